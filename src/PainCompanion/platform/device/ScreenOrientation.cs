@@ -1,0 +1,7 @@
+namespace PainCompanion.Platform.Device;
+
+public enum ScreenOrientation
+{
+    Portrait,
+    Landscape,
+}

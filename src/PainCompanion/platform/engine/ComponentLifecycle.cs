@@ -1,0 +1,111 @@
+namespace PainCompanion.Platform.Engine;
+
+/// <summary>
+/// Keeps the scene's components in creation order and calls their lifecycle methods.
+/// While a scene is being built, Awake is held back until the whole scene exists, so that
+/// builders can wire references between objects first.
+/// </summary>
+public sealed class ComponentLifecycle
+{
+    private readonly Scene _scene;
+    private readonly List<Component> _all = new();
+    private readonly List<Component> _pendingAdds = new();
+    private readonly List<Component> _heldAwake = new();
+    private bool _holdAwake;
+
+    internal ComponentLifecycle(Scene scene) => _scene = scene;
+
+    public IReadOnlyList<Component> All => _all;
+
+    internal void BeginBuild() => _holdAwake = true;
+
+    internal void EndBuild()
+    {
+        _holdAwake = false;
+        var held = _heldAwake.ToArray();
+        _heldAwake.Clear();
+        foreach (var c in held) Awake(c);
+        foreach (var c in held) RefreshLive(c);
+    }
+
+    internal void Register(Component component)
+    {
+        _pendingAdds.Add(component);
+        if (_holdAwake) { _heldAwake.Add(component); return; }
+        Awake(component);
+        RefreshLive(component);
+    }
+
+    private void Awake(Component c)
+    {
+        if (c.Awoken || c.Destroyed) return;
+        c.Awoken = true;
+        Guard(c, "Awake", c.Awake);
+    }
+
+    /// <summary>Brings the component's OnEnable/OnDisable up to date with whether it is live.</summary>
+    internal void RefreshLive(Component c)
+    {
+        if (!c.Awoken) return;
+        var live = c.IsLive;
+        if (live == c.LiveNotified) return;
+        c.LiveNotified = live;
+        if (live) Guard(c, "OnEnable", c.OnEnable);
+        else Guard(c, "OnDisable", c.OnDisable);
+    }
+
+    internal void RefreshLiveTree(SceneObject root)
+    {
+        foreach (var o in root.SelfAndDescendants().ToArray())
+        {
+            foreach (var c in o.Components.ToArray()) RefreshLive(c);
+            if (!o.ActiveInHierarchy) _scene.Coroutines.StopAllOn(o);
+        }
+    }
+
+    /// <summary>Components created during a frame join the update order at the frame's end.</summary>
+    internal void FlushAdds()
+    {
+        if (_pendingAdds.Count == 0) return;
+        _all.AddRange(_pendingAdds);
+        _pendingAdds.Clear();
+    }
+
+    internal void RunUpdate()
+    {
+        var snapshot = _all.ToArray();
+        foreach (var c in snapshot)
+            if (c.IsLive && !c.Started) { c.Started = true; Guard(c, "Start", c.Start); }
+        foreach (var c in snapshot)
+            if (c.IsLive && c.Started) Guard(c, "Update", c.Update);
+    }
+
+    internal void RunFixedUpdate()
+    {
+        foreach (var c in _all.ToArray())
+            if (c.IsLive && c.Started) Guard(c, "FixedUpdate", c.FixedUpdate);
+    }
+
+    internal void Destroy(Component c)
+    {
+        if (c.Destroyed) return;
+        if (c.LiveNotified) { c.LiveNotified = false; Guard(c, "OnDisable", c.OnDisable); }
+        c.Destroyed = true;
+        _scene.Coroutines.StopAll(c);
+        if (c.Awoken) Guard(c, "OnDestroy", c.OnDestroy);
+        _all.Remove(c);
+        _pendingAdds.Remove(c);
+        _heldAwake.Remove(c);
+        c.Object.DetachComponent(c);
+    }
+
+    /// <summary>A fault in one component is logged and never stops the frame for the others.</summary>
+    private void Guard(Component c, string phase, Action action)
+    {
+        try { action(); }
+        catch (Exception e)
+        {
+            _scene.Services.Get<ILog>().Error($"{c.GetType().Name}.{phase} on '{c.Object.Name}' failed: {e}");
+        }
+    }
+}

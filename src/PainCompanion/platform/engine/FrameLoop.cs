@@ -1,0 +1,63 @@
+namespace PainCompanion.Platform.Engine;
+
+/// <summary>
+/// One frame, in one place:
+/// 1 input, 2 fixed steps, 3 Update, 4 timed sequences, 5 main-thread queue,
+/// 6 destroys, creations and scene loads, 7 layout and drawing.
+/// </summary>
+public sealed class FrameLoop
+{
+    private readonly SceneManager _scenes;
+    private readonly MainThreadQueue _queue;
+    private readonly FrameTime _time;
+    private readonly IInputDispatcher _input;
+    private readonly ISceneDrawer _drawer;
+    private float _fixedAccumulator;
+
+    public FrameLoop(SceneManager scenes, MainThreadQueue queue, FrameTime time, IInputDispatcher input, ISceneDrawer drawer)
+    {
+        _scenes = scenes;
+        _queue = queue;
+        _time = time;
+        _input = input;
+        _drawer = drawer;
+    }
+
+    public void Tick(float deltaTime)
+    {
+        _time.DeltaTime = deltaTime;
+        _time.Time += deltaTime;
+        _time.FrameCount++;
+        var scene = _scenes.Current;
+
+        _input.Dispatch(scene);
+        RunFixedSteps(scene, deltaTime);
+        scene.Lifecycle.RunUpdate();
+        scene.Coroutines.Resume();
+        _queue.RunPending();
+        EndOfFrame();
+        _drawer.Draw(_scenes.Current);
+    }
+
+    private void RunFixedSteps(Scene scene, float deltaTime)
+    {
+        var step = _time.FixedDeltaTime;
+        _fixedAccumulator += deltaTime;
+        // A long stall must not turn into hundreds of catch-up steps.
+        _fixedAccumulator = Math.Min(_fixedAccumulator, step * 10);
+        while (_fixedAccumulator >= step - 1e-6f)
+        {
+            _fixedAccumulator -= step;
+            scene.Lifecycle.RunFixedUpdate();
+            foreach (var system in scene.Systems.ToArray()) system.FixedStep(step);
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        var scene = _scenes.Current;
+        scene.FlushDestroys();
+        scene.Lifecycle.FlushAdds();
+        _scenes.ApplyPending();
+    }
+}

@@ -1,0 +1,39 @@
+using PainCompanion.Platform.Device;
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Render;
+using PainCompanion.Platform.UI;
+
+namespace PainCompanion.Platform.Hosting;
+
+/// <summary>
+/// What every host runs: the scene list, the input queue and UI events, the frame loop and the
+/// drawer, over one set of services. The window host and the headless host differ only in
+/// where frames, input and pixels come from.
+/// </summary>
+public sealed class EngineCore
+{
+    public EngineCore(IReadOnlyList<SceneDefinition> scenes, ServiceRegistry services, IRenderer renderer)
+    {
+        Services = services;
+        Time = services.TryGet<FrameTime>() ?? new FrameTime();
+        services.Set(Time);
+        Queue = services.TryGet<MainThreadQueue>() ?? new MainThreadQueue(services.Get<ILog>());
+        services.Set(Queue);
+        Input = new InputQueue();
+        Events = new EventSystem(Input, services.Get<IScreen>());
+        Scenes = new SceneManager(scenes, services, Time);
+        services.Set(Scenes);
+        Renderer = renderer;
+        Loop = new FrameLoop(Scenes, Queue, Time, Events, new SceneDrawer(renderer));
+    }
+
+    public ServiceRegistry Services { get; }
+    public FrameTime Time { get; }
+    public MainThreadQueue Queue { get; }
+    public InputQueue Input { get; }
+    public EventSystem Events { get; }
+    public SceneManager Scenes { get; }
+    public IRenderer Renderer { get; }
+    public FrameLoop Loop { get; }
+    public Scene Scene => Scenes.Current;
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using PainCompanion.Platform.Device;
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Render;
+using PainCompanion.Platform.UI;
+
+namespace PainCompanion.Platform.Hosting;
+
+/// <summary>
+/// Runs scenes without a window: frames are stepped by hand at 60 per second, the wall clock
+/// moves with them when it is a <see cref="ManualClock"/>, and the pointer presses and drags
+/// objects by name through the same hit testing as the mouse.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public HeadlessHost(IReadOnlyList<SceneDefinition> scenes, ServiceRegistry services)
+    {
+        var screen = services.TryGet<IScreen>() ?? new FixedScreen(1080, 1920);
+        services.Set(screen);
+        Screen = screen;
+        Renderer = new NullRenderer(screen.Width, screen.Height);
+        Core = new EngineCore(scenes, services, Renderer);
+    }
+
+    public EngineCore Core { get; }
+    public IScreen Screen { get; }
+    public NullRenderer Renderer { get; }
+    public Scene Scene => Core.Scene;
+    public ServiceRegistry Services => Core.Services;
+
+    public HeadlessHost Start(string sceneName)
+    {
+        Core.Scenes.LoadNow(sceneName);
+        return this;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            (Services.TryGet<IClock>() as ManualClock)?.Advance(TimeSpan.FromSeconds(FrameSeconds));
+            Core.Loop.Tick(FrameSeconds);
+        }
+    }
+
+    /// <summary>Steps whole frames until at least this much time has passed.</summary>
+    public void Advance(float seconds) => Step((int)Math.Ceiling(seconds / FrameSeconds - 1e-4));
+
+    /// <summary>Steps until background work (database, sign-in) has finished and been handled.</summary>
+    public void Settle(int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            Step();
+            if (Core.Queue.IsIdle) { Step(); return; }
+            Thread.Sleep(1);
+        }
+        throw new TimeoutException("Background work did not settle.");
+    }
+
+    public SceneObject Find(string name) =>
+        Scene.Find(name) ?? throw new InvalidOperationException($"No shown object named '{name}'.");
+
+    public T Find<T>() where T : class =>
+        Scene.FindComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in scene '{Scene.Name}'.");
+
+    /// <summary>Presses and releases the pointer on the middle of a shown object, then runs a frame.</summary>
+    public void Click(string name)
+    {
+        var pixel = PixelOf(name);
+        Core.Input.PointerDown(pixel);
+        Core.Input.PointerUp(pixel);
+        Step();
+    }
+
+    /// <summary>Drags from the middle of an object by an offset in canvas units (y up), in even steps, one frame each.</summary>
+    public void Drag(string name, Vector2 by, int steps = 8)
+    {
+        var start = PixelOf(name);
+        var scale = CanvasScale();
+        var byPixels = new Vector2(by.X * scale, -by.Y * scale);
+        Core.Input.PointerDown(start);
+        Step();
+        for (var i = 1; i <= steps; i++)
+        {
+            Core.Input.PointerMove(start + byPixels * (i / (float)steps));
+            Step();
+        }
+        Core.Input.PointerUp(start + byPixels);
+        Step();
+    }
+
+    public void Scroll(string name, float steps)
+    {
+        Core.Input.Wheel(PixelOf(name), steps);
+        Step();
+    }
+
+    public void Type(string text)
+    {
+        Core.Input.TextInput(text);
+        Step();
+    }
+
+    public void Press(UiKey key)
+    {
+        Core.Input.Key(key);
+        Step();
+    }
+
+    /// <summary>The pixel at the middle of a shown object; fails when something else lies on top of it.</summary>
+    public Vector2 PixelOf(string name)
+    {
+        var target = Find(name);
+        var rt = target.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"'{name}' is not a UI object.");
+        var center = rt.WorldRect.Center;
+        var hit = EventSystem.Raycast(Scene, center);
+        if (hit == null || !hit.IsDescendantOf(target))
+            throw new InvalidOperationException($"'{name}' cannot be pressed: '{hit?.Name ?? "nothing"}' is under the pointer at its middle.");
+        var scale = CanvasScale();
+        return new Vector2(center.X * scale, Screen.Height - center.Y * scale);
+    }
+
+    private float CanvasScale() => UiWalker.CanvasesInOrder(Scene).LastOrDefault()?.ScaleFactor ?? 1f;
+}

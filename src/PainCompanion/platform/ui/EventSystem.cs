@@ -1,0 +1,140 @@
+using System.Numerics;
+using PainCompanion.Platform.Device;
+using PainCompanion.Platform.Engine;
+
+namespace PainCompanion.Platform.UI;
+
+/// <summary>
+/// Turns raw input into UI events: the pointer hits the top-most graphic that takes rays;
+/// press, click and drag go to the nearest handler up the tree from it; a gesture that moves
+/// past the drag threshold becomes a drag and, if another object takes the drag, no click.
+/// </summary>
+public sealed class EventSystem : IInputDispatcher
+{
+    private const float DragThresholdPixels = 10f;
+
+    private readonly InputQueue _queue;
+    private readonly IScreen _screen;
+    private PointerEventData? _gesture;
+    private ISelectHandler? _focused;
+    private float _scale = 1f;
+
+    public EventSystem(InputQueue queue, IScreen screen)
+    {
+        _queue = queue;
+        _screen = screen;
+    }
+
+    public ISelectHandler? Focused => _focused;
+
+    public void Dispatch(Scene scene)
+    {
+        foreach (var e in _queue.Drain()) Handle(scene, e);
+    }
+
+    /// <summary>The top-most shown graphic under a point in canvas units, or null.</summary>
+    public static SceneObject? Raycast(Scene scene, Vector2 point)
+    {
+        SceneObject? hit = null;
+        UiWalker.Walk(scene, (o, rect, clip, _) =>
+        {
+            var g = o.GetComponent<Graphic>();
+            if (g is { RaycastTarget: true, IsLive: true } && rect.Contains(point) && clip.Contains(point)) hit = o;
+        });
+        return hit;
+    }
+
+    /// <summary>The nearest live handler of a kind on the object or its parents.</summary>
+    public static T? HandlerFor<T>(SceneObject? o) where T : class
+    {
+        for (var p = o; p != null; p = p.Parent)
+            foreach (var c in p.Components)
+                if (c is T t && c.IsLive) return t;
+        return null;
+    }
+
+    private void Handle(Scene scene, InputQueue.Entry e)
+    {
+        var canvas = UiWalker.CanvasesInOrder(scene).LastOrDefault();
+        var scale = canvas?.ScaleFactor ?? 1f;
+        _scale = scale;
+        var point = new Vector2(e.Pixel.X / scale, (_screen.Height - e.Pixel.Y) / scale);
+        switch (e.Kind)
+        {
+            case InputQueue.Kind.Down: Down(scene, point, canvas); break;
+            case InputQueue.Kind.Move: Move(point); break;
+            case InputQueue.Kind.Up: Up(scene, point); break;
+            case InputQueue.Kind.Wheel: Wheel(scene, point, e.Wheel); break;
+            case InputQueue.Kind.Text: _focused?.OnTextInput(e.Text ?? ""); break;
+            case InputQueue.Kind.Key: _focused?.OnKey(e.Key); break;
+        }
+    }
+
+    private void Down(Scene scene, Vector2 point, Canvas? canvas)
+    {
+        var hit = Raycast(scene, point);
+        var rect = canvas?.CanvasRect ?? new Rect(0, 0, 1, 1);
+        _gesture = new PointerEventData
+        {
+            PressPosition = point,
+            Position = point,
+            EligibleForClick = true,
+            ScreenWidth = rect.Width,
+            ScreenHeight = rect.Height,
+        };
+        var down = HandlerFor<IPointerDownHandler>(hit);
+        var click = HandlerFor<IPointerClickHandler>(hit);
+        _gesture.PressTarget = (down as Component)?.Object ?? (click as Component)?.Object;
+        _gesture.DragTarget = (HandlerFor<IDragHandler>(hit) as Component)?.Object;
+        Focus(HandlerFor<ISelectHandler>(hit));
+        down?.OnPointerDown(_gesture);
+    }
+
+    private void Move(Vector2 point)
+    {
+        var g = _gesture;
+        if (g == null) return;
+        g.Delta = point - g.Position;
+        g.Position = point;
+        if (!g.Dragging && g.DragTarget != null && Vector2.Distance(point, g.PressPosition) * _scale >= DragThresholdPixels)
+        {
+            g.Dragging = true;
+            if (g.DragTarget != g.PressTarget)
+            {
+                HandlerFor<IPointerUpHandler>(g.PressTarget)?.OnPointerUp(g);
+                g.EligibleForClick = false;
+            }
+            HandlerFor<IBeginDragHandler>(g.DragTarget)?.OnBeginDrag(g);
+        }
+        if (g.Dragging) HandlerFor<IDragHandler>(g.DragTarget)?.OnDrag(g);
+    }
+
+    private void Up(Scene scene, Vector2 point)
+    {
+        var g = _gesture;
+        if (g == null) return;
+        if (point != g.Position) Move(point);
+        _gesture = null;
+        if (g.EligibleForClick)
+        {
+            HandlerFor<IPointerUpHandler>(g.PressTarget)?.OnPointerUp(g);
+            var click = HandlerFor<IPointerClickHandler>(Raycast(scene, point));
+            if (click != null && (click as Component)?.Object == g.PressTarget) click.OnPointerClick(g);
+        }
+        if (g.Dragging) HandlerFor<IEndDragHandler>(g.DragTarget)?.OnEndDrag(g);
+    }
+
+    private static void Wheel(Scene scene, Vector2 point, float steps)
+    {
+        var data = new PointerEventData { Position = point, PressPosition = point, ScrollDelta = steps };
+        HandlerFor<IScrollHandler>(Raycast(scene, point))?.OnScroll(data);
+    }
+
+    private void Focus(ISelectHandler? handler)
+    {
+        if (handler == _focused) return;
+        _focused?.OnDeselect();
+        _focused = handler;
+        _focused?.OnSelect();
+    }
+}

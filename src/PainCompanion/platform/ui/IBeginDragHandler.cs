@@ -1,0 +1,6 @@
+namespace PainCompanion.Platform.UI;
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData data);
+}

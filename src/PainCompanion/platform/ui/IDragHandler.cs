@@ -1,0 +1,6 @@
+namespace PainCompanion.Platform.UI;
+
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData data);
+}

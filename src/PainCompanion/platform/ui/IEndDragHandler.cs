@@ -1,0 +1,6 @@
+namespace PainCompanion.Platform.UI;
+
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData data);
+}

@@ -1,0 +1,6 @@
+namespace PainCompanion.Platform.UI;
+
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData data);
+}

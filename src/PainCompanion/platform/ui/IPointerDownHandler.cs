@@ -1,0 +1,6 @@
+namespace PainCompanion.Platform.UI;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData data);
+}

@@ -1,0 +1,6 @@
+namespace PainCompanion.Platform.UI;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData data);
+}

@@ -1,0 +1,6 @@
+namespace PainCompanion.Platform.UI;
+
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData data);
+}

@@ -1,0 +1,13 @@
+namespace PainCompanion.Platform.UI;
+
+public enum UiKey
+{
+    Backspace,
+    Delete,
+    Enter,
+    Escape,
+    Left,
+    Right,
+    Home,
+    End,
+}

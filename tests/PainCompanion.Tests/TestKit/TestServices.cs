@@ -1,0 +1,33 @@
+using PainCompanion.Platform.Device;
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Storage;
+
+namespace PainCompanion.Tests.TestKit;
+
+/// <summary>A service set of doubles: a manual clock, a captured log, memory settings, a temp data folder.</summary>
+public sealed class TestServices : IDisposable
+{
+    public TestServices(DateTime? now = null)
+    {
+        Clock = new ManualClock(now ?? new DateTime(2026, 3, 15, 10, 0, 0));
+        Registry = new ServiceRegistry()
+            .Set<ILog>(Log)
+            .Set<IClock>(Clock)
+            .Set<ILocalSettings>(Settings)
+            .Set<IFileStore>(Files)
+            .Set<IDeviceInfo>(Device)
+            .Set<INetworkReachability>(Device)
+            .Set<IUrlOpener>(Device)
+            .Set<IScreen>(Screen);
+    }
+
+    public ServiceRegistry Registry { get; }
+    public ManualClock Clock { get; }
+    public EngineLog Log { get; } = new(console: false);
+    public MemoryLocalSettings Settings { get; } = new();
+    public TempFileStore Files { get; } = new();
+    public FakeDevice Device { get; } = new();
+    public FixedScreen Screen { get; } = new(1080, 1920);
+
+    public void Dispose() => Files.Dispose();
+}
