@@ -1,0 +1,69 @@
+using System.Numerics;
+using Jitter2;
+using PainCompanion.Platform.Engine;
+
+namespace PainCompanion.Platform.Physics;
+
+/// <summary>
+/// The scene's physics (scene.GetSystem&lt;PhysicsWorld&gt;()): steps live bodies at the fixed
+/// step, writes their poses back to their objects, and answers overlap queries. Bodies and
+/// colliders join when they become live and leave when hidden or destroyed.
+/// </summary>
+public sealed class PhysicsWorld : ISceneSystem
+{
+    private readonly World _world = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly List<BodyLink> _links = new();
+    private bool _dirty;
+
+    public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
+
+    public IReadOnlyList<Rigidbody> Bodies => _bodies;
+
+    internal void Add(Rigidbody body) => AddTo(_bodies, body);
+    internal void Remove(Rigidbody body) => RemoveFrom(_bodies, body);
+    internal void Add(Collider collider) => AddTo(_colliders, collider);
+    internal void Remove(Collider collider) => RemoveFrom(_colliders, collider);
+
+    /// <summary>Every live collider with some part inside the sphere, in the order they joined.</summary>
+    public IReadOnlyList<Collider> OverlapSphere(Vector3 center, float radius) =>
+        _colliders.Where(c => c.IsLive && c.Overlaps(center, MathF.Max(0f, radius))).ToList();
+
+    public void FixedStep(float deltaTime)
+    {
+        if (_dirty || _links.Any(l => l.ShapesChanged())) Rebuild();
+        foreach (var link in _links) link.BeforeStep(deltaTime);
+        _world.Gravity = Gravity.ToJ();
+        _world.Step(deltaTime, false);
+        foreach (var link in _links) link.AfterStep();
+    }
+
+    private void AddTo<T>(List<T> list, T item)
+    {
+        if (list.Contains(item)) return;
+        list.Add(item);
+        _dirty = true;
+    }
+
+    private void RemoveFrom<T>(List<T> list, T item)
+    {
+        if (list.Remove(item)) _dirty = true;
+    }
+
+    /// <summary>
+    /// Remakes the library's bodies from ours. Their state lives in our components, so this only
+    /// loses cached contacts, and it happens only when bodies come, go or change shape.
+    /// </summary>
+    private void Rebuild()
+    {
+        _dirty = false;
+        foreach (var link in _links) _world.Remove(link.Body);
+        _links.Clear();
+        var owned = _colliders.Where(c => c.IsLive).ToLookup(c => c.AttachedRigidbody);
+        foreach (var body in _bodies.Where(b => b.IsLive))
+            _links.Add(new BodyLink(_world, body, body.Object, owned[body].ToList()));
+        foreach (var collider in owned[null])
+            _links.Add(new BodyLink(_world, null, collider.Object, new[] { collider }));
+    }
+}
