@@ -59,6 +59,24 @@ public sealed class PhysicsWorldTests
     }
 
     [Fact]
+    public void TiltedStaticBlockDeflectsTheBallWhereItActuallyLies()
+    {
+        SceneObject ball = null!;
+        using var harness = new SceneHarness(scene =>
+        {
+            var bar = scene.CreateObject("Bar");
+            // Rising toward +x: the ball meets it high up and rolls off toward -x.
+            bar.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
+            bar.AddComponent<BoxCollider>(b => b.Size = new Vector3(6, 0.5f, 1));
+            ball = Ball(scene, new Vector3(1.5f, 8, 0));
+        });
+        for (var i = 0; i < 120 && MathF.Abs(ball.Position.X - 1.5f) < 0.01f; i++) harness.Host.Step();
+
+        Assert.True(ball.Position.X < 1.5f, $"x = {ball.Position.X}");
+        Assert.True(ball.Position.Y > 2f, $"y = {ball.Position.Y}");
+    }
+
+    [Fact]
     public void ImpulseToTheLeftAndUpMovesTheBallThatWay()
     {
         SceneObject ball = null!;
