@@ -48,7 +48,7 @@ public class CoroutineTests
 
         h.Host.Advance(0.98f);
         Assert.DoesNotContain(r.Steps, s => s.StartsWith("after"));
-        h.Host.Advance(0.05f);
+        h.Host.Step();
         Assert.Contains("after 1s at 1.03", r.Steps);
         Assert.Equal("inner", r.Steps[^1]);
         h.Host.Step();
