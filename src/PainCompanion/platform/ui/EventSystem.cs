@@ -53,6 +53,20 @@ public sealed class EventSystem : IInputDispatcher
         return null;
     }
 
+    /// <summary>
+    /// Every live handler of a kind on the nearest object that has one: a page and its scroll
+    /// area on one object both follow the drag, and a switched-off one drops out mid-drag.
+    /// </summary>
+    private static List<T> HandlersOn<T>(SceneObject? o) where T : class
+    {
+        for (var p = o; p != null; p = p.Parent)
+        {
+            var found = p.Components.Where(c => c.IsLive).OfType<T>().ToList();
+            if (found.Count > 0) return found;
+        }
+        return new List<T>();
+    }
+
     private void Handle(Scene scene, InputQueue.Entry e)
     {
         var canvas = UiWalker.CanvasesInOrder(scene).LastOrDefault();
@@ -104,9 +118,10 @@ public sealed class EventSystem : IInputDispatcher
                 HandlerFor<IPointerUpHandler>(g.PressTarget)?.OnPointerUp(g);
                 g.EligibleForClick = false;
             }
-            HandlerFor<IBeginDragHandler>(g.DragTarget)?.OnBeginDrag(g);
+            foreach (var h in HandlersOn<IBeginDragHandler>(g.DragTarget)) h.OnBeginDrag(g);
         }
-        if (g.Dragging) HandlerFor<IDragHandler>(g.DragTarget)?.OnDrag(g);
+        if (g.Dragging)
+            foreach (var h in HandlersOn<IDragHandler>(g.DragTarget)) h.OnDrag(g);
     }
 
     private void Up(Scene scene, Vector2 point)
@@ -121,7 +136,8 @@ public sealed class EventSystem : IInputDispatcher
             var click = HandlerFor<IPointerClickHandler>(Raycast(scene, point));
             if (click != null && (click as Component)?.Object == g.PressTarget) click.OnPointerClick(g);
         }
-        if (g.Dragging) HandlerFor<IEndDragHandler>(g.DragTarget)?.OnEndDrag(g);
+        if (g.Dragging)
+            foreach (var h in HandlersOn<IEndDragHandler>(g.DragTarget)) h.OnEndDrag(g);
     }
 
     private static void Wheel(Scene scene, Vector2 point, float steps)

@@ -79,7 +79,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         if (Content == null) return;
         _dragging = true;
         _velocity = Vector2.Zero;
-        _pointerStart = data.Position;
+        _pointerStart = data.PressPosition;
         _contentStart = _previousPosition = Content.AnchoredPosition;
     }
 

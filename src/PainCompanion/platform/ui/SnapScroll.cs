@@ -68,7 +68,7 @@ public sealed class SnapScroll : Component, IBeginDragHandler, IDragHandler, IEn
         if (Content == null) return;
         _dragging = true;
         _snapping = false;
-        _pointerStartX = data.Position.X;
+        _pointerStartX = data.PressPosition.X;
         _offsetStart = Offset;
         _pageAtDragStart = _page;
     }
