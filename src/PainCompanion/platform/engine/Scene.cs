@@ -104,6 +104,8 @@ public sealed class Scene
     /// <summary>The first object with this name, shown or hidden.</summary>
     public SceneObject? FindIncludingHidden(string name) => AllObjects().FirstOrDefault(o => o.Name == name);
 
+    public IEnumerable<SceneObject> FindWithTag(string tag) => AllObjects().Where(o => o.Tag == tag && o.ActiveInHierarchy);
+
     /// <summary>The first component of the type in the scene, on a shown or hidden object.</summary>
     public T? FindComponent<T>() where T : class => FindComponents<T>().FirstOrDefault();
 

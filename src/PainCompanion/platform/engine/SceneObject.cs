@@ -20,6 +20,9 @@ public sealed class SceneObject
 
     public Scene Scene { get; }
     public string Name { get; set; }
+
+    /// <summary>A free label that groups objects across the tree, such as "Block".</summary>
+    public string Tag { get; set; } = "";
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => _children;
     public IReadOnlyList<Component> Components => _components;

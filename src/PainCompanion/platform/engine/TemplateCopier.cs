@@ -36,6 +36,7 @@ internal sealed class TemplateCopier
     {
         var copy = _scene.CreateObject(source.Name, parent);
         copy.SetActiveRaw(source.ActiveSelf);
+        copy.Tag = source.Tag;
         copy.LocalPosition = source.LocalPosition;
         copy.LocalRotation = source.LocalRotation;
         copy.LocalScale = source.LocalScale;
