@@ -32,7 +32,7 @@ public static class WidgetFactory
         var handleRt = handle.GetComponent<RectTransform>()!;
         handleRt.AnchorMin = new Vector2(0, 0);
         handleRt.AnchorMax = new Vector2(0, 1);
-        handleRt.SizeDelta = new Vector2(100, 0);
+        handleRt.SizeDelta = new Vector2(120, 0);
         o.AddComponent<Slider>(s =>
         {
             s.FillRect = fill.GetComponent<RectTransform>();
@@ -69,9 +69,7 @@ public static class WidgetFactory
         ui.Panel(o, "Border", Edge, 20).Stretch();
         ui.Panel(o, "Face", Field, 16).Stretch(4, 4, 4, 4);
         var caption = ui.Label(o, "Label", "", fontSize, Ink, TextAnchor.MiddleLeft).Stretch(40, 0, 140, 0);
-        var arrow = ui.Panel(o, "Arrow", Hint).Place(1, 0.5f, -70, 0, 40, 40);
-        arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
-        arrow.GetComponent<Image>()!.RaycastTarget = false;
+        ui.Label(o, "Arrow", "▼", fontSize * 0.6f, Hint).Place(1, 0.5f, -70, 0, 80, 80);
         var list = options?.ToList() ?? new List<string>();
         o.AddComponent<Dropdown>(d =>
         {
