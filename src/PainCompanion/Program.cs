@@ -1,10 +1,39 @@
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Hosting;
+using PainCompanion.Platform.Storage;
+
 namespace PainCompanion;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("PainCompanion");
-        return 0;
+        var options = CommandLine.Parse(args);
+        if (options.Error != null)
+        {
+            Console.Error.WriteLine(options.Error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.DataDir != null) Environment.SetEnvironmentVariable("PAINCOMPANION_DATA_DIR", Path.GetFullPath(options.DataDir));
+        var paths = AppPaths.FromEnvironment();
+        using var log = new EngineLog(Path.Combine(paths.DataFolder, "PainCompanion.log"));
+        var services = DesktopServices.Create(paths, log);
+        var plan = PlanFor(options, log);
+        return options.Headless
+            ? HeadlessRunner.Run(AppScenes.Create(), services, plan)
+            : WindowHost.Run(AppScenes.Create(), services, new WindowOptions(), plan);
     }
+
+    private static RunPlan PlanFor(CommandLine options, ILog log) => new()
+    {
+        Frames = options.Frames,
+        ScreenshotPath = options.ScreenshotPath,
+        AfterStart = options.Page is { } page ? core => StartupPage.Open(core.Scene, page, log) : null,
+    };
 }

@@ -1,0 +1,164 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using PainCompanion.Platform.Device;
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Render;
+using PainCompanion.Platform.Storage;
+
+namespace PainCompanion.Platform.Hosting;
+
+/// <summary>
+/// Runs the scenes in a MonoGame window: the mouse is the pointer, typed text goes to the
+/// focused field, and each drawn frame is one engine frame of the real elapsed time.
+/// </summary>
+public sealed class WindowHost : Game
+{
+    /// <summary>A stall (a dragged window, a debugger) counts as at most this long.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    public const int NoDisplayExitCode = 3;
+
+    private readonly IReadOnlyList<SceneDefinition> _scenes;
+    private readonly ServiceRegistry _services;
+    private readonly RunPlan _plan;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly WindowScreen _screen;
+    private readonly MouseInput _mouse = new();
+    private readonly FrameCountdown _countdown;
+    private readonly Stopwatch _clock = new();
+    private readonly HashSet<string> _reportedFailures = new();
+    private KeyboardInput? _keyboard;
+    private MonoGameRenderer? _renderer;
+    private int _frameRate;
+
+    private WindowHost(IReadOnlyList<SceneDefinition> scenes, ServiceRegistry services, WindowOptions options, RunPlan plan)
+    {
+        _scenes = scenes;
+        _services = services;
+        _plan = plan;
+        _countdown = new FrameCountdown(plan);
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            PreferredDepthStencilFormat = DepthFormat.Depth24,
+            SynchronizeWithVerticalRetrace = options.VSync,
+        };
+        _screen = new WindowScreen(_graphics);
+        services.Set<IScreen>(_screen);
+        IsFixedTimeStep = options.FixedTimeStep;
+        IsMouseVisible = true;
+        Window.Title = options.Title;
+        Window.AllowUserResizing = true;
+    }
+
+    public EngineCore? Core { get; private set; }
+    public int ExitCode { get; private set; }
+    private ILog Log => _services.Get<ILog>();
+
+    /// <summary>Opens the window and runs until it is closed or the plan ends; a machine without a display gets a message, not a crash.</summary>
+    public static int Run(IReadOnlyList<SceneDefinition> scenes, ServiceRegistry services, WindowOptions options, RunPlan plan)
+    {
+        if (!DisplayCheck.IsAvailable(out var reason))
+        {
+            Console.Error.WriteLine(reason);
+            return NoDisplayExitCode;
+        }
+        try
+        {
+            using var host = new WindowHost(scenes, services, options, plan);
+            host.Run();
+            return host.ExitCode;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Console.Error.WriteLine($"The window could not be opened or failed: {e.Message}");
+            services.TryGet<ILog>()?.Error($"Window host failed: {e}");
+            return NoDisplayExitCode;
+        }
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Window.ClientSizeChanged += (_, _) => _screen.FollowClientSize(Window.ClientBounds);
+    }
+
+    protected override void LoadContent()
+    {
+        _renderer = new MonoGameRenderer(GraphicsDevice, _services.Get<AppPaths>().AssetsFolder, Log);
+        Core = new EngineCore(_scenes, _services, _renderer);
+        _keyboard = new KeyboardInput(Core.Input);
+        Window.TextInput += (_, e) => _keyboard.OnCharacter(e.Character);
+        Window.KeyDown += (_, e) => _keyboard.OnKeyDown(e.Key);
+        Core.Scenes.SceneLoaded += scene => _renderer.WarmGlyphs(GlyphWarmer.TextsOf(scene, _screen));
+        if (_scenes.Count > 0) Core.Scenes.LoadNow(_scenes[0].Name);
+        FollowFrameRate();
+        _clock.Start();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        _screen.ApplyPending();
+        if (Core != null && IsActive) _mouse.Poll(Mouse.GetState(), Window.ClientBounds, Core.Input);
+        FollowFrameRate();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (Core == null) return;
+        var elapsed = (float)Math.Min(_clock.Elapsed.TotalSeconds, MaxFrameSeconds);
+        _clock.Restart();
+        RunFrame(elapsed);
+        if (_countdown.AfterFrame(Core)) Finish();
+        base.Draw(gameTime);
+    }
+
+    private void RunFrame(float elapsed)
+    {
+        try
+        {
+            Core!.Loop.Tick(elapsed);
+        }
+        catch (Exception e)
+        {
+            // Reported once per kind of failure, so a fault in every frame does not flood the log.
+            if (_reportedFailures.Add(e.GetType().Name + e.Message)) Log.Error($"Frame failed: {e}");
+        }
+    }
+
+    private void Finish()
+    {
+        if (_plan.ScreenshotPath is { } path)
+        {
+            try
+            {
+                ScreenshotWriter.Write(GraphicsDevice, path);
+                Log.Info($"Screenshot written: {path}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                Log.Error($"Screenshot not written to {path}: {e.Message}");
+                ExitCode = 1;
+            }
+        }
+        Exit();
+    }
+
+    private void FollowFrameRate()
+    {
+        var rate = _services.TryGet<FrameTime>()?.TargetFrameRate ?? 60;
+        if (rate == _frameRate || rate <= 0) return;
+        _frameRate = rate;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / rate);
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        base.UnloadContent();
+    }
+}

@@ -1,0 +1,82 @@
+using FontStashSharp;
+using PainCompanion.Platform.Engine;
+
+namespace PainCompanion.Platform.Render;
+
+/// <summary>
+/// The UI's two font systems, regular and bold, each a CJK face with a Latin fallback face
+/// behind it. Sizes are kept to a few steps so the glyph atlas stays small; a text between
+/// steps is drawn from the next larger step, scaled down.
+/// </summary>
+internal sealed class FontLibrary : IDisposable
+{
+    public static readonly string[] RegularFiles = { "fonts/NotoSansCJKtc-Regular.otf", "fonts/DejaVuSans-Fallback.ttf" };
+    public static readonly string[] BoldFiles = { "fonts/NotoSansCJKtc-Bold.otf", "fonts/DejaVuSans-Bold-Fallback.ttf" };
+
+    private static readonly int[] Steps = { 8, 10, 12, 14, 16, 19, 22, 26, 30, 36, 42, 50, 60, 70, 84, 100, 120, 144, 172, 206, 248 };
+
+    private readonly FontSystem? _regular;
+    private readonly FontSystem? _bold;
+
+    public FontLibrary(string assetsFolder, ILog log)
+    {
+        _regular = Load(assetsFolder, RegularFiles, log);
+        _bold = Load(assetsFolder, BoldFiles, log);
+        if (_regular == null && _bold == null) log.Error("No font could be loaded; texts are not drawn.");
+    }
+
+    public bool HasFont => _regular != null || _bold != null;
+
+    /// <summary>The font of the size step for a pixel size and the scale that brings it to that size.</summary>
+    public (SpriteFontBase Font, float Scale)? Get(float sizePixels, bool bold)
+    {
+        var system = (bold ? _bold ?? _regular : _regular ?? _bold);
+        if (system == null || sizePixels <= 0) return null;
+        var step = StepFor(sizePixels);
+        return (system.GetFont(step), sizePixels / step);
+    }
+
+    public static int StepFor(float sizePixels)
+    {
+        foreach (var s in Steps)
+            if (s >= sizePixels - 0.01f) return s;
+        return Steps[^1];
+    }
+
+    /// <summary>The sizes best fit tries, largest first: the asked size, then each smaller step, then the minimum.</summary>
+    public static IEnumerable<float> SizesDownTo(float size, float min)
+    {
+        yield return size;
+        for (var i = Steps.Length - 1; i >= 0; i--)
+            if (Steps[i] < size - 0.01f && Steps[i] > min + 0.01f) yield return Steps[i];
+        if (min < size) yield return min;
+    }
+
+    private static FontSystem? Load(string assetsFolder, string[] files, ILog log)
+    {
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 });
+        var added = 0;
+        foreach (var file in files)
+        {
+            var path = Path.Combine(assetsFolder, file);
+            try
+            {
+                system.AddFont(File.ReadAllBytes(path));
+                added++;
+            }
+            catch (Exception e)
+            {
+                log.Error($"Font missing or unreadable: {path} ({e.Message})");
+            }
+        }
+        if (added > 0) return system;
+        system.Dispose();
+        return null;
+    }
+
+    public void Dispose()
+    {
+        _regular?.Dispose();
+        _bold?.Dispose();
+    }
+}

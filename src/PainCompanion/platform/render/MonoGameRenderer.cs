@@ -1,0 +1,85 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
+
+namespace PainCompanion.Platform.Render;
+
+/// <summary>
+/// Draws to the window's back buffer with MonoGame: meshes per camera, then UI shapes,
+/// pictures and texts from the packaged assets folder, clipped to the current mask.
+/// </summary>
+public sealed class MonoGameRenderer : IRenderer, IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly UiBatch _batch;
+    private readonly ShapeTextures _shapes;
+    private readonly PictureCache _pictures;
+    private readonly FontLibrary _fonts;
+    private readonly QuadPainter _quads;
+    private readonly TextPainter _texts;
+    private readonly MeshPainter _meshes;
+
+    public MonoGameRenderer(GraphicsDevice device, string assetsFolder, ILog log)
+    {
+        _device = device;
+        _batch = new UiBatch(device);
+        _shapes = new ShapeTextures(device);
+        _pictures = new PictureCache(device, assetsFolder, log);
+        _fonts = new FontLibrary(assetsFolder, log);
+        _quads = new QuadPainter(_batch, _shapes, _pictures);
+        _texts = new TextPainter(_fonts, _batch);
+        _meshes = new MeshPainter(device);
+    }
+
+    public int Width => _device.PresentationParameters.BackBufferWidth;
+    public int Height => _device.PresentationParameters.BackBufferHeight;
+
+    /// <summary>Draw calls of the last frame's UI, for the benchmarks.</summary>
+    public int UiDrawCalls => _batch.DrawCalls;
+
+    public void BeginFrame()
+    {
+        _device.SetRenderTarget(null);
+        _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, Microsoft.Xna.Framework.Color.Black, 1f, 0);
+    }
+
+    public void DrawMeshes(in CameraView view, IReadOnlyList<MeshDraw> meshes) => _meshes.Draw(view, meshes);
+
+    public void BeginUi() => _batch.Begin();
+
+    public void SetClip(Rect? pixels) => _batch.SetScissor(pixels is { } r ? ToScissor(r) : null);
+
+    public void DrawQuad(in QuadDraw quad) => _quads.Draw(quad);
+
+    public void DrawText(in TextDraw text) => _texts.Draw(text);
+
+    public void EndFrame() => _batch.Flush();
+
+    /// <summary>Renders the glyphs of these texts into the atlas ahead of their first draw.</summary>
+    public void WarmGlyphs(IEnumerable<(string Content, float SizePixels, bool Bold)> texts)
+    {
+        _batch.Begin();
+        foreach (var (content, size, bold) in texts)
+            if (content.Length > 0) _texts.Warm(content, size, bold);
+        _batch.Flush();
+    }
+
+    private Rectangle ToScissor(Rect r)
+    {
+        var x0 = (int)MathF.Floor(Math.Clamp(r.X, 0, Width));
+        var y0 = (int)MathF.Floor(Math.Clamp(r.Y, 0, Height));
+        var x1 = (int)MathF.Ceiling(Math.Clamp(r.XMax, 0, Width));
+        var y1 = (int)MathF.Ceiling(Math.Clamp(r.YMax, 0, Height));
+        return new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _fonts.Dispose();
+        _pictures.Dispose();
+        _shapes.Dispose();
+        _batch.Dispose();
+    }
+}

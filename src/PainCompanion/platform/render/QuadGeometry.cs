@@ -1,0 +1,119 @@
+using System.Numerics;
+using PainCompanion.Platform.UI;
+
+namespace PainCompanion.Platform.Render;
+
+/// <summary>
+/// Cuts a UI shape into pieces and its fill into convex polygons, in window pixels (y down).
+/// Radial fills run clockwise from twelve o'clock; horizontal ones grow from the left,
+/// vertical ones from the bottom.
+/// </summary>
+internal static class QuadGeometry
+{
+    private static readonly Vector2 Full0 = Vector2.Zero;
+    private static readonly Vector2 Full1 = Vector2.One;
+
+    /// <summary>A rectangle, a disc, or a rounded rectangle of nine pieces.</summary>
+    public static List<UiPiece> Pieces(Rect r, bool disc, float cornerRadius)
+    {
+        if (disc) return new List<UiPiece> { new(r, Full0, Full1, true) };
+        var radius = Math.Min(cornerRadius, Math.Min(r.Width, r.Height) / 2);
+        if (radius < 0.5f) return new List<UiPiece> { new(r, Full0, Full1, false) };
+        var innerW = r.Width - 2 * radius;
+        var innerH = r.Height - 2 * radius;
+        var pieces = new List<UiPiece>
+        {
+            new(new Rect(r.X, r.Y, radius, radius), Full0, new Vector2(0.5f, 0.5f), true),
+            new(new Rect(r.XMax - radius, r.Y, radius, radius), new Vector2(0.5f, 0), new Vector2(1, 0.5f), true),
+            new(new Rect(r.X, r.YMax - radius, radius, radius), new Vector2(0, 0.5f), new Vector2(0.5f, 1), true),
+            new(new Rect(r.XMax - radius, r.YMax - radius, radius, radius), new Vector2(0.5f, 0.5f), Full1, true),
+        };
+        AddIfVisible(pieces, new Rect(r.X + radius, r.Y, innerW, radius));
+        AddIfVisible(pieces, new Rect(r.X, r.Y + radius, r.Width, innerH));
+        AddIfVisible(pieces, new Rect(r.X + radius, r.YMax - radius, innerW, radius));
+        return pieces;
+    }
+
+    /// <summary>The visible polygons of a piece under a fill; empty when nothing of it is filled.</summary>
+    public static IEnumerable<UiVertex[]> Filled(UiPiece piece, Rect shape, ImageFill fill, float amount)
+    {
+        var corners = piece.Corners();
+        if (fill == ImageFill.None || amount >= 1f) { yield return corners; yield break; }
+        if (amount <= 0f) yield break;
+        foreach (var region in FillRegions(shape, fill, amount))
+        {
+            var polygon = corners;
+            foreach (var (point, normal) in region)
+                polygon = ClipHalfPlane(polygon, point, normal);
+            if (polygon.Length >= 3) yield return polygon;
+        }
+    }
+
+    /// <summary>Each region is convex: the points on the inner side of all its half-planes.</summary>
+    private static IEnumerable<(Vector2 Point, Vector2 Normal)[]> FillRegions(Rect r, ImageFill fill, float amount)
+    {
+        switch (fill)
+        {
+            case ImageFill.Horizontal:
+                yield return new[] { (new Vector2(r.X + r.Width * amount, 0), new Vector2(-1, 0)) };
+                break;
+            case ImageFill.Vertical:
+                yield return new[] { (new Vector2(0, r.YMax - r.Height * amount), new Vector2(0, 1)) };
+                break;
+            case ImageFill.Radial:
+                var turn = amount * MathF.Tau;
+                yield return Sector(r.Center, 0, MathF.Min(turn, MathF.PI));
+                if (turn > MathF.PI) yield return Sector(r.Center, MathF.PI, turn);
+                break;
+        }
+    }
+
+    /// <summary>The wedge between two clockwise angles from straight up, at most half a turn apart.</summary>
+    private static (Vector2, Vector2)[] Sector(Vector2 center, float from, float to)
+    {
+        var d0 = new Vector2(MathF.Sin(from), -MathF.Cos(from));
+        var d1 = new Vector2(MathF.Sin(to), -MathF.Cos(to));
+        return new[] { (center, new Vector2(-d0.Y, d0.X)), (center, new Vector2(d1.Y, -d1.X)) };
+    }
+
+    /// <summary>Sutherland-Hodgman against one half-plane: keeps the points where (p - point)·normal ≥ 0.</summary>
+    public static UiVertex[] ClipHalfPlane(UiVertex[] polygon, Vector2 point, Vector2 normal)
+    {
+        var result = new List<UiVertex>(polygon.Length + 2);
+        for (var i = 0; i < polygon.Length; i++)
+        {
+            var a = polygon[i];
+            var b = polygon[(i + 1) % polygon.Length];
+            var da = Vector2.Dot(a.Position - point, normal);
+            var db = Vector2.Dot(b.Position - point, normal);
+            if (da >= 0) result.Add(a);
+            if (da >= 0 != db >= 0) result.Add(UiVertex.Lerp(a, b, da / (da - db)));
+        }
+        return result.ToArray();
+    }
+
+    /// <summary>Turns a point about a centre; positive degrees turn counter-clockwise on screen, as in UI space.</summary>
+    public static Vector2 Rotate(Vector2 p, Vector2 center, float degrees)
+    {
+        if (degrees == 0) return p;
+        var a = -degrees * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(a);
+        var d = p - center;
+        return center + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+    }
+
+    /// <summary>The largest rectangle of a picture's shape that fits, centred.</summary>
+    public static Rect Fit(Rect r, float pictureWidth, float pictureHeight)
+    {
+        if (pictureWidth <= 0 || pictureHeight <= 0) return r;
+        var scale = Math.Min(r.Width / pictureWidth, r.Height / pictureHeight);
+        var w = pictureWidth * scale;
+        var h = pictureHeight * scale;
+        return new Rect(r.X + (r.Width - w) / 2, r.Y + (r.Height - h) / 2, w, h);
+    }
+
+    private static void AddIfVisible(List<UiPiece> pieces, Rect r)
+    {
+        if (r.Width > 0 && r.Height > 0) pieces.Add(new UiPiece(r, Full0, Full1, false));
+    }
+}

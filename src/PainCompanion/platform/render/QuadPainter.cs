@@ -1,0 +1,74 @@
+using Microsoft.Xna.Framework.Graphics;
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
+using Vector2 = System.Numerics.Vector2;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+using XnaVector3 = Microsoft.Xna.Framework.Vector3;
+
+namespace PainCompanion.Platform.Render;
+
+/// <summary>Draws UI rectangles: plain, rounded, round, pictures, fills and rotation.</summary>
+internal sealed class QuadPainter
+{
+    private static readonly Color PlaceholderColor = new(0.82f, 0.84f, 0.87f, 0.8f);
+
+    private readonly UiBatch _batch;
+    private readonly ShapeTextures _shapes;
+    private readonly PictureCache _pictures;
+    private readonly VertexPositionColorTexture[] _corners = new VertexPositionColorTexture[16];
+
+    public QuadPainter(UiBatch batch, ShapeTextures shapes, PictureCache pictures)
+    {
+        _batch = batch;
+        _shapes = shapes;
+        _pictures = pictures;
+    }
+
+    public void Draw(in QuadDraw quad)
+    {
+        if (quad.Color.A <= 0 || quad.Pixels.Width <= 0 || quad.Pixels.Height <= 0) return;
+        var rect = quad.Pixels;
+        var color = quad.Color;
+        Texture2D main = _shapes.White;
+        var disc = quad.Round;
+        var radius = quad.CornerRadiusPixels;
+        if (quad.Picture != null)
+        {
+            var picture = _pictures.Get(quad.Picture);
+            if (picture == null)
+            {
+                color = color.Multiply(PlaceholderColor);
+                radius = Math.Max(radius, Math.Min(rect.Width, rect.Height) * 0.08f);
+            }
+            else
+            {
+                if (quad.PreserveAspect) rect = QuadGeometry.Fit(rect, picture.Width, picture.Height);
+                main = MaskedPicture(quad.Picture, quad.Round, radius, rect) ?? picture;
+                disc = false;
+                radius = 0;
+            }
+        }
+        var center = quad.Pixels.Center;
+        var xnaColor = XnaConvert.Premultiplied(color);
+        foreach (var piece in QuadGeometry.Pieces(rect, disc, radius))
+        foreach (var polygon in QuadGeometry.Filled(piece, rect, quad.Fill, quad.FillAmount))
+            Emit(piece.FromDisc ? _shapes.Disc : main, polygon, xnaColor, center, quad.RotationDegrees);
+    }
+
+    private Texture2D? MaskedPicture(string picture, bool round, float radius, Rect rect)
+    {
+        if (!round && radius < 0.5f) return null;
+        return _pictures.GetMasked(picture, round, radius / Math.Min(rect.Width, rect.Height));
+    }
+
+    private void Emit(Texture2D texture, UiVertex[] polygon, Microsoft.Xna.Framework.Color color, Vector2 center, float degrees)
+    {
+        var n = Math.Min(polygon.Length, _corners.Length);
+        for (var i = 0; i < n; i++)
+        {
+            var p = QuadGeometry.Rotate(polygon[i].Position, center, degrees);
+            _corners[i] = new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, 0), color, new XnaVector2(polygon[i].Uv.X, polygon[i].Uv.Y));
+        }
+        _batch.DrawFan(texture, _corners.AsSpan(0, n));
+    }
+}
