@@ -18,7 +18,7 @@ internal static class PrimitiveGeometry
     {
         PrimitiveShape.Box => Box(),
         PrimitiveShape.Sphere => Lathe(new[] { Arc(0, MathF.PI, 0) }),
-        PrimitiveShape.Capsule => Lathe(new[] { Arc(0, MathF.PI / 2, 0.5f), Arc(MathF.PI / 2, MathF.PI, -0.5f) }),
+        PrimitiveShape.Capsule => Lathe(new[] { Arc(0, MathF.PI / 2, 0.5f), CapsuleSide(), Arc(MathF.PI / 2, MathF.PI, -0.5f) }),
         PrimitiveShape.Cylinder => Lathe(Cylinder()),
         PrimitiveShape.Plane => Plane(),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),
@@ -36,6 +36,9 @@ internal static class PrimitiveGeometry
         }
         return points;
     }
+
+    private static ProfilePoint[] CapsuleSide() =>
+        new ProfilePoint[] { new(0.5f, 0.5f, Vector2.UnitX), new(0.5f, -0.5f, Vector2.UnitX) };
 
     private static ProfilePoint[][] Cylinder() => new[]
     {
