@@ -1,15 +1,158 @@
 using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Storage;
+using PainCompanion.Platform.UI;
 
 namespace PainCompanion.Calendar;
 
-/// <summary>The exercise diary's calendar controller.</summary>
-public class FlatCalendar2 : Component
+/// <summary>
+/// The exercise diary's calendar controller: the selected date, the month grid and list mode,
+/// the day's records with their add and edit panel, the events file and the reminder check.
+/// Its scene references and settings are set by the page builder.
+/// </summary>
+public partial class FlatCalendar2 : Component
 {
+    public const int max_day_slots = 38;
+    public const string DefaultFileName = "events.json";
+
+    public int current_UiStyle;
+    public bool eventNotification = true;
+    public bool startWeekFromSunday;
+    public int current_UiLanguage = CalendarTexts.Chinese;
+    public bool initCalendarFromFile = true;
+    public string filePath = "";
     public bool IsInit;
 
-    public void evtListener_GoToNowday() { }
+    public TimeObj currentTime;
 
-    public void AddVideoEvent() { }
+    public SceneObject? grid;
+    public SceneObject? slider;
+    public Button? btn_SwitchModality;
+    public Button? btn_nextMonth;
+    public Button? btn_prevMonth;
+    public Button? btn_nextYear;
+    public Button? btn_prevYear;
+    public Button? btn_calendar;
+    public Text? label_year;
+    public Text? label_month;
+    public Text? label_dayOfWeek;
+    public Text? label_dayNumber;
+    public Text[] daysOfWeek_events_label = Array.Empty<Text>();
+    public SceneObject[] sliderDaysButtons = Array.Empty<SceneObject>();
+    public SceneObject[] sliderMonthsButtons = Array.Empty<SceneObject>();
+    public SceneObject[] sliderYearsButtons = Array.Empty<SceneObject>();
+    public SnapScroll[] scrollRects = Array.Empty<SnapScroll>();
+    public RectTransform? eventsScrollView;
 
-    public void AddMeditationVideoEvent() { }
+    /// <summary>A component whose object stays shown on every page; the reminder check runs on it.</summary>
+    public Component? reminderHost;
+
+    public Action<TimeObj>? delegate_ondayselected;
+    public Action<TimeObj, List<EventObj>>? delegate_oneventselected;
+    public Action<TimeObj>? delegate_onmonthchanged;
+    public Action<TimeObj>? delegate_onnowday;
+    public Action<EventObj>? delegate_ontriggerevent;
+
+    private readonly CalendarSlot?[] _slots = new CalendarSlot?[max_day_slots + 1];
+    private int currentDaySlot;
+    private FlatCalendarStyle2? _style;
+    private bool _listenersAdded;
+
+    /// <summary>The diary's records. The program has one calendar, so this is the one store of the run.</summary>
+    public EventStore events_list { get; private set; } = new();
+
+    public FlatCalendarStyle2 calendarStyle => _style ??= new FlatCalendarStyle2(Scene);
+
+    private DateTime Now => Services.Get<IClock>().Now;
+    private IFileStore Files => Services.Get<IFileStore>();
+    private bool GridShown => grid != null && grid.ActiveInHierarchy;
+
+    public override void Start() => initCalendarAtStart();
+
+    public void initCalendarAtStart()
+    {
+        setCurrentTime();
+        events_list = new EventStore();
+        LoadFileStep();
+    }
+
+    public void initFlatCalendar()
+    {
+        SetPanelsShown(true);
+        addEventsListener();
+        calendarStyle.changeUIStyle(current_UiStyle);
+        event_Visualizer?.SetActive(false);
+        slider?.SetActive(false);
+        addEvent_Visualizer?.SetActive(false);
+        setCurrentTime();
+        events_list = new EventStore();
+        notifyedEvents = new List<EventObj>();
+        current_UiLanguage = CalendarTexts.Chinese;
+        updateCalendar(currentTime.month, currentTime.year);
+        if (eventNotification && delegate_ontriggerevent != null) StartReminderCheck();
+        LoadFileStep();
+        populateEventVisualizer();
+        IsInit = true;
+    }
+
+    private void SetPanelsShown(bool shown)
+    {
+        grid?.SetActive(shown);
+        event_Visualizer?.SetActive(shown);
+        slider?.SetActive(shown);
+        addEvent_Visualizer?.SetActive(shown);
+    }
+
+    private void LoadFileStep()
+    {
+        if (!initCalendarFromFile) { filePath = ""; return; }
+        if (filePath.Length == 0) filePath = DefaultFilePath;
+        importFlatCalendarEvents(filePath);
+    }
+
+    public string DefaultFilePath => Files.DataFolder + "/" + DefaultFileName;
+
+    public void setCurrentTime() => currentTime = CalendarDates.Today(Now, startWeekFromSunday);
+
+    public void setUIStyle(int style)
+    {
+        current_UiStyle = style;
+        calendarStyle.changeUIStyle(style);
+    }
+
+    public bool checkEventExist(int year, int month, int day) => events_list.Exists(year, month, day);
+
+    public List<EventObj> getEventList(int year, int month, int day) => events_list.Get(year, month, day);
+
+    public void setCallback_OnDaySelected(Action<TimeObj>? f) => delegate_ondayselected = f;
+    public void setCallback_OnEventSelected(Action<TimeObj, List<EventObj>>? f) => delegate_oneventselected = f;
+    public void setCallback_OnMonthChanged(Action<TimeObj>? f) => delegate_onmonthchanged = f;
+    public void setCallback_OnNowday(Action<TimeObj>? f) => delegate_onnowday = f;
+    public void setCallback_OnTriggerEvent(Action<EventObj>? f) => delegate_ontriggerevent = f;
+
+    /// <summary>The grid cell with this number (1 to 38), found by its name once.</summary>
+    public CalendarSlot? Slot(int numSlot)
+    {
+        if (numSlot < 1 || numSlot > max_day_slots || grid == null) return null;
+        return _slots[numSlot] ??= grid.FindChild("Slot_" + numSlot)?.GetComponent<CalendarSlot>();
+    }
+
+    private void addEventsListener()
+    {
+        if (_listenersAdded) return;
+        _listenersAdded = true;
+        btn_SwitchModality?.OnClick.AddListener(evtListener_SwitchModality);
+        btn_nextMonth?.OnClick.AddListener(evtListener_NextMonth);
+        btn_prevMonth?.OnClick.AddListener(evtListener_PreviousMonth);
+        btn_nextYear?.OnClick.AddListener(evtListener_NextYear);
+        btn_prevYear?.OnClick.AddListener(evtListener_PreviousYear);
+        btn_calendar?.OnClick.AddListener(evtListener_GoToNowday);
+        AddPanelListeners();
+        for (var i = 1; i <= max_day_slots; i++)
+        {
+            var slot = Slot(i);
+            if (slot?.button == null) continue;
+            var cell = slot.Object;
+            slot.button.OnClick.AddListener(() => evtListener_DaySelected(cell));
+        }
+    }
 }

@@ -1,0 +1,23 @@
+using PainCompanion.Platform.Engine;
+
+namespace PainCompanion.Calendar;
+
+/// <summary>Starts the calendar when the scene is made and turns its due reminders into a log line and a notice.</summary>
+public sealed class CalendarInit : Component
+{
+    public FlatCalendar2? calendar;
+    public CalendarReminderNotice? notice;
+
+    public override void Awake()
+    {
+        if (calendar == null) { Log.Error("CalendarInit: no calendar to start"); return; }
+        calendar.delegate_ontriggerevent = Notify;
+        calendar.initFlatCalendar();
+    }
+
+    public void Notify(EventObj evnt)
+    {
+        Log.Info(evnt.print());
+        notice?.Show(evnt);
+    }
+}

@@ -1,0 +1,82 @@
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
+
+namespace PainCompanion.Calendar;
+
+/// <summary>
+/// One grid cell: its button, day number, selection bubble, today ring and the three record dots.
+/// The ring has a hole in the grid's colour so it reads as a ring, drawn under the bubble.
+/// </summary>
+public sealed class CalendarSlot : Component
+{
+    public Button? button;
+    public Text? number;
+    public Image? bubble;
+    public Image? eventDot;
+    public Image? todayRing;
+    public Image? ringHole;
+    public Image? videoDot;
+    public Image? meditationDot;
+
+    public static readonly Color VideoColor = CalendarUi.Rgba(110, 217, 107);
+    public static readonly Color MeditationColor = CalendarUi.Rgba(117, 193, 255);
+
+    public bool RingOn => todayRing is { Enabled: true };
+
+    public void SetRing(bool on, Color ring, Color hole)
+    {
+        if (todayRing != null) { todayRing.Enabled = on; todayRing.Color = ring; }
+        if (ringHole != null) { ringHole.Enabled = on; ringHole.Color = hole; }
+    }
+
+    public void SetRingShown(bool on)
+    {
+        if (todayRing != null) todayRing.Enabled = on;
+        if (ringHole != null) ringHole.Enabled = on;
+    }
+
+    /// <summary>Button, bubble, the three dots and the number all off; the ring keeps its state.</summary>
+    public void Clear()
+    {
+        SetButton(false);
+        Show(bubble, false);
+        ShowDots(false);
+        Show(number, false);
+    }
+
+    public void SetNormal(Color text)
+    {
+        SetButton(true);
+        Show(bubble, false);
+        ShowDots(false);
+        Show(number, true);
+        if (number != null) number.Color = text;
+    }
+
+    /// <summary>Shows one dot in its colour, with the button and number on and the bubble off; other dots stay.</summary>
+    public void ShowDot(Image? dot, Color color)
+    {
+        SetButton(true);
+        Show(bubble, false);
+        Show(number, true);
+        Show(dot, true);
+        if (dot != null) dot.Color = color;
+    }
+
+    private void ShowDots(bool on)
+    {
+        Show(eventDot, on);
+        Show(videoDot, on);
+        Show(meditationDot, on);
+    }
+
+    private void SetButton(bool on)
+    {
+        if (button != null) button.Enabled = on;
+    }
+
+    private static void Show(Graphic? g, bool on)
+    {
+        if (g != null) g.Enabled = on;
+    }
+}

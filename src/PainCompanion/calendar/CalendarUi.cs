@@ -1,0 +1,36 @@
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
+
+namespace PainCompanion.Calendar;
+
+/// <summary>Small lookups on the calendar's UI objects: graphics in child order, hidden ones included.</summary>
+public static class CalendarUi
+{
+    /// <summary>The object's own image first, then those of its descendants, depth first.</summary>
+    public static List<Image> Images(SceneObject? o) =>
+        o == null ? new List<Image>() : o.SelfAndDescendants().SelectMany(d => d.GetComponents<Image>()).ToList();
+
+    public static List<Text> Texts(SceneObject? o) =>
+        o == null ? new List<Text>() : o.SelfAndDescendants().SelectMany(d => d.GetComponents<Text>()).ToList();
+
+    public static List<Button> Buttons(SceneObject? o) =>
+        o == null ? new List<Button>() : o.SelfAndDescendants().SelectMany(d => d.GetComponents<Button>()).ToList();
+
+    public static void SetColor(Graphic? g, Color color)
+    {
+        if (g != null) g.Color = color;
+    }
+
+    public static Color Rgba(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
+
+    /// <summary>Moves the rectangle's top edge to <paramref name="top"/> from its top anchor, keeping its bottom edge.</summary>
+    public static void SetTopOffset(RectTransform rt, float top)
+    {
+        var bottom = rt.AnchoredPosition.Y - rt.SizeDelta.Y * rt.Pivot.Y;
+        var height = top - bottom;
+        rt.SizeDelta = rt.SizeDelta with { Y = height };
+        rt.AnchoredPosition = rt.AnchoredPosition with { Y = bottom + height * rt.Pivot.Y };
+    }
+
+    public static float TopOffset(RectTransform rt) => rt.AnchoredPosition.Y + rt.SizeDelta.Y * (1 - rt.Pivot.Y);
+}

@@ -1,0 +1,170 @@
+using System.Globalization;
+using PainCompanion.Platform.Engine;
+
+namespace PainCompanion.Calendar;
+
+/// <summary>The month grid: filling the cells, marking the selected day, navigation.</summary>
+public partial class FlatCalendar2
+{
+    private FlatCalendarStyle2 S => calendarStyle;
+
+    public int CurrentDaySlot => currentDaySlot;
+
+    private bool TodayShown => currentTime.IsSameMonth(Now);
+
+    public void updateCalendar(int month_number, int year)
+    {
+        populateAllSlot(month_number, year);
+        if (label_year != null) { label_year.Content = Decimal(currentTime.year); label_year.Color = S.color_bubbleSelectionMarker; }
+        if (label_month != null) { label_month.Content = getMonthStringFromNumber(currentTime.month); label_month.Color = S.color_bubbleSelectionMarker; }
+        markSelectionDay(currentTime.day);
+        onSliderUpdateCaledar();
+    }
+
+    public void refreshCalendar()
+    {
+        populateAllSlot(currentTime.month, currentTime.year);
+        markSelectionDay(currentTime.day);
+    }
+
+    private void populateAllSlot(int monthNumber, int year)
+    {
+        if (!GridShown) return;
+        disableAllSlot();
+        for (var d = 1; d <= currentTime.totalDays; d++)
+        {
+            var cell = d + currentTime.dayOffset;
+            changeTextSlot(cell, Decimal(d));
+            DrawDay(cell, d);
+        }
+    }
+
+    private void DrawDay(int cell, int day)
+    {
+        if (!checkEventExist(currentTime.year, currentTime.month, day)) { setNormalSlot(cell); return; }
+        var events = getEventList(currentTime.year, currentTime.month, day);
+        if (events.Any(e => e.IsGeneral)) setEventSlot(cell);
+        if (events.Any(e => e.IsVideo)) setVideoEventSlot(cell);
+        if (events.Any(e => e.IsMeditation)) setMeditationEventSlot(cell);
+    }
+
+    private void disableAllSlot()
+    {
+        for (var i = 1; i <= max_day_slots; i++) disableSlot(i);
+    }
+
+    private void disableSlot(int numSlot) => Slot(numSlot)?.Clear();
+
+    private void setNormalSlot(int numSlot) => Slot(numSlot)?.SetNormal(S.color_dayTextNormal);
+
+    private void setEventSlot(int numSlot)
+    {
+        if (Slot(numSlot) is { } s) s.ShowDot(s.eventDot, S.color_bubbleEvent);
+    }
+
+    private void setVideoEventSlot(int numSlot)
+    {
+        if (Slot(numSlot) is { } s) s.ShowDot(s.videoDot, CalendarSlot.VideoColor);
+    }
+
+    private void setMeditationEventSlot(int numSlot)
+    {
+        if (Slot(numSlot) is { } s) s.ShowDot(s.meditationDot, CalendarSlot.MeditationColor);
+    }
+
+    private void changeTextSlot(int numSlot, string text)
+    {
+        if (Slot(numSlot)?.number is { } t) t.Content = text;
+    }
+
+    /// <summary>The day number cell <paramref name="numSlot"/> shows, or 0 when it shows none.</summary>
+    private int getDayInSlot(int numSlot) =>
+        int.TryParse(Slot(numSlot)?.number?.Content, NumberStyles.None, CultureInfo.InvariantCulture, out var day) ? day : 0;
+
+    public void markSelectionDay(int day)
+    {
+        if (!GridShown || day < 1 || day > currentTime.totalDays) return;
+        var cell = day + currentTime.dayOffset;
+        var slot = Slot(cell);
+        if (slot?.bubble != null) slot.bubble.Enabled = true;
+        if (slot != null && new DateTime(currentTime.year, currentTime.month, day) == Now.Date)
+        {
+            slot.SetRing(true, S.color_bubbleSelectionMarker, S.color_topGrid);
+            currentDaySlot = cell;
+        }
+        if (slot?.bubble != null) slot.bubble.Color = S.color_bubbleSelectionMarker;
+        for (var i = 1; i <= max_day_slots; i++)
+            if (Slot(i)?.number is { } t) t.Color = Color.White;
+        if (slot?.number != null) slot.number.Color = S.color_topGrid;
+        setLabelDayOfWeek();
+        if (label_dayNumber != null) { label_dayNumber.Content = Decimal(currentTime.day); label_dayNumber.Color = S.color_bubbleSelectionMarker; }
+    }
+
+    private void unmarkSelctionDay(int day)
+    {
+        if (!GridShown) return;
+        DrawDay(day + currentTime.dayOffset, day);
+    }
+
+    public void evtListener_NextMonth() =>
+        StepMonth(currentTime.month == 12 ? (currentTime.year + 1, 1) : (currentTime.year, currentTime.month + 1));
+
+    public void evtListener_PreviousMonth() =>
+        StepMonth(currentTime.month == 1 ? (currentTime.year - 1, 12) : (currentTime.year, currentTime.month - 1));
+
+    public void evtListener_NextYear() => StepMonth((currentTime.year + 1, currentTime.month));
+
+    public void evtListener_PreviousYear() => StepMonth((currentTime.year - 1, currentTime.month));
+
+    private void StepMonth((int Year, int Month) next)
+    {
+        if (!CalendarDates.IsValidYear(next.Year)) return;
+        unmarkSelctionDay(currentTime.day);
+        if (TodayShown) SetRingAt(currentDaySlot, false);
+        ShowMonth(next.Year, next.Month);
+        updateCalendar(currentTime.month, currentTime.year);
+        markSelectionDay(1);
+        if (TodayShown) SetRingAt(currentDaySlot, true);
+        delegate_onmonthchanged?.Invoke(currentTime);
+    }
+
+    /// <summary>Day 1 of a month, with that month's length and offset.</summary>
+    private void ShowMonth(int year, int month) =>
+        currentTime = CalendarDates.MonthStart(year, month, startWeekFromSunday, getDayOfWeek(year, month, 1));
+
+    private void SetRingAt(int numSlot, bool on)
+    {
+        if (GridShown) Slot(numSlot)?.SetRingShown(on);
+    }
+
+    public void evtListener_GoToNowday()
+    {
+        Log.Info("evtListener_GoToNowday");
+        unmarkSelctionDay(currentTime.day);
+        // A ring left from an earlier day (the date moved on while the program ran) must go.
+        SetRingAt(currentDaySlot, false);
+        setCurrentTime();
+        updateCalendar(currentTime.month, currentTime.year);
+        markSelectionDay(currentTime.day);
+        delegate_onnowday?.Invoke(currentTime);
+    }
+
+    /// <summary>A grid cell was pressed: selects the day the cell shows.</summary>
+    public void evtListener_DaySelected(SceneObject pressed)
+    {
+        if (pressed.Name.Length <= 5 || !int.TryParse(pressed.Name.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var cell))
+            return;
+        var day = getDayInSlot(cell);
+        if (day < 1 || day > currentTime.totalDays) return;
+        unmarkSelctionDay(currentTime.day);
+        currentTime.day = day;
+        currentTime.dayOfWeek = getDayOfWeek(currentTime.year, currentTime.month, day);
+        markSelectionDay(day);
+        delegate_ondayselected?.Invoke(currentTime);
+        var events = getEventList(currentTime.year, currentTime.month, day);
+        if (events.Count > 0) delegate_oneventselected?.Invoke(currentTime, events);
+        populateEventVisualizer();
+    }
+
+    private static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,129 @@
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
+
+namespace PainCompanion.Calendar;
+
+/// <summary>The store's write operations, the day's record list and the watched-video records.</summary>
+public partial class FlatCalendar2
+{
+    public SceneObject? eventObjcContent;
+    public SceneObject? eventObj;
+    public SceneObject? VideoeventObj;
+    public SceneObject? MeditationeventObj;
+    public SceneObject? event_Visualizer;
+    public Button? event_Visualizer_backButton;
+    public Text[] event_Visualizer_texts = Array.Empty<Text>();
+    public float recordRowGap = 30;
+
+    public void addEvent(int year, int month, int day, EventObj ev)
+    {
+        Log.Info("addEvent");
+        events_list.GetOrCreate(year, month, day).Add(ev);
+        refreshCalendar();
+    }
+
+    public void removeEvent(int year, int month, int day, EventObj ev)
+    {
+        events_list.GetOrCreate(year, month, day).Remove(ev);
+        if (filePath.Length > 0) exportFlatCalendarEvents(filePath);
+        populateEventVisualizer();
+        updateCalendar(currentTime.month, currentTime.year);
+        event_Visualizer?.SetActive(false);
+    }
+
+    public void modifyEvent(int year, int month, int day, EventObj oldEvent, EventObj newEvent)
+    {
+        if (!checkEventExist(year, month, day) || !getEventList(year, month, day).Contains(oldEvent)) return;
+        removeEvent(year, month, day, oldEvent);
+        addEvent(year, month, day, newEvent);
+    }
+
+    public void removeAllEventOfDay(int year, int month, int day) => events_list.GetOrCreate(year, month, day).Clear();
+
+    public void removeAllCalendarEvents() => events_list.Clear();
+
+    public void installDemoData()
+    {
+        var days = new (int M, int D)[]
+        {
+            (3, 7), (3, 7), (3, 10), (3, 22), (4, 5), (4, 5), (4, 5), (4, 15), (4, 22),
+            (5, 1), (5, 2), (5, 3), (5, 15), (6, 2), (6, 3), (6, 4), (6, 22),
+        };
+        foreach (var (m, d) in days) addEvent(2016, m, d, new EventObj("Event", "Description"));
+    }
+
+    public void AddVideoEvent() => AddWatchedRecord(EventObj.VideoName, e => e.name ?? "", markFirst: true);
+
+    public void AddMeditationVideoEvent() => AddWatchedRecord(EventObj.MeditationName, e => e.alarm ? "True" : "False", markFirst: false);
+
+    /// <summary>At most one record of this name on the selected day; the file is written each time.</summary>
+    private void AddWatchedRecord(string name, Func<EventObj, string> describe, bool markFirst)
+    {
+        var (y, m, d) = (currentTime.year, currentTime.month, currentTime.day);
+        var existing = getEventList(y, m, d).Where(e => e.name == name).ToList();
+        foreach (var e in existing) Log.Info("existingEvent = " + describe(e));
+        if (existing.Count == 0) addEvent(y, m, d, new EventObj(name, "") { alarm = false });
+        modifingEvent = null;
+        if (markFirst) markSelectionDay(currentTime.day);
+        if (filePath.Length > 0) exportFlatCalendarEvents(filePath);
+        updateCalendar(currentTime.month, currentTime.year);
+    }
+
+    public void populateEventVisualizer()
+    {
+        if (eventObjcContent == null) return;
+        foreach (var old in eventObjcContent.Children.ToArray())
+        {
+            old.SetActive(false);
+            Scene.Destroy(old);
+        }
+        var events = getEventList(currentTime.year, currentTime.month, currentTime.day)
+            .OrderBy(e => e.time ?? TimeSpan.MinValue).ToList();
+        var top = 0f;
+        foreach (var ev in events) top += AddRow(ev, top) + recordRowGap;
+        if (eventObjcContent.GetComponent<RectTransform>() is { } content) content.SizeDelta = content.SizeDelta with { Y = top };
+        calendarStyle.changeUIStyle(current_UiStyle);
+    }
+
+    /// <summary>Adds one row at <paramref name="top"/> below the list's top; returns its height.</summary>
+    private float AddRow(EventObj ev, float top)
+    {
+        var template = ev.IsVideo ? VideoeventObj : ev.IsMeditation ? MeditationeventObj : eventObj;
+        if (template == null) return 0;
+        var row = Scene.Instantiate(template, eventObjcContent);
+        row.SetActive(true);
+        var height = template.GetComponent<RectTransform>()?.SizeDelta.Y ?? 0;
+        row.TopBand(top, height);
+        var texts = CalendarUi.Texts(row);
+        var buttons = CalendarUi.Buttons(row);
+        SetText(texts, 0, ev.IsVideo ? EventObj.VideoName : ev.IsMeditation ? EventObj.MeditationName : ev.name ?? "");
+        SetText(texts, 1, ev.IsGeneral ? ev.description + " 分鐘" : ev.description ?? "");
+        buttons.ElementAtOrDefault(0)?.OnClick.AddListener(() => ShowRecordDetails(ev));
+        if (!ev.IsGeneral) return height;
+        var images = CalendarUi.Images(row);
+        foreach (var image in images) image.Color = S.color_bubbleEvent;
+        for (var i = 1; i <= 2 && i < images.Count; i++) images[i].Color = S.color_topGrid;
+        buttons.ElementAtOrDefault(2)?.OnClick.AddListener(() => evtListener_ModifyEvent(ev));
+        buttons.ElementAtOrDefault(1)?.OnClick.AddListener(() => removeEvent(currentTime.year, currentTime.month, currentTime.day, ev));
+        return height;
+    }
+
+    private static void SetText(List<Text> texts, int index, string content)
+    {
+        if (index < texts.Count) texts[index].Content = content;
+    }
+
+    /// <summary>Opens the record detail panel: name, duration, date and time.</summary>
+    public void ShowRecordDetails(EventObj ev)
+    {
+        if (event_Visualizer == null) return;
+        event_Visualizer.SetActive(true);
+        event_Visualizer.SetAsLastSibling();
+        var date = $"{currentTime.day}/{currentTime.month}/{currentTime.year}";
+        if (ev.time is { } t) date += $"  {t.Hours:00}:{t.Minutes:00}";
+        var details = new[] { ev.name ?? "", ev.IsGeneral ? ev.description + " 分鐘" : ev.description ?? "", date };
+        for (var i = 0; i < event_Visualizer_texts.Length && i < details.Length; i++) event_Visualizer_texts[i].Content = details[i];
+    }
+
+    public void evtListenet_VisualizerBackButton() => event_Visualizer?.SetActive(false);
+}
