@@ -1,0 +1,54 @@
+using System.Diagnostics;
+
+namespace PainCompanion.Tests.Smoke;
+
+/// <summary>Runs the built program as its own process over a fresh data folder, as a user would start it.</summary>
+public sealed class ProgramRun : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+
+    public ProgramRun()
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "pc-smoke-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+    }
+
+    public string DataDir { get; }
+    public int ExitCode { get; private set; }
+    public string Output { get; private set; } = "";
+
+    /// <summary>Starts the program, under xvfb-run when asked, and waits for it to end.</summary>
+    public ProgramRun Run(bool underXvfb, params string[] args)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var program = Path.Combine(AppContext.BaseDirectory, "PainCompanion.dll");
+        var info = new ProcessStartInfo(underXvfb ? "xvfb-run" : dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = DataDir,
+        };
+        if (underXvfb) { info.ArgumentList.Add("-a"); info.ArgumentList.Add(dotnet); }
+        info.ArgumentList.Add(program);
+        foreach (var a in args.Append("--data-dir").Append(DataDir)) info.ArgumentList.Add(a);
+        if (!underXvfb) { info.Environment.Remove("DISPLAY"); info.Environment.Remove("WAYLAND_DISPLAY"); }
+
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The program did not end within {Timeout}: {string.Join(' ', args)}");
+        }
+        ExitCode = process.ExitCode;
+        Output = stdout.Result + stderr.Result;
+        return this;
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(DataDir, recursive: true); }
+        catch (IOException) { }
+    }
+}

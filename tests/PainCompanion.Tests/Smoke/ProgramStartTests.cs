@@ -1,0 +1,34 @@
+namespace PainCompanion.Tests.Smoke;
+
+/// <summary>Starting the program without a window: headless runs, and a clear refusal where a window cannot open.</summary>
+public class ProgramStartTests
+{
+    [Fact]
+    public void HeadlessRunEndsAfterItsFrames()
+    {
+        using var run = new ProgramRun().Run(underXvfb: false, "--headless", "--frames", "5");
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.Contains("after 5 frames", run.Output);
+        Assert.True(File.Exists(Path.Combine(run.DataDir, "PainCompanion.log")));
+    }
+
+    [Fact]
+    public void WithoutADisplayTheWindowIsRefusedWithAMessage()
+    {
+        using var run = new ProgramRun().Run(underXvfb: false, "--frames", "5");
+
+        Assert.Equal(3, run.ExitCode);
+        Assert.Contains("No display is available", run.Output);
+        Assert.DoesNotContain("   at ", run.Output);
+    }
+
+    [Fact]
+    public void ABadCommandLineShowsTheUsage()
+    {
+        using var run = new ProgramRun().Run(underXvfb: false, "--frames", "many");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("Usage: PainCompanion", run.Output);
+    }
+}
