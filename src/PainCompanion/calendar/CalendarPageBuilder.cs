@@ -1,11 +1,57 @@
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Storage;
+using PainCompanion.Platform.UI;
 using PainCompanion.Shell;
+using static PainCompanion.Calendar.CalendarLayout;
 
 namespace PainCompanion.Calendar;
 
-/// <summary>Builds the calendar page and its record panels into the main scene.</summary>
+/// <summary>Builds the calendar page and its record panels into the main scene and wires the calendar controller.</summary>
 public static class CalendarPageBuilder
 {
+    public static readonly string[] DefaultExerciseNames =
+    {
+        "伸展運動", "頸部運動", "肩部運動", "背部運動", "腰部運動", "手肘運動", "手腕運動", "髖關節運動", "膝關節運動",
+        "足踝運動", "步行", "太極", "游泳", "踏單車", "瑜伽", "肌力訓練", "平衡練習", "其他運動",
+    };
+
     public static void Build(MainSceneContext context)
     {
+        var calendar = context.Calendar;
+        Configure(calendar, context.Settings);
+        Action? back = context.UiManager is { } manager ? manager.CalendarBackPage : null;
+        Build(context.Ui, context.Page("CalendarPageObj"), context.Page("CalendarEventPageObj"), context.Canvas, calendar,
+            context.Settings, back);
+    }
+
+    /// <summary>Fills the two pages, adds the reminder notice to the canvas and the calendar's starter.</summary>
+    public static void Build(UiFactory ui, SceneObject page, SceneObject eventPage, SceneObject canvas, FlatCalendar2 calendar,
+        SceneSettings settings, Action? back)
+    {
+        ui.Panel(page, "CalendarBackground", Theme.Background).Stretch();
+        CalendarHeaderBuilder.BuildTitleBar(ui, page, calendar, back);
+        var card = ui.Panel(page, "Top_Grid", Theme.PrimaryDark, Theme.Corner).TopBand(CardTop, CardHeight, Side);
+        CalendarHeaderBuilder.BuildMonthBar(ui, card, calendar);
+        CalendarHeaderBuilder.BuildDayInfo(ui, card, calendar);
+        CalendarGridBuilder.Build(ui, card, calendar);
+        CalendarListModeBuilder.Build(ui, card, calendar);
+        var dayHeadings = new Text[2];
+        CalendarRecordsBuilder.Build(ui, page, calendar, dayHeadings);
+        calendar.add_event_labels = new Text[] { null!, null!, null!, null!, null!, dayHeadings[0], dayHeadings[1] };
+        var names = settings.GetStrings("Calendar.ExerciseNames", DefaultExerciseNames);
+        CalendarEventPanelBuilder.Build(ui, eventPage, calendar, names, settings.GetFloat("Calendar.TimeListFontSize", 56));
+        var notice = CalendarReminderBuilder.Build(ui, canvas);
+        calendar.reminderHost = notice;
+        notice.Object.AddComponent<CalendarInit>(i => { i.calendar = calendar; i.notice = notice; });
+    }
+
+    public static void Configure(FlatCalendar2 calendar, SceneSettings settings)
+    {
+        calendar.current_UiStyle = settings.GetInt("Calendar.UiStyle", (int)FlatCalendarStyle2.COLORS_TYPE.BLUE);
+        calendar.eventNotification = settings.GetBool("Calendar.EventNotification", true);
+        calendar.startWeekFromSunday = settings.GetBool("Calendar.StartWeekFromSunday", true);
+        calendar.initCalendarFromFile = settings.GetBool("Calendar.InitCalendarFromFile", true);
+        calendar.filePath = settings.GetString("Calendar.FilePath", "");
+        calendar.recordRowGap = settings.GetFloat("Calendar.RecordRowGap", 30);
     }
 }

@@ -1,0 +1,94 @@
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
+using PainCompanion.Shell;
+using static PainCompanion.Calendar.CalendarLayout;
+
+namespace PainCompanion.Calendar;
+
+/// <summary>The selected day's record list, its three row templates and the record detail panel.</summary>
+public static class CalendarRecordsBuilder
+{
+    public static void Build(UiFactory ui, SceneObject page, FlatCalendar2 calendar, Text[] dayHeadings)
+    {
+        var area = ui.Group(page, "RecordsArea").Stretch(Side, RecordsBottom, Side, RecordsTop);
+        var panel = ui.Group(area, "EventsPanel").Stretch();
+        calendar.eventsScrollView = panel.GetComponent<RectTransform>();
+        ui.Panel(panel, "EventsContent", Theme.Surface, Theme.Corner).Stretch();
+        var heading = ui.Label(panel, "DayHeading", "", Theme.HeadingSize, Theme.TextDark, TextAnchor.MiddleLeft)
+            .TopBand(20, 140, 50);
+        heading.GetComponent<Text>()!.Bold = true;
+        dayHeadings[0] = heading.GetComponent<Text>()!;
+        var add = ui.Button(panel, "Add_Event_Button", "＋ 新增紀錄", Theme.Accent, Theme.TextDark, Theme.BodySize)
+            .Place(1, 1, -40, -25, 480, 130, 1, 1);
+        calendar.btn_AddEvent = new[] { add };
+        var content = ui.ScrollView(panel, "EventsScrollView");
+        content.Parent!.Stretch(30, 30, 30, 180);
+        calendar.eventObjcContent = content;
+        BuildTemplates(ui, page, calendar);
+        BuildDetailPanel(ui, page, calendar, dayHeadings);
+    }
+
+    private static void BuildTemplates(UiFactory ui, SceneObject page, FlatCalendar2 calendar)
+    {
+        var holder = ui.Group(page, "RecordTemplates").Hidden();
+        calendar.eventObj = Row(ui, holder, "EventRow", Color.White, withActions: true);
+        calendar.VideoeventObj = Row(ui, holder, "VideoEventRow", CalendarSlot.VideoColor, withActions: false);
+        calendar.MeditationeventObj = Row(ui, holder, "MeditationEventRow", CalendarSlot.MeditationColor, withActions: false);
+    }
+
+    /// <summary>
+    /// A row: its dot, then the name (a text that opens the details), the duration and, for
+    /// general records, the "Delete" and "Edit" buttons, in that child order.
+    /// </summary>
+    private static SceneObject Row(UiFactory ui, SceneObject holder, string name, Color dot, bool withActions)
+    {
+        var row = ui.Group(holder, name).TopBand(0, RecordRowHeight);
+        var dotImage = ui.Panel(row, "Dot", dot).Place(0, 0.5f, 40, 0, 56, 56, 0, 0.5f).GetComponent<Image>()!;
+        dotImage.Round = true;
+        dotImage.RaycastTarget = false;
+        var textRight = withActions ? 620 : 40;
+        var title = ui.Label(row, "Name", "", Theme.BodySize, Theme.TextDark, TextAnchor.MiddleLeft)
+            .Place(0, 1, 130, -10, 1100, 100, 0, 1);
+        title.GetComponent<RectTransform>()!.AnchorMax = new(1, 1);
+        title.GetComponent<RectTransform>()!.SizeDelta = new(-130 - textRight, 100);
+        var titleText = title.GetComponent<Text>()!;
+        titleText.RaycastTarget = true;
+        titleText.BestFit = true;
+        title.AddComponent<Button>();
+        var detail = ui.Label(row, "Description", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft)
+            .Place(0, 0, 130, 10, 1100, 80, 0, 0);
+        detail.GetComponent<RectTransform>()!.AnchorMax = new(1, 0);
+        detail.GetComponent<RectTransform>()!.SizeDelta = new(-130 - textRight, 80);
+        if (!withActions) return row;
+        ui.Button(row, "Delete", "刪除", Theme.Danger, Theme.TextOnPrimary, Theme.SmallSize)
+            .Place(1, 0.5f, -20, 0, 260, 130, 1, 0.5f);
+        ui.Button(row, "Edit", "編輯", Theme.Primary, Theme.TextOnPrimary, Theme.SmallSize)
+            .Place(1, 0.5f, -310, 0, 260, 130, 1, 0.5f);
+        return row;
+    }
+
+    private static void BuildDetailPanel(UiFactory ui, SceneObject page, FlatCalendar2 calendar, Text[] dayHeadings)
+    {
+        var visualizer = ui.Panel(page, "EventVisualizer", Theme.Overlay).Stretch();
+        calendar.event_Visualizer = visualizer;
+        var card = ui.Panel(visualizer, "EventVisualizerCard", Theme.Surface, Theme.Corner).Place(0.5f, 0.5f, 0, 0, 1600, 1100);
+        var heading = ui.Label(card, "EventVisualizerHeading", "", Theme.HeadingSize, Theme.PrimaryDark).TopBand(60, 120, 60);
+        dayHeadings[1] = heading.GetComponent<Text>()!;
+        calendar.event_Visualizer_texts = new[]
+        {
+            Line(ui, card, "EventVisualizerName", 240, Theme.TitleSize, Theme.TextDark),
+            Line(ui, card, "EventVisualizerDescription", 420, Theme.HeadingSize, Theme.TextDark),
+            Line(ui, card, "EventVisualizerDate", 580, Theme.BodySize, Theme.TextMuted),
+        };
+        var back = ui.Button(card, "EventVisualizerBackButton", "返回", Theme.Primary, Theme.TextOnPrimary, Theme.BodySize)
+            .Bottom(80, 520, 160);
+        calendar.event_Visualizer_backButton = back.GetComponent<Button>();
+    }
+
+    private static Text Line(UiFactory ui, SceneObject card, string name, float top, float size, Color color)
+    {
+        var o = ui.Label(card, name, "", size, color).TopBand(top, size * 2, 80);
+        o.GetComponent<Text>()!.BestFit = true;
+        return o.GetComponent<Text>()!;
+    }
+}
