@@ -1,0 +1,11 @@
+namespace PainCompanion.Bench;
+
+/// <summary>Every measurement the bench knows, in the order they run.</summary>
+public static class Benchmarks
+{
+    public static IReadOnlyList<IBenchmark> All { get; } = new IBenchmark[]
+    {
+        new FrameBenchmark("home-frame", "HomePage"),
+        new FrameBenchmark("exercise-frame", "ExcercisePage"),
+    };
+}
