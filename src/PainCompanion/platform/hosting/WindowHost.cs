@@ -102,7 +102,7 @@ public sealed class WindowHost : Game
     protected override void Update(GameTime gameTime)
     {
         _screen.ApplyPending();
-        if (Core != null && IsActive) _mouse.Poll(Mouse.GetState(), Window.ClientBounds, Core.Input);
+        if (Core != null) _mouse.Poll(Mouse.GetState(), Window.ClientBounds, Core.Input);
         FollowFrameRate();
         base.Update(gameTime);
     }
