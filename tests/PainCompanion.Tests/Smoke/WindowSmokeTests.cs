@@ -1,6 +1,7 @@
 namespace PainCompanion.Tests.Smoke;
 
 /// <summary>The program in a real window under a virtual display, judged by its screenshots.</summary>
+[Collection(WindowCollection.Name)]
 public class WindowSmokeTests
 {
     // Antialiased text and shapes give hundreds of colours; a blank or single-panel window gives a handful.
