@@ -1,5 +1,5 @@
 using PainCompanion.Platform.Engine;
-using PainCompanion.Platform.UI;
+using PainCompanion.Shell;
 
 namespace PainCompanion;
 
@@ -10,6 +10,6 @@ public static class AppScenes
 
     public static IReadOnlyList<SceneDefinition> Create() => new[]
     {
-        new SceneDefinition(MainSceneName, scene => new UiFactory(scene).Canvas("Canvas")),
+        new SceneDefinition(MainSceneName, MainSceneBuilder.Build),
     };
 }

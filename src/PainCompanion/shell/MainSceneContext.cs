@@ -35,6 +35,8 @@ public sealed class MainSceneContext
     public AssessmentBehaviour Assessment { get; set; } = null!;
     public YoutuberManager Youtuber { get; set; } = null!;
     public PeriodAsk PeriodAsk { get; set; } = null!;
+    public TargetData TargetCount { get; set; } = null!;
+    public TargetData TargetMinute { get; set; } = null!;
 
     public void AddPage(SceneObject page) => _pages[page.Name] = page;
 

@@ -1,0 +1,50 @@
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
+
+namespace PainCompanion.Shell;
+
+/// <summary>
+/// The short information pages on the shared background (about us, doctor, research recruitment,
+/// community support, positive thinking) and the three pages of the terms of use.
+/// </summary>
+public static class InfoPagesBuilder
+{
+    public static void Build(MainSceneContext context, ShellSettings shell)
+    {
+        var nav = context.UiManager;
+        foreach (var (name, title, cards) in InfoTexts.Pages)
+            BuildInfoPage(context, shell, context.Page(name), title, cards, nav.HomePage);
+        BuildResponsibility(context, "ResponsibilityPageObj", 1, nav.HomePage, ("下一頁", nav.Responsibility2Page));
+        BuildResponsibility(context, "ResponsibilityPage2Obj", 2, nav.ResponsibilityPage, ("下一頁", nav.Responsibility3Page));
+        BuildResponsibility(context, "ResponsibilityPage3Obj", 3, nav.Responsibility2Page, ("我明白了", nav.HomePage));
+    }
+
+    /// <summary>A page above the footer with a header and stacked cards; a drag to the right goes home.</summary>
+    public static void BuildInfoPage(MainSceneContext context, ShellSettings shell, SceneObject root, string title,
+        (string Heading, string Body, float Height)[] cards, Action back)
+    {
+        var ui = context.Ui;
+        var page = ui.Panel(root, "Page", Theme.Background).Stretch(0, PageKit.FooterHeight, 0, 0);
+        PageKit.Header(ui, page, title, back);
+        var top = PageKit.HeaderHeight + PageKit.CardGap;
+        for (var i = 0; i < cards.Length; i++)
+        {
+            var card = PageKit.Card(ui, page, "Card" + i, top, cards[i].Height);
+            PageKit.CardText(ui, card, cards[i].Heading, cards[i].Body);
+            top += cards[i].Height + PageKit.CardGap;
+        }
+        ui.Label(page, "SwipeHint", "向右拖動可返回首頁", Theme.SmallSize, Theme.TextMuted).BottomBand(30, 90);
+        page.AddComponent<SliderToPriviousPage>(s => { s.DragXPosition = shell.DragXPosition; s.DragYPosition = shell.DragYPosition; });
+    }
+
+    private static void BuildResponsibility(MainSceneContext context, string name, int number, Action back, (string Caption, Action Open) next)
+    {
+        var ui = context.Ui;
+        var (heading, body) = InfoTexts.Responsibility[number - 1];
+        var page = ui.Panel(context.Page(name), "Page", Theme.Background).Stretch();
+        PageKit.Header(ui, page, $"使用須知（{number}/3）", back);
+        var card = PageKit.Card(ui, page, "Card", PageKit.HeaderHeight + PageKit.CardGap, 1900);
+        PageKit.CardText(ui, card, heading, body);
+        PageKit.PrimaryButton(ui, page, "NextButton", next.Caption, next.Open).Bottom(260, 900, 190);
+    }
+}

@@ -1,0 +1,75 @@
+using System.Collections;
+using System.Numerics;
+using PainCompanion.Platform.Engine;
+
+namespace PainCompanion.Shell;
+
+/// <summary>
+/// A strip of banner pages side by side, 1920 units apart: it advances one page every
+/// <see cref="time"/> seconds, slides back to the first after the last, and moves where swipes send it.
+/// </summary>
+public sealed class PageSwiper : Component
+{
+    public const float PageWidth = 1920f;
+
+    public SceneObject? PageSwiperObj;
+    public Vector3 panelLocation;
+    public Vector3 panelLocation_ori;
+    public Vector3 newLocation;
+    public float percentThreshold = 0.2f;
+    public float easing = 0.5f;
+    public int totalPages = 1;
+    public int currentPage;
+    public float time = 4f;
+    public float Counttimer;
+    public bool StartTimer;
+
+    private Coroutine? _move;
+
+    public override void Awake()
+    {
+        StartTimer = true;
+        panelLocation = panelLocation_ori = PageSwiperObj?.LocalPosition ?? Vector3.Zero;
+    }
+
+    public override void Update()
+    {
+        if (!StartTimer) return;
+        Counttimer += Time.DeltaTime;
+        if (Counttimer < time) return;
+        if (currentPage >= totalPages - 1)
+        {
+            MoveTo(panelLocation_ori);
+            currentPage = 0;
+        }
+        else
+        {
+            currentPage++;
+            MoveTo(panelLocation with { X = panelLocation.X - PageWidth });
+        }
+        Counttimer = 0;
+    }
+
+    /// <summary>Starts a smooth move from where the strip is to <paramref name="target"/> and makes it the strip's place.</summary>
+    public void MoveTo(Vector3 target)
+    {
+        if (PageSwiperObj == null) return;
+        newLocation = target;
+        _move?.Stop();
+        _move = StartCoroutine(SmoothMove(PageSwiperObj.LocalPosition, target, easing));
+        panelLocation = target;
+    }
+
+    public IEnumerator SmoothMove(Vector3 startpos, Vector3 endpos, float seconds)
+    {
+        var t = 0f;
+        while (t <= 1f)
+        {
+            t += seconds > 0 ? Time.DeltaTime / seconds : 2f;
+            var s = Math.Clamp(t, 0f, 1f);
+            s = 3 * s * s - 2 * s * s * s;
+            if (PageSwiperObj != null) PageSwiperObj.LocalPosition = startpos + (endpos - startpos) * s;
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,196 @@
+using PainCompanion.Platform.Engine;
+
+namespace PainCompanion.Shell;
+
+public partial class UIManager
+{
+    /// <summary>Hides every content page and puts the camera and the part buttons back; no flag changes.</summary>
+    public void ClearPage()
+    {
+        foreach (var page in new[]
+                 {
+                     DeleteObj, LogoutObj, MemberPageObj, ResponsibilityPageObj, ResponsibilityPage2Obj, ResponsibilityPage3Obj,
+                     DoctorObj, RecuitObj, HomePageBackgroundObj, AboutUsObj, RecordPageObj, ErrorPageObj, RegisterPageObj,
+                     NgoObjPageObj, PositiveObjPageObj, AssessmentPageObj, StatisticsPageObj,
+                     ResearchContentObj, PainContentObj, TipsContentObj,
+                 })
+            Hide(page);
+        MoveCalendarToToday();
+        foreach (var page in new[] { CalendarPageObj, CalendarEventPageObj, LoginPageObj, HomePageObj }) Hide(page);
+        SetBackdropImage(false);
+        foreach (var page in new[] { ExcercisePageObj, BodyPartPageObj, DetailBodyPartPageObj, HumanObj }) Hide(page);
+        if (UICamera != null) UICamera.Object.LocalRotation = OriginRotation;
+        SetCameraColor();
+        if (UICamera != null) UICamera.Object.LocalPosition = OriginTransformPos;
+        foreach (var group in new[]
+                 {
+                     LegBodyPartButtonObj, HandBodyPartButtonObj, KneeBodyPartButtonObj, HipBodyPartButtonObj, AnkleBodyPartButtonObj,
+                     ShoulderBodyPartButtonObj, ElbowBodyPartButtonObj, WristBodyPartButtonObj, NeckBodyPartButtonObj,
+                 })
+            foreach (var button in group) Hide(button);
+        Hide(VideoItemPage);
+        Hide(VideoLoadingPage);
+        if (VideoScrollRect != null) VideoScrollRect.VerticalNormalizedPosition = 1;
+        _PeriodAsk?.ResetBool();
+        Hide(_PeriodAsk?.Object);
+    }
+
+    private void MoveCalendarToToday()
+    {
+        if (flatCalendar is { IsInit: true }) flatCalendar.evtListener_GoToNowday();
+    }
+
+    public void HomePage()
+    {
+        ClearPage();
+        ClearVideoBool();
+        Show(HomePageBackgroundObj);
+        Show(FooterObj);
+        SetBackdropImage(true);
+        Show(HomePageObj);
+    }
+
+    public void LoginPage() { ClearPage(); Show(LoginPageObj); }
+
+    public void RegisterPage() { ClearPage(); Show(RegisterPageObj); }
+
+    public void InternetErrorPage() { ClearPage(); Show(ErrorPageObj); }
+
+    public void ResponsibilityPage() { ClearPage(); Show(ResponsibilityPageObj); }
+
+    public void Responsibility2Page() { ClearPage(); Show(ResponsibilityPage2Obj); }
+
+    public void Responsibility3Page() { ClearPage(); Show(ResponsibilityPage3Obj); }
+
+    public void CalendarPage()
+    {
+        ClearPage();
+        Show(CalendarPageObj);
+        MoveCalendarToToday();
+    }
+
+    public void MemberPage()
+    {
+        ClearPage();
+        Show(MemberPageObj);
+        FillMemberTexts();
+    }
+
+    public void AbouUsPage() => GeneralPage(AboutUsObj);
+
+    public void RecordPage()
+    {
+        GeneralPage(RecordPageObj);
+        firebaseGoogleLogin?.targetDataCount?.TargetUpdateUI();
+        firebaseGoogleLogin?.targetDataMinute?.TargetUpdateUI();
+    }
+
+    public void DoctorPage() => GeneralPage(DoctorObj);
+
+    public void ResearchPage() => GeneralPage(null);
+
+    public void PainPage() => GeneralPage(null);
+
+    public void TipsPage() => GeneralPage(null);
+
+    public void RecuitPage() => GeneralPage(RecuitObj);
+
+    public void NGOPage() => GeneralPage(NgoObjPageObj);
+
+    public void PositivePage() => GeneralPage(PositiveObjPageObj);
+
+    /// <summary>The population statistics page, on the shared background.</summary>
+    public void StatisticsPage() => GeneralPage(StatisticsPageObj);
+
+    public void AssessmentPage()
+    {
+        GeneralPage(AssessmentPageObj);
+        AssessmentPageObj?.GetComponent<Assessment.AssessmentBehaviour>()?.MainPage();
+    }
+
+    /// <summary>Clears, resets the whole selection, and shows the shared background with one page on it.</summary>
+    private void GeneralPage(SceneObject? page)
+    {
+        ClearPage();
+        ClearVideoBool();
+        Show(HomePageBackgroundObj);
+        Show(page);
+    }
+
+    public void ExcercisePage()
+    {
+        firebaseGoogleLogin?.SaveVideoAreaTimes();
+        ClearPage();
+        ClearVideoBool();
+        Show(HumanObj);
+        Show(ExcercisePageObj);
+        SetCameraColor();
+    }
+
+    public void BodyPartPage()
+    {
+        ClearPage();
+        ClearDetailBool();
+        Show(HumanObj);
+        Show(BodyPartPageObj);
+        SetCameraColor();
+        if (IsLegBodyPart) ShowPose(LegBodyPartButtonObj, LegTransformPos, LegRotation);
+        else if (IsHandBodyPart) ShowPose(HandBodyPartButtonObj, HandTransformPos, HandRotation);
+        else if (IsNeckBodyPart) ShowPose(NeckBodyPartButtonObj, NeckTransformPos, NeckRotation);
+    }
+
+    public void DetailBodyPartPage()
+    {
+        ClearPage();
+        Show(HumanObj);
+        Show(DetailBodyPartPageObj);
+        SetCameraColor();
+        if (IsKneeVideoPart) ShowPose(KneeBodyPartButtonObj, KneeTransformPos, KneeRotation);
+        else if (IsHipVideoPart) ShowPose(HipBodyPartButtonObj, HipTransformPos, HipRotation);
+        else if (IsAnkleVideoPart) ShowPose(AnkleBodyPartButtonObj, AnkleTransformPos, AnkleRotation);
+        else if (IsShoulderVideoPart) ShowPose(ShoulderBodyPartButtonObj, ShoulderTransformPos, ShoulderRotation);
+        else if (IsElbowVideoPart) ShowPose(ElbowBodyPartButtonObj, ElbowTransformPos, ElbowRotation);
+        else if (IsWristVideoPart) ShowPose(WristBodyPartButtonObj, WristTransformPos, WristRotation);
+    }
+
+    /// <summary>Shows a group's buttons and jumps the camera to its pose.</summary>
+    private void ShowPose(SceneObject[] group, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation)
+    {
+        foreach (var button in group) Show(button);
+        MoveCamera(position, rotation);
+    }
+
+    public void CalendarBackPage()
+    {
+        if (CalendarEventPageObj is { ActiveInHierarchy: true }) { Hide(CalendarEventPageObj); return; }
+        HomePage();
+    }
+
+    private void FillMemberTexts()
+    {
+        if (AgeText != null) AgeText.Content = LocalSettings.GetString("Age");
+        if (GenderText != null) GenderText.Content = LocalSettings.GetString("Gender");
+        var region = firebaseGoogleLogin?.PainRegion ?? "";
+        if (PainResionText != null) PainResionText.Content = region is "N" or "" ? "未設定" : region;
+    }
+
+    public void LogoutPress() => Show(LogoutObj);
+
+    public void DeletePress() => Show(DeleteObj);
+
+    public void LogoutConfirm()
+    {
+        LocalSettings.SetString("Age", "");
+        LocalSettings.SetString("Gender", "");
+        firebaseGoogleLogin?.Signout();
+        LoginPage();
+    }
+
+    /// <summary>Erases this device's local settings only; the cloud records stay.</summary>
+    public void DeleteConfirm()
+    {
+        LocalSettings.DeleteAll();
+        firebaseGoogleLogin?.Signout();
+        LoginPage();
+    }
+}
