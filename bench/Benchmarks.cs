@@ -7,5 +7,6 @@ public static class Benchmarks
     {
         new FrameBenchmark("home-frame", "HomePage"),
         new FrameBenchmark("exercise-frame", "ExcercisePage"),
+        new EventsFileBenchmark(),
     };
 }

@@ -12,7 +12,8 @@ public static class CalendarEventPanelBuilder
     private const float CardHeight = 2900;
     private const float FieldWidth = 1500;
 
-    public static void Build(UiFactory ui, SceneObject eventPage, FlatCalendar2 calendar, string[] exerciseNames, float timeFontSize)
+    public static void Build(UiFactory ui, SceneObject eventPage, FlatCalendar2 calendar, string[] exerciseNames, float timeFontSize,
+        Text[] dayHeadings)
     {
         calendar.addEvent_Visualizer = eventPage;
         var overlay = ui.Button(eventPage, "AddEventOverlay", "", Theme.Overlay, Theme.TextDark, cornerRadius: 0).Stretch();
@@ -38,12 +39,12 @@ public static class CalendarEventPanelBuilder
         calendar.field_timeError = ui.Label(card, "TimeErrorLabel", "", Theme.SmallSize, Theme.Danger).Top(2120, FieldWidth, 100)
             .GetComponent<Text>();
         var save = ui.Button(card, "Add_Event_Button2", "", Theme.Accent, Theme.TextDark, Theme.HeadingSize).Bottom(300, 900, 190);
-        labels[4] = ui.Label(save, "SaveLabel", "", Theme.HeadingSize, Theme.TextDark).Stretch().GetComponent<Text>();
+        labels[4] = ui.Label(save, "SaveLabel", "", Theme.HeadingSize, Theme.TextDark).Stretch().GetComponent<Text>()!;
         calendar.btn_Confirm = save.GetComponent<Button>();
         var close = ui.Button(card, "CloseAddEventButton", "取消", Theme.Divider, Theme.TextDark, Theme.BodySize).Bottom(90, 600, 160);
         calendar.btn_AddEvent = new[] { calendar.btn_AddEvent.FirstOrDefault() ?? close, close, overlay, alarm };
-        labels[5] = calendar.add_event_labels.ElementAtOrDefault(5)!;
-        labels[6] = calendar.add_event_labels.ElementAtOrDefault(6)!;
+        labels[5] = dayHeadings[0];
+        labels[6] = dayHeadings[1];
         calendar.add_event_labels = labels;
     }
 

@@ -37,9 +37,9 @@ public static class CalendarPageBuilder
         CalendarListModeBuilder.Build(ui, card, calendar);
         var dayHeadings = new Text[2];
         CalendarRecordsBuilder.Build(ui, page, calendar, dayHeadings);
-        calendar.add_event_labels = new Text[] { null!, null!, null!, null!, null!, dayHeadings[0], dayHeadings[1] };
         var names = settings.GetStrings("Calendar.ExerciseNames", DefaultExerciseNames);
-        CalendarEventPanelBuilder.Build(ui, eventPage, calendar, names, settings.GetFloat("Calendar.TimeListFontSize", 56));
+        CalendarEventPanelBuilder.Build(ui, eventPage, calendar, names, settings.GetFloat("Calendar.TimeListFontSize", 56),
+            dayHeadings);
         var notice = CalendarReminderBuilder.Build(ui, canvas);
         calendar.reminderHost = notice;
         notice.Object.AddComponent<CalendarInit>(i => { i.calendar = calendar; i.notice = notice; });

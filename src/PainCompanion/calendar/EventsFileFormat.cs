@@ -21,13 +21,16 @@ public static class EventsFileFormat
     public static string Write(IEnumerable<EventExport> items)
     {
         var sb = new StringBuilder("[");
+        Span<char> stamp = stackalloc char[19];
         var first = true;
         foreach (var item in items)
         {
             if (!first) sb.Append(',');
             first = false;
             sb.Append("{\"alarm\":").Append(item.alarm ? "true" : "false");
-            sb.Append(",\"day\":\"").Append(item.day.ToString(LocalDateTimeConverter.Format, CultureInfo.InvariantCulture)).Append('"');
+            sb.Append(",\"day\":\"");
+            LocalDateTimeConverter.Format(item.day, stamp);
+            sb.Append(stamp).Append("\"");
             sb.Append(",\"name\":");
             AppendString(sb, item.name);
             sb.Append(",\"description\":");
@@ -62,6 +65,9 @@ public static class EventsFileFormat
     {
         if (value == null) { sb.Append("null"); return; }
         sb.Append('"');
+        var plain = value.AsSpan().IndexOfAnyInRange('\0', '\u001f');
+        var special = value.AsSpan().IndexOfAny('"', '\\');
+        if (plain < 0 && special < 0 && !HasSurrogates(value)) { sb.Append(value).Append('"'); return; }
         for (var i = 0; i < value.Length; i++)
         {
             var c = value[i];
@@ -82,4 +88,6 @@ public static class EventsFileFormat
         }
         sb.Append('"');
     }
+
+    private static bool HasSurrogates(string value) => value.AsSpan().IndexOfAnyInRange('\uD800', '\uDFFF') >= 0;
 }

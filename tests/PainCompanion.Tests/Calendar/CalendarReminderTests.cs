@@ -1,0 +1,87 @@
+using PainCompanion.Calendar;
+
+namespace PainCompanion.Tests.Calendar;
+
+public class CalendarReminderTests
+{
+    private static string File(params (string Day, bool Alarm, string Name)[] items) =>
+        "[" + string.Join(",", items.Select(i => $"{{\"alarm\":{(i.Alarm ? "true" : "false")},\"day\":\"{i.Day}\",\"name\":\"{i.Name}\",\"description\":\"10\"}}")) + "]";
+
+    private static List<string> Fired(CalendarFixture f) =>
+        f.Log.Lines.Where(l => l.StartsWith("Name Event: ", StringComparison.Ordinal)).ToList();
+
+    [Fact]
+    public void ARecordFiresAfterItsSecondOnceAndShowsTheNotice()
+    {
+        using var f = new CalendarFixture(new DateTime(2026, 3, 15, 8, 59, 57),
+            File(("2026-03-15T09:00:00", true, "伸展運動"), ("2026-03-15T09:00:00", true, "步行")));
+        Assert.Empty(Fired(f));
+        f.Harness.Host.Advance(3);
+        Assert.Empty(Fired(f));  // the pass at 09:00:00 is not after 09:00:00
+        f.Harness.Host.Advance(3);
+        Assert.Equal(new[] { "Name Event: 伸展運動 Description Event: 10", "Name Event: 步行 Description Event: 10" }, Fired(f));
+        f.Harness.Host.Advance(30);
+        Assert.Equal(2, Fired(f).Count);
+        var notice = f.Harness.Host.Find<CalendarReminderNotice>();
+        Assert.True(notice.IsShowing);
+        Assert.Equal(new[] { "09:00  伸展運動（10）", "09:00  步行（10）" }, notice.Lines);
+        f.Click("CalendarReminderClose");
+        Assert.False(notice.IsShowing);
+    }
+
+    [Fact]
+    public void OnlyTodaysTimedRecordsWithAnAlarmFire()
+    {
+        using var f = new CalendarFixture(new DateTime(2026, 3, 15, 12, 0, 0), File(
+            ("2026-03-15T09:00:00", false, "off"), ("2026-03-15T00:00:01", true, "untimed"),
+            ("2026-03-16T09:00:00", true, "tomorrow"), ("2026-03-15T08:00:00", true, "due")));
+        f.Harness.Host.Advance(10);
+        Assert.Equal(new[] { "Name Event: due Description Event: 10" }, Fired(f));
+    }
+
+    [Fact]
+    public void AfterMidnightTheNewDaysRecordsAreChecked()
+    {
+        using var f = new CalendarFixture(new DateTime(2026, 3, 15, 23, 59, 58), File(("2026-03-16T00:00:02", true, "next")));
+        f.Harness.Host.Advance(9);
+        Assert.Single(Fired(f));
+    }
+
+    [Fact]
+    public void ClearingTheSettingStopsTheCheckForGood()
+    {
+        using var f = new CalendarFixture(new DateTime(2026, 3, 15, 8, 0, 0), File(("2026-03-15T08:00:10", true, "later")));
+        f.Calendar.eventNotification = false;
+        f.Harness.Host.Advance(4);
+        f.Calendar.eventNotification = true;
+        f.Harness.Host.Advance(20);
+        Assert.Empty(Fired(f));
+    }
+
+    [Fact]
+    public void TheCheckKeepsRunningWhileTheCalendarPageIsHidden()
+    {
+        using var f = new CalendarFixture(new DateTime(2026, 3, 15, 8, 0, 0), File(("2026-03-15T08:00:05", true, "hidden")));
+        f.Harness.Scene.FindIncludingHidden("CalendarPageObj")!.SetActive(false);
+        f.Harness.Host.Advance(10);
+        Assert.Single(Fired(f));
+    }
+
+    [Fact]
+    public void TheAlarmToggleFlipsItsTextAndColour()
+    {
+        using var f = new CalendarFixture();
+        f.Calendar.evtListener_ShowAddEvent();
+        f.Harness.Host.Step();
+        var alarm = f.Calendar.btn_AddEvent[3];
+        var text = CalendarUi.Texts(alarm)[0];
+        Assert.Equal("Alarm On", text.Content);
+        f.Click("alarm button");
+        Assert.Equal(("Alarm Off", false), (text.Content, f.Calendar.CurrentAlarmValue));
+        Assert.Equal(CalendarUi.Rgba(130, 130, 130), CalendarUi.Images(alarm)[1].Color);
+        f.Click("alarm button");
+        Assert.Equal("Alarm On", text.Content);
+        Assert.Equal(f.Calendar.calendarStyle.color_bubbleEvent, text.Color);
+        Assert.Equal(f.Calendar.calendarStyle.color_bubbleEvent, CalendarUi.Images(alarm)[1].Color);
+    }
+}

@@ -1,0 +1,124 @@
+using PainCompanion.Calendar;
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
+
+namespace PainCompanion.Tests.Calendar;
+
+public class CalendarStyleAndListModeTests
+{
+    private static Color ImageOf(CalendarFixture f, string name) => f.Harness.Scene.Find(name)!.GetComponent<Image>()!.Color;
+
+    [Theory]
+    [InlineData(0, 92, 103, 80, 217, 143, 107)]
+    [InlineData(1, 118, 42, 42, 188, 188, 54)]
+    [InlineData(2, 193, 146, 154, 100, 143, 78)]
+    [InlineData(3, 3, 68, 83, 210, 120, 15)]
+    public void EachPaletteRecoloursThePage(int style, byte r, byte g, byte b, byte er, byte eg, byte eb)
+    {
+        using var f = new CalendarFixture();
+        f.Calendar.setUIStyle(style);
+        Assert.Equal(CalendarUi.Rgba(r, g, b), ImageOf(f, "Top_Grid"));
+        Assert.Equal(CalendarUi.Rgba(er, eg, eb), f.Calendar.calendarStyle.color_bubbleEvent);
+        Assert.Equal(f.Calendar.calendarStyle.color_bubbleSelectionMarker, ImageOf(f, "Calendar_Btn"));
+        Assert.Equal(f.Calendar.calendarStyle.color_EventObj, ImageOf(f, "EventsContent"));
+    }
+
+    [Fact]
+    public void AnUnknownStyleKeepsTheColoursButStillRecolours()
+    {
+        using var f = new CalendarFixture(configure: c => c.current_UiStyle = 1);
+        var before = f.Calendar.calendarStyle.color_topGrid;
+        f.Harness.Scene.Find("Top_Grid")!.GetComponent<Image>()!.Color = Color.Black;
+        f.Calendar.setUIStyle(7);
+        Assert.Equal(7, f.Calendar.current_UiStyle);
+        Assert.Equal(before, f.Calendar.calendarStyle.color_topGrid);
+        Assert.Equal(before, ImageOf(f, "Top_Grid"));
+    }
+
+    [Fact]
+    public void RolesAreClearUntilTheFirstCallAndAMissingObjectIsSkipped()
+    {
+        using var f = new CalendarFixture();
+        var style = new FlatCalendarStyle2(f.Harness.Scene);
+        Assert.Equal(Color.Clear, style.color_slideHeader);
+        var card = f.Harness.Scene.Find("Top_Grid")!;
+        card.Name = "Renamed";
+        card.GetComponent<Image>()!.Color = Color.Black;
+        style.changeUIStyle(0);
+        Assert.Equal(Color.Black, ImageOf(f, "Renamed"));
+        Assert.Equal(style.color_bubbleSelectionMarker, ImageOf(f, "Calendar_Btn"));
+    }
+
+    [Fact]
+    public void ListModeShowsTheMonthsDaysAndTwentyOneYearsAroundTheSelection()
+    {
+        using var f = new CalendarFixture();
+        var top = CalendarUi.TopOffset(f.Calendar.eventsScrollView!);
+        f.Click("Grid_Slide_Switch_Button");
+        Assert.True(f.Calendar.IsListMode);
+        Assert.False(f.Calendar.grid!.ActiveSelf);
+        Assert.Equal(top + 150, CalendarUi.TopOffset(f.Calendar.eventsScrollView!));
+        Assert.Equal(31, f.Calendar.sliderDaysButtons.Count(b => b.ActiveSelf));
+        Assert.Equal("星期日", CalendarUi.Texts(f.Calendar.sliderDaysButtons[14])[1].Content);
+        var years = f.Calendar.sliderYearsButtons.Select(b => CalendarUi.Texts(b)[0].Content).ToArray();
+        Assert.Equal(Enumerable.Range(2016, 21).Select(y => y.ToString()), years);
+        Assert.Equal(new[] { "一月", "十二月" }, new[] { 0, 11 }.Select(i => CalendarUi.Texts(f.Calendar.sliderMonthsButtons[i])[0].Content));
+        Assert.Equal(f.Calendar.calendarStyle.color_bubbleSelectionMarker, CalendarUi.Texts(f.Calendar.sliderYearsButtons[10])[0].Color);
+        Assert.Equal(14, f.Calendar.scrollRects[0].CurrentPage);
+    }
+
+    [Fact]
+    public void ChoosingAMonthOrYearInListModeSelectsDayOneAndTheGridFollows()
+    {
+        using var f = new CalendarFixture();
+        f.Calendar.evtListener_SwitchModality();
+        f.Calendar.onSliderMonthSelect(f.Calendar.sliderMonthsButtons[1]);
+        Assert.Equal((2, 1, 28), (f.Calendar.currentTime.month, f.Calendar.currentTime.day, f.Calendar.currentTime.totalDays));
+        Assert.Equal(28, f.Calendar.sliderDaysButtons.Count(b => b.ActiveSelf));
+        f.Calendar.onSliderYearSelect(f.Calendar.sliderYearsButtons[12]);
+        Assert.Equal((2028, 1, 1), (f.Calendar.currentTime.year, f.Calendar.currentTime.month, f.Calendar.currentTime.day));
+        f.Calendar.onSliderDaySelect(f.Calendar.sliderDaysButtons[19]);
+        Assert.Equal(20, f.Calendar.currentTime.day);
+        var top = CalendarUi.TopOffset(f.Calendar.eventsScrollView!);
+        f.Calendar.evtListener_SwitchModality();
+        Assert.Equal(top - 150, CalendarUi.TopOffset(f.Calendar.eventsScrollView!));
+        Assert.Equal("一月", f.Calendar.label_month!.Content);
+        Assert.Equal("星期四", f.Calendar.label_dayOfWeek!.Content);
+        Assert.Equal(CalendarDates.DayOffset(2028, 1, false), f.Calendar.currentTime.dayOffset);
+        Assert.True(f.Slot(20 + f.Calendar.currentTime.dayOffset).bubble!.Enabled);
+        Assert.DoesNotContain(Enumerable.Range(1, 38), i => f.Slot(i).RingOn);
+    }
+
+    [Fact]
+    public void ADayWithRecordsHasItsMarkerInListMode()
+    {
+        using var f = new CalendarFixture();
+        f.Add(2026, 3, 2, "步行");
+        f.Calendar.evtListener_SwitchModality();
+        Assert.True(FlatCalendar2.Marker(f.Calendar.sliderDaysButtons[1])!.Enabled);
+        Assert.False(FlatCalendar2.Marker(f.Calendar.sliderDaysButtons[2])!.Enabled);
+    }
+
+    [Theory]
+    [InlineData(0, 1, "January", "Monday", "MON", "Today's Events")]
+    [InlineData(1, 12, "Dicembre", "Lunedì", "LUN", "Eventi Giornalieri")]
+    [InlineData(2, 3, "Marzo", "Lunes", "LUN", "Eventos de hoy")]
+    [InlineData(3, 11, "十一月", "星期一", "一", "今天活動")]
+    public void NamesFollowTheLanguage(int language, int month, string monthName, string monday, string heading, string dayHeading)
+    {
+        Assert.Equal(monthName, CalendarTexts.MonthName(language, month));
+        Assert.Equal(monday, CalendarTexts.WeekdayName(language, 0));
+        Assert.Equal(heading, CalendarTexts.ColumnHeadings(language, false)![0]);
+        Assert.Equal(dayHeading, CalendarTexts.DayHeading(language));
+        Assert.Equal("", CalendarTexts.MonthName(4, month));
+    }
+
+    [Fact]
+    public void HeadingsStartOnSundayWhenAskedAndTheLanguageIsChinese()
+    {
+        using var f = new CalendarFixture(configure: c => { c.startWeekFromSunday = true; c.current_UiLanguage = 0; });
+        Assert.Equal(3, f.Calendar.current_UiLanguage);
+        Assert.Equal(new[] { "日", "一", "二", "三", "四", "五", "六" }, f.Calendar.daysOfWeek_events_label.Select(t => t.Content));
+        Assert.Equal("今天活動", f.Calendar.add_event_labels[5].Content);
+    }
+}
