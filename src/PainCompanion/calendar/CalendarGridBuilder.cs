@@ -13,7 +13,7 @@ public static class CalendarGridBuilder
     private const float RingBand = 9;
     private const float CircleY = 28;
     private const float Dot = 32;
-    private const float DotY = -88;
+    private const float DotY = -100;
     private const float DotGap = 48;
 
     public static void Build(UiFactory ui, SceneObject card, FlatCalendar2 calendar)

@@ -38,7 +38,7 @@ public static class CalendarHeaderBuilder
 
     private static Button Step(UiFactory ui, SceneObject bar, string name, string caption, float anchorX, float x)
     {
-        var o = ui.Button(bar, name, caption, OnCard, Color.White, Theme.SmallSize)
+        var o = ui.Button(bar, name, caption, OnCard, Color.White, Theme.BodySize)
             .Place(anchorX, 0.5f, x, 0, 270, 130, anchorX, 0.5f);
         return o.GetComponent<Button>()!;
     }
@@ -53,7 +53,7 @@ public static class CalendarHeaderBuilder
             .Place(0, 0.5f, 210, 0, 500, 140, 0, 0.5f);
         calendar.label_dayNumber = number.GetComponent<Text>();
         calendar.label_dayOfWeek = weekday.GetComponent<Text>();
-        var mode = ui.Button(row, "Grid_Slide_Switch_Button", "切換檢視", Theme.Accent, Theme.TextDark, Theme.SmallSize)
+        var mode = ui.Button(row, "Grid_Slide_Switch_Button", "切換檢視", Theme.Accent, Theme.TextDark, Theme.BodySize)
             .Place(1, 0.5f, 0, 0, 380, 120, 1, 0.5f);
         calendar.btn_SwitchModality = mode.GetComponent<Button>();
     }

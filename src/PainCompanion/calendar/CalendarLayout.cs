@@ -17,6 +17,6 @@ public static class CalendarLayout
     public const int Columns = 7;
     public const float ListModeHeight = 1390;
     public const float RecordsTop = CardTop + CardHeight + 20;
-    public const float RecordsBottom = 260;
+    public const float RecordsBottom = 60;
     public const float RecordRowHeight = 200;
 }

@@ -13,8 +13,10 @@ public static class CalendarRecordsBuilder
         var area = ui.Group(page, "RecordsArea").Stretch(Side, RecordsBottom, Side, RecordsTop);
         var panel = ui.Group(area, "EventsPanel").Stretch();
         calendar.eventsScrollView = panel.GetComponent<RectTransform>();
+        // The palette's record tint is see-through; an opaque backing keeps it light over the card in list mode.
+        ui.Panel(panel, "EventsBacking", Theme.Background, Theme.Corner).Stretch();
         ui.Panel(panel, "EventsContent", Theme.Surface, Theme.Corner).Stretch();
-        var heading = ui.Label(panel, "DayHeading", "", Theme.HeadingSize, Theme.TextDark, TextAnchor.MiddleLeft)
+        var heading = ui.Label(panel, "DayHeading", CalendarTexts.DayHeading(CalendarTexts.Chinese)!, Theme.HeadingSize, Theme.TextDark, TextAnchor.MiddleLeft)
             .TopBand(20, 140, 50);
         heading.GetComponent<Text>()!.Bold = true;
         dayHeadings[0] = heading.GetComponent<Text>()!;
@@ -60,9 +62,9 @@ public static class CalendarRecordsBuilder
         detail.GetComponent<RectTransform>()!.AnchorMax = new(1, 0);
         detail.GetComponent<RectTransform>()!.SizeDelta = new(-130 - textRight, 80);
         if (!withActions) return row;
-        ui.Button(row, "Delete", "刪除", Theme.Danger, Theme.TextOnPrimary, Theme.SmallSize)
+        ui.Button(row, "Delete", "刪除", Theme.Danger, Theme.TextOnPrimary, Theme.BodySize)
             .Place(1, 0.5f, -20, 0, 260, 130, 1, 0.5f);
-        ui.Button(row, "Edit", "編輯", Theme.Primary, Theme.TextOnPrimary, Theme.SmallSize)
+        ui.Button(row, "Edit", "編輯", Theme.Primary, Theme.TextOnPrimary, Theme.BodySize)
             .Place(1, 0.5f, -310, 0, 260, 130, 1, 0.5f);
         return row;
     }
