@@ -45,14 +45,20 @@ public sealed class LoadingPageBehaviour : Component
         Object.SetActive(false);
     }
 
+    /// <summary>
+    /// Shows the success mark, then hides the page. It takes over from the default wait, which
+    /// would otherwise hide the page (and end this sequence) before the mark is seen.
+    /// </summary>
     public void SucessLoading()
     {
+        IsDefaultLoad = false;
         LoadingObj?.SetActive(true);
         StartCoroutine(Success(null, hideCloseFirst: true));
     }
 
     public void SucessLoadingObjAppear(SceneObject? Appear)
     {
+        IsDefaultLoad = false;
         LoadingObj?.SetActive(true);
         StartCoroutine(Success(Appear, hideCloseFirst: false));
     }
