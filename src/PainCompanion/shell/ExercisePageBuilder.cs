@@ -20,7 +20,7 @@ public static class ExercisePageBuilder
         var projection = new FigureProjection(camera, screen);
         var buttons = new PartButtonFactory(context.Ui, projection, context.Page("PeriodAskObj"));
         BuildWholeBody(context, shell, buttons);
-        var regionPage = OverlayPage(context, "BodyPartPageObj", "選擇關節", "請點選感到不適的關節", nav.ExcercisePage);
+        var regionPage = OverlayPage(context, "BodyPartPageObj", "選擇關節", "請點選感到不適的關節，或選擇運動角度", nav.ExcercisePage);
         var jointPage = OverlayPage(context, "DetailBodyPartPageObj", "選擇角度", "請選擇想觀看的運動角度", nav.BodyPartPage);
         var groups = new PartButtonGroups(buttons, shell, regionPage, jointPage);
         nav.LegBodyPartButtonObj = groups.Leg();

@@ -81,7 +81,7 @@ public static class HomePageBuilder
             ui.Panel(tile, "Accent", Theme.PrimaryLight, 20).Place(0, 1, 40, -40, 90, 14, 0, 1).GetComponent<Image>()!.RaycastTarget = false;
             ui.Label(tile, "Caption", caption, Theme.HeadingSize * 0.85f, Theme.PrimaryDark, TextAnchor.MiddleLeft).Stretch(40, 100, 30, 80)
                 .GetComponent<Text>()!.Bold = true;
-            ui.Label(tile, "Hint", hint, Theme.SmallSize * 0.85f, Theme.TextMuted, TextAnchor.MiddleLeft).Stretch(40, 30, 30, 190);
+            ui.Label(tile, "Hint", hint, Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).Stretch(40, 30, 30, 190);
         }
     }
 

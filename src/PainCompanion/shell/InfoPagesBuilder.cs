@@ -21,7 +21,7 @@ public static class InfoPagesBuilder
 
     /// <summary>A page above the footer with a header and stacked cards; a drag to the right goes home.</summary>
     public static void BuildInfoPage(MainSceneContext context, ShellSettings shell, SceneObject root, string title,
-        (string Heading, string Body, float Height)[] cards, Action back)
+        (string Heading, string Body)[] cards, Action back)
     {
         var ui = context.Ui;
         var page = ui.Panel(root, "Page", Theme.Background).Stretch(0, PageKit.FooterHeight, 0, 0);
@@ -29,9 +29,10 @@ public static class InfoPagesBuilder
         var top = PageKit.HeaderHeight + PageKit.CardGap;
         for (var i = 0; i < cards.Length; i++)
         {
-            var card = PageKit.Card(ui, page, "Card" + i, top, cards[i].Height);
+            var height = PageKit.CardHeightFor(cards[i].Body);
+            var card = PageKit.Card(ui, page, "Card" + i, top, height);
             PageKit.CardText(ui, card, cards[i].Heading, cards[i].Body);
-            top += cards[i].Height + PageKit.CardGap;
+            top += height + PageKit.CardGap;
         }
         ui.Label(page, "SwipeHint", "向右拖動可返回首頁", Theme.SmallSize, Theme.TextMuted).BottomBand(30, 90);
         page.AddComponent<SliderToPriviousPage>(s => { s.DragXPosition = shell.DragXPosition; s.DragYPosition = shell.DragYPosition; });
@@ -43,7 +44,7 @@ public static class InfoPagesBuilder
         var (heading, body) = InfoTexts.Responsibility[number - 1];
         var page = ui.Panel(context.Page(name), "Page", Theme.Background).Stretch();
         PageKit.Header(ui, page, $"使用須知（{number}/3）", back);
-        var card = PageKit.Card(ui, page, "Card", PageKit.HeaderHeight + PageKit.CardGap, 1900);
+        var card = PageKit.Card(ui, page, "Card", PageKit.HeaderHeight + PageKit.CardGap, PageKit.CardHeightFor(body) + 200);
         PageKit.CardText(ui, card, heading, body);
         PageKit.PrimaryButton(ui, page, "NextButton", next.Caption, next.Open).Bottom(260, 900, 190);
     }

@@ -18,7 +18,7 @@ public static class NoticePagesBuilder
     {
         var ui = context.Ui;
         var root = context.Page("AdvObj");
-        var card = PageKit.Dialog(ui, root, 1500);
+        var card = PageKit.Dialog(ui, root, 1300);
         ui.Label(card, "Heading", "歡迎使用痛症同行", Theme.HeadingSize, Theme.PrimaryDark).TopBand(90, 130, 70).GetComponent<Text>()!.Bold = true;
         PageKit.Paragraph(ui, card, "Body",
                 "在這裏，你可以做簡單的自我評估、按身體部位觀看運動影片，並在運動日記記錄每天的活動。\n\n程式內容只作一般參考，不能取代醫護人員的診斷及治療。如痛楚加劇或出現新的症狀，請盡快求醫。")

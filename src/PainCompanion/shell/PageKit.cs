@@ -25,6 +25,14 @@ public static class PageKit
     public static SceneObject Card(UiFactory ui, SceneObject parent, string name, float fromTop, float height, Color? color = null) =>
         ui.Panel(parent, name, color ?? Theme.Surface, Theme.Corner).TopBand(fromTop, height, Theme.Margin);
 
+    /// <summary>A card's height for a heading and a paragraph at body size, wrapped to the card's width.</summary>
+    public static float CardHeightFor(string body)
+    {
+        const float charsPerLine = (1920 - 2 * Theme.Margin - 140) / Theme.BodySize;
+        var lines = body.Split('\n').Sum(line => Math.Max(1, (int)Math.Ceiling(line.Length / charsPerLine)));
+        return 200 + lines * Theme.BodySize * 1.45f + 90;
+    }
+
     /// <summary>A heading and a wrapped paragraph inside a card.</summary>
     public static void CardText(UiFactory ui, SceneObject card, string heading, string body)
     {
