@@ -63,11 +63,15 @@ internal sealed class QuadPainter
 
     private void Emit(Texture2D texture, UiVertex[] polygon, Microsoft.Xna.Framework.Color color, Vector2 center, float degrees)
     {
+        // Plain colour samples the solid middle of the disc, so shapes share one texture and batch together.
+        var plain = texture == _shapes.White;
+        if (plain) texture = _shapes.Disc;
         var n = Math.Min(polygon.Length, _corners.Length);
         for (var i = 0; i < n; i++)
         {
             var p = QuadGeometry.Rotate(polygon[i].Position, center, degrees);
-            _corners[i] = new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, 0), color, new XnaVector2(polygon[i].Uv.X, polygon[i].Uv.Y));
+            var uv = plain ? new XnaVector2(0.5f, 0.5f) : new XnaVector2(polygon[i].Uv.X, polygon[i].Uv.Y);
+            _corners[i] = new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, 0), color, uv);
         }
         _batch.DrawFan(texture, _corners.AsSpan(0, n));
     }
