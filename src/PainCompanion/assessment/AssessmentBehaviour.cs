@@ -1,9 +1,154 @@
+using System.Globalization;
 using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
+using PainCompanion.Records;
+using PainCompanion.Shell;
 
 namespace PainCompanion.Assessment;
 
-/// <summary>The questionnaire flow on the assessment page.</summary>
-public class AssessmentBehaviour : Component
+/// <summary>
+/// The assessment page: registration of the pain region, five questionnaires whose results are
+/// stored as this month's scores, and the report. Every page reference is set by the page builder.
+/// </summary>
+public partial class AssessmentBehaviour : Component
 {
-    public void MainPage() { }
+    public const string RegionPrefix = "評估痛症部位: ";
+
+    public UIManager? uIManager;
+    public FirebaseGoogleLogin? firebaseGoogleLogin;
+    public bool IsTesting;
+
+    public SceneObject? PainAssessmentRegisterObj, WarningText;
+    public InputField? AgeInput;
+    public Dropdown? GenderInput, PainRegionInput;
+
+    public SceneObject? MainPageObj;
+    public Text? PainRegionText;
+
+    public SceneObject? ConfirmQuitTestObj;
+
+    public override void Awake()
+    {
+        uIManager = Scene.FindComponent<UIManager>();
+        firebaseGoogleLogin ??= Scene.FindComponent<FirebaseGoogleLogin>();
+        if (uIManager == null) Log.Error("AssessmentBehaviour: the scene has no UIManager; Back cannot reach the home page.");
+        WireSliders();
+    }
+
+    public override void OnDisable()
+    {
+        IsTesting = false;
+        ClearSubPages();
+        MainPageObj?.SetActive(true);
+    }
+
+    public override void Update() => RefreshChoiceButtons();
+
+    /// <summary>The current local month as a month-record key.</summary>
+    private string CurrentMonthKey => MonthKeys.Of(Services.Get<IClock>().Now);
+
+    private string UserId => firebaseGoogleLogin?.UserId ?? "";
+
+    private static bool HasNoRegion(string? region) => string.IsNullOrEmpty(region) || region == "N";
+
+    private void ClearSubPages()
+    {
+        foreach (var o in new[]
+                 {
+                     BPIAgreePageObj, BPILifeAgreePageObj, GADAgreePageObj, PHQAgreePageObj, DJGLSAgreePageObj,
+                     BPIPageObj, BPIQuestionObj, BPIFinishObj, BPILifePageObj, BPILifeQuestionObj, BPILifeFinishObj,
+                     GADPageObj, GadQuestionObj, GadFinishObj, PHQPageObj, PHQQuestionObj, PHQFinishObj,
+                     DJGLSPageObj, DJGLSQuestionObj, DJGLSFinishObj, ReportPageObj, MainPageObj, PainAssessmentRegisterObj,
+                     ConfirmQuitTestObj, GADPreviousBtn, GADNextBtn, PHQPreviousBtn, PHQNextBtn, DJGLSPreviousBtn, DJGLSNextBtn,
+                 })
+            o?.SetActive(false);
+    }
+
+    public void MainPage()
+    {
+        ClearSubPages();
+        var region = firebaseGoogleLogin?.PainRegion;
+        if (HasNoRegion(region))
+        {
+            WarningText?.SetActive(false);
+            PainAssessmentRegisterObj?.SetActive(true);
+            return;
+        }
+        SetText(PainRegionText, RegionPrefix + region);
+        MainPageObj?.SetActive(true);
+    }
+
+    public void SubmitAssessmentRegisterData()
+    {
+        var ageText = AgeInput?.Text ?? "";
+        var region = ChosenOption(PainRegionInput);
+        if (ageText.Length == 0 || region.Length == 0 || !TryReadAge(ageText, out var age))
+        {
+            WarningText?.SetActive(true);
+            return;
+        }
+        var record = new AssessmentRegisterData(age, ChosenOption(GenderInput), region);
+        if (firebaseGoogleLogin == null) Log.Error("AssessmentBehaviour: no records gateway; the registration is not stored.");
+        else firebaseGoogleLogin.SaveAssessmentRegisterData(UserId, record);
+        WarningText?.SetActive(false);
+        PainAssessmentRegisterObj?.SetActive(false);
+        MainPageObj?.SetActive(true);
+        SetText(PainRegionText, RegionPrefix + region);
+    }
+
+    private bool TryReadAge(string text, out int age)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out age)) return true;
+        Log.Info($"Registration: the age '{text}' is not a whole number; nothing stored.");
+        return false;
+    }
+
+    private static string ChosenOption(Dropdown? list) =>
+        list != null && list.Value >= 0 && list.Value < list.Options.Count ? list.Options[list.Value] ?? "" : "";
+
+    public void Back()
+    {
+        if (MainPageObj is { ActiveSelf: true } || PainAssessmentRegisterObj is { ActiveSelf: true })
+        {
+            uIManager?.HomePage();
+            IsTesting = false;
+            MainPage();
+        }
+        else if (IsTesting) ConfirmQuitTestObj?.SetActive(true);
+        else MainPage();
+    }
+
+    public void QuitTest()
+    {
+        ResetGadPage();
+        ResetPHQPage();
+        ResetBPIPage();
+        ResetBPILifePage();
+        if (IsTesting)
+        {
+            ConfirmQuitTestObj?.SetActive(false);
+            IsTesting = false;
+        }
+        MainPage();
+    }
+
+    /// <summary>The confirmation's "keep answering": the questionnaire stays as it was.</summary>
+    public void StayInTest() => ConfirmQuitTestObj?.SetActive(false);
+
+    public void BPIAgreePage() => ShowOnly(BPIAgreePageObj);
+    public void BPILifeAgreePage() => ShowOnly(BPILifeAgreePageObj);
+    public void GADAgreePage() => ShowOnly(GADAgreePageObj);
+    public void PHQAgreePage() => ShowOnly(PHQAgreePageObj);
+    public void DJGLSAgreePage() => ShowOnly(DJGLSAgreePageObj);
+
+    private void ShowOnly(SceneObject? page)
+    {
+        ClearSubPages();
+        page?.SetActive(true);
+    }
+
+    private static void SetText(Text? text, string content)
+    {
+        if (text != null) text.Content = content;
+    }
 }

@@ -1,3 +1,8 @@
+using PainCompanion.Charts;
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Storage;
+using PainCompanion.Platform.UI;
+using PainCompanion.Records;
 using PainCompanion.Shell;
 
 namespace PainCompanion.Assessment;
@@ -7,5 +12,37 @@ public static class AssessmentPageBuilder
 {
     public static void Build(MainSceneContext context)
     {
+        context.Assessment.firebaseGoogleLogin = context.Gateway;
+        Build(context.Ui, context.Page("AssessmentPageObj"), context.Assessment, context.Settings, context.Gateway);
+    }
+
+    /// <summary>Fills the page under a header, between the header and the footer, and wires every reference of the behaviour.</summary>
+    public static void Build(UiFactory ui, SceneObject page, AssessmentBehaviour a, SceneSettings settings, FirebaseGoogleLogin? gateway)
+    {
+        var values = new AssessmentSettings(settings);
+        a.firebaseGoogleLogin = gateway;
+        PageKit.Header(ui, page, "自我評估", a.Back);
+        var body = ui.Group(page, "AssessmentBody").Stretch(0, PageKit.FooterHeight, 0, PageKit.HeaderHeight);
+        MainPanelsBuilder.BuildRegistration(ui, body, a, values);
+        MainPanelsBuilder.BuildMain(ui, body, a);
+        ConsentPagesBuilder.Build(ui, body, a);
+        SliderQuestionnaireBuilder.BuildPain(ui, body, a, values);
+        SliderQuestionnaireBuilder.BuildLifePain(ui, body, a, values);
+        ChoiceQuestionnaireBuilder.BuildGad(ui, body, a);
+        ChoiceQuestionnaireBuilder.BuildPhq(ui, body, a, values);
+        ChoiceQuestionnaireBuilder.BuildDjgls(ui, body, a);
+        ReportPageBuilder.Build(ui, body, a, new ChartSettings(settings), gateway);
+        a.ConfirmQuitTestObj = ConfirmQuit(ui, page, a);
+        a.MainPageObj!.SetActive(true);
+    }
+
+    private static SceneObject ConfirmQuit(UiFactory ui, SceneObject page, AssessmentBehaviour a)
+    {
+        var overlay = ui.Group(page, "ConfirmQuitTestObj").Stretch();
+        var card = PageKit.Dialog(ui, overlay, 900);
+        AssessmentKit.Title(ui, card, "ConfirmTitle", "要離開這份問卷嗎？", 70);
+        AssessmentKit.Paragraph(ui, card, "ConfirmText", "如現在離開，這份問卷未完成的答案不會儲存。", 230, 300);
+        AssessmentKit.ButtonPair(ui, card, "StayInTestButton", "繼續作答", a.StayInTest, "QuitTestButton", "離開", a.QuitTest, 80);
+        return overlay.Hidden();
     }
 }

@@ -1,11 +1,80 @@
 using PainCompanion.Platform.Engine;
+using PainCompanion.Shell;
 
 namespace PainCompanion.Assessment;
 
-/// <summary>The pain-duration questions asked before a video list.</summary>
+/// <summary>
+/// The two pain-profile questions asked before a video list: has the pain lasted over three
+/// months, and is it a deep pain. For the back, a long-lasting pain is enough to go on.
+/// </summary>
 public class PeriodAsk : Component
 {
     public bool IsBack;
+    public bool IsOverThreeMonth, IsAnsOverThreeMonth;
+    public bool IsDeepPain, IsAnsDeepPain;
 
-    public void ResetBool() { }
+    public SceneObject? WarningText;
+    public SceneObject? PainAskObj, PainAnsObj;
+    public SceneObject? IsOverThreeMonthTick, NotOverThreeMonthTick, IsDeepPainTick, NotDeepPainTick;
+
+    public UIManager? _uiManager;
+
+    public override void Awake()
+    {
+        _uiManager = Scene.FindComponent<UIManager>();
+        if (_uiManager == null) Log.Error("PeriodAsk: the scene has no UIManager; the answers cannot open a video list.");
+    }
+
+    /// <summary>A freshly shown panel starts without the warning of an earlier visit.</summary>
+    public override void OnEnable() => WarningText?.SetActive(false);
+
+    public override void FixedUpdate()
+    {
+        var askDeepPain = !IsBack || (IsAnsOverThreeMonth && !IsOverThreeMonth);
+        PainAskObj?.SetActive(askDeepPain);
+        PainAnsObj?.SetActive(askDeepPain);
+        if (IsAnsDeepPain) Tick(IsDeepPainTick, NotDeepPainTick, IsDeepPain);
+        if (IsAnsOverThreeMonth) Tick(IsOverThreeMonthTick, NotOverThreeMonthTick, IsOverThreeMonth);
+    }
+
+    private static void Tick(SceneObject? yes, SceneObject? no, bool answer)
+    {
+        yes?.SetActive(answer);
+        no?.SetActive(!answer);
+    }
+
+    public void IsOverThreeMonthBehaviour() => (IsAnsOverThreeMonth, IsOverThreeMonth) = (true, true);
+    public void NotOverThreeMonthBehaviour() => (IsAnsOverThreeMonth, IsOverThreeMonth) = (true, false);
+    public void IsDeepPainBehaviour() => (IsAnsDeepPain, IsDeepPain) = (true, true);
+    public void NotDeepPainBehaviour() => (IsAnsDeepPain, IsDeepPain) = (true, false);
+
+    public void SubmitChoice()
+    {
+        if ((IsBack && IsAnsOverThreeMonth && IsOverThreeMonth) || (IsAnsOverThreeMonth && IsAnsDeepPain)) ProcessToVideoPage();
+        else WarningText?.SetActive(true);
+    }
+
+    public void ProcessToVideoPage()
+    {
+        if (_uiManager == null) { Log.Error("PeriodAsk: no UIManager; the video list is not opened."); return; }
+        _uiManager.IsOverThreeMonth = IsOverThreeMonth;
+        _uiManager.IsDeepPain = IsDeepPain;
+        _uiManager.VideoPartPage();
+    }
+
+    /// <summary>The panel's cancel: closes it without an answer and stays on the page below.</summary>
+    public void Cancel()
+    {
+        ResetBool();
+        Object.SetActive(false);
+    }
+
+    public void ResetBool()
+    {
+        IsBack = false;
+        IsOverThreeMonth = IsAnsOverThreeMonth = false;
+        IsDeepPain = IsAnsDeepPain = false;
+        foreach (var tick in new[] { IsOverThreeMonthTick, NotOverThreeMonthTick, IsDeepPainTick, NotDeepPainTick })
+            tick?.SetActive(false);
+    }
 }

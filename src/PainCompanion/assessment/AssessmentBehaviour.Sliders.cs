@@ -1,0 +1,105 @@
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
+
+namespace PainCompanion.Assessment;
+
+public partial class AssessmentBehaviour
+{
+    public int PainSeverityScore, LifePainSeverityScore;
+
+    public SceneObject? BPIAgreePageObj, BPIPageObj, BPIQuestionObj, BPIFinishObj;
+    public Slider? PainSeveritySlider1, PainSeveritySlider2, PainSeveritySlider3, PainSeveritySlider4;
+
+    public SceneObject? BPILifeAgreePageObj, BPILifePageObj, BPILifeQuestionObj, BPILifeFinishObj;
+    public Slider? BPILifePainSeveritySlider1, BPILifePainSeveritySlider2, BPILifePainSeveritySlider3, BPILifePainSeveritySlider4;
+    public Slider? BPILifePainSeveritySlider5, BPILifePainSeveritySlider6, BPILifePainSeveritySlider7;
+
+    private Slider?[] PainSliders => new[] { PainSeveritySlider1, PainSeveritySlider2, PainSeveritySlider3, PainSeveritySlider4 };
+
+    private Slider?[] LifeSliders => new[]
+    {
+        BPILifePainSeveritySlider1, BPILifePainSeveritySlider2, BPILifePainSeveritySlider3, BPILifePainSeveritySlider4,
+        BPILifePainSeveritySlider5, BPILifePainSeveritySlider6, BPILifePainSeveritySlider7,
+    };
+
+    private void WireSliders()
+    {
+        var handlers = new Action<float>[]
+        {
+            OnSlider1ValueChanged, OnSlider2ValueChanged, OnSlider3ValueChanged, OnSlider4ValueChanged,
+            OnSliderLife1ValueChanged, OnSliderLife2ValueChanged, OnSliderLife3ValueChanged, OnSliderLife4ValueChanged,
+            OnSliderLife5ValueChanged, OnSliderLife6ValueChanged, OnSliderLife7ValueChanged,
+        };
+        var sliders = PainSliders.Concat(LifeSliders).ToArray();
+        for (var i = 0; i < sliders.Length; i++) sliders[i]?.OnValueChanged.AddListener(handlers[i]);
+    }
+
+    public void BPIPage()
+    {
+        ClearSubPages();
+        ResetBPIPage();
+        BPIPageObj?.SetActive(true);
+        IsTesting = true;
+    }
+
+    public void BPILifePage()
+    {
+        ClearSubPages();
+        ResetBPILifePage();
+        BPILifePageObj?.SetActive(true);
+        IsTesting = true;
+    }
+
+    public void ResetBPIPage() => ResetSliderPage(BPIQuestionObj, BPIFinishObj, PainSliders);
+
+    public void ResetBPILifePage() => ResetSliderPage(BPILifeQuestionObj, BPILifeFinishObj, LifeSliders);
+
+    private static void ResetSliderPage(SceneObject? question, SceneObject? finish, Slider?[] sliders)
+    {
+        question?.SetActive(true);
+        finish?.SetActive(false);
+        foreach (var slider in sliders)
+            if (slider != null) slider.Value = 0;
+    }
+
+    public void OnSlider1ValueChanged(float value) => RestOnWhole(PainSeveritySlider1, value);
+    public void OnSlider2ValueChanged(float value) => RestOnWhole(PainSeveritySlider2, value);
+    public void OnSlider3ValueChanged(float value) => RestOnWhole(PainSeveritySlider3, value);
+    public void OnSlider4ValueChanged(float value) => RestOnWhole(PainSeveritySlider4, value);
+    public void OnSliderLife1ValueChanged(float value) => RestOnWhole(BPILifePainSeveritySlider1, value);
+    public void OnSliderLife2ValueChanged(float value) => RestOnWhole(BPILifePainSeveritySlider2, value);
+    public void OnSliderLife3ValueChanged(float value) => RestOnWhole(BPILifePainSeveritySlider3, value);
+    public void OnSliderLife4ValueChanged(float value) => RestOnWhole(BPILifePainSeveritySlider4, value);
+    public void OnSliderLife5ValueChanged(float value) => RestOnWhole(BPILifePainSeveritySlider5, value);
+    public void OnSliderLife6ValueChanged(float value) => RestOnWhole(BPILifePainSeveritySlider6, value);
+    public void OnSliderLife7ValueChanged(float value) => RestOnWhole(BPILifePainSeveritySlider7, value);
+
+    private static void RestOnWhole(Slider? slider, float value)
+    {
+        if (slider != null) slider.Value = ScoreMath.RoundHalfToEven(value);
+    }
+
+    public void SubmitPainScore()
+    {
+        PainSeverityScore = ScoreMath.WholeMean(Values(PainSliders));
+        if (Gateway("pain") is { } gateway) gateway.SavePainmonthlyData(UserId, PainSeverityScore, CurrentMonthKey);
+        BPIQuestionObj?.SetActive(false);
+        BPIFinishObj?.SetActive(true);
+    }
+
+    public void SubmitLifePainScore()
+    {
+        LifePainSeverityScore = ScoreMath.WholeMean(Values(LifeSliders));
+        if (Gateway("interference") is { } gateway) gateway.SaveLifePainmonthlyData(UserId, LifePainSeverityScore, CurrentMonthKey);
+        BPILifeQuestionObj?.SetActive(false);
+        BPILifeFinishObj?.SetActive(true);
+    }
+
+    private static float[] Values(Slider?[] sliders) => sliders.Select(s => s?.Value ?? 0f).ToArray();
+
+    private Records.FirebaseGoogleLogin? Gateway(string what)
+    {
+        if (firebaseGoogleLogin == null) Log.Error($"AssessmentBehaviour: no records gateway; the {what} score is not stored.");
+        return firebaseGoogleLogin;
+    }
+}

@@ -1,0 +1,31 @@
+using PainCompanion.Platform.Storage;
+
+namespace PainCompanion.Assessment;
+
+/// <summary>The assessment page's tunable values, from the "Assessment" settings section.</summary>
+public sealed class AssessmentSettings
+{
+    public const string DefaultSupportNotice =
+        "你剛才表示曾有傷害自己或不如死掉的念頭。你並不孤單，這些感受是可以傾訴和得到幫助的。" +
+        "如有需要，請立即致電「情緒通」精神健康支援熱線 18111、撒瑪利亞防止自殺會 2389 2222 " +
+        "或生命熱線 2382 0000（全部 24 小時）。如有即時危險，請致電 999 或前往最近的急症室。" +
+        "你也可以告訴一位信任的人或你的醫生。";
+
+    public static readonly string[] DefaultGenderOptions = { "男", "女", "其他", "不願透露" };
+
+    /// <summary>The pain regions the population statistics count; the empty first option means none chosen yet.</summary>
+    public static readonly string[] RegionOptions = { "", "肩膀", "臀部", "膝頭", "背部", "頸部", "腳踝/腳跟", "腳部", "手部", "其他" };
+
+    public AssessmentSettings(SceneSettings settings)
+    {
+        SliderMin = settings.GetFloat("Assessment.SliderMin", 0);
+        SliderMax = settings.GetFloat("Assessment.SliderMax", 10);
+        SupportNotice = settings.GetString("Assessment.SupportNotice", DefaultSupportNotice);
+        GenderOptions = settings.GetStrings("Assessment.GenderOptions", DefaultGenderOptions);
+    }
+
+    public float SliderMin { get; }
+    public float SliderMax { get; }
+    public string SupportNotice { get; }
+    public string[] GenderOptions { get; }
+}

@@ -1,0 +1,31 @@
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
+using PainCompanion.Shell;
+using static PainCompanion.Assessment.AssessmentKit;
+
+namespace PainCompanion.Assessment;
+
+/// <summary>Builds the five notes shown before a questionnaire starts, each with its agree and back buttons.</summary>
+public static class ConsentPagesBuilder
+{
+    public static void Build(UiFactory ui, SceneObject body, AssessmentBehaviour a)
+    {
+        a.BPIAgreePageObj = Page(ui, body, "BPIAgreePageObj", "疼痛程度評估", ConsentTexts.Pain, a.BPIPage, a);
+        a.BPILifeAgreePageObj = Page(ui, body, "BPILifeAgreePageObj", "疼痛對生活的影響", ConsentTexts.LifePain, a.BPILifePage, a);
+        a.GADAgreePageObj = Page(ui, body, "GADAgreePageObj", "焦慮評估 (GAD-7)", ConsentTexts.Gad, a.GADPage, a);
+        a.PHQAgreePageObj = Page(ui, body, "PHQAgreePageObj", "情緒評估 (PHQ-9)", ConsentTexts.Phq, a.PHQPage, a);
+        a.DJGLSAgreePageObj = Page(ui, body, "DJGLSAgreePageObj", "孤單感評估", ConsentTexts.Djgls, a.DJGLSPage, a);
+    }
+
+    private static SceneObject Page(UiFactory ui, SceneObject body, string name, string title, string text, Action start,
+        AssessmentBehaviour a)
+    {
+        var page = SubPage(ui, body, name);
+        var card = PageKit.Card(ui, page, "ConsentCard", 80, 2300);
+        Title(ui, card, "ConsentTitle", title, 60);
+        ui.Label(card, "ConsentSubtitle", "開始前須知", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleLeft).TopBand(190, 100, 70);
+        Paragraph(ui, card, "ConsentText", text, 330, 1600);
+        ButtonPair(ui, card, "ConsentBackButton", "返回", a.MainPage, "AgreeButton", "同意並開始", start, 80);
+        return page;
+    }
+}

@@ -1,0 +1,24 @@
+using System.Globalization;
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
+
+namespace PainCompanion.Assessment;
+
+/// <summary>A caption that shows its slider's value with one decimal place.</summary>
+public sealed class SliderText : Component
+{
+    public Slider? slider;
+    public Text? value_text;
+
+    public override void Awake()
+    {
+        if (slider == null) { Log.Error($"SliderText '{Object.Name}': no slider to show."); return; }
+        slider.OnValueChanged.AddListener(Show);
+        Show(slider.Value);
+    }
+
+    private void Show(float value)
+    {
+        if (value_text != null) value_text.Content = value.ToString("n1", CultureInfo.InvariantCulture);
+    }
+}

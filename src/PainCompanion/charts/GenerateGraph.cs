@@ -1,0 +1,102 @@
+using System.Globalization;
+using System.Text.Json;
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
+using PainCompanion.Records;
+
+namespace PainCompanion.Charts;
+
+/// <summary>
+/// A line chart of one score over the last months: each slot shows the month record's value of
+/// its month, oldest first, the last slot being the current month.
+/// </summary>
+public sealed class GenerateGraph : Component
+{
+    public enum GraphType
+    {
+        Pain = 0,
+        LifePain = 1,
+        GAD = 2,
+        PHQ = 3,
+        DJGLS = 4,
+    }
+
+    public GraphType graphType;
+    public int PainLimit = 10, LifePainLimit = 10, GADLimit = 21, PHQLimit = 27, DJGLSLimit = 6;
+    public List<Text> DatePlacer = new();
+    public List<SceneObject> PointPlacer = new();
+    public FirebaseGoogleLogin? loginManager;
+
+    public override void Awake() => loginManager ??= Scene.FindComponent<FirebaseGoogleLogin>();
+
+    public void Setup()
+    {
+        var record = ReadRecord();
+        if (record == null) return;
+        var now = Services.Get<IClock>().Now;
+        using (record)
+        {
+            for (var i = 0; i < PointPlacer.Count; i++)
+                PlaceSlot(record.RootElement, i, MonthKeys.Of(now.AddMonths(i - PointPlacer.Count + 1)));
+        }
+        for (var j = 0; j < DatePlacer.Count; j++)
+            DatePlacer[j].Content = now.AddMonths(j - DatePlacer.Count + 1).Month.ToString(CultureInfo.InvariantCulture) + "月";
+    }
+
+    /// <summary>The chart's top value for its type.</summary>
+    public int Limit => graphType switch
+    {
+        GraphType.Pain => PainLimit,
+        GraphType.LifePain => LifePainLimit,
+        GraphType.GAD => GADLimit,
+        GraphType.PHQ => PHQLimit,
+        _ => DJGLSLimit,
+    };
+
+    private string? RecordText => graphType switch
+    {
+        GraphType.Pain => loginManager?.PainMonthSnapShotString,
+        GraphType.LifePain => loginManager?.LifePainMonthSnapShotString,
+        GraphType.GAD => loginManager?.GADMonthSnapShotString,
+        GraphType.PHQ => loginManager?.PHQMonthSnapShotString,
+        _ => loginManager?.DJGLSMonthSnapShotString,
+    };
+
+    private JsonDocument? ReadRecord()
+    {
+        var text = RecordText;
+        if (string.IsNullOrEmpty(text)) return null;
+        try
+        {
+            var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind == JsonValueKind.Object) return doc;
+            doc.Dispose();
+        }
+        catch (JsonException) { }
+        Log.Error($"GenerateGraph {graphType}: the month record is not a JSON object; the chart keeps its look.");
+        return null;
+    }
+
+    private void PlaceSlot(JsonElement record, int slot, string key)
+    {
+        if (!record.TryGetProperty(key, out var value)) return;
+        if (!TryWhole(value, out var number))
+        {
+            Log.Error($"GenerateGraph {graphType}: the value under {key} is not a whole number; its slot keeps its look.");
+            return;
+        }
+        PointPlacer[slot].GetComponent<PointPlacer>()?.Setup(Limit, number);
+    }
+
+    private static bool TryWhole(JsonElement value, out int number)
+    {
+        number = 0;
+        var text = value.ValueKind switch
+        {
+            JsonValueKind.Number => value.GetRawText(),
+            JsonValueKind.String => value.GetString(),
+            _ => null,
+        };
+        return text != null && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out number);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Globalization;
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
+using PainCompanion.Records;
+using PainCompanion.Shell;
+
+namespace PainCompanion.Charts;
+
+/// <summary>
+/// Builds a month line chart: a column per month slot with its marker and value caption, the
+/// month captions under the columns, guide lines with the bottom and top values, and the lines
+/// joining neighbouring markers.
+/// </summary>
+public static class LineChartBuilder
+{
+    public const float Height = 700;
+    private const float ColumnHeight = 360;
+    private const float ColumnCentreFromTop = 280;
+    private const float AxisWidth = 110;
+    private const float MarkerSize = 40;
+    private const float CaptionSize = 38;
+    private const float MonthRowBelowCentre = 390;
+
+    private static readonly Color LineColor = Theme.Primary;
+    private static readonly Color MarkerColor = Theme.PrimaryDark;
+
+    /// <summary>Adds the chart as a band of <see cref="Height"/> inside <paramref name="parent"/>, its top <paramref name="fromTop"/> below the parent's top.</summary>
+    public static GenerateGraph Build(UiFactory ui, SceneObject parent, string name, GenerateGraph.GraphType type, ChartSettings settings,
+        FirebaseGoogleLogin? gateway, float fromTop, float width)
+    {
+        var chart = ui.Group(parent, name).TopBand(fromTop, Height, 40);
+        var plotWidth = width - 80 - AxisWidth;
+        var slotWidth = plotWidth / settings.MonthSlots;
+        var graph = chart.AddComponent<GenerateGraph>(g =>
+        {
+            g.graphType = type;
+            (g.PainLimit, g.LifePainLimit, g.GADLimit) = (settings.PainLimit, settings.LifePainLimit, settings.GADLimit);
+            (g.PHQLimit, g.DJGLSLimit) = (settings.PHQLimit, settings.DJGLSLimit);
+            g.loginManager = gateway;
+        });
+        AddGuides(ui, chart, graph.Limit, plotWidth);
+        var lines = ui.Group(chart, "Lines").Stretch();
+        for (var i = 0; i < settings.MonthSlots; i++)
+        {
+            var x = AxisWidth + slotWidth * (i + 0.5f);
+            graph.PointPlacer.Add(AddSlot(ui, chart, i, x, slotWidth));
+            graph.DatePlacer.Add(ui.Label(chart, $"Month{i}", "", CaptionSize, Theme.TextMuted)
+                .Place(0, 1, x, -(ColumnCentreFromTop + MonthRowBelowCentre), slotWidth, 60).GetComponent<Text>()!);
+        }
+        JoinMarkers(ui, lines, graph.PointPlacer);
+        return graph;
+    }
+
+    private static void AddGuides(UiFactory ui, SceneObject chart, int limit, float plotWidth)
+    {
+        foreach (var (share, label) in new[] { (0f, "0"), (0.5f, ""), (1f, limit.ToString(CultureInfo.InvariantCulture)) })
+        {
+            var y = -(ColumnCentreFromTop + ColumnHeight / 2) + ColumnHeight * share;
+            ui.Panel(chart, $"Guide{share:0.0}", share == 0 ? Theme.TextMuted : Theme.Divider)
+                .Place(0, 1, AxisWidth, y, plotWidth, share == 0 ? 4 : 3, 0, 0.5f).GetComponent<Image>()!.RaycastTarget = false;
+            if (label.Length > 0)
+                ui.Label(chart, $"Axis{label}", label, CaptionSize, Theme.TextMuted, TextAnchor.MiddleRight)
+                    .Place(0, 1, 0, y, AxisWidth - 20, 60, 0, 0.5f);
+        }
+    }
+
+    private static SceneObject AddSlot(UiFactory ui, SceneObject chart, int index, float x, float slotWidth)
+    {
+        var slot = ui.Group(chart, $"Slot{index}").Place(0, 1, x, -ColumnCentreFromTop, slotWidth, ColumnHeight);
+        var marker = ui.Panel(slot, "Marker", MarkerColor).Place(0.5f, 0.5f, 0, 0, MarkerSize, MarkerSize);
+        var image = marker.GetComponent<Image>()!;
+        image.Round = true;
+        image.RaycastTarget = false;
+        image.Enabled = false;
+        var caption = ui.Label(marker, "Value", "", CaptionSize, Theme.TextDark).Place(0.5f, 0.5f, 0, 62, 100, 110);
+        caption.GetComponent<Text>()!.LineSpacing = 1.1f;
+        slot.AddComponent<PointPlacer>();
+        return slot;
+    }
+
+    private static void JoinMarkers(UiFactory ui, SceneObject lines, List<SceneObject> slots)
+    {
+        for (var i = 0; i + 1 < slots.Count; i++)
+        {
+            var line = ui.Panel(lines, $"Line{i}", LineColor).GetComponent<Image>()!;
+            line.RaycastTarget = false;
+            line.Enabled = false;
+            var far = slots[i + 1].Children[0];
+            slots[i].Children[0].AddComponent<LineRendererObjects>(l => { l.Obj2 = far; l.Line = line; });
+        }
+    }
+}

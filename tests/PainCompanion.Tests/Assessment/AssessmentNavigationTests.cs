@@ -1,0 +1,131 @@
+using PainCompanion.Platform.UI;
+
+namespace PainCompanion.Tests.Assessment;
+
+public sealed class AssessmentNavigationTests
+{
+    [Fact]
+    public void OpeningWithARegionShowsTheMainPanel()
+    {
+        using var f = new AssessmentFixture("肩膀");
+        Assert.True(f.Shown("MainPageObj"));
+        Assert.False(f.Shown("PainAssessmentRegisterObj"));
+        Assert.Equal("評估痛症部位: 肩膀", f.TextOf("PainRegionText"));
+    }
+
+    [Fact]
+    public void BackFromTheMainPanelGoesHomeAndClearsTesting()
+    {
+        using var f = new AssessmentFixture();
+        f.Assessment.IsTesting = true;
+        f.Host.Click("BackButton");
+        Assert.True(f.Shown("HomePageObj"));
+        Assert.False(f.Shown("AssessmentPageObj"));
+        Assert.False(f.Assessment.IsTesting);
+    }
+
+    [Fact]
+    public void BackDuringAQuestionnaireAsksFirstAndQuitReturnsToTheMainPanel()
+    {
+        using var f = new AssessmentFixture();
+        f.Host.Click("GADButton");
+        f.Host.Click("AgreeButton");
+        Assert.True(f.Assessment.IsTesting);
+        f.Host.Click("GADItem1Answer2");
+        f.Host.Click("BackButton");
+        Assert.True(f.Shown("ConfirmQuitTestObj"));
+        Assert.True(f.Shown("GADPageObj"));
+        f.Host.Click("StayInTestButton");
+        Assert.False(f.Shown("ConfirmQuitTestObj"));
+        Assert.True(f.Assessment.AllMC[0].HasChoice);
+        f.Host.Click("BackButton");
+        f.Host.Click("QuitTestButton");
+        Assert.False(f.Assessment.IsTesting);
+        Assert.True(f.Shown("MainPageObj"));
+        Assert.False(f.Assessment.AllMC[0].HasChoice);
+    }
+
+    [Fact]
+    public void TheReportAsksBeforeLeavingWhileAQuestionnaireWasStartedInThisVisit()
+    {
+        using var f = new AssessmentFixture();
+        f.Assessment.ReportPage();
+        f.Assessment.Back();
+        Assert.True(f.Shown("MainPageObj"));
+        f.Assessment.BPIPage();
+        f.Assessment.SubmitPainScore();
+        f.Assessment.ReportPage();
+        f.Assessment.Back();
+        Assert.True(f.Shown("ConfirmQuitTestObj"));
+    }
+
+    [Fact]
+    public void HidingThePageClearsTestingAndLeavesTheMainPanel()
+    {
+        using var f = new AssessmentFixture();
+        f.Assessment.PHQPage();
+        f.Navigator.HomePage();
+        Assert.False(f.Assessment.IsTesting);
+        Assert.True(f.Assessment.MainPageObj!.ActiveSelf);
+        Assert.False(f.Assessment.PHQPageObj!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("N")]
+    [InlineData("")]
+    public void NoRegionShowsTheRegistrationPanel(string region)
+    {
+        using var f = new AssessmentFixture(region);
+        Assert.True(f.Shown("PainAssessmentRegisterObj"));
+        Assert.False(f.Shown("MainPageObj"));
+        Assert.False(f.Shown("WarningText"));
+    }
+
+    [Theory]
+    [InlineData("", 3)]
+    [InlineData("45", 0)]
+    public void RegistrationWithoutAnAgeOrARegionWarns(string age, int region)
+    {
+        using var f = new AssessmentFixture("N");
+        f.Assessment.AgeInput!.Text = age;
+        f.Assessment.PainRegionInput!.Value = region;
+        f.Host.Click("SubmitRegisterButton");
+        Assert.True(f.Shown("WarningText"));
+        Assert.True(f.Shown("PainAssessmentRegisterObj"));
+    }
+
+    [Theory]
+    [InlineData("4x")]
+    [InlineData("-3")]
+    [InlineData("99999999999")]
+    public void AnAgeThatIsNotAWholeNumberWarnsWithoutThrowing(string age)
+    {
+        using var f = new AssessmentFixture("N");
+        f.Assessment.AgeInput!.Text = age;
+        f.Assessment.PainRegionInput!.Value = 1;
+        f.Assessment.SubmitAssessmentRegisterData();
+        Assert.True(f.Shown("WarningText"));
+        Assert.True(f.Harness.Log.Contains(age));
+    }
+
+    [Fact]
+    public void RegistrationShowsTheMainPanelWithTheChosenRegion()
+    {
+        using var f = new AssessmentFixture("N");
+        f.Assessment.AgeInput!.Text = "58";
+        f.Assessment.PainRegionInput!.Value = 6;
+        f.Host.Click("SubmitRegisterButton");
+        Assert.True(f.Shown("MainPageObj"));
+        Assert.False(f.Shown("PainAssessmentRegisterObj"));
+        Assert.Equal("評估痛症部位: 腳踝/腳跟", f.TextOf("PainRegionText"));
+    }
+
+    [Fact]
+    public void TheRegionListOffersExactlyTheNineCountedRegions()
+    {
+        using var f = new AssessmentFixture("N");
+        var options = f.Assessment.PainRegionInput!.Options.Where(o => o.Length > 0);
+        Assert.Equal(Records.RegionTally.Regions, options);
+        Assert.Equal("", f.Host.Find("PainRegionInput").GetComponent<Dropdown>()!.Options[0]);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using PainCompanion.Charts;
+using PainCompanion.Platform.Storage;
+using PainCompanion.Platform.UI;
+using PainCompanion.Records;
+using PainCompanion.Tests.TestKit;
+
+namespace PainCompanion.Tests.Charts;
+
+public sealed class LineChartTests : IDisposable
+{
+    private const string AllMissing = """{"Jan":-1,"Feb":-1,"Mar":-1,"Apr":-1,"May":-1,"Jun":-1,"Jul":-1,"Aug":-1,"Sep":-1,"Oct":-1,"Nov":-1,"Dec":-1}""";
+    private readonly SceneHarness _harness;
+
+    public LineChartTests()
+    {
+        _harness = new SceneHarness(scene =>
+        {
+            var ui = new UiFactory(scene);
+            var canvas = ui.Canvas("Canvas");
+            var gateway = scene.CreateObject("Controllers").AddComponent<FirebaseGoogleLogin>();
+            var card = ui.Group(canvas, "Card").TopBand(100, 900, 80);
+            LineChartBuilder.Build(ui, card, "GADGraph", GenerateGraph.GraphType.GAD, new ChartSettings(SceneSettings.Empty), gateway, 100, 1760);
+        });
+        _harness.Host.Step();
+    }
+
+    private GenerateGraph Graph => _harness.Host.Find<GenerateGraph>();
+    private FirebaseGoogleLogin Gateway => _harness.Host.Find<FirebaseGoogleLogin>();
+    private PointPlacer Slot(int i) => Graph.PointPlacer[i].GetComponent<PointPlacer>()!;
+    private Platform.Engine.SceneObject Marker(int i) => Graph.PointPlacer[i].Children[0];
+    private string Caption(int i) => Marker(i).Children[0].GetComponent<Text>()!.Content;
+
+    private static string WithMonths(params (string Month, string Value)[] values)
+    {
+        var text = AllMissing;
+        foreach (var (month, value) in values) text = text.Replace($"\"{month}\":-1", $"\"{month}\":{value}");
+        return text;
+    }
+
+    [Fact]
+    public void InMarchTheSlotsRunFromAprilToMarch()
+    {
+        Gateway.GADMonthSnapShotString = WithMonths(("Apr", "4"), ("Mar", "9"), ("Feb", "21"));
+        Graph.Setup();
+        Assert.Equal(("4", 9, 21), (Caption(0), Slot(11).Point, Slot(10).Point));
+        Assert.Equal("4月", Graph.DatePlacer[0].Content);
+        Assert.Equal("3月", Graph.DatePlacer[11].Content);
+        Assert.Equal(Enumerable.Range(0, 12).Select(j => $"{(j + 3) % 12 + 1}月"), Graph.DatePlacer.Select(t => t.Content));
+    }
+
+    [Theory]
+    [InlineData(21, 1f)]
+    [InlineData(0, 0f)]
+    [InlineData(7, 1f / 3)]
+    public void MarkersSitAtTheirShareOfTheColumn(int value, float share)
+    {
+        Gateway.GADMonthSnapShotString = WithMonths(("Mar", value.ToString()));
+        Graph.Setup();
+        var column = Graph.PointPlacer[11].GetComponent<RectTransform>()!.WorldRect.Height;
+        Assert.Equal(-column / 2 + column * share, Marker(11).LocalPosition.Y, 3);
+        Assert.True(Marker(11).GetComponent<Image>()!.Enabled);
+        Assert.Equal(value.ToString(), Caption(11));
+    }
+
+    [Theory]
+    [InlineData("-1")]
+    [InlineData("22")]
+    public void MissingOrTooHighValuesShowNoData(string value)
+    {
+        Gateway.GADMonthSnapShotString = WithMonths(("Mar", value));
+        Graph.Setup();
+        Assert.Equal(PointPlacer.NoData, Caption(11));
+        Assert.False(Marker(11).GetComponent<Image>()!.Enabled);
+        Assert.Equal(new Vector3(0, -300, 0), Marker(11).LocalPosition);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not json")]
+    [InlineData("""{"Mar":"x","Feb":1.5}""")]
+    public void ARecordNotReadYetOrUnreadableKeepsTheChartAsItWas(string record)
+    {
+        Gateway.GADMonthSnapShotString = WithMonths(("Mar", "5"), ("Feb", "6"));
+        Graph.Setup();
+        Gateway.GADMonthSnapShotString = record;
+        Graph.Setup();
+        Assert.Equal(("5", "6"), (Caption(11), Caption(10)));
+    }
+
+    [Fact]
+    public void LinesJoinShownMarkersAndSkipMissingMonths()
+    {
+        Gateway.GADMonthSnapShotString = WithMonths(("Jan", "3"), ("Feb", "12"), ("Mar", "6"));
+        Graph.Setup();
+        _harness.Host.Step();
+        var line = Marker(9).GetComponent<LineRendererObjects>()!.Line!;
+        var from = Marker(9).GetComponent<RectTransform>()!.WorldRect.Center;
+        var to = Marker(10).GetComponent<RectTransform>()!.WorldRect.Center;
+        Assert.True(line.Enabled);
+        Assert.Equal(Vector2.Distance(from, to), line.Rect.SizeDelta.X, 2);
+        Assert.Equal((from + to).Y / 2, line.Rect.WorldRect.Center.Y, 2);
+        Assert.True(line.Object.LocalRotation.Z > 0);
+        Assert.False(Marker(8).GetComponent<LineRendererObjects>()!.Line!.Enabled);
+    }
+}
