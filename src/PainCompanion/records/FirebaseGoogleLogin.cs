@@ -1,13 +1,22 @@
+using System.Globalization;
 using PainCompanion.Calendar;
+using PainCompanion.Platform.Auth;
 using PainCompanion.Platform.Cloud;
+using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
 using PainCompanion.Shell;
 using PainCompanion.Videos;
 
 namespace PainCompanion.Records;
 
-/// <summary>The one gateway to the sign-in service and the cloud database, holding the signed-in user's records.</summary>
+/// <summary>
+/// The one gateway to the sign-in service and the cloud database, holding the signed-in user's
+/// records, their raw texts and the values derived from them. Other parts read these fields and
+/// call its save operations; every read subscribes to its path, so each write comes back here
+/// through a change handler.
+/// </summary>
 public partial class FirebaseGoogleLogin : Component
 {
     public UIManager? _uImanager;
@@ -19,6 +28,10 @@ public partial class FirebaseGoogleLogin : Component
     public Text? DebugText;
     public bool NeedLogin;
     public string GoogleWebAPI = "";
+
+    public IAuthService? auth;
+    public AuthUser? user;
+    public DatabaseReference? databaseReference;
 
     public string UserId = "";
     public int LoginNum;
@@ -42,15 +55,51 @@ public partial class FirebaseGoogleLogin : Component
     public int TargetVideoViewCount, VideoViewCount, TotalVideoViewCount;
     public float TargetVideoViewTime, VideoViewTime, TotalVideoViewTime;
 
-    public void Signout() { }
+    private string _debugShown = "";
 
-    public void SaveVideoAreaTimes() { }
+    private CloudDatabase? Database => Services.TryGet<CloudDatabase>();
+    private IGoogleSignInClient? GoogleClient => Services.TryGet<IGoogleSignInClient>();
+    private ILocalSettings LocalSettings => Services.Get<ILocalSettings>();
+    private string CurrentMonthKey => MonthKeys.Of(Services.Get<IClock>().Now);
 
-    public void SavePainmonthlyData(string UserID, int Data, string Month) { }
-    public void SaveLifePainmonthlyData(string UserID, int Data, string Month) { }
-    public void SaveGADmonthlyData(string UserID, int Data, string Month) { }
-    public void SavePHQmonthlyData(string UserID, int Data, string Month) { }
-    public void SaveDJGLSmonthlyData(string UserID, int Data, string Month) { }
-    public void SaveAssessmentRegisterData(string UserID, AssessmentRegisterData newAssessmentRegisterdata) { }
-    public void SaveAssessmentData(string UserID, AssessmentData newAssessmentdata) { }
+    public override void Awake()
+    {
+        AppIntegrity.SetUp(Log);
+        IOSLoginButton?.SetActive(false);
+        AndroidLoginButton?.SetActive(true);
+    }
+
+    public override void Start()
+    {
+        Time.TargetFrameRate = 60;
+        auth = Services.TryGet<IAuthService>();
+        databaseReference = Database?.RootReference;
+        if (auth == null || databaseReference == null)
+            Log.Error("Records: no sign-in service or cloud database is set up; records are neither read nor written.");
+        if (!NeedLogin)
+        {
+            _uImanager?.HomePage();
+            return;
+        }
+        SignInStatusCheck();
+    }
+
+    public override void Update()
+    {
+        if (DebugText == null) return;
+        var text = TargetVideoViewTime.ToString(CultureInfo.InvariantCulture);
+        if (text == _debugShown) return;
+        _debugShown = text;
+        DebugText.Content = text;
+    }
+
+    /// <summary>
+    /// True when the database cannot be reached, so writes are skipped. A database on this
+    /// machine is always reachable; a remote one follows the device's network.
+    /// </summary>
+    public bool CheckInternet() => !(Database?.IsReachable ?? false);
+
+    /// <summary>True when the sign-in service can be reached: always for the local one, else when the device has a network.</summary>
+    private bool Checkinternet() =>
+        (auth ?? Services.TryGet<IAuthService>())?.IsReachable ?? Services.TryGet<INetworkReachability>()?.IsReachable ?? false;
 }

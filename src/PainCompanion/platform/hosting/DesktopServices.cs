@@ -1,6 +1,9 @@
+using PainCompanion.Platform.Auth;
+using PainCompanion.Platform.Cloud;
 using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
+using PainCompanion.Platform.Web;
 
 namespace PainCompanion.Platform.Hosting;
 
@@ -13,6 +16,10 @@ public static class DesktopServices
     {
         Directory.CreateDirectory(paths.DataFolder);
         var files = new FileStore(paths.DataFolder, paths.AssetsFolder);
+        var settings = LoadSceneSettings(paths, log);
+        var queue = new MainThreadQueue(log);
+        var network = new SystemNetworkReachability();
+        var (signIn, google) = SignInFactory.Create(settings, paths.DataFolder, queue, log);
         return new ServiceRegistry()
             .Set<ILog>(log)
             .Set(log)
@@ -21,12 +28,20 @@ public static class DesktopServices
             .Set<IFileStore>(files)
             .Set<ILocalSettings>(new FileLocalSettings(Path.Combine(paths.DataFolder, "local-settings.json"), log))
             .Set<IDeviceInfo>(new MachineDeviceInfo(paths.DataFolder))
-            .Set<INetworkReachability>(new SystemNetworkReachability())
+            .Set<INetworkReachability>(network)
             .Set<IUrlOpener>(new DesktopUrlOpener(log))
-            .Set(LoadSceneSettings(paths, log));
+            .Set(settings)
+            .Set(queue)
+            .Set(new CloudDatabase(CloudBackendFactory.Create(settings, paths.DataFolder, log), queue, log, network))
+            .Set(signIn)
+            .Set(google)
+            .Set<IHttpPoster>(new HttpFormPoster(queue));
     }
 
-    /// <summary>The packaged settings, then the user's own file over them; a bad file is reported and skipped.</summary>
+    /// <summary>
+    /// The packaged settings, then the user's own file over them, then PAINCOMPANION_SECTION_KEY
+    /// environment variables; a bad file is reported (file and line) and skipped.
+    /// </summary>
     public static SceneSettings LoadSceneSettings(AppPaths paths, ILog log)
     {
         var settings = new SceneSettings();
@@ -36,6 +51,9 @@ public static class DesktopServices
             var error = settings.Merge(File.ReadAllText(path), path);
             if (error != null) log.Error($"Settings file not used: {error}");
         }
+        var variables = Environment.GetEnvironmentVariables().Cast<System.Collections.DictionaryEntry>()
+            .Select(e => new KeyValuePair<string, string>((string)e.Key, (string?)e.Value ?? ""));
+        foreach (var line in settings.MergeEnvironment(variables)) log.Info(line);
         return settings;
     }
 }

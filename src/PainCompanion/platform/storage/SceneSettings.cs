@@ -34,6 +34,29 @@ public sealed class SceneSettings
         }
     }
 
+    /// <summary>
+    /// Sets the settings named by PAINCOMPANION_SECTION_KEY variables (section and key matched
+    /// without regard to case); returns a line for each one used or ignored. Only settings that
+    /// a settings file names can be set this way, so a misspelt variable is reported, not lost.
+    /// </summary>
+    public IReadOnlyList<string> MergeEnvironment(IEnumerable<KeyValuePair<string, string>> variables)
+    {
+        const string prefix = "PAINCOMPANION_";
+        var lines = new List<string>();
+        var known = _values.Keys.Where(k => k.Contains('.')).GroupBy(k => k.Replace('.', '_').ToUpperInvariant()).ToDictionary(g => g.Key, g => g.First());
+        foreach (var (name, value) in variables.OrderBy(v => v.Key, StringComparer.Ordinal))
+        {
+            if (!name.StartsWith(prefix, StringComparison.Ordinal) || name is "PAINCOMPANION_DATA_DIR" or "PAINCOMPANION_CONFIG_DIR") continue;
+            if (known.TryGetValue(name[prefix.Length..].ToUpperInvariant(), out var key))
+            {
+                Set(key, value);
+                lines.Add($"Setting {key} taken from the environment variable {name}.");
+            }
+            else lines.Add($"Environment variable {name} names no setting; ignored.");
+        }
+        return lines;
+    }
+
     public void Set(string key, string value) => _values[key] = JsonDocument.Parse(JsonSerializer.Serialize(value)).RootElement.Clone();
 
     public bool Has(string key) => _values.ContainsKey(key);

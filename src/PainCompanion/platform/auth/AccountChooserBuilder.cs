@@ -1,0 +1,43 @@
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
+
+namespace PainCompanion.Platform.Auth;
+
+/// <summary>Builds the account chooser on a canvas of its own above every page, hidden until a sign-in opens it.</summary>
+public static class AccountChooserBuilder
+{
+    private static readonly Color Dim = new(0, 0, 0, 0.45f);
+    private static readonly Color Card = Color.White;
+    private static readonly Color Ink = Color.Hex("#23302E");
+    private static readonly Color Muted = Color.Hex("#6B7B78");
+    private static readonly Color Primary = Color.Hex("#2E8B7A");
+    private static readonly Color Danger = Color.Hex("#D9534F");
+
+    public static AccountChooser Build(UiFactory ui, int sortOrder = 20)
+    {
+        var canvas = ui.Canvas("AccountChooserCanvas", sortOrder);
+        var root = ui.Group(canvas, "AccountChooserObj").Stretch();
+        ui.Panel(root, "Dim", Dim).Stretch();
+        var card = ui.Panel(root, "Card", Card, 40).Place(0.5f, 0.5f, 0, 0, 1680, 2300);
+        ui.Label(card, "Title", "選擇帳戶", 76, Ink).TopBand(70, 120, 70).GetComponent<Text>()!.Bold = true;
+        ui.Label(card, "Subtitle", "以 Google 帳戶登入痛症同行", 56, Muted).TopBand(200, 90, 70);
+        var content = ui.ScrollView(card, "AccountScroll");
+        content.Parent!.TopBand(330, 900, 70);
+        content.GetComponent<RectTransform>()!.SizeDelta = new System.Numerics.Vector2(0, 2000);
+        ui.Label(card, "OtherCaption", "使用其他帳戶", 56, Ink, TextAnchor.MiddleLeft).TopBand(1290, 90, 70);
+        var input = ui.InputField(card, "NewEmailInput", "電郵地址", InputContentType.Email, 254, 56).TopBand(1400, 170, 70);
+        var warning = ui.Label(card, "EmailWarningText", "請輸入有效的電郵地址", 48, Danger, TextAnchor.MiddleLeft).TopBand(1590, 80, 70);
+        var chooser = root.AddComponent<AccountChooser>(c =>
+        {
+            c.Root = root;
+            c.AccountList = content;
+            c.NewEmailInput = input.GetComponent<InputField>();
+            c.EmailWarningText = warning;
+        });
+        ui.Button(card, "NewEmailButton", "繼續", Primary, Color.White, 60, chooser.UseNewEmail).Place(1, 0, -70, 90, 700, 180, 1, 0);
+        ui.Button(card, "AccountCancelButton", "取消", Color.Hex("#D6EFEA"), Primary, 60, chooser.Cancel).Place(0, 0, 70, 90, 700, 180, 0, 0);
+        warning.SetActive(false);
+        root.SetActive(false);
+        return chooser;
+    }
+}

@@ -1,0 +1,39 @@
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Storage;
+
+namespace PainCompanion.Platform.Cloud;
+
+/// <summary>
+/// Picks the database backend from the settings: "Cloud.Backend" is "embedded" (the default, a
+/// SQLite file named by "Cloud.Address" inside the data folder unless rooted) or "hosted" (the
+/// hosted database at the HTTPS "Cloud.Address"). A backend that cannot start is reported and
+/// replaced by one that fails every operation, so nothing lands in the wrong place.
+/// </summary>
+public static class CloudBackendFactory
+{
+    public const string Embedded = "embedded";
+    public const string Hosted = "hosted";
+    public const string DefaultFile = "cloud-database.sqlite";
+
+    public static ICloudBackend Create(SceneSettings settings, string dataFolder, ILog log)
+    {
+        var kind = settings.GetString("Cloud.Backend", Embedded).Trim().ToLowerInvariant();
+        var address = settings.GetString("Cloud.Address", "").Trim();
+        try
+        {
+            ICloudBackend backend = kind switch
+            {
+                Embedded => new SqliteTreeBackend(Path.Combine(dataFolder, address.Length == 0 ? DefaultFile : address)),
+                Hosted => throw new CloudBackendException($"the hosted database ({address}) is not available in this build"),
+                _ => throw new CloudBackendException($"Cloud.Backend '{kind}' is not a backend; use '{Embedded}' or '{Hosted}'"),
+            };
+            log.Info("Cloud database: " + backend.Description);
+            return backend;
+        }
+        catch (CloudBackendException e)
+        {
+            log.Error($"Cloud database unavailable: {e.Message}. Records are neither read nor written this run.");
+            return new UnavailableCloudBackend(e.Message);
+        }
+    }
+}

@@ -1,0 +1,129 @@
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+
+namespace PainCompanion.Platform.Cloud;
+
+/// <summary>
+/// The embedded database: the JSON tree in one SQLite file, one row per leaf keyed by its
+/// slash-joined path, in WAL mode with full sync, so a write is on disk when it returns. A file
+/// that is not this database is reported and left untouched.
+/// </summary>
+public sealed class SqliteTreeBackend : ICloudBackend
+{
+    private const int SchemaVersion = 1;
+    private const string Table = "tree_leaf";
+    private readonly SqliteConnection _connection;
+
+    public SqliteTreeBackend(string file)
+    {
+        File = Path.GetFullPath(file);
+        var exists = System.IO.File.Exists(File);
+        if (!exists) Directory.CreateDirectory(Path.GetDirectoryName(File)!);
+        var mode = exists ? SqliteOpenMode.ReadWrite : SqliteOpenMode.ReadWriteCreate;
+        _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = File, Mode = mode, Pooling = false }.ToString());
+        try
+        {
+            _connection.Open();
+            CheckOwnFile();
+            Execute("PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL;");
+            Execute($"CREATE TABLE IF NOT EXISTS {Table} (path TEXT NOT NULL PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID; PRAGMA user_version={SchemaVersion};");
+        }
+        catch (SqliteException e)
+        {
+            _connection.Dispose();
+            throw new CloudBackendException($"the database file {File} cannot be opened ({e.Message}); it is left as it is", e);
+        }
+    }
+
+    public string File { get; }
+    public string Description => "embedded database at " + File;
+    public bool NeedsNetwork => false;
+
+    public string? Read(IReadOnlyList<string> path)
+    {
+        var key = string.Join('/', path);
+        var leaves = new List<(string, string)>();
+        using (var command = SubtreeCommand("SELECT path, value", key))
+        using (var reader = command.ExecuteReader())
+            while (reader.Read())
+            {
+                var full = reader.GetString(0);
+                leaves.Add((full.Length == key.Length ? "" : key.Length == 0 ? full : full[(key.Length + 1)..], reader.GetString(1)));
+            }
+        return leaves.Count == 0 ? null : JsonTree.Assemble(leaves);
+    }
+
+    public void Write(IReadOnlyList<string> path, JsonNode? value)
+    {
+        var key = string.Join('/', path);
+        using var transaction = _connection.BeginTransaction();
+        using (var delete = SubtreeCommand("DELETE", key)) delete.ExecuteNonQuery();
+        DeleteAncestorLeaves(path);
+        if (value != null) InsertLeaves(key, value);
+        transaction.Commit();
+    }
+
+    private void DeleteAncestorLeaves(IReadOnlyList<string> path)
+    {
+        if (path.Count == 0) return;
+        using var command = _connection.CreateCommand();
+        command.CommandText = $"DELETE FROM {Table} WHERE path = $p";
+        var p = command.Parameters.Add("$p", SqliteType.Text);
+        for (var depth = 0; depth < path.Count; depth++)
+        {
+            p.Value = string.Join('/', path.Take(depth));
+            command.ExecuteNonQuery();
+        }
+    }
+
+    private void InsertLeaves(string key, JsonNode value)
+    {
+        using var insert = _connection.CreateCommand();
+        insert.CommandText = $"INSERT INTO {Table} (path, value) VALUES ($p, $v)";
+        var p = insert.Parameters.Add("$p", SqliteType.Text);
+        var v = insert.Parameters.Add("$v", SqliteType.Text);
+        foreach (var (relative, json) in JsonTree.Leaves(value))
+        {
+            p.Value = relative.Length == 0 ? key : key.Length == 0 ? relative : key + "/" + relative;
+            v.Value = json;
+            insert.ExecuteNonQuery();
+        }
+    }
+
+    /// <summary>The rows of a node and everything below it: its own path, or paths between "key/" and "key0" ('0' follows '/').</summary>
+    private SqliteCommand SubtreeCommand(string verb, string key)
+    {
+        var command = _connection.CreateCommand();
+        if (key.Length == 0)
+        {
+            command.CommandText = $"{verb} FROM {Table}";
+            return command;
+        }
+        command.CommandText = $"{verb} FROM {Table} WHERE path = $key OR (path >= $low AND path < $high)";
+        command.Parameters.AddWithValue("$key", key);
+        command.Parameters.AddWithValue("$low", key + "/");
+        command.Parameters.AddWithValue("$high", key + "0");
+        return command;
+    }
+
+    /// <summary>Refuses a file that holds other tables or another version, before anything is written to it.</summary>
+    private void CheckOwnFile()
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = $"SELECT count(*) FROM sqlite_master WHERE tbl_name <> '{Table}'";
+        var others = Convert.ToInt64(command.ExecuteScalar());
+        command.CommandText = "PRAGMA user_version";
+        var version = Convert.ToInt64(command.ExecuteScalar());
+        if (others > 0 || version is not (0 or SchemaVersion))
+            throw new CloudBackendException($"the file {File} is a database of something else (version {version}, {others} other tables); it is left as it is");
+    }
+
+    private void Execute(string sql)
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    public void Dispose() => _connection.Dispose();
+}

@@ -1,0 +1,169 @@
+using System.Collections;
+using PainCompanion.Platform.Cloud;
+using PainCompanion.Platform.Engine;
+
+namespace PainCompanion.Records;
+
+public partial class FirebaseGoogleLogin
+{
+    public IEnumerator ReadUserData(string UserID)
+    {
+        Log.Info("ReadUserData");
+        return SubscribedRead(UserPath(UserID), HandlePublicUserDataValueChanged, snapshot =>
+        {
+            UserDataSnapShot = snapshot;
+            if (snapshot.Exists) LoadUserData(snapshot.GetRawJsonValue());
+            else
+            {
+                Log.Info("string.Empty");
+                SaveUserDataInit(UserID);
+            }
+        });
+    }
+
+    public IEnumerator ReadUserPainMonthData(string UserID) => ReadMonth(MonthRecord.Pain, UserID, HandlePainMonthDataValueChanged);
+    public IEnumerator ReadUserLifePainMonthData(string UserID) => ReadMonth(MonthRecord.LifePain, UserID, HandleLifePainMonthDataValueChanged);
+    public IEnumerator ReadUserGADMonthData(string UserID) => ReadMonth(MonthRecord.GAD, UserID, HandleGADMonthDataValueChanged);
+    public IEnumerator ReadUserPHQMonthData(string UserID) => ReadMonth(MonthRecord.PHQ, UserID, HandlePHQMonthDataValueChanged);
+    public IEnumerator ReadUserDJGLSMonthData(string UserID) => ReadMonth(MonthRecord.DJGLS, UserID, HandleDJGLSMonthDataValueChanged);
+
+    public IEnumerator ReadUserAssessmentRegisterData(string UserID)
+    {
+        var read = SubscribedRead(UserPath(UserID, CloudPaths.AssessmentRegister), HandlePublicAssessmentRegisterDataValueChanged, snapshot =>
+        {
+            PainAssessmentRegisterSnapShot = snapshot;
+            if (snapshot.Exists)
+            {
+                LoadRegister(snapshot.GetRawJsonValue());
+                _uImanager?.AdvObj?.SetActive(true);
+            }
+            else SaveInitAssessmentRegisterData(UserID);
+            foreach (var month in MonthRecords.All) StartCoroutine(ReadMonth(month, UserId, MonthHandler(month)));
+        });
+        return read;
+    }
+
+    public IEnumerator ReadUserAssessmentData(string UserID)
+    {
+        Log.Info("userid = " + UserID);
+        Log.Info("ReadUserData");
+        return SubscribedRead(UserPath(UserID, CloudPaths.Assessment), HandlePublicAssessmentDataValueChanged, snapshot =>
+        {
+            PainAssessmentSnapShot = snapshot;
+            if (!snapshot.Exists)
+            {
+                SaveInitAssessmentData(UserID);
+                return;
+            }
+            PainAssessmentSnapShotString = snapshot.GetRawJsonValue();
+            if (AssessmentData.HasDJGLSScore(PainAssessmentSnapShotString)) TakeFiveScores(PainAssessmentSnapShotString);
+            else if (Parsed(AssessmentData.ParseFour(PainAssessmentSnapShotString), CloudPaths.Assessment) is { } four)
+                SaveInitDJGLSAssessmentData(four.PainSeverityScore, four.LifePainSeverityScore, four.GAD7Score, four.PHQ9Score, UserID);
+        });
+    }
+
+    private IEnumerator ReadMonth(MonthRecord month, string userId, EventHandler<ValueChangedEventArgs> handler) =>
+        SubscribedRead(UserPath(userId, month.ChildKey()), handler, snapshot =>
+        {
+            MonthSnapshot(month) = snapshot;
+            if (snapshot.Exists) LoadMonth(month, snapshot.GetRawJsonValue());
+            else SaveInitMonthlyData(month, userId);
+        });
+
+    /// <summary>
+    /// Waits for the database root, subscribes the handler to the path, reads it once and hands a
+    /// successful snapshot to <paramref name="found"/>. A path that cannot be formed ends it.
+    /// </summary>
+    private IEnumerator SubscribedRead(Func<DatabaseReference?>? path, EventHandler<ValueChangedEventArgs> handler, Action<DataSnapshot> found)
+    {
+        databaseReference ??= Database?.RootReference;
+        while (databaseReference == null) yield return null;
+        if (path?.Invoke() is not { } reference) yield break;
+        reference.ValueChanged += handler;
+        var finished = false;
+        reference.GetValue(outcome =>
+        {
+            finished = true;
+            if (outcome.IsFaulted || outcome.Result == null)
+            {
+                Log.Info("not successful reading");
+                return;
+            }
+            Log.Info("task.IsCompleted");
+            found(outcome.Result);
+        });
+        yield return Wait.Until(() => finished);
+    }
+
+    /// <summary>The user node of a user id, or one of its children, formed when the read runs (after the root is present).</summary>
+    private Func<DatabaseReference?> UserPath(string userId, string? child = null) => () =>
+    {
+        var node = databaseReference?.Child(CloudPaths.UserData).Child(userId);
+        return child == null ? node : node?.Child(child);
+    };
+
+    private void LoadUserData(string text)
+    {
+        Log.Info("string is not Empty");
+        UserDataSnapShotString = text;
+        Log.Info("UserDataSnapShotString = " + text);
+        if (Parsed(UserData.Parse(text), "user node") is not { } parsed) return;
+        userdata = parsed;
+        CopyWorkingFields(parsed);
+        WeeklyResetCheck();
+        TargetPanels.Show(targetDataCount, VideoViewCount, TargetVideoViewCount, TotalVideoViewCount);
+        TargetPanels.Show(targetDataMinute, VideoViewTime, TargetVideoViewTime, TotalVideoViewTime);
+    }
+
+    /// <summary>The weekly-reset check of the watch counters, run after a load of the user node.</summary>
+    partial void WeeklyResetCheck();
+
+    private void LoadMonth(MonthRecord month, string text)
+    {
+        MonthText(month) = text;
+        if (Parsed(MonthlyAssessmentData.Parse(text), month.ChildKey()) is not { } parsed) return;
+        MonthData(month) = parsed;
+        Score(month) = parsed.Get(CurrentMonthKey) ?? Score(month);
+    }
+
+    private void LoadRegister(string text)
+    {
+        PainAssessmentRegisterSnapShotString = text;
+        if (Parsed(AssessmentRegisterData.Parse(text), CloudPaths.AssessmentRegister) is not { } parsed) return;
+        assessmentRegisterData = parsed;
+        PainRegion = parsed.PainRegion;
+    }
+
+    private void TakeFiveScores(string text)
+    {
+        if (Parsed(AssessmentData.Parse(text), CloudPaths.Assessment) is not { } parsed) return;
+        assessmentData = parsed;
+        SetScores(parsed);
+    }
+
+    private void SetScores(AssessmentData scores)
+    {
+        PainScore = scores.PainSeverityScore;
+        LifePainScore = scores.LifePainSeverityScore;
+        GADScore = scores.GAD7Score;
+        PHQScore = scores.PHQ9Score;
+        DJGLSScore = scores.DJGLSScore;
+    }
+
+    private void CopyWorkingFields(UserData data)
+    {
+        TargetVideoViewCount = data.TargetVideoViewCount;
+        VideoViewCount = data.VideoViewCount;
+        TargetVideoViewTime = data.TargetVideoViewTime;
+        VideoViewTime = data.VideoViewTime;
+        TotalVideoViewCount = data.TotalVideoViewCount;
+        TotalVideoViewTime = data.TotalVideoViewTime;
+    }
+
+    /// <summary>A record that does not parse is not taken; the held one and its derived values stay.</summary>
+    private T? Parsed<T>(T? record, string what) where T : class
+    {
+        if (record == null) Log.Error($"Records: the {what} record does not parse; the held one is kept.");
+        return record;
+    }
+}

@@ -1,0 +1,168 @@
+using PainCompanion.Platform.Auth;
+using PainCompanion.Platform.Device;
+
+namespace PainCompanion.Records;
+
+public partial class FirebaseGoogleLogin
+{
+    /// <summary>Decides at start-up whether someone is signed in: a Google user the service remembers, or a guest whose "Login" is 1.</summary>
+    private void SignInStatusCheck()
+    {
+        LoginNum = LocalSettings.GetInt("Login");
+        LoginBeforeNum = LocalSettings.GetInt("LoginBefore");
+        UserId = LocalSettings.GetString("User");
+        StartCoroutine(ReadVRMeditationData());
+        StartCoroutine(ReadVideoTimesData());
+        StartCoroutine(ReadVideoAreaTimesData());
+        var current = auth?.CurrentUser;
+        if (current == null && LoginNum != 1)
+        {
+            _uImanager?.LoginPage();
+            return;
+        }
+        StartVersionCheck();
+        if (UserId.Length == 0) SetUserId(current != null ? GoogleUserId(current) : GuestUserId());
+        StartUserReads(months: true);
+        StartCoroutine(ReadUserAssessmentRegisterData(UserId));
+        _uImanager?.HomePage();
+    }
+
+    public void GoogleSignInClick()
+    {
+        IsGuestLogin = false;
+        if (!Checkinternet())
+        {
+            _uImanager?.InternetErrorPage();
+            return;
+        }
+        if (auth?.CurrentUser is { } current)
+        {
+            StartVersionCheck();
+            _uImanager?.HomePage();
+            Log.Info(current.UserId);
+            return;
+        }
+        if (GoogleClient is not { } client)
+        {
+            ShowLoginFailure("no Google sign-in client is set up");
+            return;
+        }
+        client.Configuration ??= new GoogleSignInConfiguration(true, GoogleWebAPI);
+        client.SignIn(OnGoogleSignInFinished);
+    }
+
+    private void OnGoogleSignInFinished(GoogleSignInOutcome outcome)
+    {
+        if (outcome.IsCanceled)
+        {
+            Log.Info("Google sign-in cancelled");
+            return;
+        }
+        if (outcome.IsFaulted || outcome.IdToken == null)
+        {
+            ShowLoginFailure(outcome.Error ?? "no ID token");
+            return;
+        }
+        _uImanager?.LoadingPageObj?.SetActive(true);
+        if (auth == null)
+        {
+            Log.Error("Records: no sign-in service; the Google account is not signed in.");
+            _uImanager?.InternetErrorPage();
+            return;
+        }
+        auth.SignInWithCredential(GoogleAuthProvider.GetCredential(outcome.IdToken), OnCredentialSignInFinished);
+    }
+
+    private void OnCredentialSignInFinished(AuthOutcome outcome)
+    {
+        if (outcome.IsCanceled)
+        {
+            Log.Info("Sign-in with the Google credential cancelled");
+            return;
+        }
+        if (outcome.IsFaulted || auth?.CurrentUser == null)
+        {
+            Log.Error("Sign-in with the Google credential failed: " + (outcome.Error ?? "no current user"));
+            _uImanager?.InternetErrorPage();
+            return;
+        }
+        user = auth.CurrentUser;
+        if (LoginBeforeNum == 1)
+        {
+            StartVersionCheck();
+            _uImanager?.HomePage();
+            SetUserId(GoogleUserId(user));
+            StartUserReads(months: true);
+            StartCoroutine(ReadUserAssessmentRegisterData(UserId));
+            return;
+        }
+        SetUserId(GoogleUserId(user));
+        StartUserReads(months: false);
+        StartCoroutine(ReadUserAssessmentRegisterData(UserId));
+        LocalSettings.SetInt("Login", 1);
+        _uImanager?.RegisterPage();
+    }
+
+    public void LoginAsGuest()
+    {
+        LocalSettings.SetInt("Login", 1);
+        IsGuestLogin = true;
+        var firstTime = LoginBeforeNum != 1;
+        if (!firstTime)
+        {
+            StartVersionCheck();
+            _uImanager?.HomePage();
+        }
+        SetUserId(GuestUserId());
+        StartUserReads(months: true);
+        StartCoroutine(ReadUserAssessmentRegisterData(UserId));
+        if (firstTime) _uImanager?.RegisterPage();
+    }
+
+    public void ReSelectLoginMethod()
+    {
+        _uImanager?.LoginPage();
+        IsGuestLogin = false;
+        if (LocalSettings.GetInt("Login") == 1) LocalSettings.SetInt("Login", 0);
+    }
+
+    /// <summary>Signs out of the service; the Google client stays signed in and the subscriptions stay. The caller shows the login page.</summary>
+    public void Signout()
+    {
+        IsGuestLogin = false;
+        if (LocalSettings.GetInt("Login") == 1) LocalSettings.SetInt("Login", 0);
+        LoginNum = LocalSettings.GetInt("Login");
+        LocalSettings.SetString("User", "");
+        (auth ?? Services.TryGet<IAuthService>())?.SignOut();
+    }
+
+    /// <summary>The user node first, then (when asked) the five month records, in the order the database must receive their initial records.</summary>
+    private void StartUserReads(bool months)
+    {
+        StartCoroutine(ReadUserData(UserId));
+        if (!months) return;
+        StartCoroutine(ReadUserPainMonthData(UserId));
+        StartCoroutine(ReadUserLifePainMonthData(UserId));
+        StartCoroutine(ReadUserGADMonthData(UserId));
+        StartCoroutine(ReadUserPHQMonthData(UserId));
+        StartCoroutine(ReadUserDJGLSMonthData(UserId));
+    }
+
+    private void SetUserId(string id)
+    {
+        LocalSettings.SetString("User", id);
+        UserId = LocalSettings.GetString("User");
+    }
+
+    private static string GoogleUserId(AuthUser signedIn) => CloudPaths.UserPrefix + signedIn.UserId;
+
+    private string GuestUserId() => CloudPaths.GuestPrefix + Services.Get<IDeviceInfo>().DeviceId;
+
+    private void ShowLoginFailure(string error)
+    {
+        LoginFailObj?.SetActive(true);
+        Log.Info("fail login " + error);
+    }
+
+    private void StartVersionCheck() => StartCoroutine(VersionCheck(Platform));
+}
