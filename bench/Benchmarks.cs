@@ -8,5 +8,6 @@ public static class Benchmarks
         new FrameBenchmark("home-frame", "HomePage"),
         new FrameBenchmark("exercise-frame", "ExcercisePage"),
         new EventsFileBenchmark(),
+        new PopulationBenchmark(),
     };
 }

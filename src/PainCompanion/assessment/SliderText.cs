@@ -13,12 +13,13 @@ public sealed class SliderText : Component
     public override void Awake()
     {
         if (slider == null) { Log.Error($"SliderText '{Object.Name}': no slider to show."); return; }
-        slider.OnValueChanged.AddListener(Show);
-        Show(slider.Value);
+        slider.OnValueChanged.AddListener(_ => Show());
+        Show();
     }
 
-    private void Show(float value)
+    /// <summary>Shows the value the slider holds now, which a listener before this one may have changed.</summary>
+    private void Show()
     {
-        if (value_text != null) value_text.Content = value.ToString("n1", CultureInfo.InvariantCulture);
+        if (value_text != null && slider != null) value_text.Content = slider.Value.ToString("n1", CultureInfo.InvariantCulture);
     }
 }

@@ -1,5 +1,6 @@
 using PainCompanion.Assessment;
 using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Hosting;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
 using PainCompanion.Records;
@@ -31,7 +32,7 @@ public sealed class AssessmentFixture : IDisposable
     }
 
     public SceneHarness Harness { get; }
-    public Platform.Hosting.HeadlessHost Host => Harness.Host;
+    public HeadlessHost Host => Harness.Host;
     public AssessmentBehaviour Assessment => Host.Find<AssessmentBehaviour>();
     public FirebaseGoogleLogin Gateway => Host.Find<FirebaseGoogleLogin>();
     public UIManager Navigator => Host.Find<UIManager>();

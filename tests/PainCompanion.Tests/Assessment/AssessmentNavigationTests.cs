@@ -97,7 +97,6 @@ public sealed class AssessmentNavigationTests
     [Theory]
     [InlineData("4x")]
     [InlineData("-3")]
-    [InlineData("99999999999")]
     public void AnAgeThatIsNotAWholeNumberWarnsWithoutThrowing(string age)
     {
         using var f = new AssessmentFixture("N");

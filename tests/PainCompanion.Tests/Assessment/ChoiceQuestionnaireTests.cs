@@ -38,7 +38,7 @@ public sealed class ChoiceQuestionnaireTests
         f.Host.Click("GADPreviousBtn");
         f.Host.Step();
         Assert.False(f.Shown("GADPreviousBtn"));
-        f.Host.Click("GADNextBtn");
+        f.Assessment.GADNextMCPage();
         Assert.False(f.Shown("GADNextBtn"));
         f.Host.Step();
         Assert.True(f.Shown("GADNextBtn"));

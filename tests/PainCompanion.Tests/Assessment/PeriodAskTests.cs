@@ -24,6 +24,8 @@ public sealed class PeriodAskTests : IDisposable
         _harness.Host.Step();
     }
 
+    public void Dispose() => _harness.Dispose();
+
     private PeriodAsk Ask => _harness.Host.Find<PeriodAsk>();
     private UIManager Navigator => _harness.Host.Find<UIManager>();
     private bool Shown(string name) => _harness.Scene.Find(name) != null;

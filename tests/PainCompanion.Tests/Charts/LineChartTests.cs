@@ -1,5 +1,6 @@
 using System.Numerics;
 using PainCompanion.Charts;
+using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
 using PainCompanion.Records;
@@ -25,10 +26,12 @@ public sealed class LineChartTests : IDisposable
         _harness.Host.Step();
     }
 
+    public void Dispose() => _harness.Dispose();
+
     private GenerateGraph Graph => _harness.Host.Find<GenerateGraph>();
     private FirebaseGoogleLogin Gateway => _harness.Host.Find<FirebaseGoogleLogin>();
     private PointPlacer Slot(int i) => Graph.PointPlacer[i].GetComponent<PointPlacer>()!;
-    private Platform.Engine.SceneObject Marker(int i) => Graph.PointPlacer[i].Children[0];
+    private SceneObject Marker(int i) => Graph.PointPlacer[i].Children[0];
     private string Caption(int i) => Marker(i).Children[0].GetComponent<Text>()!.Content;
 
     private static string WithMonths(params (string Month, string Value)[] values)
