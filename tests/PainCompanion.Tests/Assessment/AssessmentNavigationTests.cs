@@ -1,4 +1,5 @@
 using PainCompanion.Platform.UI;
+using PainCompanion.Records;
 
 namespace PainCompanion.Tests.Assessment;
 
@@ -124,7 +125,7 @@ public sealed class AssessmentNavigationTests
     {
         using var f = new AssessmentFixture("N");
         var options = f.Assessment.PainRegionInput!.Options.Where(o => o.Length > 0);
-        Assert.Equal(Records.RegionTally.Regions, options);
+        Assert.Equal(RegionTally.Regions, options);
         Assert.Equal("", f.Host.Find("PainRegionInput").GetComponent<Dropdown>()!.Options[0]);
     }
 }
