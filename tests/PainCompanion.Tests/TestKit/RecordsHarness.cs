@@ -1,0 +1,44 @@
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Hosting;
+using PainCompanion.Platform.Storage;
+
+namespace PainCompanion.Tests.TestKit;
+
+/// <summary>A headless host over the records' services; <paramref name="prepare"/> runs before the scene is built (seed records, set local keys).</summary>
+public sealed class RecordsHarness : IDisposable
+{
+    public RecordsHarness(Action<Scene> build, Action<RecordsServices>? prepare = null, bool remote = false, bool localSignIn = false,
+        SceneSettings? settings = null, TestServices? reuse = null)
+    {
+        Services = reuse ?? new TestServices();
+        Records = new RecordsServices(Services, remote, localSignIn, settings);
+        prepare?.Invoke(Records);
+        Host = new HeadlessHost(new[] { new SceneDefinition("Test", build) }, Services.Registry).Start("Test");
+    }
+
+    public TestServices Services { get; }
+    public RecordsServices Records { get; }
+    public HeadlessHost Host { get; }
+    public Scene Scene => Host.Scene;
+    public EngineLog Log => Services.Log;
+
+    /// <summary>Runs frames until the database and sign-in work has settled, past the counters' half-second wait.</summary>
+    public void Settle()
+    {
+        Host.Advance(0.6f);
+        Host.Settle();
+    }
+
+    /// <summary>Ends this run but keeps the data folder and local keys, for a restart.</summary>
+    public TestServices Stop()
+    {
+        Records.Database.Dispose();
+        return Services;
+    }
+
+    public void Dispose()
+    {
+        Records.Database.Dispose();
+        Services.Dispose();
+    }
+}
