@@ -78,9 +78,9 @@ public static class ChoiceQuestionnaireBuilder
 
     private static SceneObject SupportNotice(UiFactory ui, SceneObject finish, string text)
     {
-        var card = PageKit.Card(ui, finish, "PHQSupportNoticeObj", 1040, 1000, Theme.PrimaryLight).Hidden();
+        var card = PageKit.Card(ui, finish, "PHQSupportNoticeObj", 1040, 780, Theme.PrimaryLight).Hidden();
         Title(ui, card, "SupportTitle", "需要有人傾訴嗎？", 50, 120, 60);
-        Paragraph(ui, card, "SupportText", text, 190, 770, 60);
+        Paragraph(ui, card, "SupportText", text, 190, 550, 60);
         return card;
     }
 }

@@ -21,10 +21,10 @@ public static class ConsentPagesBuilder
         AssessmentBehaviour a)
     {
         var page = SubPage(ui, body, name);
-        var card = PageKit.Card(ui, page, "ConsentCard", 80, 2300);
+        var card = PageKit.Card(ui, page, "ConsentCard", 80, 1700);
         Title(ui, card, "ConsentTitle", title, 60);
         ui.Label(card, "ConsentSubtitle", "開始前須知", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleLeft).TopBand(190, 100, 70);
-        Paragraph(ui, card, "ConsentText", text, 330, 1600);
+        Paragraph(ui, card, "ConsentText", text, 330, 1100);
         ButtonPair(ui, card, "ConsentBackButton", "返回", a.MainPage, "AgreeButton", "同意並開始", start, 80);
         return page;
     }

@@ -17,8 +17,8 @@ public static class LineChartBuilder
     private const float ColumnHeight = 360;
     private const float ColumnCentreFromTop = 280;
     private const float AxisWidth = 110;
-    private const float MarkerSize = 40;
-    private const float CaptionSize = 38;
+    private const float MarkerSize = 44;
+    private const float CaptionSize = 46;
     private const float MonthRowBelowCentre = 390;
 
     private static readonly Color LineColor = Theme.Primary;
@@ -72,7 +72,7 @@ public static class LineChartBuilder
         image.Round = true;
         image.RaycastTarget = false;
         image.Enabled = false;
-        var caption = ui.Label(marker, "Value", "", CaptionSize, Theme.TextDark).Place(0.5f, 0.5f, 0, 62, 100, 110);
+        var caption = ui.Label(marker, "Value", "", CaptionSize, Theme.TextDark).Place(0.5f, 0.5f, 0, 66, 90, 120);
         caption.GetComponent<Text>()!.LineSpacing = 1.1f;
         slot.AddComponent<PointPlacer>();
         return slot;

@@ -10,11 +10,11 @@ namespace PainCompanion.Charts;
 /// </summary>
 public static class PieChartBuilder
 {
-    public const float CardHeight = 1200;
+    public const float CardHeight = 1320;
     private const float Diameter = 640;
     private const float LegendLeft = 820;
-    private const float LegendRow = 180;
-    private const float CaptionSize = 44;
+    private const float LegendRow = 205;
+    private const float CaptionSize = 50;
 
     private static readonly Color[] FourBands = { Color.Hex("#D9534F"), Color.Hex("#F2A65A"), Color.Hex("#F5D76E"), Color.Hex("#2E8B7A") };
     private static readonly Color[] FiveBands =
@@ -39,7 +39,7 @@ public static class PieChartBuilder
     private static List<Image> Pie(UiFactory ui, SceneObject card, int bands, Color[] colors)
     {
         var pie = ui.Group(card, "Pie").Place(0, 1, 70, -220, Diameter, Diameter, 0, 1);
-        var disc = ui.Panel(pie, "EmptyDisc", Theme.Divider).Stretch().GetComponent<Image>()!;
+        var disc = ui.Panel(pie, "EmptyDisc", Theme.Divider).Stretch(4, 4, 4, 4).GetComponent<Image>()!;
         disc.Round = true;
         disc.RaycastTarget = false;
         var images = new Image[bands];
