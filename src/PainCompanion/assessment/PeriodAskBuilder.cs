@@ -15,15 +15,15 @@ public static class PeriodAskBuilder
     /// <summary>Fills the panel over the page: a dimmed layer with a card holding both questions.</summary>
     public static void Build(UiFactory ui, SceneObject panel, PeriodAsk ask)
     {
-        var card = PageKit.Dialog(ui, panel, 2300);
+        var card = PageKit.Dialog(ui, panel, 1600);
         Title(ui, card, "PeriodAskTitle", "開始運動前，想了解你的痛症", 70);
-        Paragraph(ui, card, "DurationQuestion", "1. 你的痛症是否已經持續超過三個月？", 240, 200);
+        Paragraph(ui, card, "DurationQuestion", "1. 你的痛症是否已經持續超過三個月？", 240, 130);
         (ask.IsOverThreeMonthTick, ask.NotOverThreeMonthTick) =
-            AnswerPair(ui, card, "OverThreeMonth", 470, ask.IsOverThreeMonthBehaviour, ask.NotOverThreeMonthBehaviour);
-        ask.PainAskObj = Paragraph(ui, card, "PainAskObj", "2. 你的痛症是否屬於深層痛？（痛楚像在關節或肌肉深處，難以指出確實位置）", 780, 300);
-        ask.PainAnsObj = ui.Group(card, "PainAnsObj").TopBand(1110, ButtonHeight);
+            AnswerPair(ui, card, "OverThreeMonth", 390, ask.IsOverThreeMonthBehaviour, ask.NotOverThreeMonthBehaviour);
+        ask.PainAskObj = Paragraph(ui, card, "PainAskObj", "2. 你的痛症是否屬於深層痛？（痛楚像在關節或肌肉深處，難以指出確實位置）", 650, 200);
+        ask.PainAnsObj = ui.Group(card, "PainAnsObj").TopBand(870, ButtonHeight);
         (ask.IsDeepPainTick, ask.NotDeepPainTick) = AnswerPair(ui, ask.PainAnsObj, "DeepPain", 0, ask.IsDeepPainBehaviour, ask.NotDeepPainBehaviour);
-        ask.WarningText = ui.Label(card, "PeriodWarningText", "請先回答以上問題。", Theme.BodySize, Theme.Danger).TopBand(1420, 140, 70).Hidden();
+        ask.WarningText = ui.Label(card, "PeriodWarningText", "請先回答以上問題。", Theme.BodySize, Theme.Danger).TopBand(1100, 140, 70).Hidden();
         ButtonPair(ui, card, "PeriodCancelButton", "取消", ask.Cancel, "PeriodSubmitButton", "確定", ask.SubmitChoice, 100);
     }
 
