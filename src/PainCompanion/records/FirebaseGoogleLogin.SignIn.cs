@@ -126,13 +126,17 @@ public partial class FirebaseGoogleLogin
         if (LocalSettings.GetInt("Login") == 1) LocalSettings.SetInt("Login", 0);
     }
 
-    /// <summary>Signs out of the service; the Google client stays signed in and the subscriptions stay. The caller shows the login page.</summary>
+    /// <summary>
+    /// Signs out of the service; the Google client stays signed in and the subscriptions stay. The
+    /// caller shows the login page. "User" is emptied only when it holds an id, so a store just
+    /// erased by the delete confirmation stays empty.
+    /// </summary>
     public void Signout()
     {
         IsGuestLogin = false;
         if (LocalSettings.GetInt("Login") == 1) LocalSettings.SetInt("Login", 0);
         LoginNum = LocalSettings.GetInt("Login");
-        LocalSettings.SetString("User", "");
+        if (LocalSettings.GetString("User").Length > 0) LocalSettings.SetString("User", "");
         (auth ?? Services.TryGet<IAuthService>())?.SignOut();
     }
 

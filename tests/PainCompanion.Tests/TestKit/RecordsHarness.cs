@@ -7,9 +7,12 @@ namespace PainCompanion.Tests.TestKit;
 /// <summary>A headless host over the records' services; <paramref name="prepare"/> runs before the scene is built (seed records, set local keys).</summary>
 public sealed class RecordsHarness : IDisposable
 {
+    private readonly bool _ownsServices;
+
     public RecordsHarness(Action<Scene> build, Action<RecordsServices>? prepare = null, bool remote = false, bool localSignIn = false,
         SceneSettings? settings = null, TestServices? reuse = null)
     {
+        _ownsServices = reuse == null;
         Services = reuse ?? new TestServices();
         Records = new RecordsServices(Services, remote, localSignIn, settings);
         prepare?.Invoke(Records);
@@ -36,9 +39,10 @@ public sealed class RecordsHarness : IDisposable
         return Services;
     }
 
+    /// <summary>Ends this run; the data folder goes only with the harness that made it.</summary>
     public void Dispose()
     {
         Records.Database.Dispose();
-        Services.Dispose();
+        if (_ownsServices) Services.Dispose();
     }
 }
