@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "admin") return AdminCommand.Run(args[1..], AppPaths.FromEnvironment(), Console.Out, Console.Error);
         var options = CommandLine.Parse(args);
         if (options.Error != null)
         {

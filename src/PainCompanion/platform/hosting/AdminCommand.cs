@@ -1,0 +1,107 @@
+using System.Globalization;
+using PainCompanion.Platform.Cloud;
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Storage;
+
+namespace PainCompanion.Platform.Hosting;
+
+/// <summary>
+/// The administrator's commands on the configured cloud database, over the same data folder and
+/// settings as the program: set a platform's version number, create the usage counters, print a
+/// node's JSON.
+/// </summary>
+public static class AdminCommand
+{
+    public const string Usage = """
+        Usage: PainCompanion admin COMMAND
+          set-version PLATFORM NUMBER   write the current app version NUMBER (e.g. 1.5) at the root key PLATFORM
+          init-counters                 create VRMeditationTimes, VideoAreaTimes and VideoTimes with 1 where missing
+          dump PATH                     print the raw JSON at PATH (keys joined with '/'); exit status 1 when it does not exist
+        """;
+
+    private static readonly string[] Counters = { "VRMeditationTimes", "VideoAreaTimes", "VideoTimes" };
+
+    public static int Run(string[] args, AppPaths paths, TextWriter output, TextWriter errors)
+    {
+        using var log = new EngineLog(Path.Combine(paths.DataFolder, "PainCompanion.log"), console: false);
+        var settings = DesktopServices.LoadSceneSettings(paths, log);
+        var queue = new MainThreadQueue(log);
+        var backend = CloudBackendFactory.Create(settings, paths.DataFolder, log);
+        if (backend is UnavailableCloudBackend unavailable)
+        {
+            errors.WriteLine("The cloud database cannot be used: " + unavailable.Description);
+            return 2;
+        }
+        using var database = new CloudDatabase(backend, queue, log);
+        var admin = new Session(database, queue, output, errors);
+        return args switch
+        {
+            ["set-version", var platform, var number] => admin.SetVersion(platform, number),
+            ["init-counters"] => admin.InitCounters(),
+            ["dump", var path] => admin.Dump(path),
+            _ => admin.Fail(Usage, 2),
+        };
+    }
+
+    private sealed class Session(CloudDatabase database, MainThreadQueue queue, TextWriter output, TextWriter errors)
+    {
+        public int SetVersion(string platform, string number)
+        {
+            if (!float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var version) || !float.IsFinite(version))
+                return Fail($"'{number}' is not a decimal number such as 1.5.", 2);
+            if (CloudKeys.Problem(platform) is { } problem) return Fail($"'{platform}' cannot be a key: {problem}.", 2);
+            var outcome = Await<WriteOutcome>(done => database.RootReference.Child(platform).SetValue(version, done));
+            if (outcome.IsFaulted) return Fail(outcome.Error!.Message, 1);
+            output.WriteLine($"{platform} = {version.ToString(CultureInfo.InvariantCulture)}");
+            return 0;
+        }
+
+        public int InitCounters()
+        {
+            foreach (var key in Counters)
+            {
+                var read = Await<ReadOutcome>(done => database.RootReference.Child(key).GetValue(done));
+                if (read.IsFaulted) return Fail(read.Error!.Message, 1);
+                if (read.Result!.Exists)
+                {
+                    output.WriteLine($"{key} kept at {read.Result.RawJson}");
+                    continue;
+                }
+                var write = Await<WriteOutcome>(done => database.RootReference.Child(key).SetValue(1, done));
+                if (write.IsFaulted) return Fail(write.Error!.Message, 1);
+                output.WriteLine($"{key} created with 1");
+            }
+            return 0;
+        }
+
+        public int Dump(string path)
+        {
+            var keys = path.Trim('/').Length == 0 ? Array.Empty<string>() : path.Trim('/').Split('/');
+            var reference = keys.Aggregate(database.RootReference, (r, k) => r.Child(k));
+            var read = Await<ReadOutcome>(done => reference.GetValue(done));
+            if (read.IsFaulted) return Fail(read.Error!.Message, 2);
+            if (!read.Result!.Exists) return 1;
+            output.WriteLine(read.Result.RawJson);
+            return 0;
+        }
+
+        public int Fail(string message, int status)
+        {
+            errors.WriteLine(message);
+            return status;
+        }
+
+        /// <summary>Issues one operation and runs its completion here, as the frame loop would.</summary>
+        private T Await<T>(Action<Action<T>> start) where T : class
+        {
+            T? result = null;
+            start(r => result = r);
+            while (result == null)
+            {
+                queue.RunPending();
+                if (result == null) Thread.Sleep(1);
+            }
+            return result;
+        }
+    }
+}
