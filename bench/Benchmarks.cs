@@ -9,5 +9,7 @@ public static class Benchmarks
         new FrameBenchmark("exercise-frame", "ExcercisePage"),
         new EventsFileBenchmark(),
         new PopulationBenchmark(),
+        new DbWriteNotifyBenchmark(),
+        new StartupBenchmark(),
     };
 }

@@ -1,0 +1,65 @@
+using Microsoft.Xna.Framework;
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Hosting;
+using PainCompanion.Platform.Storage;
+using PainCompanion.Records;
+
+namespace PainCompanion.Bench;
+
+/// <summary>One timed start in its own process: prints the ready line at the first drawn frame (bare) or home page with the user node loaded (returning).</summary>
+public static class StartupChild
+{
+    private const int MaxFrames = 1200;
+
+    public static int Run(string[] args)
+    {
+        if (args[0] == "bare")
+        {
+            using var bare = new FirstFrameWindow();
+            bare.Run();
+            return 0;
+        }
+        Environment.SetEnvironmentVariable("PAINCOMPANION_DATA_DIR", args[1]);
+        using var log = new EngineLog(Path.Combine(args[1], "PainCompanion.log"), console: false);
+        EngineCore? core = null;
+        var ready = false;
+        var plan = new RunPlan
+        {
+            Frames = MaxFrames,
+            AfterStart = c => core = c,
+            AfterFrame = _ =>
+            {
+                if (ready || core == null) return;
+                var home = core.Scene.FindIncludingHidden("HomePageObj");
+                if (home?.ActiveInHierarchy != true || core.Scene.FindComponent<FirebaseGoogleLogin>()?.UserDataSnapShot == null) return;
+                ready = true;
+                Console.WriteLine(StartupBenchmark.ReadyLine);
+                Console.Out.Flush();
+                Environment.Exit(0);
+            },
+        };
+        return WindowHost.Run(AppScenes.Create(), DesktopServices.Create(AppPaths.FromEnvironment(), log), WindowChild.Options, plan);
+    }
+
+    private sealed class FirstFrameWindow : Game
+    {
+        public FirstFrameWindow()
+        {
+            _ = new GraphicsDeviceManager(this)
+            {
+                PreferredBackBufferWidth = WindowChild.Options.Width,
+                PreferredBackBufferHeight = WindowChild.Options.Height,
+                SynchronizeWithVerticalRetrace = false,
+            };
+        }
+
+        protected override void Draw(GameTime gameTime)
+        {
+            GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.CornflowerBlue);
+            base.Draw(gameTime);
+            Console.WriteLine(StartupBenchmark.ReadyLine);
+            Console.Out.Flush();
+            Environment.Exit(0);
+        }
+    }
+}
