@@ -3,7 +3,7 @@ using PainCompanion.Platform.Storage;
 using PainCompanion.Shell;
 using PainCompanion.Tests.TestKit;
 
-namespace PainCompanion.Tests.RecordsGateway;
+namespace PainCompanion.Tests.Records;
 
 public sealed class DataAskTests
 {

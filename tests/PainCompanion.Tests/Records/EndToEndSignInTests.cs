@@ -4,7 +4,7 @@ using PainCompanion.Records;
 using PainCompanion.Shell;
 using PainCompanion.Tests.TestKit;
 
-namespace PainCompanion.Tests.RecordsGateway;
+namespace PainCompanion.Tests.Records;
 
 /// <summary>New users on the program's main scene over the embedded database and local accounts, through restarts.</summary>
 public sealed class EndToEndSignInTests

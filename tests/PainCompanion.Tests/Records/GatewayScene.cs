@@ -3,7 +3,7 @@ using PainCompanion.Platform.UI;
 using PainCompanion.Records;
 using PainCompanion.Shell;
 
-namespace PainCompanion.Tests.RecordsGateway;
+namespace PainCompanion.Tests.Records;
 
 /// <summary>A small scene with the navigator's sign-in pages and the gateway, for the records' tests.</summary>
 public static class GatewayScene

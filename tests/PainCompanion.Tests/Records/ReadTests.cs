@@ -2,7 +2,7 @@ using PainCompanion.Platform.Cloud;
 using PainCompanion.Records;
 using PainCompanion.Tests.TestKit;
 
-namespace PainCompanion.Tests.RecordsGateway;
+namespace PainCompanion.Tests.Records;
 
 public sealed class ReadTests
 {

@@ -1,6 +1,6 @@
 using PainCompanion.Records;
 
-namespace PainCompanion.Tests.RecordsGateway;
+namespace PainCompanion.Tests.Records;
 
 public sealed class RecordTypeTests
 {

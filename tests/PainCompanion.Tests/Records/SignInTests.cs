@@ -1,7 +1,7 @@
 using PainCompanion.Platform.Auth;
 using PainCompanion.Tests.TestKit;
 
-namespace PainCompanion.Tests.RecordsGateway;
+namespace PainCompanion.Tests.Records;
 
 public sealed class SignInTests
 {
