@@ -19,6 +19,9 @@ public sealed class MainThreadQueue
     /// <summary>Background work started but not yet posted; lets tests wait until all is settled.</summary>
     public bool IsIdle => _queue.IsEmpty && Volatile.Read(ref _pendingWork) == 0;
 
+    /// <summary>Completions are waiting for the next frame.</summary>
+    public bool HasPosted => !_queue.IsEmpty;
+
     /// <summary>Runs work on the thread pool and posts its completion here.</summary>
     public void RunInBackground<T>(Func<T> work, Action<T> completion)
     {

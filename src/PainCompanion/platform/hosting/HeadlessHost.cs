@@ -48,16 +48,21 @@ public sealed class HeadlessHost
     /// <summary>Steps whole frames until at least this much time has passed.</summary>
     public void Advance(float seconds) => Step((int)Math.Ceiling(seconds / FrameSeconds - 1e-4));
 
-    /// <summary>Steps until background work (database, sign-in) has finished and been handled.</summary>
-    public void Settle(int maxFrames = 600)
+    /// <summary>
+    /// Waits until background work (database, sign-in) has finished and been handled. A frame
+    /// runs only when a completion is waiting, so a slow disk never turns into extra game time.
+    /// </summary>
+    public void Settle(double timeoutSeconds = 30)
     {
-        for (var i = 0; i < maxFrames; i++)
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        Step();
+        while (!Core.Queue.IsIdle)
         {
-            Step();
-            if (Core.Queue.IsIdle) { Step(); return; }
-            Thread.Sleep(1);
+            if (Core.Queue.HasPosted) Step();
+            else Thread.Sleep(1);
+            if (watch.Elapsed.TotalSeconds > timeoutSeconds) throw new TimeoutException("Background work did not settle.");
         }
-        throw new TimeoutException("Background work did not settle.");
+        Step();
     }
 
     public SceneObject Find(string name) =>
