@@ -7,7 +7,6 @@ namespace PainCompanion.Bench;
 public sealed class BareClearLoop : Game
 {
     private readonly FrameClock _clock;
-    private int _frame;
 
     public BareClearLoop(int width, int height, FrameClock clock)
     {
@@ -20,13 +19,15 @@ public sealed class BareClearLoop : Game
             SynchronizeWithVerticalRetrace = false,
         };
         IsFixedTimeStep = false;
+        clock.Begin();
     }
 
     protected override void Draw(GameTime gameTime)
     {
         GraphicsDevice.Clear(Color.CornflowerBlue);
-        _clock.AfterFrame(++_frame);
-        if (_frame >= _clock.TotalFrames) Exit();
+        _clock.AfterFrame();
+        _clock.AfterPresent();
+        if (_clock.Done) Exit();
         base.Draw(gameTime);
     }
 }

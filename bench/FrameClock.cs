@@ -2,19 +2,60 @@ using System.Diagnostics;
 
 namespace PainCompanion.Bench;
 
-/// <summary>Times a run of frames after a warm-up: the mean wall time of one frame, presenting included.</summary>
-public sealed class FrameClock(int warmupFrames, int measuredFrames)
+/// <summary>
+/// Times a run of frames once the page has had time to settle: the mean wall time of one frame,
+/// presenting included, how many of the frames were presented, and what they allocated on the
+/// frame thread.
+/// </summary>
+public sealed class FrameClock(double settleSeconds, int measuredFrames)
 {
     private readonly Stopwatch _watch = new();
+    private readonly Stopwatch _settle = new();
+    private int _measured = -1;
+    private int _presented;
+    private long _allocatedAtStart;
+    private int _collectionsAtStart;
 
-    public int TotalFrames => warmupFrames + measuredFrames;
+    public bool Done => _measured >= measuredFrames;
+    public int MeasuredFrames => measuredFrames;
+    public double MillisecondsPerFrame { get; private set; }
+    public int PresentedFrames { get; private set; }
+    public double AllocatedBytesPerFrame { get; private set; }
+    public int Collections { get; private set; }
 
-    public double MillisecondsPerFrame => _watch.Elapsed.TotalMilliseconds / measuredFrames;
+    /// <summary>The page is open; the settling time starts now.</summary>
+    public void Begin() => _settle.Restart();
 
-    /// <summary>Call after each frame with its number from 1.</summary>
-    public void AfterFrame(int frame)
+    public void AfterPresent() => _presented++;
+
+    /// <summary>Call after each frame.</summary>
+    public void AfterFrame()
     {
-        if (frame == warmupFrames) _watch.Restart();
-        else if (frame == TotalFrames) _watch.Stop();
+        if (Done || !_settle.IsRunning) return;
+        if (_measured < 0)
+        {
+            if (_settle.Elapsed.TotalSeconds < settleSeconds) return;
+            Start();
+            return;
+        }
+        if (++_measured == measuredFrames) Stop();
+    }
+
+    private void Start()
+    {
+        _measured = 0;
+        _presented = 0;
+        _collectionsAtStart = GC.CollectionCount(0);
+        _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        _watch.Restart();
+    }
+
+    private void Stop()
+    {
+        _watch.Stop();
+        MillisecondsPerFrame = _watch.Elapsed.TotalMilliseconds / measuredFrames;
+        AllocatedBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart) / (double)measuredFrames;
+        Collections = GC.CollectionCount(0) - _collectionsAtStart;
+        PresentedFrames = _presented;
     }
 }

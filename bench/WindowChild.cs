@@ -3,47 +3,66 @@ using System.Globalization;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Hosting;
 using PainCompanion.Platform.Storage;
+using PainCompanion.Shell;
 
 namespace PainCompanion.Bench;
 
 /// <summary>
 /// Runs one timed window in a process of its own (MonoGame allows one window per process) and
-/// prints its mean frame time for the parent bench to read.
+/// prints its figures for the parent bench to read.
 /// </summary>
 public static class WindowChild
 {
     public const string Flag = "--window-child";
     private const string Bare = "bare";
-    private const string ResultKey = "ms_per_frame=";
+    private const string EveryFrame = "every-frame";
+    private const string ResultPrefix = "window-result ";
 
     public static WindowOptions Options { get; } = new() { VSync = false, FixedTimeStep = false };
 
-    /// <summary>Runs the bare clearing loop (page null) or the main scene on a page in a child process; null when it failed.</summary>
-    public static double? Measure(string? page, int warmupFrames, int measuredFrames)
+    /// <summary>
+    /// Runs the bare clearing loop (page null) or the main scene on a page in a child process,
+    /// drawing only changed frames or every frame; its figures by name, or null when it failed.
+    /// </summary>
+    public static Dictionary<string, double>? Measure(string? page, bool redrawEveryFrame, double settleSeconds, int measuredFrames)
     {
         var self = Environment.ProcessPath!;
         var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true };
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(WindowChild).Assembly.Location);
-        foreach (var a in new[] { Flag, page ?? Bare, warmupFrames.ToString(CultureInfo.InvariantCulture), measuredFrames.ToString(CultureInfo.InvariantCulture) })
-            info.ArgumentList.Add(a);
+        info.ArgumentList.Add(Flag);
+        info.ArgumentList.Add(page ?? Bare);
+        info.ArgumentList.Add(redrawEveryFrame ? EveryFrame : "changed");
+        info.ArgumentList.Add(settleSeconds.ToString("R", CultureInfo.InvariantCulture));
+        info.ArgumentList.Add(measuredFrames.ToString(CultureInfo.InvariantCulture));
         using var process = Process.Start(info)!;
         var stderr = process.StandardError.ReadToEndAsync();
         var lines = process.StandardOutput.ReadToEnd().Split('\n');
         process.WaitForExit();
-        var result = lines.LastOrDefault(l => l.StartsWith(ResultKey, StringComparison.Ordinal));
-        if (process.ExitCode == 0 && result != null)
-            return double.Parse(result[ResultKey.Length..], CultureInfo.InvariantCulture);
+        var result = lines.LastOrDefault(l => l.StartsWith(ResultPrefix, StringComparison.Ordinal));
+        if (process.ExitCode == 0 && result != null) return Parse(result[ResultPrefix.Length..]);
         Console.Error.WriteLine($"The timed window for {page ?? Bare} failed with {process.ExitCode}: {stderr.Result}");
         return null;
     }
 
     public static int Run(string[] args)
     {
-        var clock = new FrameClock(int.Parse(args[1], CultureInfo.InvariantCulture), int.Parse(args[2], CultureInfo.InvariantCulture));
-        var exit = args[0] == Bare ? RunBare(clock) : RunPage(args[0], clock);
-        if (exit == 0) Console.WriteLine(ResultKey + clock.MillisecondsPerFrame.ToString("R", CultureInfo.InvariantCulture));
+        var clock = new FrameClock(double.Parse(args[2], CultureInfo.InvariantCulture), int.Parse(args[3], CultureInfo.InvariantCulture));
+        var exit = args[0] == Bare ? RunBare(clock) : RunPage(args[0], args[1] == EveryFrame, clock);
+        if (exit == 0 && clock.Done) Console.WriteLine(ResultPrefix + Format(clock));
         return exit;
     }
+
+    private static string Format(FrameClock clock) => string.Join(' ', new[]
+    {
+        ("ms_per_frame", clock.MillisecondsPerFrame),
+        ("presented", clock.PresentedFrames),
+        ("alloc_bytes_per_frame", clock.AllocatedBytesPerFrame),
+        ("gen0_collections", clock.Collections),
+    }.Select(f => $"{f.Item1}={f.Item2.ToString("R", CultureInfo.InvariantCulture)}"));
+
+    private static Dictionary<string, double> Parse(string line) =>
+        line.Trim().Split(' ').Select(p => p.Split('='))
+            .ToDictionary(p => p[0], p => double.Parse(p[1], CultureInfo.InvariantCulture));
 
     private static int RunBare(FrameClock clock)
     {
@@ -52,20 +71,29 @@ public static class WindowChild
         return 0;
     }
 
-    private static int RunPage(string page, FrameClock clock)
+    private static int RunPage(string page, bool redrawEveryFrame, FrameClock clock)
     {
         var folder = Path.Combine(Path.GetTempPath(), "pc-bench-" + Guid.NewGuid().ToString("N"));
         Environment.SetEnvironmentVariable("PAINCOMPANION_DATA_DIR", folder);
         try
         {
             using var log = new EngineLog(Path.Combine(folder, "PainCompanion.log"), console: false);
+            var services = DesktopServices.Create(AppPaths.FromEnvironment(), log);
+            // The start-up notice would cover the page being measured.
+            services.Get<ILocalSettings>().SetInt(AdsSetting.NoShowKey, 1);
             var plan = new RunPlan
             {
-                Frames = clock.TotalFrames,
-                AfterStart = core => StartupPage.Open(core.Scene, page, log),
-                AfterFrame = clock.AfterFrame,
+                AfterStart = core =>
+                {
+                    StartupPage.Open(core.Scene, page, log);
+                    clock.Begin();
+                },
+                AfterFrame = _ => clock.AfterFrame(),
+                AfterPresent = clock.AfterPresent,
+                Until = () => clock.Done,
             };
-            return WindowHost.Run(AppScenes.Create(), DesktopServices.Create(AppPaths.FromEnvironment(), log), Options, plan);
+            var options = Options with { RedrawEveryFrame = redrawEveryFrame };
+            return WindowHost.Run(AppScenes.Create(), services, options, plan);
         }
         finally
         {

@@ -3,7 +3,8 @@ namespace PainCompanion.Platform.Hosting;
 /// <summary>
 /// Follows a <see cref="RunPlan"/> frame by frame. The start-up action runs once the scene's
 /// first frames are done and its background work has settled; a run with a frame count ends
-/// when the count is reached and the start-up action has had frames to show its effect.
+/// when the count is reached (or its end condition holds) and the start-up action has had
+/// frames to show its effect.
 /// </summary>
 internal sealed class FrameCountdown(RunPlan plan)
 {
@@ -24,6 +25,7 @@ internal sealed class FrameCountdown(RunPlan plan)
             _actionFrame = _frame;
             plan.AfterStart?.Invoke(core);
         }
-        return plan.Frames is { } frames && _frame >= frames && _actionFrame is { } a && _frame >= a + FramesAfterAction;
+        var ending = plan.Frames is { } frames && _frame >= frames || plan.Until?.Invoke() == true;
+        return ending && _actionFrame is { } a && _frame >= a + FramesAfterAction;
     }
 }

@@ -11,7 +11,8 @@ namespace PainCompanion.Platform.Hosting;
 
 /// <summary>
 /// Runs the scenes in a MonoGame window: the mouse is the pointer, typed text goes to the
-/// focused field, and each drawn frame is one engine frame of the real elapsed time.
+/// focused field, and each frame is one engine frame of the real elapsed time. A frame's drawing
+/// pass is recorded first and only sent to the GPU and presented when it shows something new.
 /// </summary>
 public sealed class WindowHost : Game
 {
@@ -29,8 +30,11 @@ public sealed class WindowHost : Game
     private readonly FrameCountdown _countdown;
     private readonly Stopwatch _clock = new();
     private readonly HashSet<string> _reportedFailures = new();
+    private readonly RedrawPolicy _redraw;
     private KeyboardInput? _keyboard;
     private MonoGameRenderer? _renderer;
+    private RecordingRenderer? _recorder;
+    private bool _present;
     private int _frameRate;
 
     private WindowHost(IReadOnlyList<SceneDefinition> scenes, ServiceRegistry services, WindowOptions options, RunPlan plan)
@@ -39,6 +43,7 @@ public sealed class WindowHost : Game
         _services = services;
         _plan = plan;
         _countdown = new FrameCountdown(plan);
+        _redraw = new RedrawPolicy(options.RedrawEveryFrame);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -83,13 +88,20 @@ public sealed class WindowHost : Game
     protected override void Initialize()
     {
         base.Initialize();
-        Window.ClientSizeChanged += (_, _) => _screen.FollowClientSize(Window.ClientBounds);
+        Window.ClientSizeChanged += (_, _) =>
+        {
+            _screen.FollowClientSize(Window.ClientBounds);
+            _redraw.Want();
+        };
+        Activated += (_, _) => _redraw.Want();
+        Deactivated += (_, _) => _redraw.Want();
     }
 
     protected override void LoadContent()
     {
         _renderer = new MonoGameRenderer(GraphicsDevice, _services.Get<AppPaths>().AssetsFolder, Log);
-        Core = new EngineCore(_scenes, _services, _renderer);
+        _recorder = new RecordingRenderer(_renderer);
+        Core = new EngineCore(_scenes, _services, _recorder);
         _keyboard = new KeyboardInput(Core.Input);
         Window.TextInput += (_, e) => _keyboard.OnCharacter(e.Character);
         Window.KeyDown += (_, e) => _keyboard.OnKeyDown(e.Key);
@@ -113,8 +125,21 @@ public sealed class WindowHost : Game
         var elapsed = (float)Math.Min(_clock.Elapsed.TotalSeconds, MaxFrameSeconds);
         _clock.Restart();
         RunFrame(elapsed);
-        if (_countdown.AfterFrame(Core)) Finish();
+        var last = _countdown.AfterFrame(Core);
+        _present = _redraw.ShouldDraw(_recorder!.Changed, last && _plan.ScreenshotPath != null, elapsed);
+        if (_present)
+        {
+            DrawRecorded();
+            _plan.AfterPresent?.Invoke();
+        }
+        if (last) Finish();
         base.Draw(gameTime);
+    }
+
+    /// <summary>An unchanged frame is not presented, so the image on screen stays.</summary>
+    protected override void EndDraw()
+    {
+        if (_present) base.EndDraw();
     }
 
     private void RunFrame(float elapsed)
@@ -125,9 +150,26 @@ public sealed class WindowHost : Game
         }
         catch (Exception e)
         {
-            // Reported once per kind of failure, so a fault in every frame does not flood the log.
-            if (_reportedFailures.Add(e.GetType().Name + e.Message)) Log.Error($"Frame failed: {e}");
+            Report(e);
         }
+    }
+
+    private void DrawRecorded()
+    {
+        try
+        {
+            _recorder!.Replay();
+        }
+        catch (Exception e)
+        {
+            Report(e);
+        }
+    }
+
+    /// <summary>Reported once per kind of failure, so a fault in every frame does not flood the log.</summary>
+    private void Report(Exception e)
+    {
+        if (_reportedFailures.Add(e.GetType().Name + e.Message)) Log.Error($"Frame failed: {e}");
     }
 
     private void Finish()

@@ -12,4 +12,6 @@ public sealed record WindowOptions
     public bool VSync { get; init; } = true;
     /// <summary>Paces frames to the engine's target frame rate; off for measurements.</summary>
     public bool FixedTimeStep { get; init; } = true;
+    /// <summary>Draws every frame, even one that shows nothing new; for measuring the full cost of a frame.</summary>
+    public bool RedrawEveryFrame { get; init; }
 }

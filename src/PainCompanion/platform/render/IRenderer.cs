@@ -11,7 +11,7 @@ public interface IRenderer
     int Width { get; }
     int Height { get; }
     void BeginFrame();
-    void DrawMeshes(in CameraView view, IReadOnlyList<MeshDraw> meshes);
+    void DrawMeshes(in CameraView view, ReadOnlySpan<MeshDraw> meshes);
     void BeginUi();
     void SetClip(Rect? pixels);
     void DrawQuad(in QuadDraw quad);

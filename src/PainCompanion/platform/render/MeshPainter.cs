@@ -21,44 +21,48 @@ internal sealed class MeshPainter : IDisposable
         _device = device;
         _meshes = new PrimitiveMeshes(device);
         _effect = new BasicEffect(device) { PreferPerPixelLighting = true };
+        // The light never changes, so it is set once; unlit meshes only switch lighting off.
+        _effect.AmbientLightColor = new Vector3(0.42f);
+        _effect.DirectionalLight0.Enabled = true;
+        _effect.DirectionalLight0.Direction = LightDirection;
+        _effect.DirectionalLight0.DiffuseColor = new Vector3(0.65f);
+        _effect.DirectionalLight0.SpecularColor = new Vector3(0.08f);
+        _effect.DirectionalLight1.Enabled = false;
+        _effect.DirectionalLight2.Enabled = false;
     }
 
-    public void Draw(in CameraView view, IReadOnlyList<MeshDraw> meshes)
+    public void Draw(in CameraView view, ReadOnlySpan<MeshDraw> meshes)
     {
         if (view.ClearColour)
             _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, XnaConvert.ToXna(view.ClearColor), 1f, 0);
         else
             _device.Clear(ClearOptions.DepthBuffer, Color.Black, 1f, 0);
-        if (meshes.Count == 0) return;
+        if (meshes.Length == 0) return;
         _device.DepthStencilState = DepthStencilState.Default;
         _device.RasterizerState = _bothSides;
         _effect.View = XnaConvert.ToXna(view.View);
         _effect.Projection = XnaConvert.ToXna(view.Projection);
-        foreach (var mesh in meshes) DrawOne(mesh);
+        var viewProjection = view.View * view.Projection;
+        var pixelsPerUnit = MathF.Abs(view.Projection.M22) * _device.Viewport.Height / 2f;
+        foreach (ref readonly var mesh in meshes) DrawOne(mesh, RadiusPixels(mesh, viewProjection, pixelsPerUnit));
     }
 
-    private void DrawOne(in MeshDraw mesh)
+    /// <summary>About how many pixels a round shape's radius covers on screen (clip w is the depth, or 1 when orthographic).</summary>
+    private static float RadiusPixels(in MeshDraw mesh, in System.Numerics.Matrix4x4 viewProjection, float pixelsPerUnit)
+    {
+        var depth = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(mesh.World.Translation, 1), viewProjection).W;
+        return depth <= 1e-4f ? float.MaxValue : 0.5f * PrimitiveGeometry.LargestScale(mesh.World) * pixelsPerUnit / depth;
+    }
+
+    private void DrawOne(in MeshDraw mesh, float radiusPixels)
     {
         _device.BlendState = mesh.Color.A < 1f ? BlendState.AlphaBlend : BlendState.Opaque;
         _effect.World = XnaConvert.ToXna(mesh.World);
         _effect.DiffuseColor = XnaConvert.ToVector3(mesh.Color);
         _effect.Alpha = Math.Clamp(mesh.Color.A, 0f, 1f);
         _effect.LightingEnabled = mesh.Lit;
-        if (mesh.Lit)
-        {
-            _effect.AmbientLightColor = new Vector3(0.42f);
-            _effect.DirectionalLight0.Enabled = true;
-            _effect.DirectionalLight0.Direction = LightDirection;
-            _effect.DirectionalLight0.DiffuseColor = new Vector3(0.65f);
-            _effect.DirectionalLight0.SpecularColor = new Vector3(0.08f);
-            _effect.DirectionalLight1.Enabled = false;
-            _effect.DirectionalLight2.Enabled = false;
-        }
-        foreach (var pass in _effect.CurrentTechnique.Passes)
-        {
-            pass.Apply();
-            _meshes.Draw(_device, mesh.Shape);
-        }
+        _effect.CurrentTechnique.Passes[0].Apply();
+        _meshes.Draw(_device, mesh.Shape, radiusPixels);
     }
 
     public void Dispose()

@@ -19,6 +19,8 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     private readonly QuadPainter _quads;
     private readonly TextPainter _texts;
     private readonly MeshPainter _meshes;
+    private bool _cleared;
+    private Rect? _clip;
 
     public MonoGameRenderer(GraphicsDevice device, string assetsFolder, ILog log)
     {
@@ -38,19 +40,45 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     /// <summary>Draw calls of the last frame's UI, for the benchmarks.</summary>
     public int UiDrawCalls => _batch.DrawCalls;
 
+    /// <summary>The window is cleared once: by the first camera when it clears to its colour, else to black.</summary>
     public void BeginFrame()
     {
         _device.SetRenderTarget(null);
-        _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, Microsoft.Xna.Framework.Color.Black, 1f, 0);
+        _cleared = false;
     }
 
-    public void DrawMeshes(in CameraView view, IReadOnlyList<MeshDraw> meshes) => _meshes.Draw(view, meshes);
+    public void DrawMeshes(in CameraView view, ReadOnlySpan<MeshDraw> meshes)
+    {
+        if (!_cleared && !view.ClearColour) ClearToBlack();
+        _meshes.Draw(view, meshes);
+        _cleared = true;
+    }
 
-    public void BeginUi() => _batch.Begin();
+    public void BeginUi()
+    {
+        if (!_cleared) ClearToBlack();
+        _cleared = true;
+        _clip = null;
+        _batch.Begin();
+    }
 
-    public void SetClip(Rect? pixels) => _batch.SetScissor(pixels is { } r ? ToScissor(r) : null);
+    private void ClearToBlack() =>
+        _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, Microsoft.Xna.Framework.Color.Black, 1f, 0);
 
-    public void DrawQuad(in QuadDraw quad) => _quads.Draw(quad);
+    public void SetClip(Rect? pixels)
+    {
+        _clip = pixels;
+        _batch.SetScissor(pixels is { } r ? ToScissor(r) : null);
+    }
+
+    /// <summary>A plain rectangle over the whole window with nothing queued under it is a clear, far cheaper to fill.</summary>
+    public void DrawQuad(in QuadDraw quad)
+    {
+        if (_batch.IsEmpty && quad.CoversWindow(Width, Height, _clip))
+            _device.Clear(ClearOptions.Target, XnaConvert.ToXna(quad.Color), 1f, 0);
+        else
+            _quads.Draw(quad);
+    }
 
     public void DrawText(in TextDraw text) => _texts.Draw(text);
 

@@ -18,7 +18,7 @@ public sealed class NullRenderer(int width, int height) : IRenderer
         Texts.Clear();
     }
 
-    public void DrawMeshes(in CameraView view, IReadOnlyList<MeshDraw> meshes) => MeshCount += meshes.Count;
+    public void DrawMeshes(in CameraView view, ReadOnlySpan<MeshDraw> meshes) => MeshCount += meshes.Length;
     public void BeginUi() { }
     public void SetClip(Rect? pixels) { }
     public void DrawQuad(in QuadDraw quad) => QuadCount++;

@@ -5,29 +5,58 @@ namespace PainCompanion.Platform.Render;
 /// <summary>
 /// The primitive shapes, sized as in engines: a box and a sphere of 1 across, a capsule and
 /// a cylinder 1 wide and 2 tall, a plane 10 by 10 on x/z facing up. Round shapes are lathed
-/// from a profile of (radius, height, normal) points turned about the y axis.
+/// from a profile of (radius, height, normal) points turned about the y axis, in a number of
+/// segments around (a multiple of 4); the profile's arcs step by the same angle, so the outline
+/// is as smooth seen from the side as from above.
 /// </summary>
 internal static class PrimitiveGeometry
 {
-    private const int Segments = 32;
-    private const int Rings = 16;
+    /// <summary>The segment counts round shapes are built with, finest last.</summary>
+    public static readonly int[] SegmentSteps = { 12, 16, 24, 32 };
 
     private readonly record struct ProfilePoint(float Radius, float Y, Vector2 Normal);
 
-    public static MeshData Build(PrimitiveShape shape) => shape switch
+    public static MeshData Build(PrimitiveShape shape, int segments = 32) => shape switch
     {
         PrimitiveShape.Box => Box(),
-        PrimitiveShape.Sphere => Lathe(new[] { Arc(0, MathF.PI, 0) }),
-        PrimitiveShape.Capsule => Lathe(new[] { Arc(0, MathF.PI / 2, 0.5f), CapsuleSide(), Arc(MathF.PI / 2, MathF.PI, -0.5f) }),
-        PrimitiveShape.Cylinder => Lathe(Cylinder()),
+        PrimitiveShape.Sphere => Lathe(new[] { Arc(0, MathF.PI, 0, segments / 2 + 1) }, segments),
+        PrimitiveShape.Capsule => Lathe(new[] { Arc(0, MathF.PI / 2, 0.5f, segments / 4 + 1), CapsuleSide(), Arc(MathF.PI / 2, MathF.PI, -0.5f, segments / 4 + 1) }, segments),
+        PrimitiveShape.Cylinder => Lathe(Cylinder(), segments),
         PrimitiveShape.Plane => Plane(),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),
     };
 
-    /// <summary>Half-circle of radius 0.5 from angle a to b (0 = top pole), raised by offset.</summary>
-    private static ProfilePoint[] Arc(float from, float to, float offset)
+    public static bool IsRound(PrimitiveShape shape) => shape is PrimitiveShape.Sphere or PrimitiveShape.Capsule or PrimitiveShape.Cylinder;
+
+    /// <summary>
+    /// The fewest segments whose outline strays less than half a pixel from a circle of this
+    /// radius in pixels (the chord's sag r(1 - cos(π/n)) is about r·π²/2n²), at most the finest step.
+    /// </summary>
+    public static int SegmentsFor(float radiusPixels)
     {
-        var points = new ProfilePoint[Rings / 2 + 1];
+        var needed = MathF.PI * MathF.Sqrt(Math.Max(0f, radiusPixels));
+        foreach (var s in SegmentSteps)
+            if (s >= needed) return s;
+        return SegmentSteps[^1];
+    }
+
+    /// <summary>The radius of a sphere about the origin that holds the whole shape.</summary>
+    public static float BoundingRadius(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Box => MathF.Sqrt(3) / 2,
+        PrimitiveShape.Sphere => 0.5f,
+        PrimitiveShape.Capsule or PrimitiveShape.Cylinder => MathF.Sqrt(1.25f),
+        _ => MathF.Sqrt(50),
+    };
+
+    /// <summary>How much a world matrix stretches a shape along its most stretched axis.</summary>
+    public static float LargestScale(in Matrix4x4 world) => MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+        MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+
+    /// <summary>Half-circle of radius 0.5 from angle a to b (0 = top pole), raised by offset.</summary>
+    private static ProfilePoint[] Arc(float from, float to, float offset, int count)
+    {
+        var points = new ProfilePoint[count];
         for (var i = 0; i < points.Length; i++)
         {
             var phi = from + (to - from) * i / (points.Length - 1);
@@ -47,7 +76,7 @@ internal static class PrimitiveGeometry
         new ProfilePoint[] { new(0.5f, -1, -Vector2.UnitY), new(0, -1, -Vector2.UnitY) },
     };
 
-    private static MeshData Lathe(ProfilePoint[][] strips)
+    private static MeshData Lathe(ProfilePoint[][] strips, int segments)
     {
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
@@ -56,17 +85,17 @@ internal static class PrimitiveGeometry
         {
             var first = positions.Count;
             foreach (var p in strip)
-            for (var s = 0; s <= Segments; s++)
+            for (var s = 0; s <= segments; s++)
             {
-                var (sin, cos) = MathF.SinCos(MathF.Tau * s / Segments);
+                var (sin, cos) = MathF.SinCos(MathF.Tau * s / segments);
                 positions.Add(new Vector3(p.Radius * cos, p.Y, p.Radius * sin));
                 normals.Add(Vector3.Normalize(new Vector3(p.Normal.X * cos, p.Normal.Y, p.Normal.X * sin)));
             }
             for (var ring = 0; ring < strip.Length - 1; ring++)
-            for (var s = 0; s < Segments; s++)
+            for (var s = 0; s < segments; s++)
             {
-                var a = (short)(first + ring * (Segments + 1) + s);
-                var b = (short)(a + Segments + 1);
+                var a = (short)(first + ring * (segments + 1) + s);
+                var b = (short)(a + segments + 1);
                 indices.AddRange(new[] { a, (short)(a + 1), b, (short)(a + 1), (short)(b + 1), b });
             }
         }

@@ -13,4 +13,13 @@ public readonly record struct QuadDraw(
     float CornerRadiusPixels,
     bool Round,
     bool PreserveAspect,
-    float RotationDegrees);
+    float RotationDegrees)
+{
+    /// <summary>A plain opaque rectangle over every pixel of a window of this size, under a clip that hides none of it.</summary>
+    public bool CoversWindow(int width, int height, Rect? clip) =>
+        Color.A >= 1f && Picture == null && (Fill == ImageFill.None || FillAmount >= 1f)
+        && CornerRadiusPixels < 0.5f && !Round && RotationDegrees == 0
+        && Covers(Pixels, width, height) && (clip is not { } c || Covers(c, width, height));
+
+    private static bool Covers(Rect r, int width, int height) => r.X <= 0 && r.Y <= 0 && r.XMax >= width && r.YMax >= height;
+}

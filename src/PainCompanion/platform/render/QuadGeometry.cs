@@ -16,22 +16,26 @@ internal static class QuadGeometry
     /// <summary>A rectangle, a disc, or a rounded rectangle of nine pieces.</summary>
     public static List<UiPiece> Pieces(Rect r, bool disc, float cornerRadius)
     {
-        if (disc) return new List<UiPiece> { new(r, Full0, Full1, true) };
+        var pieces = new List<UiPiece>();
+        AddPieces(r, disc, cornerRadius, pieces);
+        return pieces;
+    }
+
+    /// <summary>Adds the pieces to a list the caller reuses, so drawing a frame allocates nothing.</summary>
+    public static void AddPieces(Rect r, bool disc, float cornerRadius, List<UiPiece> pieces)
+    {
+        if (disc) { pieces.Add(new UiPiece(r, Full0, Full1, true)); return; }
         var radius = Math.Min(cornerRadius, Math.Min(r.Width, r.Height) / 2);
-        if (radius < 0.5f) return new List<UiPiece> { new(r, Full0, Full1, false) };
+        if (radius < 0.5f) { pieces.Add(new UiPiece(r, Full0, Full1, false)); return; }
         var innerW = r.Width - 2 * radius;
         var innerH = r.Height - 2 * radius;
-        var pieces = new List<UiPiece>
-        {
-            new(new Rect(r.X, r.Y, radius, radius), Full0, new Vector2(0.5f, 0.5f), true),
-            new(new Rect(r.XMax - radius, r.Y, radius, radius), new Vector2(0.5f, 0), new Vector2(1, 0.5f), true),
-            new(new Rect(r.X, r.YMax - radius, radius, radius), new Vector2(0, 0.5f), new Vector2(0.5f, 1), true),
-            new(new Rect(r.XMax - radius, r.YMax - radius, radius, radius), new Vector2(0.5f, 0.5f), Full1, true),
-        };
+        pieces.Add(new UiPiece(new Rect(r.X, r.Y, radius, radius), Full0, new Vector2(0.5f, 0.5f), true));
+        pieces.Add(new UiPiece(new Rect(r.XMax - radius, r.Y, radius, radius), new Vector2(0.5f, 0), new Vector2(1, 0.5f), true));
+        pieces.Add(new UiPiece(new Rect(r.X, r.YMax - radius, radius, radius), new Vector2(0, 0.5f), new Vector2(0.5f, 1), true));
+        pieces.Add(new UiPiece(new Rect(r.XMax - radius, r.YMax - radius, radius, radius), new Vector2(0.5f, 0.5f), Full1, true));
         AddIfVisible(pieces, new Rect(r.X + radius, r.Y, innerW, radius));
         AddIfVisible(pieces, new Rect(r.X, r.Y + radius, r.Width, innerH));
         AddIfVisible(pieces, new Rect(r.X + radius, r.YMax - radius, innerW, radius));
-        return pieces;
     }
 
     /// <summary>The visible polygons of a piece under a fill; empty when nothing of it is filled.</summary>

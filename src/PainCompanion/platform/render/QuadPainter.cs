@@ -16,6 +16,8 @@ internal sealed class QuadPainter
     private readonly ShapeTextures _shapes;
     private readonly PictureCache _pictures;
     private readonly VertexPositionColorTexture[] _corners = new VertexPositionColorTexture[16];
+    private readonly UiVertex[] _pieceCorners = new UiVertex[4];
+    private readonly List<UiPiece> _pieces = new();
 
     public QuadPainter(UiBatch batch, ShapeTextures shapes, PictureCache pictures)
     {
@@ -50,9 +52,21 @@ internal sealed class QuadPainter
         }
         var center = quad.Pixels.Center;
         var xnaColor = XnaConvert.Premultiplied(color);
-        foreach (var piece in QuadGeometry.Pieces(rect, disc, radius))
-        foreach (var polygon in QuadGeometry.Filled(piece, rect, quad.Fill, quad.FillAmount))
-            Emit(piece.FromDisc ? _shapes.Disc : main, polygon, xnaColor, center, quad.RotationDegrees);
+        _pieces.Clear();
+        QuadGeometry.AddPieces(rect, disc, radius, _pieces);
+        var whole = quad.Fill == ImageFill.None || quad.FillAmount >= 1f;
+        foreach (var piece in _pieces)
+        {
+            var texture = piece.FromDisc ? _shapes.Disc : main;
+            if (whole)
+            {
+                piece.CopyCorners(_pieceCorners);
+                Emit(texture, _pieceCorners, xnaColor, center, quad.RotationDegrees);
+            }
+            else
+                foreach (var polygon in QuadGeometry.Filled(piece, rect, quad.Fill, quad.FillAmount))
+                    Emit(texture, polygon, xnaColor, center, quad.RotationDegrees);
+        }
     }
 
     private Texture2D? MaskedPicture(string picture, bool round, float radius, Rect rect)
@@ -61,7 +75,7 @@ internal sealed class QuadPainter
         return _pictures.GetMasked(picture, round, radius / Math.Min(rect.Width, rect.Height));
     }
 
-    private void Emit(Texture2D texture, UiVertex[] polygon, Microsoft.Xna.Framework.Color color, Vector2 center, float degrees)
+    private void Emit(Texture2D texture, ReadOnlySpan<UiVertex> polygon, Microsoft.Xna.Framework.Color color, Vector2 center, float degrees)
     {
         // Plain colour samples the solid middle of the disc, so shapes share one texture and batch together.
         var plain = texture == _shapes.White;

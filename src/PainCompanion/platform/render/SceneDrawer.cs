@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 
@@ -8,18 +9,30 @@ namespace PainCompanion.Platform.Render;
 /// Draws a scene: each camera's view of the meshes, in rising depth, then every canvas in
 /// drawing order. It only reads the scene.
 /// </summary>
-public sealed class SceneDrawer(IRenderer renderer) : ISceneDrawer
+public sealed class SceneDrawer : ISceneDrawer
 {
+    private readonly IRenderer _renderer;
+    private readonly List<Camera> _cameras = new();
     private readonly List<MeshDraw> _meshes = new();
+    private readonly List<MeshDraw> _visible = new();
+    private readonly UiWalker.Visitor _visitUi;
+    private Rect? _currentClip;
+
+    public SceneDrawer(IRenderer renderer)
+    {
+        _renderer = renderer;
+        _visitUi = VisitUi;
+    }
 
     public void Draw(Scene scene)
     {
-        renderer.BeginFrame();
+        _renderer.BeginFrame();
         DrawWorld(scene);
-        renderer.BeginUi();
-        DrawUi(scene);
-        renderer.SetClip(null);
-        renderer.EndFrame();
+        _renderer.BeginUi();
+        _currentClip = null;
+        UiWalker.Walk(scene, _visitUi);
+        _renderer.SetClip(null);
+        _renderer.EndFrame();
     }
 
     /// <summary>The camera's view in an engine's convention: x right, y up, looking along +z.</summary>
@@ -42,48 +55,86 @@ public sealed class SceneDrawer(IRenderer renderer) : ISceneDrawer
 
     private void DrawWorld(Scene scene)
     {
-        var cameras = scene.FindComponents<Camera>().Where(c => c.IsLive).OrderBy(c => c.Depth).ToList();
-        if (cameras.Count == 0) return;
+        _cameras.Clear();
         _meshes.Clear();
-        foreach (var m in scene.FindComponents<MeshRenderer>())
-            if (m.IsLive) _meshes.Add(new MeshDraw(m.Shape, m.Object.WorldMatrix, m.Color, m.Lit));
-        var aspect = renderer.Width / (float)Math.Max(1, renderer.Height);
-        for (var i = 0; i < cameras.Count; i++)
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) CollectWorld(roots[i]);
+        if (_cameras.Count == 0) return;
+        SortByDepth(_cameras);
+        var aspect = _renderer.Width / (float)Math.Max(1, _renderer.Height);
+        for (var i = 0; i < _cameras.Count; i++)
         {
-            var c = cameras[i];
+            var c = _cameras[i];
             var view = new CameraView(ViewMatrix(c.Object), ProjectionMatrix(c, aspect), c.ClearColor, i == 0);
-            renderer.DrawMeshes(view, _meshes);
+            CollectVisible(view);
+            _renderer.DrawMeshes(view, CollectionsMarshal.AsSpan(_visible));
         }
     }
 
-    private void DrawUi(Scene scene)
+    /// <summary>
+    /// The meshes that may show in a camera's view. Ones wholly outside it add no pixels, and
+    /// leaving them out keeps their movement from counting as a change of the image.
+    /// </summary>
+    private void CollectVisible(in CameraView view)
     {
-        Rect? currentClip = null;
-        UiWalker.Walk(scene, (o, rect, clip, canvas) =>
+        _visible.Clear();
+        var frustum = new ViewFrustum(view.View * view.Projection);
+        foreach (var mesh in _meshes)
         {
-            var graphic = o.GetComponent<Graphic>();
-            if (graphic is not { IsLive: true }) return;
-            var scale = canvas.ScaleFactor;
-            var pixelClip = ToPixels(clip, scale);
-            if (currentClip != pixelClip) { renderer.SetClip(pixelClip); currentClip = pixelClip; }
-            var pixels = ToPixels(rect, scale);
-            var tint = o.GetComponent<Button>() is { } b && b.TargetGraphic == graphic ? b.Tint : Color.White;
-            switch (graphic)
-            {
-                case Image image:
-                    renderer.DrawQuad(new QuadDraw(pixels, image.Color.Multiply(tint), image.Picture, image.Fill,
-                        Math.Clamp(image.FillAmount, 0, 1), image.CornerRadius * scale, image.Round, image.PreserveAspect, RotationDegrees(o)));
-                    break;
-                case Text text when text.Content.Length > 0:
-                    renderer.DrawText(new TextDraw(text.Content, pixels, text.FontSize * scale, text.MinFontSize * scale,
-                        text.BestFit, text.Color.Multiply(tint), text.Alignment, text.Wrap, text.Bold, text.LineSpacing));
-                    break;
-            }
-        });
+            var radius = PrimitiveGeometry.BoundingRadius(mesh.Shape) * PrimitiveGeometry.LargestScale(mesh.World);
+            if (frustum.MayContain(mesh.World.Translation, radius)) _visible.Add(mesh);
+        }
+    }
+
+    /// <summary>
+    /// The live cameras and meshes of a shown subtree, in tree order; hidden subtrees are skipped
+    /// whole. Indexed loops, as the lists are seen through interfaces and foreach would allocate.
+    /// </summary>
+    private void CollectWorld(SceneObject o)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is MeshRenderer m && m.IsLive) _meshes.Add(new MeshDraw(m.Shape, o.WorldMatrix, m.Color, m.Lit));
+            else if (components[i] is Camera c && c.IsLive) _cameras.Add(c);
+        }
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) CollectWorld(children[i]);
+    }
+
+    /// <summary>Stable, so cameras of equal depth keep their tree order.</summary>
+    private static void SortByDepth(List<Camera> cameras)
+    {
+        for (var i = 1; i < cameras.Count; i++)
+        for (var j = i; j > 0 && cameras[j - 1].Depth > cameras[j].Depth; j--)
+            (cameras[j - 1], cameras[j]) = (cameras[j], cameras[j - 1]);
+    }
+
+    private void VisitUi(SceneObject o, Rect rect, Rect clip, Canvas canvas)
+    {
+        var graphic = o.GetComponent<Graphic>();
+        if (graphic is not { IsLive: true }) return;
+        var scale = canvas.ScaleFactor;
+        var pixelClip = ToPixels(clip, scale);
+        if (_currentClip != pixelClip) { _renderer.SetClip(pixelClip); _currentClip = pixelClip; }
+        var pixels = ToPixels(rect, scale);
+        var tint = o.GetComponent<Button>() is { } b && b.TargetGraphic == graphic ? b.Tint : Color.White;
+        switch (graphic)
+        {
+            case Image image:
+                _renderer.DrawQuad(new QuadDraw(pixels, image.Color.Multiply(tint), image.Picture, image.Fill,
+                    Math.Clamp(image.FillAmount, 0, 1), image.CornerRadius * scale, image.Round, image.PreserveAspect, RotationDegrees(o)));
+                break;
+            case Text text when text.Content.Length > 0:
+                _renderer.DrawText(new TextDraw(text.Content, pixels, text.FontSize * scale, text.MinFontSize * scale,
+                    text.BestFit, text.Color.Multiply(tint), text.Alignment, text.Wrap, text.Bold, text.LineSpacing));
+                break;
+        }
     }
 
     private Rect ToPixels(Rect r, float scale) =>
-        new(r.X * scale, renderer.Height - (r.Y + r.Height) * scale, r.Width * scale, r.Height * scale);
+        new(r.X * scale, _renderer.Height - (r.Y + r.Height) * scale, r.Width * scale, r.Height * scale);
 
     private static float RotationDegrees(SceneObject o)
     {
