@@ -11,6 +11,9 @@ public sealed class ComponentLifecycle
     private readonly List<Component> _all = new();
     private readonly List<Component> _pendingAdds = new();
     private readonly List<Component> _heldAwake = new();
+    private readonly List<Component> _perFrame = new();
+    private readonly List<Component> _snapshot = new();
+    private readonly Dictionary<Type, Array> _byType = new();
     private bool _holdAwake;
 
     internal ComponentLifecycle(Scene scene) => _scene = scene;
@@ -31,6 +34,7 @@ public sealed class ComponentLifecycle
     internal void Register(Component component)
     {
         _pendingAdds.Add(component);
+        _byType.Clear();
         if (_holdAwake) { _heldAwake.Add(component); return; }
         Awake(component);
         RefreshLive(component);
@@ -56,7 +60,7 @@ public sealed class ComponentLifecycle
 
     internal void RefreshLiveTree(SceneObject root)
     {
-        foreach (var o in root.SelfAndDescendants().ToArray())
+        foreach (var o in root.SelfAndDescendants())
         {
             foreach (var c in o.Components.ToArray()) RefreshLive(c);
             if (!o.ActiveInHierarchy) _scene.Coroutines.StopAllOn(o);
@@ -68,22 +72,46 @@ public sealed class ComponentLifecycle
     {
         if (_pendingAdds.Count == 0) return;
         _all.AddRange(_pendingAdds);
+        foreach (var c in _pendingAdds)
+            if (FrameMethods.RunsEachFrame(c.GetType())) _perFrame.Add(c);
         _pendingAdds.Clear();
+        _byType.Clear();
+    }
+
+    /// <summary>The scene's components of a type, in creation order; cached until the next addition or removal.</summary>
+    internal T[] OfType<T>() where T : class
+    {
+        if (_byType.TryGetValue(typeof(T), out var cached)) return (T[])cached;
+        var found = new List<T>();
+        foreach (var c in _all) if (c is T t) found.Add(t);
+        foreach (var c in _pendingAdds) if (c is T t) found.Add(t);
+        var array = found.ToArray();
+        _byType[typeof(T)] = array;
+        return array;
     }
 
     internal void RunUpdate()
     {
-        var snapshot = _all.ToArray();
-        foreach (var c in snapshot)
+        TakeSnapshot();
+        foreach (var c in _snapshot)
             if (c.IsLive && !c.Started) { c.Started = true; Guard(c, "Start", c.Start); }
-        foreach (var c in snapshot)
+        foreach (var c in _snapshot)
             if (c.IsLive && c.Started) Guard(c, "Update", c.Update);
     }
 
     internal void RunFixedUpdate()
     {
-        foreach (var c in _all.ToArray())
+        TakeSnapshot();
+        foreach (var c in _snapshot)
             if (c.IsLive && c.Started) Guard(c, "FixedUpdate", c.FixedUpdate);
+    }
+
+    // Components that only react to events never join the per-frame passes; the snapshot is
+    // reused so a steady frame allocates nothing.
+    private void TakeSnapshot()
+    {
+        _snapshot.Clear();
+        _snapshot.AddRange(_perFrame);
     }
 
     internal void Destroy(Component c)
@@ -94,7 +122,9 @@ public sealed class ComponentLifecycle
         _scene.Coroutines.StopAll(c);
         if (c.Awoken) Guard(c, "OnDestroy", c.OnDestroy);
         _all.Remove(c);
+        _perFrame.Remove(c);
         _pendingAdds.Remove(c);
+        _byType.Clear();
         _heldAwake.Remove(c);
         c.Object.DetachComponent(c);
     }

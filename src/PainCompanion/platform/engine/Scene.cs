@@ -96,7 +96,12 @@ public sealed class Scene
     }
 
     /// <summary>All objects in tree order, shown or not.</summary>
-    public IEnumerable<SceneObject> AllObjects() => _roots.ToArray().SelectMany(r => r.SelfAndDescendants());
+    public List<SceneObject> AllObjects()
+    {
+        var all = new List<SceneObject>();
+        foreach (var root in _roots) root.AppendTree(all);
+        return all;
+    }
 
     /// <summary>The first object shown in the hierarchy with this name.</summary>
     public SceneObject? Find(string name) => AllObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy);
@@ -107,10 +112,14 @@ public sealed class Scene
     public IEnumerable<SceneObject> FindWithTag(string tag) => AllObjects().Where(o => o.Tag == tag && o.ActiveInHierarchy);
 
     /// <summary>The first component of the type in the scene, on a shown or hidden object.</summary>
-    public T? FindComponent<T>() where T : class => FindComponents<T>().FirstOrDefault();
+    public T? FindComponent<T>() where T : class
+    {
+        var all = Lifecycle.OfType<T>();
+        return all.Length > 0 ? all[0] : null;
+    }
 
-    public IEnumerable<T> FindComponents<T>() where T : class =>
-        AllObjects().SelectMany(o => o.GetComponents<T>());
+    /// <summary>Every component of the type in the scene, in creation order, shown or hidden.</summary>
+    public IReadOnlyList<T> FindComponents<T>() where T : class => Lifecycle.OfType<T>();
 
     internal void AddRoot(SceneObject o) => _roots.Add(o);
     internal void RemoveRoot(SceneObject o) => _roots.Remove(o);

@@ -163,12 +163,18 @@ public sealed class SceneObject
         return null;
     }
 
-    public IEnumerable<SceneObject> SelfAndDescendants()
+    /// <summary>This object and everything below it, in tree order.</summary>
+    public List<SceneObject> SelfAndDescendants()
     {
-        yield return this;
-        foreach (var child in _children)
-            foreach (var o in child.SelfAndDescendants())
-                yield return o;
+        var result = new List<SceneObject>();
+        AppendTree(result);
+        return result;
+    }
+
+    internal void AppendTree(List<SceneObject> into)
+    {
+        into.Add(this);
+        foreach (var child in _children) child.AppendTree(into);
     }
 
     public bool IsDescendantOf(SceneObject ancestor)

@@ -30,8 +30,10 @@ public static class UiWalker
 
     private static void WalkChildren(SceneObject parent, Rect parentRect, Rect clip, Canvas canvas, Visitor visit)
     {
-        foreach (var child in parent.Children.ToArray())
+        var children = parent.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveSelf || child.IsDestroyed) continue;
             var rt = child.GetComponent<RectTransform>();
             var rect = rt == null ? parentRect : rt.LocalRectIn(parentRect);
