@@ -20,6 +20,7 @@ public static class StartupChild
             return 0;
         }
         Environment.SetEnvironmentVariable("PAINCOMPANION_DATA_DIR", args[1]);
+        StartupProfile.Begin(args[1]);
         using var log = new EngineLog(Path.Combine(args[1], "PainCompanion.log"), console: false);
         EngineCore? core = null;
         var ready = false;

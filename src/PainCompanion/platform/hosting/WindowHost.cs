@@ -21,6 +21,9 @@ public sealed class WindowHost : Game
 
     public const int NoDisplayExitCode = 3;
 
+    /// <summary>Time per frame given to filling the glyph atlas after a scene loads.</summary>
+    private static readonly TimeSpan GlyphWarmBudget = TimeSpan.FromMilliseconds(4);
+
     private readonly IReadOnlyList<SceneDefinition> _scenes;
     private readonly ServiceRegistry _services;
     private readonly RunPlan _plan;
@@ -105,7 +108,7 @@ public sealed class WindowHost : Game
         _keyboard = new KeyboardInput(Core.Input);
         Window.TextInput += (_, e) => _keyboard.OnCharacter(e.Character);
         Window.KeyDown += (_, e) => _keyboard.OnKeyDown(e.Key);
-        Core.Scenes.SceneLoaded += scene => _renderer.WarmGlyphs(GlyphWarmer.TextsOf(scene, _screen));
+        Core.Scenes.SceneLoaded += scene => _renderer.QueueGlyphs(GlyphWarmer.TextsOf(scene, _screen));
         if (_scenes.Count > 0) Core.Scenes.LoadNow(_scenes[0].Name);
         FollowFrameRate();
         _clock.Start();
@@ -133,6 +136,7 @@ public sealed class WindowHost : Game
             _plan.AfterPresent?.Invoke();
         }
         if (last) Finish();
+        else _renderer!.WarmQueuedGlyphs(GlyphWarmBudget);
         base.Draw(gameTime);
     }
 

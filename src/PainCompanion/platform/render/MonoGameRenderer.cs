@@ -18,6 +18,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     private readonly FontLibrary _fonts;
     private readonly QuadPainter _quads;
     private readonly TextPainter _texts;
+    private readonly Queue<(string Content, float SizePixels, bool Bold)> _pendingGlyphs = new();
     private readonly MeshPainter _meshes;
     private bool _cleared;
     private Rect? _clip;
@@ -85,11 +86,24 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     public void EndFrame() => _batch.Flush();
 
     /// <summary>Renders the glyphs of these texts into the atlas ahead of their first draw.</summary>
-    public void WarmGlyphs(IEnumerable<(string Content, float SizePixels, bool Bold)> texts)
+    /// <summary>Queues texts whose glyphs go into the atlas a few at a time between frames, so no page stalls on its first draw.</summary>
+    public void QueueGlyphs(IEnumerable<(string Content, float SizePixels, bool Bold)> texts)
     {
+        foreach (var text in texts)
+            if (text.Content.Length > 0) _pendingGlyphs.Enqueue(text);
+    }
+
+    /// <summary>Warms queued texts for up to the given time; the first frames draw first and warming follows.</summary>
+    public void WarmQueuedGlyphs(TimeSpan budget)
+    {
+        if (_pendingGlyphs.Count == 0) return;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         _batch.Begin();
-        foreach (var (content, size, bold) in texts)
-            if (content.Length > 0) _texts.Warm(content, size, bold);
+        while (_pendingGlyphs.Count > 0 && watch.Elapsed < budget)
+        {
+            var (content, size, bold) = _pendingGlyphs.Dequeue();
+            _texts.Warm(content, size, bold);
+        }
         _batch.Flush();
     }
 

@@ -1,0 +1,26 @@
+using System.Runtime;
+
+namespace PainCompanion.Platform.Hosting;
+
+/// <summary>
+/// Records which methods the start needs and, on the next start, compiles them on spare cores
+/// ahead of use, so a returning user reaches the home page sooner.
+/// </summary>
+public static class StartupProfile
+{
+    public const string FileName = "startup.jitprofile";
+
+    public static void Begin(string dataFolder)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+            ProfileOptimization.SetProfileRoot(dataFolder);
+            ProfileOptimization.StartProfile(FileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Start-up profile not used: {e.Message}");
+        }
+    }
+}
