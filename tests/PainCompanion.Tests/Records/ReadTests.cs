@@ -6,20 +6,12 @@ namespace PainCompanion.Tests.Records;
 
 public sealed class ReadTests
 {
-    private const string Guest = "AndroidGuesttest-device-0001";
-
-    private static RecordsHarness Returning(Action<RecordsServices>? seed = null, bool remote = false) =>
-        new(GatewayScene.Build(), r =>
-        {
-            r.Services.Settings.SetInt("Login", 1);
-            r.Services.Settings.SetInt("LoginBefore", 1);
-            seed?.Invoke(r);
-        }, remote);
+    private const string Guest = RecordsHarness.Guest;
 
     [Fact]
     public void ANewUserGetsTheUserNodeFirstThenTheInitialRecordsAndMinusOneEverywhere()
     {
-        using var h = Returning();
+        using var h = RecordsHarness.Returning();
         h.Settle();
         var g = h.Scene.Gateway();
         Assert.Equal(new[] { -1, -1, -1, -1, -1 }, new[] { g.PainScore, g.LifePainScore, g.GADScore, g.PHQScore, g.DJGLSScore });
@@ -38,7 +30,7 @@ public sealed class ReadTests
     [Fact]
     public void LoadsTakeTheCurrentMonthAndTheRegisteredRegion()
     {
-        using var h = Returning(r =>
+        using var h = RecordsHarness.Returning(r =>
         {
             r.Seed("""{"TargetVideoViewCount":10,"VideoViewCount":2,"TargetVideoViewTime":30.5,"VideoViewTime":60,"TotalVideoViewCount":9,"TotalVideoViewTime":600}""", "UserData", Guest);
             r.Seed("""{"Jan":1,"Feb":2,"Mar":7,"Apr":4,"May":5,"Jun":6,"Jul":7,"Aug":8,"Sep":9,"Oct":1,"Nov":1,"Dec":1}""", "UserData", Guest, "GADMonth");
@@ -63,7 +55,7 @@ public sealed class ReadTests
     [InlineData("""{"Jan":1,"Feb":2,"Mar":2.5,"Apr":4,"May":5,"Jun":6,"Jul":7,"Aug":8,"Sep":9,"Oct":1,"Nov":1,"Dec":1}""")]
     public void ARecordThatDoesNotParseKeepsTheHeldOneButStoresItsText(string text)
     {
-        using var h = Returning();
+        using var h = RecordsHarness.Returning();
         h.Settle();
         var g = h.Scene.Gateway();
         var held = g.PHQMonthData;
@@ -80,7 +72,7 @@ public sealed class ReadTests
     [InlineData("""{"PainSeverityScore":3,"LifePainSeverityScore":4,"GAD7Score":5,"PHQ9Score":6,"DJGLSScore":""}""")]
     public void AFourScoreRecordIsWrittenBackWithDJGLSMinusOne(string stored)
     {
-        using var h = Returning(r => r.Seed(stored, "UserData", Guest, "Assessment"));
+        using var h = RecordsHarness.Returning(r => r.Seed(stored, "UserData", Guest, "Assessment"));
         h.Settle();
         var g = h.Scene.Gateway();
         g.StartCoroutine(g.ReadUserAssessmentData(g.UserId));
@@ -96,7 +88,7 @@ public sealed class ReadTests
     [Fact]
     public void AFailedReadLogsAndWritesNoInitialRecord()
     {
-        using var h = Returning(r => r.Services.Settings.SetString("User", "Android#bad"));
+        using var h = RecordsHarness.Returning(r => r.Services.Settings.SetString("User", "Android#bad"));
         h.Settle();
         Assert.True(h.Log.Contains("not successful reading"));
         Assert.Contains(h.Log.Lines, l => l.StartsWith("ERROR") && l.Contains("refused"));
@@ -107,7 +99,7 @@ public sealed class ReadTests
     [Fact]
     public void ChangeHandlersBringWritesBackAndANewTargetReachesTheWorkingFields()
     {
-        using var h = Returning();
+        using var h = RecordsHarness.Returning();
         h.Settle();
         var g = h.Scene.Gateway();
         g.SaveGADmonthlyData(g.UserId, 12, "Mar");

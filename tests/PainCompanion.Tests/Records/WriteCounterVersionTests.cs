@@ -5,20 +5,12 @@ namespace PainCompanion.Tests.Records;
 
 public sealed class WriteCounterVersionTests
 {
-    private const string Guest = "AndroidGuesttest-device-0001";
-
-    private static RecordsHarness Returning(Action<RecordsServices>? seed = null, bool remote = false) =>
-        new(GatewayScene.Build(), r =>
-        {
-            r.Services.Settings.SetInt("Login", 1);
-            r.Services.Settings.SetInt("LoginBefore", 1);
-            seed?.Invoke(r);
-        }, remote);
+    private const string Guest = RecordsHarness.Guest;
 
     [Fact]
     public void AMonthSaveChangesOnlyItsSlotOfTheHeldRecord()
     {
-        using var h = Returning();
+        using var h = RecordsHarness.Returning();
         h.Settle();
         var g = h.Scene.Gateway();
         g.SavePainmonthlyData(g.UserId, 4, "Sep");
@@ -34,7 +26,7 @@ public sealed class WriteCounterVersionTests
     [Fact]
     public void WhileARemoteDatabaseIsUnreachableWritesDoNothingAtAll()
     {
-        using var h = Returning(r =>
+        using var h = RecordsHarness.Returning(r =>
         {
             r.Seed("41", "VideoTimes");
             r.Seed("""{"PainSeverityScore":3,"LifePainSeverityScore":4,"GAD7Score":5,"PHQ9Score":6,"DJGLSScore":2}""", "UserData", Guest, "Assessment");
@@ -58,7 +50,7 @@ public sealed class WriteCounterVersionTests
     [Fact]
     public void AnEmbeddedDatabaseIsReachableWithoutANetwork()
     {
-        using var h = Returning();
+        using var h = RecordsHarness.Returning();
         h.Services.Device.IsReachable = false;
         h.Settle();
         var g = h.Scene.Gateway();
@@ -71,7 +63,7 @@ public sealed class WriteCounterVersionTests
     [Fact]
     public void CountersLoadAfterHalfASecondAndRaiseOnlyWhenFoundAndNotZero()
     {
-        using var h = Returning(r =>
+        using var h = RecordsHarness.Returning(r =>
         {
             r.Seed("41", "VideoTimes");
             r.Seed("0", "VideoAreaTimes");
@@ -105,7 +97,7 @@ public sealed class WriteCounterVersionTests
     [InlineData("1.10", "1.9", true)]
     public void TheUpdatePromptShowsWhenTheAppIsOlder(string app, string stored, bool prompt)
     {
-        using var h = Returning(r =>
+        using var h = RecordsHarness.Returning(r =>
         {
             r.Seed(stored, "Desktop");
             r.Services.Device.AppVersion = app;
@@ -121,7 +113,7 @@ public sealed class WriteCounterVersionTests
     [InlineData("1.4", null, "PlatformVersionNumSnapShot is null")]
     public void AnUnreadableVersionNeitherShowsNorHidesThePrompt(string app, string? stored, string line)
     {
-        using var h = Returning(r =>
+        using var h = RecordsHarness.Returning(r =>
         {
             if (stored != null) r.Seed(stored, "Desktop");
             r.Services.Device.AppVersion = app;
@@ -136,7 +128,7 @@ public sealed class WriteCounterVersionTests
     [Fact]
     public void InputVersionWritesTheIosNumber()
     {
-        using var h = Returning();
+        using var h = RecordsHarness.Returning();
         h.Settle();
         var input = h.Scene.Gateway().Object.AddComponent<InputVersion>(i => i.firebaseGoogleLogin = h.Scene.Gateway());
         input.SaveVersion();

@@ -1,13 +1,26 @@
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Hosting;
 using PainCompanion.Platform.Storage;
+using PainCompanion.Tests.Records;
 
 namespace PainCompanion.Tests.TestKit;
 
 /// <summary>A headless host over the records' services; <paramref name="prepare"/> runs before the scene is built (seed records, set local keys).</summary>
 public sealed class RecordsHarness : IDisposable
 {
+    /// <summary>The guest id the test device's id gives.</summary>
+    public const string Guest = "AndroidGuesttest-device-0001";
+
     private readonly bool _ownsServices;
+
+    /// <summary>A returning guest ("Login" and "LoginBefore" set) on the gateway's test scene.</summary>
+    public static RecordsHarness Returning(Action<RecordsServices>? seed = null, bool remote = false) =>
+        new(GatewayScene.Build(), r =>
+        {
+            r.Services.Settings.SetInt("Login", 1);
+            r.Services.Settings.SetInt("LoginBefore", 1);
+            seed?.Invoke(r);
+        }, remote);
 
     public RecordsHarness(Action<Scene> build, Action<RecordsServices>? prepare = null, bool remote = false, bool localSignIn = false,
         SceneSettings? settings = null, TestServices? reuse = null)
