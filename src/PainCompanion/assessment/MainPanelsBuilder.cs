@@ -26,6 +26,7 @@ public static class MainPanelsBuilder
         var region = Row(ui, card, "痛症部位", 1020);
         a.PainRegionInput = ui.Dropdown(region, "PainRegionInput", AssessmentSettings.RegionOptions).Stretch(LabelWidth, 0, 0, 0)
             .GetComponent<Dropdown>();
+        a.PainRegionInput!.EmptyOptionText = "請選擇";
         var warning = ui.Label(card, "WarningText", "請輸入年齡（只限數字），並選擇痛症部位。", Theme.BodySize, Theme.Danger, TextAnchor.MiddleLeft)
             .TopBand(1240, 200, 70);
         a.WarningText = warning.Hidden();

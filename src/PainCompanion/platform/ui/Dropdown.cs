@@ -24,6 +24,9 @@ public sealed class Dropdown : Component, IPointerClickHandler
     public Color SelectedItemColor = Color.Hex("#DDEBF7");
     public float ListCornerRadius = 20;
 
+    /// <summary>Shown in place of an option whose text is empty, such as a "nothing chosen yet" first option.</summary>
+    public string EmptyOptionText = "";
+
     private int _value;
     private SceneObject? _blocker;
     private SceneObject? _list;
@@ -60,8 +63,10 @@ public sealed class Dropdown : Component, IPointerClickHandler
     public void RefreshShownValue()
     {
         if (CaptionText == null) return;
-        CaptionText.Content = _value >= 0 && _value < Options.Count ? Options[_value] ?? "" : "";
+        CaptionText.Content = _value >= 0 && _value < Options.Count ? Shown(Options[_value]) : "";
     }
+
+    private string Shown(string? option) => string.IsNullOrEmpty(option) ? EmptyOptionText : option;
 
     public override void Awake() => RefreshShownValue();
 
@@ -114,7 +119,7 @@ public sealed class Dropdown : Component, IPointerClickHandler
     private void AddItem(UiFactory ui, SceneObject content, int index)
     {
         var background = index == _value ? SelectedItemColor : ListColor;
-        var item = ui.Button(content, ItemName(index), Options[index] ?? "", background, ItemTextColor, ItemFontSize,
+        var item = ui.Button(content, ItemName(index), Shown(Options[index]), background, ItemTextColor, ItemFontSize,
             () => Choose(index), cornerRadius: 0);
         item.TopBand(index * ItemHeight, ItemHeight);
     }
