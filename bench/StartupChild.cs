@@ -39,7 +39,7 @@ public static class StartupChild
                 Environment.Exit(0);
             },
         };
-        return WindowHost.Run(AppScenes.Create(), DesktopServices.Create(AppPaths.FromEnvironment(), log), WindowChild.Options, plan);
+        return WindowHost.Run(AppScenes.Create(), DesktopServices.StartCreating(AppPaths.FromEnvironment(), log), WindowChild.Options, plan);
     }
 
     private sealed class FirstFrameWindow : Game

@@ -25,11 +25,10 @@ public static class Program
         var paths = AppPaths.FromEnvironment();
         StartupProfile.Begin(paths.DataFolder);
         using var log = new EngineLog(Path.Combine(paths.DataFolder, "PainCompanion.log"));
-        var services = DesktopServices.Create(paths, log);
         var plan = PlanFor(options, log);
         return options.Headless
-            ? HeadlessRunner.Run(AppScenes.Create(), services, plan)
-            : WindowHost.Run(AppScenes.Create(), services, new WindowOptions(), plan);
+            ? HeadlessRunner.Run(AppScenes.Create(), DesktopServices.Create(paths, log), plan)
+            : WindowHost.Run(AppScenes.Create(), DesktopServices.StartCreating(paths, log), new WindowOptions(), plan);
     }
 
     private static RunPlan PlanFor(CommandLine options, ILog log) => new()

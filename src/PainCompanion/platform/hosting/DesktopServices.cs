@@ -38,6 +38,9 @@ public static class DesktopServices
             .Set<IHttpPoster>(new HttpFormPoster(queue));
     }
 
+    /// <summary>Creates the services on a worker, so the settings are read and the database opened while the window opens.</summary>
+    public static Task<ServiceRegistry> StartCreating(AppPaths paths, EngineLog log) => Task.Run(() => Create(paths, log));
+
     /// <summary>
     /// The packaged settings, then the user's own file over them, then PAINCOMPANION_SECTION_KEY
     /// environment variables; a bad file is reported (file and line) and skipped.

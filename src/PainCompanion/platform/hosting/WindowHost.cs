@@ -25,7 +25,8 @@ public sealed class WindowHost : Game
     private static readonly TimeSpan GlyphWarmBudget = TimeSpan.FromMilliseconds(4);
 
     private readonly IReadOnlyList<SceneDefinition> _scenes;
-    private readonly ServiceRegistry _services;
+    private readonly Task<ServiceRegistry> _pendingServices;
+    private readonly Task<RendererAssets> _assets;
     private readonly RunPlan _plan;
     private readonly GraphicsDeviceManager _graphics;
     private readonly WindowScreen _screen;
@@ -34,16 +35,20 @@ public sealed class WindowHost : Game
     private readonly Stopwatch _clock = new();
     private readonly HashSet<string> _reportedFailures = new();
     private readonly RedrawPolicy _redraw;
+    private ServiceRegistry? _services;
     private KeyboardInput? _keyboard;
     private MonoGameRenderer? _renderer;
     private RecordingRenderer? _recorder;
     private bool _present;
     private int _frameRate;
 
-    private WindowHost(IReadOnlyList<SceneDefinition> scenes, ServiceRegistry services, WindowOptions options, RunPlan plan)
+    private WindowHost(IReadOnlyList<SceneDefinition> scenes, Task<ServiceRegistry> services, WindowOptions options, RunPlan plan)
     {
         _scenes = scenes;
-        _services = services;
+        _pendingServices = services;
+        _assets = services.ContinueWith(
+            t => new RendererAssets(t.Result.Get<AppPaths>().AssetsFolder, t.Result.Get<ILog>()),
+            CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         _plan = plan;
         _countdown = new FrameCountdown(plan);
         _redraw = new RedrawPolicy(options.RedrawEveryFrame);
@@ -55,7 +60,6 @@ public sealed class WindowHost : Game
             SynchronizeWithVerticalRetrace = options.VSync,
         };
         _screen = new WindowScreen(_graphics);
-        services.Set<IScreen>(_screen);
         IsFixedTimeStep = options.FixedTimeStep;
         IsMouseVisible = true;
         Window.Title = options.Title;
@@ -64,10 +68,26 @@ public sealed class WindowHost : Game
 
     public EngineCore? Core { get; private set; }
     public int ExitCode { get; private set; }
-    private ILog Log => _services.Get<ILog>();
+    private ILog Log => Services.Get<ILog>();
+
+    /// <summary>The services, once their creation on a worker has finished; the window opens meanwhile.</summary>
+    private ServiceRegistry Services
+    {
+        get
+        {
+            if (_services != null) return _services;
+            _services = _pendingServices.GetAwaiter().GetResult();
+            _services.Set<IScreen>(_screen);
+            return _services;
+        }
+    }
 
     /// <summary>Opens the window and runs until it is closed or the plan ends; a machine without a display gets a message, not a crash.</summary>
-    public static int Run(IReadOnlyList<SceneDefinition> scenes, ServiceRegistry services, WindowOptions options, RunPlan plan)
+    public static int Run(IReadOnlyList<SceneDefinition> scenes, ServiceRegistry services, WindowOptions options, RunPlan plan) =>
+        Run(scenes, Task.FromResult(services), options, plan);
+
+    /// <summary>As <see cref="Run(IReadOnlyList{SceneDefinition}, ServiceRegistry, WindowOptions, RunPlan)"/>, with services still being created.</summary>
+    public static int Run(IReadOnlyList<SceneDefinition> scenes, Task<ServiceRegistry> services, WindowOptions options, RunPlan plan)
     {
         if (!DisplayCheck.IsAvailable(out var reason))
         {
@@ -83,7 +103,7 @@ public sealed class WindowHost : Game
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Console.Error.WriteLine($"The window could not be opened or failed: {e.Message}");
-            services.TryGet<ILog>()?.Error($"Window host failed: {e}");
+            if (services.IsCompletedSuccessfully) services.Result.TryGet<ILog>()?.Error($"Window host failed: {e}");
             return NoDisplayExitCode;
         }
     }
@@ -102,9 +122,10 @@ public sealed class WindowHost : Game
 
     protected override void LoadContent()
     {
-        _renderer = new MonoGameRenderer(GraphicsDevice, _services.Get<AppPaths>().AssetsFolder, Log);
+        var services = Services;
+        _renderer = new MonoGameRenderer(GraphicsDevice, _assets.GetAwaiter().GetResult(), Log);
         _recorder = new RecordingRenderer(_renderer);
-        Core = new EngineCore(_scenes, _services, _recorder);
+        Core = new EngineCore(_scenes, services, _recorder);
         _keyboard = new KeyboardInput(Core.Input);
         Window.TextInput += (_, e) => _keyboard.OnCharacter(e.Character);
         Window.KeyDown += (_, e) => _keyboard.OnKeyDown(e.Key);
@@ -196,7 +217,7 @@ public sealed class WindowHost : Game
 
     private void FollowFrameRate()
     {
-        var rate = _services.TryGet<FrameTime>()?.TargetFrameRate ?? 60;
+        var rate = Services.TryGet<FrameTime>()?.TargetFrameRate ?? 60;
         if (rate == _frameRate || rate <= 0) return;
         _frameRate = rate;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / rate);

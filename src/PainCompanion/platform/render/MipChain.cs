@@ -9,17 +9,26 @@ namespace PainCompanion.Platform.Render;
 /// </summary>
 internal static class MipChain
 {
-    public static Texture2D Create(GraphicsDevice device, Color[] pixels, int width, int height)
+    public static Texture2D Create(GraphicsDevice device, Color[] pixels, int width, int height) =>
+        Upload(device, Levels(pixels, width, height), width, height);
+
+    /// <summary>The pixels of every level, largest first, down to 1×1; needs no device, so it may run on a worker.</summary>
+    public static Color[][] Levels(Color[] pixels, int width, int height)
+    {
+        var levels = new List<Color[]> { pixels };
+        while (width > 1 || height > 1)
+        {
+            (pixels, width, height) = Halve(pixels, width, height);
+            levels.Add(pixels);
+        }
+        return levels.ToArray();
+    }
+
+    public static Texture2D Upload(GraphicsDevice device, Color[][] levels, int width, int height)
     {
         var texture = new Texture2D(device, width, height, true, SurfaceFormat.Color);
-        var level = 0;
-        while (true)
-        {
-            texture.SetData(level, null, pixels, 0, pixels.Length);
-            if (width == 1 && height == 1 || level == texture.LevelCount - 1) break;
-            (pixels, width, height) = Halve(pixels, width, height);
-            level++;
-        }
+        for (var level = 0; level < texture.LevelCount && level < levels.Length; level++)
+            texture.SetData(level, null, levels[level], 0, levels[level].Length);
         return texture;
     }
 

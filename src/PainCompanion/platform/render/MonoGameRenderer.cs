@@ -23,13 +23,13 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     private bool _cleared;
     private Rect? _clip;
 
-    public MonoGameRenderer(GraphicsDevice device, string assetsFolder, ILog log)
+    public MonoGameRenderer(GraphicsDevice device, RendererAssets assets, ILog log)
     {
         _device = device;
         _batch = new UiBatch(device);
-        _shapes = new ShapeTextures(device);
-        _pictures = new PictureCache(device, assetsFolder, log);
-        _fonts = new FontLibrary(assetsFolder, log);
+        _shapes = new ShapeTextures(device, assets.DiscLevels);
+        _pictures = new PictureCache(device, assets.AssetsFolder, log);
+        _fonts = assets.Fonts;
         _quads = new QuadPainter(_batch, _shapes, _pictures);
         _texts = new TextPainter(_fonts, _batch);
         _meshes = new MeshPainter(device);

@@ -11,15 +11,18 @@ internal sealed class ShapeTextures : IDisposable
 {
     public const int DiscSize = 512;
 
-    public ShapeTextures(GraphicsDevice device)
+    public ShapeTextures(GraphicsDevice device, Color[][] discLevels)
     {
         White = new Texture2D(device, 1, 1);
         White.SetData(new[] { Color.White });
-        Disc = MipChain.Create(device, DiscPixels(DiscSize), DiscSize, DiscSize);
+        Disc = MipChain.Upload(device, discLevels, DiscSize, DiscSize);
     }
 
     public Texture2D White { get; }
     public Texture2D Disc { get; }
+
+    /// <summary>The disc's pixels at every mip level, made before the device exists.</summary>
+    public static Color[][] DiscLevels() => MipChain.Levels(DiscPixels(DiscSize), DiscSize, DiscSize);
 
     /// <summary>Coverage of a disc filling a square, premultiplied white.</summary>
     public static Color[] DiscPixels(int size)
