@@ -24,9 +24,11 @@ public sealed class SqliteTreeBackend : ICloudBackend
         try
         {
             _connection.Open();
-            CheckOwnFile();
+            var setUp = CheckOwnFile();
             Execute("PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL;");
-            Execute($"CREATE TABLE IF NOT EXISTS {Table} (path TEXT NOT NULL PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID; PRAGMA user_version={SchemaVersion};");
+            // Setting the version is a synced write, so a file set up before is only read.
+            if (!setUp)
+                Execute($"CREATE TABLE IF NOT EXISTS {Table} (path TEXT NOT NULL PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID; PRAGMA user_version={SchemaVersion};");
         }
         catch (SqliteException e)
         {
@@ -106,16 +108,19 @@ public sealed class SqliteTreeBackend : ICloudBackend
         return command;
     }
 
-    /// <summary>Refuses a file that holds other tables or another version, before anything is written to it.</summary>
-    private void CheckOwnFile()
+    /// <summary>Refuses a file that holds other tables or another version, before anything is written to it; true when its table and version are there.</summary>
+    private bool CheckOwnFile()
     {
         using var command = _connection.CreateCommand();
         command.CommandText = $"SELECT count(*) FROM sqlite_master WHERE tbl_name <> '{Table}'";
         var others = Convert.ToInt64(command.ExecuteScalar());
+        command.CommandText = $"SELECT count(*) FROM sqlite_master WHERE name = '{Table}'";
+        var hasTable = Convert.ToInt64(command.ExecuteScalar()) > 0;
         command.CommandText = "PRAGMA user_version";
         var version = Convert.ToInt64(command.ExecuteScalar());
         if (others > 0 || version is not (0 or SchemaVersion))
             throw new CloudBackendException($"the file {File} is a database of something else (version {version}, {others} other tables); it is left as it is");
+        return hasTable && version == SchemaVersion;
     }
 
     private void Execute(string sql)
