@@ -22,15 +22,13 @@ public static class StartupChild
         Environment.SetEnvironmentVariable("PAINCOMPANION_DATA_DIR", args[1]);
         StartupProfile.Begin(args[1]);
         using var log = new EngineLog(Path.Combine(args[1], "PainCompanion.log"), console: false);
-        EngineCore? core = null;
         var ready = false;
         var plan = new RunPlan
         {
             Frames = MaxFrames,
-            AfterStart = c => core = c,
-            AfterFrame = _ =>
+            AfterFrame = core =>
             {
-                if (ready || core == null) return;
+                if (ready) return;
                 var home = core.Scene.FindIncludingHidden("HomePageObj");
                 if (home?.ActiveInHierarchy != true || core.Scene.FindComponent<FirebaseGoogleLogin>()?.UserDataSnapShot == null) return;
                 ready = true;

@@ -19,7 +19,7 @@ internal sealed class FrameCountdown(RunPlan plan)
     public bool AfterFrame(EngineCore core)
     {
         _frame++;
-        plan.AfterFrame?.Invoke(_frame);
+        plan.AfterFrame?.Invoke(core);
         if (_actionFrame == null && _frame >= FirstActionFrame && (core.Queue.IsIdle || _frame >= LatestActionFrame))
         {
             _actionFrame = _frame;

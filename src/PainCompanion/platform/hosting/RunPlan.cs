@@ -12,8 +12,8 @@ public sealed record RunPlan
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public Action<EngineCore>? AfterStart { get; init; }
-    /// <summary>Called after each frame with its number from 1, for measurements.</summary>
-    public Action<int>? AfterFrame { get; init; }
+    /// <summary>Called after each frame, for measurements.</summary>
+    public Action<EngineCore>? AfterFrame { get; init; }
     /// <summary>Called after each frame a window drew and presented (not one it left as it was), for measurements.</summary>
     public Action? AfterPresent { get; init; }
     /// <summary>Ends the run, like a reached frame count, once it returns true after a frame.</summary>
