@@ -51,8 +51,8 @@ public sealed class AudioSource : Component
     /// <summary>Whether the clip or a one-shot is sounding (a paused source is not).</summary>
     public bool IsPlaying => _voices.Main?.IsPlaying == true || _voices.OneShots.Any(v => v.Voice.IsPlaying);
 
-    /// <summary>Seconds into <see cref="Clip"/>; the frame clock is still <c>base.Time</c>.</summary>
-    public new float Time => _voices.Main?.Position ?? 0f;
+    /// <summary>Seconds into <see cref="Clip"/>.</summary>
+    public float PlaybackTime => _voices.Main?.Position ?? 0f;
 
     /// <summary>Plays <see cref="Clip"/> from its beginning, also when it is already playing.</summary>
     public void Play()
@@ -72,7 +72,7 @@ public sealed class AudioSource : Component
         main.Pitch = _pitch;
         main.Loop = _loop;
         main.Play();
-        _voices.MainStartFrame = base.Time.FrameCount;
+        _voices.MainStartFrame = Time.FrameCount;
     }
 
     /// <summary>Plays a clip once alongside the source's own clip, at the source's volume times the scale.</summary>
@@ -82,7 +82,7 @@ public sealed class AudioSource : Component
         voice.Volume = _volume * Math.Clamp(volumeScale, 0f, 1f);
         voice.Pitch = _pitch;
         voice.Play();
-        if (voice.IsPlaying) _voices.OneShots.Add((voice, base.Time.FrameCount));
+        if (voice.IsPlaying) _voices.OneShots.Add((voice, Time.FrameCount));
         else voice.Dispose();
     }
 
@@ -113,8 +113,8 @@ public sealed class AudioSource : Component
 
     public override void Update()
     {
-        var frame = base.Time.FrameCount;
-        var delta = base.Time.DeltaTime;
+        var frame = Time.FrameCount;
+        var delta = Time.DeltaTime;
         // A voice started this frame has not sounded for a whole frame yet.
         if (_voices.MainStartFrame != frame) _voices.Main?.Advance(delta);
         foreach (var (voice, started) in _voices.OneShots)

@@ -36,7 +36,7 @@ public sealed class AudioSourceTests : IDisposable
 
         harness.Host.Advance(0.45f);
         Assert.True(source.IsPlaying);
-        Assert.Equal(0.45f, source.Time, 2);
+        Assert.Equal(0.45f, source.PlaybackTime, 2);
         harness.Host.Advance(0.1f);
         Assert.False(source.IsPlaying);
     }
@@ -55,7 +55,7 @@ public sealed class AudioSourceTests : IDisposable
         harness.Host.Step();
 
         Assert.False(source.IsPlaying);
-        Assert.Equal(0f, source.Time);
+        Assert.Equal(0f, source.PlaybackTime);
     }
 
     [Fact]
