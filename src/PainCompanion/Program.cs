@@ -28,7 +28,7 @@ public static class Program
         var plan = PlanFor(options, log);
         return options.Headless
             ? HeadlessRunner.Run(AppScenes.Create(), DesktopServices.Create(paths, log), plan)
-            : WindowHost.Run(AppScenes.Create(), DesktopServices.StartCreating(paths, log), new WindowOptions(), plan);
+            : WindowHost.Run(AppScenes.Create(), DesktopServices.StartCreating(paths, log), new WindowOptions { FitToDisplay = plan.Frames == null }, plan);
     }
 
     private static RunPlan PlanFor(CommandLine options, ILog log) => new()

@@ -39,12 +39,14 @@ public sealed class WindowHost : Game
     private KeyboardInput? _keyboard;
     private MonoGameRenderer? _renderer;
     private RecordingRenderer? _recorder;
+    private readonly WindowOptions _options;
     private bool _present;
     private int _frameRate;
 
     private WindowHost(IReadOnlyList<SceneDefinition> scenes, Task<ServiceRegistry> services, WindowOptions options, RunPlan plan)
     {
         _scenes = scenes;
+        _options = options;
         _pendingServices = services;
         _assets = services.ContinueWith(
             t => new RendererAssets(t.Result.Get<AppPaths>().AssetsFolder, t.Result.Get<ILog>()),
@@ -111,6 +113,7 @@ public sealed class WindowHost : Game
     protected override void Initialize()
     {
         base.Initialize();
+        if (_options.FitToDisplay) FitToDisplay();
         Window.ClientSizeChanged += (_, _) =>
         {
             _screen.FollowClientSize(Window.ClientBounds);
@@ -213,6 +216,18 @@ public sealed class WindowHost : Game
             }
         }
         Exit();
+    }
+
+    private void FitToDisplay()
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var fitted = _options.FittedTo(mode.Width, mode.Height);
+        if (fitted.Height == _graphics.PreferredBackBufferHeight) return;
+        _graphics.PreferredBackBufferWidth = fitted.Width;
+        _graphics.PreferredBackBufferHeight = fitted.Height;
+        _graphics.ApplyChanges();
+        _screen.FollowClientSize(Window.ClientBounds);
+        Log.Info($"Window sized {fitted.Width}x{fitted.Height} for a {mode.Width}x{mode.Height} display.");
     }
 
     private void FollowFrameRate()

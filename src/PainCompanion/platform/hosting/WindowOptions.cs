@@ -14,4 +14,17 @@ public sealed record WindowOptions
     public bool FixedTimeStep { get; init; } = true;
     /// <summary>Draws every frame, even one that shows nothing new; for measuring the full cost of a frame.</summary>
     public bool RedrawEveryFrame { get; init; }
+    /// <summary>Grows the window to suit the display when it opens (see <see cref="FittedTo"/>); off for screenshots and measurements.</summary>
+    public bool FitToDisplay { get; init; }
+
+    /// <summary>
+    /// The options for a person using the program: the same shape, as tall as most of the display
+    /// allows, so text stays easy to read on large screens. Never smaller than the default.
+    /// </summary>
+    public WindowOptions FittedTo(int displayWidth, int displayHeight)
+    {
+        var height = Math.Min((int)(displayHeight * 0.88), (int)(displayWidth * 0.9f * Height / Width));
+        if (height <= Height) return this;
+        return this with { Height = height, Width = height * Width / Height };
+    }
 }
