@@ -96,9 +96,8 @@ public sealed class LocalAccounts
         }
         catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
         {
-            var aside = _path + ".unreadable";
-            _log.Error($"Local accounts file {_path} is unreadable ({e.Message}); kept as {aside}, nobody is signed in.");
-            try { File.Move(_path, aside, overwrite: true); } catch (IOException) { }
+            var aside = UnreadableFile.KeepAside(_path);
+            _log.Error($"Local accounts file {_path} is unreadable ({e.Message}); {(aside == null ? "it could not be moved aside" : "kept as " + aside)}, nobody is signed in.");
         }
     }
 

@@ -64,9 +64,8 @@ public sealed class FileLocalSettings : ILocalSettings
         }
         catch (Exception e) when (e is JsonException or IOException)
         {
-            var aside = _path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-            _log.Error($"Local settings file {_path} is unreadable ({e.Message}); kept as {aside}, starting empty.");
-            try { File.Move(_path, aside); } catch (IOException) { }
+            var aside = UnreadableFile.KeepAside(_path);
+            _log.Error($"Local settings file {_path} is unreadable ({e.Message}); {(aside == null ? "it could not be moved aside" : "kept as " + aside)}, starting empty.");
         }
     }
 

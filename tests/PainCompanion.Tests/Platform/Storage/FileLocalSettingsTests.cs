@@ -34,7 +34,7 @@ public class FileLocalSettingsTests : IDisposable
     }
 
     [Fact]
-    public void AnUnreadableFileIsKeptAsideAndTheStoreStartsEmpty()
+    public void AnUnreadableFileIsKeptAsideWithoutReplacingAnEarlierOneAndTheStoreStartsEmpty()
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(FilePath, "{\"Login\": 1,");
@@ -42,8 +42,12 @@ public class FileLocalSettingsTests : IDisposable
         var settings = new FileLocalSettings(FilePath, _log);
 
         Assert.Empty(settings.Keys);
-        Assert.Single(Directory.GetFiles(_folder, "local-settings.json.unreadable-*"));
+        Assert.Single(Directory.GetFiles(_folder, "local-settings.json.unreadable*"));
         Assert.True(_log.Contains("unreadable"));
+
+        File.WriteAllText(FilePath, "[]");
+        new FileLocalSettings(FilePath, _log);
+        Assert.Equal(2, Directory.GetFiles(_folder, "local-settings.json.unreadable*").Length);
     }
 
     public void Dispose()
