@@ -85,7 +85,6 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
 
     public void EndFrame() => _batch.Flush();
 
-    /// <summary>Renders the glyphs of these texts into the atlas ahead of their first draw.</summary>
     /// <summary>Queues texts whose glyphs go into the atlas a few at a time between frames, so no page stalls on its first draw.</summary>
     public void QueueGlyphs(IEnumerable<(string Content, float SizePixels, bool Bold)> texts)
     {
