@@ -45,7 +45,7 @@ public static class ExercisePageBuilder
         buttons.Marker(page, "NeckRegionButton", "頸部", origin, HumanFigure.Neck, -1, b => { b.IsBodyBtn = true; b.IsNeckPart = true; });
         buttons.Marker(page, "BackButtonOnFigure", "背部", origin, HumanFigure.Back with { X = -0.12f }, -1,
             b => { b.IsVideoBtn = true; b.IsBackVideoPart = true; });
-        var fav = context.Ui.Button(page, "FavouritesButton", "我的最愛影片", Theme.Primary, Theme.TextOnPrimary, Theme.BodySize, null, 80)
+        var fav = PageKit.PrimaryButton(context.Ui, page, "FavouritesButton", "我的最愛影片", null)
             .Bottom(PageKit.FooterHeight + 60, 900, 180);
         fav.AddComponent<BodyButton>(b => b.IsFavBtn = true);
     }

@@ -51,7 +51,7 @@ public static class PageKit
         return o;
     }
 
-    public static SceneObject PrimaryButton(UiFactory ui, SceneObject parent, string name, string caption, Action onClick) =>
+    public static SceneObject PrimaryButton(UiFactory ui, SceneObject parent, string name, string caption, Action? onClick) =>
         ui.Button(parent, name, caption, Theme.Primary, Theme.TextOnPrimary, Theme.BodySize, onClick, 80);
 
     public static SceneObject SecondaryButton(UiFactory ui, SceneObject parent, string name, string caption, Action onClick) =>
