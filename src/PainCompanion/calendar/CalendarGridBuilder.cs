@@ -73,12 +73,6 @@ public static class CalendarGridBuilder
             g.Enabled = false;
     }
 
-    private static Image Circle(UiFactory ui, SceneObject cell, string name, float size, float y, float x = 0)
-    {
-        var o = ui.Panel(cell, name, Color.White).Place(0.5f, 0.5f, x, y, size, size);
-        var image = o.GetComponent<Image>()!;
-        image.Round = true;
-        image.RaycastTarget = false;
-        return image;
-    }
+    private static Image Circle(UiFactory ui, SceneObject cell, string name, float size, float y, float x = 0) =>
+        CalendarUi.RoundMark(ui.Panel(cell, name, Color.White).Place(0.5f, 0.5f, x, y, size, size));
 }

@@ -52,11 +52,7 @@ public static class CalendarListModeBuilder
         ui.Label(o, "Number", day.ToString(System.Globalization.CultureInfo.InvariantCulture), Theme.TitleSize, Color.White)
             .Place(0.5f, 0.5f, 0, 70, 220, 140);
         ui.Label(o, "Weekday", "", Theme.SmallSize, Color.White).Place(0.5f, 0.5f, 0, -60, 230, 90);
-        var marker = ui.Panel(o, "Marker", Color.White).Place(0.5f, 0.5f, 0, -150, 36, 36);
-        var image = marker.GetComponent<Image>()!;
-        image.Round = true;
-        image.RaycastTarget = false;
-        image.Enabled = false;
+        CalendarUi.RoundMark(ui.Panel(o, "Marker", Color.White).Place(0.5f, 0.5f, 0, -150, 36, 36)).Enabled = false;
         return o;
     }
 

@@ -45,9 +45,7 @@ public static class CalendarRecordsBuilder
     private static SceneObject Row(UiFactory ui, SceneObject holder, string name, Color dot, bool withActions)
     {
         var row = ui.Group(holder, name).TopBand(0, RecordRowHeight);
-        var dotImage = ui.Panel(row, "Dot", dot).Place(0, 0.5f, 40, 0, 56, 56, 0, 0.5f).GetComponent<Image>()!;
-        dotImage.Round = true;
-        dotImage.RaycastTarget = false;
+        CalendarUi.RoundMark(ui.Panel(row, "Dot", dot).Place(0, 0.5f, 40, 0, 56, 56, 0, 0.5f));
         var textRight = withActions ? 620 : 40;
         var title = ui.Label(row, "Name", "", Theme.BodySize, Theme.TextDark, TextAnchor.MiddleLeft)
             .Place(0, 1, 130, -10, 1100, 100, 0, 1);

@@ -16,6 +16,15 @@ public static class CalendarUi
     public static List<Button> Buttons(SceneObject? o) =>
         o == null ? new List<Button>() : o.SelfAndDescendants().SelectMany(d => d.GetComponents<Button>()).ToList();
 
+    /// <summary>Makes the object's image a circle the pointer passes through; returns the image.</summary>
+    public static Image RoundMark(SceneObject o)
+    {
+        var image = o.GetComponent<Image>()!;
+        image.Round = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
     public static void SetColor(Graphic? g, Color color)
     {
         if (g != null) g.Color = color;
