@@ -50,19 +50,10 @@ public static class ReportPageBuilder
         heading.GetComponent<Text>()!.Bold = true;
         ui.Label(card, "ScoreRange", "本月結果‧" + range, Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft)
             .Place(0, 1, 70, -160, 1000, 70, 0, 1);
-        var result = ui.Label(card, ResultName(type), ReportBands.NotMeasured, Theme.HeadingSize, Theme.Primary, TextAnchor.MiddleRight)
+        var result = ui.Label(card, $"{type}ReportText", ReportBands.NotMeasured, Theme.HeadingSize, Theme.Primary, TextAnchor.MiddleRight)
             .Place(1, 1, -70, -60, 700, 150, 1, 1);
         result.GetComponent<Text>()!.Bold = true;
         result.GetComponent<Text>()!.BestFit = true;
         return result.GetComponent<Text>()!;
     }
-
-    private static string ResultName(GenerateGraph.GraphType type) => type switch
-    {
-        GenerateGraph.GraphType.Pain => "PainReportText",
-        GenerateGraph.GraphType.LifePain => "LifePainReportText",
-        GenerateGraph.GraphType.GAD => "GADReportText",
-        GenerateGraph.GraphType.PHQ => "PHQReportText",
-        _ => "DJGLSReportText",
-    };
 }
