@@ -49,7 +49,7 @@ public static class ChoiceQuestionnaireBuilder
             .Place(0, 0, Theme.Margin, 80, 700, ButtonHeight, 0, 0).Hidden();
         var forward = PageKit.PrimaryButton(ui, question, prefix + "NextBtn", "下一題 ›", next)
             .Place(1, 0, -Theme.Margin, 80, 700, ButtonHeight, 1, 0).Hidden();
-        var finish = FinishPanel(ui, page, (prefix == "GAD" ? "Gad" : prefix) + "FinishObj", a);
+        var finish = FinishPanel(ui, page, questionPrefix + "FinishObj", a);
         return (page, question, finish, items, back, forward);
     }
 
