@@ -9,7 +9,7 @@ internal static class GlyphWarmer
 {
     public static IEnumerable<(string Content, float SizePixels, bool Bold)> TextsOf(Scene scene, IScreen screen)
     {
-        var scale = Math.Min(screen.Width, screen.Height) / Canvas.ReferenceShortSide;
+        var scale = Canvas.ScaleFor(screen);
         return scene.FindComponents<Text>()
             .Where(t => t.Content.Length > 0)
             .Select(t => (t.Content, t.FontSize * scale, t.Bold))

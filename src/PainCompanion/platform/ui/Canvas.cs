@@ -17,7 +17,10 @@ public sealed class Canvas : Component
     private IScreen Screen => Services.Get<IScreen>();
 
     /// <summary>Screen pixels per reference unit.</summary>
-    public float ScaleFactor => Math.Min(Screen.Width, Screen.Height) / ReferenceShortSide;
+    public float ScaleFactor => ScaleFor(Screen);
+
+    /// <summary>Screen pixels per reference unit on a screen, for sizes worked out before a canvas exists.</summary>
+    public static float ScaleFor(IScreen screen) => Math.Min(screen.Width, screen.Height) / ReferenceShortSide;
 
     public Rect CanvasRect => new(0, 0, Screen.Width / ScaleFactor, Screen.Height / ScaleFactor);
 }
