@@ -1,4 +1,5 @@
 using PainCompanion.Platform.Storage;
+using PainCompanion.Records;
 
 namespace PainCompanion.Assessment;
 
@@ -14,7 +15,7 @@ public sealed class AssessmentSettings
     public static readonly string[] DefaultGenderOptions = { "男", "女", "其他", "不願透露" };
 
     /// <summary>The pain regions the population statistics count; the empty first option means none chosen yet.</summary>
-    public static readonly string[] RegionOptions = { "", "肩膀", "臀部", "膝頭", "背部", "頸部", "腳踝/腳跟", "腳部", "手部", "其他" };
+    public static readonly string[] RegionOptions = RegionTally.Regions.Prepend("").ToArray();
 
     public AssessmentSettings(SceneSettings settings)
     {
