@@ -84,12 +84,7 @@ public partial class FirebaseGoogleLogin
 
     private void CounterChanged(ValueChangedEventArgs args, Action<DataSnapshot> store, Action<int> set)
     {
-        if (args.DatabaseError is { } error)
-        {
-            Log.Error(error.Message);
-            return;
-        }
-        if (args.Snapshot == null) return;
+        if (Failed(args) || args.Snapshot == null) return;
         store(args.Snapshot);
         if (args.Snapshot.Exists && CounterValue(args.Snapshot.Key, args.Snapshot) is { } value) set(value);
     }

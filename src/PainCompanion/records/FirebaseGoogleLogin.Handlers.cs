@@ -6,8 +6,8 @@ public partial class FirebaseGoogleLogin
 {
     private void HandlePublicUserDataValueChanged(object? sender, ValueChangedEventArgs args)
     {
-        if (args.DatabaseError != null) { ChangedText(args); return; }
-        if (ChangedText(args) is not { } text) { UserDataSnapShotString = ""; return; }
+        if (Failed(args)) return;
+        if (args.Snapshot?.RawJson is not { } text) { UserDataSnapShotString = ""; return; }
         UserDataSnapShotString = text;
         if (Parsed(UserData.Parse(text), "user node") is not { } parsed) return;
         userdata = parsed;
@@ -34,8 +34,8 @@ public partial class FirebaseGoogleLogin
 
     private void HandleMonthChanged(MonthRecord month, ValueChangedEventArgs args)
     {
-        if (args.DatabaseError != null) { ChangedText(args); return; }
-        if (ChangedText(args) is not { } text) { MonthText(month) = ""; return; }
+        if (Failed(args)) return;
+        if (args.Snapshot?.RawJson is not { } text) { MonthText(month) = ""; return; }
         MonthText(month) = text;
         if (Parsed(MonthlyAssessmentData.Parse(text), month.ChildKey()) is not { } parsed) return;
         MonthData(month) = parsed;
@@ -45,15 +45,15 @@ public partial class FirebaseGoogleLogin
 
     private void HandlePublicAssessmentRegisterDataValueChanged(object? sender, ValueChangedEventArgs args)
     {
-        if (args.DatabaseError != null) { ChangedText(args); return; }
-        if (ChangedText(args) is not { } text) { PainAssessmentRegisterSnapShotString = ""; return; }
+        if (Failed(args)) return;
+        if (args.Snapshot?.RawJson is not { } text) { PainAssessmentRegisterSnapShotString = ""; return; }
         LoadRegister(text);
     }
 
     private void HandlePublicAssessmentDataValueChanged(object? sender, ValueChangedEventArgs args)
     {
-        if (args.DatabaseError != null) { ChangedText(args); return; }
-        if (ChangedText(args) is not { } text) { PainAssessmentSnapShotString = ""; return; }
+        if (Failed(args)) return;
+        if (args.Snapshot?.RawJson is not { } text) { PainAssessmentSnapShotString = ""; return; }
         PainAssessmentSnapShotString = text;
         if (AssessmentData.HasDJGLSScore(text))
         {
@@ -67,15 +67,12 @@ public partial class FirebaseGoogleLogin
         SaveInitDJGLSAssessmentData(four.PainSeverityScore, four.LifePainSeverityScore, four.GAD7Score, four.PHQ9Score, UserId);
     }
 
-    /// <summary>The notified node's text; null for an error (logged) or a node that does not exist.</summary>
-    private string? ChangedText(ValueChangedEventArgs args)
+    /// <summary>True when the notification carries a database error, which is logged; the held values stay.</summary>
+    private bool Failed(ValueChangedEventArgs args)
     {
-        if (args.DatabaseError is { } error)
-        {
-            Log.Error(error.Message);
-            return null;
-        }
-        return args.Snapshot?.RawJson;
+        if (args.DatabaseError is not { } error) return false;
+        Log.Error(error.Message);
+        return true;
     }
 
     private ref MonthlyAssessmentData? MonthData(MonthRecord month)

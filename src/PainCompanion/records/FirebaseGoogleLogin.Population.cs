@@ -92,11 +92,7 @@ public partial class FirebaseGoogleLogin
 
     private void HandleAllPublicUserDataValueChanged(object? sender, ValueChangedEventArgs args)
     {
-        if (args.DatabaseError != null)
-        {
-            Log.Error(args.DatabaseError.Message);
-            return;
-        }
+        if (Failed(args)) return;
         AllUserDataSnapShotSnapShotString = args.Snapshot?.GetRawJsonValue() ?? "";
     }
 
