@@ -36,11 +36,7 @@ public partial class FirebaseGoogleLogin
     {
         if (Failed(args)) return;
         if (args.Snapshot?.RawJson is not { } text) { MonthText(month) = ""; return; }
-        MonthText(month) = text;
-        if (Parsed(MonthlyAssessmentData.Parse(text), month.ChildKey()) is not { } parsed) return;
-        MonthData(month) = parsed;
-        if (month == MonthRecord.GAD) Log.Info("gad = " + CurrentMonthKey);
-        Score(month) = parsed.Get(CurrentMonthKey) ?? Score(month);
+        if (LoadMonth(month, text) && month == MonthRecord.GAD) Log.Info("gad = " + CurrentMonthKey);
     }
 
     private void HandlePublicAssessmentRegisterDataValueChanged(object? sender, ValueChangedEventArgs args)

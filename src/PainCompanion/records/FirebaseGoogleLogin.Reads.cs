@@ -118,12 +118,14 @@ public partial class FirebaseGoogleLogin
     /// <summary>The weekly-reset check of the watch counters, run after a load of the user node.</summary>
     partial void WeeklyResetCheck();
 
-    private void LoadMonth(MonthRecord month, string text)
+    /// <summary>Keeps the month record's text and, when it parses, takes the record and its current-month score; false when it does not parse.</summary>
+    private bool LoadMonth(MonthRecord month, string text)
     {
         MonthText(month) = text;
-        if (Parsed(MonthlyAssessmentData.Parse(text), month.ChildKey()) is not { } parsed) return;
+        if (Parsed(MonthlyAssessmentData.Parse(text), month.ChildKey()) is not { } parsed) return false;
         MonthData(month) = parsed;
         Score(month) = parsed.Get(CurrentMonthKey) ?? Score(month);
+        return true;
     }
 
     private void LoadRegister(string text)
