@@ -5,7 +5,7 @@ namespace PainCompanion.Tests.Records;
 
 public sealed class SignInTests
 {
-    private const string Guest = "AndroidGuesttest-device-0001";
+    private const string Guest = RecordsHarness.Guest;
 
     [Theory]
     [InlineData(true, 0, "", "HomePageObj", "Androiduid-g")]
