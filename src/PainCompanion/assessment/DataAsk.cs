@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using PainCompanion.Platform.Auth;
-using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
@@ -113,11 +112,11 @@ public class DataAsk : Component
         return null;
     }
 
-    /// <summary>Formed the way the user id is: the device for a guest, the signed-in account otherwise.</summary>
+    /// <summary>Formed as the gateway forms the user id: the device for a guest, the signed-in account otherwise.</summary>
     private string RespondentId()
     {
-        if (_FirebaseGoogleLogin?.IsGuestLogin == true) return CloudPaths.GuestPrefix + Services.Get<IDeviceInfo>().DeviceId;
-        if (Services.TryGet<IAuthService>()?.CurrentUser is { } user) return CloudPaths.UserPrefix + user.UserId;
+        if (_FirebaseGoogleLogin is { IsGuestLogin: true } gateway) return gateway.GuestUserId();
+        if (Services.TryGet<IAuthService>()?.CurrentUser is { } user) return FirebaseGoogleLogin.GoogleUserId(user);
         Log.Error("Research form: nobody is signed in; the respondent is sent as the gateway's user id.");
         return _FirebaseGoogleLogin?.UserId ?? "";
     }

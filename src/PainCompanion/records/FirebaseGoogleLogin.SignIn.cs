@@ -158,9 +158,9 @@ public partial class FirebaseGoogleLogin
         UserId = LocalSettings.GetString("User");
     }
 
-    private static string GoogleUserId(AuthUser signedIn) => CloudPaths.UserPrefix + signedIn.UserId;
+    internal static string GoogleUserId(AuthUser signedIn) => CloudPaths.UserPrefix + signedIn.UserId;
 
-    private string GuestUserId() => CloudPaths.GuestPrefix + Services.Get<IDeviceInfo>().DeviceId;
+    internal string GuestUserId() => CloudPaths.GuestPrefix + Services.Get<IDeviceInfo>().DeviceId;
 
     private void ShowLoginFailure(string error)
     {
