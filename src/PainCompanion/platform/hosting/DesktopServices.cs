@@ -55,8 +55,9 @@ public static class DesktopServices
     /// </summary>
     public static SceneSettings LoadSceneSettings(AppPaths paths, ILog log)
     {
-        var settings = new SceneSettings();
-        foreach (var path in new[] { Path.Combine(paths.AssetsFolder, SettingsFileName), Path.Combine(paths.ConfigFolder, SettingsFileName) })
+        var settings = new SceneSettings { Log = log };
+        var packaged = Path.Combine(paths.AssetsFolder, SettingsFileName);
+        foreach (var path in new[] { packaged, Path.Combine(paths.ConfigFolder, SettingsFileName) })
         {
             string? text;
             try { text = JsonFile.ReadText(path, allowComments: true); }
@@ -66,7 +67,7 @@ public static class DesktopServices
                 continue;
             }
             if (text == null) continue;
-            var error = settings.Merge(text, path);
+            var error = settings.Merge(text, path, packaged: path == packaged);
             if (error != null) log.Error($"Settings file not used: {error}");
         }
         var variables = Environment.GetEnvironmentVariables().Cast<System.Collections.DictionaryEntry>()
