@@ -37,10 +37,14 @@ public static class TextFit
         return problems;
     }
 
+    /// <summary>The nearest coloured panel around a text; none when a scrolling mask comes first, as the content moves.</summary>
     private static SceneObject? Card(SceneObject o)
     {
         for (var p = o.Parent; p != null; p = p.Parent)
+        {
             if (p.GetComponent<Image>() is { Color.A: > 0 } && p.GetComponent<RectTransform>() != null) return p;
+            if (p.GetComponent<RectMask>() != null) return null;
+        }
         return null;
     }
 

@@ -70,6 +70,7 @@ public static class WidgetFactory
         caption.Wrap = false;
         caption.Fill(new Padding(40, 10, 140, 10));
         var arrow = ui.Text(o, "Arrow", "▼", style.Caption with { Size = fontSize * 0.6f, Color = style.Arrow, Alignment = TextAnchor.MiddleCenter });
+        arrow.FixedSize = true;
         arrow.At(Anchor.Right, 80, 80, -30);
         var list = options?.ToList() ?? new List<string>();
         o.AddComponent<Dropdown>(d =>
