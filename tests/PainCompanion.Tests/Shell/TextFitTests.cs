@@ -17,7 +17,7 @@ public sealed class TextFitTests
     /// <summary>Pages still placed by hand, which do not yet reflow at the largest size.</summary>
     private static readonly string[] NotYetAtLargest =
     {
-        "CalendarPage", "AssessmentPage", "StatisticsPage", "RecordPage", "LoginPage", "RegisterPage", "ExcercisePage",
+        "CalendarPage", "AssessmentPage", "RecordPage", "LoginPage", "RegisterPage", "ExcercisePage",
     };
 
     public static readonly TheoryData<string, int> Pages = PagesAtSizes();

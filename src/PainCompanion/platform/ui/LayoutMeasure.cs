@@ -17,14 +17,16 @@ public static class LayoutMeasure
         return Math.Max(measured, item?.MinHeight ?? 0);
     }
 
-    /// <summary>A fixed or measured width, or null for a child that takes a share of the free width.</summary>
+    /// <summary>
+    /// A fixed or measured width, or null for a child that takes a share of the free width: one
+    /// told how to size itself, a text or a container; else the width its builder gave it.
+    /// </summary>
     public static float? FixedWidth(LayoutContext context, SceneObject o)
     {
         var item = o.GetComponent<LayoutItem>();
         if (item?.Width is { } w) return w;
         if (item is { FitWidth: true }) return Math.Max(item.MinWidth, ContentWidth(context, o) ?? 0);
-        if (item is { Flex: > 0 } || item?.SameWidthAs != null) return null;
-        if (o.GetComponent<Text>() != null || o.GetComponent<LayoutGroup>() != null) return null;
+        if (item != null || o.GetComponent<Text>() != null || o.GetComponent<LayoutGroup>() != null) return null;
         return o.GetComponent<RectTransform>()?.SizeDelta.X;
     }
 
