@@ -64,13 +64,13 @@ public partial class YoutuberManager : Component
         CountAllKneeVideo();
     }
 
-    public void SetupForURLforKnee() => SetupJoint("Knee", IsFrontKneeVideo, IsSideKneeVideo, IsBackKneeVideo);
-    public void SetupForURLforHip() => SetupJoint("Hip", IsFrontHipVideo, IsSideHipVideo, IsBackHipVideo);
-    public void SetupForURLforAnkle() => SetupJoint("Ankle", IsFrontAnkleVideo, IsSideAnkleVideo, IsBackAnkleVideo);
-    public void SetupForURLforShoulder() => SetupJoint("Shoulder", IsFrontShoulderVideo, IsSideShoulderVideo, IsBackShoulderVideo);
-    public void SetupForURLforNeck() => SetupJoint("Neck", IsFrontNeckVideo, IsSideNeckVideo, IsBackNeckVideo);
-    public void SetupForURLforWrist() => SetupJoint("Wrist", IsFrontWristVideo, IsSideWristVideo, IsBackWristVideo);
-    public void SetupForURLforElbow() => SetupJoint("Elbow", IsFrontElbowVideo, IsSideElbowVideo);
+    public void SetupForURLforKnee() => SetupJoint("Knee", () => new[] { IsFrontKneeVideo, IsSideKneeVideo, IsBackKneeVideo });
+    public void SetupForURLforHip() => SetupJoint("Hip", () => new[] { IsFrontHipVideo, IsSideHipVideo, IsBackHipVideo });
+    public void SetupForURLforAnkle() => SetupJoint("Ankle", () => new[] { IsFrontAnkleVideo, IsSideAnkleVideo, IsBackAnkleVideo });
+    public void SetupForURLforShoulder() => SetupJoint("Shoulder", () => new[] { IsFrontShoulderVideo, IsSideShoulderVideo, IsBackShoulderVideo });
+    public void SetupForURLforNeck() => SetupJoint("Neck", () => new[] { IsFrontNeckVideo, IsSideNeckVideo, IsBackNeckVideo });
+    public void SetupForURLforWrist() => SetupJoint("Wrist", () => new[] { IsFrontWristVideo, IsSideWristVideo, IsBackWristVideo });
+    public void SetupForURLforElbow() => SetupJoint("Elbow", () => new[] { IsFrontElbowVideo, IsSideElbowVideo });
 
     public void SetupForURLforBack()
     {
@@ -96,10 +96,11 @@ public partial class YoutuberManager : Component
 
     private VideoPlayerPref? VideoPref => _videoPlayerPref ??= Scene.FindComponent<VideoPlayerPref>();
 
-    private void SetupJoint(string region, params bool[] views)
+    /// <summary>The view flags are read after the hand-over from the navigator.</summary>
+    private void SetupJoint(string region, Func<bool[]> views)
     {
         _uiManager?.BoolSycnWithYoutubeManager();
-        if (VideoGroupChoice.ForJoint(IsDeepPain, IsOverThreeMonth, views) is { } number) Choose(region, number);
+        if (VideoGroupChoice.ForJoint(IsDeepPain, IsOverThreeMonth, views()) is { } number) Choose(region, number);
         BuildCurrentList();
     }
 
