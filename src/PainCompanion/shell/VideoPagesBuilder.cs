@@ -1,5 +1,6 @@
 using System.Numerics;
 using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Render;
 using PainCompanion.Platform.UI;
 using PainCompanion.Videos;
 
@@ -40,6 +41,8 @@ public static class VideoPagesBuilder
             w.OverlayCanvas = context.Canvas;
             w.loginManager = context.Gateway;
             w.flatCalendar = context.Calendar;
+            w.UICam = context.Scene.FindIncludingHidden("UICamera")?.GetComponent<Camera>();
+            w.IdleClearColor = w.UICam?.ClearColor ?? Color.White;
         });
         youtuber.webviewManager.OutsidePlaybackObj = OutsidePlaybackPanel(ui, youtuber.webviewManager);
     }

@@ -32,7 +32,7 @@ public sealed class VideoSceneHost : IDisposable
         File.WriteAllText(Path.Combine(_assets, "videos", VideoTitleFile.FileName), titleFile);
         Services.Files.AssetsFolder = _assets;
         var queue = new MainThreadQueue(Services.Log);
-        Database = new CloudDatabase(new SqliteTreeBackend(Path.Combine(Services.Files.DataFolder, "cloud.sqlite")), queue, Services.Log);
+        Database = new CloudDatabase(new RemoteLikeBackend(new SqliteTreeBackend(Path.Combine(Services.Files.DataFolder, "cloud.sqlite"))), queue, Services.Log, Services.Device);
         var settings = new SceneSettings();
         settings.Merge("""
             {"Videos": {"ShortLinkPrefix": "https://short.example/", "WatchPagePrefix": "https://watch.example/watch?v=",
@@ -94,12 +94,14 @@ public sealed class VideoSceneHost : IDisposable
     /// <summary>Ends this run and keeps the data folder and local keys for a restart.</summary>
     public TestServices Stop()
     {
+        Host.Settle();
         Database.Dispose();
         return Services;
     }
 
     public void Dispose()
     {
+        Host.Settle();
         Database.Dispose();
         Services.Dispose();
     }
