@@ -2,7 +2,9 @@ using System.Numerics;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Render;
 using PainCompanion.Platform.UI;
+using PainCompanion.Platform.UI.Kit;
 using PainCompanion.Videos;
+using PainCompanion.Videos.Catalogue;
 
 namespace PainCompanion.Shell;
 
@@ -26,15 +28,16 @@ public static class VideoPagesBuilder
         content.Parent!.Stretch(0, 0, 0, PageKit.HeaderHeight);
         content.Name = "VideoListContent";
         context.UiManager.VideoScrollRect = content.Parent.GetComponent<ScrollRect>();
-        var addresses = new VideoAddresses(context.Settings);
+        var addresses = new VideoSettings(context.Settings);
+        var links = new VideoLinks(addresses.ShortLinkPrefix, addresses.WatchPagePrefix, addresses.ThumbnailAddress.TrimEnd('/'));
         var youtuber = context.Youtuber;
         youtuber.VideoItemParent = content;
         youtuber.VideoItem = VideoRowTemplate.Build(ui, page);
         youtuber.NoVideoObj = NoVideoTemplate(ui, page);
-        youtuber.Links = addresses.Links;
+        youtuber.Links = links;
         youtuber.DefaultChannelLink = addresses.DefaultChannelLink;
         var controllers = context.Scene.CreateObject("VideoControllers");
-        controllers.AddComponent<VideoPlayerPref>(p => p.Links = addresses.Links);
+        controllers.AddComponent<VideoPlayerPref>(p => p.Links = links);
         youtuber.webviewManager = controllers.AddComponent<WebviewManager>(w =>
         {
             w.youtubeStringStart = addresses.EmbedAddress + "?playlist=";

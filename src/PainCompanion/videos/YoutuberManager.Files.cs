@@ -54,7 +54,7 @@ public partial class YoutuberManager
 
     private void Count(Func<VideoGroup, bool> which, List<string> links, List<string> titles)
     {
-        var groups = Catalogue?.Groups.Where(which).ToList() ?? new List<VideoGroup>();
+        var groups = VideoGroups?.Groups.Where(which).ToList() ?? new List<VideoGroup>();
         AddDistinct(groups.SelectMany(g => g.ServiceLinks), links);
         AddDistinct(groups.SelectMany(g => g.Titles), titles);
     }

@@ -39,11 +39,11 @@ public partial class YoutuberManager : Component
     public SceneObject? VideoItem;
     public SceneObject? NoVideoObj;
     public WebviewManager? webviewManager;
-    public IVideoCatalogue? Catalogue;
+    public IVideoCatalogue? VideoGroups;
     public VideoLinks Links = new("", "", "");
     public string DefaultChannelLink = "";
     /// <summary>The title file below the assets folder.</summary>
-    public string TitleFilePath = "videos/" + VideoTitleFile.FileName;
+    public string TitleFilePath = Catalogue.VideoCatalogue.TitleFileName;
     /// <summary>Height of one row in the list, in reference units.</summary>
     public float RowHeight = 1150;
 
@@ -58,7 +58,7 @@ public partial class YoutuberManager : Component
     {
         _uiManager = Scene.FindComponent<UIManager>();
         _videoPlayerPref = Scene.FindComponent<VideoPlayerPref>();
-        Catalogue ??= Services.TryGet<IVideoCatalogue>();
+        VideoGroups ??= Services.TryGet<IVideoCatalogue>() ?? PackagedCatalogue.Load(Services.Get<IFileStore>(), Log);
         StartCoroutine(ReadVideoTitleTextFile());
         CountAllVideo();
         CountAllKneeVideo();
@@ -106,7 +106,7 @@ public partial class YoutuberManager : Component
 
     private void Choose(string region, int number)
     {
-        var group = Catalogue?.Groups.FirstOrDefault(g => g.Region == region && g.Number == number);
+        var group = VideoGroups?.Groups.FirstOrDefault(g => g.Region == region && g.Number == number);
         if (group == null)
         {
             Log.Error($"The video catalogue has no group P{number}{region}; the list stays as it was.");
@@ -119,6 +119,8 @@ public partial class YoutuberManager : Component
 
     private void BuildCurrentList()
     {
+        // The thumbnails and the embed page come from the local video service, when it serves them.
+        _ = Catalogue.LocalVideos.Get(Services)?.EnsureStarted();
         if (youtubeUrlTitle.Length > 0)
         {
             SetupForURLFromTitle();

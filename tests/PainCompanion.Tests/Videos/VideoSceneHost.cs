@@ -37,7 +37,7 @@ public sealed class VideoSceneHost : IDisposable
         settings.Merge("""
             {"Videos": {"ShortLinkPrefix": "https://short.example/", "WatchPagePrefix": "https://watch.example/watch?v=",
              "ThumbnailAddress": "https://img.example", "EmbedAddress": "https://embed.example/embed",
-             "DefaultChannelLink": "https://watch.example/watch?v=intro&ab_channel=maker"}}
+             "DefaultChannelLink": "https://watch.example/watch?v=intro&ab_channel=maker", "LocalServicePort": 0}}
             """, "test");
         catalogue?.Invoke(Catalogue);
         Services.Registry.Set(queue).Set(Database).Set(settings).Set<IVideoCatalogue>(Catalogue)
