@@ -13,11 +13,25 @@ public partial class FirebaseGoogleLogin
     public string SaveDatetimeString = "";
     public DateTime CurrentDatetime;
 
+    /// <summary>
+    /// Writes the count target; once it is stored, both panels are redrawn with it. The database may
+    /// complete the write before its change notification arrives, so the stored value is taken here too.
+    /// </summary>
     public void SaveUserVideoCountTarget(float Target, string UserID) =>
-        GuardedWrite(UserID, nameof(UserData.TargetVideoViewCount), (node, done) => node.SetValue(Target, done), RedrawTargets);
+        GuardedWrite(UserID, nameof(UserData.TargetVideoViewCount), (node, done) => node.SetValue(Target, done), () =>
+        {
+            TargetVideoViewCount = (int)Target;
+            TargetPanels.Set(targetDataCount, VideoViewCount, TargetVideoViewCount, TargetVideoViewCount, TotalVideoViewCount);
+            RedrawTargets();
+        });
 
     public void SaveUserVideoTimeTarget(float Target, string UserID) =>
-        GuardedWrite(UserID, nameof(UserData.TargetVideoViewTime), (node, done) => node.SetValue(Target, done), RedrawTargets);
+        GuardedWrite(UserID, nameof(UserData.TargetVideoViewTime), (node, done) => node.SetValue(Target, done), () =>
+        {
+            TargetVideoViewTime = Target;
+            TargetPanels.Set(targetDataMinute, VideoViewTime, TargetVideoViewTime, TargetVideoViewTime, TotalVideoViewTime);
+            RedrawTargets();
+        });
 
     public void SaveUserVideoCount(string UserID)
     {
