@@ -14,8 +14,10 @@ public partial class FlatCalendar2
         if (name == null) { Log.Info("File invalid path"); return; }
         try
         {
+            TakeInOtherChanges(name);
             if (!KeepUnreadableFile(name)) return;
             Files.WriteDataText(name, EventsFileFormat.Write(events_list));
+            RememberFile(name, HeldItems());
             Log.Info("File Saved");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -34,13 +36,14 @@ public partial class FlatCalendar2
             return;
         }
         string? text;
-        try { text = Files.ReadDataText(name); }
+        try { text = Files.ReadDataJson(name); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Unreadable(name, e.Message);
             return;
         }
         if (!EventsFileFormat.TryRead(text, out var items, out var error)) { Unreadable(name, error); return; }
+        RememberFile(name, items);
         foreach (var item in items)
         {
             Log.Info("addEvent");

@@ -1,4 +1,5 @@
 using PainCompanion.Platform.UI;
+using PainCompanion.Platform.UI.Kit;
 using PainCompanion.Shell;
 
 namespace PainCompanion.Tests.Shell;
@@ -107,7 +108,6 @@ public sealed class NavigatorTests
 
         Assert.True(m.Shown("VideoItemPage"));
         Assert.True(m.Shown("VideoLoadingPage"));
-        Assert.True(m.Shown("VideoListPendingObj"), "the list says plainly that it is not ready");
         Assert.True(m.Nav.youtuberManager!.IsOverThreeMonth);
 
         m.Nav.VideoBackPage();

@@ -19,6 +19,7 @@ public sealed class LocalAccounts
     private readonly ILog _log;
     private readonly List<AuthUser> _accounts = new();
     private readonly Dictionary<string, AuthUser> _tokens = new(StringComparer.Ordinal);
+    private FileStamp _stamp;
 
     public LocalAccounts(string dataFolder, ILog log)
     {
@@ -84,10 +85,10 @@ public sealed class LocalAccounts
 
     private void Load()
     {
-        if (!File.Exists(_path)) return;
+        _stamp = FileStamp.Of(_path);
+        if (JsonFile.LoadObject(_path, _log, "Local accounts file") is not { } root) return;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject ?? throw new JsonException("not a JSON object");
             foreach (var item in root["Accounts"] as JsonArray ?? new JsonArray())
                 if (item?["Email"]?.GetValue<string>() is { } email && IsEmail(email))
                     _accounts.Add(new AuthUser(UserIdFor(email), Normalise(email)));
@@ -96,18 +97,30 @@ public sealed class LocalAccounts
         }
         catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
         {
-            var aside = UnreadableFile.KeepAside(_path);
-            _log.Error($"Local accounts file {_path} is unreadable ({e.Message}); {(aside == null ? "it could not be moved aside" : "kept as " + aside)}, nobody is signed in.");
+            _accounts.Clear();
+            JsonFile.KeepAside(_path, _log, "Local accounts file", e.Message + "; nobody is signed in");
         }
+    }
+
+    /// <summary>Another program wrote the file since it was read: the accounts it added are kept after this one's.</summary>
+    private void TakeInOtherAccounts()
+    {
+        if (JsonFile.LoadObject(_path, _log, "Local accounts file") is not { } root) return;
+        foreach (var item in root["Accounts"] as JsonArray ?? new JsonArray())
+            if (item is JsonObject && item["Email"] is JsonValue value && value.TryGetValue<string>(out var email) && IsEmail(email)
+                && !_accounts.Any(a => a.Email == Normalise(email)))
+                _accounts.Add(new AuthUser(UserIdFor(email), Normalise(email)));
     }
 
     private string? Save()
     {
+        if (FileStamp.Of(_path) != _stamp) TakeInOtherAccounts();
         var accounts = new JsonArray(_accounts.Select(a => (JsonNode)new JsonObject { ["Email"] = a.Email }).ToArray());
         var root = new JsonObject { ["Accounts"] = accounts, ["Current"] = Current?.Email };
         try
         {
             AtomicFile.WriteAllText(_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            _stamp = FileStamp.Of(_path);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -2,6 +2,7 @@ using PainCompanion.Platform.Auth;
 using PainCompanion.Platform.Cloud;
 using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Render;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.Web;
 
@@ -12,14 +13,20 @@ public static class DesktopServices
 {
     public const string SettingsFileName = "settings.json";
 
+    /// <summary>Browsers tried in turn for the web view: Chromium and Chrome show a page as an app window, Firefox as a second choice.</summary>
+    private static readonly string[] DefaultBrowsers = { "chromium", "chromium-browser", "google-chrome", "google-chrome-stable", "firefox" };
+
     public static ServiceRegistry Create(AppPaths paths, EngineLog log)
     {
-        Directory.CreateDirectory(paths.DataFolder);
+        PrivateFolder.Create(paths.DataFolder);
+        TempFiles.RemoveLeftovers(paths.DataFolder, StartedUtc(), log);
         var files = new FileStore(paths.DataFolder, paths.AssetsFolder);
         var settings = LoadSceneSettings(paths, log);
         var queue = new MainThreadQueue(log);
         var network = new SystemNetworkReachability();
         var (signIn, google) = SignInFactory.Create(settings, paths.DataFolder, queue, log);
+        var opener = new DesktopUrlOpener(log);
+        var pictures = new DecodedPictures();
         return new ServiceRegistry()
             .Set<ILog>(log)
             .Set(log)
@@ -29,14 +36,23 @@ public static class DesktopServices
             .Set<ILocalSettings>(new FileLocalSettings(Path.Combine(paths.DataFolder, "local-settings.json"), log))
             .Set<IDeviceInfo>(new MachineDeviceInfo(paths.DataFolder))
             .Set<INetworkReachability>(network)
-            .Set<IUrlOpener>(new DesktopUrlOpener(log))
+            .Set<IUrlOpener>(opener)
             .Set(settings)
             .Set(queue)
             .Set(new CloudDatabase(CloudBackendFactory.Create(settings, paths.DataFolder, log), queue, log, network))
             .Set(signIn)
             .Set(google)
             .Set<Audio.IAudioOutput>(new Audio.MonoGameAudioOutput(paths.AssetsFolder, log))
-            .Set<IHttpPoster>(new HttpFormPoster(queue));
+            .Set<IHttpPoster>(new HttpFormPoster(queue))
+            .Set(pictures)
+            .Set<IPictureFetcher>(new HttpPictureFetcher(new HttpClient { Timeout = TimeSpan.FromSeconds(20) }, queue, pictures, log))
+            .Set<IWebViewHost>(new BrowserWebViewHost(settings.GetStrings("WebView.Browsers", DefaultBrowsers), paths.DataFolder, queue, opener, log));
+    }
+
+    private static DateTime StartedUtc()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return process.StartTime.ToUniversalTime();
     }
 
     /// <summary>Creates the services on a worker, so the settings are read and the database opened while the window opens.</summary>
@@ -48,11 +64,19 @@ public static class DesktopServices
     /// </summary>
     public static SceneSettings LoadSceneSettings(AppPaths paths, ILog log)
     {
-        var settings = new SceneSettings();
-        foreach (var path in new[] { Path.Combine(paths.AssetsFolder, SettingsFileName), Path.Combine(paths.ConfigFolder, SettingsFileName) })
+        var settings = new SceneSettings { Log = log };
+        var packaged = Path.Combine(paths.AssetsFolder, SettingsFileName);
+        foreach (var path in new[] { packaged, Path.Combine(paths.ConfigFolder, SettingsFileName) })
         {
-            if (!File.Exists(path)) continue;
-            var error = settings.Merge(File.ReadAllText(path), path);
+            string? text;
+            try { text = JsonFile.ReadText(path, allowComments: true); }
+            catch (UnreadableDataException e)
+            {
+                log.Error($"Settings file not used: {path}: {e.Message}");
+                continue;
+            }
+            if (text == null) continue;
+            var error = settings.Merge(text, path, packaged: path == packaged);
             if (error != null) log.Error($"Settings file not used: {error}");
         }
         var variables = Environment.GetEnvironmentVariables().Cast<System.Collections.DictionaryEntry>()
