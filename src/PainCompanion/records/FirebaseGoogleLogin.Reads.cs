@@ -89,7 +89,6 @@ public partial class FirebaseGoogleLogin
                 Log.Info("not successful reading");
                 return;
             }
-            Log.Info("task.IsCompleted");
             found(outcome.Result);
         });
         yield return Wait.Until(() => finished);

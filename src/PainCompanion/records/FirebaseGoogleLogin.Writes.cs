@@ -60,7 +60,7 @@ public partial class FirebaseGoogleLogin
     private void SaveInitMonthlyData(MonthRecord month, string userId)
     {
         if (CheckInternet()) return;
-        WriteRecord(userId, month.ChildKey(), MonthlyAssessmentData.Initial().ToJson(), "task.IsCompleted", logRootTaken: false);
+        WriteRecord(userId, month.ChildKey(), MonthlyAssessmentData.Initial().ToJson(), null, logRootTaken: false);
     }
 
     /// <summary>Merges the score into the held month record and writes the whole record; the current score follows through the change handler.</summary>

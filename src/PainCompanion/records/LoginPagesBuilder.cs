@@ -34,15 +34,13 @@ public static class LoginPagesBuilder
         var title = ui.Label(page, "Title", "痛症同行", Theme.TitleSize * 1.3f, Theme.PrimaryDark).Top(700, 1600, 200);
         title.GetComponent<Text>()!.Bold = true;
         ui.Label(page, "Subtitle", "與你一起，一步一步照顧身體", Theme.BodySize, Theme.TextMuted).Top(930, 1600, 110);
-        gateway.AndroidLoginButton = PageKit.PrimaryButton(ui, page, "AndroidLoginButton", "以 Google 帳戶登入", gateway.GoogleSignInClick)
+        gateway.AndroidLoginButton = PageKit.PrimaryButton(ui, page, "AndroidLoginButton", "以本機帳戶登入", gateway.GoogleSignInClick)
             .Top(1500, 1300, 200);
         gateway.IOSLoginButton = PageKit.PrimaryButton(ui, page, "IOSLoginButton", "以 Apple 帳戶登入", apple.AppleSignIn).Top(1760, 1300, 200);
         PageKit.SecondaryButton(ui, page, "GuestLoginButton", "以訪客身份使用", gateway.LoginAsGuest).Top(1760, 1300, 200);
         PageKit.Paragraph(ui, page, "Note", "以訪客身份使用時，紀錄只屬於這部裝置。", Theme.SmallSize).Top(2020, 1300, 120)
             .GetComponent<Text>()!.Alignment = TextAnchor.MiddleCenter;
-        gateway.DebugText = ui.Label(page, "DebugText", "", Theme.SmallSize * 0.6f, Theme.Divider, TextAnchor.LowerRight)
-            .Place(1, 0, -40, 40, 400, 60, 1, 0).GetComponent<Text>();
-        gateway.LoginFailObj = BuildNotice(ui, page, "LoginFailObj", "登入失敗", "未能以 Google 帳戶登入，請再試一次，或以訪客身份使用。");
+        gateway.LoginFailObj = BuildNotice(ui, page, "LoginFailObj", "登入失敗", "未能登入本機帳戶，請再試一次，或以訪客身份使用。");
     }
 
     private static SceneObject BuildUpdatePrompt(MainSceneContext context) =>

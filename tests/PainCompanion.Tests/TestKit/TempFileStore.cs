@@ -27,6 +27,13 @@ public sealed class TempFileStore : IFileStore, IDisposable
         return aside;
     }
 
+    public bool DeleteData(string name)
+    {
+        if (!DataExists(name)) return false;
+        File.Delete(Path.Combine(DataFolder, name));
+        return true;
+    }
+
     public bool AssetExists(string relativePath) => File.Exists(AssetPath(relativePath));
     public string? ReadAssetText(string relativePath) => AssetExists(relativePath) ? File.ReadAllText(AssetPath(relativePath)) : null;
     public string AssetPath(string relativePath) => Path.Combine(AssetsFolder, relativePath);
