@@ -186,11 +186,21 @@ public partial class UIManager
         LoginPage();
     }
 
-    /// <summary>Erases this device's local settings only; the cloud records stay.</summary>
+    /// <summary>Removes this user's records, diary, account entry and local keys, then says on the login page what went.</summary>
     public void DeleteConfirm()
     {
-        LocalSettings.DeleteAll();
-        firebaseGoogleLogin?.Signout();
-        LoginPage();
+        Hide(DeleteObj);
+        if (firebaseGoogleLogin == null)
+        {
+            LocalSettings.DeleteAll();
+            LoginPage();
+            return;
+        }
+        firebaseGoogleLogin.DeleteThisUser(report =>
+        {
+            LoginPage();
+            if (DeleteDoneText != null) DeleteDoneText.Content = string.Join("\n", report);
+            Show(DeleteDoneObj);
+        });
     }
 }

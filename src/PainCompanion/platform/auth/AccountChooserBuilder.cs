@@ -34,9 +34,9 @@ public static class AccountChooserBuilder
             c.NewEmailInput = input.GetComponent<InputField>();
             c.EmailWarningText = warning;
         });
-        BuildPasscodeStep(ui, card, chooser);
         ui.Button(card, "NewEmailButton", "繼續", Primary, Color.White, 60, chooser.UseNewEmail).Place(1, 0, -70, 90, 700, 180, 1, 0);
         ui.Button(card, "AccountCancelButton", "取消", Color.Hex("#D6EFEA"), Primary, 60, chooser.Cancel).Place(0, 0, 70, 90, 700, 180, 0, 0);
+        BuildPasscodeStep(ui, card, chooser);
         warning.SetActive(false);
         root.SetActive(false);
         return chooser;
