@@ -35,7 +35,7 @@ public partial class FirebaseGoogleLogin
             if (snapshot.Exists)
             {
                 LoadRegister(snapshot.GetRawJsonValue());
-                _uImanager?.AdvObj?.SetActive(true);
+                _uImanager?.AdvObj?.GetComponent<Shell.AdsSetting>()?.Offer();
             }
             else SaveInitAssessmentRegisterData(UserID);
             foreach (var month in MonthRecords.All) StartCoroutine(ReadMonth(month, UserId, MonthHandler(month)));

@@ -204,4 +204,21 @@ public sealed class EndToEndSignInTests
         Assert.Equal(0, calendar.events_list.Count);
         Assert.Equal("Android" + LocalAccounts.UserIdFor("ben@example.org"), calendar.DiaryOwner);
     }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    public void AReturningUsersNoticeFollowsTheTickOnceTheRecordsHaveLoaded(int declined, bool shown)
+    {
+        using var h = new RecordsHarness(MainSceneBuilder.Build, r =>
+        {
+            r.Services.Settings.SetInt("Login", 1);
+            r.Services.Settings.SetInt("LoginBefore", 1);
+            r.Services.Settings.SetInt("NoShowAds2", declined);
+            r.Seed("""{"Age":40,"Gender":"女","PainRegion":"膝頭"}""", "UserData", RecordsHarness.Guest, "AssessmentRegister");
+        });
+        h.Settle();
+        Assert.True(h.Scene.Shown("HomePageObj"));
+        Assert.Equal(shown, h.Scene.Shown("AdvObj"));
+    }
 }
