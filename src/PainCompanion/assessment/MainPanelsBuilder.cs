@@ -19,15 +19,19 @@ public static class MainPanelsBuilder
         Title(ui, card, "RegisterTitle", "登記痛症資料", 60);
         Paragraph(ui, card, "RegisterNote", "開始評估前，請先告訴我們你的年齡、性別和最主要的痛症部位。這些資料只用於你的報告和不記名的整體統計。", 220, 300);
         var age = Row(ui, card, "年齡", 580);
-        a.AgeInput = ui.InputField(age, "AgeInput", "請輸入數字", InputContentType.IntegerNumber, 3).Stretch(LabelWidth, 0, 0, 0)
+        a.AgeInput = ui.InputField(age, "AgeInput", "可留空", InputContentType.IntegerNumber, 3).Stretch(LabelWidth, 0, 0, 0)
             .GetComponent<InputField>();
         var gender = Row(ui, card, "性別", 800);
-        a.GenderInput = ui.Dropdown(gender, "GenderInput", settings.GenderOptions).Stretch(LabelWidth, 0, 0, 0).GetComponent<Dropdown>();
+        a.GenderInput = ui.Dropdown(gender, "GenderInput", AnswerRules.WithNoneChosen(settings.GenderOptions)).Stretch(LabelWidth, 0, 0, 0)
+            .GetComponent<Dropdown>();
+        a.GenderInput!.EmptyOptionText = AnswerRules.ChooseText;
         var region = Row(ui, card, "痛症部位", 1020);
         a.PainRegionInput = ui.Dropdown(region, "PainRegionInput", AssessmentSettings.RegionOptions).Stretch(LabelWidth, 0, 0, 0)
             .GetComponent<Dropdown>();
-        a.PainRegionInput!.EmptyOptionText = "請選擇";
-        var warning = ui.Label(card, "WarningText", "請輸入年齡（只限數字），並選擇痛症部位。", Theme.BodySize, Theme.Danger, TextAnchor.MiddleLeft)
+        a.PainRegionInput!.EmptyOptionText = AnswerRules.ChooseText;
+        // A last row cut in half shows that the list goes on below.
+        a.PainRegionInput.MaxListHeight = a.PainRegionInput.ItemHeight * 6.5f;
+        var warning = ui.Label(card, "WarningText", "請選擇痛症部位；年齡可留空，或輸入 0 至 150 的整數。", Theme.BodySize, Theme.Danger, TextAnchor.MiddleLeft)
             .TopBand(1240, 200, 70);
         a.WarningText = warning.Hidden();
         PageKit.PrimaryButton(ui, card, "SubmitRegisterButton", "提交", a.SubmitAssessmentRegisterData)

@@ -35,7 +35,8 @@ public partial class FirebaseGoogleLogin
             if (snapshot.Exists)
             {
                 LoadRegister(snapshot.GetRawJsonValue());
-                _uImanager?.AdvObj?.GetComponent<Shell.AdsSetting>()?.Offer();
+                if (_uImanager?.AdvObj?.GetComponent<Shell.AdsSetting>() is { } notice) notice.Offer();
+                else _uImanager?.AdvObj?.SetActive(true);
             }
             else SaveInitAssessmentRegisterData(UserID);
             foreach (var month in MonthRecords.All) StartCoroutine(ReadMonth(month, UserId, MonthHandler(month)));

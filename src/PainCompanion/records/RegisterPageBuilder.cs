@@ -9,8 +9,6 @@ namespace PainCompanion.Records;
 /// <summary>The register page: the first-use research form with its warning and confirmation panel.</summary>
 public static class RegisterPageBuilder
 {
-    public static readonly string[] GenderOptions = { "不願透露", "男", "女", "其他" };
-
     public static readonly string[] ReasonOptions =
     {
         "請選擇", "紓緩痛症", "學習伸展及強化運動", "記錄痛症及運動", "了解自己的身心狀況", "醫護人員建議", "家人或朋友推介", "其他",
@@ -28,7 +26,9 @@ public static class RegisterPageBuilder
         var age = Field(ui, card, "年齡（可留空）", 360).InputField(card, "AgeInput", "例如 45", InputContentType.IntegerNumber, 3)
             .TopBand(470, 170, 70);
         Field(ui, card, "性別", 700);
-        var gender = ui.Dropdown(card, "GenderInput", GenderOptions).TopBand(810, 170, 70);
+        var gender = ui.Dropdown(card, "GenderInput", AnswerRules.WithNoneChosen(new AssessmentSettings(context.Settings).GenderOptions))
+            .TopBand(810, 170, 70);
+        gender.GetComponent<Dropdown>()!.EmptyOptionText = AnswerRules.ChooseText;
         Field(ui, card, "使用原因", 1040);
         var reason = ui.Dropdown(card, "ReasonInput", ReasonOptions).TopBand(1150, 170, 70);
         var warning = ui.Label(card, "WarningText", DataAsk.NoReasonWarning, Theme.SmallSize, Theme.Danger, TextAnchor.MiddleLeft)

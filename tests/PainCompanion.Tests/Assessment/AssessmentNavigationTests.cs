@@ -83,9 +83,9 @@ public sealed class AssessmentNavigationTests
     }
 
     [Theory]
-    [InlineData("", 3)]
+    [InlineData("151", 3)]
     [InlineData("45", 0)]
-    public void RegistrationWithoutAnAgeOrARegionWarns(string age, int region)
+    public void RegistrationWithoutARegionOrWithAnAgeOutOfRangeWarns(string age, int region)
     {
         using var f = new AssessmentFixture("N");
         f.Assessment.AgeInput!.Text = age;
@@ -93,6 +93,22 @@ public sealed class AssessmentNavigationTests
         f.Host.Click("SubmitRegisterButton");
         Assert.True(f.Shown("WarningText"));
         Assert.True(f.Shown("PainAssessmentRegisterObj"));
+    }
+
+    [Fact]
+    public void RegistrationStartsFromTheFirstUseAnswersWithNoGenderChosenOtherwiseAndTakesAnEmptyAge()
+    {
+        using (var told = new AssessmentFixture("N"))
+        {
+            Assert.Equal(("", "請選擇"), (told.Assessment.AgeInput!.Text, told.Assessment.GenderInput!.CaptionText!.Content));
+            Assert.Equal(new[] { "", "男", "女", "其他", "不願透露" }, told.Assessment.GenderInput.Options);
+            told.Assessment.PainRegionInput!.Value = 2;
+            told.Assessment.SubmitAssessmentRegisterData();
+            Assert.False(told.Shown("WarningText"));
+            Assert.True(told.Shown("MainPageObj"));
+        }
+        using var f = new AssessmentFixture("N", settings: s => { s.SetString("Age", "45"); s.SetString("Gender", "女"); });
+        Assert.Equal(("45", "女"), (f.Assessment.AgeInput!.Text, f.Assessment.GenderInput!.CaptionText!.Content));
     }
 
     [Theory]

@@ -221,4 +221,27 @@ public sealed class EndToEndSignInTests
         Assert.True(h.Scene.Shown("HomePageObj"));
         Assert.Equal(shown, h.Scene.Shown("AdvObj"));
     }
+
+    [Fact]
+    public void TheAssessmentsRegistrationStartsFromTheFirstUseAnswers()
+    {
+        using var h = Start();
+        h.Host.Click("GuestLoginButton");
+        h.Settle();
+        h.Host.Advance(2.5f);
+        var form = h.Host.Find<DataAsk>();
+        Assert.Equal("請選擇", form.GenderInput!.CaptionText!.Content);
+        form.AgeInput!.Text = "45";
+        form.GenderInput.Value = 2;
+        form.ReasonInput!.Value = 2;
+        h.Host.Click("SubmitButton");
+        h.Host.Click("ConfirmYesButton");
+        h.Settle();
+        Assert.Equal("女", h.Services.Settings.GetString("Gender"));
+        h.Host.Find<UIManager>().AssessmentPage();
+        h.Host.Step();
+        Assert.True(h.Scene.Shown("PainAssessmentRegisterObj"));
+        var a = h.Host.Find<AssessmentBehaviour>();
+        Assert.Equal(("45", "女"), (a.AgeInput!.Text, a.GenderInput!.CaptionText!.Content));
+    }
 }
