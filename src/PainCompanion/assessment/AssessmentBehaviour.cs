@@ -127,8 +127,8 @@ public partial class AssessmentBehaviour : Component
             IsTesting = false;
             MainPage();
         }
-        else if (IsTesting) ConfirmQuitTestObj?.SetActive(true);
-        else MainPage();
+        else if (HasUnfinishedAnswers) AskBeforeLeaving(MainPage);
+        else QuitTest();
     }
 
     public void QuitTest()
@@ -137,16 +137,18 @@ public partial class AssessmentBehaviour : Component
         ResetPHQPage();
         ResetBPIPage();
         ResetBPILifePage();
-        if (IsTesting)
-        {
-            ConfirmQuitTestObj?.SetActive(false);
-            IsTesting = false;
-        }
-        MainPage();
+        ResetDJGLSPage();
+        ConfirmQuitTestObj?.SetActive(false);
+        IsTesting = false;
+        LeaveAfterQuit();
     }
 
     /// <summary>The confirmation's "keep answering": the questionnaire stays as it was.</summary>
-    public void StayInTest() => ConfirmQuitTestObj?.SetActive(false);
+    public void StayInTest()
+    {
+        _afterQuit = null;
+        ConfirmQuitTestObj?.SetActive(false);
+    }
 
     public void BPIAgreePage() => ShowOnly(BPIAgreePageObj);
     public void BPILifeAgreePage() => ShowOnly(BPILifeAgreePageObj);

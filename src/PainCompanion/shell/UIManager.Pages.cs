@@ -42,6 +42,7 @@ public partial class UIManager
 
     public void HomePage()
     {
+        if (HeldForAnswers(HomePage)) return;
         ClearPage();
         ClearVideoBool();
         Show(HomePageBackgroundObj);
@@ -64,6 +65,7 @@ public partial class UIManager
 
     public void CalendarPage()
     {
+        if (HeldForAnswers(CalendarPage)) return;
         ClearPage();
         Show(CalendarPageObj);
         MoveCalendarToToday();
@@ -71,6 +73,7 @@ public partial class UIManager
 
     public void MemberPage()
     {
+        if (HeldForAnswers(MemberPage)) return;
         ClearPage();
         Show(MemberPageObj);
         FillMemberTexts();
@@ -104,8 +107,20 @@ public partial class UIManager
 
     public void AssessmentPage()
     {
+        if (HeldForAnswers(AssessmentPage)) return;
         GeneralPage(AssessmentPageObj);
         AssessmentPageObj?.GetComponent<Assessment.AssessmentBehaviour>()?.MainPage();
+    }
+
+    /// <summary>
+    /// True when leaving now would lose answers of a questionnaire in progress: the questionnaire
+    /// asks first, and <paramref name="leave"/> runs only if the user chooses to leave.
+    /// </summary>
+    private bool HeldForAnswers(Action leave)
+    {
+        if (AssessmentPageObj?.GetComponent<Assessment.AssessmentBehaviour>() is not { HasUnfinishedAnswers: true } assessment) return false;
+        assessment.AskBeforeLeaving(leave);
+        return true;
     }
 
     /// <summary>Clears, resets the whole selection, and shows the shared background with one page on it.</summary>
@@ -119,6 +134,7 @@ public partial class UIManager
 
     public void ExcercisePage()
     {
+        if (HeldForAnswers(ExcercisePage)) return;
         firebaseGoogleLogin?.SaveVideoAreaTimes();
         ClearPage();
         ClearVideoBool();

@@ -47,17 +47,31 @@ public sealed class AssessmentNavigationTests
     }
 
     [Fact]
-    public void TheReportAsksBeforeLeavingWhileAQuestionnaireWasStartedInThisVisit()
+    public void LeavingAsksExactlyWhenAnswersGivenWouldBeLost()
     {
         using var f = new AssessmentFixture();
+        f.Assessment.GADPage();
+        f.Assessment.Back();
+        Assert.False(f.Shown("ConfirmQuitTestObj"));  // nothing answered yet
+        Assert.True(f.Shown("MainPageObj"));
+        f.Assessment.GADPage();
+        f.AnswerAll("GAD", 1, 2, 0, 1, 2, 3, 0);
         f.Assessment.ReportPage();
         f.Assessment.Back();
-        Assert.True(f.Shown("MainPageObj"));
-        f.Assessment.BPIPage();
-        f.Assessment.SubmitPainScore();
-        f.Assessment.ReportPage();
+        Assert.False(f.Shown("ConfirmQuitTestObj"));  // finished and stored
+        f.Assessment.PHQPage();
+        f.AnswerAll("PHQ", 1, 2);
         f.Assessment.Back();
         Assert.True(f.Shown("ConfirmQuitTestObj"));
+        f.Host.Click("StayInTestButton");
+        Assert.True(f.Shown("PHQQuestionObj"));
+        f.Navigator.HomePage();
+        Assert.True(f.Shown("ConfirmQuitTestObj"));
+        Assert.True(f.Shown("PHQQuestionObj"));
+        f.Assessment.QuitTest();
+        Assert.True(f.Shown("HomePageObj"));
+        Assert.False(f.Shown("AssessmentPageObj"));
+        Assert.False(f.Assessment.HasUnfinishedAnswers);
     }
 
     [Fact]
