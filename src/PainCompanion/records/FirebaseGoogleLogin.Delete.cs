@@ -24,7 +24,7 @@ public partial class FirebaseGoogleLogin
         RemoveUserNode(userId, line =>
         {
             report.Insert(0, line);
-            Log.Info("Deleted the data of " + (userId.Length == 0 ? "nobody" : userId) + ": " + string.Join("; ", report));
+            Log.Info($"Deleted the data of {(userId.Length == 0 ? "nobody" : userId)}: the records ({line}), {diary} diary records, the account, {keys} local keys");
             done(report);
         });
     }

@@ -27,6 +27,8 @@ public sealed class LocalAccounts
     private readonly Dictionary<string, LocalPasscode> _passcodes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (int Wrong, DateTime Until)> _tries = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unlocked = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _removed = new(StringComparer.Ordinal);
+    private FileStamp _stamp;
 
     public LocalAccounts(string dataFolder, ILog log)
     {
@@ -105,6 +107,7 @@ public sealed class LocalAccounts
         if (_passcodes.ContainsKey(address)) return "the account already has a passcode";
         _passcodes[address] = LocalPasscode.Create(passcode);
         if (!IsKnown(address)) _accounts.Add(new AuthUser(UserIdFor(address), address));
+        _removed.Remove(address);
         _unlocked.Add(address);
         var error = Save();
         if (error != null) _passcodes.Remove(address);
@@ -117,6 +120,7 @@ public sealed class LocalAccounts
         var account = _accounts.FirstOrDefault(a => a.UserId == userId);
         if (account == null) return null;
         _accounts.Remove(account);
+        _removed.Add(account.Email);
         _passcodes.Remove(account.Email);
         _tries.Remove(account.Email);
         if (Current?.UserId == userId) Current = null;
@@ -135,6 +139,7 @@ public sealed class LocalAccounts
     {
         var previous = Current;
         Current = user;
+        _removed.Remove(user.Email);
         var known = _accounts.FindIndex(a => a.Email == user.Email);
         if (known >= 0) _accounts.RemoveAt(known);
         _accounts.Insert(0, user);
@@ -151,6 +156,7 @@ public sealed class LocalAccounts
 
     private void Load()
     {
+        _stamp = FileStamp.Of(_path);
         if (JsonFile.LoadObject(_path, _log, "Local accounts file") is not { } root) return;
         try
         {
@@ -184,13 +190,28 @@ public sealed class LocalAccounts
         return item;
     }
 
+    /// <summary>Another program wrote the file since it was read: the accounts it added are kept after this one's.</summary>
+    private void TakeInOtherAccounts()
+    {
+        if (JsonFile.LoadObject(_path, _log, "Local accounts file") is not { } root) return;
+        foreach (var item in root["Accounts"] as JsonArray ?? new JsonArray())
+            if (item is JsonObject && item["Email"] is JsonValue value && value.TryGetValue<string>(out var email) && IsEmail(email)
+                && !_accounts.Any(a => a.Email == Normalise(email)) && !_removed.Contains(Normalise(email)))
+            {
+                _accounts.Add(new AuthUser(UserIdFor(email), Normalise(email)));
+                if (ReadPasscode(item["Passcode"]) is { } passcode) _passcodes[Normalise(email)] = passcode;
+            }
+    }
+
     private string? Save()
     {
+        if (FileStamp.Of(_path) != _stamp) TakeInOtherAccounts();
         var accounts = new JsonArray(_accounts.Select(a => (JsonNode)AccountJson(a)).ToArray());
         var root = new JsonObject { ["Accounts"] = accounts, ["Current"] = Current?.Email };
         try
         {
             AtomicFile.WriteAllText(_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            _stamp = FileStamp.Of(_path);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
