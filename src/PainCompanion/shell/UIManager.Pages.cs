@@ -57,7 +57,19 @@ public partial class UIManager
 
     public void InternetErrorPage() { ClearPage(); Show(ErrorPageObj); }
 
-    public void ResponsibilityPage() { ClearPage(); Show(ResponsibilityPageObj); }
+    /// <summary>The notes' first page; opened from elsewhere, it remembers where to go back to when the user is done.</summary>
+    public void ResponsibilityPage()
+    {
+        if (!ResponsibilityShown) _afterResponsibility = MemberPageObj is { ActiveInHierarchy: true } ? MemberPage : HomePage;
+        ClearPage();
+        Show(ResponsibilityPageObj);
+    }
+
+    /// <summary>Back from the notes (their first page's ‹ or the last page's 我明白了) to the page they were opened from.</summary>
+    public void ResponsibilityDone() => (_afterResponsibility ?? HomePage)();
+
+    private bool ResponsibilityShown =>
+        new[] { ResponsibilityPageObj, ResponsibilityPage2Obj, ResponsibilityPage3Obj }.Any(p => p is { ActiveInHierarchy: true });
 
     public void Responsibility2Page() { ClearPage(); Show(ResponsibilityPage2Obj); }
 
