@@ -34,6 +34,7 @@ public partial class AssessmentBehaviour : Component
         firebaseGoogleLogin ??= Scene.FindComponent<FirebaseGoogleLogin>();
         if (uIManager == null) Log.Error("AssessmentBehaviour: the scene has no UIManager; Back cannot reach the home page.");
         WireSliders();
+        WireRegistrationWarning();
     }
 
     public override void OnDisable()
@@ -96,6 +97,13 @@ public partial class AssessmentBehaviour : Component
         PainAssessmentRegisterObj?.SetActive(false);
         MainPageObj?.SetActive(true);
         SetText(PainRegionText, RegionPrefix + region);
+    }
+
+    /// <summary>The registration's warning goes as soon as an answer it is about changes.</summary>
+    private void WireRegistrationWarning()
+    {
+        AgeInput?.OnValueChanged.AddListener(_ => WarningText?.SetActive(false));
+        PainRegionInput?.OnValueChanged.AddListener(_ => WarningText?.SetActive(false));
     }
 
     private bool TryReadAge(string text, out int? age)

@@ -37,6 +37,9 @@ public class DataAsk : Component
         if (AgeInput == null || GenderInput == null) return;
         GenderInput.OnValueChanged.AddListener(GenderDropdownValueChanged);
         ReasonInput?.OnValueChanged.AddListener(ReasonDropdownValueChanged);
+        // A warning goes as soon as the answer it is about changes.
+        ReasonInput?.OnValueChanged.AddListener(_ => WarningText?.Object.SetActive(false));
+        AgeInput.OnValueChanged.AddListener(_ => WarningText?.Object.SetActive(false));
     }
 
     public override void OnEnable()

@@ -50,7 +50,8 @@ public static class DogArea
         foreach (var (x, z, sx, sz) in new[] { (half, 0f, 0.4f, Size), (-half, 0f, 0.4f, Size), (0f, half, Size, 0.4f), (0f, -half, Size, 0.4f) })
         {
             var wall = Mesh(scene, area, "Fence", PrimitiveShape.Box, Fence, new Vector3(x, 0.5f, z), new Vector3(sx, 1f, sz));
-            wall.AddComponent<BoxCollider>();
+            // The fence looks low, but holds the ball like a tall one: a hop never carries it off the lawn.
+            wall.AddComponent<BoxCollider>(b => { b.Size = new Vector3(1, 12, 1); b.Center = new Vector3(0, 5.5f, 0); });
         }
     }
 

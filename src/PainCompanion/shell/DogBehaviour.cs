@@ -29,7 +29,10 @@ public sealed class DogBehaviour : Component
     }
 
     /// <summary>The first walk goes to a spot on the lawn, not to the world's origin far beyond its walls.</summary>
-    public override void Start() => RandomPosition = NextWalkTarget();
+    public override void Start()
+    {
+        if (RandomPosition == Vector3.Zero) RandomPosition = NextWalkTarget();
+    }
 
     public override void Update()
     {

@@ -274,4 +274,27 @@ public sealed class EndToEndSignInTests
         Assert.DoesNotContain(lines, l => l.Contains("\"Mar\":13") || l.Contains("\"Apr\":19") || l.Contains(":17,"));
         Assert.Contains(lines, l => l.StartsWith("UserDataSnapShotString = {"));
     }
+
+    [Fact]
+    public void RedWarningsGoOnceTheirFaultIsFixed()
+    {
+        using var h = Start();
+        h.Host.Click("AndroidLoginButton");
+        Type(h, "NewEmailInput", "amy@");
+        h.Host.Click("NewEmailButton");
+        Assert.True(h.Scene.Shown("EmailWarningText"));
+        Type(h, "NewEmailInput", "amy@example.org");
+        Assert.False(h.Scene.Shown("EmailWarningText"));
+        h.Host.Click("AccountCancelButton");
+        h.Settle();
+        h.Host.Click("GuestLoginButton");
+        h.Settle();
+        h.Host.Advance(2.5f);
+        Assert.True(h.Scene.Shown("RegisterPageObj"));
+        var form = h.Host.Find<DataAsk>();
+        h.Host.Click("SubmitButton");
+        Assert.True(form.WarningText!.Object.ActiveInHierarchy);
+        form.ReasonInput!.Value = 3;
+        Assert.False(form.WarningText.Object.ActiveInHierarchy);
+    }
 }

@@ -144,12 +144,16 @@ public sealed class LoadingPageTests
         return new Vector2(clip.X / clip.W * 0.5f + 0.5f, clip.Y / clip.W * 0.5f + 0.5f);
     }
 
-    [Fact]
-    public void TheDogAndItsBallStayInsideThePagesWindowWhereverTheyGo()
+    [Theory]
+    [InlineData(7)]
+    [InlineData(11)]
+    [InlineData(23)]
+    public void TheDogAndItsBallStayInsideThePagesWindowWhereverTheyGo(int seed)
     {
         using var m = new MainSceneHost();
         var dog = m.Any("Dog").GetComponent<DogBehaviour>()!;
-        dog.Random = new Random(7);
+        dog.Random = new Random(seed);
+        m.Any("Ball").GetComponent<BallBehaviour>()!.Random = new Random(seed + 1);
         dog.StateTime = 1.5f;
         var page = m.Any("LoadingPageObj");
         page.SetActive(true);

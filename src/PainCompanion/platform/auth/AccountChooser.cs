@@ -42,6 +42,7 @@ public sealed class AccountChooser : Component, IAccountPicker
 
     public override void Awake()
     {
+        NewEmailInput?.OnValueChanged.AddListener(_ => EmailWarningText?.SetActive(false));
         if (Services.TryGet<IGoogleSignInClient>() is not LocalGoogleSignInClient client) return;
         client.Picker = this;
         _accounts = client.Accounts;
