@@ -55,7 +55,7 @@ public static class AccountChooserBuilder
         var message = ui.Label(panel, "PasscodeMessage", "", 52, Danger, TextAnchor.MiddleLeft).TopBand(720, 100, 70);
         ui.Button(panel, "PasscodeOkButton", "確定", Primary, Color.White, 60, chooser.ConfirmPasscode).Place(1, 0, -70, 90, 700, 180, 1, 0);
         var skip = ui.Button(panel, "PasscodeSkipButton", "略過", Color.Hex("#D6EFEA"), Primary, 60, chooser.SkipPasscode)
-            .Place(0.5f, 0, 0, 320, 700, 180, 0.5f, 0);
+            .Place(0.5f, 0, 0, 360, 700, 180, 0.5f, 0);
         ui.Button(panel, "PasscodeBackButton", "返回", Color.Hex("#D6EFEA"), Primary, 60, chooser.BackToAccounts).Place(0, 0, 70, 90, 700, 180, 0, 0);
         chooser.PasscodePanel = panel;
         chooser.PasscodeTitle = title.GetComponent<Text>();
