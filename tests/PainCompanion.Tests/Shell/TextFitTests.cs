@@ -21,7 +21,7 @@ public sealed class TextFitTests
     /// <summary>Pages still placed by hand, which do not yet reflow at the largest size.</summary>
     private static readonly string[] NotYetAtLargest =
     {
-        "CalendarPage", "RecordPage", "LoginPage", "RegisterPage", "ExcercisePage",
+        "CalendarPage", "RecordPage", "ExcercisePage",
     };
 
     public static readonly TheoryData<string, int> Pages = PagesAtSizes();
@@ -79,7 +79,7 @@ public sealed class TextFitTests
                 typeof(AssessmentBehaviour).GetMethod(page["Assessment.".Length..])!.Invoke(assessment, null);
                 break;
             case var _ when page.EndsWith("Tile"):
-                m.Click(page);
+                m.Host.Find(page).GetComponent<Button>()!.Press();
                 break;
             default:
                 typeof(UIManager).GetMethod(page)!.Invoke(m.Nav, null);
