@@ -81,16 +81,19 @@ public partial class AssessmentBehaviour
 
     public void SubmitPainScore()
     {
-        PainSeverityScore = ScoreMath.WholeMean(Values(PainSliders));
-        if (Gateway("pain") is { } gateway) gateway.SavePainmonthlyData(UserId, PainSeverityScore, CurrentMonthKey);
+        var values = Values(PainSliders);
+        PainSeverityScore = ScoreMath.WholeMean(values);
+        if (Gateway("pain") is { } gateway) gateway.SavePainmonthlyData(UserId, PainSeverityScore, CurrentMonthKey, ScoreMath.Mean(values));
         BPIQuestionObj?.SetActive(false);
         BPIFinishObj?.SetActive(true);
     }
 
     public void SubmitLifePainScore()
     {
-        LifePainSeverityScore = ScoreMath.WholeMean(Values(LifeSliders));
-        if (Gateway("interference") is { } gateway) gateway.SaveLifePainmonthlyData(UserId, LifePainSeverityScore, CurrentMonthKey);
+        var values = Values(LifeSliders);
+        LifePainSeverityScore = ScoreMath.WholeMean(values);
+        if (Gateway("interference") is { } gateway)
+            gateway.SaveLifePainmonthlyData(UserId, LifePainSeverityScore, CurrentMonthKey, ScoreMath.Mean(values));
         BPILifeQuestionObj?.SetActive(false);
         BPILifeFinishObj?.SetActive(true);
     }
