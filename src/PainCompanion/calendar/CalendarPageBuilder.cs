@@ -1,6 +1,7 @@
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
+using PainCompanion.Platform.UI.Kit;
 using PainCompanion.Shell;
 using static PainCompanion.Calendar.CalendarLayout;
 

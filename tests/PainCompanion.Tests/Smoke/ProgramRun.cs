@@ -7,11 +7,17 @@ public sealed class ProgramRun : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 
+    private readonly bool _ownsFolder;
+
     public ProgramRun()
     {
         DataDir = Path.Combine(Path.GetTempPath(), "pc-smoke-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
+        _ownsFolder = true;
     }
+
+    /// <summary>A run over a data folder the test keeps.</summary>
+    public ProgramRun(string dataDir) => DataDir = dataDir;
 
     public string DataDir { get; }
     public int ExitCode { get; private set; }
@@ -48,6 +54,7 @@ public sealed class ProgramRun : IDisposable
 
     public void Dispose()
     {
+        if (!_ownsFolder) return;
         try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { }
     }
