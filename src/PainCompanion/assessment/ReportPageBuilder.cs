@@ -15,7 +15,7 @@ public static class ReportPageBuilder
     private const float FirstCardTop = 300;
 
     private const float MeanBand = 80;
-    private const float NoteBand = 190;
+    private const float NoteBand = 170;
     private const float LinkBand = 170;
 
     public static void Build(UiFactory ui, SceneObject body, AssessmentBehaviour a, ChartSettings charts, FirebaseGoogleLogin? gateway,
@@ -56,7 +56,7 @@ public static class ReportPageBuilder
         a.GADDoctorNoteObj = DoctorNote(ui, cards[2], "GADDoctorNoteObj", settings.GADDoctorNote);
         a.PHQDoctorNoteObj = DoctorNote(ui, cards[3], "PHQDoctorNoteObj", settings.PHQDoctorNote);
         a.PHQSupportLinkObj = PageKit.SecondaryButton(ui, cards[3], "PHQSupportLinkObj", "需要有人傾訴嗎？查看支援資訊 ›", a.ShowReportSupportNotice)
-            .TopBand(240 + NoteBand, LinkBand - 30, 70).Hidden();
+            .TopBand(250 + NoteBand, LinkBand - 40, 70).Hidden();
         a.ReportSupportNoticeObj = SupportNotice(ui, page, a, settings.SupportNotice);
     }
 
@@ -68,9 +68,10 @@ public static class ReportPageBuilder
     /// <summary>A calm line across the card under the heading, hidden until the score reaches the cut point.</summary>
     private static SceneObject DoctorNote(UiFactory ui, SceneObject card, string name, string text)
     {
-        var note = ui.Panel(card, name, Theme.PrimaryLight, Theme.Corner).TopBand(240, NoteBand - 20, 70).Hidden();
+        var note = ui.Panel(card, name, Theme.PrimaryLight, Theme.Corner).TopBand(250, NoteBand - 30, 70).Hidden();
         note.GetComponent<Image>()!.RaycastTarget = false;
-        PageKit.Paragraph(ui, note, "DoctorNoteText", text, Theme.SmallSize).Stretch(40, 10, 40, 10);
+        var line = PageKit.Paragraph(ui, note, "DoctorNoteText", text, Theme.SmallSize).Stretch(50, 10, 50, 10);
+        line.GetComponent<Text>()!.Alignment = TextAnchor.MiddleLeft;
         return note;
     }
 
@@ -78,9 +79,9 @@ public static class ReportPageBuilder
     private static SceneObject SupportNotice(UiFactory ui, SceneObject page, AssessmentBehaviour a, string text)
     {
         var overlay = ui.Group(page, "ReportSupportNoticeObj").Stretch();
-        var card = PageKit.Dialog(ui, overlay, 1100);
+        var card = PageKit.Dialog(ui, overlay, 1000);
         Title(ui, card, "SupportTitle", "需要有人傾訴嗎？", 60, 120, 60);
-        Paragraph(ui, card, "SupportText", text, 200, 600, 60);
+        Paragraph(ui, card, "SupportText", text, 200, 520, 60);
         PageKit.PrimaryButton(ui, card, "ReportSupportCloseButton", "返回報告", a.CloseReportSupportNotice)
             .Place(0.5f, 0, 0, 60, 700, ButtonHeight, 0.5f, 0);
         return overlay.Hidden();
