@@ -29,6 +29,7 @@ public sealed class AssessmentSettings
         GenderOptions = settings.GetStrings("Assessment.GenderOptions", DefaultGenderOptions);
         GADDoctorNote = settings.GetString("Assessment.GADDoctorNote", DefaultGADDoctorNote);
         PHQDoctorNote = settings.GetString("Assessment.PHQDoctorNote", DefaultPHQDoctorNote);
+        ExportSupportLine = settings.GetString("Assessment.ExportSupportLine", Exports.ReportPdfLayout.DefaultSupportLine);
     }
 
     public float SliderMin { get; }
@@ -39,4 +40,7 @@ public sealed class AssessmentSettings
     /// <summary>The report's line under a GAD-7 or PHQ-9 result at the cut point for further assessment.</summary>
     public string GADDoctorNote { get; }
     public string PHQDoctorNote { get; }
+
+    /// <summary>The exported report's line when this month's PHQ-9 item 9 was answered above 0.</summary>
+    public string ExportSupportLine { get; }
 }

@@ -26,8 +26,8 @@ public static class ReportPageBuilder
         var content = ui.ScrollView(page, "ReportScroll");
         content.Parent!.Stretch();
         var extras = new[] { MeanBand, MeanBand, NoteBand, NoteBand + LinkBand, 0 };
-        content.GetComponent<RectTransform>()!.SizeDelta =
-            new System.Numerics.Vector2(0, FirstCardTop + 5 * (CardHeight + CardGap) + extras.Sum() + 60);
+        content.GetComponent<RectTransform>()!.SizeDelta = new System.Numerics.Vector2(0,
+            FirstCardTop + 5 * (CardHeight + CardGap) + extras.Sum() + Exports.ExportPanelsBuilder.ReportCardHeight + 60);
         var regionCard = PageKit.Card(ui, content, "RegionCard", 60, 180, Theme.PrimaryLight);
         a.PainRegionResultText = ui.Label(regionCard, "PainRegionResultText", "", Theme.HeadingSize, Theme.PrimaryDark)
             .Stretch(60, 0, 60, 0).GetComponent<Text>();
@@ -58,6 +58,7 @@ public static class ReportPageBuilder
         a.PHQSupportLinkObj = PageKit.SecondaryButton(ui, cards[3], "PHQSupportLinkObj", "需要有人傾訴嗎？查看支援資訊 ›", a.ShowReportSupportNotice)
             .TopBand(250 + NoteBand, LinkBand - 40, 70).Hidden();
         a.ReportSupportNoticeObj = SupportNotice(ui, page, a, settings.SupportNotice);
+        Exports.ExportPanelsBuilder.ReportCard(ui, content, top, gateway, charts, settings.ExportSupportLine);
     }
 
     /// <summary>The unrounded mean, under the result on the right.</summary>

@@ -36,7 +36,9 @@ public static class DesktopServices
             .Set(signIn)
             .Set(google)
             .Set<Audio.IAudioOutput>(new Audio.MonoGameAudioOutput(paths.AssetsFolder, log))
-            .Set<IHttpPoster>(new HttpFormPoster(queue));
+            .Set<IHttpPoster>(new HttpFormPoster(queue))
+            .Set<Export.IExportFiles>(new Export.ExportFiles(Export.DocumentsFolder.Find(), log))
+            .Set<Export.IPdfWriter>(new Export.SkiaPdfWriter(Path.Combine(paths.AssetsFolder, "fonts")));
     }
 
     /// <summary>Creates the services on a worker, so the settings are read and the database opened while the window opens.</summary>

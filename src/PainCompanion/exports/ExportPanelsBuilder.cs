@@ -1,0 +1,61 @@
+using PainCompanion.Calendar;
+using PainCompanion.Charts;
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
+using PainCompanion.Records;
+using PainCompanion.Platform.UI.Kit;
+
+namespace PainCompanion.Exports;
+
+/// <summary>Builds the export controls: a card at the foot of the report, and a button with a notice on the calendar page.</summary>
+public static class ExportPanelsBuilder
+{
+    public const float ReportCardHeight = 900;
+
+    /// <summary>The report's export card, its top <paramref name="fromTop"/> below the scroll content's top.</summary>
+    public static ReportExporter ReportCard(UiFactory ui, SceneObject content, float fromTop, FirebaseGoogleLogin? gateway, ChartSettings charts,
+        string supportLine)
+    {
+        var card = PageKit.Card(ui, content, "ExportReportCard", fromTop, ReportCardHeight);
+        var title = ui.Label(card, "ExportTitle", "帶給醫生看", Theme.HeadingSize, Theme.TextDark, TextAnchor.MiddleLeft).TopBand(50, 110, 70);
+        title.GetComponent<Text>()!.Bold = true;
+        ui.Label(card, "ExportHint", "匯出十二個月的報告 (PDF) 及分數表 (CSV)。報告上印的名字：", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft)
+            .TopBand(170, 80, 70);
+        var name = ui.InputField(card, "DisplayNameInput", "未命名", InputContentType.Standard, 30, Theme.BodySize).TopBand(270, 150, 70);
+        var exporter = card.AddComponent<ReportExporter>(e =>
+        {
+            e.gateway = gateway;
+            e.charts = charts;
+            e.SupportLine = supportLine;
+            e.DisplayNameInput = name.GetComponent<InputField>();
+        });
+        PageKit.PrimaryButton(ui, card, "ExportReportButton", "匯出報告", exporter.ExportReport).TopBand(460, 170, 70);
+        var message = PageKit.Paragraph(ui, card, "ExportMessageText", "", Theme.SmallSize).TopBand(650, 120, 70);
+        exporter.MessageText = message.GetComponent<Text>();
+        exporter.OpenFolderButton = PageKit.SecondaryButton(ui, card, "OpenExportFolderButton", "開啟資料夾", exporter.OpenExportFolder)
+            .Place(1, 0, -70, 40, 520, 120, 1, 0);
+        return exporter;
+    }
+
+    /// <summary>"匯出日曆" beside the view switch, and the notice that says where the file went.</summary>
+    public static DiaryExporter DiaryButton(UiFactory ui, SceneObject page, FlatCalendar2 calendar)
+    {
+        var holder = ui.Group(page, "DiaryExport").Stretch();
+        var exporter = holder.AddComponent<DiaryExporter>(e => e.calendar = calendar);
+        var notice = ui.Panel(holder, "DiaryExportNoticeObj", Theme.Surface, Theme.Corner).Place(0.5f, 0, 0, 320, 1920 - 2 * Theme.Margin, 420, 0.5f, 0);
+        var message = PageKit.Paragraph(ui, notice, "DiaryExportMessageText", "", Theme.SmallSize).Stretch(60, 180, 60, 40);
+        exporter.MessageText = message.GetComponent<Text>();
+        Action close = () => notice.SetActive(false);
+        PageKit.SecondaryButton(ui, notice, "DiaryExportCloseButton", "關閉", close).Place(0, 0, 60, 30, 420, 130, 0, 0);
+        PageKit.PrimaryButton(ui, notice, "DiaryExportFolderButton", "開啟資料夾", exporter.OpenExportFolder).Place(1, 0, -60, 30, 560, 130, 1, 0);
+        notice.SetActive(false);
+        Action export = () =>
+        {
+            exporter.ExportDiary();
+            notice.SetActive(true);
+        };
+        ui.Button(holder, "ExportDiaryButton", "匯出日曆", Theme.PrimaryLight, Theme.PrimaryDark, Theme.SmallSize, export, 40)
+            .Place(1, 1, -(Theme.Margin + 470), -490, 330, 130, 1, 1);
+        return exporter;
+    }
+}
