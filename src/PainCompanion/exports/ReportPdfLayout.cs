@@ -167,22 +167,43 @@ public static class ReportPdfLayout
         page.Text($"第 {number} 頁，共 {count} 頁", page.Width - Margin, y, 8.5f, Muted, align: PdfAlign.Right);
     }
 
-    /// <summary>Breaks a text into lines that fit; Chinese breaks between any two characters.</summary>
+    /// <summary>Breaks a text into lines that fit: Chinese between any two characters, a run of Latin letters or digits only at its ends.</summary>
     private static List<string> Wrap(IPdfPage page, string text, float size, float width)
     {
         var lines = new List<string>();
         var line = "";
-        foreach (var ch in text)
+        foreach (var token in Tokens(text))
         {
-            if (line.Length > 0 && page.Measure(line + ch, size) > width)
+            if (line.Length > 0 && page.Measure(line + token, size) > width)
             {
-                lines.Add(line);
-                line = "";
+                lines.Add(line.TrimEnd());
+                line = token.TrimStart();
+                continue;
             }
-            line += ch;
+            line += token;
         }
         if (line.Length > 0) lines.Add(line);
         return lines;
+    }
+
+    private static IEnumerable<string> Tokens(string text)
+    {
+        var run = new System.Text.StringBuilder();
+        foreach (var ch in text)
+        {
+            if (char.IsAsciiLetterOrDigit(ch) || (run.Length > 0 && ch is '.' or '-' or ':'))
+            {
+                run.Append(ch);
+                continue;
+            }
+            if (run.Length > 0)
+            {
+                yield return run.ToString();
+                run.Clear();
+            }
+            yield return ch.ToString();
+        }
+        if (run.Length > 0) yield return run.ToString();
     }
 
     private static string Date(DateTime d) => $"{d.Year}年{d.Month}月{d.Day}日";
