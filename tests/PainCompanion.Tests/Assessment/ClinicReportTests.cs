@@ -69,7 +69,11 @@ public sealed class ClinicReportTests
         var a = Assessment(h);
         a.BPIPage();
         var sliders = new[] { a.PainSeveritySlider1!, a.PainSeveritySlider2!, a.PainSeveritySlider3!, a.PainSeveritySlider4! };
-        for (var i = 0; i < sliders.Length; i++) sliders[i].Value = values[i];
+        for (var i = 0; i < sliders.Length; i++)
+        {
+            sliders[i].Value = values[i];
+            sliders[i].OnUserInput.Invoke(sliders[i].Value);
+        }
         h.Host.Step();
         h.Host.Click("BPISubmitButton");
         h.Settle();

@@ -20,13 +20,16 @@ public sealed class ProgramRun : IDisposable
     public ProgramRun(string dataDir) => DataDir = dataDir;
 
     public string DataDir { get; }
+
+    /// <summary>Variables set for the program's process.</summary>
+    public Dictionary<string, string> Environment { get; } = new();
     public int ExitCode { get; private set; }
     public string Output { get; private set; } = "";
 
     /// <summary>Starts the program, under xvfb-run when asked, and waits for it to end.</summary>
     public ProgramRun Run(bool underXvfb, params string[] args)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var dotnet = System.Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var program = Path.Combine(AppContext.BaseDirectory, "PainCompanion.dll");
         var info = new ProcessStartInfo(underXvfb ? "xvfb-run" : dotnet)
         {
@@ -37,6 +40,7 @@ public sealed class ProgramRun : IDisposable
         if (underXvfb) { info.ArgumentList.Add("-a"); info.ArgumentList.Add(dotnet); }
         info.ArgumentList.Add(program);
         foreach (var a in args.Append("--data-dir").Append(DataDir)) info.ArgumentList.Add(a);
+        foreach (var (name, value) in Environment) info.Environment[name] = value;
         if (!underXvfb) { info.Environment.Remove("DISPLAY"); info.Environment.Remove("WAYLAND_DISPLAY"); }
 
         using var process = Process.Start(info)!;

@@ -28,6 +28,17 @@ public class ProgramStartTests
     }
 
     [Fact]
+    public void ABadSettingIsReportedAndTheMainSceneStillOpens()
+    {
+        using var run = new ProgramRun { Environment = { ["PAINCOMPANION_SHELL_CAMERACOLOR"] = "teal-ish", ["PAINCOMPANION_CHARTS_MONTHSLOTS"] = "40" } }
+            .Run(underXvfb: false, "--headless", "--frames", "5", "--page", "StatisticsPage");
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.Contains("Scene 'MainScene' loaded", run.Output);
+        Assert.Contains("Setting Shell.CameraColor: \"teal-ish\" is not a #RRGGBB colour; the packaged value is used.", run.Output);
+    }
+
+    [Fact]
     public void WithoutADisplayTheWindowIsRefusedWithAMessage()
     {
         using var run = new ProgramRun().Run(underXvfb: false, "--frames", "5");

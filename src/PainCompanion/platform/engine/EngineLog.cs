@@ -30,7 +30,7 @@ public sealed class EngineLog : ILog, IDisposable
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(filePath))!;
-            Directory.CreateDirectory(folder);
+            Storage.PrivateFolder.Create(folder);
             _file = new LoggerConfiguration()
                 .MinimumLevel.Information()
                 .WriteTo.Fallible(to => to.File(DailyPath(filePath),
