@@ -172,15 +172,19 @@ public static class ReportPdfLayout
     {
         var lines = new List<string>();
         var line = "";
+        var used = 0f;
+        var widths = new Dictionary<string, float>();
         foreach (var token in Tokens(text))
         {
-            if (line.Length > 0 && page.Measure(line + token, size) > width)
+            if (!widths.TryGetValue(token, out var tokenWidth)) widths[token] = tokenWidth = page.Measure(token, size);
+            if (line.Length > 0 && used + tokenWidth > width)
             {
                 lines.Add(line.TrimEnd());
-                line = token.TrimStart();
+                (line, used) = (token.TrimStart(), tokenWidth);
                 continue;
             }
             line += token;
+            used += tokenWidth;
         }
         if (line.Length > 0) lines.Add(line);
         return lines;

@@ -26,7 +26,8 @@ public sealed class SkiaPdfWriter : IPdfWriter, IDisposable
     public void Write(Stream output, string title, IReadOnlyList<Action<IPdfPage>> pages)
     {
         LoadFonts();
-        var metadata = new SKDocumentPdfMetadata { Title = title, Creator = "PainCompanion", Producer = "PainCompanion", RasterDpi = 300 };
+        var metadata = SKDocumentPdfMetadata.Default;
+        (metadata.Title, metadata.Creator, metadata.Producer) = (title, "PainCompanion", "PainCompanion");
         using (var managed = new SKManagedWStream(output, disposeManagedStream: false))
         using (var document = SKDocument.CreatePdf(managed, metadata))
         {
@@ -64,6 +65,7 @@ public sealed class SkiaPdfWriter : IPdfWriter, IDisposable
     private string Drawable(string text, bool bold)
     {
         var typeface = bold ? _bold : _regular;
+        if (typeface.ContainsGlyphs(text)) return text;
         var kept = new System.Text.StringBuilder(text.Length);
         foreach (var rune in text.EnumerateRunes())
             if (typeface.ContainsGlyph(rune.Value)) kept.Append(rune.ToString());
@@ -78,29 +80,38 @@ public sealed class SkiaPdfWriter : IPdfWriter, IDisposable
         public float Width => A4Width;
         public float Height => A4Height;
 
+        /// <summary>Shapes once and draws the shaped glyphs as one positioned run, moved for the alignment.</summary>
         public void Text(string text, float x, float y, float size, Color color, bool bold = false, PdfAlign align = PdfAlign.Left)
         {
             text = owner.Drawable(text, bold);
             if (text.Length == 0) return;
             using var font = Font(size, bold);
             using var paint = Fill(color);
-            var shaper = bold ? owner._boldShaper : owner._regularShaper;
-            var width = Measure(text, size, bold);
+            var shaped = (bold ? owner._boldShaper : owner._regularShaper).Shape(text, 0, 0, font);
             var left = align switch
             {
-                PdfAlign.Centre => x - width / 2,
-                PdfAlign.Right => x - width,
+                PdfAlign.Centre => x - shaped.Width / 2,
+                PdfAlign.Right => x - shaped.Width,
                 _ => x,
             };
-            canvas.DrawShapedText(shaper, text, left, y, SKTextAlign.Left, font, paint);
+            using var builder = new SKTextBlobBuilder();
+            var run = builder.AllocatePositionedRun(font, shaped.Codepoints.Length);
+            var glyphs = run.Glyphs;
+            var positions = run.Positions;
+            for (var i = 0; i < shaped.Codepoints.Length; i++)
+            {
+                glyphs[i] = (ushort)shaped.Codepoints[i];
+                positions[i] = shaped.Points[i];
+            }
+            using var blob = builder.Build();
+            if (blob != null) canvas.DrawText(blob, left, y, paint);
         }
 
         public float Measure(string text, float size, bool bold = false)
         {
             text = owner.Drawable(text, bold);
             using var font = Font(size, bold);
-            var shaped = (bold ? owner._boldShaper : owner._regularShaper).Shape(text, font);
-            return shaped.Width;
+            return (bold ? owner._boldShaper : owner._regularShaper).Shape(text, font).Width;
         }
 
         public void Line(float x1, float y1, float x2, float y2, float width, Color color, bool dashed = false)
@@ -134,7 +145,7 @@ public sealed class SkiaPdfWriter : IPdfWriter, IDisposable
             canvas.DrawRect(x, y, width, height, paint);
         }
 
-        private SKFont Font(float size, bool bold) => new(bold ? owner._bold : owner._regular, size) { Subpixel = true };
+        private SKFont Font(float size, bool bold) => new(bold ? owner._bold : owner._regular, size);
 
         private static SKPaint Fill(Color color) => new() { Color = ToSkia(color), IsAntialias = true, Style = SKPaintStyle.Fill };
 
