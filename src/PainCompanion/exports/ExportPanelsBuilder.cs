@@ -37,12 +37,12 @@ public static class ExportPanelsBuilder
         return exporter;
     }
 
-    /// <summary>"匯出日曆" beside the view switch, and the notice that says where the file went.</summary>
+    /// <summary>"匯出日曆" at the foot of the day's records, and the notice that says where the file went.</summary>
     public static DiaryExporter DiaryButton(UiFactory ui, SceneObject page, FlatCalendar2 calendar)
     {
         var holder = ui.Group(page, "DiaryExport").Stretch();
         var exporter = holder.AddComponent<DiaryExporter>(e => e.calendar = calendar);
-        var notice = ui.Panel(holder, "DiaryExportNoticeObj", Theme.Surface, Theme.Corner).Place(0.5f, 0, 0, 320, 1920 - 2 * Theme.Margin, 420, 0.5f, 0);
+        var notice = ui.Panel(holder, "DiaryExportNoticeObj", Theme.Surface, Theme.Corner).Place(0.5f, 0, 0, 260, 1920 - 2 * Theme.Margin, 420, 0.5f, 0);
         var message = PageKit.Paragraph(ui, notice, "DiaryExportMessageText", "", Theme.SmallSize).Stretch(60, 180, 60, 40);
         exporter.MessageText = message.GetComponent<Text>();
         Action close = () => notice.SetActive(false);
@@ -55,7 +55,7 @@ public static class ExportPanelsBuilder
             notice.SetActive(true);
         };
         ui.Button(holder, "ExportDiaryButton", "匯出日曆", Theme.PrimaryLight, Theme.PrimaryDark, Theme.SmallSize, export, 40)
-            .Place(1, 1, -(Theme.Margin + 470), -490, 330, 130, 1, 1);
+            .Place(1, 0, -(Theme.Margin + 40), 100, 380, 130, 1, 0);
         return exporter;
     }
 }
