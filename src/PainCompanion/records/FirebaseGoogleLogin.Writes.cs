@@ -73,9 +73,10 @@ public partial class FirebaseGoogleLogin
     }
 
     /// <summary>
-    /// Merges the score into the held month record, with the year it belongs to, and writes the
-    /// whole record; the current score follows through the change handler. The latest-scores
-    /// record, which the population statistics count, takes the score too.
+    /// Merges the score into the held month record, with the year it belongs to, and writes only
+    /// that month's members (its score, year and details), so a month another window saved
+    /// meanwhile is not overwritten; the current score follows through the change handler. The
+    /// latest-scores record, which the population statistics count, takes the score too.
     /// </summary>
     private void SaveMonth(MonthRecord month, string userId, MonthScore score, string monthName)
     {
@@ -84,7 +85,7 @@ public partial class FirebaseGoogleLogin
         if (MonthData(month) is { } held)
         {
             RecordScore(held, score, monthName);
-            WriteRecord(userId, month.ChildKey(), held.ToJson(), WriteDone);
+            if (MonthKeys.IndexOf(monthName) >= 0) WriteMonthSlot(userId, month, monthName, held);
             return;
         }
         Log.Info($"Records: {month.ChildKey()} is not loaded yet; reading it before the {monthName} score is saved.");
@@ -114,10 +115,28 @@ public partial class FirebaseGoogleLogin
             }
             var held = MonthData(month) ??= stored;
             RecordScore(held, score, monthName);
-            WriteRecord(userId, month.ChildKey(), held.ToJson(), WriteDone);
+            if (!outcome.Result.Exists) WriteRecord(userId, month.ChildKey(), held.ToJson(), WriteDone);
+            else if (MonthKeys.IndexOf(monthName) >= 0) WriteMonthSlot(userId, month, monthName, held);
         });
     }
 
+    /// <summary>
+    /// Writes one month's members: the score first, then its year, mean and item-9 answer (a
+    /// detail not given is removed), so a notification between them never pairs last year's
+    /// score with this year.
+    /// </summary>
+    private void WriteMonthSlot(string userId, MonthRecord month, string monthName, MonthlyAssessmentData held)
+    {
+        if (Root(logNull: true)?.Child(CloudPaths.UserData).Child(userId).Child(month.ChildKey()) is not { } record) return;
+        var index = MonthKeys.IndexOf(monthName);
+        record.Child(monthName).SetValue(held.Get(index), _ => Log.Info(WriteDone));
+        record.Child(MonthlyAssessmentData.YearsMember).Child(monthName).SetValue(held.Years[index]);
+        var mean = held.Means[index];
+        record.Child(MonthlyAssessmentData.MeansMember).Child(monthName)
+            .SetRawJsonValue(mean is { } m ? m.ToString("R", System.Globalization.CultureInfo.InvariantCulture) : "null");
+        var item9 = held.Item9AboveZero[index];
+        record.Child(MonthlyAssessmentData.Item9Member).Child(monthName).SetRawJsonValue(item9 is { } above ? (above ? "1" : "0") : "null");
+    }
     /// <summary>
     /// Puts one questionnaire's score into the latest-scores record and writes it. With no held
     /// record the stored one is read first (completed with DJGLSScore -1 when it has only four

@@ -253,6 +253,7 @@ public sealed class ClinicReportTests
         Assert.Equal((2, 2, 15, 4, -1), (latest.PainSeverityScore, latest.LifePainSeverityScore, latest.GAD7Score, latest.PHQ9Score, latest.DJGLSScore));
 
         h.Host.Find<UIManager>().StatisticsPage();
+        h.Host.Step();
         h.Host.Click("ReadAllUserDataButton");
         h.Settle();
         h.Host.Click("AvgNumberButton");
