@@ -21,8 +21,11 @@ public static class DiaryCalendarFile
     public static string Write(EventStore diary, string timeZoneId, int minutesPerRecord = 30)
     {
         var calendar = new Ical.Net.Calendar { ProductId = "-//PainCompanion//Exercise diary//ZH-HANT" };
-        calendar.AddTimeZone(new VTimeZone(timeZoneId));
-        foreach (var (year, month, day, records) in diary.Days().OrderBy(d => (d.Year, d.Month, d.Day)))
+        var days = diary.Days().OrderBy(d => (d.Year, d.Month, d.Day)).ToList();
+        var earliest = days.Count > 0 ? new DateTime(days[0].Year, days[0].Month, days[0].Day) : new DateTime(2000, 1, 1);
+        // The zone's rules from the first record on, so importers need no zone database of their own.
+        calendar.AddTimeZone(VTimeZone.FromDateTimeZone(timeZoneId, earliest, includeHistoricalData: false));
+        foreach (var (year, month, day, records) in days)
         {
             var seen = new Dictionary<string, int>();
             foreach (var record in records)

@@ -27,8 +27,7 @@ public sealed class DiaryExporter : Component
             Show("這部電腦未能匯出日曆。");
             return;
         }
-        var zone = TimeZoneId ?? TimeZoneInfo.Local.Id;
-        var text = DiaryCalendarFile.Write(calendar.events_list, zone, MinutesPerRecord);
+        var text = Calendar(TimeZoneId ?? TimeZoneInfo.Local.Id);
         var now = Services.Get<IClock>().Now;
         var outcome = files.Save($"運動日記 {now:yyyy-MM-dd}", "ics", s =>
         {
@@ -39,7 +38,24 @@ public sealed class DiaryExporter : Component
         Show(outcome.Written ? $"已匯出 {calendar.events_list.Count} 項紀錄到「{outcome.FilePath}」" : outcome.Message);
     }
 
-    public void OpenExportFolder() => Services.TryGet<IExportFiles>()?.OpenFolder();
+    /// <summary>The file in the machine's zone; a zone the calendar rules do not know is written as UTC, and logged.</summary>
+    private string Calendar(string zone)
+    {
+        try
+        {
+            return DiaryCalendarFile.Write(calendar!.events_list, zone, MinutesPerRecord);
+        }
+        catch (Exception e) when (e is TimeZoneNotFoundException or ArgumentException or KeyNotFoundException)
+        {
+            Log.Error($"Export: the time zone '{zone}' is not known ({e.Message}); the diary is written in UTC.");
+            return DiaryCalendarFile.Write(calendar!.events_list, "UTC", MinutesPerRecord);
+        }
+    }
+
+    public void OpenExportFolder()
+    {
+        if (Services.TryGet<IExportFiles>()?.OpenFolder() is { } problem && MessageText != null) MessageText.Content = problem;
+    }
 
     private void Show(string message)
     {

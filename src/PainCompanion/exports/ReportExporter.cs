@@ -70,7 +70,10 @@ public sealed class ReportExporter : Component
         OpenFolderButton?.SetActive(true);
     }
 
-    public void OpenExportFolder() => Services.TryGet<IExportFiles>()?.OpenFolder();
+    public void OpenExportFolder()
+    {
+        if (Services.TryGet<IExportFiles>()?.OpenFolder() is { } problem && MessageText != null) MessageText.Content = problem;
+    }
 
     private void Show(string message, string? logLine)
     {

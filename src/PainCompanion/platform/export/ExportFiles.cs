@@ -39,7 +39,7 @@ public sealed class ExportFiles(string folder, ILog log) : IExportFiles
     }
 
     /// <summary>Hands the folder to the desktop's default handler; the path goes as one argument, never through a shell.</summary>
-    public void OpenFolder()
+    public string? OpenFolder()
     {
         var handler = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
         try
@@ -48,10 +48,12 @@ public sealed class ExportFiles(string folder, ILog log) : IExportFiles
             var start = new ProcessStartInfo(handler) { UseShellExecute = false };
             start.ArgumentList.Add(Path.GetFullPath(Folder));
             using var process = Process.Start(start);
+            return null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or UnauthorizedAccessException)
         {
             log.Error($"Export: the folder {Folder} could not be opened with {handler}: {e.Message}");
+            return $"這部電腦未能開啟資料夾；檔案在「{Folder}」。";
         }
     }
 

@@ -12,5 +12,6 @@ public interface IExportFiles
     /// </summary>
     ExportOutcome Save(string baseName, string extension, Action<Stream> write);
 
-    void OpenFolder();
+    /// <summary>Opens the folder with the desktop's default handler; a message for the page when that cannot be done, else null.</summary>
+    string? OpenFolder();
 }
