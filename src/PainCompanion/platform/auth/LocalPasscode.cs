@@ -6,7 +6,7 @@ namespace PainCompanion.Platform.Auth;
 /// <summary>A local account's passcode as it is kept: a random salt and the PBKDF2 (SHA-256) hash, never the passcode itself.</summary>
 public sealed record LocalPasscode(string Salt, string Hash, int Iterations)
 {
-    public const int DefaultIterations = 210_000;
+    public const int DefaultIterations = 600_000;
     public const int MinimumLength = 4;
     private const int SaltBytes = 16;
     private const int HashBytes = 32;
