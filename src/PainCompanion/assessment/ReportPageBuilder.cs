@@ -1,4 +1,5 @@
 using PainCompanion.Charts;
+using PainCompanion.Exports;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
@@ -7,23 +8,20 @@ using static PainCompanion.Assessment.AssessmentKit;
 
 namespace PainCompanion.Assessment;
 
-/// <summary>Builds the report: the registered region, then one card per score with its result text and month chart.</summary>
+/// <summary>
+/// Builds the report: the registered region, then one card per score with its result text, the
+/// unrounded mean or a line for the doctor where they apply, and its month chart; the export card last.
+/// </summary>
 public static class ReportPageBuilder
 {
-    private const float CardHeight = 980;
-    private const float CardGap = 50;
-    private const float FirstCardTop = 300;
-
-    public static void Build(UiFactory ui, SceneObject body, AssessmentBehaviour a, ChartSettings charts, FirebaseGoogleLogin? gateway)
+    public static void Build(UiFactory ui, SceneObject body, AssessmentBehaviour a, ChartSettings charts, FirebaseGoogleLogin? gateway,
+        AssessmentSettings settings)
     {
-        var page = SubPage(ui, body, "ReportPageObj");
+        var (page, column) = SubPage(ui, body, "ReportPageObj");
         a.ReportPageObj = page;
-        var content = ui.ScrollView(page, "ReportScroll");
-        content.Parent!.Stretch();
-        content.GetComponent<RectTransform>()!.SizeDelta = new System.Numerics.Vector2(0, FirstCardTop + 5 * (CardHeight + CardGap) + 60);
-        var regionCard = PageKit.Card(ui, content, "RegionCard", 60, 180, Theme.PrimaryLight);
-        a.PainRegionResultText = ui.Label(regionCard, "PainRegionResultText", "", Theme.HeadingSize, Theme.PrimaryDark)
-            .Stretch(60, 0, 60, 0).GetComponent<Text>();
+        var regionCard = PageKit.Card(ui, column, "RegionCard", Theme.PrimaryLight);
+        a.PainRegionResultText = ui.Text(regionCard.Object, "PainRegionResultText", "",
+            Theme.Heading.Aligned(TextAnchor.MiddleCenter) with { Bold = false });
         var rows = new (string Title, string Range, GenerateGraph.GraphType Type)[]
         {
             ("疼痛程度", "0 至 10 分", GenerateGraph.GraphType.Pain),
@@ -33,27 +31,57 @@ public static class ReportPageBuilder
             ("孤單感", "0 至 6 分", GenerateGraph.GraphType.DJGLS),
         };
         var results = new Text[rows.Length];
+        var cards = new VStack[rows.Length];
         for (var i = 0; i < rows.Length; i++)
         {
-            var card = PageKit.Card(ui, content, $"{rows[i].Type}ReportCard", FirstCardTop + i * (CardHeight + CardGap), CardHeight);
-            results[i] = ScoreHeading(ui, card, rows[i].Title, rows[i].Range, rows[i].Type);
-            a.AllGraph.Add(LineChartBuilder.Build(ui, card, $"{rows[i].Type}Graph", rows[i].Type, charts, gateway, 240, CardWidth));
+            cards[i] = PageKit.Card(ui, column, $"{rows[i].Type}ReportCard");
+            results[i] = ScoreHeading(ui, cards[i], rows[i].Title, rows[i].Range, rows[i].Type);
         }
         (a.PainReportText, a.LifePainReportText, a.GADReportText, a.PHQReportText, a.DJGLSReportText) =
             (results[0], results[1], results[2], results[3], results[4]);
+        a.PainMeanText = MeanLine(ui, cards[0], "PainMeanText");
+        a.LifePainMeanText = MeanLine(ui, cards[1], "LifePainMeanText");
+        a.GADDoctorNoteObj = DoctorNote(ui, cards[2], "GADDoctorNoteObj", settings.GADDoctorNote);
+        a.PHQDoctorNoteObj = DoctorNote(ui, cards[3], "PHQDoctorNoteObj", settings.PHQDoctorNote);
+        a.PHQSupportLinkObj = ui.Button(cards[3].Object, "PHQSupportLinkObj", "需要有人傾訴嗎？查看支援資訊 ›",
+            Theme.Styles.SecondaryButton, a.ShowReportSupportNotice).Object.Hidden();
+        for (var i = 0; i < rows.Length; i++)
+            a.AllGraph.Add(LineChartBuilder.Build(ui, cards[i].Object, $"{rows[i].Type}Graph", rows[i].Type, charts, gateway, ChartWidth));
+        ExportPanelsBuilder.ReportCard(ui, column, gateway, charts, settings.ExportSupportLine);
+        a.ReportSupportNoticeObj = SupportNotice(ui, page, a, settings.SupportNotice);
     }
 
-    private static Text ScoreHeading(UiFactory ui, SceneObject card, string title, string range, GenerateGraph.GraphType type)
+    /// <summary>The chart spans the card's inner width.</summary>
+    private const float ChartWidth = Canvas.ReferenceShortSide - 2 * Theme.Margin - 140;
+
+    /// <summary>The score's name and range on the left, this month's result on the right, or below them when there is no room.</summary>
+    private static Text ScoreHeading(UiFactory ui, VStack card, string title, string range, GenerateGraph.GraphType type)
     {
-        var heading = ui.Label(card, "ScoreTitle", title, Theme.HeadingSize, Theme.TextDark, TextAnchor.MiddleLeft)
-            .Place(0, 1, 70, -50, 1000, 110, 0, 1);
-        heading.GetComponent<Text>()!.Bold = true;
-        ui.Label(card, "ScoreRange", "本月結果‧" + range, Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft)
-            .Place(0, 1, 70, -160, 1000, 70, 0, 1);
-        var result = ui.Label(card, $"{type}ReportText", ReportBands.NotMeasured, Theme.HeadingSize, Theme.Primary, TextAnchor.MiddleRight)
-            .Place(1, 1, -70, -60, 700, 150, 1, 1);
-        result.GetComponent<Text>()!.Bold = true;
-        result.GetComponent<Text>()!.BestFit = true;
-        return result.GetComponent<Text>()!;
+        ui.Text(card.Object, "ScoreTitle", title, Theme.Heading.With(Theme.TextDark));
+        ui.Text(card.Object, "ScoreRange", "本月結果‧" + range, Theme.Caption);
+        return ui.Text(card.Object, $"{type}ReportText", ReportBands.NotMeasured, Theme.Heading.With(Theme.Primary));
+    }
+
+    /// <summary>The unrounded mean under the result; empty while there is none.</summary>
+    private static Text MeanLine(UiFactory ui, VStack card, string name) => ui.Text(card.Object, name, "", Theme.Caption);
+
+    /// <summary>A calm line under the result, hidden until the score reaches the cut point.</summary>
+    private static SceneObject DoctorNote(UiFactory ui, VStack card, string name, string text)
+    {
+        var note = ui.Card(card.Object, name, Theme.Styles.Card with { Color = Theme.PrimaryLight });
+        note.Object.GetComponent<Image>()!.RaycastTarget = false;
+        ui.Text(note.Object, "DoctorNoteText", text, Theme.Body);
+        return note.Object.Hidden();
+    }
+
+    /// <summary>The same support card as on the PHQ-9 finish page, over the report, with a way back to it.</summary>
+    private static SceneObject SupportNotice(UiFactory ui, SceneObject page, AssessmentBehaviour a, string text)
+    {
+        var overlay = ui.Group(page, "ReportSupportNoticeObj").Stretch();
+        var card = PageKit.DialogCard(ui, overlay);
+        ui.Text(card.Object, "SupportTitle", "需要有人傾訴嗎？", Theme.Heading.Aligned(TextAnchor.MiddleCenter));
+        ui.Text(card.Object, "SupportText", text, Theme.Body);
+        ui.Button(card.Object, "ReportSupportCloseButton", "返回報告", Theme.Styles.Button, a.CloseReportSupportNotice).Fixed(width: 700);
+        return overlay.Hidden();
     }
 }
