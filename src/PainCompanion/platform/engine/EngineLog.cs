@@ -33,8 +33,7 @@ public sealed class EngineLog : ILog, IDisposable
             Storage.PrivateFolder.Create(folder);
             _file = new LoggerConfiguration()
                 .MinimumLevel.Information()
-                .WriteTo.Fallible(to => to.File(DailyPath(filePath),
-                    outputTemplate: "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} {Message:l}{NewLine}",
+                .WriteTo.Fallible(to => to.File(new LogFileLine(), DailyPath(filePath),
                     fileSizeLimitBytes: fileSizeLimit,
                     rollOnFileSizeLimit: true,
                     rollingInterval: RollingInterval.Day,
@@ -70,7 +69,7 @@ public sealed class EngineLog : ILog, IDisposable
             _lines.Add(line);
             if (_lines.Count > 5000) _lines.RemoveRange(0, 1000);
             if (_console) Console(error, line);
-            if (_file != null && !_fileOff) _file.Write(LogEventLevel.Information, "{Line}", line);
+            if (_file != null && !_fileOff) _file.Write(LogFileLine.Event(line));
         }
     }
 
