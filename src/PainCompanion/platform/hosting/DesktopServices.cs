@@ -19,6 +19,7 @@ public static class DesktopServices
     public static ServiceRegistry Create(AppPaths paths, EngineLog log)
     {
         PrivateFolder.Create(paths.DataFolder);
+        if (PrivateFolder.Tighten(paths.DataFolder)) log.Info($"Data folder {paths.DataFolder} was open to other users of this machine; it is now yours only.");
         TempFiles.RemoveLeftovers(paths.DataFolder, StartedUtc(), log);
         var files = new FileStore(paths.DataFolder, paths.AssetsFolder);
         var settings = LoadSceneSettings(paths, log);
