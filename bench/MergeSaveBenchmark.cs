@@ -39,14 +39,17 @@ public sealed class MergeSaveBenchmark : IBenchmark
             var calendar = host.Find<FlatCalendar2>();
             if (calendar.events_list.Count != Records) throw new InvalidOperationException($"the diary holds {calendar.events_list.Count} records");
 
-            var plain = Median(() => { }, () => calendar.exportFlatCalendarEvents(path));
             var added = 0;
-            var merged = Median(() =>
+            void OtherProgramAddsOne()
             {
                 var text = File.ReadAllText(path);
                 var other = $"{{\"alarm\":false,\"day\":\"2031-01-{1 + added++ % 28:D2}T00:00:01\",\"name\":\"elsewhere {added}\",\"description\":\"1\"}}";
-                File.WriteAllText(path, text[..^1] + "," + other + "]");
-            }, () => calendar.exportFlatCalendarEvents(path));
+                // Synced, as the other program's own save is, so its write is not left for the timed save to flush.
+                using var stream = new FileStream(path, FileMode.Create, FileAccess.Write);
+                stream.Write(System.Text.Encoding.UTF8.GetBytes(text[..^1] + "," + other + "]"));
+                stream.Flush(flushToDisk: true);
+            }
+            var (plain, merged) = Medians(() => calendar.exportFlatCalendarEvents(path), OtherProgramAddsOne, () => calendar.exportFlatCalendarEvents(path));
             if (calendar.events_list.Count != Records + added) throw new InvalidOperationException("the merge lost records");
             return new BenchResult(Name, merged / plain, new[] { ("ms_merge_save", merged), ("baseline_ms_plain_save", plain), ("records", (double)Records) });
         }
@@ -69,19 +72,29 @@ public sealed class MergeSaveBenchmark : IBenchmark
         return store;
     }
 
-    private static double Median(Action prepare, Action work)
+    /// <summary>A plain save and a merging save in turns, so a busy machine weighs on both alike; the other program's write is not timed.</summary>
+    private static (double Plain, double Merged) Medians(Action plain, Action otherWrites, Action merging)
     {
-        prepare();
-        work();
-        var times = new List<double>();
+        plain();
+        otherWrites();
+        merging();
+        var a = new List<double>();
+        var b = new List<double>();
         for (var i = 0; i < Rounds; i++)
         {
-            prepare();
-            var watch = Stopwatch.StartNew();
-            work();
-            times.Add(watch.Elapsed.TotalMilliseconds);
+            a.Add(Time(plain));
+            otherWrites();
+            b.Add(Time(merging));
         }
-        times.Sort();
-        return times[Rounds / 2];
+        a.Sort();
+        b.Sort();
+        return (a[Rounds / 2], b[Rounds / 2]);
+    }
+
+    private static double Time(Action work)
+    {
+        var watch = Stopwatch.StartNew();
+        work();
+        return watch.Elapsed.TotalMilliseconds;
     }
 }
