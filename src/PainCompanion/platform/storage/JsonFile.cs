@@ -73,7 +73,7 @@ public static class JsonFile
         try
         {
             var text = ReadText(path);
-            return text == null ? null : Parse(text);
+            return text == null ? null : ParseChecked(text);
         }
         catch (UnreadableDataException e)
         {
@@ -88,7 +88,7 @@ public static class JsonFile
         try
         {
             var text = ReadText(path);
-            if (text == null || Parse(text) is not { } node) return null;
+            if (text == null || ParseChecked(text) is not { } node) return null;
             return node as JsonObject ?? throw new UnreadableDataException($"it holds a JSON {node.GetValueKind()}, not an object");
         }
         catch (UnreadableDataException e)
@@ -104,6 +104,10 @@ public static class JsonFile
         var aside = UnreadableFile.KeepAside(path);
         log.Error($"{what} {path} is unreadable ({reason}); {(aside == null ? "it could not be moved aside and is left as it is" : "kept as " + aside)}, going on without it.");
     }
+
+    /// <summary>Parses text <see cref="ReadText"/> has already checked.</summary>
+    private static JsonNode? ParseChecked(string text) =>
+        string.IsNullOrWhiteSpace(text) ? null : JsonNode.Parse(text, documentOptions: Options(false));
 
     private static void Check(ReadOnlyMemory<byte> utf8, bool allowComments)
     {
