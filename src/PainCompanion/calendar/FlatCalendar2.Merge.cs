@@ -16,7 +16,7 @@ public partial class FlatCalendar2
     {
         public static RecordKey Of(EventExport item)
         {
-            var day = item.day.TimeOfDay == EventExport.NoTimeMarker ? item.day : item.day.AddSeconds(-item.day.Second).AddTicks(-(item.day.Ticks % TimeSpan.TicksPerSecond));
+            var day = item.day.TimeOfDay == EventExport.NoTimeMarker ? item.day : item.day.Date + new TimeSpan(item.day.Hour, item.day.Minute, 0);
             return new RecordKey(item.alarm, day, item.name, item.description);
         }
     }
