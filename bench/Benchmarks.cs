@@ -10,6 +10,7 @@ public static class Benchmarks
         new EventsFileBenchmark(),
         new MergeSaveBenchmark(),
         new LogLineBenchmark(),
+        new ExportPdfBenchmark(),
         new PopulationBenchmark(),
         new DbWriteNotifyBenchmark(),
         new StartupBenchmark(),
