@@ -24,10 +24,16 @@ public static class Program
         if (options.DataDir != null) Environment.SetEnvironmentVariable("PAINCOMPANION_DATA_DIR", Path.GetFullPath(options.DataDir));
         var paths = AppPaths.FromEnvironment();
         PrivateFolder.RestrictNewFiles();
+        var window = !options.Headless && options.Frames == null;
+        if (!PrivateFolder.TryCreate(paths.DataFolder, out var reason))
+        {
+            NoDataFolderNotice.Show(paths.DataFolder, reason, window);
+            return NoDataFolderNotice.ExitCode;
+        }
         using var folderLock = DataFolderLock.TryTake(paths.DataFolder);
         if (folderLock == null)
         {
-            AlreadyRunningNotice.Show(paths.DataFolder, window: !options.Headless && options.Frames == null);
+            AlreadyRunningNotice.Show(paths.DataFolder, window);
             return AlreadyRunningNotice.ExitCode;
         }
         StartupProfile.Begin(paths.DataFolder);

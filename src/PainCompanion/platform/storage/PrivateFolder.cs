@@ -40,6 +40,22 @@ public static class PrivateFolder
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
+    /// <summary>As <see cref="Create"/>; false with the reason when the folder cannot be made.</summary>
+    public static bool TryCreate(string path, out string reason)
+    {
+        reason = "";
+        try
+        {
+            Create(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            reason = e.Message;
+            return false;
+        }
+    }
+
     /// <summary>Creates the folder (and any missing parents) as 0700; a folder already there keeps its mode.</summary>
     public static void Create(string path)
     {
