@@ -11,5 +11,6 @@ public static class Benchmarks
         new PopulationBenchmark(),
         new DbWriteNotifyBenchmark(),
         new StartupBenchmark(),
+        new VideoListBenchmark(),
     };
 }
