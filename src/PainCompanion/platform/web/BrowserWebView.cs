@@ -77,6 +77,7 @@ internal sealed class BrowserWebView(BrowserWebViewHost host) : IWebView
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
             _process = process;
+            lock (host.Running) host.Running.Add(this);
             _startedAt = Stopwatch.GetTimestamp();
             host.Log.Info($"Web view opened in {browser.Executable} (process {process.Id})");
             host.RaiseOpened(this);
@@ -92,6 +93,7 @@ internal sealed class BrowserWebView(BrowserWebViewHost host) : IWebView
     {
         if (process != _process) return;
         _process = null;
+        lock (host.Running) host.Running.Remove(this);
         var code = process.ExitCode;
         process.Dispose();
         if (code != 0 && Stopwatch.GetElapsedTime(_startedAt) < FailedStartWindow)
@@ -115,6 +117,7 @@ internal sealed class BrowserWebView(BrowserWebViewHost host) : IWebView
     {
         if (_process is not { } process) return;
         _process = null;
+        lock (host.Running) host.Running.Remove(this);
         try
         {
             if (!process.HasExited) process.Kill(entireProcessTree: true);
