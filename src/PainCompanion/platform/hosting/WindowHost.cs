@@ -131,7 +131,11 @@ public sealed class WindowHost : Game
         Core = new EngineCore(_scenes, services, _recorder);
         _keyboard = new KeyboardInput(Core.Input);
         Window.TextInput += (_, e) => _keyboard.OnCharacter(e.Character);
-        Window.KeyDown += (_, e) => _keyboard.OnKeyDown(e.Key);
+        Window.KeyDown += (_, e) =>
+        {
+            var keys = Keyboard.GetState();
+            _keyboard.OnKeyDown(e.Key, keys.IsKeyDown(Keys.LeftShift) || keys.IsKeyDown(Keys.RightShift));
+        };
         Core.Scenes.SceneLoaded += scene => _renderer.QueueGlyphs(GlyphWarmer.TextsOf(scene, _screen));
         if (_scenes.Count > 0) Core.Scenes.LoadNow(_scenes[0].Name);
         FollowFrameRate();
