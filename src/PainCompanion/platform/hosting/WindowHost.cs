@@ -37,6 +37,7 @@ public sealed class WindowHost : Game
     private readonly RedrawPolicy _redraw;
     private ServiceRegistry? _services;
     private KeyboardInput? _keyboard;
+    private SdlPointerEvents? _pointer;
     private MonoGameRenderer? _renderer;
     private RecordingRenderer? _recorder;
     private readonly WindowOptions _options;
@@ -130,6 +131,7 @@ public sealed class WindowHost : Game
         _recorder = new RecordingRenderer(_renderer);
         Core = new EngineCore(_scenes, services, _recorder);
         _keyboard = new KeyboardInput(Core.Input);
+        _pointer = SdlPointerEvents.TryStart(Core.Input, Log);
         Window.TextInput += (_, e) => _keyboard.OnCharacter(e.Character);
         Window.KeyDown += (_, e) =>
         {
@@ -145,7 +147,7 @@ public sealed class WindowHost : Game
     protected override void Update(GameTime gameTime)
     {
         _screen.ApplyPending();
-        if (Core != null) _mouse.Poll(Mouse.GetState(), Window.ClientBounds, Core.Input);
+        if (Core != null && _pointer == null) _mouse.Poll(Mouse.GetState(), Window.ClientBounds, Core.Input);
         FollowFrameRate();
         base.Update(gameTime);
     }
@@ -244,6 +246,7 @@ public sealed class WindowHost : Game
 
     protected override void UnloadContent()
     {
+        _pointer?.Dispose();
         _renderer?.Dispose();
         base.UnloadContent();
     }
