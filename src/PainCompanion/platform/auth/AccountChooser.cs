@@ -16,8 +16,6 @@ public sealed class AccountChooser : Component, IAccountPicker
     public SceneObject? AccountList;
     public InputField? NewEmailInput;
     public SceneObject? EmailWarningText;
-    public Color RowColor = Color.Hex("#EEF3F2");
-    public Color RowTextColor = Color.Hex("#23302E");
 
     private Action<AccountPick>? _done;
     private readonly List<SceneObject> _rows = new();
@@ -64,8 +62,8 @@ public sealed class AccountChooser : Component, IAccountPicker
         for (var i = 0; i < emails.Count; i++)
         {
             var email = emails[i];
-            var row = ui.Button(AccountList, "AccountButton" + i, email, RowColor, RowTextColor, 56, () => Finish(email), 30)
-                .TopBand(i * (RowHeight + 20), RowHeight);
+            var row = ui.Button(AccountList, "AccountButton" + i, email, ui.Theme.SecondaryButton with { Corner = 30 }, () => Finish(email))
+                .Object.TopBand(i * (RowHeight + 20), RowHeight);
             _rows.Add(row);
         }
     }

@@ -71,10 +71,10 @@ public sealed class WindowHost : Game
 
     public EngineCore? Core { get; private set; }
     public int ExitCode { get; private set; }
-    private ILog Log => Services.Get<ILog>();
+    private ILog Log => Registry.Get<ILog>();
 
     /// <summary>The services, once their creation on a worker has finished; the window opens meanwhile.</summary>
-    private ServiceRegistry Services
+    private ServiceRegistry Registry
     {
         get
         {
@@ -126,7 +126,7 @@ public sealed class WindowHost : Game
 
     protected override void LoadContent()
     {
-        var services = Services;
+        var services = Registry;
         _renderer = new MonoGameRenderer(GraphicsDevice, _assets.GetAwaiter().GetResult(), Log);
         _recorder = new RecordingRenderer(_renderer);
         Core = new EngineCore(_scenes, services, _recorder);
@@ -238,7 +238,7 @@ public sealed class WindowHost : Game
 
     private void FollowFrameRate()
     {
-        var rate = Services.TryGet<FrameTime>()?.TargetFrameRate ?? 60;
+        var rate = Registry.TryGet<FrameTime>()?.TargetFrameRate ?? 60;
         if (rate == _frameRate || rate <= 0) return;
         _frameRate = rate;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / rate);
