@@ -12,5 +12,6 @@ public static class Benchmarks
         new PopulationBenchmark(),
         new DbWriteNotifyBenchmark(),
         new StartupBenchmark(),
+        new VideoListBenchmark(),
     };
 }
