@@ -40,7 +40,7 @@ public sealed class HostedTestServer : IAsyncDisposable
     /// <summary>When set, requests without this "auth" are answered 401.</summary>
     public string? RequiredToken { get; set; }
 
-    /// <summary>Answers the next requests with this status (and error body) while the count lasts.</summary>
+    /// <summary>Answers the next requests (reachability probes aside) with this status and an error body while the count lasts.</summary>
     public (int Status, int Count) FailNext { get; set; }
 
     /// <summary>Every request redirects to itself.</summary>
@@ -58,7 +58,7 @@ public sealed class HostedTestServer : IAsyncDisposable
     /// <summary>Refuses all connections as if the server were gone (the listener stays).</summary>
     public bool Down { get; set; }
 
-    /// <summary>"METHOD raw-target" of every request, "STREAM" for event-stream ones.</summary>
+    /// <summary>"METHOD raw-target" of every request answered, "STREAM" for event-stream ones.</summary>
     public List<string> Requests { get; } = new();
 
     public int OpenStreams { get { lock (_gate) return _watchers.Count; } }
@@ -82,9 +82,9 @@ public sealed class HostedTestServer : IAsyncDisposable
     {
         var raw = context.Features.Get<IHttpRequestFeature>()!.RawTarget;
         var pathPart = raw.Split('?')[0];
+        if (Down) { context.Abort(); return; }
         var streaming = context.Request.Headers.Accept.ToString().Contains("text/event-stream");
         lock (_gate) Requests.Add((streaming ? "STREAM" : context.Request.Method) + " " + raw);
-        if (Down) { context.Abort(); return; }
         if (RedirectLoop) { context.Response.StatusCode = 307; context.Response.Headers.Location = raw; return; }
         if (RedirectOnce && !pathPart.StartsWith("/moved/"))
         {
@@ -94,7 +94,7 @@ public sealed class HostedTestServer : IAsyncDisposable
             return;
         }
         if (pathPart.StartsWith("/moved/")) pathPart = pathPart["/moved".Length..];
-        if (FailNext.Count > 0)
+        if (FailNext.Count > 0 && context.Request.Query["shallow"] != "true")
         {
             FailNext = (FailNext.Status, FailNext.Count - 1);
             await Answer(context, FailNext.Status, """{"error":"made to fail"}""");

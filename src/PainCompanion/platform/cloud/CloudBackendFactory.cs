@@ -40,7 +40,8 @@ public static class CloudBackendFactory
             ICloudBackend backend = kind switch
             {
                 Embedded => new SqliteTreeBackend(EmbeddedFile(dataFolder, address.Length == 0 ? DefaultFile : address)),
-                Hosted => new HostedTreeBackend(HostedAddress(address), tokens ?? NoCloudToken.Instance, log),
+                Hosted => new QueuedHostedBackend(new HostedTreeBackend(HostedAddress(address), tokens ?? NoCloudToken.Instance, log),
+                    new PendingWrites(Path.Combine(dataFolder, PendingWrites.FileName)), log),
                 _ => throw new CloudBackendException($"Cloud.Backend '{kind}' is not a backend; use '{Embedded}' or '{Hosted}'"),
             };
             log.Info("Cloud database: " + backend.Description);

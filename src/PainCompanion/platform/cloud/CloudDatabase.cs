@@ -37,6 +37,9 @@ public sealed class CloudDatabase : IDisposable
     /// <summary>Whether writes can reach the database now: always for one on this machine.</summary>
     public bool IsReachable => !_backend.NeedsNetwork || (_backend is ICloudChangeFeed feed ? feed.IsReachable : _network?.IsReachable ?? false);
 
+    /// <summary>Writes made while the database could not be reached that are still to be sent.</summary>
+    public int WaitingWrites => (_backend as IWaitingWrites)?.Waiting ?? 0;
+
     internal void Write(DatabaseReference target, Func<JsonNode?> value, Action<WriteOutcome>? done)
     {
         if (Refused(target, "written") is { } refusal) { Complete(done, new WriteOutcome(refusal)); return; }

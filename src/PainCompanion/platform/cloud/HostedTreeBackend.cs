@@ -86,7 +86,7 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
                 continue;
             }
             if ((int)status is >= 200 and < 300) return text;
-            throw new CloudBackendException(HostedErrors.Describe(status, text, HostedPaths.Show(path)));
+            throw new CloudBackendException(HostedErrors.Describe(status, text, HostedPaths.Show(path)), new HostedStatusException(status));
         }
     }
 
