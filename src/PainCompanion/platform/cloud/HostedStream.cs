@@ -116,7 +116,7 @@ internal sealed class HostedStream : IDisposable
 
     private async Task<HttpResponseMessage> Open(CancellationToken stop)
     {
-        var address = HostedPaths.Node(_backend.Address, _path, _backend.Tokens.Token);
+        var address = HostedPaths.Node(_backend.Address, _path, _backend.Tokens);
         for (var hop = 0; hop <= HostedTreeBackend.MaxRedirects; hop++)
         {
             var request = new HttpRequestMessage(HttpMethod.Get, address);

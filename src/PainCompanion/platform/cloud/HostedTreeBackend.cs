@@ -79,7 +79,7 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
         var refreshed = false;
         while (true)
         {
-            var (status, text) = Exchange(method, HostedPaths.Node(Address, path, _tokens.Token, query), body, path);
+            var (status, text) = Exchange(method, HostedPaths.Node(Address, path, _tokens, query), body, path);
             if (status == HttpStatusCode.Unauthorized && !refreshed && _tokens.Refresh())
             {
                 refreshed = true;
