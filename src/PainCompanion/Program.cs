@@ -35,6 +35,10 @@ public static class Program
     {
         Frames = options.Frames,
         ScreenshotPath = options.ScreenshotPath,
-        AfterStart = options.Page is { } page ? core => StartupPage.Open(core.Scene, page, log) : null,
+        AfterStart = core =>
+        {
+            if (options.Scene is { } scene) core.Scenes.LoadNow(scene);
+            if (options.Page is { } page) StartupPage.Open(core.Scene, page, log);
+        },
     };
 }

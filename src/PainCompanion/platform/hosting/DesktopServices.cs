@@ -35,6 +35,8 @@ public static class DesktopServices
             .Set(new CloudDatabase(CloudBackendFactory.Create(settings, paths.DataFolder, log), queue, log, network))
             .Set(signIn)
             .Set(google)
+            .Set<IGyroscope>(new DesktopGyroscope())
+            .Set<IBackKey>(new BackKey())
             .Set<Audio.IAudioOutput>(new Audio.MonoGameAudioOutput(paths.AssetsFolder, log))
             .Set<IHttpPoster>(new HttpFormPoster(queue));
     }

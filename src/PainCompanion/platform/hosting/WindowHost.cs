@@ -37,6 +37,7 @@ public sealed class WindowHost : Game
     private readonly RedrawPolicy _redraw;
     private ServiceRegistry? _services;
     private KeyboardInput? _keyboard;
+    private DesktopDeviceInput? _deviceInput;
     private MonoGameRenderer? _renderer;
     private RecordingRenderer? _recorder;
     private readonly WindowOptions _options;
@@ -130,6 +131,8 @@ public sealed class WindowHost : Game
         _recorder = new RecordingRenderer(_renderer);
         Core = new EngineCore(_scenes, services, _recorder);
         _keyboard = new KeyboardInput(Core.Input);
+        if (services.TryGet<IGyroscope>() is DesktopGyroscope gyroscope && services.TryGet<IBackKey>() is BackKey back)
+            _deviceInput = new DesktopDeviceInput(this, gyroscope, back);
         Window.TextInput += (_, e) => _keyboard.OnCharacter(e.Character);
         Window.KeyDown += (_, e) => _keyboard.OnKeyDown(e.Key);
         Core.Scenes.SceneLoaded += scene => _renderer.QueueGlyphs(GlyphWarmer.TextsOf(scene, _screen));
@@ -142,6 +145,7 @@ public sealed class WindowHost : Game
     {
         _screen.ApplyPending();
         if (Core != null) _mouse.Poll(Mouse.GetState(), Window.ClientBounds, Core.Input);
+        _deviceInput?.Poll((float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds));
         FollowFrameRate();
         base.Update(gameTime);
     }

@@ -1,0 +1,52 @@
+using System.Numerics;
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Render;
+
+namespace PainCompanion.Meditation;
+
+/// <summary>
+/// Rain around its object: thin streaks that fall through a box of <see cref="Area"/> (x and z)
+/// by <see cref="Height"/> and start again at the top, so the rain goes wherever the object goes.
+/// </summary>
+public sealed class RainEffect : Component
+{
+    public int Drops = 160;
+    public Vector2 Area = new(24, 24);
+    public float Height = 12f;
+    public float FallSpeed = 14f;
+    public Color DropColor = new(0.78f, 0.84f, 0.92f, 0.55f);
+    public int Seed = 3;
+
+    private SceneObject[] _drops = Array.Empty<SceneObject>();
+    private Random _random = new();
+
+    public override void Awake()
+    {
+        _random = new Random(Seed);
+        _drops = new SceneObject[Drops];
+        for (var i = 0; i < Drops; i++)
+        {
+            var drop = Scene.CreateObject("RainDrop", Object);
+            drop.AddComponent<MeshRenderer>(r => { r.Shape = PrimitiveShape.Box; r.Color = DropColor; r.Lit = false; });
+            drop.LocalScale = new Vector3(0.02f, 0.45f, 0.02f);
+            drop.LocalPosition = RandomPoint((float)_random.NextDouble() * Height);
+            _drops[i] = drop;
+        }
+    }
+
+    public override void Update()
+    {
+        var fall = FallSpeed * Time.DeltaTime;
+        foreach (var drop in _drops)
+        {
+            var p = drop.LocalPosition;
+            p.Y -= fall;
+            drop.LocalPosition = p.Y < -Height / 2 ? RandomPoint(Height) : p;
+        }
+    }
+
+    private Vector3 RandomPoint(float fromBottom) => new(
+        ((float)_random.NextDouble() - 0.5f) * Area.X,
+        fromBottom - Height / 2,
+        ((float)_random.NextDouble() - 0.5f) * Area.Y);
+}
