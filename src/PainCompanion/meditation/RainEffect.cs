@@ -5,7 +5,7 @@ using PainCompanion.Platform.Render;
 namespace PainCompanion.Meditation;
 
 /// <summary>
-/// Rain around its object: thin streaks that fall through a box of <see cref="Area"/> (x and z)
+/// Rain around its object, while its sky is the rainy one: thin streaks that fall through a box of <see cref="Area"/> (x and z)
 /// by <see cref="Height"/> and start again at the top, so the rain goes wherever the object goes.
 /// </summary>
 public sealed class RainEffect : Component
@@ -16,6 +16,9 @@ public sealed class RainEffect : Component
     public float FallSpeed = 14f;
     public Color DropColor = new(0.78f, 0.84f, 0.92f, 0.55f);
     public int Seed = 3;
+    /// <summary>The rain shows only while this sky has this material; without them it always rains.</summary>
+    public SkyBox? Sky;
+    public SkyMaterial? RainyMaterial;
 
     private SceneObject[] _drops = Array.Empty<SceneObject>();
     private Random _random = new();
@@ -36,9 +39,11 @@ public sealed class RainEffect : Component
 
     public override void Update()
     {
+        var raining = Sky == null || RainyMaterial == null || Sky.Material == RainyMaterial;
         var fall = FallSpeed * Time.DeltaTime;
         foreach (var drop in _drops)
         {
+            if (drop.ActiveSelf != raining) drop.SetActive(raining);
             var p = drop.LocalPosition;
             p.Y -= fall;
             drop.LocalPosition = p.Y < -Height / 2 ? RandomPoint(Height) : p;

@@ -23,14 +23,15 @@ public static class WalkLandscape
 
     private static void Meadow(SceneryKit kit)
     {
-        var route = new[] { WalkRoute.Start, WalkRoute.Destinations[0], WalkRoute.Destinations[1], WalkRoute.Destinations[1] + new Vector3(6, 0, 30) };
+        var route = new[] { WalkRoute.Start - new Vector3(10, 0, 0), WalkRoute.Start, WalkRoute.Destinations[0], WalkRoute.Destinations[1], WalkRoute.Destinations[1] + new Vector3(30, 0, 6) };
         kit.Path(route, 2.2f);
-        kit.Patch(new Vector3(0, 0, 50), new Vector2(120, 150), new Color(0.48f, 0.66f, 0.36f));
-        kit.Lake(new Vector3(-22, 0, 58), new Vector2(26, 18));
-        for (var i = 0; i < 10; i++) kit.Stone(new Vector3(-22, 0, 58) + Around(kit, 15f, 11f, i, 10), 0.9f + (float)kit.Random.NextDouble());
-        kit.Woods(new Vector3(0, 0, 50), 18, 70, 45, route, 6);
-        for (var i = 0; i < 7; i++) kit.Flowers(new Vector3(6 + 4 * (i % 3), 0, 10 + 13 * i), 8, 14);
-        for (var i = 0; i < 6; i++) kit.Stone(new Vector3(i % 2 == 0 ? 3.5f : -3.5f, 0, 8 + 15 * i), 0.5f + 0.3f * (i % 3));
+        kit.Patch(new Vector3(50, 0, 152), new Vector2(150, 110), new Color(0.48f, 0.66f, 0.36f));
+        var pond = new Vector3(50, 0, 170);
+        kit.Lake(pond, new Vector2(26, 16));
+        for (var i = 0; i < 10; i++) kit.Stone(pond + Around(kit, 15f, 10f, i, 10), 0.9f + (float)kit.Random.NextDouble());
+        kit.Woods(new Vector3(50, 0, 150), 16, 75, 50, route.Append(pond).ToList(), 7);
+        for (var i = 0; i < 7; i++) kit.Flowers(new Vector3(10 + 13 * i, 0, 144 - 4 * (i % 3)), 8, 14);
+        for (var i = 0; i < 6; i++) kit.Stone(new Vector3(8 + 15 * i, 0, i % 2 == 0 ? 153.5f : 146.5f), 0.5f + 0.3f * (i % 3));
     }
 
     private static void Woodland(SceneryKit kit)
@@ -61,7 +62,7 @@ public static class WalkLandscape
     {
         var hills = new (Vector3 At, float Width, float Height)[]
         {
-            (new(-90, 0, 80), 90, 30), (new(80, 0, 140), 110, 40), (new(-40, 0, 170), 90, 28), (new(70, 0, 40), 50, 16),
+            (new(40, 0, 250), 140, 40), (new(-80, 0, 170), 90, 30), (new(170, 0, 200), 110, 34), (new(60, 0, 80), 120, 30),
             (new(260, 0, 90), 130, 38), (new(260, 0, -90), 130, 34), (new(400, 0, 0), 80, 30), (new(120, 0, 0), 70, 26),
             (new(-110, 0, -260), 100, 36), (new(90, 0, -280), 90, 30), (new(0, 0, -380), 140, 45), (new(60, 0, -150), 70, 22),
         };

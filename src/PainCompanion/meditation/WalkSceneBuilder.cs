@@ -38,9 +38,8 @@ public static class WalkSceneBuilder
         var sky = player.AddComponent<SkyBox>(s => { s.Camera = camera; s.Clouds = clouds.ToArray(); });
         sky.Material = DaySky;
         var rain = scene.CreateObject("RainObj", player);
-        rain.AddComponent<RainEffect>();
-        rain.SetActive(false);
-        var control = player.AddComponent<PlayerControl>(p => { p.RainObj = rain; p.LookAtTargetObj = look; });
+        rain.AddComponent<RainEffect>(r => { r.Sky = sky; r.RainyMaterial = RainSky; });
+        player.AddComponent<PlayerControl>(p => { p.RainObj = rain; p.LookAtTargetObj = look; p.YBasicValue = WalkRoute.StartYaw; });
 
         var sun = kit.Mesh("DirectionLight", PrimitiveShape.Sphere, new Vector3(-120, 170, 260), new Vector3(18), new Color(1f, 0.97f, 0.82f), lit: false);
         var blocks = RoadBlocks(kit);
@@ -96,7 +95,6 @@ public static class WalkSceneBuilder
         });
         ui.Controls.RestartScene = manager.RestartScene;
         ui.Controls.HomeSceneNumber = MeditationScenes.MainScene;
-        _ = control;
     }
 
     private static void Apply(GameManager g, WalkSettings s)
@@ -137,7 +135,7 @@ public static class WalkSceneBuilder
         var blocks = new SceneObject[RoadBlockCount];
         for (var i = 0; i < blocks.Length; i++)
         {
-            var block = kit.Mesh($"RoadBlock{i}", PrimitiveShape.Box, new Vector3(0, -20, 0), new Vector3(0.9f, 0.55f, 1.6f), SceneryKit.Shade(SceneryKit.StoneGrey, 0.9f + 0.05f * i));
+            var block = kit.Mesh($"RoadBlock{i}", PrimitiveShape.Box, new Vector3(0, -20, 0), new Vector3(1.7f, 1f, 0.55f), new Color(0.56f + 0.03f * i, 0.5f, 0.44f));
             block.Tag = HeartExpolsion.BlockTag;
             block.AddComponent<Rigidbody>(r => r.Mass = 8);
             block.AddComponent<BoxCollider>();

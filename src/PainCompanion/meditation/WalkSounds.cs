@@ -36,7 +36,7 @@ public sealed class WalkSounds
                 Source("BackgroundAudioSource0", AmbienceFolder + "background0.ogg", 0.35f, true),
                 Source("BackgroundAudioSource1", AmbienceFolder + "background1.ogg", 0.35f, true),
             },
-            Rain = Source("RainAudioSource", AmbienceFolder + "rain.ogg", 0.45f, true),
+            Rain = Source("RainAudioSource", AmbienceFolder + "rain.ogg", 0.3f, true),
             Wind = Source("WindAudioSource", AmbienceFolder + "wind.ogg", 0.35f, true),
             Bug = Source("BugAudioSource", AmbienceFolder + "bug.ogg", 0.18f, true),
             Bird = Source("BirdAudioSource", AmbienceFolder + "bird.ogg", 0.4f, true),
