@@ -50,5 +50,5 @@ public sealed class WalkSettings
     /// <summary>How much of the mouse's movement turns the view.</summary>
     public float ViewSensitivity => Get("ViewSensitivity", 1f) * _speedFactor;
 
-    private float Get(string key, float fallback) => _s.GetFloat(Section + "." + key, fallback);
+    private float Get(string key, float fallback) => _s.GetFloat(Section + "." + key, fallback, 0f, 1000f);
 }

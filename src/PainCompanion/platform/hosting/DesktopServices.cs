@@ -14,7 +14,8 @@ public static class DesktopServices
 
     public static ServiceRegistry Create(AppPaths paths, EngineLog log)
     {
-        Directory.CreateDirectory(paths.DataFolder);
+        PrivateFolder.Create(paths.DataFolder);
+        TempFiles.RemoveLeftovers(paths.DataFolder, StartedUtc(), log);
         var files = new FileStore(paths.DataFolder, paths.AssetsFolder);
         var settings = LoadSceneSettings(paths, log);
         var queue = new MainThreadQueue(log);
@@ -41,6 +42,12 @@ public static class DesktopServices
             .Set<IHttpPoster>(new HttpFormPoster(queue));
     }
 
+    private static DateTime StartedUtc()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return process.StartTime.ToUniversalTime();
+    }
+
     /// <summary>Creates the services on a worker, so the settings are read and the database opened while the window opens.</summary>
     public static Task<ServiceRegistry> StartCreating(AppPaths paths, EngineLog log) => Task.Run(() => Create(paths, log));
 
@@ -50,11 +57,19 @@ public static class DesktopServices
     /// </summary>
     public static SceneSettings LoadSceneSettings(AppPaths paths, ILog log)
     {
-        var settings = new SceneSettings();
-        foreach (var path in new[] { Path.Combine(paths.AssetsFolder, SettingsFileName), Path.Combine(paths.ConfigFolder, SettingsFileName) })
+        var settings = new SceneSettings { Log = log };
+        var packaged = Path.Combine(paths.AssetsFolder, SettingsFileName);
+        foreach (var path in new[] { packaged, Path.Combine(paths.ConfigFolder, SettingsFileName) })
         {
-            if (!File.Exists(path)) continue;
-            var error = settings.Merge(File.ReadAllText(path), path);
+            string? text;
+            try { text = JsonFile.ReadText(path, allowComments: true); }
+            catch (UnreadableDataException e)
+            {
+                log.Error($"Settings file not used: {path}: {e.Message}");
+                continue;
+            }
+            if (text == null) continue;
+            var error = settings.Merge(text, path, packaged: path == packaged);
             if (error != null) log.Error($"Settings file not used: {error}");
         }
         var variables = Environment.GetEnvironmentVariables().Cast<System.Collections.DictionaryEntry>()
