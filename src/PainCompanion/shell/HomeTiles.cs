@@ -8,6 +8,7 @@ public static class HomeTiles
         ("AssessmentTile", "自我評估", "了解近況", nav.AssessmentPage),
         ("ExerciseTile", "運動影片", "按部位選擇", nav.ExcercisePage),
         ("CalendarTile", "運動日記", "記錄每一天", nav.CalendarPage),
+        ("MeditationTile", "靜觀冥想", "放鬆身心", nav.MeditationPage),
         ("RecordTile", "觀看紀錄", "每週目標", nav.RecordPage),
         ("StatisticsTile", "統計資料", "用戶整體情況", nav.StatisticsPage),
         ("PainTile", "認識痛症", "基本知識", () => { nav.PainPage(); nav.PainContentObj?.SetActive(true); }),
