@@ -99,7 +99,7 @@ public sealed partial class GameManager : Component
     public void RestartScene(int number)
     {
         _leaving = true;
-        StartCoroutine(SceneExit.Leave(this, number, LoadingScenePageObj));
+        SceneExit.Begin(this, number, LoadingScenePageObj);
     }
 
     private void MoveWalker()

@@ -19,7 +19,7 @@ public sealed class GameManagerScene2 : Component
             track?.Play();
     }
 
-    public void RestartScene(int number) => StartCoroutine(SceneExit.Leave(this, number, LoadingScenePageObj));
+    public void RestartScene(int number) => SceneExit.Begin(this, number, LoadingScenePageObj);
 
     public void ResetOrientation()
     {
