@@ -54,7 +54,8 @@ public sealed class MeditationUi
     /// <summary>A centred card with a heading, a line of text and buttons side by side; hidden until the story shows it.</summary>
     public SceneObject Card(string name, string heading, string body, params (string Name, string Caption, Action Click)[] buttons)
     {
-        var root = _ui.Panel(Canvas, name, Veil).Stretch();
+        // Clear, yet it takes the pointer, so the view behind stays still while the card is up.
+        var root = _ui.Panel(Canvas, name, Color.Clear).Stretch();
         var card = _ui.Panel(root, "Card", CardColor, 50).Place(0.5f, 0.5f, 0, 0, 1700, 900);
         _ui.Label(card, "Heading", heading, 96, Ink).TopBand(90, 150, 80).GetComponent<Text>()!.Bold = true;
         _ui.Label(card, "Body", body, 58, Ink).TopBand(290, 220, 110);

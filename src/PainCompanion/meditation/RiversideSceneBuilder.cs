@@ -74,7 +74,7 @@ public static class RiversideSceneBuilder
             var x = -60 + 3 * i + (float)kit.Random.NextDouble();
             kit.Stone(new Vector3(x, 0, i % 2 == 0 ? 15.5f : 28.5f), 0.6f + 0.6f * (float)kit.Random.NextDouble());
         }
-        kit.Woods(new Vector3(0, 0, 0), 34, 90, 60, new[] { new Vector3(0, 0, 22) }, 10);
+        kit.Woods(new Vector3(0, 0, 0), 34, 90, 60, new[] { new Vector3(-200, 0, 22), new Vector3(200, 0, 22) }, 12);
         for (var x = -70f; x <= 70f; x += 6f) kit.Tree(new Vector3(x + 2 * (float)kit.Random.NextDouble(), 0, 36 + 8 * (float)kit.Random.NextDouble()));
         for (var i = 0; i < 5; i++) kit.Tree(new Vector3(-14 - 4 * i, 0, -2 + 3 * i));
         foreach (var (x, z, w, h) in new[] { (-80f, 120f, 120f, 40f), (60f, 140f, 140f, 50f), (160f, 60f, 90f, 30f), (-170f, 40f, 100f, 34f) })
@@ -102,7 +102,7 @@ public static class RiversideSceneBuilder
         kit.Mesh("FlameOuter", PrimitiveShape.Sphere, new Vector3(0.08f, 0.25f, 0), new Vector3(0.7f, 1.2f, 0.5f), new Color(1f, 0.55f, 0.15f, 0.85f), flame, lit: false);
         kit.Mesh("FlameInner", PrimitiveShape.Sphere, new Vector3(-0.05f, 0.15f, 0.05f), new Vector3(0.4f, 0.8f, 0.35f), new Color(1f, 0.86f, 0.4f), flame, lit: false);
         flame.AddComponent<Rotate>();
-        kit.Mesh("FireGlow", PrimitiveShape.Sphere, new Vector3(0, 0.6f, 0), new Vector3(3.2f, 2.4f, 3.2f), new Color(1f, 0.6f, 0.3f, 0.14f), fire, lit: false);
+        kit.Mesh("FireGlow", PrimitiveShape.Sphere, new Vector3(0, 0.55f, 0), new Vector3(1.9f, 1.6f, 1.9f), new Color(1f, 0.65f, 0.3f, 0.1f), fire, lit: false);
         var sparks = kit.Group("Sparks", new Vector3(0, 0.8f, 0), fire);
         sparks.AddComponent<ParticleEmitter>(p =>
         {

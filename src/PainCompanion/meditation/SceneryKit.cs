@@ -112,18 +112,33 @@ public sealed class SceneryKit
         return tree;
     }
 
-    /// <summary>Trees scattered in a ring between two distances from a centre, clear of a set of points.</summary>
-    public void Woods(Vector3 centre, float inner, float outer, int count, IReadOnlyList<Vector3> keepClear, float clearance)
+    /// <summary>Trees scattered in a ring between two distances from a centre, clear of a path and of a few spots.</summary>
+    public void Woods(Vector3 centre, float inner, float outer, int count, IReadOnlyList<Vector3> path, float clearance, params Vector3[] spots)
     {
         for (int placed = 0, tries = 0; placed < count && tries < count * 20; tries++)
         {
             var angle = Next() * MathF.Tau;
             var distance = inner + (outer - inner) * MathF.Sqrt(Next());
             var at = centre + new Vector3(MathF.Cos(angle) * distance, 0, MathF.Sin(angle) * distance);
-            if (keepClear.Any(p => Flat(p - at) < clearance)) continue;
+            if (DistanceToPath(at, path) < clearance || spots.Any(p => Flat(p - at) < clearance * 2)) continue;
             Tree(at);
             placed++;
         }
+    }
+
+    /// <summary>Ground-plane distance from a point to the nearest part of a path of straight pieces.</summary>
+    public static float DistanceToPath(Vector3 point, IReadOnlyList<Vector3> path)
+    {
+        var best = float.MaxValue;
+        for (var i = 0; i < path.Count; i++)
+        {
+            var a = path[i] with { Y = 0 };
+            var b = (i + 1 < path.Count ? path[i + 1] : path[i]) with { Y = 0 };
+            var ab = b - a;
+            var t = ab.LengthSquared() < 1e-6f ? 0 : Math.Clamp(Vector3.Dot(point with { Y = 0 } - a, ab) / ab.LengthSquared(), 0, 1);
+            best = MathF.Min(best, Flat(point - (a + ab * t)));
+        }
+        return best;
     }
 
     public SceneObject Stone(Vector3 at, float size)

@@ -29,7 +29,7 @@ public static class WalkLandscape
         var pond = new Vector3(50, 0, 170);
         kit.Lake(pond, new Vector2(26, 16));
         for (var i = 0; i < 10; i++) kit.Stone(pond + Around(kit, 15f, 10f, i, 10), 0.9f + (float)kit.Random.NextDouble());
-        kit.Woods(new Vector3(50, 0, 150), 16, 75, 50, route.Append(pond).ToList(), 7);
+        kit.Woods(new Vector3(50, 0, 150), 16, 75, 50, route, 6, pond);
         for (var i = 0; i < 7; i++) kit.Flowers(new Vector3(10 + 13 * i, 0, 144 - 4 * (i % 3)), 8, 14);
         for (var i = 0; i < 6; i++) kit.Stone(new Vector3(8 + 15 * i, 0, i % 2 == 0 ? 153.5f : 146.5f), 0.5f + 0.3f * (i % 3));
     }
@@ -54,7 +54,7 @@ public static class WalkLandscape
         kit.Path(route, 2.4f);
         kit.Lake(WalkRoute.LakeCentre, new Vector2(34, 44));
         for (var i = 0; i < 14; i++) kit.Stone(WalkRoute.LakeCentre + Around(kit, 18.5f, 23.5f, i, 14), 0.7f + (float)kit.Random.NextDouble());
-        kit.Woods(WalkRoute.LakeCentre, 48, 85, 50, route, 6);
+        kit.Woods(WalkRoute.LakeCentre, 40, 85, 50, route, 6, WalkRoute.LakeCentre);
         for (var i = 0; i < 9; i++) kit.Flowers(route[i + 1] + new Vector3(3, 0, 2), 5, 10);
     }
 
