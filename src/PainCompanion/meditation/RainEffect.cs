@@ -16,6 +16,8 @@ public sealed class RainEffect : Component
     public float FallSpeed = 14f;
     public Color DropColor = new(0.78f, 0.84f, 0.92f, 0.55f);
     public int Seed = 3;
+    /// <summary>Half the side of the square around the viewer that no streak starts in.</summary>
+    public float ClearAround = 1.5f;
     /// <summary>The rain shows only while this sky has this material; without them it always rains.</summary>
     public SkyBox? Sky;
     public SkyMaterial? RainyMaterial;
@@ -50,8 +52,12 @@ public sealed class RainEffect : Component
         }
     }
 
-    private Vector3 RandomPoint(float fromBottom) => new(
-        ((float)_random.NextDouble() - 0.5f) * Area.X,
-        fromBottom - Height / 2,
-        ((float)_random.NextDouble() - 0.5f) * Area.Y);
+    /// <summary>A start point anywhere in the box but right by the viewer, where a streak would fill the view.</summary>
+    private Vector3 RandomPoint(float fromBottom)
+    {
+        var x = ((float)_random.NextDouble() - 0.5f) * Area.X;
+        var z = ((float)_random.NextDouble() - 0.5f) * Area.Y;
+        if (MathF.Abs(x) < ClearAround && MathF.Abs(z) < ClearAround) x = MathF.CopySign(ClearAround + MathF.Abs(x), x);
+        return new Vector3(x, fromBottom - Height / 2, z);
+    }
 }
