@@ -20,8 +20,8 @@ rate=${RATE:-120}
 # Speech: slow and a little low, normalised, with a short breath of silence at both ends.
 speak() { # text out.ogg
   espeak-ng -v "$voice" -s "$rate" -p 38 -g 6 -w "$work/raw.wav" "$1"
-  sox "$work/raw.wav" -r 22050 -c 1 -b 16 "$work/speech.wav" highpass 80 lowpass 7000 reverb 18 50 60 norm -3 pad 0.3 0.5
-  oggenc -Q -q 1 -o "$2" "$work/speech.wav"
+  sox "$work/raw.wav" -r 16000 -c 1 -b 16 "$work/speech.wav" highpass 80 lowpass 7000 reverb 18 50 60 norm -3 pad 0.3 0.5
+  oggenc -Q -q -1 -o "$2" "$work/speech.wav"
 }
 
 narration() {
