@@ -14,7 +14,7 @@ public static class MeditationPageBuilder
     private const string Intro = "戴上耳機，找一個舒服的位置坐好。旁白會陪你慢慢放鬆，畫面下方會同時顯示文字。";
     private const string WalkText = "約十二分鐘。跟着旁白走過草地、雨中的小路和湖邊，留意呼吸和身體的感覺。";
     private const string RiversideText = "沒有路程，只有黃昏的河邊、營火和一個短短的故事。想坐多久都可以。";
-    private const string HowTo = "用滑鼠拖動畫面，或按一下畫面後移動滑鼠，就可以四處看看；方向鍵也可以。按 Esc 放開滑鼠；再按兩次 Esc，或按「離開」，隨時回到這裏。";
+    private const string HowTo = "用滑鼠拖動畫面，或按一下畫面後移動滑鼠，就可以四處看看；方向鍵也可以。按 Esc 放開滑鼠；再按兩次 Esc，或按「離開」，隨時回到這裏。如感到頭暈或不適，請先離開休息。";
 
     public static void Build(MainSceneContext context)
     {
@@ -33,7 +33,7 @@ public static class MeditationPageBuilder
         toggle.GetComponent<Toggle>()!.OnValueChanged.AddListener(on => entry.Comfort = on);
         page.AddComponent<ComfortToggleSync>(s => { s.Entry = entry; s.Toggle = toggle.GetComponent<Toggle>(); });
         top += 230 + PageKit.CardGap;
-        var howTo = PageKit.Card(ui, page, "HowToCard", top, 420);
+        var howTo = PageKit.Card(ui, page, "HowToCard", top, 480);
         PageKit.CardText(ui, howTo, "怎樣觀看", HowTo);
     }
 

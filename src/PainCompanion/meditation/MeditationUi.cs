@@ -56,6 +56,7 @@ public sealed class MeditationUi
     {
         // Clear, yet it takes the pointer, so the view behind stays still while the card is up.
         var root = _ui.Panel(Canvas, name, Color.Clear).Stretch();
+        _ui.Panel(root, "CardEdge", new Color(0.78f, 0.88f, 0.86f), 56).Place(0.5f, 0.5f, 0, 0, 1712, 912);
         var card = _ui.Panel(root, "Card", CardColor, 50).Place(0.5f, 0.5f, 0, 0, 1700, 900);
         _ui.Label(card, "Heading", heading, 96, Ink).TopBand(90, 150, 80).GetComponent<Text>()!.Bold = true;
         _ui.Label(card, "Body", body, 58, Ink).TopBand(290, 220, 110);
