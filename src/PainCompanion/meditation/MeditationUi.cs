@@ -65,6 +65,7 @@ public sealed class MeditationUi
         var left = -(buttons.Length * width + (buttons.Length - 1) * gap) / 2 + width / 2;
         for (var i = 0; i < buttons.Length; i++)
             _ui.Button(card, buttons[i].Name, buttons[i].Caption, Calm, Color.White, 60, buttons[i].Click).Place(0.5f, 0, left + i * (width + gap), 110, width, 170, 0.5f, 0);
+        root.AddComponent<ReleasePointerOnShow>();
         root.SetActive(false);
         return root;
     }

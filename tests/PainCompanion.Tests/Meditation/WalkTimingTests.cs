@@ -55,4 +55,18 @@ public sealed class WalkTimingTests
         b.LocalPosition = new Vector3(bx, by, bz);
         Assert.Equal(expected, walk.Manager.Distance(a, b), 4);
     }
+
+    [Fact]
+    public void TheSceneSeedReplaysTheRoadBlocksAndAnotherSeedMovesThem()
+    {
+        Vector3[] Drop(int seed)
+        {
+            using var walk = new WalkHarness(new Dictionary<string, float>(WalkHarness.Fast) { ["RoadBlockSeed"] = seed });
+            walk.Manager.FallDownObjRunning();
+            walk.Manager.FallDownObjRunning();
+            return walk.Manager.RoadBlockObjs.Select(b => b.Position).ToArray();
+        }
+        Assert.Equal(Drop(5), Drop(5));
+        Assert.NotEqual(Drop(5), Drop(6));
+    }
 }
