@@ -9,6 +9,7 @@ public static class Benchmarks
         new FrameBenchmark("exercise-frame", "ExcercisePage"),
         new MeditationFrameBenchmark(),
         new EventsFileBenchmark(),
+        new ExportPdfBenchmark(),
         new PopulationBenchmark(),
         new DbWriteNotifyBenchmark(),
         new StartupBenchmark(),

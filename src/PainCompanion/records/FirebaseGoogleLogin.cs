@@ -50,6 +50,12 @@ public partial class FirebaseGoogleLogin : Component
     public AssessmentData? assessmentData;
 
     public int PainScore, LifePainScore, GADScore, PHQScore, DJGLSScore;
+
+    /// <summary>The unrounded means behind this month's pain and interference scores; null when none was kept.</summary>
+    public float? PainMean, LifePainMean;
+
+    /// <summary>This month's PHQ-9 score came with item 9 (thoughts of self-harm) answered above 0.</summary>
+    public bool IsPHQItem9AboveZero;
     public string PainRegion = "";
 
     public int TargetVideoViewCount, VideoViewCount, TotalVideoViewCount;
@@ -60,7 +66,8 @@ public partial class FirebaseGoogleLogin : Component
     private CloudDatabase? Database => Services.TryGet<CloudDatabase>();
     private IGoogleSignInClient? GoogleClient => Services.TryGet<IGoogleSignInClient>();
     private ILocalSettings LocalSettings => Services.Get<ILocalSettings>();
-    private string CurrentMonthKey => MonthKeys.Of(Services.Get<IClock>().Now);
+    private DateTime Now => Services.Get<IClock>().Now;
+    private string CurrentMonthKey => MonthKeys.Of(Now);
 
     public override void Awake()
     {

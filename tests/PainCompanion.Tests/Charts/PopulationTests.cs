@@ -109,7 +109,7 @@ public sealed class PopulationTests : IDisposable
         _harness.Host.Click("AvgNumberButton");
         var pie = _harness.Host.Find<PieChart>();
         Assert.Equal(new[] { 0.5f, 0.5f, 0.5f, 1f }, pie.GADImagesPieChart.Select(i => i.FillAmount));
-        Assert.Equal("重度焦慮 (15-21) \n 50.00% \n total = 1", pie.GADTextPieChart[0].Content);
+        Assert.Equal("重度焦慮 (15-21) \n 50.00% \n 共 1 人", pie.GADTextPieChart[0].Content);
     }
 
     [Fact]

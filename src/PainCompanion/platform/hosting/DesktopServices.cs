@@ -48,7 +48,9 @@ public static class DesktopServices
             .Set<IHttpPoster>(new HttpFormPoster(queue))
             .Set(pictures)
             .Set<IPictureFetcher>(new HttpPictureFetcher(new HttpClient { Timeout = TimeSpan.FromSeconds(20) }, queue, pictures, log))
-            .Set<IWebViewHost>(new BrowserWebViewHost(settings.GetStrings("WebView.Browsers", DefaultBrowsers), paths.DataFolder, queue, opener, log));
+            .Set<IWebViewHost>(new BrowserWebViewHost(settings.GetStrings("WebView.Browsers", DefaultBrowsers), paths.DataFolder, queue, opener, log))
+            .Set<Export.IExportFiles>(new Export.ExportFiles(Export.DocumentsFolder.Find(), log))
+            .Set<Export.IPdfWriter>(new Export.SkiaPdfWriter(Path.Combine(paths.AssetsFolder, "fonts")));
     }
 
     private static DateTime StartedUtc()
