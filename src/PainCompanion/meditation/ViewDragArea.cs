@@ -20,7 +20,11 @@ public sealed class ViewDragArea : Component, IDragHandler, IPointerClickHandler
         gyroscope.AddMouseMovement(new Vector2(data.Delta.X, -data.Delta.Y) * scale);
     }
 
-    public void OnPointerClick(PointerEventData data) => Gyroscope?.LockPointer();
+    /// <summary>A press let go without dragging locks the pointer; the end of a drag does not.</summary>
+    public void OnPointerClick(PointerEventData data)
+    {
+        if (!data.Dragging) Gyroscope?.LockPointer();
+    }
 
     public override void OnDisable() => Gyroscope?.ReleasePointer();
 }

@@ -15,7 +15,6 @@ internal sealed class DesktopDeviceInput
     private readonly Game _game;
     private readonly DesktopGyroscope _gyroscope;
     private readonly BackKey _back;
-    private bool _escapeDown;
     private bool _centred;
 
     public DesktopDeviceInput(Game game, DesktopGyroscope gyroscope, BackKey back)
@@ -28,23 +27,20 @@ internal sealed class DesktopDeviceInput
             _game.IsMouseVisible = !locked;
             _centred = false;
         };
+        // A quick tap of Esc can fall between two polls of the keyboard, so it comes as an event.
+        game.Window.KeyDown += (_, e) =>
+        {
+            if (e.Key == Keys.Escape && !_gyroscope.ReleasePointer()) _back.Press();
+        };
     }
 
     public void Poll(float deltaTime)
     {
         var keys = Keyboard.GetState();
-        PollEscape(keys);
         var axes = new Vector2(Axis(keys, Keys.Right, Keys.Left), Axis(keys, Keys.Up, Keys.Down));
         _gyroscope.SetKeyAxes(_game.IsActive ? axes : Vector2.Zero);
         if (_gyroscope.IsPointerLocked) PollLockedMouse();
         _gyroscope.BeginFrame(deltaTime);
-    }
-
-    private void PollEscape(KeyboardState keys)
-    {
-        var down = keys.IsKeyDown(Keys.Escape);
-        if (down && !_escapeDown && _game.IsActive && !_gyroscope.ReleasePointer()) _back.Press();
-        _escapeDown = down;
     }
 
     private void PollLockedMouse()
