@@ -56,6 +56,23 @@ public sealed class ViewTests
     }
 
     [Fact]
+    public void DraggingTheViewTurnsItWithoutLockingThePointer_AClickLocksIt()
+    {
+        using var walk = Standing();
+        var control = walk.Walker.GetComponent<PlayerControl>()!;
+        walk.Step();
+        walk.Host.Drag("ViewDragArea", new Vector2(-400, 0));
+        walk.Step(2);
+        Assert.True(control.yRotation < WalkRoute.StartYaw - 5, $"yaw {control.yRotation}");
+        Assert.False(walk.Gyroscope.IsPointerLocked);
+        walk.Host.Click("ViewDragArea");
+        Assert.True(walk.Gyroscope.IsPointerLocked);
+        walk.Manager.EndObj!.SetActive(true);
+        walk.Step();
+        Assert.False(walk.Gyroscope.IsPointerLocked);
+    }
+
+    [Fact]
     public void ResetOrientationFacesTheTargetAndLogsIt()
     {
         using var walk = new WalkHarness();
