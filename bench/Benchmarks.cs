@@ -9,6 +9,8 @@ public static class Benchmarks
         new FrameBenchmark("exercise-frame", "ExcercisePage"),
         new MeditationFrameBenchmark(),
         new EventsFileBenchmark(),
+        new MergeSaveBenchmark(),
+        new LogLineBenchmark(),
         new ExportPdfBenchmark(),
         new PopulationBenchmark(),
         new DbWriteNotifyBenchmark(),

@@ -35,7 +35,8 @@ public partial class FirebaseGoogleLogin
             if (snapshot.Exists)
             {
                 LoadRegister(snapshot.GetRawJsonValue());
-                _uImanager?.AdvObj?.SetActive(true);
+                if (_uImanager?.AdvObj?.GetComponent<Shell.AdsSetting>() is { } notice) notice.Offer();
+                else _uImanager?.AdvObj?.SetActive(true);
             }
             else SaveInitAssessmentRegisterData(UserID);
             foreach (var month in MonthRecords.All) StartCoroutine(ReadMonth(month, UserId, MonthHandler(month)));
@@ -89,7 +90,6 @@ public partial class FirebaseGoogleLogin
                 Log.Info("not successful reading");
                 return;
             }
-            Log.Info("task.IsCompleted");
             found(outcome.Result);
         });
         yield return Wait.Until(() => finished);

@@ -69,7 +69,7 @@ public partial class FirebaseGoogleLogin
     private void SaveInitMonthlyData(MonthRecord month, string userId)
     {
         if (CheckInternet()) return;
-        WriteRecord(userId, month.ChildKey(), MonthlyAssessmentData.Initial().ToJson(), "task.IsCompleted", logRootTaken: false);
+        WriteRecord(userId, month.ChildKey(), MonthlyAssessmentData.Initial().ToJson(), null, logRootTaken: false);
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using PainCompanion.Calendar;
 using PainCompanion.Platform.Auth;
 using PainCompanion.Platform.Cloud;
@@ -25,7 +24,6 @@ public partial class FirebaseGoogleLogin : Component
     public TargetData? targetDataMinute;
 
     public SceneObject? IOSLoginButton, AndroidLoginButton, LoginFailObj;
-    public Text? DebugText;
     public bool NeedLogin;
     public string GoogleWebAPI = "";
 
@@ -61,8 +59,6 @@ public partial class FirebaseGoogleLogin : Component
     public int TargetVideoViewCount, VideoViewCount, TotalVideoViewCount;
     public float TargetVideoViewTime, VideoViewTime, TotalVideoViewTime;
 
-    private string _debugShown = "";
-
     private CloudDatabase? Database => Services.TryGet<CloudDatabase>();
     private IGoogleSignInClient? GoogleClient => Services.TryGet<IGoogleSignInClient>();
     private ILocalSettings LocalSettings => Services.Get<ILocalSettings>();
@@ -89,15 +85,6 @@ public partial class FirebaseGoogleLogin : Component
             return;
         }
         SignInStatusCheck();
-    }
-
-    public override void Update()
-    {
-        if (DebugText == null) return;
-        var text = TargetVideoViewTime.ToString(CultureInfo.InvariantCulture);
-        if (text == _debugShown) return;
-        _debugShown = text;
-        DebugText.Content = text;
     }
 
     /// <summary>
