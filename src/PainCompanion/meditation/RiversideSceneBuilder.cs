@@ -127,7 +127,7 @@ public static class RiversideSceneBuilder
         kit.Mesh("HeartLobe", PrimitiveShape.Sphere, new Vector3(-0.14f, 0.08f, 0), new Vector3(0.38f), red, heart);
         kit.Mesh("HeartLobe", PrimitiveShape.Sphere, new Vector3(0.14f, 0.08f, 0), new Vector3(0.38f), red, heart);
         kit.Mesh("HeartPoint", PrimitiveShape.Box, new Vector3(0, -0.07f, 0), new Vector3(0.27f, 0.27f, 0.2f), red, heart, rotation: EulerAngles.ToRotation(0, 0, 45));
-        heart.AddComponent<HeartExpolsion>(h => { h.radius = 1.6f; h.power = 60f; });
+        heart.AddComponent<HeartExpolsion>(h => { h.radius = 1.6f; h.power = 25f; });
         for (var i = 0; i < 4; i++)
         {
             var block = kit.Mesh($"Block{i}", PrimitiveShape.Box, heart.LocalPosition + new Vector3(-0.6f + 0.4f * i, -0.6f, 0.3f * (i % 2)), new Vector3(0.3f, 0.2f, 0.5f), SceneryKit.Bark);
