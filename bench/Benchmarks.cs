@@ -14,5 +14,6 @@ public static class Benchmarks
         new PopulationBenchmark(),
         new DbWriteNotifyBenchmark(),
         new StartupBenchmark(),
+        new VideoListBenchmark(),
     };
 }

@@ -52,10 +52,19 @@ public static class Program
         return exit;
     }
 
-    private static RunPlan PlanFor(CommandLine options, ILog log) => new()
+    private static RunPlan PlanFor(CommandLine options, ILog log)
     {
-        Frames = options.Frames,
-        ScreenshotPath = options.ScreenshotPath,
-        AfterStart = options.Page is { } page ? core => StartupPage.Open(core.Scene, page, log) : null,
-    };
+        var clicks = new ScriptedClicks(options.Clicks, log);
+        return new RunPlan
+        {
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            AfterStart = options.Page == null && options.Clicks.Count == 0 ? null : core =>
+            {
+                if (options.Page is { } page) StartupPage.Open(core.Scene, page, log);
+                clicks.Begin();
+            },
+            AfterFrame = clicks.AfterFrame,
+        };
+    }
 }

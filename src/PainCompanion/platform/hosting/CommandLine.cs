@@ -8,6 +8,7 @@ public sealed record CommandLine
     public const string Usage = """
         Usage: PainCompanion [options]
           --page OPERATION     run this page operation of the navigator after start-up (e.g. HomePage)
+          --click A,B,...      then press these shown objects by name, one after another
           --screenshot FILE    write a PNG of the window after the frames given with --frames, then exit
           --frames N           run N frames, then exit
           --headless           run without a window, drawing nothing (needs --frames)
@@ -16,6 +17,7 @@ public sealed record CommandLine
         """;
 
     public string? Page { get; init; }
+    public IReadOnlyList<string> Clicks { get; init; } = Array.Empty<string>();
     public string? ScreenshotPath { get; init; }
     public int? Frames { get; init; }
     public bool Headless { get; init; }
@@ -36,6 +38,7 @@ public sealed record CommandLine
                 "--help" or "-h" => result with { Help = true },
                 "--headless" => result with { Headless = true },
                 "--page" => Value() is { } page ? result with { Page = page } : Missing(name),
+                "--click" => Value() is { } clicks ? result with { Clicks = clicks.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) } : Missing(name),
                 "--screenshot" => Value() is { } file ? result with { ScreenshotPath = file } : Missing(name),
                 "--data-dir" => Value() is { } dir ? result with { DataDir = dir } : Missing(name),
                 "--frames" => ParseFrames(result, Value()),
