@@ -27,7 +27,7 @@ public static class VideoPagesBuilder
         var content = ui.ScrollView(page, "VideoScrollView");
         content.Parent!.Stretch(0, 0, 0, PageKit.HeaderHeight);
         content.Name = "VideoListContent";
-        context.UiManager.VideoScrollRect = content.Parent.GetComponent<ScrollRect>();
+        context.UiManager.VideoScrollRect = content.Parent!.GetComponent<ScrollRect>();
         var addresses = new VideoSettings(context.Settings);
         var links = new VideoLinks(addresses.ShortLinkPrefix, addresses.WatchPagePrefix, addresses.ThumbnailAddress.TrimEnd('/'));
         var youtuber = context.Youtuber;

@@ -1,4 +1,3 @@
-using System.Collections;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Shell;
