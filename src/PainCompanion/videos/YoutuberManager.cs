@@ -61,7 +61,7 @@ public partial class YoutuberManager : Component
     {
         _uiManager = Scene.FindComponent<UIManager>();
         _videoPlayerPref = Scene.FindComponent<VideoPlayerPref>();
-        VideoGroups ??= Services.TryGet<IVideoCatalogue>() ?? PackagedCatalogue.Load(Services.Get<IFileStore>(), Log);
+        VideoGroups ??= Services.TryGet<IVideoCatalogue>() ?? PackagedCatalogue.Load(Services.Get<IFileStore>(), Log, Addresses);
         StartCoroutine(ReadVideoTitleTextFile());
         CountAllVideo();
         CountAllKneeVideo();
@@ -96,6 +96,8 @@ public partial class YoutuberManager : Component
         youtubeUrlTitle = store.VideoFavTitleList.ToArray();
         SetupForURLFromTitle();
     }
+
+    private Catalogue.VideoSettings Addresses => new(Services.TryGet<SceneSettings>() ?? SceneSettings.Empty);
 
     private VideoPlayerPref? VideoPref => _videoPlayerPref ??= Scene.FindComponent<VideoPlayerPref>();
 
