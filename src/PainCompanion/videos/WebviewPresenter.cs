@@ -59,6 +59,12 @@ public abstract class WebviewPresenter : Component
 
     public abstract void StopLoad();
 
+    /// <summary>Closing the program while a video plays ends the viewing, so its watch time is saved.</summary>
+    public override void OnApplicationQuit()
+    {
+        if (IsWebView) StopLoad();
+    }
+
     /// <summary>The close control of the outside-playback panel: the same as closing the web view itself.</summary>
     public void EndViewing()
     {

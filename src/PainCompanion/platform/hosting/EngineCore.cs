@@ -43,4 +43,19 @@ public sealed class EngineCore
     public LayoutPass Layout { get; }
     public FrameLoop Loop { get; }
     public Scene Scene => Scenes.Current;
+
+    /// <summary>
+    /// Tells the scene that the program ends, then handles the background work that causes for a
+    /// few seconds at most, so a last save (and what follows on its completion) is not cut off.
+    /// </summary>
+    public void Quit(double settleSeconds = 5)
+    {
+        Scenes.Quit();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!Queue.IsIdle && watch.Elapsed.TotalSeconds < settleSeconds)
+        {
+            if (Queue.HasPosted) Queue.RunPending();
+            else Thread.Sleep(1);
+        }
+    }
 }

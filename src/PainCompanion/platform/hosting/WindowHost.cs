@@ -248,6 +248,13 @@ public sealed class WindowHost : Game
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / rate);
     }
 
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        try { Core?.Quit(); }
+        catch (Exception e) { Report(e); }
+        base.OnExiting(sender, args);
+    }
+
     protected override void UnloadContent()
     {
         _pointer?.Dispose();
