@@ -48,7 +48,7 @@ public sealed class EngineCore
     /// Tells the scene that the program ends, then handles the background work that causes for a
     /// few seconds at most, so a last save (and what follows on its completion) is not cut off.
     /// </summary>
-    public void Quit(double settleSeconds = 5)
+    public void Quit(double settleSeconds = 3)
     {
         Scenes.Quit();
         var watch = System.Diagnostics.Stopwatch.StartNew();
