@@ -15,7 +15,7 @@ public sealed class TextFitTests
         "Responsibility3Page", "LoginPage", "RegisterPage", "InternetErrorPage", "ExcercisePage", "ResearchTile", "PainTile", "TipsTile",
         "Assessment.BPIAgreePage", "Assessment.BPILifeAgreePage", "Assessment.GADAgreePage", "Assessment.PHQAgreePage",
         "Assessment.DJGLSAgreePage", "Assessment.BPIPage", "Assessment.BPILifePage", "Assessment.GADPage", "Assessment.PHQPage",
-        "Assessment.DJGLSPage", "Assessment.ReportPage", "Assessment.Registration", "Assessment.Finish", "Assessment.ConfirmQuit", "PeriodAsk",
+        "Assessment.DJGLSPage", "Assessment.ReportPage", "Assessment.Registration", "Assessment.Finish", "Assessment.ConfirmQuit", "PeriodAsk", "Calendar.AddEvent",
     };
 
     /// <summary>Pages still placed by hand, which do not yet reflow at the largest size.</summary>
@@ -70,6 +70,10 @@ public sealed class TextFitTests
             case "Assessment.ConfirmQuit":
                 m.Nav.AssessmentPage();
                 assessment.ConfirmQuitTestObj!.SetActive(true);
+                break;
+            case "Calendar.AddEvent":
+                m.Nav.CalendarPage();
+                m.Host.Find("Add_Event_Button").GetComponent<Button>()!.Press();
                 break;
             case "PeriodAsk":
                 m.Any("PeriodAskObj").SetActive(true);
