@@ -8,6 +8,8 @@ public static class Benchmarks
         new FrameBenchmark("home-frame", "HomePage"),
         new FrameBenchmark("exercise-frame", "ExcercisePage"),
         new EventsFileBenchmark(),
+        new MergeSaveBenchmark(),
+        new LogLineBenchmark(),
         new ExportPdfBenchmark(),
         new PopulationBenchmark(),
         new DbWriteNotifyBenchmark(),

@@ -72,7 +72,8 @@ public sealed class PopulationTests : IDisposable
         Assert.Equal((4, 14, 1, 1, 1, 1), (g.PainSeverityInputNumber, g.totalPainSeverity, g.BPIZero, g.BPI1to4, g.BPI5to7, g.BPI8to10));
         Assert.Equal((2, 32, 0, 1, 1), (g.PHQ9InputNumber, g.totalPHQ9, g.PHQ0to4, g.PHQ5to9, g.PHQ20Up));
         Assert.True(_harness.Log.Contains("Area = 膝頭"));
-        Assert.True(_harness.Log.Contains("gad = 22"));
+        Assert.True(_harness.Log.Contains("gad = <score>"));
+        Assert.False(_harness.Log.Contains("gad = 22"));
         Assert.StartsWith("{", g.AllUserDataSnapShotSnapShotString);
     }
 

@@ -14,7 +14,7 @@ public class VideoPlaybackSmokeTests
 {
     private static readonly string[] ToTheKneeList =
     {
-        "NoticeCloseButton", "LowerLimbButton", "KneeJointButton", "KneeFrontButton",
+        "LowerLimbButton", "KneeJointButton", "KneeFrontButton",
         "NotOverThreeMonthButton", "NotDeepPainButton", "PeriodSubmitButton", "VideoThumbnailBtn",
     };
 
@@ -41,7 +41,8 @@ public class VideoPlaybackSmokeTests
         var users = database.Read(new[] { "UserData" })!;
         Assert.Matches(new Regex("\"VideoViewCount\":1\\b"), users);
         Assert.Matches(new Regex("\"VideoViewTime\":[1-9]"), users);
-        Assert.Contains("已觀看運動影片", File.ReadAllText(Path.Combine(run.DataDir, "events.json")));
+        var diary = Assert.Single(Directory.GetFiles(run.DataDir, "events*.json"));
+        Assert.Contains("已觀看運動影片", File.ReadAllText(diary));
     }
 
     /// <summary>

@@ -190,17 +190,21 @@ public sealed class LocalAccounts
         return item;
     }
 
-    /// <summary>Another program wrote the file since it was read: the accounts it added are kept after this one's.</summary>
+    /// <summary>
+    /// Another program wrote the file since it was read: the accounts it added are kept after this
+    /// one's, and a passcode it gave an account this one holds without one is kept too.
+    /// </summary>
     private void TakeInOtherAccounts()
     {
         if (JsonFile.LoadObject(_path, _log, "Local accounts file") is not { } root) return;
         foreach (var item in root["Accounts"] as JsonArray ?? new JsonArray())
-            if (item is JsonObject && item["Email"] is JsonValue value && value.TryGetValue<string>(out var email) && IsEmail(email)
-                && !_accounts.Any(a => a.Email == Normalise(email)) && !_removed.Contains(Normalise(email)))
-            {
-                _accounts.Add(new AuthUser(UserIdFor(email), Normalise(email)));
-                if (ReadPasscode(item["Passcode"]) is { } passcode) _passcodes[Normalise(email)] = passcode;
-            }
+        {
+            if (item is not JsonObject || item["Email"] is not JsonValue value || !value.TryGetValue<string>(out var email) || !IsEmail(email)) continue;
+            var address = Normalise(email);
+            if (_removed.Contains(address)) continue;
+            if (!_accounts.Any(a => a.Email == address)) _accounts.Add(new AuthUser(UserIdFor(address), address));
+            if (!_passcodes.ContainsKey(address) && ReadPasscode(item["Passcode"]) is { } passcode) _passcodes[address] = passcode;
+        }
     }
 
     private string? Save()

@@ -15,6 +15,7 @@ public sealed class EventSystem : IInputDispatcher
 
     private readonly InputQueue _queue;
     private readonly IScreen _screen;
+    private readonly KeyboardNavigator _keyboard = new();
     private PointerEventData? _gesture;
     private ISelectHandler? _focused;
     private float _scale = 1f;
@@ -27,9 +28,13 @@ public sealed class EventSystem : IInputDispatcher
 
     public ISelectHandler? Focused => _focused;
 
+    /// <summary>The control the keyboard focus ring is on, if any.</summary>
+    public SceneObject? KeyboardFocus => _keyboard.Focused;
+
     public void Dispatch(Scene scene)
     {
         foreach (var e in _queue.Drain()) Handle(scene, e);
+        _keyboard.FollowFocus(scene);
     }
 
     /// <summary>The top-most shown graphic under a point in canvas units, or null.</summary>
@@ -79,8 +84,12 @@ public sealed class EventSystem : IInputDispatcher
             case InputQueue.Kind.Move: Move(point); break;
             case InputQueue.Kind.Up: Up(scene, point); break;
             case InputQueue.Kind.Wheel: Wheel(scene, point, e.Wheel); break;
-            case InputQueue.Kind.Text: _focused?.OnTextInput(e.Text ?? ""); break;
-            case InputQueue.Kind.Key: _focused?.OnKey(e.Key); break;
+            case InputQueue.Kind.Text:
+                if (!_keyboard.OnText(e.Text ?? "", this)) _focused?.OnTextInput(e.Text ?? "");
+                break;
+            case InputQueue.Kind.Key:
+                if (!_keyboard.OnKey(scene, e.Key, this)) _focused?.OnKey(e.Key);
+                break;
         }
     }
 
@@ -146,7 +155,8 @@ public sealed class EventSystem : IInputDispatcher
         HandlerFor<IScrollHandler>(Raycast(scene, point))?.OnScroll(data);
     }
 
-    private void Focus(ISelectHandler? handler)
+    /// <summary>Gives text focus to a control (or none), telling the one that had it.</summary>
+    public void Focus(ISelectHandler? handler)
     {
         if (handler == _focused) return;
         _focused?.OnDeselect();

@@ -10,4 +10,10 @@ public enum UiKey
     Right,
     Home,
     End,
+    Up,
+    Down,
+    /// <summary>Tab: the next control in reading order.</summary>
+    Tab,
+    /// <summary>Shift+Tab: the previous control.</summary>
+    BackTab,
 }
