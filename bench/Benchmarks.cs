@@ -7,6 +7,7 @@ public static class Benchmarks
     {
         new FrameBenchmark("home-frame", "HomePage"),
         new FrameBenchmark("exercise-frame", "ExcercisePage"),
+        new MeditationFrameBenchmark(),
         new EventsFileBenchmark(),
         new MergeSaveBenchmark(),
         new LogLineBenchmark(),
