@@ -13,7 +13,7 @@ public sealed class HostedEndToEndTests : IAsyncLifetime
 {
     private readonly HostedTestServer _database = new();
     private readonly FakeGoogleAndIdentity _signIn = new();
-    private readonly TestServices _services = new();
+    private readonly TestServices _services = new(new DateTime(2026, 1, 15, 10, 0, 0));
     private readonly List<IDisposable> _runs = new();
 
     private RecordsHarness Start()
@@ -47,14 +47,52 @@ public sealed class HostedEndToEndTests : IAsyncLifetime
         Assert.True(condition(), "timed out; log: " + string.Join(" | ", h.Log.Lines.TakeLast(20)));
     }
 
+    /// <summary>Moves the keyboard focus to a control and presses Enter, as the pages may lie below the fold.</summary>
+    private static void Press(RecordsHarness h, string name)
+    {
+        for (var i = 0; i < 120 && h.Host.Core.Events.KeyboardFocus?.Name != name; i++) h.Host.Press(UiKey.Tab);
+        Assert.Equal(name, h.Host.Core.Events.KeyboardFocus?.Name);
+        h.Host.Press(UiKey.Enter);
+    }
+
+    /// <summary>Opens the anxiety questionnaire from the assessment page (naming the painful part first, once) and gives every item the same answer.</summary>
+    private static void AnswerAnxiety(RecordsHarness h, int answer)
+    {
+        h.Host.Find<UIManager>().AssessmentPage();
+        h.Settle();
+        if (h.Scene.Shown("PainAssessmentRegisterObj"))
+        {
+            var assessment = h.Host.Find<AssessmentBehaviour>();
+            assessment.PainRegionInput!.Value = 1;
+            Press(h, "SubmitRegisterButton");
+        }
+        Press(h, "GADButton");
+        Press(h, "AgreeButton");
+        for (var item = 1; item <= 7; item++)
+        {
+            Press(h, $"GADItem{item}Answer{answer + 1}");
+            Press(h, "GADNextBtn");
+        }
+        h.Settle();
+        Assert.True(h.Scene.Shown("GadFinishObj"));
+    }
+
     private CloudDatabase Database => _services.Registry.Get<CloudDatabase>();
 
-    [Fact]
-    public void AGoogleUserRegistersSeesChangesFromElsewhereRestartsSignedInAndLosesNothingOffline()
+    public static readonly TheoryData<string, string, string> Users = new()
+    {
+        { "AndroidLoginButton", "Androidg-uid-1", "auth=svc-id-" },
+        { "GuestLoginButton", RecordsHarness.Guest, "auth=anon-id-1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Users))]
+    public void AUserRegistersAnswersSeesChangesComeBackRestartsSignedInAndLosesNothingOffline(string button, string userId, string token)
     {
         var h = Start();
-        Assert.Equal("以 Google 帳戶登入", h.Host.Find("AndroidLoginButton").GetComponentInChildren<Text>()!.Content);
-        h.Host.Click("AndroidLoginButton");
+        if (button == "AndroidLoginButton")
+            Assert.Equal("以 Google 帳戶登入", h.Host.Find(button).GetComponentInChildren<Text>()!.Content);
+        h.Host.Click(button);
         h.Settle();
         h.Host.Advance(2.5f);
         Assert.True(h.Scene.Shown("RegisterPageObj"), string.Join(" | ", h.Log.Lines.TakeLast(10)));
@@ -64,54 +102,44 @@ public sealed class HostedEndToEndTests : IAsyncLifetime
         h.Host.Click("SubmitButton");
         h.Host.Click("ConfirmYesButton");
         h.Settle();
-        var g = h.Scene.Gateway();
-        Assert.Equal("Androidg-uid-1", g.UserId);
-        Until(h, () => _database.Get("UserData/Androidg-uid-1/AssessmentRegister") != null);
+        Assert.Equal(userId, h.Scene.Gateway().UserId);
+        var months = $"UserData/{userId}/GADMonth";
+        Until(h, () => _database.Get($"UserData/{userId}/AssessmentRegister") != null);
+        Assert.Contains(_database.Requests, r => r.StartsWith("PUT /UserData/", StringComparison.Ordinal) && r.Contains(token));
 
-        g.SaveGADmonthlyData(g.UserId, 7, "Jan");
-        h.Settle();
-        Until(h, () => _database.Get("UserData/Androidg-uid-1/GADMonth/Jan") == "7");
-        _database.Set("UserData/Androidg-uid-1/GADMonth/Mar", "4");
+        AnswerAnxiety(h, 1);
+        Until(h, () => _database.Get(months + "/Jan") == "7");
+        Until(h, () => _database.OpenStreams > 0);
+        _database.Set(months + "/Mar", "4");
         Until(h, () => h.Scene.Gateway().GADMonthData?.Mar == 4);
         h.Stop();
 
+        _services.Clock.Now = new DateTime(2026, 2, 10, 9, 0, 0);
         var again = Start();
         Assert.True(again.Scene.Shown("HomePageObj"));
-        Assert.Equal("Androidg-uid-1", again.Scene.Gateway().UserId);
+        Assert.Equal(userId, again.Scene.Gateway().UserId);
         Until(again, () => again.Scene.Gateway().GADMonthData?.Jan == 7);
         _database.Down = true;
-        again.Scene.Gateway().SaveGADmonthlyData("Androidg-uid-1", 9, "Feb");
-        again.Settle();
+        AnswerAnxiety(again, 2);
+        Assert.Equal(14, again.Scene.Gateway().GADMonthData?.Feb);
         var waiting = Database.WaitingWrites;
         Assert.True(waiting > 0);
         again.Host.Click("FooterMember");
         again.Host.Step();
         Assert.Equal($"有 {waiting} 項記錄等待上傳", again.Host.Find("WaitingWritesText").GetComponent<Text>()!.Content);
 
+        var beforeReturn = _database.Requests.Count;
         _database.Down = false;
         Until(again, () => Database.WaitingWrites == 0);
-        Assert.Contains("\"Feb\":9", _database.Get("UserData/Androidg-uid-1/GADMonth"));
-        Assert.Contains("\"Jan\":7", _database.Get("UserData/Androidg-uid-1/GADMonth"));
+        Assert.Equal(("7", "14", "4"), (_database.Get(months + "/Jan"), _database.Get(months + "/Feb"), _database.Get(months + "/Mar")));
+        Assert.Contains(_database.Requests.Skip(beforeReturn), r => r.StartsWith($"PUT /{months}", StringComparison.Ordinal));
         again.Host.Step();
         Assert.Equal("", again.Host.Find("WaitingWritesText").GetComponent<Text>()!.Content);
         again.Stop();
 
         var secrets = _signIn.Issued.Append(FakeGoogleAndIdentity.Email).ToArray();
         Assert.All(_services.Log.Lines, line => Assert.DoesNotContain(secrets, s => line.Contains(s, StringComparison.OrdinalIgnoreCase)));
-    }
-
-    [Fact]
-    public void AGuestUsesTheServicesAnonymousAccountForItsRecords()
-    {
-        var h = Start();
-        h.Host.Click("GuestLoginButton");
-        h.Settle();
-        var g = h.Scene.Gateway();
-        Assert.StartsWith("AndroidGuest", g.UserId);
-        Until(h, () => _database.Get("UserData/" + g.UserId) != null);
-        Assert.Contains(_database.Requests, r => r.Contains("auth=anon-id-1"));
-        Assert.Null(_services.Registry.Get<IAuthService>().CurrentUser);
-        h.Stop();
+        if (button == "GuestLoginButton") Assert.Null(_services.Registry.Get<IAuthService>().CurrentUser);
     }
 
     public Task InitializeAsync() => Task.CompletedTask;
