@@ -5,56 +5,56 @@ using PainCompanion.Videos;
 
 namespace PainCompanion.Shell;
 
-/// <summary>
-/// A weekly watch-target card: caption, this week's value against the target with a bar, the
-/// total, and the target editor. The card flows, so it grows with the chosen text size.
-/// </summary>
+/// <summary>A weekly watch-target card: caption, this week's value against the target with a bar, the total, and the target editor.</summary>
 public static class TargetPanelBuilder
 {
-    private const float StepButton = 200;
+    private const float BarHeight = 60;
+    private const float StepperSide = 180;
+    private const float SettingWidth = 240;
 
     public static TargetData Build(UiFactory ui, VStack column, string name, string caption, string unit, bool count)
     {
         var card = PageKit.Card(ui, column, name);
-        var heading = ui.Text(card.Object, "TargetText", "", Theme.Heading.With(Theme.PrimaryDark) with { Bold = true });
-        var values = ui.HStack(card.Object, "ProgressRow", 40);
-        var progress = ui.Text(values.Object, "ProgressTimeText", "", Theme.Title.With(Theme.Primary).Aligned(TextAnchor.MiddleLeft) with { Bold = true });
-        var target = ui.Text(values.Object, "TargetTimeText", "", Theme.Body.With(Theme.TextMuted).Aligned(TextAnchor.MiddleRight));
-        var bar = ui.Group(card.Object, "ProgressBar");
-        bar.AddComponent<LayoutItem>(i => i.Height = 60);
-        ui.Panel(bar, "ProgressTrack", Theme.PrimaryLight, 30).Stretch();
-        var fill = ui.Panel(bar, "ProgressImage", Theme.Primary, 30).Stretch().GetComponent<Image>()!;
+        var heading = ui.Text(card.Object, "TargetText", "", Theme.Heading.With(Theme.PrimaryDark));
+        var progressRow = ui.HStack(card.Object, "ProgressRow", 40);
+        var progress = ui.Text(progressRow.Object, "ProgressTimeText", "",
+            Theme.Title.With(Theme.Primary).Aligned(TextAnchor.LowerLeft) with { Bold = true, LineSpacing = 1.2f });
+        var target = ui.Text(progressRow.Object, "TargetTimeText", "", Theme.Body.With(Theme.TextMuted).Aligned(TextAnchor.LowerRight));
+        var bar = ui.Group(card.Object, "ProgressBar").AddComponent<LayoutItem>(i => i.Height = BarHeight);
+        ui.Panel(bar.Object, "ProgressTrack", Theme.PrimaryLight, BarHeight / 2).Stretch();
+        var fill = ui.Panel(bar.Object, "ProgressImage", Theme.Primary, BarHeight / 2).Stretch().GetComponent<Image>()!;
         (fill.Fill, fill.FillAmount) = (ImageFill.Horizontal, 0);
-        var total = ui.Text(card.Object, "TotalTimesText", "", Theme.Body.With(Theme.TextDark).Aligned(TextAnchor.MiddleLeft));
+        var total = ui.Text(card.Object, "TotalTimesText", "", Theme.Body);
         ui.Panel(card.Object, "Divider", Theme.Divider).AddComponent<LayoutItem>(i => i.Height = 4);
-        ui.Text(card.Object, "SettingCaption", "更改每週目標", Theme.Body.With(Theme.TextDark).Aligned(TextAnchor.MiddleLeft));
+        ui.Text(card.Object, "SettingCaption", "更改每週目標", Theme.Body);
         var panel = card.Object.AddComponent<TargetData>(t =>
         {
             (t.IsVideoCountTarget, t.IsVideoMinuteTarget) = (count, !count);
             (t.TargetTextString, t.Unit) = (caption, unit);
         });
-        var row = ui.HStack(card.Object, "SettingRow", 30);
-        StepButtonOf(ui, row, "DecreaseButton", "－", panel.DecreaseTarget);
-        var setting = ui.Text(row.Object, "TargetSettingText", "", Theme.Heading.With(Theme.TextDark).Aligned(TextAnchor.MiddleCenter) with { Bold = false })
-            .FitWidth(200);
-        StepButtonOf(ui, row, "IncreaseButton", "＋", panel.IncreaseTarget);
-        ui.Group(row.Object, "Spacer").AddComponent<LayoutItem>(i => i.Flex = 1);
-        ui.Button(row.Object, "CancelButton", "取消", Theme.Styles.SecondaryButton, panel.CancelSetting).FitWidth(260);
-        ui.Button(row.Object, "ConfirmButton", "確定", Theme.Styles.Button, panel.ConfirmSetting).FitWidth(260);
-        panel.TargetText = heading;
-        panel.ProgressTimeText = progress;
-        panel.TargetTimeText = target;
-        panel.TotalTimesText = total;
-        panel.TargetSettingText = setting;
-        panel.ProgressImage = fill;
+        var stepper = ui.HStack(card.Object, "SettingRow", 20);
+        ui.Group(stepper.Object, "Before").AddComponent<LayoutItem>(i => i.Flex = 1);
+        Stepper(ui, stepper, "DecreaseButton", "－", panel.DecreaseTarget);
+        var setting = ui.Text(stepper.Object, "TargetSettingText", "", Theme.Heading.With(Theme.TextDark).Aligned(TextAnchor.MiddleCenter))
+            .FitWidth(SettingWidth);
+        Stepper(ui, stepper, "IncreaseButton", "＋", panel.IncreaseTarget);
+        ui.Group(stepper.Object, "After").AddComponent<LayoutItem>(i => i.Flex = 1);
+        var buttons = PageKit.ButtonRow(ui, card.Object, "SettingButtons");
+        PageKit.SecondaryButton(ui, buttons.Object, "CancelButton", "取消", panel.CancelSetting);
+        PageKit.PrimaryButton(ui, buttons.Object, "ConfirmButton", "確定", panel.ConfirmSetting);
+        (panel.TargetText, panel.ProgressTimeText, panel.TargetTimeText) = (heading, progress, target);
+        (panel.TotalTimesText, panel.TargetSettingText, panel.ProgressImage) = (total, setting, fill);
         return panel;
     }
 
-    private static void StepButtonOf(UiFactory ui, HStack row, string name, string caption, Action press)
+    /// <summary>A round − or ＋ button, at least a finger wide, growing with its caption.</summary>
+    private static void Stepper(UiFactory ui, HStack row, string name, string caption, Action onClick)
     {
-        var look = Theme.Styles.SecondaryButton;
-        var style = look with { Caption = look.Caption with { Size = Theme.HeadingSize }, Corner = StepButton / 2, MinHeight = StepButton, CaptionPadding = 0 };
-        var button = ui.Button(row.Object, name, caption, style, press);
-        button.Fixed(StepButton, StepButton);
+        var style = Theme.Styles.Button with
+        {
+            Background = Theme.PrimaryLight, Caption = Theme.Heading.With(Theme.PrimaryDark).Aligned(TextAnchor.MiddleCenter),
+            Corner = StepperSide / 2, MinHeight = StepperSide, CaptionPadding = 20,
+        };
+        ui.Button(row.Object, name, caption, style, onClick).FitWidth(StepperSide);
     }
 }
