@@ -22,8 +22,8 @@ public static class ReportPdfLayout
     private const int ChartsOnFirstPage = 2;
 
     private static readonly Color Ink = Color.Hex("#23302E");
-    private static readonly Color Muted = Color.Hex("#6B7B78");
-    private static readonly Color Primary = Color.Hex("#2E8B7A");
+    private static readonly Color Muted = Color.Hex("#5E6E6B");
+    private static readonly Color Primary = Color.Hex("#277A6B");
     private static readonly Color PrimaryDark = Color.Hex("#1F6B5D");
     private static readonly Color Light = Color.Hex("#D6EFEA");
     private static readonly Color Guide = Color.Hex("#C9D3D1");
