@@ -34,13 +34,12 @@ public static class ExportPanelsBuilder
     }
 
     private const float FieldHeight = 200;
-    /// <summary>"匯出日曆" in a row at the foot of the day's records, and a notice over the page that says where the file went.</summary>
+
+    /// <summary>"匯出日曆" in the row under the day's records, and a notice over the page that says where the file went.</summary>
     public static DiaryExporter DiaryButton(UiFactory ui, SceneObject page, FlatCalendar2 calendar)
     {
-        var records = calendar.eventsScrollView?.Object ?? page;
-        var row = ui.HStack(records, "DiaryExport", 30);
-        var exporter = row.Object.AddComponent<DiaryExporter>(e => e.calendar = calendar);
-        ui.Group(row.Object, "DiaryExportSpace").AddComponent<LayoutItem>(i => i.Flex = 1);
+        var footer = page.FindChild("EventsFooter") ?? throw new InvalidOperationException("The calendar page has no row under its records.");
+        var exporter = footer.AddComponent<DiaryExporter>(e => e.calendar = calendar);
 
         var notice = ui.Group(page, "DiaryExportNoticeObj").Stretch();
         var card = PageKit.DialogCard(ui, notice);
@@ -51,12 +50,13 @@ public static class ExportPanelsBuilder
         ui.Button(buttons.Object, "DiaryExportFolderButton", "開啟資料夾", Theme.Styles.Button, exporter.OpenExportFolder).Flex();
         notice.SetActive(false);
 
-        var button = ui.Button(row.Object, "ExportDiaryButton", "匯出日曆", Theme.Styles.SecondaryButton, () =>
+        Action export = () =>
         {
             exporter.ExportDiary();
             notice.SetActive(true);
-        });
-        button.FitWidth(400).MinHeight(130);
+        };
+        var style = Theme.Styles.SecondaryButton with { Caption = Theme.Caption.With(Theme.PrimaryDark).Aligned(TextAnchor.MiddleCenter), MinHeight = 130 };
+        ui.Button(footer, "ExportDiaryButton", "匯出日曆", style, export).FitWidth(460);
         return exporter;
     }
 }
