@@ -51,8 +51,7 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
     public string? Read(IReadOnlyList<string> path)
     {
         var body = Send(HttpMethod.Get, path, null, null);
-        var node = JsonTree.Parse(body.Length == 0 ? "null" : body);
-        return node == null ? null : JsonTree.Assemble(JsonTree.Leaves(node));
+        return JsonTree.Text(JsonTree.Parse(body.Length == 0 ? "null" : body));
     }
 
     public void Write(IReadOnlyList<string> path, JsonNode? value) =>
@@ -129,7 +128,7 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
         throw new CloudBackendException($"the hosted database redirected {HostedPaths.Show(path)} more than {MaxRedirects} times");
     }
 
-    public IDisposable Watch(IReadOnlyList<string> path, Action changed)
+    public IDisposable Watch(IReadOnlyList<string> path, Action<string?> changed)
     {
         var stream = new HostedStream(this, path.ToArray(), changed, _streamOptions, _log);
         lock (_streams) _streams.Add(stream);
