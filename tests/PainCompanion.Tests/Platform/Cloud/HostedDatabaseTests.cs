@@ -49,6 +49,14 @@ public sealed class HostedDatabaseTests : CloudContractTests
     }
 
     [Fact]
+    public void ATokenInAnAddressNeverReachesTheLog()
+    {
+        _services.Log.Error("GET https://db.example/UserData/u1.json?print=silent&auth=token-1 failed; then ?access_token=ya29.a&key=AIza-1 (code=5)");
+        Assert.Equal("ERROR GET https://db.example/UserData/u1.json?print=silent&auth=<token> failed; then ?access_token=<token>&key=<token> (code=5)",
+            _services.Log.Lines[^1]);
+    }
+
+    [Fact]
     public void RefusedKeysNeverReachTheServer()
     {
         At("UserData", "a.b").SetValue(1);
