@@ -58,4 +58,7 @@ public sealed class EngineCore
             else Thread.Sleep(1);
         }
     }
+
+    /// <summary>Whether a component of the shown scene keeps the window open to ask first; <paramref name="close"/> closes it for real.</summary>
+    public bool HoldClose(Action close) => Scene.FindComponents<ICloseGuard>().Any(g => g.HoldClose(close));
 }
