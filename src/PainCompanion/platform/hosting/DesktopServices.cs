@@ -36,7 +36,8 @@ public static class DesktopServices
             .Set(signIn)
             .Set(google)
             .Set<Audio.IAudioOutput>(new Audio.MonoGameAudioOutput(paths.AssetsFolder, log))
-            .Set<IHttpPoster>(new HttpFormPoster(queue));
+            .Set<IHttpPoster>(new HttpFormPoster(queue))
+            .Set<Video.IVideoPlayerFactory>(new Video.LibVlcVideoPlayerFactory(queue, log, new Video.VideoSettings(settings)));
     }
 
     /// <summary>Creates the services on a worker, so the settings are read and the database opened while the window opens.</summary>

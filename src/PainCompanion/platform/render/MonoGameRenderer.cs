@@ -15,6 +15,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     private readonly UiBatch _batch;
     private readonly ShapeTextures _shapes;
     private readonly PictureCache _pictures;
+    private readonly VideoTextures _videos;
     private readonly FontLibrary _fonts;
     private readonly QuadPainter _quads;
     private readonly TextPainter _texts;
@@ -30,7 +31,8 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         _shapes = new ShapeTextures(device, assets.DiscLevels);
         _pictures = new PictureCache(device, assets.AssetsFolder, log);
         _fonts = assets.Fonts;
-        _quads = new QuadPainter(_batch, _shapes, _pictures);
+        _videos = new VideoTextures(device);
+        _quads = new QuadPainter(_batch, _shapes, _pictures, _videos);
         _texts = new TextPainter(_fonts, _batch);
         _meshes = new MeshPainter(device);
     }
@@ -120,6 +122,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         _meshes.Dispose();
         _fonts.Dispose();
         _pictures.Dispose();
+        _videos.Dispose();
         _shapes.Dispose();
         _batch.Dispose();
     }

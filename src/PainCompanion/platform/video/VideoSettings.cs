@@ -1,0 +1,21 @@
+using PainCompanion.Platform.Storage;
+
+namespace PainCompanion.Platform.Video;
+
+/// <summary>The video player's tunable values, from the "Player" section of the scene settings.</summary>
+public sealed class VideoSettings
+{
+    public const string Section = "Player";
+
+    public VideoSettings(SceneSettings settings)
+    {
+        Options = settings.GetStrings(Section + ".VlcOptions", ["--quiet", "--no-osd"]);
+        LargestSide = Math.Max(64, settings.GetInt(Section + ".LargestSide", 1920));
+    }
+
+    /// <summary>Command-line options handed to libVLC.</summary>
+    public string[] Options { get; }
+
+    /// <summary>Pictures larger than this on their long side are decoded smaller.</summary>
+    public int LargestSide { get; }
+}
