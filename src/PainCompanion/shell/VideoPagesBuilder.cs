@@ -29,6 +29,7 @@ public static class VideoPagesBuilder
         PageKit.CardText(ui, pending, "影片清單稍後推出", "這個部位的運動影片清單正在準備中，暫時未能顯示。你可以先按「返回」選擇其他部位，或稍後再來看看。");
         pending.SetActive(false);
         context.Youtuber.ListPendingObj = pending;
+        PlayerLayerBuilder.Build(context, page);
     }
 
     private static void BuildVideoLoading(MainSceneContext context, ShellSettings shell)

@@ -6,7 +6,7 @@ namespace PainCompanion.Videos;
 /// The exercise-video catalogue. It receives the body-part selection and the pain profile from
 /// the navigator; until the catalogue is built, each list request says so plainly on the video page.
 /// </summary>
-public class YoutuberManager : Component
+public partial class YoutuberManager : Component
 {
     public bool IsFav;
     public bool IsKnee, IsHip, IsAnkle, IsShoulder, IsElbow, IsWrist, IsBack, IsNeck;

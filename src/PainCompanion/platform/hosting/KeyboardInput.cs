@@ -39,6 +39,7 @@ internal sealed class KeyboardInput
             Keys.End => UiKey.End,
             Keys.Delete => UiKey.Delete,
             Keys.Escape => UiKey.Escape,
+            Keys.Space => UiKey.Space,
             _ => null,
         };
         if (uiKey is { } k) Key(k);

@@ -35,6 +35,7 @@ public sealed class WindowHost : Game
     private readonly Stopwatch _clock = new();
     private readonly HashSet<string> _reportedFailures = new();
     private readonly RedrawPolicy _redraw;
+    private readonly AppFocus _focus = new();
     private ServiceRegistry? _services;
     private KeyboardInput? _keyboard;
     private MonoGameRenderer? _renderer;
@@ -80,6 +81,7 @@ public sealed class WindowHost : Game
             if (_services != null) return _services;
             _services = _pendingServices.GetAwaiter().GetResult();
             _services.Set<IScreen>(_screen);
+            _services.Set(_focus);
             return _services;
         }
     }
@@ -119,8 +121,14 @@ public sealed class WindowHost : Game
             _screen.FollowClientSize(Window.ClientBounds);
             _redraw.Want();
         };
-        Activated += (_, _) => _redraw.Want();
-        Deactivated += (_, _) => _redraw.Want();
+        Activated += (_, _) => Focus(paused: false);
+        Deactivated += (_, _) => Focus(paused: true);
+    }
+
+    private void Focus(bool paused)
+    {
+        _focus.Set(paused);
+        _redraw.Want();
     }
 
     protected override void LoadContent()

@@ -80,8 +80,20 @@ public sealed class EventSystem : IInputDispatcher
             case InputQueue.Kind.Up: Up(scene, point); break;
             case InputQueue.Kind.Wheel: Wheel(scene, point, e.Wheel); break;
             case InputQueue.Kind.Text: _focused?.OnTextInput(e.Text ?? ""); break;
-            case InputQueue.Kind.Key: _focused?.OnKey(e.Key); break;
+            case InputQueue.Kind.Key: Key(scene, e.Key); break;
         }
+    }
+
+    /// <summary>A key goes to the focused control; with none focused, to every shown shortcut handler.</summary>
+    private void Key(Scene scene, UiKey key)
+    {
+        if (_focused != null)
+        {
+            _focused.OnKey(key);
+            return;
+        }
+        foreach (var handler in scene.FindComponents<IShortcutHandler>())
+            if (handler is Component { IsLive: true }) handler.OnShortcut(key);
     }
 
     private void Down(Scene scene, Vector2 point, Canvas? canvas)

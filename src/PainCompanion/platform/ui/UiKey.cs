@@ -10,4 +10,5 @@ public enum UiKey
     Right,
     Home,
     End,
+    Space,
 }

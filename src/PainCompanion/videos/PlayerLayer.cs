@@ -1,0 +1,169 @@
+using PainCompanion.Platform.Device;
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Render;
+using PainCompanion.Platform.UI;
+using PainCompanion.Platform.Video;
+
+namespace PainCompanion.Videos;
+
+/// <summary>
+/// The in-app player over the whole window: opens on the group's first server file in landscape,
+/// steps through the list with its controls and keys, counts started files and the seconds watched,
+/// and on closing saves those seconds and gives the pages back in portrait.
+/// </summary>
+public sealed class PlayerLayer : Component, IShortcutHandler
+{
+    public const string PlayCaption = "▶ 播放";
+    public const string PauseCaption = "❚❚ 暫停";
+    public const string EmptyListText = "這組運動暫時沒有可在程式內播放的影片";
+
+    public YoutuberManager? youtuberManager;
+    public VideoplayerBehaviour? Videoplayer;
+    public VideoImage? Screen;
+    public SceneObject? FinishVideoObj;
+    public SceneObject? OverlayCanvas;
+    public SceneObject? MessageObj;
+    public Text? MessageText;
+
+    /// <summary>The video page's notice that this computer cannot play video files.</summary>
+    public SceneObject? UnavailableObj;
+    public Text? PlayPauseText;
+
+    /// <summary>Counts a started file (the app-wide video counter, then the user's).</summary>
+    public Action? CountVideoStart;
+
+    /// <summary>Saves the whole seconds watched into the user's record.</summary>
+    public Action<int>? SaveWatchSeconds;
+
+    /// <summary>Seconds watched since the player was opened or last saved.</summary>
+    public float VideoViewTimer;
+
+    /// <summary>The counting flag: the watch timer runs while it is set and the file plays.</summary>
+    public bool IsCounting;
+
+    public override void Awake()
+    {
+        if (youtuberManager == null) return;
+        youtuberManager.OnServerVideoStarted += OnVideoStarted;
+        youtuberManager.OnServerVideoError += ShowMessage;
+    }
+
+    public override void OnDestroy()
+    {
+        if (youtuberManager == null) return;
+        youtuberManager.OnServerVideoStarted -= OnVideoStarted;
+        youtuberManager.OnServerVideoError -= ShowMessage;
+    }
+
+    /// <summary>Shows the player over the pages and plays the group's first server file.</summary>
+    public void Open()
+    {
+        if (youtuberManager == null) return;
+        var player = youtuberManager.vp;
+        if (player.Error == VideoMessages.Unavailable)
+        {
+            player.Play();
+            UnavailableObj?.SetActive(true);
+            return;
+        }
+        if (Screen != null) Screen.Surface = player.Surface;
+        ShowMessage(player.Error ?? (youtuberManager.TavraServerLinks.Length == 0 ? EmptyListText : null));
+        Object.SetActive(true);
+        OverlayCanvas?.SetActive(false);
+        if (Videoplayer != null) Videoplayer.vp = player;
+        Videoplayer?.PlayVideo();
+        youtuberManager.TavraServerIndex = 0;
+        youtuberManager.playVideoServer(0);
+        RefreshCaption();
+    }
+
+    /// <summary>Stops the file, saves the whole seconds watched and gives the pages back in portrait.</summary>
+    public void Close()
+    {
+        SaveWatchedSeconds();
+        FinishVideoObj?.SetActive(false);
+        Services.TryGet<IScreen>()?.SetOrientation(ScreenOrientation.Portrait);
+        Object.SetActive(false);
+        youtuberManager?.CurrentPlayer?.Stop();
+        Videoplayer?.VideoCam?.Object.SetActive(false);
+        Videoplayer?.MainCam?.Object.SetActive(true);
+        OverlayCanvas?.SetActive(true);
+    }
+
+    public void TogglePause()
+    {
+        if (youtuberManager == null) return;
+        youtuberManager.VideoPause();
+        IsCounting = youtuberManager.vp.IsPlaying;
+        RefreshCaption();
+    }
+
+    public void Next()
+    {
+        FinishVideoObj?.SetActive(false);
+        youtuberManager?.CallNextUrl();
+    }
+
+    public void Previous()
+    {
+        FinishVideoObj?.SetActive(false);
+        youtuberManager?.CallPreviousUrl();
+    }
+
+    public void Replay()
+    {
+        if (FinishVideoObj is { ActiveSelf: true } panel && panel.GetComponent<ReplayBehaviour>() is { } replay) replay.ReplayVideo();
+        else youtuberManager?.CallLoopUrl();
+    }
+
+    /// <summary>Going to the background keeps what was watched: the seconds are saved and counting stops until play is pressed.</summary>
+    public void OnApplicationPause(bool paused)
+    {
+        if (paused && IsCounting) SaveWatchedSeconds();
+        RefreshCaption();
+    }
+
+    public override void Update()
+    {
+        if (IsCounting && youtuberManager?.CurrentPlayer is { IsPlaying: true }) VideoViewTimer += Time.DeltaTime;
+        RefreshCaption();
+    }
+
+    public void OnShortcut(UiKey key)
+    {
+        switch (key)
+        {
+            case UiKey.Space: TogglePause(); break;
+            case UiKey.Left: Previous(); break;
+            case UiKey.Right: Next(); break;
+            case UiKey.Escape: Close(); break;
+        }
+    }
+
+    private void OnVideoStarted(int position)
+    {
+        ShowMessage(null);
+        IsCounting = true;
+        CountVideoStart?.Invoke();
+    }
+
+    private void SaveWatchedSeconds()
+    {
+        IsCounting = false;
+        SaveWatchSeconds?.Invoke((int)VideoViewTimer);
+        VideoViewTimer = 0;
+    }
+
+    private void ShowMessage(string? message)
+    {
+        if (MessageText != null) MessageText.Content = message ?? "";
+        MessageObj?.SetActive(message != null);
+    }
+
+    private void RefreshCaption()
+    {
+        if (PlayPauseText == null) return;
+        var caption = youtuberManager?.CurrentPlayer is { IsPlaying: true } ? PauseCaption : PlayCaption;
+        if (PlayPauseText.Content != caption) PlayPauseText.Content = caption;
+    }
+}

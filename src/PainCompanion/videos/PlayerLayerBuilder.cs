@@ -1,0 +1,115 @@
+using System.Numerics;
+using PainCompanion.Platform.Device;
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Render;
+using PainCompanion.Platform.UI;
+using PainCompanion.Platform.Video;
+using PainCompanion.Shell;
+
+namespace PainCompanion.Videos;
+
+/// <summary>
+/// The in-app player: a layer of its own over every page, the video filling it above a row of
+/// large controls, the end-of-video panel, and on the video page the control that opens it.
+/// </summary>
+public static class PlayerLayerBuilder
+{
+    public const int LayerOrder = 50;
+    private const float ControlBarHeight = 300;
+    private const float ControlHeight = 220;
+
+    private static readonly (string Name, string Caption)[] Controls =
+    {
+        ("PreviousButton", "⏮ 上一段"), ("PlayPauseButton", PlayerLayer.PauseCaption), ("NextButton", "下一段 ⏭"),
+        ("ReplayButton", "↺ 重播"), ("CloseButton", "✕ 關閉"),
+    };
+
+    /// <summary>Builds the layer and puts its opening control in the header of the video page.</summary>
+    public static PlayerLayer Build(MainSceneContext context, SceneObject videoPage)
+    {
+        var ui = context.Ui;
+        var youtuber = context.Youtuber;
+        var root = ui.Canvas("VideoCanvas", LayerOrder);
+        var layer = root.AddComponent<PlayerLayer>(l =>
+        {
+            l.youtuberManager = youtuber;
+            l.OverlayCanvas = context.Canvas;
+            l.CountVideoStart = context.Gateway.SaveVideoTimes;
+        });
+        layer.Videoplayer = root.AddComponent<VideoplayerBehaviour>(v =>
+        {
+            v.VideoCam = context.Scene.CreateObject("VideoCamera").AddComponent<Camera>(c => c.ClearColor = Color.Black);
+            v.MainCam = context.Scene.FindIncludingHidden("UICamera")?.GetComponent<Camera>();
+        });
+        layer.Videoplayer.VideoCam!.Object.SetActive(false);
+        root.AddComponent<VideoPlayerController>();
+        ui.Panel(root, "Backdrop", Color.Black).Stretch();
+        var screen = ui.Group(root, "VideoScreen").Stretch(0, ControlBarHeight, 0, 0);
+        layer.Screen = screen.AddComponent<VideoImage>(v => v.RaycastTarget = false);
+        BuildMessage(ui, root, layer);
+        BuildControls(ui, root, layer);
+        youtuber.FinishVideoObj = BuildFinishPanel(ui, root, layer);
+        layer.FinishVideoObj = youtuber.FinishVideoObj;
+        layer.UnavailableObj = BuildStartControl(ui, videoPage, layer);
+        var pause = youtuber.Object.AddComponent<AppPauseListener>();
+        pause.PauseChanged += youtuber.OnApplicationPause;
+        pause.PauseChanged += layer.OnApplicationPause;
+        root.SetActive(false);
+        return layer;
+    }
+
+    private static void BuildMessage(UiFactory ui, SceneObject root, PlayerLayer layer)
+    {
+        var box = ui.Panel(root, "MessageObj", new Color(0, 0, 0, 0.7f), Theme.Corner).Place(0.5f, 0.5f, 0, ControlBarHeight / 2, 1500, 300);
+        layer.MessageText = ui.Label(box, "MessageText", "", Theme.HeadingSize, Color.White).Stretch(40, 20, 40, 20).GetComponent<Text>();
+        layer.MessageObj = box.Hidden();
+    }
+
+    private static void BuildControls(UiFactory ui, SceneObject root, PlayerLayer layer)
+    {
+        var bar = ui.Panel(root, "ControlBar", new Color(0.08f, 0.1f, 0.1f)).BottomBand(0, ControlBarHeight);
+        Action[] actions = [layer.Previous, layer.TogglePause, layer.Next, layer.Replay, layer.Close];
+        for (var i = 0; i < Controls.Length; i++)
+        {
+            var (name, caption) = Controls[i];
+            var button = ui.Button(bar, name, caption, i == 4 ? Theme.Danger : Theme.Primary, Theme.TextOnPrimary, Theme.HeadingSize, actions[i]);
+            Column(button, i, Controls.Length);
+            if (name == "PlayPauseButton") layer.PlayPauseText = button.FindChild("Text")!.GetComponent<Text>();
+        }
+    }
+
+    /// <summary>One of <paramref name="count"/> equal columns across the bar, so the row fits portrait and landscape alike.</summary>
+    private static void Column(SceneObject o, int index, int count)
+    {
+        var rt = o.GetComponent<RectTransform>()!;
+        rt.AnchorMin = new Vector2(index / (float)count, 0);
+        rt.AnchorMax = new Vector2((index + 1) / (float)count, 0);
+        rt.Pivot = new Vector2(0.5f, 0);
+        rt.SizeDelta = new Vector2(-50, ControlHeight);
+        rt.AnchoredPosition = new Vector2(0, (ControlBarHeight - ControlHeight) / 2);
+    }
+
+    private static SceneObject BuildFinishPanel(UiFactory ui, SceneObject root, PlayerLayer layer)
+    {
+        var panel = ui.Panel(root, "FinishVideoObj", Theme.Surface, Theme.Corner).Place(0.5f, 0.5f, 0, ControlBarHeight / 2, 1600, 760);
+        var text = ui.Label(panel, "ReplayText", "", Theme.HeadingSize, Theme.TextDark).TopBand(60, 380, 60).GetComponent<Text>()!;
+        var replay = panel.AddComponent<ReplayBehaviour>(r =>
+        {
+            r.youtuberManager = layer.youtuberManager;
+            r.ReplayText = text;
+        });
+        ui.Button(panel, "ReplayVideoButton", "↺ 重播", Theme.Primary, Theme.TextOnPrimary, Theme.HeadingSize, replay.ReplayVideo)
+            .Bottom(70, 700, ControlHeight);
+        return panel.Hidden();
+    }
+
+    private static SceneObject BuildStartControl(UiFactory ui, SceneObject videoPage, PlayerLayer layer)
+    {
+        var header = videoPage.FindChild("Header") ?? videoPage;
+        ui.Button(header, "PlayServerVideosButton", "▶ 連續播放", Theme.Accent, Theme.TextDark, Theme.BodySize, layer.Open, 60)
+            .Place(1, 0.5f, -Theme.Margin, 0, 360, 170, 1, 0.5f);
+        var notice = PageKit.Card(ui, videoPage, "VideoUnavailableObj", PageKit.HeaderHeight + PageKit.CardGap, 300, Theme.PrimaryLight);
+        ui.Label(notice, "Text", VideoMessages.Unavailable, Theme.HeadingSize, Theme.PrimaryDark).Stretch(60, 20, 60, 20);
+        return notice.Hidden();
+    }
+}
