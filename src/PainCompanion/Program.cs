@@ -35,6 +35,10 @@ public static class Program
     {
         Frames = options.Frames,
         ScreenshotPath = options.ScreenshotPath,
-        AfterStart = options.Page is { } page ? core => StartupPage.Open(core.Scene, page, log) : null,
+        AfterStart = core =>
+        {
+            if (options.Page is { } page) StartupPage.Open(core.Scene, page, log);
+            if (options.PlayVideos.Length > 0) StartupVideos.Play(core.Scene, options.PlayVideos, log);
+        },
     };
 }

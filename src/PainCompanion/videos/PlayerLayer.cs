@@ -25,8 +25,9 @@ public sealed class PlayerLayer : Component, IShortcutHandler
     public SceneObject? MessageObj;
     public Text? MessageText;
 
-    /// <summary>The video page's notice that this computer cannot play video files.</summary>
-    public SceneObject? UnavailableObj;
+    /// <summary>The video page's notice for when the player cannot open: no decoder, or no server files in the group.</summary>
+    public SceneObject? PageNoticeObj;
+    public Text? PageNoticeText;
     public Text? PlayPauseText;
 
     /// <summary>Counts a started file (the app-wide video counter, then the user's).</summary>
@@ -63,11 +64,17 @@ public sealed class PlayerLayer : Component, IShortcutHandler
         if (player.Error == VideoMessages.Unavailable)
         {
             player.Play();
-            UnavailableObj?.SetActive(true);
+            ShowPageNotice(VideoMessages.Unavailable);
             return;
         }
+        if (youtuberManager.TavraServerLinks.Length == 0)
+        {
+            ShowPageNotice(EmptyListText);
+            return;
+        }
+        PageNoticeObj?.SetActive(false);
         if (Screen != null) Screen.Surface = player.Surface;
-        ShowMessage(player.Error ?? (youtuberManager.TavraServerLinks.Length == 0 ? EmptyListText : null));
+        ShowMessage(null);
         Object.SetActive(true);
         OverlayCanvas?.SetActive(false);
         if (Videoplayer != null) Videoplayer.vp = player;
@@ -152,6 +159,12 @@ public sealed class PlayerLayer : Component, IShortcutHandler
         IsCounting = false;
         SaveWatchSeconds?.Invoke((int)VideoViewTimer);
         VideoViewTimer = 0;
+    }
+
+    private void ShowPageNotice(string message)
+    {
+        if (PageNoticeText != null) PageNoticeText.Content = message;
+        PageNoticeObj?.SetActive(true);
     }
 
     private void ShowMessage(string? message)

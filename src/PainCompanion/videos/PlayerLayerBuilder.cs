@@ -20,7 +20,7 @@ public static class PlayerLayerBuilder
 
     private static readonly (string Name, string Caption)[] Controls =
     {
-        ("PreviousButton", "⏮ 上一段"), ("PlayPauseButton", PlayerLayer.PauseCaption), ("NextButton", "下一段 ⏭"),
+        ("PreviousButton", "‹ 上一段"), ("PlayPauseButton", PlayerLayer.PauseCaption), ("NextButton", "下一段 ›"),
         ("ReplayButton", "↺ 重播"), ("CloseButton", "✕ 關閉"),
     };
 
@@ -50,7 +50,7 @@ public static class PlayerLayerBuilder
         BuildControls(ui, root, layer);
         youtuber.FinishVideoObj = BuildFinishPanel(ui, root, layer);
         layer.FinishVideoObj = youtuber.FinishVideoObj;
-        layer.UnavailableObj = BuildStartControl(ui, videoPage, layer);
+        BuildStartControl(ui, videoPage, layer);
         var pause = youtuber.Object.AddComponent<AppPauseListener>();
         pause.PauseChanged += youtuber.OnApplicationPause;
         pause.PauseChanged += layer.OnApplicationPause;
@@ -92,7 +92,7 @@ public static class PlayerLayerBuilder
     private static SceneObject BuildFinishPanel(UiFactory ui, SceneObject root, PlayerLayer layer)
     {
         var panel = ui.Panel(root, "FinishVideoObj", Theme.Surface, Theme.Corner).Place(0.5f, 0.5f, 0, ControlBarHeight / 2, 1600, 760);
-        var text = ui.Label(panel, "ReplayText", "", Theme.HeadingSize, Theme.TextDark).TopBand(60, 380, 60).GetComponent<Text>()!;
+        var text = ui.Label(panel, "ReplayText", "", Theme.TitleSize, Theme.TextDark).TopBand(60, 380, 60).GetComponent<Text>()!;
         var replay = panel.AddComponent<ReplayBehaviour>(r =>
         {
             r.youtuberManager = layer.youtuberManager;
@@ -103,13 +103,13 @@ public static class PlayerLayerBuilder
         return panel.Hidden();
     }
 
-    private static SceneObject BuildStartControl(UiFactory ui, SceneObject videoPage, PlayerLayer layer)
+    private static void BuildStartControl(UiFactory ui, SceneObject videoPage, PlayerLayer layer)
     {
         var header = videoPage.FindChild("Header") ?? videoPage;
         ui.Button(header, "PlayServerVideosButton", "▶ 連續播放", Theme.Accent, Theme.TextDark, Theme.BodySize, layer.Open, 60)
             .Place(1, 0.5f, -Theme.Margin, 0, 360, 170, 1, 0.5f);
-        var notice = PageKit.Card(ui, videoPage, "VideoUnavailableObj", PageKit.HeaderHeight + PageKit.CardGap, 300, Theme.PrimaryLight);
-        ui.Label(notice, "Text", VideoMessages.Unavailable, Theme.HeadingSize, Theme.PrimaryDark).Stretch(60, 20, 60, 20);
-        return notice.Hidden();
+        var notice = PageKit.Card(ui, videoPage, "PlayerNoticeObj", PageKit.HeaderHeight + PageKit.CardGap, 300, Theme.PrimaryLight);
+        layer.PageNoticeText = ui.Label(notice, "Text", "", Theme.HeadingSize, Theme.PrimaryDark).Stretch(60, 20, 60, 20).GetComponent<Text>();
+        layer.PageNoticeObj = notice.Hidden();
     }
 }

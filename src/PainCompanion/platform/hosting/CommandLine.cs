@@ -10,12 +10,14 @@ public sealed record CommandLine
           --page OPERATION     run this page operation of the navigator after start-up (e.g. HomePage)
           --screenshot FILE    write a PNG of the window after the frames given with --frames, then exit
           --frames N           run N frames, then exit
+          --play-video ADDRS   after start-up, play these comma-separated video files in the player
           --headless           run without a window, drawing nothing (needs --frames)
           --data-dir DIR       keep this run's data in DIR (sets PAINCOMPANION_DATA_DIR)
           --help               show this text
         """;
 
     public string? Page { get; init; }
+    public string[] PlayVideos { get; init; } = [];
     public string? ScreenshotPath { get; init; }
     public int? Frames { get; init; }
     public bool Headless { get; init; }
@@ -37,6 +39,7 @@ public sealed record CommandLine
                 "--headless" => result with { Headless = true },
                 "--page" => Value() is { } page ? result with { Page = page } : Missing(name),
                 "--screenshot" => Value() is { } file ? result with { ScreenshotPath = file } : Missing(name),
+                "--play-video" => Value() is { } addresses ? result with { PlayVideos = addresses.Split(',', StringSplitOptions.RemoveEmptyEntries) } : Missing(name),
                 "--data-dir" => Value() is { } dir ? result with { DataDir = dir } : Missing(name),
                 "--frames" => ParseFrames(result, Value()),
                 _ => new CommandLine { Error = $"Unknown option '{name}'." },

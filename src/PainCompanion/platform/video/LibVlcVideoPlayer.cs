@@ -120,7 +120,7 @@ internal sealed class LibVlcVideoPlayer : IVideoPlayer
         if (_url == null) return;
         _started = true;
         Interlocked.Exchange(ref _picturesOfFile, 0);
-        _media = new Media(_vlc, _url, FromType.FromLocation);
+        _media = new Media(_vlc, _url, Path.IsPathRooted(_url) ? FromType.FromPath : FromType.FromLocation);
         _decoding = _media;
         if (!_player.Play(_media)) Fail(_file, "libVLC did not start it");
     }
