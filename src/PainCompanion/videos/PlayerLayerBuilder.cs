@@ -48,7 +48,7 @@ public static class PlayerLayerBuilder
         layer.Screen = screen.AddComponent<VideoImage>(v => v.RaycastTarget = false);
         BuildMessage(ui, root, layer);
         BuildControls(ui, root, layer);
-        youtuber.FinishVideoObj = BuildFinishPanel(ui, root, layer);
+        youtuber.FinishVideoObj = BuildFinishPanel(ui, root, layer, new VideoSettings(context.Settings).ReplayTime);
         layer.FinishVideoObj = youtuber.FinishVideoObj;
         BuildStartControl(ui, videoPage, layer);
         var pause = youtuber.Object.AddComponent<AppPauseListener>();
@@ -89,7 +89,7 @@ public static class PlayerLayerBuilder
         rt.AnchoredPosition = new Vector2(0, (ControlBarHeight - ControlHeight) / 2);
     }
 
-    private static SceneObject BuildFinishPanel(UiFactory ui, SceneObject root, PlayerLayer layer)
+    private static SceneObject BuildFinishPanel(UiFactory ui, SceneObject root, PlayerLayer layer, float replayTime)
     {
         var panel = ui.Panel(root, "FinishVideoObj", Theme.Surface, Theme.Corner).Place(0.5f, 0.5f, 0, ControlBarHeight / 2, 1600, 760);
         var text = ui.Label(panel, "ReplayText", "", Theme.TitleSize, Theme.TextDark).TopBand(60, 380, 60).GetComponent<Text>()!;
@@ -97,6 +97,7 @@ public static class PlayerLayerBuilder
         {
             r.youtuberManager = layer.youtuberManager;
             r.ReplayText = text;
+            r.ReplayTime = replayTime;
         });
         ui.Button(panel, "ReplayVideoButton", "↺ 重播", Theme.Primary, Theme.TextOnPrimary, Theme.HeadingSize, replay.ReplayVideo)
             .Bottom(70, 700, ControlHeight);

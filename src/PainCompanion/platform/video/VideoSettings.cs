@@ -11,7 +11,11 @@ public sealed class VideoSettings
     {
         Options = settings.GetStrings(Section + ".VlcOptions", ["--quiet", "--no-osd"]);
         LargestSide = Math.Max(64, settings.GetInt(Section + ".LargestSide", 1920));
+        ReplayTime = Math.Max(0, settings.GetFloat(Section + ".ReplayTime", 5));
     }
+
+    /// <summary>Seconds the end-of-video panel counts down before the next file plays.</summary>
+    public float ReplayTime { get; }
 
     /// <summary>Command-line options handed to libVLC.</summary>
     public string[] Options { get; }
