@@ -25,7 +25,8 @@ public sealed class VideoSurfaceTests
 
         var torn = 0;
         var seen = new HashSet<byte>();
-        for (var read = 0; read < 2000; read++)
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (seen.Count < 20 && watch.Elapsed < TimeSpan.FromSeconds(10))
         {
             lock (surface.Sync)
             {
@@ -38,7 +39,7 @@ public sealed class VideoSurfaceTests
         writer.Wait();
 
         Assert.Equal(0, torn);
-        Assert.True(seen.Count > 1, "the reader only ever saw one picture");
+        Assert.True(seen.Count >= 20, $"the reader saw only {seen.Count} pictures");
     }
 
     [Fact]
