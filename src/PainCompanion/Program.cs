@@ -23,6 +23,7 @@ public static class Program
         }
         if (options.DataDir != null) Environment.SetEnvironmentVariable("PAINCOMPANION_DATA_DIR", Path.GetFullPath(options.DataDir));
         var paths = AppPaths.FromEnvironment();
+        PrivateFolder.RestrictNewFiles();
         StartupProfile.Begin(paths.DataFolder);
         using var log = new EngineLog(Path.Combine(paths.DataFolder, "PainCompanion.log"));
         var plan = PlanFor(options, log);

@@ -5,7 +5,10 @@ namespace PainCompanion.Assessment;
 
 public partial class AssessmentBehaviour
 {
+    public const string EverySliderMessage = "請移動每一條滑桿作答（0 也是一個答案）。";
+
     public int PainSeverityScore, LifePainSeverityScore;
+    public Text? BPIMessage, BPILifeMessage;
 
     public SceneObject? BPIAgreePageObj, BPIPageObj, BPIQuestionObj, BPIFinishObj;
     public Slider? PainSeveritySlider1, PainSeveritySlider2, PainSeveritySlider3, PainSeveritySlider4;
@@ -50,17 +53,34 @@ public partial class AssessmentBehaviour
         IsTesting = true;
     }
 
-    public void ResetBPIPage() => ResetSliderPage(BPIQuestionObj, BPIFinishObj, PainSliders);
+    public void ResetBPIPage() => ResetSliderPage(BPIQuestionObj, BPIFinishObj, PainSliders, BPIMessage);
 
-    public void ResetBPILifePage() => ResetSliderPage(BPILifeQuestionObj, BPILifeFinishObj, LifeSliders);
+    public void ResetBPILifePage() => ResetSliderPage(BPILifeQuestionObj, BPILifeFinishObj, LifeSliders, BPILifeMessage);
 
-    private static void ResetSliderPage(SceneObject? question, SceneObject? finish, Slider?[] sliders)
+    private static void ResetSliderPage(SceneObject? question, SceneObject? finish, Slider?[] sliders, Text? message)
     {
         question?.SetActive(true);
         finish?.SetActive(false);
+        if (message != null) message.Content = "";
         foreach (var slider in sliders)
-            if (slider != null) slider.Value = 0;
+        {
+            if (slider == null) continue;
+            if (slider.GetComponent<SliderText>() is { } caption) caption.Clear();
+            else slider.Value = 0;
+        }
     }
+
+    /// <summary>True when every slider has been moved; otherwise the page says so and nothing is stored.</summary>
+    private static bool AllAnswered(Slider?[] sliders, Text? message)
+    {
+        var done = sliders.All(s => s?.GetComponent<SliderText>() is not { Answered: false });
+        if (message != null) message.Content = done ? "" : EverySliderMessage;
+        return done;
+    }
+
+    /// <summary>True while a slider page has answers that are not submitted yet.</summary>
+    private bool SlidersStarted(SceneObject? question, Slider?[] sliders) =>
+        question is { ActiveInHierarchy: true } && sliders.Any(s => s?.GetComponent<SliderText>() is { Answered: true });
 
     public void OnSlider1ValueChanged(float value) => RestOnWhole(PainSeveritySlider1, value);
     public void OnSlider2ValueChanged(float value) => RestOnWhole(PainSeveritySlider2, value);
@@ -81,6 +101,7 @@ public partial class AssessmentBehaviour
 
     public void SubmitPainScore()
     {
+        if (!AllAnswered(PainSliders, BPIMessage)) return;
         PainSeverityScore = ScoreMath.WholeMean(Values(PainSliders));
         if (Gateway("pain") is { } gateway) gateway.SavePainmonthlyData(UserId, PainSeverityScore, CurrentMonthKey);
         BPIQuestionObj?.SetActive(false);
@@ -89,6 +110,7 @@ public partial class AssessmentBehaviour
 
     public void SubmitLifePainScore()
     {
+        if (!AllAnswered(LifeSliders, BPILifeMessage)) return;
         LifePainSeverityScore = ScoreMath.WholeMean(Values(LifeSliders));
         if (Gateway("interference") is { } gateway) gateway.SaveLifePainmonthlyData(UserId, LifePainSeverityScore, CurrentMonthKey);
         BPILifeQuestionObj?.SetActive(false);

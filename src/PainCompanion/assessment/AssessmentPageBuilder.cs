@@ -2,6 +2,7 @@ using PainCompanion.Charts;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
+using PainCompanion.Platform.UI.Kit;
 using PainCompanion.Records;
 using PainCompanion.Shell;
 

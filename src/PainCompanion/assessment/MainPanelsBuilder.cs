@@ -1,6 +1,6 @@
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
-using PainCompanion.Shell;
+using PainCompanion.Platform.UI.Kit;
 using static PainCompanion.Assessment.AssessmentKit;
 
 namespace PainCompanion.Assessment;

@@ -1,5 +1,6 @@
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
+using PainCompanion.Platform.UI.Kit;
 using PainCompanion.Shell;
 using static PainCompanion.Assessment.AssessmentKit;
 

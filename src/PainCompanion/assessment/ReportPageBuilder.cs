@@ -1,8 +1,8 @@
 using PainCompanion.Charts;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
+using PainCompanion.Platform.UI.Kit;
 using PainCompanion.Records;
-using PainCompanion.Shell;
 using static PainCompanion.Assessment.AssessmentKit;
 
 namespace PainCompanion.Assessment;

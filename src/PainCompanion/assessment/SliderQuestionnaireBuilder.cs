@@ -1,7 +1,7 @@
 using System.Globalization;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
-using PainCompanion.Shell;
+using PainCompanion.Platform.UI.Kit;
 using static PainCompanion.Assessment.AssessmentKit;
 
 namespace PainCompanion.Assessment;
@@ -14,23 +14,23 @@ public static class SliderQuestionnaireBuilder
 
     public static void BuildPain(UiFactory ui, SceneObject body, AssessmentBehaviour a, AssessmentSettings settings)
     {
-        var (page, question, finish, sliders) = Build(ui, body, "BPI", "疼痛程度", QuestionnaireTexts.SeverityStem,
+        var (page, question, finish, sliders, message) = Build(ui, body, "BPI", "疼痛程度", QuestionnaireTexts.SeverityStem,
             QuestionnaireTexts.Severity, ("不痛", "最痛"), a.SubmitPainScore, a, settings);
-        (a.BPIPageObj, a.BPIQuestionObj, a.BPIFinishObj) = (page, question, finish);
+        (a.BPIPageObj, a.BPIQuestionObj, a.BPIFinishObj, a.BPIMessage) = (page, question, finish, message);
         (a.PainSeveritySlider1, a.PainSeveritySlider2, a.PainSeveritySlider3, a.PainSeveritySlider4) = (sliders[0], sliders[1], sliders[2], sliders[3]);
     }
 
     public static void BuildLifePain(UiFactory ui, SceneObject body, AssessmentBehaviour a, AssessmentSettings settings)
     {
-        var (page, question, finish, s) = Build(ui, body, "BPILife", "疼痛對生活的影響", QuestionnaireTexts.InterferenceStem,
+        var (page, question, finish, s, message) = Build(ui, body, "BPILife", "疼痛對生活的影響", QuestionnaireTexts.InterferenceStem,
             QuestionnaireTexts.Interference, ("沒有影響", "完全受影響"), a.SubmitLifePainScore, a, settings);
-        (a.BPILifePageObj, a.BPILifeQuestionObj, a.BPILifeFinishObj) = (page, question, finish);
+        (a.BPILifePageObj, a.BPILifeQuestionObj, a.BPILifeFinishObj, a.BPILifeMessage) = (page, question, finish, message);
         (a.BPILifePainSeveritySlider1, a.BPILifePainSeveritySlider2, a.BPILifePainSeveritySlider3) = (s[0], s[1], s[2]);
         (a.BPILifePainSeveritySlider4, a.BPILifePainSeveritySlider5, a.BPILifePainSeveritySlider6) = (s[3], s[4], s[5]);
         a.BPILifePainSeveritySlider7 = s[6];
     }
 
-    private static (SceneObject Page, SceneObject Question, SceneObject Finish, Slider[] Sliders) Build(UiFactory ui, SceneObject body,
+    private static (SceneObject Page, SceneObject Question, SceneObject Finish, Slider[] Sliders, Text Message) Build(UiFactory ui, SceneObject body,
         string prefix, string title, string stem, string[] items, (string Low, string High) ends, Action submit, AssessmentBehaviour a,
         AssessmentSettings settings)
     {
@@ -47,8 +47,9 @@ public static class SliderQuestionnaireBuilder
         for (var i = 0; i < items.Length; i++)
             sliders[i] = Row(ui, content, prefix, i, items[i], ends, 60 + StemHeight + i * RowHeight, settings);
         PageKit.PrimaryButton(ui, content, prefix + "SubmitButton", "提交", submit).Bottom(100, 800, ButtonHeight);
+        var message = ui.Label(content, prefix + "SubmitMessage", "", Theme.BodySize, Theme.Danger).Bottom(120 + ButtonHeight, 1700, 100);
         var finish = FinishPanel(ui, page, prefix + "FinishObj", a);
-        return (page, question, finish, sliders);
+        return (page, question, finish, sliders, message.GetComponent<Text>()!);
     }
 
     private static Slider Row(UiFactory ui, SceneObject content, string prefix, int index, string item, (string Low, string High) ends,

@@ -1,7 +1,7 @@
 using System.Globalization;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
-using PainCompanion.Shell;
+using PainCompanion.Platform.UI.Kit;
 
 namespace PainCompanion.Calendar;
 
@@ -36,7 +36,7 @@ public static class CalendarEventPanelBuilder
             TimeList(ui, card, "Minutes", 380, 60, timeFontSize, calendar.onSliderMinutesSelect),
         };
         var alarm = ui.Toggle(card, "alarm button", FlatCalendar2.AlarmOnText, true, Theme.BodySize).Top(1960, 700, 130);
-        calendar.field_timeError = ui.Label(card, "TimeErrorLabel", "", Theme.SmallSize, Theme.Danger).Top(2120, FieldWidth, 100)
+        calendar.field_timeError = ui.Label(card, "TimeErrorLabel", "", Theme.BodySize, CalendarUi.MessageRed).Top(2110, FieldWidth, 120)
             .GetComponent<Text>();
         var save = ui.Button(card, "Add_Event_Button2", "", Theme.Accent, Theme.TextDark, Theme.HeadingSize).Bottom(300, 900, 190);
         labels[4] = ui.Label(save, "SaveLabel", "", Theme.HeadingSize, Theme.TextDark).Stretch().GetComponent<Text>()!;

@@ -1,6 +1,6 @@
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
-using PainCompanion.Shell;
+using PainCompanion.Platform.UI.Kit;
 using static PainCompanion.Calendar.CalendarLayout;
 
 namespace PainCompanion.Calendar;
@@ -56,5 +56,8 @@ public static class CalendarHeaderBuilder
         var mode = ui.Button(row, "Grid_Slide_Switch_Button", "切換檢視", Theme.Accent, Theme.TextDark, Theme.BodySize)
             .Place(1, 0.5f, 0, 0, 380, 120, 1, 0.5f);
         calendar.btn_SwitchModality = mode.GetComponent<Button>();
+        var style = ui.Button(row, "Calendar_Style_Button", "配色", Theme.Accent, Theme.TextDark, Theme.BodySize)
+            .Place(1, 0.5f, -400, 0, 340, 120, 1, 0.5f);
+        calendar.btn_Style = style.GetComponent<Button>();
     }
 }

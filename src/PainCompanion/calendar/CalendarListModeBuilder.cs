@@ -1,6 +1,6 @@
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
-using PainCompanion.Shell;
+using PainCompanion.Platform.UI.Kit;
 using static PainCompanion.Calendar.CalendarLayout;
 
 namespace PainCompanion.Calendar;

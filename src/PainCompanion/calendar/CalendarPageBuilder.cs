@@ -1,6 +1,7 @@
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
+using PainCompanion.Platform.UI.Kit;
 using PainCompanion.Shell;
 using static PainCompanion.Calendar.CalendarLayout;
 
@@ -38,7 +39,7 @@ public static class CalendarPageBuilder
         var dayHeadings = new Text[2];
         CalendarRecordsBuilder.Build(ui, page, calendar, dayHeadings);
         var names = settings.GetStrings("Calendar.ExerciseNames", DefaultExerciseNames);
-        CalendarEventPanelBuilder.Build(ui, eventPage, calendar, names, settings.GetFloat("Calendar.TimeListFontSize", 56),
+        CalendarEventPanelBuilder.Build(ui, eventPage, calendar, names, settings.GetFloat("Calendar.TimeListFontSize", 56, min: 8, max: 200),
             dayHeadings);
         var notice = CalendarReminderBuilder.Build(ui, canvas);
         calendar.reminderHost = notice;
@@ -47,7 +48,7 @@ public static class CalendarPageBuilder
 
     public static void Configure(FlatCalendar2 calendar, SceneSettings settings)
     {
-        calendar.current_UiStyle = settings.GetInt("Calendar.UiStyle", (int)FlatCalendarStyle2.COLORS_TYPE.BLUE);
+        calendar.current_UiStyle = settings.GetInt("Calendar.UiStyle", (int)FlatCalendarStyle2.COLORS_TYPE.BLUE, min: 0, max: 3);
         calendar.eventNotification = settings.GetBool("Calendar.EventNotification", true);
         calendar.startWeekFromSunday = settings.GetBool("Calendar.StartWeekFromSunday", true);
         calendar.initCalendarFromFile = settings.GetBool("Calendar.InitCalendarFromFile", true);

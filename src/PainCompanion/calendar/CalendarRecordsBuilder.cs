@@ -1,6 +1,6 @@
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
-using PainCompanion.Shell;
+using PainCompanion.Platform.UI.Kit;
 using static PainCompanion.Calendar.CalendarLayout;
 
 namespace PainCompanion.Calendar;
@@ -28,6 +28,23 @@ public static class CalendarRecordsBuilder
         calendar.eventObjcContent = content;
         BuildTemplates(ui, page, calendar);
         BuildDetailPanel(ui, page, calendar, dayHeadings);
+        BuildDeleteQuestion(ui, page, calendar);
+    }
+
+    private static void BuildDeleteQuestion(UiFactory ui, SceneObject page, FlatCalendar2 calendar)
+    {
+        var overlay = ui.Panel(page, "DeleteRecordConfirm", Theme.Overlay).Stretch().Hidden();
+        var card = ui.Panel(overlay, "DeleteRecordCard", Theme.Surface, Theme.Corner).Place(0.5f, 0.5f, 0, 0, 1500, 700);
+        var question = ui.Label(card, "DeleteRecordText", "", Theme.HeadingSize, Theme.TextDark).TopBand(80, 300, 80);
+        question.GetComponent<Text>()!.BestFit = true;
+        var yes = ui.Button(card, "DeleteRecordYes", "刪除", Theme.Danger, Theme.TextOnPrimary, Theme.BodySize)
+            .Place(0.5f, 0, 300, 80, 520, 160, 0.5f, 0);
+        var no = ui.Button(card, "DeleteRecordNo", "取消", Theme.Divider, Theme.TextDark, Theme.BodySize)
+            .Place(0.5f, 0, -300, 80, 520, 160, 0.5f, 0);
+        calendar.deleteConfirm = overlay;
+        calendar.deleteConfirmText = question.GetComponent<Text>();
+        calendar.btn_DeleteYes = yes.GetComponent<Button>();
+        calendar.btn_DeleteNo = no.GetComponent<Button>();
     }
 
     private static void BuildTemplates(UiFactory ui, SceneObject page, FlatCalendar2 calendar)
@@ -55,7 +72,7 @@ public static class CalendarRecordsBuilder
         titleText.RaycastTarget = true;
         titleText.BestFit = true;
         title.AddComponent<Button>();
-        var detail = ui.Label(row, "Description", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft)
+        var detail = ui.Label(row, "Description", "", Theme.SmallSize, Theme.TextDark, TextAnchor.MiddleLeft)
             .Place(0, 0, 130, 10, 1100, 80, 0, 0);
         detail.GetComponent<RectTransform>()!.AnchorMax = new(1, 0);
         detail.GetComponent<RectTransform>()!.SizeDelta = new(-130 - textRight, 80);
@@ -78,7 +95,7 @@ public static class CalendarRecordsBuilder
         {
             Line(ui, card, "EventVisualizerName", 240, Theme.TitleSize, Theme.TextDark),
             Line(ui, card, "EventVisualizerDescription", 420, Theme.HeadingSize, Theme.TextDark),
-            Line(ui, card, "EventVisualizerDate", 580, Theme.BodySize, Theme.TextMuted),
+            Line(ui, card, "EventVisualizerDate", 580, Theme.BodySize, Theme.TextDark),
         };
         var back = ui.Button(card, "EventVisualizerBackButton", "返回", Theme.Primary, Theme.TextOnPrimary, Theme.BodySize)
             .Bottom(80, 520, 160);

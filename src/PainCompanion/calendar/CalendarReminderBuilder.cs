@@ -1,6 +1,6 @@
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
-using PainCompanion.Shell;
+using PainCompanion.Platform.UI.Kit;
 
 namespace PainCompanion.Calendar;
 
@@ -17,7 +17,7 @@ public static class CalendarReminderBuilder
         var message = ui.Label(panel, "CalendarReminderText", "", Theme.BodySize, Theme.TextDark, TextAnchor.UpperLeft)
             .Stretch(90, 180, 90, 180);
         message.GetComponent<Text>()!.BestFit = true;
-        var close = ui.Button(panel, "CalendarReminderClose", "知道了", Theme.Primary, Theme.TextOnPrimary, Theme.BodySize)
+        var close = ui.Button(panel, "CalendarReminderClose", "知道了", Theme.PrimaryDark, Theme.TextOnPrimary, Theme.BodySize)
             .Place(1, 0, -60, 40, 380, 130, 1, 0);
         return host.AddComponent<CalendarReminderNotice>(n =>
         {

@@ -45,6 +45,16 @@ public static class CalendarTexts
     private static readonly string[] DescriptionRequired =
         { "Event description is required!", "Descrizione evento necessaria!", "Se requiere descripción del evento!", "請填寫所有資料。" };
 
+    private static readonly string[] EditSave = { "Save", "Salva", "Guardar", "儲存" };
+
+    private static readonly string[] TimeRequired =
+    {
+        "Choose a time for the reminder, or turn the reminder off.", "Scegli l'ora del promemoria o disattivalo.",
+        "Elige la hora del recordatorio o desactívalo.", "請選擇提醒時間，或關閉提醒。",
+    };
+
+    private static readonly string[] DatedHeadings = { "Events on {0}/{1}/{2}", "Eventi del {0}/{1}/{2}", "Eventos del {0}/{1}/{2}", "{2}年{1}月{0}日活動" };
+
     public static bool IsKnown(int language) => language is >= 0 and <= 3;
 
     public static string MonthName(int language, int month) =>
@@ -63,6 +73,16 @@ public static class CalendarTexts
     }
 
     public static string? DayHeading(int language) => IsKnown(language) ? DayHeadings[language] : null;
+
+    /// <summary>The heading over a day's records: the today text for today, the date for any other day.</summary>
+    public static string? DayHeading(int language, DateTime day, DateTime today) =>
+        !IsKnown(language) ? null
+        : day.Date == today.Date ? DayHeadings[language]
+        : string.Format(System.Globalization.CultureInfo.InvariantCulture, DatedHeadings[language], day.Day, day.Month, day.Year);
+
+    public static string? EditSaveLabel(int language) => IsKnown(language) ? EditSave[language] : null;
+
+    public static string TimeRequiredMessage(int language) => IsKnown(language) ? TimeRequired[language] : "";
 
     public static string[]? PanelLabelsFor(int language) => IsKnown(language) ? PanelLabels[language] : null;
 

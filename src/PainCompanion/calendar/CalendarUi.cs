@@ -30,6 +30,9 @@ public static class CalendarUi
         if (g != null) g.Color = color;
     }
 
+    /// <summary>The colour of a message that something is missing: a red that reads on white at better than 4.5:1.</summary>
+    public static readonly Color MessageRed = Rgba(176, 42, 38);
+
     public static Color Rgba(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
     /// <summary>Moves the rectangle's top edge to <paramref name="top"/> from its top anchor, keeping its bottom edge.</summary>

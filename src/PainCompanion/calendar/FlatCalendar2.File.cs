@@ -34,7 +34,7 @@ public partial class FlatCalendar2
             return;
         }
         string? text;
-        try { text = Files.ReadDataText(name); }
+        try { text = Files.ReadDataJson(name); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Unreadable(name, e.Message);

@@ -15,8 +15,7 @@ public partial class FlatCalendar2
     public void updateCalendar(int month_number, int year)
     {
         populateAllSlot(month_number, year);
-        if (label_year != null) { label_year.Content = Decimal(currentTime.year); label_year.Color = S.color_bubbleSelectionMarker; }
-        if (label_month != null) { label_month.Content = getMonthStringFromNumber(currentTime.month); label_month.Color = S.color_bubbleSelectionMarker; }
+        UpdateHeaderLabels();
         markSelectionDay(currentTime.day);
         onSliderUpdateCaledar();
     }
@@ -96,6 +95,14 @@ public partial class FlatCalendar2
         for (var i = 1; i <= max_day_slots; i++)
             if (Slot(i)?.number is { } t) t.Color = Color.White;
         if (slot?.number != null) slot.number.Color = S.color_topGrid;
+        UpdateHeaderLabels();
+    }
+
+    /// <summary>The card's year, month, day number and weekday follow the selected date in both modes.</summary>
+    private void UpdateHeaderLabels()
+    {
+        if (label_year != null) { label_year.Content = Decimal(currentTime.year); label_year.Color = S.color_bubbleSelectionMarker; }
+        if (label_month != null) { label_month.Content = getMonthStringFromNumber(currentTime.month); label_month.Color = S.color_bubbleSelectionMarker; }
         setLabelDayOfWeek();
         if (label_dayNumber != null) { label_dayNumber.Content = Decimal(currentTime.day); label_dayNumber.Color = S.color_bubbleSelectionMarker; }
     }

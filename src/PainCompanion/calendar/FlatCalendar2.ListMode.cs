@@ -52,6 +52,7 @@ public partial class FlatCalendar2
             if (texts.Count > 0) texts[0].Content = Decimal(currentTime.year - YearsAround + i);
             ColourListButton(texts, i == YearsAround, 2, i);
         }
+        UpdateHeaderLabels();
         populateEventVisualizer();
     }
 
@@ -134,8 +135,9 @@ public partial class FlatCalendar2
         if (label_dayOfWeek != null) label_dayOfWeek.Color = S.color_bubbleSelectionMarker;
         var lang = current_UiLanguage;
         if (!CalendarTexts.IsKnown(lang)) return;
+        var heading = CalendarTexts.DayHeading(lang, new DateTime(currentTime.year, currentTime.month, currentTime.day), Now)!;
         foreach (var i in new[] { 5, 6 })
-            if (i < add_event_labels.Length) add_event_labels[i].Content = CalendarTexts.DayHeading(lang)!;
+            if (i < add_event_labels.Length) add_event_labels[i].Content = heading;
         var headings = CalendarTexts.ColumnHeadings(lang, startWeekFromSunday)!;
         for (var i = 0; i < daysOfWeek_events_label.Length && i < 7; i++) daysOfWeek_events_label[i].Content = headings[i];
         if (label_dayOfWeek == null) return;

@@ -6,9 +6,8 @@ namespace PainCompanion.Calendar;
 /// <summary>The add and edit panel: its toggle, the time lists, the alarm switch and saving.</summary>
 public partial class FlatCalendar2
 {
-    public const string AlarmOnText = "Alarm On";
-    public const string AlarmOffText = "Alarm Off";
-    private static readonly Color TimeListGrey = CalendarUi.Rgba(156, 156, 156);
+    public const string AlarmOnText = "提醒 開";
+    public const string AlarmOffText = "提醒 關";
     private static readonly Color AlarmOffGrey = CalendarUi.Rgba(130, 130, 130);
 
     public SceneObject? addEvent_Visualizer;
@@ -24,9 +23,14 @@ public partial class FlatCalendar2
 
     private EventObj? modifingEvent;
     private bool currentAlarmValue = true;
+    private int? chosenHour;
+    private int? chosenMinute;
 
     public EventObj? ModifyingEvent => modifingEvent;
     public bool CurrentAlarmValue => currentAlarmValue;
+
+    /// <summary>The time picked in the panel's lists; an hour without a minute means on the hour.</summary>
+    public TimeSpan? ChosenTime => chosenHour is { } h ? new TimeSpan(h, chosenMinute ?? 0, 0) : null;
 
     private void AddPanelListeners()
     {
@@ -38,6 +42,9 @@ public partial class FlatCalendar2
             else alarm.GetComponent<Button>()?.OnClick.AddListener(evtListener_onAlarm_Enable_Disable);
         }
         btn_Confirm?.OnClick.AddListener(evtListener_AddNewEvent);
+        // A message about a missing field goes as soon as the field is filled.
+        field_Name?.OnValueChanged.AddListener(_ => ShowMessage(""));
+        field_Description?.OnValueChanged.AddListener(_ => ShowMessage(""));
         event_Visualizer_backButton?.OnClick.AddListener(evtListenet_VisualizerBackButton);
     }
 
@@ -46,11 +53,8 @@ public partial class FlatCalendar2
     public void evtListener_ShowAddEvent()
     {
         if (addEvent_Visualizer == null) return;
-        if (addEvent_Visualizer.ActiveSelf)
-        {
-            if (field_timeError != null) field_timeError.Content = "";
-            addEvent_Visualizer.SetActive(false);
-        }
+        ShowMessage("");
+        if (addEvent_Visualizer.ActiveSelf) addEvent_Visualizer.SetActive(false);
         else
         {
             OpenPanel();
@@ -61,22 +65,27 @@ public partial class FlatCalendar2
         }
         modifingEvent = null;
         SetAlarmOn();
-        ResetTimeList(0, true);
-        ResetTimeList(1, true);
+        ClearChosenTime();
     }
 
     public void evtListener_ModifyEvent(EventObj e)
     {
-        ResetTimeList(0, false);
-        ResetTimeList(1, false);
+        ClearChosenTime();
         OpenPanel();
         setLanguageLabelAddEvent();
+        if (CalendarTexts.EditSaveLabel(current_UiLanguage) is { } save && add_event_labels.Length > 4) add_event_labels[4].Content = save;
         event_Visualizer?.SetActive(false);
         if (field_Name?.CaptionText != null) field_Name.CaptionText.Content = e.name ?? "";
         if (add_event_labels.Length > 0) add_event_labels[0].Content = e.name ?? "";
         field_Description?.SetTextWithoutNotify(e.description ?? "");
         SetPlaceholder("");
+        ShowMessage("");
         modifingEvent = e;
+        if (e.time is { } t)
+        {
+            ChooseEntry(0, t.Hours);
+            ChooseEntry(1, t.Minutes);
+        }
         if (currentAlarmValue != e.alarm) evtListener_onAlarm_Enable_Disable();
     }
 
@@ -104,13 +113,33 @@ public partial class FlatCalendar2
 
     public void onSliderMinutesSelect(SceneObject obj) => SelectTime(1, obj);
 
-    /// <summary>Shows the pressed entry as chosen; the chosen time is not stored with the record.</summary>
+    /// <summary>Shows the pressed entry as chosen and keeps its number as the record's hour or minute.</summary>
     private void SelectTime(int list, SceneObject pressed)
     {
         ResetTimeList(list, true);
         if (CalendarUi.Texts(pressed).FirstOrDefault() is not { } text) return;
+        if (!int.TryParse(text.Content, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var value))
+            return;
         text.Color = S.color_bubbleSelectionMarker;
         text.FontSize = timeListFontSize + 10;
+        if (list == 0) chosenHour = value;
+        else chosenMinute = value;
+        ShowMessage("");
+    }
+
+    private void ChooseEntry(int list, int value)
+    {
+        if (list >= field_TimeSlider.Length) return;
+        var entries = field_TimeSlider[list].Children;
+        if (value >= 0 && value < entries.Count) SelectTime(list, entries[value]);
+    }
+
+    private void ClearChosenTime()
+    {
+        chosenHour = null;
+        chosenMinute = null;
+        ResetTimeList(0, true);
+        ResetTimeList(1, true);
     }
 
     private void ResetTimeList(int list, bool resetSize)
@@ -118,7 +147,7 @@ public partial class FlatCalendar2
         if (list >= field_TimeSlider.Length) return;
         foreach (var text in CalendarUi.Texts(field_TimeSlider[list]))
         {
-            text.Color = TimeListGrey;
+            text.Color = S.color_dayTextNormalGrid;
             if (resetSize) text.FontSize = timeListFontSize;
         }
     }
@@ -129,18 +158,32 @@ public partial class FlatCalendar2
         var description = field_Description?.Text ?? "";
         if (name.Length == 0 || CalendarTexts.IsNameRequiredMessage(name))
         {
-            if (field_Name?.CaptionText != null) field_Name.CaptionText.Content = CalendarTexts.NameRequiredMessage(current_UiLanguage);
+            ShowMessage(CalendarTexts.NameRequiredMessage(current_UiLanguage));
             Log.Info("Name is Required");
             return;
         }
         if (description.Length == 0)
         {
-            SetPlaceholder(CalendarTexts.DescriptionRequiredMessage(current_UiLanguage));
+            ShowMessage(CalendarTexts.DescriptionRequiredMessage(current_UiLanguage));
             Log.Info("Description is Required");
             return;
         }
-        SaveRecord(new EventObj(name, description) { alarm = false });
+        if (currentAlarmValue && ChosenTime == null)
+        {
+            ShowMessage(CalendarTexts.TimeRequiredMessage(current_UiLanguage));
+            Log.Info("Time is Required");
+            return;
+        }
+        SaveRecord(new EventObj(name, description) { alarm = currentAlarmValue, time = ChosenTime });
     }
+
+    /// <summary>The panel's message line, under the alarm switch.</summary>
+    private void ShowMessage(string text)
+    {
+        if (field_timeError != null) field_timeError.Content = text;
+    }
+
+    public string PanelMessage => field_timeError?.Content ?? "";
 
     private void SaveRecord(EventObj record)
     {
@@ -153,9 +196,8 @@ public partial class FlatCalendar2
         if (d - 1 < sliderDaysButtons.Length) SetMarker(sliderDaysButtons[d - 1], true);
         if (filePath.Length > 0) exportFlatCalendarEvents(filePath);
         updateCalendar(currentTime.month, currentTime.year);
-        ResetTimeList(0, false);
-        ResetTimeList(1, false);
-        if (field_timeError != null) field_timeError.Content = "";
+        ClearChosenTime();
+        ShowMessage("");
         SetAlarmOn();
     }
 
@@ -167,12 +209,13 @@ public partial class FlatCalendar2
     public void evtListener_onAlarm_Enable_Disable()
     {
         currentAlarmValue = !currentAlarmValue;
+        if (!currentAlarmValue && PanelMessage == CalendarTexts.TimeRequiredMessage(current_UiLanguage)) ShowMessage("");
         var colour = currentAlarmValue ? S.color_bubbleEvent : AlarmOffGrey;
         var alarm = AlarmToggleObject;
         CalendarUi.SetColor(CalendarUi.Images(alarm).ElementAtOrDefault(1), colour);
         if (CalendarUi.Texts(alarm).FirstOrDefault() is { } text)
         {
-            text.Color = colour;
+            text.Color = CalendarContrast.DarkText;
             text.Content = currentAlarmValue ? AlarmOnText : AlarmOffText;
         }
         alarm?.GetComponent<Toggle>()?.SetIsOnWithoutNotify(currentAlarmValue);

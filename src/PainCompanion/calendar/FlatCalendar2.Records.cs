@@ -14,6 +14,12 @@ public partial class FlatCalendar2
     public Button? event_Visualizer_backButton;
     public Text[] event_Visualizer_texts = Array.Empty<Text>();
     public float recordRowGap = 30;
+    public SceneObject? deleteConfirm;
+    public Text? deleteConfirmText;
+    public Button? btn_DeleteYes;
+    public Button? btn_DeleteNo;
+
+    private EventObj? _pendingDelete;
 
     public void addEvent(int year, int month, int day, EventObj ev)
     {
@@ -104,8 +110,39 @@ public partial class FlatCalendar2
         foreach (var image in images) image.Color = S.color_bubbleEvent;
         for (var i = 1; i <= 2 && i < images.Count; i++) images[i].Color = S.color_topGrid;
         buttons.ElementAtOrDefault(2)?.OnClick.AddListener(() => evtListener_ModifyEvent(ev));
-        buttons.ElementAtOrDefault(1)?.OnClick.AddListener(() => removeEvent(currentTime.year, currentTime.month, currentTime.day, ev));
+        buttons.ElementAtOrDefault(1)?.OnClick.AddListener(() => AskRemove(ev));
         return height;
+    }
+
+    /// <summary>A row's 刪除 asks first; the record goes only when the question is answered with 刪除.</summary>
+    public void AskRemove(EventObj ev)
+    {
+        if (deleteConfirm == null) { removeEvent(currentTime.year, currentTime.month, currentTime.day, ev); return; }
+        _pendingDelete = ev;
+        if (deleteConfirmText != null) deleteConfirmText.Content = $"刪除「{ev.name}」（{ev.description} 分鐘）這項紀錄？";
+        deleteConfirm.SetActive(true);
+        deleteConfirm.SetAsLastSibling();
+        calendarStyle.changeUIStyle(current_UiStyle);
+    }
+
+    private void ConfirmRemove()
+    {
+        deleteConfirm?.SetActive(false);
+        if (_pendingDelete is not { } ev) return;
+        _pendingDelete = null;
+        removeEvent(currentTime.year, currentTime.month, currentTime.day, ev);
+    }
+
+    private void CancelRemove()
+    {
+        _pendingDelete = null;
+        deleteConfirm?.SetActive(false);
+    }
+
+    private void AddDeleteListeners()
+    {
+        btn_DeleteYes?.OnClick.AddListener(ConfirmRemove);
+        btn_DeleteNo?.OnClick.AddListener(CancelRemove);
     }
 
     private static void SetText(List<Text> texts, int index, string content)

@@ -79,10 +79,13 @@ public partial class FlatCalendar2 : Component
     {
         SetPanelsShown(true);
         addEventsListener();
+        LoadChosenStyle();
+        ShowStyleName();
         calendarStyle.changeUIStyle(current_UiStyle);
         event_Visualizer?.SetActive(false);
         slider?.SetActive(false);
         addEvent_Visualizer?.SetActive(false);
+        deleteConfirm?.SetActive(false);
         setCurrentTime();
         events_list = new EventStore();
         notifyedEvents = new List<EventObj>();
@@ -146,7 +149,9 @@ public partial class FlatCalendar2 : Component
         btn_nextYear?.OnClick.AddListener(evtListener_NextYear);
         btn_prevYear?.OnClick.AddListener(evtListener_PreviousYear);
         btn_calendar?.OnClick.AddListener(evtListener_GoToNowday);
+        btn_Style?.OnClick.AddListener(evtListener_NextStyle);
         AddPanelListeners();
+        AddDeleteListeners();
         for (var i = 1; i <= max_day_slots; i++)
         {
             var slot = Slot(i);

@@ -12,16 +12,23 @@ public sealed class FlatCalendarStyle2
 {
     public enum COLORS_TYPE { GREEN = 0, RED = 1, PINK = 2, BLUE = 3 }
 
+    /// <summary>Chinese names of the palettes, in the order of <see cref="COLORS_TYPE"/>.</summary>
+    public static readonly string[] PaletteNames = { "綠", "紅", "粉紅", "藍" };
+
+    /// <summary>
+    /// The palettes' roles in field order. The four card and list colours are dark enough for white
+    /// text, the selection colour light enough for dark text, and the two read on each other at 4.5:1.
+    /// </summary>
     private static readonly Color[][] Palettes =
     {
-        new[] { Rgba(92, 103, 80), Rgba(111, 122, 99), Rgba(134, 146, 121), Rgba(92, 103, 80), Rgba(255, 255, 255),
-            Rgba(177, 182, 171), Rgba(217, 143, 107), Rgba(231, 199, 148), Rgba(223, 224, 196, 225) },
-        new[] { Rgba(118, 41, 41), Rgba(142, 57, 57), Rgba(161, 68, 68), Rgba(118, 42, 42), Rgba(255, 255, 255),
-            Rgba(208, 161, 161), Rgba(188, 188, 54), Rgba(244, 209, 187), Rgba(243, 233, 227) },
-        new[] { Rgba(193, 146, 154), Rgba(201, 165, 171), Rgba(209, 184, 188), Rgba(193, 146, 154), Rgba(255, 255, 255),
-            Rgba(222, 204, 207), Rgba(100, 143, 78), Rgba(105, 49, 50), Rgba(201, 165, 171, 98) },
-        new[] { Rgba(3, 68, 73), Rgba(4, 91, 98), Rgba(5, 114, 122), Rgba(3, 68, 83), Rgba(255, 255, 255),
-            Rgba(123, 167, 171), Rgba(210, 120, 15), Rgba(228, 173, 67), Rgba(220, 230, 230, 120) },
+        new[] { Rgba(62, 74, 50), Rgba(72, 86, 58), Rgba(78, 94, 62), Rgba(62, 74, 50), Rgba(255, 255, 255),
+            Rgba(214, 222, 204), Rgba(217, 143, 107), Rgba(236, 210, 160), Rgba(223, 224, 196, 225) },
+        new[] { Rgba(110, 36, 36), Rgba(126, 44, 44), Rgba(140, 52, 52), Rgba(110, 36, 36), Rgba(255, 255, 255),
+            Rgba(240, 214, 214), Rgba(188, 188, 54), Rgba(248, 220, 200), Rgba(243, 233, 227) },
+        new[] { Rgba(120, 60, 78), Rgba(134, 70, 89), Rgba(142, 76, 95), Rgba(120, 60, 78), Rgba(255, 255, 255),
+            Rgba(246, 222, 228), Rgba(100, 143, 78), Rgba(255, 214, 222), Rgba(201, 165, 171, 98) },
+        new[] { Rgba(3, 62, 67), Rgba(4, 76, 82), Rgba(5, 90, 97), Rgba(3, 62, 75), Rgba(255, 255, 255),
+            Rgba(196, 222, 224), Rgba(210, 120, 15), Rgba(240, 190, 96), Rgba(220, 230, 230, 120) },
     };
 
     private readonly Scene _scene;
@@ -60,31 +67,42 @@ public sealed class FlatCalendarStyle2
 
     private void Recolour()
     {
+        Surface("CalendarTitleBar", color_slideHeader);
         Own("SlideHeader", color_slideHeader);
         Own("SlideSubHeader", color_slideSubHeader);
         Own("SlideBody", color_slideBody);
         Own("Top_Grid", color_topGrid);
-        Own("Calendar_Btn", color_bubbleSelectionMarker);
-        Own("Slide_Grid_Switch_Button", color_bubbleSelectionMarker);
-        Own("Grid_Slide_Switch_Button", color_bubbleSelectionMarker);
+        Surface("Calendar_Btn", color_bubbleSelectionMarker);
+        Surface("Calendar_Style_Button", color_bubbleSelectionMarker);
+        Surface("Slide_Grid_Switch_Button", color_bubbleSelectionMarker);
+        Surface("Grid_Slide_Switch_Button", color_bubbleSelectionMarker);
         Own("grid_slide_center", color_bubbleEvent);
         Own("slide_grid_center", color_bubbleEvent);
-        Own("Add_Event_Button", color_bubbleSelectionMarker);
-        Own("Add_Event_Button2", color_bubbleSelectionMarker);
+        Surface("Add_Event_Button", color_bubbleSelectionMarker);
+        Surface("Add_Event_Button2", color_bubbleSelectionMarker);
         Own("Hours Scroll View", color_slideHeader);
         Own("Minutes Scroll View", color_slideSubHeader);
         if (_scene.Find("EventsContent") is { } content)
             foreach (var image in Images(content)) image.Color = color_EventObj;
         Own("HoursScrollbar", color_slideHeader);
         Own("MinutesScrollbar", color_slideHeader);
-        Own("Delete", color_topGrid);
-        if (_scene.Find("alarm button") is { } alarm)
-        {
-            SetColor(Images(alarm).ElementAtOrDefault(1), color_bubbleEvent);
-            SetColor(Texts(alarm).FirstOrDefault(), color_bubbleEvent);
-        }
-        Own("Edit", color_topGrid);
+        Surface("Delete", color_topGrid);
+        Surface("DeleteRecordYes", color_topGrid);
+        Surface("EventVisualizerBackButton", color_topGrid);
+        Surface("Edit", color_topGrid);
+        if (_scene.Find("alarm button") is { } alarm) SetColor(Images(alarm).ElementAtOrDefault(1), color_bubbleEvent);
         Own("+", color_topGrid);
+    }
+
+    /// <summary>Every shown object of this name takes the colour; the texts on it turn white or dark, whichever reads.</summary>
+    private void Surface(string name, Color color)
+    {
+        foreach (var o in _scene.AllObjects().Where(o => o.Name == name && o.ActiveInHierarchy))
+        {
+            if (o.GetComponent<Image>() is not { } image) continue;
+            image.Color = color;
+            foreach (var text in Texts(o)) text.Color = CalendarContrast.TextOn(color);
+        }
     }
 
     private void Own(string name, Color color) => SetColor(_scene.Find(name)?.GetComponent<Image>(), color);

@@ -1,8 +1,8 @@
 using System.Globalization;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
+using PainCompanion.Platform.UI.Kit;
 using PainCompanion.Records;
-using PainCompanion.Shell;
 
 namespace PainCompanion.Charts;
 

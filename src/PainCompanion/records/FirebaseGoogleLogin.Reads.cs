@@ -106,7 +106,7 @@ public partial class FirebaseGoogleLogin
     {
         Log.Info("string is not Empty");
         UserDataSnapShotString = text;
-        Log.Info("UserDataSnapShotString = " + text);
+        Log.Info("UserDataSnapShotString = " + LogRedaction.Shape(text));
         if (Parsed(UserData.Parse(text), "user node") is not { } parsed) return;
         userdata = parsed;
         CopyWorkingFields(parsed);

@@ -85,13 +85,13 @@ public partial class FirebaseGoogleLogin
         {
             if (outcome.IsFaulted || outcome.Result == null)
             {
-                Log.Error($"Records: {month.ChildKey()} could not be read; the {monthName} score {data} is not saved.");
+                Log.Error($"Records: {month.ChildKey()} could not be read; the {monthName} score is not saved.");
                 return;
             }
             var stored = outcome.Result.Exists ? MonthlyAssessmentData.Parse(outcome.Result.RawJson) : MonthlyAssessmentData.Initial();
             if (stored == null)
             {
-                Log.Error($"Records: the stored {month.ChildKey()} does not parse; the {monthName} score {data} is not saved over it.");
+                Log.Error($"Records: the stored {month.ChildKey()} does not parse; the {monthName} score is not saved over it.");
                 return;
             }
             var held = MonthData(month) ??= stored;

@@ -1,6 +1,7 @@
 using PainCompanion.Assessment;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
+using PainCompanion.Platform.UI.Kit;
 using PainCompanion.Shell;
 
 namespace PainCompanion.Records;

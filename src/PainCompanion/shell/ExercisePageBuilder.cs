@@ -3,6 +3,7 @@ using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Render;
 using PainCompanion.Platform.UI;
+using PainCompanion.Platform.UI.Kit;
 
 namespace PainCompanion.Shell;
 

@@ -4,6 +4,7 @@ using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Render;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
+using PainCompanion.Platform.UI.Kit;
 using PainCompanion.Records;
 using PainCompanion.Videos;
 

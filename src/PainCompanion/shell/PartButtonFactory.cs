@@ -1,6 +1,7 @@
 using System.Numerics;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
+using PainCompanion.Platform.UI.Kit;
 
 namespace PainCompanion.Shell;
 

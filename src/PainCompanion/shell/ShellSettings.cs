@@ -29,12 +29,12 @@ public sealed class ShellSettings
 
     public ShellSettings(SceneSettings settings) => _s = settings;
 
-    public Color CameraColor => Color.Hex(_s.GetString(Key("CameraColor"), "#E6F0EE"));
+    public Color CameraColor => _s.GetColor(Key("CameraColor"), Color.Hex("#E6F0EE"));
     public string SceneName => _s.GetString(Key("SceneName"), "MeditationScene");
-    public float BannerSeconds => _s.GetFloat(Key("BannerSeconds"), 4f);
+    public float BannerSeconds => _s.GetFloat(Key("BannerSeconds"), 4f, min: 0.5f, max: 3600f);
     public string[] BannerTexts => _s.GetStrings(Key("BannerTexts"), DefaultBannerTexts);
     public string[] BannerLinks => _s.GetStrings(Key("BannerLinks"), DefaultBannerLinks);
-    public float LoadingBarMaxTime => _s.GetFloat(Key("LoadingBarMaxTime"), 5f);
+    public float LoadingBarMaxTime => _s.GetFloat(Key("LoadingBarMaxTime"), 5f, min: 0.1f, max: 600f);
     public float DogStateTime => _s.GetFloat(Key("DogStateTime"), 4f);
     public float BallForce => _s.GetFloat(Key("BallForce"), 3f);
     public float DragXPosition => _s.GetFloat(Key("DragXPosition"), 150f);

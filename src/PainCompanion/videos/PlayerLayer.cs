@@ -1,3 +1,4 @@
+using System.Collections;
 using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Render;
@@ -15,6 +16,7 @@ public sealed class PlayerLayer : Component, IShortcutHandler
 {
     public const string PlayCaption = "▶ 播放";
     public const string PauseCaption = "❚❚ 暫停";
+    public const string ServerFailedText = "影片服務未能啟動，運動影片暫時未能播放。";
     public const string EmptyListText = "這組運動暫時沒有可在程式內播放的影片";
 
     public YoutuberManager? youtuberManager;
@@ -35,6 +37,9 @@ public sealed class PlayerLayer : Component, IShortcutHandler
 
     /// <summary>Saves the whole seconds watched into the user's record.</summary>
     public Action<int>? SaveWatchSeconds;
+
+    /// <summary>Starts the program's own file server when it serves the links; completes with what went wrong, or null.</summary>
+    public Func<Task<string?>?>? StartFileServer;
 
     /// <summary>Seconds watched since the player was opened or last saved.</summary>
     public float VideoViewTimer;
@@ -79,7 +84,26 @@ public sealed class PlayerLayer : Component, IShortcutHandler
         OverlayCanvas?.SetActive(false);
         if (Videoplayer != null) Videoplayer.vp = player;
         Videoplayer?.PlayVideo();
-        youtuberManager.TavraServerIndex = 0;
+        var starting = StartFileServer?.Invoke();
+        if (starting is { IsCompleted: false }) StartCoroutine(PlayFirstWhenServed(starting));
+        else PlayFirst(starting);
+    }
+
+    private IEnumerator PlayFirstWhenServed(Task<string?> starting)
+    {
+        yield return Wait.Until(() => starting.IsCompleted);
+        PlayFirst(starting);
+    }
+
+    private void PlayFirst(Task<string?>? serverStart)
+    {
+        var problem = serverStart == null ? null : serverStart.IsCompletedSuccessfully ? serverStart.Result : ServerFailedText;
+        if (problem != null)
+        {
+            ShowMessage(problem);
+            return;
+        }
+        youtuberManager!.TavraServerIndex = 0;
         youtuberManager.playVideoServer(0);
         RefreshCaption();
     }

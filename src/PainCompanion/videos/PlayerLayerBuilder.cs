@@ -3,8 +3,10 @@ using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Render;
 using PainCompanion.Platform.UI;
+using PainCompanion.Platform.UI.Kit;
 using PainCompanion.Platform.Video;
 using PainCompanion.Shell;
+using PainCompanion.Videos.Catalogue;
 
 namespace PainCompanion.Videos;
 
@@ -35,6 +37,7 @@ public static class PlayerLayerBuilder
             l.youtuberManager = youtuber;
             l.OverlayCanvas = context.Canvas;
             l.CountVideoStart = context.Gateway.SaveVideoTimes;
+            l.StartFileServer = () => LocalVideos.Get(context.Scene.Services) is { } service ? service.EnsureStarted().ContinueWith(_ => service.Notice) : null;
         });
         layer.Videoplayer = root.AddComponent<VideoplayerBehaviour>(v =>
         {
@@ -48,7 +51,7 @@ public static class PlayerLayerBuilder
         layer.Screen = screen.AddComponent<VideoImage>(v => v.RaycastTarget = false);
         BuildMessage(ui, root, layer);
         BuildControls(ui, root, layer);
-        youtuber.FinishVideoObj = BuildFinishPanel(ui, root, layer, new VideoSettings(context.Settings).ReplayTime);
+        youtuber.FinishVideoObj = BuildFinishPanel(ui, root, layer, new PlayerSettings(context.Settings).ReplayTime);
         layer.FinishVideoObj = youtuber.FinishVideoObj;
         BuildStartControl(ui, videoPage, layer);
         var pause = youtuber.Object.AddComponent<AppPauseListener>();

@@ -9,10 +9,13 @@ namespace PainCompanion.Tests.Calendar;
 /// <summary>The calendar page and its event page in a scene of their own, the controller on a shown root object.</summary>
 public sealed class CalendarFixture : IDisposable
 {
-    public CalendarFixture(DateTime? now = null, string? eventsFile = null, Action<FlatCalendar2>? configure = null)
+    public CalendarFixture(DateTime? now = null, string? eventsFile = null, Action<FlatCalendar2>? configure = null,
+        MemoryLocalSettings? settings = null)
     {
         Harness = new SceneHarness(scene =>
         {
+            if (settings != null)
+                foreach (var key in settings.Keys) scene.Services.Get<ILocalSettings>().SetInt(key, settings.GetInt(key));
             if (eventsFile != null) scene.Services.Get<IFileStore>().WriteDataText(FlatCalendar2.DefaultFileName, eventsFile);
             var ui = new UiFactory(scene);
             var canvas = ui.Canvas("Canvas");

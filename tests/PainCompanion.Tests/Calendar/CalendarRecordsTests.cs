@@ -5,10 +5,11 @@ namespace PainCompanion.Tests.Calendar;
 
 public class CalendarRecordsTests
 {
-    private static void FillPanel(CalendarFixture f, string name, string minutes)
+    private static void FillPanel(CalendarFixture f, string name, string minutes, bool alarm = false)
     {
         f.Calendar.field_Name!.CaptionText!.Content = name;
         f.Calendar.field_Description!.Text = minutes;
+        if (f.Calendar.CurrentAlarmValue != alarm) f.Calendar.evtListener_onAlarm_Enable_Disable();
     }
 
     private static List<string> RowTitles(CalendarFixture f) =>
@@ -26,6 +27,7 @@ public class CalendarRecordsTests
             Assert.Equal("15/3/2026", f.Calendar.label_Date!.Content);
             Assert.Equal("新活動", f.Calendar.add_event_labels[0].Content);
             FillPanel(f, "太極", "45");
+            Assert.Equal("提醒 關", CalendarUi.Texts(f.Calendar.btn_AddEvent[3])[0].Content);
             f.Click("Add_Event_Button2");
             Assert.False(f.Calendar.addEvent_Visualizer.ActiveSelf);
             saved = f.EventsFile!;
@@ -41,23 +43,26 @@ public class CalendarRecordsTests
     }
 
     [Theory]
-    [InlineData("", "30", "Name is Required")]
-    [InlineData("請填寫所有資料。", "30", "Name is Required")]
-    [InlineData("步行", "", "Description is Required")]
-    public void SavingWithAMissingFieldStoresNothing(string name, string minutes, string line)
+    [InlineData("", "30", false, "Name is Required", "請填寫所有資料。")]
+    [InlineData("步行", "", false, "Description is Required", "請填寫所有資料。")]
+    [InlineData("步行", "30", true, "Time is Required", "請選擇提醒時間，或關閉提醒。")]
+    public void SavingWithAMissingFieldStoresNothingAndSaysWhyUntilItIsFilled(string name, string minutes, bool alarm, string line,
+        string message)
     {
         using var f = new CalendarFixture();
         f.Click("Add_Event_Button");
-        FillPanel(f, name, minutes);
+        FillPanel(f, name, minutes, alarm);
         f.Click("Add_Event_Button2");
         Assert.Contains(line, f.Log.Lines);
         Assert.True(f.Calendar.addEvent_Visualizer!.ActiveSelf);
         Assert.False(f.Calendar.checkEventExist(2026, 3, 15));
         Assert.Null(f.EventsFile);
-        var shown = line == "Name is Required"
-            ? f.Calendar.field_Name!.CaptionText!.Content
-            : f.Calendar.field_Description!.Placeholder!.GetComponent<Text>()!.Content;
-        Assert.Equal("請填寫所有資料。", shown);
+        Assert.Equal(message, f.Calendar.PanelMessage);
+        Assert.True(f.Harness.Scene.Find("TimeErrorLabel")!.GetComponent<Text>()!.Enabled);
+        Assert.Equal(name, f.Calendar.field_Name!.CaptionText!.Content);
+        f.Calendar.field_Description!.Text = "31";
+        f.Calendar.onSliderHoursSelect(f.Calendar.field_TimeSlider[0].Children[7]);
+        Assert.Equal("", f.Calendar.PanelMessage);
     }
 
     [Fact]
@@ -72,12 +77,35 @@ public class CalendarRecordsTests
         CalendarUi.Buttons(rows[0])[2].OnClick.Invoke();
         Assert.Same(first, f.Calendar.ModifyingEvent);
         Assert.Equal("步行", f.Calendar.field_Name!.CaptionText!.Content);
+        Assert.Equal("儲存", f.Calendar.add_event_labels[4].Content);
         f.Calendar.field_Description!.Text = "25";
         f.Click("Add_Event_Button2");
         Assert.Equal(new[] { "游泳", "步行" }, f.Calendar.getEventList(2026, 3, 15).Select(e => e.name));
         Assert.DoesNotContain(first, f.Calendar.getEventList(2026, 3, 15));
         Assert.Equal(2, f.LogCount("File Saved"));
         Assert.Contains("\"description\":\"25\"", f.EventsFile);
+    }
+
+    [Fact]
+    public void TheChosenTimeAndAlarmAreSavedAndShownAgainWhenEditing()
+    {
+        using var f = new CalendarFixture();
+        f.Click("Add_Event_Button");
+        FillPanel(f, "步行", "20", alarm: true);
+        f.Click("HoursEntry_4");
+        f.Click("MinutesEntry_3");
+        Assert.Equal(new TimeSpan(4, 3, 0), f.Calendar.ChosenTime);
+        f.Click("Add_Event_Button2");
+        Assert.Equal("[{\"alarm\":true,\"day\":\"2026-03-15T04:03:00\",\"name\":\"步行\",\"description\":\"20\"}]", f.EventsFile);
+        var saved = Assert.Single(f.Calendar.getEventList(2026, 3, 15));
+        f.Calendar.evtListener_ModifyEvent(saved);
+        Assert.Equal(new TimeSpan(4, 3, 0), f.Calendar.ChosenTime);
+        Assert.Equal("提醒 開", CalendarUi.Texts(f.Calendar.btn_AddEvent[3])[0].Content);
+        Assert.Equal(f.Calendar.calendarStyle.color_bubbleSelectionMarker,
+            CalendarUi.Texts(f.Calendar.field_TimeSlider[0].Children[4])[0].Color);
+        f.Calendar.evtListener_ShowAddEvent();
+        f.Calendar.evtListener_ShowAddEvent();
+        Assert.Null(f.Calendar.ChosenTime);
     }
 
     [Fact]
@@ -102,6 +130,16 @@ public class CalendarRecordsTests
         f.Calendar.populateEventVisualizer();
         f.Harness.Host.Step();
         CalendarUi.Buttons(f.Calendar.eventObjcContent!.Children.Single())[1].OnClick.Invoke();
+        f.Harness.Host.Step();
+        Assert.True(f.Calendar.deleteConfirm!.ActiveSelf);
+        Assert.Equal("刪除「步行」（30 分鐘）這項紀錄？", f.Calendar.deleteConfirmText!.Content);
+        f.Click("DeleteRecordNo");
+        Assert.True(f.Calendar.checkEventExist(2026, 3, 15));
+        Assert.Null(f.EventsFile);
+        CalendarUi.Buttons(f.Calendar.eventObjcContent!.Children.Single())[1].OnClick.Invoke();
+        f.Harness.Host.Step();
+        f.Click("DeleteRecordYes");
+        Assert.False(f.Calendar.deleteConfirm.ActiveSelf);
         Assert.False(f.Slot(21).eventDot!.Enabled);
         Assert.Equal("[]", f.EventsFile);
         Assert.False(f.Calendar.checkEventExist(2026, 3, 15));

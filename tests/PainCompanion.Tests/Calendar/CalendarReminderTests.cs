@@ -75,13 +75,13 @@ public class CalendarReminderTests
         f.Harness.Host.Step();
         var alarm = f.Calendar.btn_AddEvent[3];
         var text = CalendarUi.Texts(alarm)[0];
-        Assert.Equal("Alarm On", text.Content);
+        Assert.Equal("提醒 開", text.Content);
         f.Click("alarm button");
-        Assert.Equal(("Alarm Off", false), (text.Content, f.Calendar.CurrentAlarmValue));
+        Assert.Equal(("提醒 關", false), (text.Content, f.Calendar.CurrentAlarmValue));
         Assert.Equal(CalendarUi.Rgba(130, 130, 130), CalendarUi.Images(alarm)[1].Color);
         f.Click("alarm button");
-        Assert.Equal("Alarm On", text.Content);
-        Assert.Equal(f.Calendar.calendarStyle.color_bubbleEvent, text.Color);
+        Assert.Equal("提醒 開", text.Content);
+        Assert.Equal(CalendarContrast.DarkText, text.Color);
         Assert.Equal(f.Calendar.calendarStyle.color_bubbleEvent, CalendarUi.Images(alarm)[1].Color);
     }
 }

@@ -1,6 +1,7 @@
 using PainCompanion.Calendar;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
+using PainCompanion.Platform.UI.Kit;
 
 namespace PainCompanion.Tests.Calendar;
 
@@ -9,11 +10,11 @@ public class CalendarStyleAndListModeTests
     private static Color ImageOf(CalendarFixture f, string name) => f.Harness.Scene.Find(name)!.GetComponent<Image>()!.Color;
 
     [Theory]
-    [InlineData(0, 92, 103, 80, 217, 143, 107)]
-    [InlineData(1, 118, 42, 42, 188, 188, 54)]
-    [InlineData(2, 193, 146, 154, 100, 143, 78)]
-    [InlineData(3, 3, 68, 83, 210, 120, 15)]
-    public void EachPaletteRecoloursThePage(int style, byte r, byte g, byte b, byte er, byte eg, byte eb)
+    [InlineData(0, 62, 74, 50, 217, 143, 107)]
+    [InlineData(1, 110, 36, 36, 188, 188, 54)]
+    [InlineData(2, 120, 60, 78, 100, 143, 78)]
+    [InlineData(3, 3, 62, 75, 210, 120, 15)]
+    public void EachPaletteRecoloursThePageAndItsHeader(int style, byte r, byte g, byte b, byte er, byte eg, byte eb)
     {
         using var f = new CalendarFixture();
         f.Calendar.setUIStyle(style);
@@ -21,6 +22,98 @@ public class CalendarStyleAndListModeTests
         Assert.Equal(CalendarUi.Rgba(er, eg, eb), f.Calendar.calendarStyle.color_bubbleEvent);
         Assert.Equal(f.Calendar.calendarStyle.color_bubbleSelectionMarker, ImageOf(f, "Calendar_Btn"));
         Assert.Equal(f.Calendar.calendarStyle.color_EventObj, ImageOf(f, "EventsContent"));
+        Assert.Equal(f.Calendar.calendarStyle.color_slideHeader, ImageOf(f, "CalendarTitleBar"));
+    }
+
+    /// <summary>Every text shown on the calendar's pages, against what is drawn under its middle, in each palette and mode.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void EveryTextReadsAtTheAaLevelInEachPalette(int style)
+    {
+        using var f = new CalendarFixture();
+        f.Add(2026, 3, 15, "步行");
+        f.Add(2026, 3, 15, "游泳");
+        f.Calendar.populateEventVisualizer();
+        f.Calendar.setUIStyle(style);
+        f.Harness.Host.Step();
+        var failures = LowContrastTexts(f);
+        f.Click("Grid_Slide_Switch_Button");
+        failures.AddRange(LowContrastTexts(f));
+        f.Click("Grid_Slide_Switch_Button");
+        CalendarUi.Buttons(f.Calendar.eventObjcContent!.Children.First())[1].OnClick.Invoke();
+        f.Harness.Host.Step();
+        failures.AddRange(LowContrastTexts(f));
+        f.Click("DeleteRecordNo");
+        f.Click("Add_Event_Button");
+        f.Click("HoursEntry_2");
+        f.Click("Add_Event_Button2");
+        failures.AddRange(LowContrastTexts(f));
+        Assert.Empty(failures);
+    }
+
+    private static List<string> LowContrastTexts(CalendarFixture f)
+    {
+        var shown = f.Harness.Scene.AllObjects().Where(o => o.ActiveInHierarchy).ToList();
+        var failures = new List<string>();
+        foreach (var text in shown.SelectMany(o => o.GetComponents<Text>()))
+        {
+            if (!text.Enabled || !text.Content.Any(char.IsLetterOrDigit)) continue;
+            var centre = text.Rect.WorldRect.Center;
+            if (Clipped(text.Object, centre)) continue;
+            var below = Theme.Background;
+            foreach (var o in shown.TakeWhile(o => o != text.Object))
+                foreach (var image in o.GetComponents<Image>())
+                    if (image.Enabled && image.Rect.WorldRect.Contains(centre)) below = CalendarContrast.Over(image.Color, below);
+            var ratio = CalendarContrast.Ratio(text.Color, below);
+            if (ratio < CalendarContrast.Minimum) failures.Add($"{text.Object.Name} '{text.Content}' {ratio:0.00}:1");
+        }
+        return failures;
+    }
+
+    private static bool Clipped(SceneObject o, System.Numerics.Vector2 point)
+    {
+        for (var p = o.Parent; p != null; p = p.Parent)
+            if (p.GetComponent<RectMask>() != null && !p.GetComponent<RectTransform>()!.WorldRect.Contains(point)) return true;
+        return false;
+    }
+
+    [Fact]
+    public void ThePaletteButtonStepsThroughThePalettesAndTheChoiceOutlivesARestart()
+    {
+        var settings = new PainCompanion.Tests.TestKit.MemoryLocalSettings();
+        using (var f = new CalendarFixture(configure: c => c.current_UiStyle = 3))
+        {
+            Assert.Equal("配色：藍", CalendarUi.Texts(f.Harness.Scene.Find("Calendar_Style_Button"))[0].Content);
+            f.Click("Calendar_Style_Button");
+            Assert.Equal(0, f.Calendar.current_UiStyle);
+            Assert.Equal("配色：綠", CalendarUi.Texts(f.Harness.Scene.Find("Calendar_Style_Button"))[0].Content);
+            f.Click("Calendar_Style_Button");
+            f.Click("Calendar_Style_Button");
+            Assert.Equal(2, f.Harness.Services.Settings.GetInt(FlatCalendar2.StyleKey));
+            foreach (var key in f.Harness.Services.Settings.Keys) settings.SetInt(key, f.Harness.Services.Settings.GetInt(key));
+        }
+        using var again = new CalendarFixture(configure: c => c.current_UiStyle = 3, settings: settings);
+        Assert.Equal(2, again.Calendar.current_UiStyle);
+        Assert.Equal(again.Calendar.calendarStyle.color_topGrid, ImageOf(again, "Top_Grid"));
+    }
+
+    [Fact]
+    public void TheHeaderFollowsTheDayChosenInListModeAndTheRecordsHeadingNamesOtherDays()
+    {
+        using var f = new CalendarFixture();
+        Assert.Equal("今天活動", f.Calendar.add_event_labels[5].Content);
+        f.Click("Grid_Slide_Switch_Button");
+        f.Calendar.onSliderDaySelect(f.Calendar.sliderDaysButtons[19]);
+        Assert.Equal(("20", "星期五"), (f.Calendar.label_dayNumber!.Content, f.Calendar.label_dayOfWeek!.Content));
+        Assert.Equal("2026年3月20日活動", f.Calendar.add_event_labels[5].Content);
+        f.Calendar.onSliderMonthSelect(f.Calendar.sliderMonthsButtons[4]);
+        Assert.Equal(("五月", "1"), (f.Calendar.label_month!.Content, f.Calendar.label_dayNumber.Content));
+        f.Click("Grid_Slide_Switch_Button");
+        f.Click("Calendar_Btn");
+        Assert.Equal("今天活動", f.Calendar.add_event_labels[5].Content);
     }
 
     [Fact]

@@ -10,8 +10,9 @@ namespace PainCompanion.Tests.Shell;
 /// <summary>The program's main scene in the headless host, opened on the home page with the start-up notice closed.</summary>
 public sealed class MainSceneHost : IDisposable
 {
-    public MainSceneHost(bool closeNotice = true)
+    public MainSceneHost(bool closeNotice = true, DateTime? now = null)
     {
+        Services = new TestServices(now);
         Host = new HeadlessHost(AppScenes.Create(), Services.Registry).Start(AppScenes.MainSceneName);
         Host.Step();
         Nav.HomePage();
@@ -19,7 +20,7 @@ public sealed class MainSceneHost : IDisposable
         if (closeNotice && Shown("AdvObj")) Host.Click("NoticeCloseButton");
     }
 
-    public TestServices Services { get; } = new();
+    public TestServices Services { get; }
     public HeadlessHost Host { get; }
     public UIManager Nav => Host.Find<UIManager>();
     public Camera Camera => Nav.UICamera!;

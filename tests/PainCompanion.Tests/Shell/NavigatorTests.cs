@@ -1,4 +1,5 @@
 using PainCompanion.Platform.UI;
+using PainCompanion.Platform.UI.Kit;
 using PainCompanion.Shell;
 
 namespace PainCompanion.Tests.Shell;

@@ -7,20 +7,29 @@ public sealed class ProgramRun : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 
+    private readonly bool _ownsFolder;
+
     public ProgramRun()
     {
         DataDir = Path.Combine(Path.GetTempPath(), "pc-smoke-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
+        _ownsFolder = true;
     }
 
+    /// <summary>A run over a data folder the test keeps.</summary>
+    public ProgramRun(string dataDir) => DataDir = dataDir;
+
     public string DataDir { get; }
+
+    /// <summary>Variables set for the program's process.</summary>
+    public Dictionary<string, string> Environment { get; } = new();
     public int ExitCode { get; private set; }
     public string Output { get; private set; } = "";
 
     /// <summary>Starts the program, under xvfb-run when asked, and waits for it to end.</summary>
     public ProgramRun Run(bool underXvfb, params string[] args)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var dotnet = System.Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var program = Path.Combine(AppContext.BaseDirectory, "PainCompanion.dll");
         var info = new ProcessStartInfo(underXvfb ? "xvfb-run" : dotnet)
         {
@@ -31,6 +40,7 @@ public sealed class ProgramRun : IDisposable
         if (underXvfb) { info.ArgumentList.Add("-a"); info.ArgumentList.Add(dotnet); }
         info.ArgumentList.Add(program);
         foreach (var a in args.Append("--data-dir").Append(DataDir)) info.ArgumentList.Add(a);
+        foreach (var (name, value) in Environment) info.Environment[name] = value;
         if (!underXvfb) { info.Environment.Remove("DISPLAY"); info.Environment.Remove("WAYLAND_DISPLAY"); }
 
         using var process = Process.Start(info)!;
@@ -48,6 +58,7 @@ public sealed class ProgramRun : IDisposable
 
     public void Dispose()
     {
+        if (!_ownsFolder) return;
         try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { }
     }

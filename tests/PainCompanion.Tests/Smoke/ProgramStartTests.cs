@@ -1,3 +1,5 @@
+using PainCompanion.Tests.TestKit;
+
 namespace PainCompanion.Tests.Smoke;
 
 /// <summary>Starting the program without a window: headless runs, and a clear refusal where a window cannot open.</summary>
@@ -10,7 +12,30 @@ public class ProgramStartTests
 
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.Contains("after 5 frames", run.Output);
-        Assert.True(File.Exists(Path.Combine(run.DataDir, "PainCompanion.log")));
+        Assert.Single(Directory.GetFiles(run.DataDir, "PainCompanion-*.log"));
+    }
+
+    [SmallDiskFact]
+    public void OnAFullDiskTheProgramStartsAndSaysWhatItCannotWrite()
+    {
+        using var disk = new SmallDisk();
+        disk.Fill();
+        using var run = new ProgramRun(disk.Folder).Run(underXvfb: false, "--headless", "--frames", "5");
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.Contains("logging to the file is off", run.Output);
+        Assert.DoesNotContain("   at ", run.Output);
+    }
+
+    [Fact]
+    public void ABadSettingIsReportedAndTheMainSceneStillOpens()
+    {
+        using var run = new ProgramRun { Environment = { ["PAINCOMPANION_SHELL_CAMERACOLOR"] = "teal-ish", ["PAINCOMPANION_CHARTS_MONTHSLOTS"] = "40" } }
+            .Run(underXvfb: false, "--headless", "--frames", "5", "--page", "StatisticsPage");
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.Contains("Scene 'MainScene' loaded", run.Output);
+        Assert.Contains("Setting Shell.CameraColor: \"teal-ish\" is not a #RRGGBB colour; the packaged value is used.", run.Output);
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public sealed class TempFileStore : IFileStore, IDisposable
 
     public bool DataExists(string name) => File.Exists(Path.Combine(DataFolder, name));
     public string? ReadDataText(string name) => DataExists(name) ? File.ReadAllText(Path.Combine(DataFolder, name)) : null;
+    public string? ReadDataJson(string name) => JsonFile.ReadText(Path.Combine(DataFolder, name));
     public void WriteDataText(string name, string text) => File.WriteAllText(Path.Combine(DataFolder, name), text);
 
     public string? MoveDataAside(string name, string suffix)

@@ -16,6 +16,7 @@ public sealed class PlayerHost : IDisposable
         Youtuber.vp = Fake;
         Youtuber.TavraServerLinks = links;
         Layer = Main.Host.Scene.FindComponent<PlayerLayer>()!;
+        Layer.StartFileServer = null;
         Panel = Youtuber.FinishVideoObj!.GetComponent<ReplayBehaviour>()!;
     }
 

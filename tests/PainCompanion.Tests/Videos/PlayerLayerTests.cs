@@ -135,4 +135,24 @@ public sealed class PlayerLayerTests
         Assert.Equal(notice, p.Layer.PageNoticeText!.Content);
         Assert.Equal(ScreenOrientation.Portrait, p.Main.Services.Screen.Orientation);
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("影片服務未能啟動：本機連接埠 47615 已被其他程式佔用，運動影片暫時未能播放。")]
+    public void TheFirstFileWaitsForTheProgramsFileServerAndItsProblemIsShown(string? problem)
+    {
+        using var p = new PlayerHost(Two);
+        var start = new TaskCompletionSource<string?>();
+        p.Layer.StartFileServer = () => start.Task;
+
+        p.Layer.Open();
+        p.Step(3);
+        Assert.Null(p.Fake.Url);
+
+        start.SetResult(problem);
+        p.Step(2);
+
+        Assert.Equal(problem == null ? Two[0] : null, p.Fake.Url);
+        Assert.Equal(problem != null, p.Main.Shown("MessageObj"));
+    }
 }

@@ -84,10 +84,9 @@ public sealed class LocalAccounts
 
     private void Load()
     {
-        if (!File.Exists(_path)) return;
+        if (JsonFile.LoadObject(_path, _log, "Local accounts file") is not { } root) return;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject ?? throw new JsonException("not a JSON object");
             foreach (var item in root["Accounts"] as JsonArray ?? new JsonArray())
                 if (item?["Email"]?.GetValue<string>() is { } email && IsEmail(email))
                     _accounts.Add(new AuthUser(UserIdFor(email), Normalise(email)));
@@ -96,8 +95,8 @@ public sealed class LocalAccounts
         }
         catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
         {
-            var aside = UnreadableFile.KeepAside(_path);
-            _log.Error($"Local accounts file {_path} is unreadable ({e.Message}); {(aside == null ? "it could not be moved aside" : "kept as " + aside)}, nobody is signed in.");
+            _accounts.Clear();
+            JsonFile.KeepAside(_path, _log, "Local accounts file", e.Message + "; nobody is signed in");
         }
     }
 

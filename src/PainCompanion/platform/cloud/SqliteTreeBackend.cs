@@ -18,12 +18,14 @@ public sealed class SqliteTreeBackend : ICloudBackend
     {
         File = Path.GetFullPath(file);
         var exists = System.IO.File.Exists(File);
-        if (!exists) Directory.CreateDirectory(Path.GetDirectoryName(File)!);
+        if (!exists) Storage.PrivateFolder.Create(Path.GetDirectoryName(File)!);
         var mode = exists ? SqliteOpenMode.ReadWrite : SqliteOpenMode.ReadWriteCreate;
         _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = File, Mode = mode, Pooling = false }.ToString());
         try
         {
             _connection.Open();
+            // The journal files SQLite makes beside it take the file's own mode.
+            if (!exists && !OperatingSystem.IsWindows()) System.IO.File.SetUnixFileMode(File, Storage.AtomicFile.Private);
             var setUp = CheckOwnFile();
             Execute("PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL;");
             // Setting the version is a synced write, so a file set up before is only read.

@@ -38,9 +38,15 @@ public sealed class MachineDeviceInfo : IDeviceInfo
     private static string StoredRandomId(string dataFolder)
     {
         var path = Path.Combine(dataFolder, "device-id");
-        if (File.Exists(path)) return File.ReadAllText(path).Trim();
+        try
+        {
+            if (Storage.JsonFile.ReadPlainText(path)?.Trim() is { Length: > 0 } stored) return stored;
+        }
+        catch (IOException) { }
         var id = Guid.NewGuid().ToString("N");
-        Storage.AtomicFile.WriteAllText(path, id);
+        // Without a place to keep it the id holds for this run only.
+        try { Storage.AtomicFile.WriteAllText(path, id); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         return id;
     }
 

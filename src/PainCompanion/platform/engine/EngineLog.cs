@@ -1,33 +1,65 @@
+using Serilog;
+using Serilog.Core;
+using Serilog.Events;
+
 namespace PainCompanion.Platform.Engine;
 
-/// <summary>Writes log lines to the console and, when given, to a log file; keeps the recent lines for tests.</summary>
+/// <summary>
+/// Writes log lines to the console and, when given a file, to daily log files beside it (each
+/// capped in size, the last few kept); keeps the recent lines for tests. Every line passes
+/// <see cref="LogRedaction.Line"/> first. A file that cannot be written turns file logging off
+/// with one console line; logging never throws.
+/// </summary>
 public sealed class EngineLog : ILog, IDisposable
 {
-    private readonly TextWriter? _file;
+    public const string FileName = "PainCompanion.log";
+    public const long FileSizeLimit = 4 * 1024 * 1024;
+    public const int FilesKept = 5;
+
+    private readonly Logger? _file;
     private readonly bool _console;
     private readonly List<string> _lines = new();
     private readonly object _gate = new();
+    private volatile bool _fileOff;
 
-    public EngineLog(string? filePath = null, bool console = true)
+    /// <param name="filePath">The log's base name: "folder/PainCompanion.log" writes "folder/PainCompanion-20261224.log" and so on.</param>
+    public EngineLog(string? filePath = null, bool console = true, long fileSizeLimit = FileSizeLimit)
     {
         _console = console;
         if (filePath == null) return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-            _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            var folder = Path.GetDirectoryName(Path.GetFullPath(filePath))!;
+            Storage.PrivateFolder.Create(folder);
+            _file = new LoggerConfiguration()
+                .MinimumLevel.Information()
+                .WriteTo.Fallible(to => to.File(DailyPath(filePath),
+                    outputTemplate: "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} {Message:l}{NewLine}",
+                    fileSizeLimitBytes: fileSizeLimit,
+                    rollOnFileSizeLimit: true,
+                    rollingInterval: RollingInterval.Day,
+                    retainedFileCountLimit: FilesKept,
+                    hooks: new PrivateLogFile()), new FileFailure(this, folder))
+                .CreateLogger();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            Console.Error.WriteLine($"Log file {filePath} cannot be opened: {e.Message}");
+            TurnFileOff(filePath, e.Message);
         }
     }
 
+    /// <summary>Where today's and earlier daily files are: the base name with "-" and the date before its extension.</summary>
+    public static string DailyPath(string filePath) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(filePath))!, Path.GetFileNameWithoutExtension(filePath) + "-" + Path.GetExtension(filePath));
+
     public IReadOnlyList<string> Lines { get { lock (_gate) return _lines.ToArray(); } }
 
-    public void Info(string line) => Write(line, false);
+    /// <summary>Whether lines still reach the log file.</summary>
+    public bool WritesFile => _file != null && !_fileOff;
 
-    public void Error(string line) => Write("ERROR " + line, true);
+    public void Info(string line) => Write(LogRedaction.Line(line), false);
+
+    public void Error(string line) => Write("ERROR " + LogRedaction.Line(line), true);
 
     public bool Contains(string text) => Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
 
@@ -37,10 +69,36 @@ public sealed class EngineLog : ILog, IDisposable
         {
             _lines.Add(line);
             if (_lines.Count > 5000) _lines.RemoveRange(0, 1000);
-            if (_console) (error ? Console.Error : Console.Out).WriteLine(line);
-            _file?.WriteLine(line);
+            if (_console) Console(error, line);
+            if (_file != null && !_fileOff) _file.Write(LogEventLevel.Information, "{Line}", line);
         }
     }
 
-    public void Dispose() => _file?.Dispose();
+    private static void Console(bool error, string line)
+    {
+        try { (error ? System.Console.Error : System.Console.Out).WriteLine(line); }
+        catch (IOException) { }
+    }
+
+    private void TurnFileOff(string where, string reason)
+    {
+        if (_fileOff) return;
+        _fileOff = true;
+        var line = $"ERROR Log file in {where} cannot be written ({reason}); logging to the file is off for this run.";
+        lock (_gate) _lines.Add(line);
+        Console(true, line);
+    }
+
+    public void Dispose()
+    {
+        // The last flush meets the same full disk or lost folder as the writes did.
+        try { _file?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { TurnFileOff("the log folder", e.Message); }
+    }
+
+    private sealed class FileFailure(EngineLog log, string folder) : ILoggingFailureListener
+    {
+        public void OnLoggingFailed(object sender, LoggingFailureKind kind, string message, IReadOnlyCollection<LogEvent>? events, Exception? exception)
+            => log.TurnFileOff(folder, exception?.Message ?? message);
+    }
 }

@@ -12,10 +12,13 @@ public sealed class FrameLoop
     private readonly FrameTime _time;
     private readonly IInputDispatcher _input;
     private readonly ISceneDrawer _drawer;
+    private readonly ISceneLayout? _layout;
     private float _fixedAccumulator;
 
-    public FrameLoop(SceneManager scenes, MainThreadQueue queue, FrameTime time, IInputDispatcher input, ISceneDrawer drawer)
+    public FrameLoop(SceneManager scenes, MainThreadQueue queue, FrameTime time, IInputDispatcher input, ISceneDrawer drawer,
+        ISceneLayout? layout = null)
     {
+        _layout = layout;
         _scenes = scenes;
         _queue = queue;
         _time = time;
@@ -36,15 +39,18 @@ public sealed class FrameLoop
         scene.Coroutines.Resume();
         _queue.RunPending();
         EndOfFrame();
+        _layout?.Layout(_scenes.Current);
         _drawer.Draw(_scenes.Current);
     }
+
+    /// <summary>Fixed steps one frame may run at most, so a long stall does not turn into hundreds of catch-up steps.</summary>
+    public const int MaxFixedStepsPerFrame = 10;
 
     private void RunFixedSteps(Scene scene, float deltaTime)
     {
         var step = _time.FixedDeltaTime;
         _fixedAccumulator += deltaTime;
-        // A long stall must not turn into hundreds of catch-up steps.
-        _fixedAccumulator = Math.Min(_fixedAccumulator, step * 10);
+        _fixedAccumulator = Math.Min(_fixedAccumulator, step * MaxFixedStepsPerFrame);
         while (_fixedAccumulator >= step - 1e-6f)
         {
             _fixedAccumulator -= step;

@@ -41,6 +41,7 @@ public sealed class SceneObject
         if (_activeSelf == active) return;
         _activeSelf = active;
         Scene.Lifecycle.RefreshLiveTree(this);
+        Parent?.NotifyChildrenChanged();
     }
 
     public Matrix4x4 LocalMatrix =>
@@ -71,12 +72,25 @@ public sealed class SceneObject
         if (parent == Parent) return;
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot be parented under its own descendant.");
+        Parent?.NotifyChildrenChanged();
         if (Parent != null) Parent._children.Remove(this);
         else Scene.RemoveRoot(this);
         Parent = parent;
         if (parent != null) parent._children.Add(this);
         else Scene.AddRoot(this);
         Scene.Lifecycle.RefreshLiveTree(this);
+        parent?.NotifyChildrenChanged();
+    }
+
+    /// <summary>Tells the listeners on this object and above that what lies below them changed.</summary>
+    public void NotifyChildrenChanged()
+    {
+        for (var o = this; o != null; o = o.Parent)
+        {
+            var components = o._components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is IChildrenListener listener && !components[i].Destroyed) listener.OnChildrenChanged();
+        }
     }
 
     public int SiblingIndex => Parent?._children.IndexOf(this) ?? Scene.RootIndex(this);
@@ -87,6 +101,7 @@ public sealed class SceneObject
         if (Parent == null) { Scene.MoveRootLast(this); return; }
         Parent._children.Remove(this);
         Parent._children.Add(this);
+        Parent.NotifyChildrenChanged();
     }
 
     public T AddComponent<T>(Action<T>? configure = null) where T : Component, new()
@@ -110,11 +125,16 @@ public sealed class SceneObject
     {
         child.Parent = this;
         _children.Add(child);
+        NotifyChildrenChanged();
     }
 
     internal void SetActiveRaw(bool active) => _activeSelf = active;
 
-    internal void RemoveChildRaw(SceneObject child) => _children.Remove(child);
+    internal void RemoveChildRaw(SceneObject child)
+    {
+        _children.Remove(child);
+        NotifyChildrenChanged();
+    }
 
     public T? GetComponent<T>() where T : class
     {

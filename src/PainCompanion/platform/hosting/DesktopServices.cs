@@ -14,7 +14,8 @@ public static class DesktopServices
 
     public static ServiceRegistry Create(AppPaths paths, EngineLog log)
     {
-        Directory.CreateDirectory(paths.DataFolder);
+        PrivateFolder.Create(paths.DataFolder);
+        TempFiles.RemoveLeftovers(paths.DataFolder, StartedUtc(), log);
         var files = new FileStore(paths.DataFolder, paths.AssetsFolder);
         var settings = LoadSceneSettings(paths, log);
         var queue = new MainThreadQueue(log);
@@ -37,7 +38,13 @@ public static class DesktopServices
             .Set(google)
             .Set<Audio.IAudioOutput>(new Audio.MonoGameAudioOutput(paths.AssetsFolder, log))
             .Set<IHttpPoster>(new HttpFormPoster(queue))
-            .Set<Video.IVideoPlayerFactory>(new Video.LibVlcVideoPlayerFactory(queue, log, new Video.VideoSettings(settings)));
+            .Set<Video.IVideoPlayerFactory>(new Video.LibVlcVideoPlayerFactory(queue, log, new Video.PlayerSettings(settings)));
+    }
+
+    private static DateTime StartedUtc()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return process.StartTime.ToUniversalTime();
     }
 
     /// <summary>Creates the services on a worker, so the settings are read and the database opened while the window opens.</summary>
@@ -49,11 +56,19 @@ public static class DesktopServices
     /// </summary>
     public static SceneSettings LoadSceneSettings(AppPaths paths, ILog log)
     {
-        var settings = new SceneSettings();
-        foreach (var path in new[] { Path.Combine(paths.AssetsFolder, SettingsFileName), Path.Combine(paths.ConfigFolder, SettingsFileName) })
+        var settings = new SceneSettings { Log = log };
+        var packaged = Path.Combine(paths.AssetsFolder, SettingsFileName);
+        foreach (var path in new[] { packaged, Path.Combine(paths.ConfigFolder, SettingsFileName) })
         {
-            if (!File.Exists(path)) continue;
-            var error = settings.Merge(File.ReadAllText(path), path);
+            string? text;
+            try { text = JsonFile.ReadText(path, allowComments: true); }
+            catch (UnreadableDataException e)
+            {
+                log.Error($"Settings file not used: {path}: {e.Message}");
+                continue;
+            }
+            if (text == null) continue;
+            var error = settings.Merge(text, path, packaged: path == packaged);
             if (error != null) log.Error($"Settings file not used: {error}");
         }
         var variables = Environment.GetEnvironmentVariables().Cast<System.Collections.DictionaryEntry>()

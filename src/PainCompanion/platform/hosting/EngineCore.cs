@@ -24,7 +24,12 @@ public sealed class EngineCore
         Scenes = new SceneManager(scenes, services, Time);
         services.Set(Scenes);
         Renderer = renderer;
-        Loop = new FrameLoop(Scenes, Queue, Time, Events, new SceneDrawer(renderer));
+        services.Set(renderer.TextMeasure);
+        TextScale = services.TryGet<TextScale>() ?? new TextScale();
+        services.Set(TextScale);
+        Layout = new LayoutPass(renderer.TextMeasure, TextScale, services.Get<IScreen>());
+        services.Set(Layout);
+        Loop = new FrameLoop(Scenes, Queue, Time, Events, new SceneDrawer(renderer, TextScale), Layout);
     }
 
     public ServiceRegistry Services { get; }
@@ -34,6 +39,8 @@ public sealed class EngineCore
     public EventSystem Events { get; }
     public SceneManager Scenes { get; }
     public IRenderer Renderer { get; }
+    public TextScale TextScale { get; }
+    public LayoutPass Layout { get; }
     public FrameLoop Loop { get; }
     public Scene Scene => Scenes.Current;
 }

@@ -14,7 +14,7 @@ public static class StartupProfile
     {
         try
         {
-            Directory.CreateDirectory(dataFolder);
+            Storage.PrivateFolder.Create(dataFolder);
             ProfileOptimization.SetProfileRoot(dataFolder);
             ProfileOptimization.StartProfile(FileName);
         }

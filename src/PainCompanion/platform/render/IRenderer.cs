@@ -10,6 +10,10 @@ public interface IRenderer
 {
     int Width { get; }
     int Height { get; }
+
+    /// <summary>Measures texts as this renderer draws them, for layout.</summary>
+    ITextMeasure TextMeasure { get; }
+
     void BeginFrame();
     void DrawMeshes(in CameraView view, ReadOnlySpan<MeshDraw> meshes);
     void BeginUi();

@@ -34,11 +34,13 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         _videos = new VideoTextures(device);
         _quads = new QuadPainter(_batch, _shapes, _pictures, _videos);
         _texts = new TextPainter(_fonts, _batch);
+        TextMeasure = new GlyphTextMeasure(_fonts);
         _meshes = new MeshPainter(device);
     }
 
     public int Width => _device.PresentationParameters.BackBufferWidth;
     public int Height => _device.PresentationParameters.BackBufferHeight;
+    public ITextMeasure TextMeasure { get; }
 
     /// <summary>Draw calls of the last frame's UI, for the benchmarks.</summary>
     public int UiDrawCalls => _batch.DrawCalls;

@@ -7,6 +7,7 @@ public sealed class NullRenderer(int width, int height) : IRenderer
 {
     public int Width => width;
     public int Height => height;
+    public ITextMeasure TextMeasure { get; } = new FixedTextMeasure();
     public int QuadCount { get; private set; }
     public int TextCount { get; private set; }
     public int MeshCount { get; private set; }

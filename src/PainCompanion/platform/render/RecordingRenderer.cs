@@ -14,6 +14,7 @@ internal sealed class RecordingRenderer(IRenderer target) : IRenderer
 
     public int Width => target.Width;
     public int Height => target.Height;
+    public ITextMeasure TextMeasure => target.TextMeasure;
 
     /// <summary>True when the last finished pass differs from the one before; cleared by <see cref="Replay"/>.</summary>
     public bool Changed { get; private set; }

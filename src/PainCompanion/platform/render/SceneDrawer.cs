@@ -19,9 +19,12 @@ public sealed class SceneDrawer : ISceneDrawer
     private readonly UiWalker.Visitor _visitUi;
     private Rect? _currentClip;
 
-    public SceneDrawer(IRenderer renderer)
+    private readonly TextScale _textScale;
+
+    public SceneDrawer(IRenderer renderer, TextScale? textScale = null)
     {
         _renderer = renderer;
+        _textScale = textScale ?? new TextScale();
         _visitUi = VisitUi;
     }
 
@@ -132,7 +135,7 @@ public sealed class SceneDrawer : ISceneDrawer
                     video.Surface, video.Surface?.Version ?? 0));
                 break;
             case Text text when text.Content.Length > 0:
-                _renderer.DrawText(new TextDraw(text.Content, pixels, text.FontSize * scale, text.MinFontSize * scale,
+                _renderer.DrawText(new TextDraw(text.Content, pixels, text.SizeAt(_textScale.Factor) * scale, text.MinFontSize * scale,
                     text.BestFit, text.Color.Multiply(tint), text.Alignment, text.Wrap, text.Bold, text.LineSpacing));
                 break;
         }

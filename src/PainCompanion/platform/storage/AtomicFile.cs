@@ -1,16 +1,23 @@
 namespace PainCompanion.Platform.Storage;
 
-/// <summary>Writes a file so that a crash leaves either the old text or the new, never a part.</summary>
+/// <summary>
+/// Writes a file so that a crash or power cut leaves either the old text or the new, never a
+/// part: a private temporary file beside it, synced, renamed over it, then the folder synced.
+/// </summary>
 public static class AtomicFile
 {
+    public const UnixFileMode Private = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
     public static void WriteAllText(string path, string text)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(folder);
-        var temp = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
+        PrivateFolder.Create(folder);
+        var temp = Path.Combine(folder, TempName(Path.GetFileName(path)));
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = Private;
+            using (var stream = new FileStream(temp, options))
             using (var writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false)))
             {
                 writer.Write(text);
@@ -18,10 +25,14 @@ public static class AtomicFile
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
+            NativeFiles.SyncFolder(folder);
         }
         finally
         {
             if (File.Exists(temp)) File.Delete(temp);
         }
     }
+
+    /// <summary>".name.1a2b3c4d.tmp": hidden, and known by <see cref="TempFiles"/> as a save's leftover.</summary>
+    public static string TempName(string fileName) => "." + fileName + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp";
 }

@@ -54,19 +54,9 @@ public sealed class FileLocalSettings : ILocalSettings
 
     private void Load()
     {
-        if (!File.Exists(_path)) return;
-        try
-        {
-            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject
-                ?? throw new JsonException("not a JSON object");
-            foreach (var (key, value) in root)
-                if (value != null) _values[key] = value.DeepClone();
-        }
-        catch (Exception e) when (e is JsonException or IOException)
-        {
-            var aside = UnreadableFile.KeepAside(_path);
-            _log.Error($"Local settings file {_path} is unreadable ({e.Message}); {(aside == null ? "it could not be moved aside" : "kept as " + aside)}, starting empty.");
-        }
+        if (JsonFile.LoadObject(_path, _log, "Local settings file") is not { } root) return;
+        foreach (var (key, value) in root)
+            if (value != null) _values[key] = value.DeepClone();
     }
 
     private void Save()

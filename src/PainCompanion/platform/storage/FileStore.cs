@@ -14,11 +14,9 @@ public sealed class FileStore : IFileStore
 
     public bool DataExists(string name) => File.Exists(Inside(DataFolder, name));
 
-    public string? ReadDataText(string name)
-    {
-        var path = Inside(DataFolder, name);
-        return File.Exists(path) ? File.ReadAllText(path) : null;
-    }
+    public string? ReadDataText(string name) => JsonFile.ReadPlainText(Inside(DataFolder, name));
+
+    public string? ReadDataJson(string name) => JsonFile.ReadText(Inside(DataFolder, name));
 
     public void WriteDataText(string name, string text) => AtomicFile.WriteAllText(Inside(DataFolder, name), text);
 

@@ -10,7 +10,11 @@ public interface IFileStore
     string AssetsFolder { get; }
 
     bool DataExists(string name);
+    /// <summary>A plain file's strict UTF-8 text, or null; throws <see cref="UnreadableDataException"/> (an IOException) for anything else.</summary>
     string? ReadDataText(string name);
+
+    /// <summary>As <see cref="ReadDataText"/>, and the text must be one JSON value with no repeated member and no escape that is not text.</summary>
+    string? ReadDataJson(string name);
 
     /// <summary>Writes through a temporary file and replaces the old one in one step, so a crash never leaves a half file.</summary>
     void WriteDataText(string name, string text);

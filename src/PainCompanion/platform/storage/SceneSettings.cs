@@ -1,20 +1,29 @@
 using System.Globalization;
 using System.Text.Json;
+using PainCompanion.Platform.Engine;
 
 namespace PainCompanion.Platform.Storage;
 
 /// <summary>
 /// The tunable values of the scenes, read from a JSON file of sections ("Shell": { "BannerSeconds": 4 }).
-/// Keys are "Section.Key". A missing or unreadable value falls back to the default the caller gives.
+/// Keys are "Section.Key". Each value is checked against the type (and range) asked for when it is
+/// read: a missing value gives the caller's default, and a bad one is logged once with its key and
+/// replaced by the packaged value (or, when that is bad too, the caller's default), so no setting
+/// can stop a scene.
 /// </summary>
 public sealed class SceneSettings
 {
     private readonly Dictionary<string, JsonElement> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, JsonElement> _packaged = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
     public static SceneSettings Empty => new();
 
-    /// <summary>Adds the values of a JSON text over those already held; returns an error text, or null.</summary>
-    public string? Merge(string json, string sourceName)
+    /// <summary>Where a bad value is reported; without one it is only replaced.</summary>
+    public ILog? Log { get; set; }
+
+    /// <summary>Adds the values of a JSON text over those already held; returns an error text, or null. The packaged file's values are also the defaults a bad value falls back to.</summary>
+    public string? Merge(string json, string sourceName, bool packaged = false)
     {
         try
         {
@@ -22,9 +31,9 @@ public sealed class SceneSettings
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return $"{sourceName}: the settings must be one JSON object.";
             foreach (var section in doc.RootElement.EnumerateObject())
             {
-                if (section.Value.ValueKind != JsonValueKind.Object) { _values[section.Name] = section.Value.Clone(); continue; }
+                if (section.Value.ValueKind != JsonValueKind.Object) { Put(section.Name, section.Value, packaged); continue; }
                 foreach (var entry in section.Value.EnumerateObject())
-                    _values[section.Name + "." + entry.Name] = entry.Value.Clone();
+                    Put(section.Name + "." + entry.Name, entry.Value, packaged);
             }
             return null;
         }
@@ -32,6 +41,12 @@ public sealed class SceneSettings
         {
             return $"{sourceName}: line {(e.LineNumber ?? 0) + 1}: {e.Message}";
         }
+    }
+
+    private void Put(string key, JsonElement value, bool packaged)
+    {
+        _values[key] = value.Clone();
+        if (packaged) _packaged[key] = _values[key];
     }
 
     /// <summary>
@@ -64,38 +79,79 @@ public sealed class SceneSettings
     public string GetString(string key, string fallback) =>
         _values.TryGetValue(key, out var v) ? v.ValueKind == JsonValueKind.String ? v.GetString() ?? fallback : v.GetRawText() : fallback;
 
-    public float GetFloat(string key, float fallback) =>
-        _values.TryGetValue(key, out var v) && TryNumber(v, out var d) ? (float)d : fallback;
+    public float GetFloat(string key, float fallback, float min = float.MinValue, float max = float.MaxValue) =>
+        Checked(key, fallback, Range("a number", min, max), v =>
+            TryNumber(v, out var d) && d >= min && d <= max && float.IsFinite((float)d) ? (float)d : null);
 
-    public int GetInt(string key, int fallback) =>
-        _values.TryGetValue(key, out var v) && TryNumber(v, out var d) && d == Math.Floor(d) ? (int)d : fallback;
+    public int GetInt(string key, int fallback, int min = int.MinValue, int max = int.MaxValue) =>
+        Checked<int>(key, fallback, Range("a whole number", min, max), v =>
+            TryNumber(v, out var d) && d == Math.Floor(d) && d >= min && d <= max ? (int)d : null);
 
     public bool GetBool(string key, bool fallback) =>
-        _values.TryGetValue(key, out var v) ? v.ValueKind switch
+        Checked<bool>(key, fallback, "true or false", v => v.ValueKind switch
         {
             JsonValueKind.True => true,
             JsonValueKind.False => false,
             JsonValueKind.String when bool.TryParse(v.GetString(), out var b) => b,
-            _ => fallback,
-        } : fallback;
+            _ => null,
+        });
 
-    public float[] GetFloats(string key, float[] fallback)
-    {
-        if (!_values.TryGetValue(key, out var v) || v.ValueKind != JsonValueKind.Array) return fallback;
-        var list = new List<float>();
-        foreach (var item in v.EnumerateArray())
+    /// <summary>A "#RRGGBB" or "#RRGGBBAA" colour.</summary>
+    public Color GetColor(string key, Color fallback) =>
+        Checked<Color>(key, fallback, "a #RRGGBB colour", v => v.ValueKind == JsonValueKind.String ? Color.TryParseHex(v.GetString()) : null);
+
+    public float[] GetFloats(string key, float[] fallback) =>
+        Checked(key, fallback, "a list of numbers", v =>
         {
-            if (!TryNumber(item, out var d)) return fallback;
-            list.Add((float)d);
-        }
-        return list.ToArray();
+            if (v.ValueKind != JsonValueKind.Array) return null;
+            var list = new List<float>();
+            foreach (var item in v.EnumerateArray())
+            {
+                if (!TryNumber(item, out var d) || !float.IsFinite((float)d)) return null;
+                list.Add((float)d);
+            }
+            return list.ToArray();
+        });
+
+    public string[] GetStrings(string key, string[] fallback) =>
+        Checked(key, fallback, "a list of texts", v => v.ValueKind != JsonValueKind.Array ? null
+            : v.EnumerateArray().Select(e => e.ValueKind == JsonValueKind.String ? e.GetString() ?? "" : e.GetRawText()).ToArray());
+
+    private T Checked<T>(string key, T fallback, string wanted, Func<JsonElement, T?> read) where T : struct
+    {
+        if (!_values.TryGetValue(key, out var value)) return fallback;
+        if (read(value) is { } good) return good;
+        var packaged = _packaged.TryGetValue(key, out var p) ? read(p) : null;
+        Report(key, value, wanted, packaged.HasValue);
+        return packaged ?? fallback;
     }
 
-    public string[] GetStrings(string key, string[] fallback)
+    private T Checked<T>(string key, T fallback, string wanted, Func<JsonElement, T?> read) where T : class
     {
-        if (!_values.TryGetValue(key, out var v) || v.ValueKind != JsonValueKind.Array) return fallback;
-        return v.EnumerateArray().Select(e => e.ValueKind == JsonValueKind.String ? e.GetString() ?? "" : e.GetRawText()).ToArray();
+        if (!_values.TryGetValue(key, out var value)) return fallback;
+        if (read(value) is { } good) return good;
+        var packaged = _packaged.TryGetValue(key, out var p) ? read(p) : null;
+        Report(key, value, wanted, packaged != null);
+        return packaged ?? fallback;
     }
+
+    private void Report(string key, JsonElement value, string wanted, bool packaged)
+    {
+        lock (_reported)
+            if (!_reported.Add(key)) return;
+        var raw = value.GetRawText();
+        if (raw.Length > 60) raw = raw[..60] + "...";
+        Log?.Error($"Setting {key}: {raw} is not {wanted}; the {(packaged ? "packaged" : "built-in")} value is used.");
+    }
+
+    private static string Range(string kind, double min, double max) =>
+        (min > int.MinValue, max < int.MaxValue) switch
+        {
+            (true, true) => $"{kind} from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}",
+            (true, false) => $"{kind} of at least {min.ToString(CultureInfo.InvariantCulture)}",
+            (false, true) => $"{kind} of at most {max.ToString(CultureInfo.InvariantCulture)}",
+            _ => kind,
+        };
 
     private static bool TryNumber(JsonElement v, out double d)
     {
@@ -103,7 +159,7 @@ public sealed class SceneSettings
         return v.ValueKind switch
         {
             JsonValueKind.Number => v.TryGetDouble(out d),
-            JsonValueKind.String => double.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out d),
+            JsonValueKind.String => double.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out d) && double.IsFinite(d),
             _ => false,
         };
     }

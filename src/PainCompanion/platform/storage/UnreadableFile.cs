@@ -9,13 +9,16 @@ public static class UnreadableFile
         for (var n = 1; n < 1000; n++)
         {
             var aside = n == 1 ? path + ".unreadable" : $"{path}.unreadable-{n}";
-            if (File.Exists(aside)) continue;
+            if (Path.Exists(aside) || NativeFiles.Kind(aside) != FileKind.Missing) continue;
             try
             {
-                File.Move(path, aside, overwrite: false);
+                if (Directory.Exists(path) && NativeFiles.Kind(path) == FileKind.Folder && new DirectoryInfo(path).LinkTarget == null)
+                    Directory.Move(path, aside);
+                else File.Move(path, aside, overwrite: false);
+                NativeFiles.SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
                 return aside;
             }
-            catch (IOException) when (File.Exists(aside))
+            catch (IOException) when (Path.Exists(aside))
             {
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

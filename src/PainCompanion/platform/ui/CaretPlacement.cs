@@ -1,11 +1,10 @@
 using System.Numerics;
-using System.Text;
 
 namespace PainCompanion.Platform.UI;
 
 /// <summary>
-/// Puts an input's caret after a character of its text. Widths are estimated from the font
-/// size (full width for CJK, about half for Latin), as layout has no font to measure with.
+/// Puts an input's caret after a character of its text, measured with the same glyph metrics
+/// the text is drawn with, so it sits right after the last digit or letter.
 /// </summary>
 internal static class CaretPlacement
 {
@@ -13,11 +12,14 @@ internal static class CaretPlacement
     {
         var rt = caret.Object.GetComponent<RectTransform>();
         var textRt = text?.Object.GetComponent<RectTransform>();
-        if (rt == null || text == null || textRt == null) return;
+        var measure = caret.Services.TryGet<ITextMeasure>();
+        if (rt == null || text == null || textRt == null || measure == null) return;
+        var canvasScale = textRt.Canvas?.ScaleFactor ?? 1f;
+        var sizePixels = text.SizeAt(caret.Services.TryGet<TextScale>()?.Factor ?? 1f) * canvasScale;
         var textRect = textRt.WorldRect;
         var parentRect = caret.Object.Parent?.GetComponent<RectTransform>()?.WorldRect ?? textRect;
-        var full = Width(content, text.FontSize);
-        var before = Width(content[..Math.Clamp(index, 0, content.Length)], text.FontSize);
+        var full = measure.Width(content, sizePixels, text.Bold) / canvasScale;
+        var before = measure.Width(content[..Math.Clamp(index, 0, content.Length)], sizePixels, text.Bold) / canvasScale;
         var start = text.Alignment switch
         {
             TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => textRect.Center.X - full / 2,
@@ -28,19 +30,4 @@ internal static class CaretPlacement
         rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.AnchoredPosition = new Vector2(Math.Min(start + before, textRect.XMax) - parentRect.X, textRect.Center.Y - parentRect.Center.Y);
     }
-
-    public static float Width(string s, float fontSize)
-    {
-        var w = 0f;
-        foreach (var rune in s.EnumerateRunes()) w += fontSize * Em(rune);
-        return w;
-    }
-
-    private static float Em(Rune r) => r.Value switch
-    {
-        ' ' => 0.3f,
-        >= 0x1100 and < 0x1200 or >= 0x2E80 and < 0xA4D0 or >= 0xAC00 and < 0xD7A4 or >= 0xF900 and < 0xFB00 or >= 0xFE30 and < 0xFE50
-            or >= 0xFF00 and < 0xFF61 or >= 0x20000 => 1f,
-        _ => 0.55f,
-    };
 }

@@ -12,6 +12,9 @@ namespace PainCompanion.Platform.UI;
 public sealed class Slider : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler
 {
     public UiEvent<float> OnValueChanged = new();
+
+    /// <summary>Raised whenever the user presses or drags the slider, even when the value stays the same.</summary>
+    public UiEvent<float> OnUserInput = new();
     public bool Interactable = true;
     /// <summary>Stretched from the left edge to the value (anchors 0..value across).</summary>
     public RectTransform? FillRect;
@@ -85,6 +88,7 @@ public sealed class Slider : Component, IPointerDownHandler, IBeginDragHandler, 
         var track = (TrackRect ?? GetComponent<RectTransform>())?.WorldRect;
         if (track is not { Width: > 0 } rect) return;
         NormalizedValue = (position.X - rect.X) / rect.Width;
+        OnUserInput.Invoke(_value);
     }
 
     private void Set(float value, bool notify)

@@ -7,7 +7,7 @@ namespace PainCompanion.Platform.Video;
 /// Players over the system's libVLC, loaded the first time a player is made. When libVLC is not
 /// installed or will not start, that is logged once and every player made says it cannot play.
 /// </summary>
-public sealed class LibVlcVideoPlayerFactory(MainThreadQueue queue, ILog log, VideoSettings settings) : IVideoPlayerFactory, IDisposable
+public sealed class LibVlcVideoPlayerFactory(MainThreadQueue queue, ILog log, PlayerSettings settings) : IVideoPlayerFactory, IDisposable
 {
     public const string UnavailableLine = "Video: libVLC is not available; video files cannot be played";
 

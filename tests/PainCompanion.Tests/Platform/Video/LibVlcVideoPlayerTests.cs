@@ -23,7 +23,7 @@ public sealed class LibVlcVideoPlayerTests : IClassFixture<VideoClipsFixture>, I
         _queue = new MainThreadQueue(_log);
         var settings = new SceneSettings();
         settings.Merge("""{ "Player": { "VlcOptions": ["--quiet", "--aout=dummy"] } }""", "test");
-        _factory = new LibVlcVideoPlayerFactory(_queue, _log, new VideoSettings(settings));
+        _factory = new LibVlcVideoPlayerFactory(_queue, _log, new PlayerSettings(settings));
         _player = _factory.Create();
         _player.Finished += () => _finishes++;
         _player.ErrorOccurred += _errors.Add;

@@ -3,11 +3,11 @@ using PainCompanion.Platform.Storage;
 namespace PainCompanion.Platform.Video;
 
 /// <summary>The video player's tunable values, from the "Player" section of the scene settings.</summary>
-public sealed class VideoSettings
+public sealed class PlayerSettings
 {
     public const string Section = "Player";
 
-    public VideoSettings(SceneSettings settings)
+    public PlayerSettings(SceneSettings settings)
     {
         Options = settings.GetStrings(Section + ".VlcOptions", ["--quiet", "--no-osd"]);
         LargestSide = Math.Max(64, settings.GetInt(Section + ".LargestSide", 1920));

@@ -1,6 +1,6 @@
 using PainCompanion.Platform.Engine;
 
-namespace PainCompanion.Shell;
+namespace PainCompanion.Platform.UI.Kit;
 
 /// <summary>The program's look: one calm palette and a few text sizes, shared by every page.</summary>
 public static class Theme

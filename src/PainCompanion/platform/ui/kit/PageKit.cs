@@ -1,7 +1,7 @@
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 
-namespace PainCompanion.Shell;
+namespace PainCompanion.Platform.UI.Kit;
 
 /// <summary>The shell's page pieces in one look: header bars, cards, paragraphs and buttons.</summary>
 public static class PageKit

@@ -1,0 +1,63 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+namespace PainCompanion.Platform.Engine;
+
+/// <summary>
+/// Keeps personal data out of log lines: e-mail addresses are replaced by a mark, and a record
+/// is logged by its shape (member names and kinds, no values).
+/// </summary>
+public static partial class LogRedaction
+{
+    public const string EmailMark = "<e-mail>";
+
+    /// <summary>The line with every e-mail address replaced; a line without '@' is returned as it is.</summary>
+    public static string Line(string line) =>
+        line.Contains('@') ? EmailPattern().Replace(line, EmailMark) : line;
+
+    /// <summary>A JSON record's member names and the kind of each value ("{Count:number,Name:text}"), never the values.</summary>
+    public static string Shape(string? json)
+    {
+        if (string.IsNullOrWhiteSpace(json)) return "(empty)";
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            var sb = new StringBuilder();
+            AppendShape(sb, doc.RootElement, 0);
+            return sb.ToString();
+        }
+        catch (JsonException)
+        {
+            return $"(not JSON, {json.Length} characters)";
+        }
+    }
+
+    private static void AppendShape(StringBuilder sb, JsonElement value, int depth)
+    {
+        switch (value.ValueKind)
+        {
+            case JsonValueKind.Object when depth < 4:
+                sb.Append('{');
+                var first = true;
+                foreach (var member in value.EnumerateObject())
+                {
+                    if (!first) sb.Append(',');
+                    first = false;
+                    sb.Append(Line(member.Name)).Append(':');
+                    AppendShape(sb, member.Value, depth + 1);
+                }
+                sb.Append('}');
+                break;
+            case JsonValueKind.Object: sb.Append("object"); break;
+            case JsonValueKind.Array: sb.Append("list of ").Append(value.GetArrayLength()); break;
+            case JsonValueKind.String: sb.Append("text"); break;
+            case JsonValueKind.Number: sb.Append("number"); break;
+            case JsonValueKind.True or JsonValueKind.False: sb.Append("bool"); break;
+            default: sb.Append("null"); break;
+        }
+    }
+
+    [GeneratedRegex(@"[^\s@""'<>(),;:\[\]{}]+@[^\s@""'<>(),;:\[\]{}]+", RegexOptions.CultureInvariant)]
+    private static partial Regex EmailPattern();
+}

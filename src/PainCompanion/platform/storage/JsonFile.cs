@@ -1,0 +1,138 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using PainCompanion.Platform.Engine;
+
+namespace PainCompanion.Platform.Storage;
+
+/// <summary>
+/// The one way the program reads its own JSON files: only plain files, strict UTF-8, one JSON
+/// value with no repeated member and no escape that is not text. A file that fails any of this
+/// is kept aside under a free name, and the caller goes on with its defaults.
+/// </summary>
+public static class JsonFile
+{
+    public const long SizeLimit = 32 * 1024 * 1024;
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>The file's checked text; null when there is no file, "" for an empty one. Throws <see cref="UnreadableDataException"/> with the reason otherwise.</summary>
+    public static string? ReadText(string path, bool allowComments = false)
+    {
+        var text = ReadPlainText(path);
+        if (text == null || string.IsNullOrWhiteSpace(text)) return text;
+        Check(text, allowComments);
+        return text;
+    }
+
+    /// <summary>A plain file's text as strict UTF-8 without checking it is JSON; null when there is no file.</summary>
+    public static string? ReadPlainText(string path)
+    {
+        switch (NativeFiles.Kind(path))
+        {
+            case FileKind.Missing: return null;
+            case FileKind.Folder: throw new UnreadableDataException("it is a folder, not a file");
+            case FileKind.Other: throw new UnreadableDataException("it is not a plain file");
+        }
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            if (stream.Length > SizeLimit) throw new UnreadableDataException($"it is larger than {SizeLimit / 1024 / 1024} MB");
+            var bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+            var start = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
+            return StrictUtf8.GetString(bytes, start, bytes.Length - start);
+        }
+        catch (DecoderFallbackException e) { throw new UnreadableDataException($"it is not UTF-8 text (byte {e.Index})", e); }
+        catch (UnreadableDataException) { throw; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new UnreadableDataException(e.Message, e); }
+    }
+
+    /// <summary>Parses text read by <see cref="ReadText"/>; throws <see cref="UnreadableDataException"/> for anything it would refuse.</summary>
+    public static JsonNode? Parse(string text, bool allowComments = false)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        Check(text, allowComments);
+        return JsonNode.Parse(text, documentOptions: Options(allowComments));
+    }
+
+    /// <summary>
+    /// Reads and parses a file; null when there is none or it is empty. An unreadable one is moved
+    /// aside and logged once with its path and the reason, and null is returned.
+    /// </summary>
+    public static JsonNode? Load(string path, ILog log, string what)
+    {
+        try
+        {
+            var text = ReadText(path);
+            return text == null ? null : Parse(text);
+        }
+        catch (UnreadableDataException e)
+        {
+            KeepAside(path, log, what, e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>As <see cref="Load"/>, for files that hold one JSON object: anything else is unreadable too.</summary>
+    public static JsonObject? LoadObject(string path, ILog log, string what)
+    {
+        try
+        {
+            var text = ReadText(path);
+            if (text == null || Parse(text) is not { } node) return null;
+            return node as JsonObject ?? throw new UnreadableDataException($"it holds a JSON {node.GetValueKind()}, not an object");
+        }
+        catch (UnreadableDataException e)
+        {
+            KeepAside(path, log, what, e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Moves an unreadable file aside and says so once, with its path and the reason.</summary>
+    public static void KeepAside(string path, ILog log, string what, string reason)
+    {
+        var aside = UnreadableFile.KeepAside(path);
+        log.Error($"{what} {path} is unreadable ({reason}); {(aside == null ? "it could not be moved aside and is left as it is" : "kept as " + aside)}, going on without it.");
+    }
+
+    private static void Check(string text, bool allowComments)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text, Options(allowComments));
+            CheckTexts(doc.RootElement);
+        }
+        catch (JsonException e) { throw new UnreadableDataException($"line {(e.LineNumber ?? 0) + 1}: {e.Message}", e); }
+        catch (InvalidOperationException e) { throw new UnreadableDataException("an escape is not text: " + e.Message, e); }
+    }
+
+    private static JsonDocumentOptions Options(bool allowComments) => new()
+    {
+        AllowDuplicateProperties = false,
+        CommentHandling = allowComments ? JsonCommentHandling.Skip : JsonCommentHandling.Disallow,
+        AllowTrailingCommas = allowComments,
+        MaxDepth = 64,
+    };
+
+    /// <summary>Decodes every member name and text, so an escape like a lone surrogate is found now rather than when it is used.</summary>
+    private static void CheckTexts(JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var member in element.EnumerateObject())
+                {
+                    _ = member.Name;
+                    CheckTexts(member.Value);
+                }
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in element.EnumerateArray()) CheckTexts(item);
+                break;
+            case JsonValueKind.String:
+                _ = element.GetString();
+                break;
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.Runtime.InteropServices;
+
+namespace PainCompanion.Platform.Storage;
+
+/// <summary>The few file-system calls .NET does not offer: the kind of a file before it is opened, and syncing a folder.</summary>
+internal static class NativeFiles
+{
+    private const int FileTypeMask = 0xF000;
+    private const int RegularType = 0x8000;
+    private const int FolderType = 0x4000;
+    private const int ReadOnlyCloseOnExec = 0x80000;
+
+    /// <summary>What the path names after following links, without opening it (opening a pipe would wait for a writer).</summary>
+    public static FileKind Kind(string path)
+    {
+        if (OperatingSystem.IsWindows()) return Directory.Exists(path) ? FileKind.Folder : File.Exists(path) ? FileKind.Regular : FileKind.Missing;
+        try
+        {
+            if (Stat(path, out var status) != 0) return Path.Exists(path) || IsLink(path) ? FileKind.Other : FileKind.Missing;
+            return (status.Mode & FileTypeMask) switch
+            {
+                RegularType => FileKind.Regular,
+                FolderType => FileKind.Folder,
+                _ => FileKind.Other,
+            };
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return Directory.Exists(path) ? FileKind.Folder : File.Exists(path) ? FileKind.Regular : FileKind.Missing;
+        }
+    }
+
+    /// <summary>Flushes a folder's entries, so a file renamed into it survives a power cut; a file system that cannot is left as it is.</summary>
+    public static void SyncFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try
+        {
+            var fd = Open(folder, ReadOnlyCloseOnExec);
+            if (fd < 0) return;
+            FSync(fd);
+            Close(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
+    /// <summary>Files and folders this process makes from now on are its owner's only (the umask 077).</summary>
+    public static void RestrictNewFiles()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try { UMask(0b000_111_111); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    private static bool IsLink(string path)
+    {
+        try { return new FileInfo(path).LinkTarget != null; }
+        catch (IOException) { return false; }
+    }
+
+    /// <summary>The start of the runtime's own file status record; only the mode is read.</summary>
+    [StructLayout(LayoutKind.Sequential, Size = 256)]
+    private struct FileStatus
+    {
+        public int Flags;
+        public int Mode;
+    }
+
+    [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat")]
+    private static extern int Stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, out FileStatus status);
+
+    [DllImport("libc", EntryPoint = "open")]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "umask")]
+    private static extern uint UMask(uint mask);
+
+    [DllImport("libc", EntryPoint = "fsync")]
+    private static extern int FSync(int fd);
+
+    [DllImport("libc", EntryPoint = "close")]
+    private static extern int Close(int fd);
+}

@@ -1,0 +1,51 @@
+namespace PainCompanion.Platform.UI;
+
+using PainCompanion.Platform.Engine;
+
+/// <summary>
+/// The size a child asks of its container: a fixed size when it has one, else what its content
+/// needs (a container's children, a text's lines, or the stretched content inside it), else the
+/// size its builder gave it.
+/// </summary>
+public static class LayoutMeasure
+{
+    public static float Height(LayoutContext context, SceneObject o, float width)
+    {
+        var item = o.GetComponent<LayoutItem>();
+        if (item?.Height is { } fixedHeight) return fixedHeight;
+        var measured = ContentHeight(context, o, width) ?? o.GetComponent<RectTransform>()?.SizeDelta.Y ?? 0;
+        return Math.Max(measured, item?.MinHeight ?? 0);
+    }
+
+    /// <summary>A fixed width, or null for a child that takes a share of the free width.</summary>
+    public static float? FixedWidth(SceneObject o)
+    {
+        var item = o.GetComponent<LayoutItem>();
+        if (item?.Width is { } w) return w;
+        if (item is { Flex: > 0 }) return null;
+        if (o.GetComponent<Text>() != null || o.GetComponent<LayoutGroup>() != null) return null;
+        return o.GetComponent<RectTransform>()?.SizeDelta.X;
+    }
+
+    public static float Flex(SceneObject o) => o.GetComponent<LayoutItem>() is { Flex: > 0 } item ? item.Flex : 1;
+
+    /// <summary>What the object's content needs, or null when nothing in it can be measured.</summary>
+    private static float? ContentHeight(LayoutContext context, SceneObject o, float width)
+    {
+        if (o.GetComponent<LayoutGroup>() is { } group)
+            return group.FitHeight ? group.MeasureHeight(context, width) : null;
+        if (o.GetComponent<Text>() is { } text) return context.TextHeight(text, width);
+        float? tallest = null;
+        foreach (var child in o.Children)
+        {
+            if (!child.ActiveSelf || child.IsDestroyed) continue;
+            var rt = child.GetComponent<RectTransform>();
+            if (rt == null || rt.AnchorMin.Y != 0 || rt.AnchorMax.Y != 1) continue;
+            var childWidth = rt.AnchorMin.X == 0 && rt.AnchorMax.X == 1 ? width + rt.SizeDelta.X : rt.SizeDelta.X;
+            if (ContentHeight(context, child, childWidth) is not { } inner) continue;
+            var needed = inner - rt.SizeDelta.Y;
+            tallest = tallest is { } t ? Math.Max(t, needed) : needed;
+        }
+        return tallest;
+    }
+}

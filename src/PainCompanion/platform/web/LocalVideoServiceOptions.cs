@@ -1,0 +1,7 @@
+namespace PainCompanion.Platform.Web;
+
+/// <summary>
+/// Where the local video service listens (loopback only) and what it serves: the clips folder
+/// "clips/ID.webm" and the thumbnails "thumbs/ID.jpg" under <see cref="VideosFolder"/>.
+/// </summary>
+public sealed record LocalVideoServiceOptions(int Port, string VideosFolder, IReadOnlyList<LocalVideoServiceClip> Clips);

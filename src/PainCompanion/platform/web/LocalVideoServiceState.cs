@@ -1,0 +1,10 @@
+namespace PainCompanion.Platform.Web;
+
+public enum LocalVideoServiceState
+{
+    NotStarted,
+    Starting,
+    Running,
+    PortTaken,
+    Failed,
+}

@@ -1,0 +1,79 @@
+using PainCompanion.Platform.Engine;
+using PainCompanion.Tests.TestKit;
+
+namespace PainCompanion.Tests.Platform.Engine;
+
+public class EngineLogTests
+{
+    [SmallDiskFact]
+    public void OnAFullDiskFileLoggingStopsWithOneLineAndNothingThrows()
+    {
+        using var disk = new SmallDisk();
+        using (var log = new EngineLog(Path.Combine(disk.Folder, EngineLog.FileName), console: false))
+        {
+            log.Info("before the disk filled");
+            disk.Fill();
+            for (var i = 0; i < 2000; i++) log.Info("line " + i + new string('x', 200));
+            log.Error("still logging");
+
+            Assert.False(log.WritesFile);
+            Assert.Single(log.Lines, l => l.Contains("logging to the file is off"));
+            Assert.Contains("ERROR still logging", log.Lines);
+        }
+        using var again = new EngineLog(Path.Combine(disk.Folder, EngineLog.FileName), console: false);
+        again.Info("a new start on the full disk");
+    }
+
+    [Fact]
+    public void FilesAreDailyCappedFewKeptAndPrivate()
+    {
+        var folder = Directory.CreateTempSubdirectory("pc-log-").FullName;
+        try
+        {
+            using (var log = new EngineLog(Path.Combine(folder, EngineLog.FileName), console: false, fileSizeLimit: 2000))
+                for (var i = 0; i < 400; i++) log.Info($"line {i} " + new string('x', 80));
+
+            var files = Directory.GetFiles(folder, "PainCompanion-*.log");
+            Assert.InRange(files.Length, 2, EngineLog.FilesKept);
+            Assert.All(files, f => Assert.InRange(new FileInfo(f).Length, 1, 2000 + 120));
+            Assert.All(files, f => Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(f)));
+            Assert.Contains(DateTime.Now.ToString("yyyyMMdd"), Path.GetFileName(files.Order().First()));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
+    public void AFolderThatCannotHoldTheLogTurnsFileLoggingOff()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            using var log = new EngineLog(Path.Combine(file, "sub", EngineLog.FileName), console: false);
+            log.Info("a line");
+            Assert.False(log.WritesFile);
+            Assert.Contains("a line", log.Lines);
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Theory]
+    [InlineData("Sign-in: amy@example.org signed in.", "Sign-in: <e-mail> signed in.")]
+    [InlineData("accounts [\"a.b+c@mail.example.tw\",\"d@e.f\"]", "accounts [\"<e-mail>\",\"<e-mail>\"]")]
+    [InlineData("no address here", "no address here")]
+    [InlineData("(x@y.z)", "(<e-mail>)")]
+    public void EMailAddressesAreMarkedInEveryLine(string line, string logged)
+    {
+        var log = new EngineLog(console: false);
+        log.Info(line);
+        log.Error(line);
+        Assert.Equal(new[] { logged, "ERROR " + logged }, log.Lines);
+    }
+
+    [Fact]
+    public void ARecordIsLoggedByItsShapeWithoutValues()
+    {
+        var shape = LogRedaction.Shape("""{"PHQ9Score":21,"Name":"amy@example.org","Months":{"1":7},"Done":true,"List":[1,2]}""");
+        Assert.Equal("{PHQ9Score:number,Name:text,Months:{1:number},Done:bool,List:list of 2}", shape);
+        Assert.Equal("(not JSON, 3 characters)", LogRedaction.Shape("{x:"));
+    }
+}

@@ -1,0 +1,48 @@
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Storage;
+
+namespace PainCompanion.Tests.Platform.Storage;
+
+public class AtomicFileTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "pc-atomic-" + Guid.NewGuid().ToString("N"), "data");
+    private readonly EngineLog _log = new(console: false);
+
+    [Fact]
+    public void ASavedFileAndANewFolderAreTheOwnersOnly()
+    {
+        var path = Path.Combine(_folder, "accounts.json");
+        AtomicFile.WriteAllText(path, "{}");
+        AtomicFile.WriteAllText(path, "{\"a\":1}");
+
+        Assert.Equal("{\"a\":1}", File.ReadAllText(path));
+        Assert.Equal(AtomicFile.Private, File.GetUnixFileMode(path));
+        Assert.Equal(PrivateFolder.Mode, File.GetUnixFileMode(_folder));
+        Assert.Equal(new[] { path }, Directory.GetFiles(_folder));
+    }
+
+    [Fact]
+    public void LeftoversOfCutShortSavesGoAtStartAndNothingElseDoes()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, "user"));
+        var old = new[] { "." + "local-settings.json.0a1b2c3d.tmp", Path.Combine("user", ".events.json.ffffffff.tmp") };
+        var kept = new[] { "notes.tmp", ".events.json.tmp", "local-settings.json", ".x.0a1b2c3d.tmp.json" };
+        foreach (var name in old.Concat(kept)) File.WriteAllText(Path.Combine(_folder, name), "x");
+        foreach (var name in old) File.SetLastWriteTimeUtc(Path.Combine(_folder, name), DateTime.UtcNow.AddMinutes(-5));
+        var fresh = Path.Combine(_folder, ".accounts.json.12345678.tmp");
+        File.WriteAllText(fresh, "another instance is saving");
+
+        var removed = TempFiles.RemoveLeftovers(_folder, DateTime.UtcNow.AddMinutes(-1), _log);
+
+        Assert.Equal(2, removed);
+        Assert.All(old, n => Assert.False(File.Exists(Path.Combine(_folder, n))));
+        Assert.All(kept, n => Assert.True(File.Exists(Path.Combine(_folder, n))));
+        Assert.True(File.Exists(fresh));
+    }
+
+    public void Dispose()
+    {
+        var root = Path.GetDirectoryName(_folder)!;
+        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+    }
+}

@@ -1,0 +1,51 @@
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Storage;
+
+namespace PainCompanion.Tests.Platform.Storage;
+
+public class SceneSettingsTests
+{
+    private const string Packaged = """
+        { "S": { "Seconds": 4, "Slots": 12, "On": true, "Colour": "#E6F0EE", "Pose": [0, 1, 2], "Names": ["a", "b"], "Broken": "x" } }
+        """;
+
+    public static readonly TheoryData<string, string> BadValues = new()
+    {
+        { "Seconds", "\"soon\"" }, { "Seconds", "-3" }, { "Seconds", "\"NaN\"" }, { "Slots", "2.5" }, { "Slots", "40" },
+        { "On", "\"maybe\"" }, { "Colour", "\"teal\"" }, { "Colour", "7" }, { "Pose", "[0, \"up\"]" }, { "Pose", "3" }, { "Names", "{}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void ABadValueIsLoggedOnceWithItsKeyAndThePackagedValueIsUsed(string key, string bad)
+    {
+        var log = new EngineLog(console: false);
+        var settings = new SceneSettings { Log = log };
+        settings.Merge(Packaged, "packaged", packaged: true);
+        settings.Merge($$"""{ "S": { "{{key}}": {{bad}} } }""", "user");
+
+        for (var i = 0; i < 2; i++)
+        {
+            Assert.Equal(4f, settings.GetFloat("S.Seconds", 1, min: 0.5f));
+            Assert.Equal(12, settings.GetInt("S.Slots", 1, min: 1, max: 12));
+            Assert.True(settings.GetBool("S.On", false));
+            Assert.Equal(Color.Hex("#E6F0EE"), settings.GetColor("S.Colour", Color.White));
+            Assert.Equal(new[] { 0f, 1, 2 }, settings.GetFloats("S.Pose", []));
+            Assert.Equal(new[] { "a", "b" }, settings.GetStrings("S.Names", []));
+        }
+        Assert.Single(log.Lines, l => l.StartsWith($"ERROR Setting S.{key}: ") && l.EndsWith("the packaged value is used."));
+    }
+
+    [Fact]
+    public void ABadPackagedValueGivesTheBuiltInDefaultAndAMissingOneIsQuiet()
+    {
+        var log = new EngineLog(console: false);
+        var settings = new SceneSettings { Log = log };
+        settings.Merge(Packaged, "packaged", packaged: true);
+
+        Assert.Equal(Color.Black, settings.GetColor("S.Broken", Color.Black));
+        Assert.Equal(9, settings.GetInt("S.Missing", 9));
+        Assert.Single(log.Lines);
+        Assert.Contains("the built-in value is used", log.Lines[0]);
+    }
+}

@@ -1,0 +1,70 @@
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Storage;
+using PainCompanion.Tests.TestKit;
+using PainCompanion.Videos.Catalogue;
+
+namespace PainCompanion.Tests.Videos;
+
+/// <summary>The catalogue as packaged: every list a patient can reach plays, with steps and a clip.</summary>
+public class PackagedCatalogueTests
+{
+    private static readonly TempFileStore Files = new();
+    private static readonly VideoSettings Settings = LoadSettings();
+
+    private static VideoSettings LoadSettings()
+    {
+        var s = new SceneSettings();
+        Assert.Null(s.Merge(File.ReadAllText(Files.AssetPath("settings.json")), "settings.json"));
+        return new VideoSettings(s);
+    }
+
+    private static Dictionary<string, string> TitleFile()
+    {
+        var text = File.ReadAllText(Files.AssetPath(VideoCatalogue.TitleFileName));
+        Assert.DoesNotContain('\r', text);
+        var pairs = text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split(',')).ToArray();
+        Assert.All(pairs, p => Assert.Equal(2, p.Length));
+        Assert.Equal(pairs.Length, pairs.Select(p => p[0]).Distinct().Count());
+        Assert.Equal(pairs.Length, pairs.Select(p => p[1]).Distinct().Count());
+        return pairs.ToDictionary(p => p[0], p => p[1]);
+    }
+
+    [Fact]
+    public void Every_group_loads_and_every_selectable_group_has_two_to_five_exercises()
+    {
+        var log = new EngineLog(console: false);
+        var catalogue = VideoCatalogue.Load(Files, log);
+        Assert.Empty(log.Lines);
+        foreach (var group in CatalogueLayout.All.Where(g => g.IsSelectable))
+            Assert.InRange(catalogue[group].Count, 2, 5);
+    }
+
+    [Fact]
+    public void Every_title_has_its_link_and_its_steps()
+    {
+        var log = new EngineLog(console: false);
+        var catalogue = VideoCatalogue.Load(Files, log);
+        var exercises = ExerciseLibrary.Load(Files, log);
+        var titleFile = TitleFile();
+        Assert.Empty(log.Lines);
+        foreach (var group in CatalogueLayout.All)
+        {
+            var v = catalogue[group];
+            for (var i = 0; i < v.Count; i++)
+            {
+                var where = $"{group} entry {i}";
+                Assert.True(titleFile.TryGetValue(v.Titles[i].Trim(), out var link), $"{where}: {v.Titles[i]} is not in the title file");
+                Assert.Equal(link, v.ServiceLinks[i].Trim());
+                Assert.True(link.StartsWith(Settings.ShortLinkPrefix) || link.StartsWith(Settings.WatchPagePrefix), where);
+                var id = Settings.VideoId(link);
+                Assert.Matches("^[a-z0-9-]+$", id);
+                Assert.Equal(Settings.ServerFileBase + id + ".webm", v.ServerLinks[i]);
+                var info = exercises.Find(id);
+                Assert.True(info != null, $"{where}: no steps for {id}");
+                Assert.Equal(v.Titles[i], info!.Title);
+                Assert.InRange(info.Steps.Count, 3, 5);
+                Assert.Equal("如感到劇痛請立即停止", info.SafetyLine);
+            }
+        }
+    }
+}
