@@ -16,7 +16,7 @@ public static class StartupVideos
             return;
         }
         log.Info($"Playing {addresses.Length} video file(s) from the command line.");
-        youtuber.TavraServerLinks = addresses;
+        youtuber.TavraServerLinks = addresses.ToList();
         layer.Open();
     }
 }

@@ -72,7 +72,7 @@ public sealed class PlayerLayer : Component, IShortcutHandler
             ShowPageNotice(VideoMessages.Unavailable);
             return;
         }
-        if (youtuberManager.TavraServerLinks.Length == 0)
+        if (youtuberManager.TavraServerLinks.Count == 0)
         {
             ShowPageNotice(EmptyListText);
             return;

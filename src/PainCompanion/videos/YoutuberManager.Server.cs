@@ -16,7 +16,7 @@ public partial class YoutuberManager
     private IVideoPlayer? _vp;
 
     /// <summary>The server list: the server-file links of the current catalogue group.</summary>
-    public string[] TavraServerLinks = [];
+    public List<string> TavraServerLinks = new();
 
     /// <summary>The position in the server list; not reset when the list changes.</summary>
     public int TavraServerIndex;
@@ -51,9 +51,9 @@ public partial class YoutuberManager
     public void playVideoServer(int VideoIndex)
     {
         videoEnded = false;
-        if (VideoIndex < 0 || VideoIndex >= TavraServerLinks.Length)
+        if (VideoIndex < 0 || VideoIndex >= TavraServerLinks.Count)
         {
-            Log.Info($"No server file at position {VideoIndex} of {TavraServerLinks.Length}; nothing plays.");
+            Log.Info($"No server file at position {VideoIndex} of {TavraServerLinks.Count}; nothing plays.");
             return;
         }
         vp.Url = TavraServerLinks[VideoIndex];
@@ -70,7 +70,7 @@ public partial class YoutuberManager
     public void CallNextUrl()
     {
         Log.Info("call next");
-        TavraServerIndex = TavraServerIndex + 1 >= TavraServerLinks.Length ? 0 : TavraServerIndex + 1;
+        TavraServerIndex = TavraServerIndex + 1 >= TavraServerLinks.Count ? 0 : TavraServerIndex + 1;
         Log.Info("CurrentyoutubeUrl[CurrentIndex] = " + EntryAt(TavraServerIndex));
         playVideoServer(TavraServerIndex);
     }
@@ -116,7 +116,7 @@ public partial class YoutuberManager
         if (!vp.IsPrepared) return;
         FinishVideoObj?.SetActive(true);
         if (FinishVideoObj?.GetComponent<ReplayBehaviour>() is { } panel)
-            panel.IsLastVideo = TavraServerIndex + 1 >= TavraServerLinks.Length;
+            panel.IsLastVideo = TavraServerIndex + 1 >= TavraServerLinks.Count;
         OnVideoFinished?.Invoke();
     }
 
@@ -126,7 +126,7 @@ public partial class YoutuberManager
         finishedCalled = false;
     }
 
-    private string EntryAt(int index) => index < TavraServerLinks.Length ? TavraServerLinks[index] : "";
+    private string EntryAt(int index) => index < TavraServerLinks.Count ? TavraServerLinks[index] : "";
 
     private IVideoPlayer Attach(IVideoPlayer player)
     {

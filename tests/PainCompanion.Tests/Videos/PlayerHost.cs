@@ -14,7 +14,7 @@ public sealed class PlayerHost : IDisposable
         Main = new MainSceneHost();
         Youtuber = Main.Host.Scene.FindComponent<YoutuberManager>()!;
         Youtuber.vp = Fake;
-        Youtuber.TavraServerLinks = links;
+        Youtuber.TavraServerLinks = links.ToList();
         Layer = Main.Host.Scene.FindComponent<PlayerLayer>()!;
         Layer.StartFileServer = null;
         Panel = Youtuber.FinishVideoObj!.GetComponent<ReplayBehaviour>()!;

@@ -118,6 +118,26 @@ public sealed class LibVlcVideoPlayerTests : IClassFixture<VideoClipsFixture>, I
         Assert.Null(_player.Error);
     }
 
+    [VideoFact]
+    public void AServerThatNeverAnswersDoesNotHoldUpTheNextFile()
+    {
+        using var silent = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        silent.Start();
+        var port = ((System.Net.IPEndPoint)silent.LocalEndpoint).Port;
+        _player.Url = $"http://127.0.0.1:{port}/clip.webm";
+        _player.Play();
+        Pump(TimeSpan.FromSeconds(1));
+        Assert.False(_player.IsPrepared);
+
+        var watch = Stopwatch.StartNew();
+        _player.Url = Clips.Short;
+        _player.Play();
+        PumpUntil(() => _finishes > 0);
+
+        Assert.True(watch.Elapsed < Patience / 2, $"the next file took {watch.Elapsed} to play through");
+        Assert.Empty(_errors);
+    }
+
     private void PumpUntil(Func<bool> condition)
     {
         var watch = Stopwatch.StartNew();
