@@ -96,8 +96,9 @@ public partial class YoutuberManager
     public override void FixedUpdate()
     {
         if (_vp == null || videoEnded || !_vp.IsPlaying) return;
+        // Unsigned, as the count is: an unknown length (0) wraps to the largest count and never ends a file early.
         var frame = _vp.Frame;
-        if (frame != 0 && frame >= (long)_vp.FrameCount - 1)
+        if (frame != 0 && (ulong)frame >= _vp.FrameCount - 1)
         {
             videoEnded = true;
             OnVideoFinished?.Invoke();

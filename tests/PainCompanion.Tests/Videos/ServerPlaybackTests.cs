@@ -112,6 +112,12 @@ public sealed class ServerPlaybackTests
 
         p.Youtuber.playVideoServer(0);
         Assert.False(p.Youtuber.videoEnded);
+
+        // A file whose length is not known yet never ends early.
+        p.Fake.FrameCount = 0;
+        p.Fake.Frame = 40;
+        p.Step(5);
+        Assert.False(p.Youtuber.videoEnded);
     }
 
     [Fact]

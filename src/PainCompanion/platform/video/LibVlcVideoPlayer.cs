@@ -89,7 +89,7 @@ internal sealed class LibVlcVideoPlayer : IVideoPlayer
     {
         if (Error != null || _url == null) return;
         if (!_started) Start();
-        else if (_paused) _player.SetPause(false);
+        else if (!_playing && !_ended) _player.SetPause(false);
         _playing = true;
         _paused = false;
     }

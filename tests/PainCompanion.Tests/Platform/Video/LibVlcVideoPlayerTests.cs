@@ -69,6 +69,22 @@ public sealed class LibVlcVideoPlayerTests : IClassFixture<VideoClipsFixture>, I
     }
 
     [VideoFact]
+    public void APreparedFileShowsItsFirstPictureAndWaitsForPlay()
+    {
+        _player.Url = Clips.Long;
+        _player.Prepare();
+        PumpUntil(() => _player.IsPrepared);
+        Pump(TimeSpan.FromMilliseconds(400));
+
+        Assert.False(_player.IsPlaying);
+        Assert.True(_player.Surface.HasPicture);
+        Assert.True(_player.Frame <= 1, $"a prepared file moved on to frame {_player.Frame}");
+
+        _player.Play();
+        PumpUntil(() => _player.Frame > 5);
+    }
+
+    [VideoFact]
     public void PauseHoldsThePictureAndPlayGoesOn()
     {
         _player.Url = Clips.Long;
