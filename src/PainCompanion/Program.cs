@@ -24,6 +24,12 @@ public static class Program
         if (options.DataDir != null) Environment.SetEnvironmentVariable("PAINCOMPANION_DATA_DIR", Path.GetFullPath(options.DataDir));
         var paths = AppPaths.FromEnvironment();
         PrivateFolder.RestrictNewFiles();
+        using var folderLock = DataFolderLock.TryTake(paths.DataFolder);
+        if (folderLock == null)
+        {
+            AlreadyRunningNotice.Show(paths.DataFolder, window: !options.Headless && options.Frames == null);
+            return AlreadyRunningNotice.ExitCode;
+        }
         StartupProfile.Begin(paths.DataFolder);
         using var log = new EngineLog(Path.Combine(paths.DataFolder, "PainCompanion.log"));
         var plan = PlanFor(options, log);

@@ -14,8 +14,10 @@ public partial class FlatCalendar2
         if (name == null) { Log.Info("File invalid path"); return; }
         try
         {
+            TakeInOtherChanges(name);
             if (!KeepUnreadableFile(name)) return;
             Files.WriteDataText(name, EventsFileFormat.Write(events_list));
+            RememberFile(name, HeldItems());
             Log.Info("File Saved");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -41,6 +43,7 @@ public partial class FlatCalendar2
             return;
         }
         if (!EventsFileFormat.TryRead(text, out var items, out var error)) { Unreadable(name, error); return; }
+        RememberFile(name, items);
         foreach (var item in items)
         {
             Log.Info("addEvent");

@@ -5,40 +5,41 @@ using PainCompanion.Platform.UI.Kit;
 namespace PainCompanion.Charts;
 
 /// <summary>
-/// Builds one population pie card: a grey disc, the band images stacked on it with image 0 on
-/// top, a legend of band captions beside it, and the count of users.
+/// Builds one population pie card: its title and the count of users, a grey disc with the band
+/// images stacked on it (image 0 on top), and a legend of band captions beside it.
 /// </summary>
 public static class PieChartBuilder
 {
-    public const float CardHeight = 1320;
     private const float Diameter = 640;
-    private const float LegendLeft = 820;
-    private const float LegendRow = 205;
+    private const float SwatchSize = 56;
     private const float CaptionSize = 50;
 
     private static readonly Color[] FourBands = { Color.Hex("#D9534F"), Color.Hex("#F2A65A"), Color.Hex("#F5D76E"), Color.Hex("#2E8B7A") };
     private static readonly Color[] FiveBands =
         { Color.Hex("#D9534F"), Color.Hex("#F2A65A"), Color.Hex("#F5D76E"), Color.Hex("#8CC9A6"), Color.Hex("#2E8B7A") };
 
-    public static (List<Image> Images, List<Text> Captions, Text Total) Build(UiFactory ui, SceneObject parent, string name, string title,
-        IReadOnlyList<string> bandCaptions, float fromTop)
+    public static (List<Image> Images, List<Text> Captions, Text Total) Build(UiFactory ui, VStack column, string name, string title,
+        IReadOnlyList<string> bandCaptions)
     {
-        var card = PageKit.Card(ui, parent, name, fromTop, CardHeight);
-        var heading = ui.Label(card, "PieTitle", title, Theme.HeadingSize, Theme.TextDark, TextAnchor.MiddleLeft).Place(0, 1, 70, -50, 1000, 110, 0, 1);
-        heading.GetComponent<Text>()!.Bold = true;
-        ui.Label(card, "TotalLabel", "已計算人數：", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleRight).Place(1, 1, -300, -55, 420, 100, 1, 1);
-        var total = ui.Label(card, "TotalNumberText", "0", Theme.HeadingSize, Theme.PrimaryDark, TextAnchor.MiddleLeft).Place(1, 1, -70, -50, 230, 110, 1, 1);
-        total.GetComponent<Text>()!.Bold = true;
+        var card = PageKit.Card(ui, column, name);
+        ui.Text(card.Object, "PieTitle", title, Theme.Heading.With(Theme.TextDark));
+        var totalRow = ui.HStack(card.Object, "TotalRow", 20);
+        ui.Text(totalRow.Object, "TotalLabel", "已計算人數：", Theme.Body.With(Theme.TextMuted).Aligned(TextAnchor.MiddleLeft)).FitWidth();
+        var total = ui.Text(totalRow.Object, "TotalNumberText", "0",
+            Theme.Heading.Aligned(TextAnchor.MiddleLeft) with { LineSpacing = 1.2f });
+        var chartRow = ui.HStack(card.Object, "ChartRow", 60);
         var colors = bandCaptions.Count > 4 ? FiveBands : FourBands;
-        var images = Pie(ui, card, bandCaptions.Count, colors);
+        var images = Pie(ui, chartRow.Object, bandCaptions.Count, colors);
+        var legend = ui.VStack(chartRow.Object, "Legend", 30);
         var captions = new List<Text>();
-        for (var i = 0; i < bandCaptions.Count; i++) captions.Add(LegendRowAt(ui, card, i, bandCaptions[i], colors[i % colors.Length]));
-        return (images, captions, total.GetComponent<Text>()!);
+        for (var i = 0; i < bandCaptions.Count; i++) captions.Add(LegendRow(ui, legend.Object, i, bandCaptions[i], colors[i % colors.Length]));
+        return (images, captions, total);
     }
 
-    private static List<Image> Pie(UiFactory ui, SceneObject card, int bands, Color[] colors)
+    private static List<Image> Pie(UiFactory ui, SceneObject row, int bands, Color[] colors)
     {
-        var pie = ui.Group(card, "Pie").Place(0, 1, 70, -220, Diameter, Diameter, 0, 1);
+        var pie = ui.Group(row, "Pie");
+        pie.AddComponent<LayoutItem>(i => { i.Width = Diameter; i.Height = Diameter; });
         var disc = ui.Panel(pie, "EmptyDisc", Theme.Divider).Stretch(4, 4, 4, 4).GetComponent<Image>()!;
         disc.Round = true;
         disc.RaycastTarget = false;
@@ -52,13 +53,12 @@ public static class PieChartBuilder
         return images.ToList();
     }
 
-    private static Text LegendRowAt(UiFactory ui, SceneObject card, int index, string caption, Color color)
+    private static Text LegendRow(UiFactory ui, SceneObject legend, int index, string caption, Color color)
     {
-        var top = 220 + index * LegendRow;
-        ui.Panel(card, $"Swatch{index}", color, 12).Place(0, 1, LegendLeft, -(top + 20), 56, 56, 0, 1).GetComponent<Image>()!.RaycastTarget = false;
-        var text = ui.Label(card, $"Caption{index}", caption, CaptionSize, Theme.TextDark, TextAnchor.UpperLeft)
-            .Place(0, 1, LegendLeft + 90, -top, 1760 - LegendLeft - 90 - 50, LegendRow - 10, 0, 1).GetComponent<Text>()!;
-        text.LineSpacing = 1.15f;
-        return text;
+        var row = ui.HStack(legend, $"LegendRow{index}", 30);
+        var swatch = ui.Panel(row.Object, $"Swatch{index}", color, 12);
+        swatch.GetComponent<Image>()!.RaycastTarget = false;
+        swatch.AddComponent<LayoutItem>(i => { i.Width = SwatchSize; i.Height = SwatchSize; });
+        return ui.Text(row.Object, $"Caption{index}", caption, Theme.Body with { Size = CaptionSize, LineSpacing = 1.25f, Alignment = TextAnchor.MiddleLeft });
     }
 }

@@ -63,14 +63,18 @@ public partial class FirebaseGoogleLogin
         WriteRecord(userId, month.ChildKey(), MonthlyAssessmentData.Initial().ToJson(), "task.IsCompleted", logRootTaken: false);
     }
 
-    /// <summary>Merges the score into the held month record and writes the whole record; the current score follows through the change handler.</summary>
+    /// <summary>
+    /// Merges the score into the held month record and writes only that month's member, so a
+    /// month another window saved meanwhile is not overwritten; the current score follows
+    /// through the change handler.
+    /// </summary>
     private void SaveMonth(MonthRecord month, string userId, int data, string monthName)
     {
         if (CheckInternet()) return;
         if (MonthData(month) is { } held)
         {
             held.UpdateMonthlyData(held, data, monthName, Log);
-            WriteRecord(userId, month.ChildKey(), held.ToJson(), WriteDone);
+            if (MonthKeys.IndexOf(monthName) >= 0) WriteMonthMember(userId, month, monthName, data);
             return;
         }
         Log.Info($"Records: {month.ChildKey()} is not loaded yet; reading it before the {monthName} score is saved.");
@@ -96,8 +100,15 @@ public partial class FirebaseGoogleLogin
             }
             var held = MonthData(month) ??= stored;
             held.UpdateMonthlyData(held, data, monthName, Log);
-            WriteRecord(userId, month.ChildKey(), held.ToJson(), WriteDone);
+            if (!outcome.Result.Exists) WriteRecord(userId, month.ChildKey(), held.ToJson(), WriteDone);
+            else if (MonthKeys.IndexOf(monthName) >= 0) WriteMonthMember(userId, month, monthName, data);
         });
+    }
+
+    private void WriteMonthMember(string userId, MonthRecord month, string monthName, int data)
+    {
+        if (Root(logNull: true)?.Child(CloudPaths.UserData).Child(userId).Child(month.ChildKey()).Child(monthName) is not { } member) return;
+        member.SetValue(data, _ => Log.Info(WriteDone));
     }
 
     /// <summary>Writes a record's JSON at the user node or one of its children; the completion line is logged however the write ended.</summary>

@@ -7,9 +7,7 @@ namespace PainCompanion.Shell;
 /// <summary>The home page: a greeting, the banner strip, a tile for every page, and the footer bar.</summary>
 public static class HomePageBuilder
 {
-    private const float BannerTop = 400;
     private const float BannerHeight = 640;
-    private const float TilesTop = BannerTop + BannerHeight + 120;
     private const float TileHeight = 300;
     private const float TileGap = 40;
     private const int Columns = 3;
@@ -18,35 +16,38 @@ public static class HomePageBuilder
     {
         var ui = context.Ui;
         var page = context.Page("HomePageObj");
-        ui.Label(page, "Greeting", "你好！", Theme.TitleSize, Theme.PrimaryDark, TextAnchor.MiddleLeft).TopBand(110, 140, Theme.Margin)
-            .GetComponent<Text>()!.Bold = true;
-        ui.Label(page, "AppName", "痛症同行 · 今天也好好照顧自己", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleLeft)
-            .TopBand(260, 100, Theme.Margin);
-        BuildBanners(ui, page, shell);
-        BuildTiles(ui, page, context.UiManager);
-        BuildFooter(ui, context.Page("FooterObj"), context.UiManager);
+        var column = ui.VStack(page, "HomeColumn", 0, new Padding(0, 90, 0, 0));
+        column.FitHeight = false;
+        column.Fill(new Padding(0, 0, 0, PageKit.FooterHeight));
+        var greeting = ui.VStack(column.Object, "GreetingBlock", 10, new Padding(Theme.Margin, 0, Theme.Margin, 50));
+        ui.Text(greeting.Object, "Greeting", "你好！", Theme.Title.With(Theme.PrimaryDark).Aligned(TextAnchor.MiddleLeft));
+        ui.Text(greeting.Object, "AppName", "痛症同行 · 今天也好好照顧自己", Theme.Body.With(Theme.TextMuted).Aligned(TextAnchor.MiddleLeft));
+        BuildBanners(ui, page, column, shell);
+        BuildTiles(ui, column, context.UiManager);
+        BuildFooter(ui, context, context.UiManager);
     }
 
-    private static void BuildBanners(UiFactory ui, SceneObject page, ShellSettings shell)
+    private static void BuildBanners(UiFactory ui, SceneObject page, VStack column, ShellSettings shell)
     {
-        var view = ui.Group(page, "BannerView").TopBand(BannerTop, BannerHeight);
+        var view = ui.Group(column.Object, "BannerView");
+        view.AddComponent<LayoutItem>(i => i.MinHeight = BannerHeight);
         view.AddComponent<RectMask>();
         var strip = ui.Group(view, "BannerStrip").Stretch();
         var texts = shell.BannerTexts;
         var links = shell.BannerLinks;
-        Color[] colours = { Theme.Primary, Color.Hex("#4F9DB0"), Color.Hex("#D98B4A") };
+        Color[] colours = { Theme.Primary, Color.Hex("#3F8597"), Color.Hex("#B56A2E") };
         for (var i = 0; i < texts.Length; i++)
         {
             var slot = ui.Group(strip, "BannerSlot" + i).Stretch();
             slot.LocalPosition = new System.Numerics.Vector3(i * PageSwiper.PageWidth, 0, 0);
             var banner = ui.Panel(slot, "Banner" + i, colours[i % colours.Length], 60).Stretch(Theme.Margin, 0, Theme.Margin, 0);
             banner.AddComponent<Button>();
+            banner.AddComponent<VStack>(s => { s.Padding = new Padding(90, 90, 90, 110); s.Spacing = 30; });
             var parts = texts[i].Split('|', 2);
-            ui.Label(banner, "Title", parts[0], Theme.TitleSize, Theme.TextOnPrimary, TextAnchor.MiddleLeft).Stretch(90, 300, 90, 110)
-                .GetComponent<Text>()!.Bold = true;
-            if (parts.Length > 1)
-                ui.Label(banner, "Subtitle", parts[1], Theme.BodySize, Theme.TextOnPrimary, TextAnchor.MiddleLeft).Stretch(90, 170, 90, 330);
-            ui.Label(banner, "More", "了解更多 ›", Theme.SmallSize, Theme.TextOnPrimary, TextAnchor.MiddleLeft).Stretch(90, 60, 90, 480);
+            var onBanner = Theme.TextOnPrimary;
+            ui.Text(banner, "Title", parts[0], Theme.Title.With(onBanner).Aligned(TextAnchor.MiddleLeft));
+            if (parts.Length > 1) ui.Text(banner, "Subtitle", parts[1], Theme.Body.With(onBanner));
+            ui.Text(banner, "More", "了解更多 ›", Theme.Caption.With(onBanner) with { Bold = true });
             var link = i < links.Length ? links[i] : "";
             banner.AddComponent<SliderElement>(e => e.URLString = link);
         }
@@ -64,49 +65,49 @@ public static class HomePageBuilder
         }
     }
 
-    private static void BuildTiles(UiFactory ui, SceneObject page, UIManager nav)
+    private static void BuildTiles(UiFactory ui, VStack column, UIManager nav)
     {
-        var tiles = HomeTiles.All(nav);
-        var content = ui.ScrollView(page, "TileList");
-        content.Parent!.Stretch(0, PageKit.FooterHeight, 0, TilesTop);
-        var rows = (tiles.Length + Columns - 1) / Columns;
-        content.GetComponent<RectTransform>()!.SizeDelta = new System.Numerics.Vector2(0, rows * (TileHeight + TileGap) + 60);
-        var width = (1920 - 2 * Theme.Margin - (Columns - 1) * TileGap) / Columns;
-        for (var i = 0; i < tiles.Length; i++)
+        var content = ui.ScrollView(column.Object, "TileList");
+        content.Parent!.AddComponent<LayoutItem>(i => i.Flex = 1);
+        content.AddComponent<GridLayout>(g =>
         {
-            var (name, caption, hint, open) = tiles[i];
-            var x = Theme.Margin + (i % Columns) * (width + TileGap);
-            var y = (i / Columns) * (TileHeight + TileGap);
-            var tile = ui.Button(content, name, "", Theme.Surface, Theme.TextDark, Theme.BodySize, open, Theme.Corner)
-                .Place(0, 1, x, -y, width, TileHeight, 0, 1);
-            ui.Panel(tile, "Accent", Theme.PrimaryLight, 20).Place(0, 1, 40, -40, 90, 14, 0, 1).GetComponent<Image>()!.RaycastTarget = false;
-            ui.Label(tile, "Caption", caption, Theme.HeadingSize * 0.85f, Theme.PrimaryDark, TextAnchor.MiddleLeft).Stretch(40, 100, 30, 80)
-                .GetComponent<Text>()!.Bold = true;
-            ui.Label(tile, "Hint", hint, Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).Stretch(40, 30, 30, 190);
+            g.Columns = Columns;
+            g.Spacing = TileGap;
+            g.Padding = new Padding(Theme.Margin, 60, Theme.Margin, 60);
+        });
+        foreach (var (name, caption, hint, icon, open) in HomeTiles.All(nav))
+        {
+            var tile = ui.Button(content, name, "", Theme.Surface, Theme.TextDark, Theme.BodySize, open, Theme.Corner);
+            tile.AddComponent<VStack>(s => { s.Padding = Padding.All(40); s.Spacing = 16; s.Align = 0; s.MinHeight = TileHeight; });
+            Icons.Draw(ui, tile, icon, Theme.Primary, Theme.Surface).AddComponent<LayoutItem>(i => { i.Width = 90; i.Height = 90; });
+            ui.Text(tile, "Caption", caption, Theme.Heading with { Size = Theme.HeadingSize * 0.85f, LineSpacing = 1.25f });
+            ui.Text(tile, "Hint", hint, Theme.Caption);
         }
     }
 
-    private static void BuildFooter(UiFactory ui, SceneObject footer, UIManager nav)
+    private static void BuildFooter(UiFactory ui, MainSceneContext context, UIManager nav)
     {
-        var bar = ui.Panel(footer, "FooterBar", Theme.Surface).BottomBand(0, PageKit.FooterHeight);
+        var bar = ui.Panel(context.Page("FooterObj"), "FooterBar", Theme.Surface).BottomBand(0, PageKit.FooterHeight);
         ui.Panel(bar, "Edge", Theme.Divider).TopBand(0, 4);
-        (string Name, string Caption, Action Open)[] items =
+        var row = ui.HStack(bar, "FooterItems").Fill();
+        row.FitHeight = false;
+        (string Name, string Caption, IconKind Icon, Action Open, string Page)[] items =
         {
-            ("FooterHome", "首頁", nav.HomePage),
-            ("FooterAssessment", "評估", nav.AssessmentPage),
-            ("FooterExercise", "運動", nav.ExcercisePage),
-            ("FooterCalendar", "日記", nav.CalendarPage),
-            ("FooterMember", "會員", nav.MemberPage),
+            ("FooterHome", "首頁", IconKind.Home, nav.HomePage, "HomePageObj"),
+            ("FooterAssessment", "評估", IconKind.Assessment, nav.AssessmentPage, "AssessmentPageObj"),
+            ("FooterExercise", "運動", IconKind.Exercise, nav.ExcercisePage, "ExcercisePageObj"),
+            ("FooterCalendar", "日記", IconKind.Calendar, nav.CalendarPage, "CalendarPageObj"),
+            ("FooterMember", "會員", IconKind.Member, nav.MemberPage, "MemberPageObj"),
         };
-        var width = 1920f / items.Length;
-        for (var i = 0; i < items.Length; i++)
+        var tabs = bar.AddComponent<FooterTabs>();
+        foreach (var item in items)
         {
-            var button = ui.Button(bar, items[i].Name, "", Color.Clear, Theme.PrimaryDark, Theme.BodySize, items[i].Open, 0)
-                .Place(0, 0.5f, i * width, 0, width, PageKit.FooterHeight - 20, 0, 0.5f);
-            var dot = ui.Panel(button, "Icon", Theme.PrimaryLight).Place(0.5f, 1, 0, -40, 90, 90, 0.5f, 1);
-            (dot.GetComponent<Image>()!.Round, dot.GetComponent<Image>()!.RaycastTarget) = (true, false);
-            ui.Label(dot, "Initial", items[i].Caption[..1], Theme.SmallSize, Theme.PrimaryDark).Stretch();
-            ui.Label(button, "Caption", items[i].Caption, Theme.SmallSize, Theme.PrimaryDark).BottomBand(20, 80);
+            var button = ui.Button(row.Object, item.Name, "", Color.Clear, Theme.PrimaryDark, Theme.BodySize, item.Open, 0);
+            button.AddComponent<VStack>(s => { s.Padding = new Padding(10, 30, 10, 20); s.Spacing = 8; s.FitHeight = false; });
+            ui.Panel(button, "Marker", Theme.Primary, 4).TopBand(0, 10, 90).AddComponent<LayoutItem>(i => i.Ignore = true);
+            Icons.Draw(ui, button, item.Icon, Theme.TextMuted, Theme.Surface).AddComponent<LayoutItem>(i => { i.Width = 96; i.Height = 96; });
+            ui.Text(button, "Caption", item.Caption, Theme.Caption.Aligned(TextAnchor.MiddleCenter) with { LineSpacing = 1.2f });
+            tabs.Add(button, context.Page(item.Page));
         }
     }
 }

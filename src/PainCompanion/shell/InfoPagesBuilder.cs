@@ -25,28 +25,23 @@ public static class InfoPagesBuilder
         (string Heading, string Body)[] cards, Action back)
     {
         var ui = context.Ui;
-        var page = ui.Panel(root, "Page", Theme.Background).Stretch(0, PageKit.FooterHeight, 0, 0);
-        PageKit.Header(ui, page, title, back);
-        var top = PageKit.HeaderHeight + PageKit.CardGap;
+        var column = PageKit.ScrollPage(ui, root, title, back);
         for (var i = 0; i < cards.Length; i++)
+            PageKit.CardText(ui, PageKit.Card(ui, column, "Card" + i), cards[i].Heading, cards[i].Body);
+        ui.Text(column.Object, "SwipeHint", "向右拖動可返回首頁", Theme.Caption.Aligned(TextAnchor.MiddleCenter));
+        PageKit.PageOf(column).AddComponent<SliderToPriviousPage>(s =>
         {
-            var height = PageKit.CardHeightFor(cards[i].Body);
-            var card = PageKit.Card(ui, page, "Card" + i, top, height);
-            PageKit.CardText(ui, card, cards[i].Heading, cards[i].Body);
-            top += height + PageKit.CardGap;
-        }
-        ui.Label(page, "SwipeHint", "向右拖動可返回首頁", Theme.SmallSize, Theme.TextMuted).BottomBand(30, 90);
-        page.AddComponent<SliderToPriviousPage>(s => { s.DragXPosition = shell.DragXPosition; s.DragYPosition = shell.DragYPosition; });
+            s.DragXPosition = shell.DragXPosition;
+            s.DragYPosition = shell.DragYPosition;
+        });
     }
 
     private static void BuildResponsibility(MainSceneContext context, string name, int number, Action back, (string Caption, Action Open) next)
     {
         var ui = context.Ui;
         var (heading, body) = InfoTexts.Responsibility[number - 1];
-        var page = ui.Panel(context.Page(name), "Page", Theme.Background).Stretch();
-        PageKit.Header(ui, page, $"使用須知（{number}/3）", back);
-        var card = PageKit.Card(ui, page, "Card", PageKit.HeaderHeight + PageKit.CardGap, PageKit.CardHeightFor(body) + 200);
-        PageKit.CardText(ui, card, heading, body);
-        PageKit.PrimaryButton(ui, page, "NextButton", next.Caption, next.Open).Bottom(260, 900, 190);
+        var column = PageKit.ScrollPage(ui, context.Page(name), $"使用須知（{number}/3）", back, aboveFooter: false);
+        PageKit.CardText(ui, PageKit.Card(ui, column, "Card"), heading, body);
+        ui.Button(column.Object, "NextButton", next.Caption, Theme.Styles.Button, next.Open).Fixed(width: 900);
     }
 }

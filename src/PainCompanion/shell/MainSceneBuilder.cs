@@ -32,6 +32,7 @@ public static class MainSceneBuilder
     public static void Build(Scene scene)
     {
         var settings = scene.Services.TryGet<SceneSettings>() ?? SceneSettings.Empty;
+        TextSizeChoice.ApplySaved(scene.Services, settings);
         var context = new MainSceneContext(scene, settings);
         var shell = new ShellSettings(settings);
         var camera = scene.CreateObject("UICamera").AddComponent<Camera>(c => c.ClearColor = shell.CameraColor);

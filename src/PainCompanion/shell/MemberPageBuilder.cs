@@ -4,45 +4,59 @@ using PainCompanion.Platform.UI.Kit;
 
 namespace PainCompanion.Shell;
 
-/// <summary>The member page with the user's registration facts, and the log-out and delete confirmations.</summary>
+/// <summary>The member page with the user's registration facts and the text size, and the log-out and delete confirmations.</summary>
 public static class MemberPageBuilder
 {
     public static void Build(MainSceneContext context)
     {
         var ui = context.Ui;
         var nav = context.UiManager;
-        var page = ui.Panel(context.Page("MemberPageObj"), "Page", Theme.Background).Stretch(0, PageKit.FooterHeight, 0, 0);
-        PageKit.Header(ui, page, "會員資料", nav.HomePage);
-        var card = PageKit.Card(ui, page, "FactsCard", PageKit.HeaderHeight + PageKit.CardGap, 760);
-        nav.AgeText = Fact(ui, card, "Age", "年齡", 0);
-        nav.GenderText = Fact(ui, card, "Gender", "性別", 1);
-        nav.PainResionText = Fact(ui, card, "PainRegion", "主要痛症部位", 2);
-        var top = PageKit.HeaderHeight + PageKit.CardGap + 760 + 100;
-        PageKit.SecondaryButton(ui, page, "ResponsibilityButton", "使用須知", nav.ResponsibilityPage).TopBand(top, 190, Theme.Margin);
-        PageKit.SecondaryButton(ui, page, "LogoutButton", "登出", nav.LogoutPress).TopBand(top + 250, 190, Theme.Margin);
-        ui.Button(page, "DeleteButton", "刪除本機資料", Theme.Surface, Theme.Danger, Theme.BodySize, nav.DeletePress, 80)
-            .TopBand(top + 500, 190, Theme.Margin);
+        var column = PageKit.ScrollPage(ui, context.Page("MemberPageObj"), "會員資料", nav.HomePage);
+        var card = PageKit.Card(ui, column, "FactsCard");
+        card.Spacing = 0;
+        nav.AgeText = Fact(ui, card, "Age", "年齡", divider: true);
+        nav.GenderText = Fact(ui, card, "Gender", "性別", divider: true);
+        nav.PainResionText = Fact(ui, card, "PainRegion", "主要痛症部位", divider: false);
+        BuildTextSize(ui, column);
+        PageKit.SecondaryButton(ui, column.Object, "ResponsibilityButton", "使用須知", nav.ResponsibilityPage);
+        PageKit.SecondaryButton(ui, column.Object, "LogoutButton", "登出", nav.LogoutPress);
+        ui.Button(column.Object, "DeleteButton", "刪除本機資料",
+            Theme.Styles.Button with { Background = Theme.Surface, Caption = Theme.ButtonText.With(Theme.Danger) }, nav.DeletePress);
         BuildConfirm(ui, context.Page("LogoutObj"), "確定要登出嗎？", "登出後需要重新登入才能查看你的紀錄。", "登出", nav.LogoutConfirm);
         BuildConfirm(ui, context.Page("DeleteObj"), "刪除本機上的所有資料？",
             "這會清除本裝置上的設定及登入狀態，並返回登入頁。你在雲端的紀錄不會被刪除。", "刪除", nav.DeleteConfirm);
     }
 
-    private static Text Fact(UiFactory ui, SceneObject card, string name, string caption, int row)
+    private static Text Fact(UiFactory ui, VStack card, string name, string caption, bool divider)
     {
-        var line = ui.Group(card, name + "Row").TopBand(60 + row * 220, 200, 70);
-        ui.Label(line, "Caption", caption, Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleLeft).Stretch(0, 0, 900, 0);
-        var value = ui.Label(line, name + "Text", "", Theme.HeadingSize, Theme.TextDark, TextAnchor.MiddleRight).Stretch(700, 0, 0, 0);
-        if (row < 2) ui.Panel(line, "Divider", Theme.Divider).BottomBand(0, 4);
-        return value.GetComponent<Text>()!;
+        var row = ui.HStack(card.Object, name + "Row", 40, Padding.Sides(0, 40));
+        row.MinHeight = 200;
+        ui.Text(row.Object, "Caption", caption, Theme.Body.With(Theme.TextMuted).Aligned(TextAnchor.MiddleLeft));
+        var value = ui.Text(row.Object, name + "Text", "", Theme.Heading.With(Theme.TextDark).Aligned(TextAnchor.MiddleRight) with { Bold = false });
+        if (divider) ui.Panel(card.Object, name + "Divider", Theme.Divider).AddComponent<LayoutItem>(i => i.Height = 4);
+        return value;
+    }
+
+    /// <summary>The text size card: 標準, 大 and 特大, applied as soon as one is pressed.</summary>
+    private static void BuildTextSize(UiFactory ui, VStack column)
+    {
+        var card = PageKit.Card(ui, column, "TextSizeCard");
+        ui.Text(card.Object, "Heading", "文字大小", Theme.Heading);
+        var row = PageKit.ButtonRow(ui, card.Object, "TextSizeRow");
+        row.Spacing = 30;
+        var choice = card.Object.AddComponent<TextSizeChoice>();
+        foreach (var (caption, percent) in TextSizeChoice.Sizes)
+            choice.Buttons[percent] = ui.Button(row.Object, TextSizeChoice.ButtonName(percent), caption, Theme.Styles.SecondaryButton,
+                () => choice.Choose(percent));
     }
 
     private static void BuildConfirm(UiFactory ui, SceneObject root, string heading, string body, string confirm, Action onConfirm)
     {
-        var card = PageKit.Dialog(ui, root, 1000);
-        ui.Label(card, "Heading", heading, Theme.HeadingSize, Theme.TextDark).TopBand(80, 130, 70).GetComponent<Text>()!.Bold = true;
-        PageKit.Paragraph(ui, card, "Body", body).TopBand(260, 360, 90);
-        PageKit.SecondaryButton(ui, card, "CancelButton", "取消", () => root.SetActive(false)).Place(0, 0, 90, 90, 720, 190, 0, 0);
-        ui.Button(card, "ConfirmButton", confirm, Theme.Danger, Theme.TextOnPrimary, Theme.BodySize, onConfirm, 80)
-            .Place(1, 0, -90, 90, 720, 190, 1, 0);
+        var card = PageKit.DialogCard(ui, root);
+        ui.Text(card.Object, "Heading", heading, Theme.Heading.With(Theme.TextDark).Aligned(TextAnchor.MiddleCenter));
+        ui.Text(card.Object, "Body", body, Theme.Body);
+        var row = PageKit.ButtonRow(ui, card.Object, "Buttons");
+        PageKit.SecondaryButton(ui, row.Object, "CancelButton", "取消", () => root.SetActive(false));
+        PageKit.DangerButton(ui, row.Object, "ConfirmButton", confirm, onConfirm);
     }
 }

@@ -1,16 +1,17 @@
 using System.Collections;
 using System.Numerics;
 using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
 
 namespace PainCompanion.Shell;
 
 /// <summary>
-/// A strip of banner pages side by side, 1920 units apart: it advances one page every
+/// A strip of banner pages side by side, a canvas's short side apart: it advances one page every
 /// <see cref="time"/> seconds, slides back to the first after the last, and moves where swipes send it.
 /// </summary>
 public sealed class PageSwiper : Component
 {
-    public const float PageWidth = 1920f;
+    public const float PageWidth = Canvas.ReferenceShortSide;
 
     public SceneObject? PageSwiperObj;
     public Vector3 panelLocation;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Render;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
 using PainCompanion.Videos;
+using PainCompanion.Videos.Catalogue;
 
 namespace PainCompanion.Shell;
 
@@ -26,11 +28,47 @@ public static class VideoPagesBuilder
         content.Parent!.Stretch(0, 0, 0, PageKit.HeaderHeight);
         content.Name = "VideoListContent";
         context.UiManager.VideoScrollRect = content.Parent.GetComponent<ScrollRect>();
-        var pending = PageKit.Card(ui, page, "VideoListPendingObj", PageKit.HeaderHeight + PageKit.CardGap, 620);
-        PageKit.CardText(ui, pending, "影片清單稍後推出", "這個部位的運動影片清單正在準備中，暫時未能顯示。你可以先按「返回」選擇其他部位，或稍後再來看看。");
-        pending.SetActive(false);
-        context.Youtuber.ListPendingObj = pending;
+        var addresses = new VideoSettings(context.Settings);
+        var links = new VideoLinks(addresses.ShortLinkPrefix, addresses.WatchPagePrefix, addresses.ThumbnailAddress.TrimEnd('/'));
+        var youtuber = context.Youtuber;
+        youtuber.VideoItemParent = content;
+        youtuber.VideoItem = VideoRowTemplate.Build(ui, page);
+        youtuber.NoVideoObj = NoVideoTemplate(ui, page);
+        youtuber.Links = links;
+        youtuber.DefaultChannelLink = addresses.DefaultChannelLink;
+        var controllers = context.Scene.CreateObject("VideoControllers");
+        controllers.AddComponent<VideoPlayerPref>(p => p.Links = links);
+        youtuber.webviewManager = controllers.AddComponent<WebviewManager>(w =>
+        {
+            w.youtubeStringStart = addresses.EmbedAddress + "?playlist=";
+            w.OverlayCanvas = context.Canvas;
+            w.loginManager = context.Gateway;
+            w.flatCalendar = context.Calendar;
+            w.UICam = context.Scene.FindIncludingHidden("UICamera")?.GetComponent<Camera>();
+            w.IdleClearColor = w.UICam?.ClearColor ?? Color.White;
+        });
+        youtuber.webviewManager.OutsidePlaybackObj = OutsidePlaybackPanel(ui, youtuber.webviewManager);
         PlayerLayerBuilder.Build(context, page);
+    }
+
+    private static SceneObject NoVideoTemplate(UiFactory ui, SceneObject page)
+    {
+        var card = ui.Panel(page, "NoVideoObj", Theme.Surface, Theme.Corner).TopBand(PageKit.CardGap, 620, Theme.Margin);
+        PageKit.CardText(ui, card, "暫時未有影片", "這個部位及角度暫時未有合適的運動影片。你可以按「返回」選擇其他角度或部位。");
+        return card.Hidden();
+    }
+
+    /// <summary>Shown on a canvas of its own while the video plays in the desktop's browser, with the close control.</summary>
+    private static SceneObject OutsidePlaybackPanel(UiFactory ui, WebviewPresenter presenter)
+    {
+        var canvas = ui.Canvas("WebViewCanvas", sortOrder: 10);
+        var root = ui.Panel(canvas, "OutsidePlaybackObj", Theme.Background).Stretch();
+        var card = ui.Panel(root, "Card", Theme.Surface, Theme.Corner).Place(0.5f, 0.5f, 0, 0, 1700, 900);
+        ui.Label(card, "Heading", "影片正在瀏覽器中播放", Theme.HeadingSize, Theme.PrimaryDark).TopBand(90, 130, 60).GetComponent<Text>()!.Bold = true;
+        PageKit.Paragraph(ui, card, "Body", "影片已在你電腦的瀏覽器中打開。看完後，請回到這裏按「結束觀看」，以記錄你的觀看時間。")
+            .TopBand(280, 300, 90);
+        PageKit.PrimaryButton(ui, card, "EndViewingButton", "結束觀看", presenter.EndViewing).Bottom(80, 700, 180);
+        return root.Hidden();
     }
 
     private static void BuildVideoLoading(MainSceneContext context, ShellSettings shell)
@@ -65,17 +103,8 @@ public static class VideoPagesBuilder
         var ui = context.Ui;
         var page = ui.Panel(context.Page("RecordPageObj"), "Page", Theme.Background).Stretch(0, PageKit.FooterHeight, 0, 0);
         PageKit.Header(ui, page, "觀看紀錄", context.UiManager.HomePage);
-        context.TargetCount = TargetPanel(ui, page, "TargetDataCountObj", "每週觀看影片數目", 0);
-        context.TargetMinute = TargetPanel(ui, page, "TargetDataMinuteObj", "每週觀看分鐘", 1);
-    }
-
-    private static TargetData TargetPanel(UiFactory ui, SceneObject page, string name, string title, int index)
-    {
-        var card = PageKit.Card(ui, page, name, PageKit.HeaderHeight + PageKit.CardGap + index * 1000, 920);
-        ui.Label(card, "Title", title, Theme.HeadingSize, Theme.PrimaryDark, TextAnchor.UpperLeft).TopBand(60, 110, 70)
-            .GetComponent<Text>()!.Bold = true;
-        var pending = PageKit.Paragraph(ui, card, "PendingText", "每週目標及觀看統計稍後推出。");
-        pending.TopBand(220, 200, 70);
-        return card.AddComponent<TargetData>();
+        context.TargetCount = TargetPanelBuilder.Build(ui, page, "TargetDataCountObj", "本週觀看影片數目", " 個", 0, count: true);
+        context.TargetMinute = TargetPanelBuilder.Build(ui, page, "TargetDataMinuteObj", "本週觀看分鐘", " 分鐘", 1, count: false);
+        foreach (var panel in new[] { context.TargetCount, context.TargetMinute }) panel.loginManager = context.Gateway;
     }
 }

@@ -4,6 +4,7 @@ using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Render;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.Video;
+using PainCompanion.Records;
 
 namespace PainCompanion.Videos;
 
@@ -32,17 +33,11 @@ public sealed class PlayerLayer : Component, IShortcutHandler
     public Text? PageNoticeText;
     public Text? PlayPauseText;
 
-    /// <summary>Counts a started file (the app-wide video counter, then the user's).</summary>
-    public Action? CountVideoStart;
-
-    /// <summary>Saves the whole seconds watched into the user's record.</summary>
-    public Action<int>? SaveWatchSeconds;
+    /// <summary>Holder of the watch timer and the counters.</summary>
+    public FirebaseGoogleLogin? loginManager;
 
     /// <summary>Starts the program's own file server when it serves the links; completes with what went wrong, or null.</summary>
     public Func<Task<string?>?>? StartFileServer;
-
-    /// <summary>Seconds watched since the player was opened or last saved.</summary>
-    public float VideoViewTimer;
 
     /// <summary>The counting flag: the watch timer runs while it is set and the file plays.</summary>
     public bool IsCounting;
@@ -156,7 +151,7 @@ public sealed class PlayerLayer : Component, IShortcutHandler
 
     public override void Update()
     {
-        if (IsCounting && youtuberManager?.CurrentPlayer is { IsPlaying: true }) VideoViewTimer += Time.DeltaTime;
+        if (IsCounting && loginManager != null && youtuberManager?.CurrentPlayer is { IsPlaying: true }) loginManager.VideoViewTimer += Time.DeltaTime;
         RefreshCaption();
     }
 
@@ -175,14 +170,17 @@ public sealed class PlayerLayer : Component, IShortcutHandler
     {
         ShowMessage(null);
         IsCounting = true;
-        CountVideoStart?.Invoke();
+        if (loginManager == null) return;
+        loginManager.SaveVideoTimes();
+        loginManager.SaveUserVideoCount(loginManager.UserId);
     }
 
     private void SaveWatchedSeconds()
     {
         IsCounting = false;
-        SaveWatchSeconds?.Invoke((int)VideoViewTimer);
-        VideoViewTimer = 0;
+        if (loginManager == null) return;
+        loginManager.SaveUserVideoTimeCount(loginManager.UserId, (int)loginManager.VideoViewTimer);
+        loginManager.VideoViewTimer = 0;
     }
 
     private void ShowPageNotice(string message)

@@ -36,7 +36,7 @@ public static class PlayerLayerBuilder
         {
             l.youtuberManager = youtuber;
             l.OverlayCanvas = context.Canvas;
-            l.CountVideoStart = context.Gateway.SaveVideoTimes;
+            l.loginManager = context.Gateway;
             l.StartFileServer = () => LocalVideos.Get(context.Scene.Services) is { } service ? service.EnsureStarted().ContinueWith(_ => service.Notice) : null;
         });
         layer.Videoplayer = root.AddComponent<VideoplayerBehaviour>(v =>

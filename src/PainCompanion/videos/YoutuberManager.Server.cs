@@ -15,9 +15,6 @@ public partial class YoutuberManager
 
     private IVideoPlayer? _vp;
 
-    /// <summary>The server list: the server-file links of the current catalogue group.</summary>
-    public List<string> TavraServerLinks = new();
-
     /// <summary>The position in the server list; not reset when the list changes.</summary>
     public int TavraServerIndex;
 

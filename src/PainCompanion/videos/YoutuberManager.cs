@@ -1,10 +1,13 @@
+using System.Collections;
 using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Storage;
+using PainCompanion.Shell;
 
 namespace PainCompanion.Videos;
 
 /// <summary>
-/// The exercise-video catalogue. It receives the body-part selection and the pain profile from
-/// the navigator; until the catalogue is built, each list request says so plainly on the video page.
+/// The exercise-video catalogue: chooses one group by region, view and pain profile, looks up
+/// each title's link in the title file, and builds the rows of the video page.
 /// </summary>
 public partial class YoutuberManager : Component
 {
@@ -19,22 +22,175 @@ public partial class YoutuberManager : Component
     public bool IsFrontNeckVideo, IsSideNeckVideo, IsBackNeckVideo;
     public bool IsDeepPain, IsOverThreeMonth;
 
-    /// <summary>The notice on the video page saying the list is not available yet.</summary>
-    public SceneObject? ListPendingObj;
+    public List<string> TotalVideoReadNameList = new();
+    public List<string> TotalVideoURLReadList = new();
+    public string[] allWords = Array.Empty<string>();
 
-    public void SetupForURLforKnee() => ListNotReady("knee");
-    public void SetupForURLforHip() => ListNotReady("hip");
-    public void SetupForURLforAnkle() => ListNotReady("ankle");
-    public void SetupForURLforElbow() => ListNotReady("elbow");
-    public void SetupForURLforWrist() => ListNotReady("wrist");
-    public void SetupForURLforShoulder() => ListNotReady("shoulder");
-    public void SetupForURLforBack() => ListNotReady("back");
-    public void SetupForURLforNeck() => ListNotReady("neck");
-    public void SetupForURLforFav() => ListNotReady("favourites");
+    public string[] youtubeUrlTitle = Array.Empty<string>();
+    public string?[] youtubeUrlArray = Array.Empty<string?>();
+    public string[] youtubeUrlIDArray = Array.Empty<string>();
+    public SceneObject?[] VideoItemClone = Array.Empty<SceneObject?>();
+    public string[] CurrentyoutubeUrl = Array.Empty<string>();
 
-    private void ListNotReady(string part)
+    public List<string> TotalVideoList = new(), TotalVideoNameList = new();
+    public List<string> TotalKneeVideoList = new(), TotalKneeVideoNameList = new();
+
+    public SceneObject? VideoItemParent;
+    public SceneObject? VideoItem;
+    public SceneObject? NoVideoObj;
+    public WebviewManager? webviewManager;
+    public IVideoCatalogue? VideoGroups;
+    public VideoLinks Links = new("", "", "");
+    public string DefaultChannelLink = "";
+    /// <summary>The title file below the assets folder.</summary>
+    public string TitleFilePath = Catalogue.VideoCatalogue.TitleFileName;
+    /// <summary>Height of one row in the list, in reference units.</summary>
+    public float RowHeight = 1150;
+
+    /// <summary>True once the title file has been read (or found unreadable).</summary>
+    public bool IsTitleFileRead { get; private set; }
+
+    private UIManager? _uiManager;
+    private VideoPlayerPref? _videoPlayerPref;
+    private readonly HashSet<string> _titlesWithoutLink = new(StringComparer.Ordinal);
+
+    public override void Awake()
     {
-        Log.Info($"Video list for {part} is not available yet; the page says so.");
-        ListPendingObj?.SetActive(true);
+        _uiManager = Scene.FindComponent<UIManager>();
+        _videoPlayerPref = Scene.FindComponent<VideoPlayerPref>();
+        VideoGroups ??= Services.TryGet<IVideoCatalogue>() ?? PackagedCatalogue.Load(Services.Get<IFileStore>(), Log);
+        StartCoroutine(ReadVideoTitleTextFile());
+        CountAllVideo();
+        CountAllKneeVideo();
     }
+
+    public void SetupForURLforKnee() => SetupJoint("Knee", () => new[] { IsFrontKneeVideo, IsSideKneeVideo, IsBackKneeVideo });
+    public void SetupForURLforHip() => SetupJoint("Hip", () => new[] { IsFrontHipVideo, IsSideHipVideo, IsBackHipVideo });
+    public void SetupForURLforAnkle() => SetupJoint("Ankle", () => new[] { IsFrontAnkleVideo, IsSideAnkleVideo, IsBackAnkleVideo });
+    public void SetupForURLforShoulder() => SetupJoint("Shoulder", () => new[] { IsFrontShoulderVideo, IsSideShoulderVideo, IsBackShoulderVideo });
+    public void SetupForURLforNeck() => SetupJoint("Neck", () => new[] { IsFrontNeckVideo, IsSideNeckVideo, IsBackNeckVideo });
+    public void SetupForURLforWrist() => SetupJoint("Wrist", () => new[] { IsFrontWristVideo, IsSideWristVideo, IsBackWristVideo });
+    public void SetupForURLforElbow() => SetupJoint("Elbow", () => new[] { IsFrontElbowVideo, IsSideElbowVideo });
+
+    public void SetupForURLforBack()
+    {
+        _uiManager?.BoolSycnWithYoutubeManager();
+        Choose("Back", VideoGroupChoice.ForBack(IsDeepPain, IsOverThreeMonth));
+        BuildCurrentList();
+    }
+
+    /// <summary>The favourites list, or the no-favourites notice when no id is stored.</summary>
+    public void SetupForURLforFav()
+    {
+        var store = VideoPref;
+        if (store == null || store.VideoFavList.Count == 0)
+        {
+            _uiManager?.NoneFavObj?.SetActive(true);
+            return;
+        }
+        _uiManager?.NoneFavObj?.SetActive(false);
+        CurrentyoutubeUrl = store.VideoFavList.ToArray();
+        youtubeUrlTitle = store.VideoFavTitleList.ToArray();
+        SetupForURLFromTitle();
+    }
+
+    private VideoPlayerPref? VideoPref => _videoPlayerPref ??= Scene.FindComponent<VideoPlayerPref>();
+
+    /// <summary>The view flags are read after the hand-over from the navigator.</summary>
+    private void SetupJoint(string region, Func<bool[]> views)
+    {
+        _uiManager?.BoolSycnWithYoutubeManager();
+        if (VideoGroupChoice.ForJoint(IsDeepPain, IsOverThreeMonth, views()) is { } number) Choose(region, number);
+        BuildCurrentList();
+    }
+
+    private void Choose(string region, int number)
+    {
+        var group = VideoGroups?.Groups.FirstOrDefault(g => g.Region == region && g.Number == number);
+        if (group == null)
+        {
+            Log.Error($"The video catalogue has no group P{number}{region}; the list stays as it was.");
+            return;
+        }
+        TavraServerLinks = group.ServerLinks.ToList();
+        CurrentyoutubeUrl = group.ServiceLinks.ToArray();
+        youtubeUrlTitle = group.Titles.ToArray();
+    }
+
+    private void BuildCurrentList()
+    {
+        // The thumbnails and the embed page come from the local video service, when it serves them.
+        _ = Catalogue.LocalVideos.Get(Services)?.EnsureStarted();
+        if (youtubeUrlTitle.Length > 0)
+        {
+            SetupForURLFromTitle();
+            return;
+        }
+        ClearList();
+        if (NoVideoObj != null && VideoItemParent != null) Show(Scene.Instantiate(NoVideoObj, VideoItemParent));
+    }
+
+    /// <summary>The title file's link and the video id for every title on the list, then the rows.</summary>
+    public void SetupForURLFromTitle()
+    {
+        Log.Info("SetupForURLFromTitle");
+        youtubeUrlArray = new string?[youtubeUrlTitle.Length];
+        for (var i = 0; i < youtubeUrlTitle.Length; i++)
+        {
+            youtubeUrlTitle[i] = youtubeUrlTitle[i].Trim();
+            youtubeUrlArray[i] = LinkOf(youtubeUrlTitle[i]);
+        }
+        youtubeUrlIDArray = youtubeUrlArray.Select(link => link == null ? "" : Links.IdOf(link)).ToArray();
+        StartReadingURL();
+    }
+
+    /// <summary>The title file's link for a title; a title the file lacks is logged once and has none.</summary>
+    public string? LinkOf(string title)
+    {
+        var k = TotalVideoReadNameList.IndexOf(title);
+        if (k >= 0 && k < TotalVideoURLReadList.Count) return TotalVideoURLReadList[k];
+        if (IsTitleFileRead && _titlesWithoutLink.Add(title))
+            Log.Error($"The title '{title}' is not in {VideoTitleFile.FileName}; its row has no link.");
+        return null;
+    }
+
+    /// <summary>Replaces the rows with one per id; a "none" id ends the list at its row.</summary>
+    public void StartReadingURL()
+    {
+        ClearList();
+        if (VideoItemParent == null || VideoItem == null) return;
+        VideoItemClone = new SceneObject?[youtubeUrlArray.Length];
+        for (var i = 0; i < youtubeUrlArray.Length; i++)
+        {
+            var row = Scene.Instantiate(VideoItem, VideoItemParent);
+            Show(row);
+            VideoItemClone[i] = row;
+            var item = row.GetComponent<VideoItem>()!;
+            item.VideoIndex = i;
+            item.VideoTitle = youtubeUrlTitle[i];
+            item.PlaceInList(i, RowHeight);
+            if (youtubeUrlIDArray[i] == VideoLinks.NoVideo) return;
+            var id = youtubeUrlIDArray[i];
+            if (id.Length > 0) StartThumbnail(item, id);
+            item.VideoURL = id;
+            if (item.VideoTitleText != null) item.VideoTitleText.Content = "  " + youtubeUrlTitle[i] + "\n  影片來源：" + youtubeUrlArray[i];
+            item.IsFav = VideoPref?.VideoFavTitleList.Contains(item.VideoTitle) ?? false;
+            item.Setup();
+        }
+        SetListHeight(youtubeUrlIDArray.Length);
+    }
+
+    private void SetListHeight(int rows)
+    {
+        var rt = VideoItemParent?.GetComponent<Platform.UI.RectTransform>();
+        if (rt != null) rt.SizeDelta = new System.Numerics.Vector2(rt.SizeDelta.X, RowHeight * rows);
+    }
+
+    private void ClearList()
+    {
+        if (VideoItemParent == null) return;
+        foreach (var child in VideoItemParent.Children.ToArray()) Scene.Destroy(child);
+    }
+
+    private static void Show(SceneObject o) => o.SetActive(true);
 }

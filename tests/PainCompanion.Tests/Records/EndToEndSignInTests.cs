@@ -110,4 +110,33 @@ public sealed class EndToEndSignInTests
         Assert.True(last.Scene.Shown("HomePageObj"), "the gateway's copy of LoginBefore lasts until the next start");
         Assert.Equal(expectedId, last.Scene.Gateway().UserId);
     }
+
+    [Fact]
+    public void AfterAFullRunTheLogHoldsNoEMailAddressAndNoScore()
+    {
+        using var h = Start();
+        h.Host.Click("AndroidLoginButton");
+        h.Host.Find("NewEmailInput").GetComponent<InputField>()!.Text = "Amy@Example.org";
+        h.Host.Click("NewEmailButton");
+        h.Settle();
+        FillResearchForm(h);
+        var g = h.Scene.Gateway();
+        g.SaveInitDJGLSAssessmentData(17, 18, 13, 19, g.UserId);
+        g.SaveGADmonthlyData(g.UserId, 13, "Mar");
+        g.SavePHQmonthlyData(g.UserId, 19, "Apr");
+        h.Settle();
+        var services = h.Stop();
+        using (var again = Start(services))
+        {
+            again.Host.Find<UIManager>().LogoutConfirm();
+            again.Settle();
+        }
+
+        var lines = services.Log.Lines;
+        Assert.NotEmpty(lines);
+        Assert.DoesNotContain(lines, l => l.Contains("amy@example.org", StringComparison.OrdinalIgnoreCase));
+        Assert.DoesNotContain(lines, l => System.Text.RegularExpressions.Regex.IsMatch(l, "(Score|Month)\\W{0,3}[:=]\\W{0,3}\\d"));
+        Assert.DoesNotContain(lines, l => l.Contains("\"Mar\":13") || l.Contains("\"Apr\":19") || l.Contains(":17,"));
+        Assert.Contains(lines, l => l.StartsWith("UserDataSnapShotString = {"));
+    }
 }

@@ -32,6 +32,7 @@ public sealed class ReadTests
     {
         using var h = RecordsHarness.Returning(r =>
         {
+            r.Services.Settings.SetString("ResetDateTime", "2026-03-16T00:00:00.0000000");
             r.Seed("""{"TargetVideoViewCount":10,"VideoViewCount":2,"TargetVideoViewTime":30.5,"VideoViewTime":60,"TotalVideoViewCount":9,"TotalVideoViewTime":600}""", "UserData", Guest);
             r.Seed("""{"Jan":1,"Feb":2,"Mar":7,"Apr":4,"May":5,"Jun":6,"Jul":7,"Aug":8,"Sep":9,"Oct":1,"Nov":1,"Dec":1}""", "UserData", Guest, "GADMonth");
             r.Seed("""{"Age":40,"Gender":"女","PainRegion":"膝頭"}""", "UserData", Guest, "AssessmentRegister");

@@ -10,9 +10,10 @@ namespace PainCompanion.Tests.Shell;
 /// <summary>The program's main scene in the headless host, opened on the home page with the start-up notice closed.</summary>
 public sealed class MainSceneHost : IDisposable
 {
-    public MainSceneHost(bool closeNotice = true, DateTime? now = null)
+    public MainSceneHost(bool closeNotice = true, DateTime? now = null, Action<TestServices>? prepare = null)
     {
         Services = new TestServices(now);
+        prepare?.Invoke(Services);
         Host = new HeadlessHost(AppScenes.Create(), Services.Registry).Start(AppScenes.MainSceneName);
         Host.Step();
         Nav.HomePage();

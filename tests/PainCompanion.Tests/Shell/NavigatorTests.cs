@@ -108,7 +108,6 @@ public sealed class NavigatorTests
 
         Assert.True(m.Shown("VideoItemPage"));
         Assert.True(m.Shown("VideoLoadingPage"));
-        Assert.True(m.Shown("VideoListPendingObj"), "the list says plainly that it is not ready");
         Assert.True(m.Nav.youtuberManager!.IsOverThreeMonth);
 
         m.Nav.VideoBackPage();

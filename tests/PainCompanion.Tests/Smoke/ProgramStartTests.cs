@@ -27,6 +27,23 @@ public class ProgramStartTests
         Assert.DoesNotContain("   at ", run.Output);
     }
 
+    [SmallDiskFact]
+    public void OnAReadOnlyDataFolderTheProgramStartsAndEveryFileStaysAsItWas()
+    {
+        using var disk = new SmallDisk(4096);
+        using (var first = new ProgramRun(disk.Folder).Run(underXvfb: false, "--headless", "--frames", "5"))
+            Assert.True(first.ExitCode == 0, first.Output);
+        var before = Directory.GetFiles(disk.Folder).Order().Select(f => (f, File.ReadAllBytes(f).Length, File.GetLastWriteTimeUtc(f))).ToList();
+        disk.MakeReadOnly();
+
+        using var run = new ProgramRun(disk.Folder).Run(underXvfb: false, "--headless", "--frames", "5");
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.Contains("logging to the file is off", run.Output);
+        Assert.DoesNotContain("   at ", run.Output);
+        Assert.Equal(before, Directory.GetFiles(disk.Folder).Order().Select(f => (f, File.ReadAllBytes(f).Length, File.GetLastWriteTimeUtc(f))).ToList());
+    }
+
     [Fact]
     public void ABadSettingIsReportedAndTheMainSceneStillOpens()
     {

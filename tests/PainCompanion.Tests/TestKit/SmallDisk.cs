@@ -41,6 +41,12 @@ public sealed class SmallDisk : IDisposable
         catch (IOException) { }
     }
 
+    /// <summary>Mounts the disk again read-only: nothing on it can be changed, not even by root.</summary>
+    public void MakeReadOnly()
+    {
+        if (Run("mount", "-o", "remount,ro", Folder) != 0) throw new InvalidOperationException("the disk could not be made read-only");
+    }
+
     public void Dispose()
     {
         Run("umount", "-l", Folder);

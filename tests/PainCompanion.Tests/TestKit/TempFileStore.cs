@@ -2,7 +2,7 @@ using PainCompanion.Platform.Storage;
 
 namespace PainCompanion.Tests.TestKit;
 
-/// <summary>A data folder of its own under the temp folder, and the program's real assets folder.</summary>
+/// <summary>A data folder of its own under the temp folder, and the program's real assets folder (settable, for tests of missing assets).</summary>
 public sealed class TempFileStore : IFileStore, IDisposable
 {
     public TempFileStore()
@@ -15,18 +15,14 @@ public sealed class TempFileStore : IFileStore, IDisposable
     public string DataFolder { get; }
     public string AssetsFolder { get; set; }
 
-    public bool DataExists(string name) => File.Exists(Path.Combine(DataFolder, name));
-    public string? ReadDataText(string name) => DataExists(name) ? File.ReadAllText(Path.Combine(DataFolder, name)) : null;
-    public string? ReadDataJson(string name) => JsonFile.ReadText(Path.Combine(DataFolder, name));
-    public void WriteDataText(string name, string text) => File.WriteAllText(Path.Combine(DataFolder, name), text);
+    public bool DataExists(string name) => Data.DataExists(name);
+    public string? ReadDataText(string name) => Data.ReadDataText(name);
+    public string? ReadDataJson(string name) => Data.ReadDataJson(name);
+    public void WriteDataText(string name, string text) => Data.WriteDataText(name, text);
+    public string? MoveDataAside(string name, string suffix) => Data.MoveDataAside(name, suffix);
 
-    public string? MoveDataAside(string name, string suffix)
-    {
-        if (!DataExists(name)) return null;
-        var aside = name + suffix;
-        File.Move(Path.Combine(DataFolder, name), Path.Combine(DataFolder, aside), true);
-        return aside;
-    }
+    /// <summary>The data side is the program's own, so the tests meet its checks on names, links and text.</summary>
+    private FileStore Data => new(DataFolder, AssetsFolder);
 
     public bool AssetExists(string relativePath) => File.Exists(AssetPath(relativePath));
     public string? ReadAssetText(string relativePath) => AssetExists(relativePath) ? File.ReadAllText(AssetPath(relativePath)) : null;

@@ -18,7 +18,16 @@ public sealed class TestServices : IDisposable
             .Set<IDeviceInfo>(Device)
             .Set<INetworkReachability>(Device)
             .Set<IUrlOpener>(Device)
-            .Set<IScreen>(Screen);
+            .Set<IScreen>(Screen)
+            .Set(NoLocalVideoService());
+    }
+
+    /// <summary>Scenes under test open no loopback video service unless a test sets its own settings.</summary>
+    private static SceneSettings NoLocalVideoService()
+    {
+        var settings = new SceneSettings();
+        settings.Merge("""{"Videos": {"LocalServicePort": 0}}""", "tests");
+        return settings;
     }
 
     public ServiceRegistry Registry { get; }

@@ -1,6 +1,7 @@
 using PainCompanion.Platform.Device;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.Video;
+using PainCompanion.Tests.TestKit;
 using PainCompanion.Videos;
 
 namespace PainCompanion.Tests.Videos;
@@ -34,47 +35,51 @@ public sealed class PlayerLayerTests
     }
 
     [Fact]
-    public void StartsAreCountedAndOnlyPlayingTimeIsSavedInWholeSecondsOnClose()
+    public void FromARegionsListTheControlPlaysTheGroupCountsEachStartAndSavesOnlyPlayingTimeInWholeSeconds()
     {
-        using var p = new PlayerHost(Two);
-        var starts = 0;
-        var saved = new List<int>();
-        p.Layer.CountVideoStart = () => starts++;
-        p.Layer.SaveWatchSeconds = saved.Add;
+        var (h, fake) = KneeGroup();
+        using var _ = h;
+        var user = h.Gateway.UserId;
+        var events = h.Calendar.getEventList(2026, 3, 15).Count;
 
-        p.Layer.Open();
-        p.Advance(2.5f);
-        p.Main.Host.Click("PlayPauseButton");
-        p.Advance(3);
-        p.Main.Host.Click("PlayPauseButton");
-        p.Advance(1);
-        p.Main.Host.Click("NextButton");
-        p.Advance(0.2f);
-        p.Main.Host.Click("CloseButton");
+        h.Host.Click("PlayServerVideosButton");
+        Assert.Equal("https://files.example/K1.mp4", fake.Url);
+        h.Host.Advance(2.5f);
+        h.Host.Click("PlayPauseButton");
+        h.Host.Advance(3);
+        h.Host.Click("PlayPauseButton");
+        h.Host.Advance(1);
+        h.Host.Click("NextButton");
+        h.Host.Advance(0.2f);
+        h.Host.Click("CloseButton");
+        h.Host.Settle();
 
-        Assert.Equal(2, starts);
-        Assert.Equal(new[] { 3 }, saved);
-        Assert.Equal(0, p.Layer.VideoViewTimer);
-        Assert.False(p.Layer.IsCounting);
+        Assert.Equal("https://files.example/K2.mp4", fake.Played[^1]);
+        Assert.Equal("2", h.Stored($"UserData/{user}/VideoViewCount"));
+        Assert.Equal("3", h.Stored($"UserData/{user}/VideoViewTime"));
+        Assert.Equal(0, h.Gateway.VideoViewTimer);
+        Assert.Equal(events, h.Calendar.getEventList(2026, 3, 15).Count);
     }
 
     [Fact]
     public void GoingToTheBackgroundSavesTheSecondsAndPausesTheFile()
     {
-        using var p = new PlayerHost(Two);
-        var saved = new List<int>();
-        p.Layer.SaveWatchSeconds = saved.Add;
-        p.Layer.Open();
-        p.Advance(2.1f);
+        var (h, fake) = KneeGroup();
+        using var _ = h;
+        var layer = h.Host.Scene.FindComponent<PlayerLayer>()!;
+        h.Host.Click("PlayServerVideosButton");
+        h.Host.Advance(2.1f);
 
-        p.Layer.OnApplicationPause(true);
-        p.Youtuber.OnApplicationPause(true);
-        p.Advance(2);
+        layer.OnApplicationPause(true);
+        h.Youtuber.OnApplicationPause(true);
+        h.Host.Advance(2);
+        h.Host.Settle();
 
-        Assert.Equal(new[] { 2 }, saved);
-        Assert.True(p.Fake.IsPaused);
-        Assert.Equal(0, p.Layer.VideoViewTimer);
-        Assert.True(p.Main.Shown("VideoCanvas"));
+        Assert.Equal("2", h.Stored($"UserData/{h.Gateway.UserId}/VideoViewTime"));
+        Assert.True(fake.IsPaused);
+        Assert.False(layer.IsCounting);
+        Assert.Equal(0, h.Gateway.VideoViewTimer);
+        Assert.NotNull(h.Host.Scene.Find("VideoCanvas"));
     }
 
     [Fact]
@@ -154,5 +159,17 @@ public sealed class PlayerLayerTests
 
         Assert.Equal(problem == null ? Two[0] : null, p.Fake.Url);
         Assert.Equal(problem != null, p.Main.Shown("MessageObj"));
+    }
+
+    /// <summary>A returning guest's knee list (side view) over an embedded database, with a fake player.</summary>
+    private static (VideoSceneHost Host, FakeVideoPlayer Fake) KneeGroup()
+    {
+        var h = new VideoSceneHost(c => c.Add("Knee", 4, "K1", "K2", "K3"));
+        var fake = new FakeVideoPlayer();
+        h.Youtuber.vp = fake;
+        h.OpenList(n => { n.IsKneeVideoPart = true; n.IsSideKnee = true; });
+        // The list's loading panel covers the page until it has filled.
+        h.Host.Advance(h.Host.Scene.FindComponent<PainCompanion.Shell.LoadingBarBehaviour>()!.MaxTime + 0.5f);
+        return (h, fake);
     }
 }

@@ -19,6 +19,7 @@ public sealed class LocalAccounts
     private readonly ILog _log;
     private readonly List<AuthUser> _accounts = new();
     private readonly Dictionary<string, AuthUser> _tokens = new(StringComparer.Ordinal);
+    private FileStamp _stamp;
 
     public LocalAccounts(string dataFolder, ILog log)
     {
@@ -84,6 +85,7 @@ public sealed class LocalAccounts
 
     private void Load()
     {
+        _stamp = FileStamp.Of(_path);
         if (JsonFile.LoadObject(_path, _log, "Local accounts file") is not { } root) return;
         try
         {
@@ -100,13 +102,25 @@ public sealed class LocalAccounts
         }
     }
 
+    /// <summary>Another program wrote the file since it was read: the accounts it added are kept after this one's.</summary>
+    private void TakeInOtherAccounts()
+    {
+        if (JsonFile.LoadObject(_path, _log, "Local accounts file") is not { } root) return;
+        foreach (var item in root["Accounts"] as JsonArray ?? new JsonArray())
+            if (item is JsonObject && item["Email"] is JsonValue value && value.TryGetValue<string>(out var email) && IsEmail(email)
+                && !_accounts.Any(a => a.Email == Normalise(email)))
+                _accounts.Add(new AuthUser(UserIdFor(email), Normalise(email)));
+    }
+
     private string? Save()
     {
+        if (FileStamp.Of(_path) != _stamp) TakeInOtherAccounts();
         var accounts = new JsonArray(_accounts.Select(a => (JsonNode)new JsonObject { ["Email"] = a.Email }).ToArray());
         var root = new JsonObject { ["Accounts"] = accounts, ["Current"] = Current?.Email };
         try
         {
             AtomicFile.WriteAllText(_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            _stamp = FileStamp.Of(_path);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

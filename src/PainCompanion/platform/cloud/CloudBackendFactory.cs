@@ -15,6 +15,17 @@ public static class CloudBackendFactory
     public const string Hosted = "hosted";
     public const string DefaultFile = "cloud-database.sqlite";
 
+    /// <summary>A rooted address is the file the user chose; any other stays inside the data folder, links followed.</summary>
+    private static string EmbeddedFile(string dataFolder, string address)
+    {
+        if (Path.IsPathRooted(address)) return address;
+        try { return FileStore.InsideData(dataFolder, address); }
+        catch (ArgumentException)
+        {
+            throw new CloudBackendException($"Cloud.Address '{address}' leads outside the data folder {dataFolder}; give a file inside it or a full path");
+        }
+    }
+
     public static ICloudBackend Create(SceneSettings settings, string dataFolder, ILog log)
     {
         var kind = settings.GetString("Cloud.Backend", Embedded).Trim().ToLowerInvariant();
@@ -23,7 +34,7 @@ public static class CloudBackendFactory
         {
             ICloudBackend backend = kind switch
             {
-                Embedded => new SqliteTreeBackend(Path.Combine(dataFolder, address.Length == 0 ? DefaultFile : address)),
+                Embedded => new SqliteTreeBackend(EmbeddedFile(dataFolder, address.Length == 0 ? DefaultFile : address)),
                 Hosted => throw new CloudBackendException($"the hosted database ({address}) is not available in this build"),
                 _ => throw new CloudBackendException($"Cloud.Backend '{kind}' is not a backend; use '{Embedded}' or '{Hosted}'"),
             };

@@ -43,15 +43,20 @@ public sealed class CloudDatabase : IDisposable
         _work.Enqueue(() =>
         {
             CloudError? error = null;
-            try { _backend.Write(target.Segments, value()); }
-            catch (Exception e) when (e is CloudBackendException or Microsoft.Data.Sqlite.SqliteException)
+            try
             {
-                error = new CloudError($"writing {target.Path} failed: {e.Message}");
-                _queue.Post(() => _log.Error("Cloud database: " + error.Message));
+                var node = value();
+                if (target.Segments.Length + JsonTree.Depth(node) > JsonTree.MaxDepth)
+                    throw new CloudBackendException($"the value would reach deeper than {JsonTree.MaxDepth} levels");
+                _backend.Write(target.Segments, node);
+            }
+            catch (Exception e)
+            {
+                error = Failure("writing", target, e);
             }
             Complete(done, new WriteOutcome(error));
             if (error == null) NotifyAround(target.Segments);
-        });
+        }, e => Complete(done, new WriteOutcome(Failure("writing", target, e))));
     }
 
     internal void Read(DatabaseReference target, Action<ReadOutcome> done)
@@ -61,6 +66,10 @@ public sealed class CloudDatabase : IDisposable
         {
             var (snapshot, error) = Fetch(target);
             _queue.Post(() => done(new ReadOutcome(snapshot, error)));
+        }, e =>
+        {
+            var error = Failure("reading", target, e);
+            _queue.Post(() => done(new ReadOutcome(null, error)));
         });
     }
 
@@ -75,6 +84,10 @@ public sealed class CloudDatabase : IDisposable
         {
             lock (_subscriptions) _subscriptions.Add((target.Segments, target, handler));
             Notify(target, handler);
+        }, e =>
+        {
+            var error = Failure("watching", target, e);
+            _queue.Post(() => handler(target, new ValueChangedEventArgs(null, error)));
         });
     }
 
@@ -86,7 +99,7 @@ public sealed class CloudDatabase : IDisposable
                 var index = _subscriptions.FindIndex(s => s.Sender.Path == target.Path && s.Handler == handler);
                 if (index >= 0) _subscriptions.RemoveAt(index);
             }
-        });
+        }, _ => { });
 
     private void NotifyAround(string[] written)
     {
@@ -104,12 +117,19 @@ public sealed class CloudDatabase : IDisposable
     private (DataSnapshot?, CloudError?) Fetch(DatabaseReference target)
     {
         try { return (new DataSnapshot(target.Key, _backend.Read(target.Segments)), null); }
-        catch (Exception e) when (e is CloudBackendException or Microsoft.Data.Sqlite.SqliteException)
+        catch (Exception e)
         {
-            var error = new CloudError($"reading {target.Path} failed: {e.Message}");
-            _queue.Post(() => _log.Error("Cloud database: " + error.Message));
-            return (null, error);
+            return (null, Failure("reading", target, e));
         }
+    }
+
+    /// <summary>Any failure, whatever its type, becomes the operation's error and one log line; a backend's own message is kept, others say what they were.</summary>
+    private CloudError Failure(string verb, DatabaseReference target, Exception e)
+    {
+        var reason = e is CloudBackendException ? e.Message : $"{e.GetType().Name}: {e.Message}";
+        var error = new CloudError($"{verb} {target.Path} failed: {reason}");
+        _queue.Post(() => _log.Error("Cloud database: " + error.Message));
+        return error;
     }
 
     private CloudError? Refused(DatabaseReference target, string verb)
@@ -128,5 +148,10 @@ public sealed class CloudDatabase : IDisposable
     private static bool IsPrefix(string[] prefix, string[] path) =>
         prefix.Length <= path.Length && prefix.AsSpan().SequenceEqual(path.AsSpan(0, prefix.Length));
 
-    public void Dispose() => _backend.Dispose();
+    /// <summary>Waits for the work already queued (a write issued just before the run ends is kept), then closes the backend.</summary>
+    public void Dispose()
+    {
+        if (!_work.Close(TimeSpan.FromSeconds(30))) _log.Error("Cloud database: queued work did not finish within 30 s; closing anyway.");
+        _backend.Dispose();
+    }
 }

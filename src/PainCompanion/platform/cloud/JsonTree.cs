@@ -14,11 +14,23 @@ namespace PainCompanion.Platform.Cloud;
 /// </summary>
 public static class JsonTree
 {
+    /// <summary>How many keys deep a stored path may go, as the hosted database allows.</summary>
+    public const int MaxDepth = 32;
+
+    /// <summary>How many levels of members a value has below it (0 for a plain value or null).</summary>
+    public static int Depth(JsonNode? node)
+    {
+        if (node is not JsonObject obj) return 0;
+        var deepest = 0;
+        foreach (var (_, child) in obj) deepest = Math.Max(deepest, Depth(child));
+        return deepest + 1;
+    }
+
     /// <summary>Parses a written text into the stored form; throws <see cref="CloudBackendException"/> for bad JSON or a refused member name.</summary>
     public static JsonNode? Parse(string json)
     {
         JsonNode? node;
-        try { node = JsonNode.Parse(json); }
+        try { node = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { MaxDepth = MaxDepth + 1, AllowDuplicateProperties = false }); }
         catch (JsonException e) { throw new CloudBackendException($"the text is not JSON ({e.Message})"); }
         return Normalise(node);
     }

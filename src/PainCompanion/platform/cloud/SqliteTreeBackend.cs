@@ -43,7 +43,21 @@ public sealed class SqliteTreeBackend : ICloudBackend
     public string Description => "embedded database at " + File;
     public bool NeedsNetwork => false;
 
-    public string? Read(IReadOnlyList<string> path)
+    public string? Read(IReadOnlyList<string> path) => Translated(() => ReadTree(path));
+
+    public void Write(IReadOnlyList<string> path, JsonNode? value) => Translated(() => { WriteTree(path, value); return true; });
+
+    /// <summary>Turns SQLite's and the file system's exceptions into this backend's own, with the file named.</summary>
+    private static T Translated<T>(Func<T> operation)
+    {
+        try { return operation(); }
+        catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException or UnauthorizedAccessException)
+        {
+            throw new CloudBackendException($"the embedded database failed ({e.Message})", e);
+        }
+    }
+
+    private string? ReadTree(IReadOnlyList<string> path)
     {
         var key = string.Join('/', path);
         var leaves = new List<(string, string)>();
@@ -52,12 +66,16 @@ public sealed class SqliteTreeBackend : ICloudBackend
             while (reader.Read())
             {
                 var full = reader.GetString(0);
+                if (Depth(full) > JsonTree.MaxDepth)
+                    throw new CloudBackendException($"the node {key} reaches deeper than {JsonTree.MaxDepth} levels");
                 leaves.Add((full.Length == key.Length ? "" : key.Length == 0 ? full : full[(key.Length + 1)..], reader.GetString(1)));
             }
         return leaves.Count == 0 ? null : JsonTree.Assemble(leaves);
     }
 
-    public void Write(IReadOnlyList<string> path, JsonNode? value)
+    private static int Depth(string fullPath) => fullPath.Length == 0 ? 0 : fullPath.AsSpan().Count('/') + 1;
+
+    private void WriteTree(IReadOnlyList<string> path, JsonNode? value)
     {
         var key = string.Join('/', path);
         using var transaction = _connection.BeginTransaction();

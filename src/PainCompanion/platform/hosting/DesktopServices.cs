@@ -2,6 +2,7 @@ using PainCompanion.Platform.Auth;
 using PainCompanion.Platform.Cloud;
 using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Render;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.Web;
 
@@ -12,6 +13,9 @@ public static class DesktopServices
 {
     public const string SettingsFileName = "settings.json";
 
+    /// <summary>Browsers tried in turn for the web view: Chromium and Chrome show a page as an app window, Firefox as a second choice.</summary>
+    private static readonly string[] DefaultBrowsers = { "chromium", "chromium-browser", "google-chrome", "google-chrome-stable", "firefox" };
+
     public static ServiceRegistry Create(AppPaths paths, EngineLog log)
     {
         PrivateFolder.Create(paths.DataFolder);
@@ -21,6 +25,8 @@ public static class DesktopServices
         var queue = new MainThreadQueue(log);
         var network = new SystemNetworkReachability();
         var (signIn, google) = SignInFactory.Create(settings, paths.DataFolder, queue, log);
+        var opener = new DesktopUrlOpener(log);
+        var pictures = new DecodedPictures();
         return new ServiceRegistry()
             .Set<ILog>(log)
             .Set(log)
@@ -30,7 +36,7 @@ public static class DesktopServices
             .Set<ILocalSettings>(new FileLocalSettings(Path.Combine(paths.DataFolder, "local-settings.json"), log))
             .Set<IDeviceInfo>(new MachineDeviceInfo(paths.DataFolder))
             .Set<INetworkReachability>(network)
-            .Set<IUrlOpener>(new DesktopUrlOpener(log))
+            .Set<IUrlOpener>(opener)
             .Set(settings)
             .Set(queue)
             .Set(new CloudDatabase(CloudBackendFactory.Create(settings, paths.DataFolder, log), queue, log, network))
@@ -38,6 +44,9 @@ public static class DesktopServices
             .Set(google)
             .Set<Audio.IAudioOutput>(new Audio.MonoGameAudioOutput(paths.AssetsFolder, log))
             .Set<IHttpPoster>(new HttpFormPoster(queue))
+            .Set(pictures)
+            .Set<IPictureFetcher>(new HttpPictureFetcher(new HttpClient { Timeout = TimeSpan.FromSeconds(20) }, queue, pictures, log))
+            .Set<IWebViewHost>(new BrowserWebViewHost(settings.GetStrings("WebView.Browsers", DefaultBrowsers), paths.DataFolder, queue, opener, log))
             .Set<Video.IVideoPlayerFactory>(new Video.LibVlcVideoPlayerFactory(queue, log, new Video.PlayerSettings(settings)));
     }
 

@@ -50,7 +50,7 @@ public sealed class WindowHost : Game
         _options = options;
         _pendingServices = services;
         _assets = services.ContinueWith(
-            t => new RendererAssets(t.Result.Get<AppPaths>().AssetsFolder, t.Result.Get<ILog>()),
+            t => new RendererAssets(t.Result.Get<AppPaths>().AssetsFolder, t.Result.Get<ILog>()) { Decoded = t.Result.TryGet<DecodedPictures>() },
             CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         _plan = plan;
         _countdown = new FrameCountdown(plan);

@@ -29,7 +29,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         _device = device;
         _batch = new UiBatch(device);
         _shapes = new ShapeTextures(device, assets.DiscLevels);
-        _pictures = new PictureCache(device, assets.AssetsFolder, log);
+        _pictures = new PictureCache(device, assets.AssetsFolder, log, assets.Decoded);
         _fonts = assets.Fonts;
         _videos = new VideoTextures(device);
         _quads = new QuadPainter(_batch, _shapes, _pictures, _videos);

@@ -18,12 +18,14 @@ internal sealed class PictureCache : IDisposable
     private readonly GraphicsDevice _device;
     private readonly string _assetsFolder;
     private readonly ILog _log;
+    private readonly DecodedPictures? _decoded;
     private readonly Dictionary<string, Texture2D?> _plain = new(StringComparer.Ordinal);
     private readonly Dictionary<(string, int), Texture2D?> _masked = new();
 
-    public PictureCache(GraphicsDevice device, string assetsFolder, ILog log)
+    public PictureCache(GraphicsDevice device, string assetsFolder, ILog log, DecodedPictures? decoded = null)
     {
         _device = device;
+        _decoded = decoded;
         _assetsFolder = Path.GetFullPath(assetsFolder);
         _log = log;
     }
@@ -50,6 +52,7 @@ internal sealed class PictureCache : IDisposable
 
     private Texture2D? Load(string picture)
     {
+        if (DecodedPictures.IsDecodedName(picture)) return LoadDecoded(picture);
         var path = Path.GetFullPath(Path.Combine(_assetsFolder, picture));
         if (!path.StartsWith(_assetsFolder + Path.DirectorySeparatorChar, StringComparison.Ordinal))
         {
@@ -69,6 +72,18 @@ internal sealed class PictureCache : IDisposable
             _log.Error($"Picture missing or unreadable: {path} ({e.Message})");
             return null;
         }
+    }
+
+    private Texture2D? LoadDecoded(string picture)
+    {
+        if (_decoded?.Get(picture) is not { } decoded) return null;
+        var pixels = new Color[decoded.Width * decoded.Height];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var (r, g, b, a) = (decoded.Rgba[4 * i], decoded.Rgba[4 * i + 1], decoded.Rgba[4 * i + 2], decoded.Rgba[4 * i + 3]);
+            pixels[i] = new Color(r * a / 255, g * a / 255, b * a / 255, a);
+        }
+        return MipChain.Create(_device, pixels, decoded.Width, decoded.Height);
     }
 
     private Texture2D Mask(Texture2D source, bool round, float radiusOfShortSide)

@@ -21,6 +21,9 @@ public sealed class RendererAssets
 
     public string AssetsFolder { get; }
 
+    /// <summary>Pictures decoded at run time, drawn by name beside the packaged ones.</summary>
+    public DecodedPictures? Decoded { get; init; }
+
     internal FontLibrary Fonts => _fonts.GetAwaiter().GetResult();
 
     internal XnaColor[][] DiscLevels => _disc.GetAwaiter().GetResult();

@@ -123,20 +123,19 @@ public sealed class SceneDrawer : ISceneDrawer
         var pixelClip = ToPixels(clip, scale);
         if (_currentClip != pixelClip) { _renderer.SetClip(pixelClip); _currentClip = pixelClip; }
         var pixels = ToPixels(rect, scale);
-        var tint = o.GetComponent<Button>() is { } b && b.TargetGraphic == graphic ? b.Tint : Color.White;
         switch (graphic)
         {
             case Image image:
-                _renderer.DrawQuad(new QuadDraw(pixels, image.Color.Multiply(tint), image.Picture, image.Fill,
+                _renderer.DrawQuad(new QuadDraw(pixels, image.Color, image.Picture, image.Fill,
                     Math.Clamp(image.FillAmount, 0, 1), image.CornerRadius * scale, image.Round, image.PreserveAspect, RotationDegrees(o)));
                 break;
             case VideoImage video:
-                _renderer.DrawQuad(new QuadDraw(pixels, video.Color.Multiply(tint), null, ImageFill.None, 1f, 0, false, true, 0,
+                _renderer.DrawQuad(new QuadDraw(pixels, video.Color, null, ImageFill.None, 1f, 0, false, true, 0,
                     video.Surface, video.Surface?.Version ?? 0));
                 break;
             case Text text when text.Content.Length > 0:
                 _renderer.DrawText(new TextDraw(text.Content, pixels, text.SizeAt(_textScale.Factor) * scale, text.MinFontSize * scale,
-                    text.BestFit, text.Color.Multiply(tint), text.Alignment, text.Wrap, text.Bold, text.LineSpacing));
+                    text.BestFit, text.Color, text.Alignment, text.Wrap, text.Bold, text.LineSpacing));
                 break;
         }
     }

@@ -12,20 +12,20 @@ public sealed class FileStore : IFileStore
     public string DataFolder { get; }
     public string AssetsFolder { get; }
 
-    public bool DataExists(string name) => File.Exists(Inside(DataFolder, name));
+    public bool DataExists(string name) => File.Exists(InsideData(DataFolder, name));
 
-    public string? ReadDataText(string name) => JsonFile.ReadPlainText(Inside(DataFolder, name));
+    public string? ReadDataText(string name) => JsonFile.ReadPlainText(InsideData(DataFolder, name));
 
-    public string? ReadDataJson(string name) => JsonFile.ReadText(Inside(DataFolder, name));
+    public string? ReadDataJson(string name) => JsonFile.ReadText(InsideData(DataFolder, name));
 
-    public void WriteDataText(string name, string text) => AtomicFile.WriteAllText(Inside(DataFolder, name), text);
+    public void WriteDataText(string name, string text) => AtomicFile.WriteAllText(InsideData(DataFolder, name), text);
 
     public string? MoveDataAside(string name, string suffix)
     {
-        var path = Inside(DataFolder, name);
+        var path = InsideData(DataFolder, name);
         if (!File.Exists(path)) return null;
         var aside = name + suffix;
-        File.Move(path, Inside(DataFolder, aside), overwrite: false);
+        File.Move(path, InsideData(DataFolder, aside), overwrite: false);
         return aside;
     }
 
@@ -38,6 +38,21 @@ public sealed class FileStore : IFileStore
     }
 
     public string AssetPath(string relativePath) => Inside(AssetsFolder, relativePath);
+
+    /// <summary>
+    /// Resolves a name inside the data folder after following every link on the way, so a link
+    /// inside the folder cannot lead a read or a write elsewhere; such a name is refused.
+    /// </summary>
+    public static string InsideData(string folder, string name)
+    {
+        var lexical = Inside(folder, name);
+        var root = NativeFiles.Resolve(folder);
+        var resolved = NativeFiles.Resolve(lexical);
+        var prefix = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
+        if (!resolved.StartsWith(prefix, StringComparison.Ordinal))
+            throw new ArgumentException($"'{name}' leads outside {folder} through a link (to {resolved}).", nameof(name));
+        return lexical;
+    }
 
     /// <summary>Resolves a name inside a folder; a name that would lead outside it is refused.</summary>
     public static string Inside(string folder, string name)

@@ -54,6 +54,43 @@ internal static class NativeFiles
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
+    /// <summary>The path with every link in it followed, as far as it exists; the parts not there yet are kept as written.</summary>
+    public static string Resolve(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (OperatingSystem.IsWindows()) return full;
+        var rest = new Stack<string>();
+        var existing = full;
+        while (true)
+        {
+            var real = RealPath(existing);
+            if (real != null)
+            {
+                foreach (var part in rest) real = Path.Combine(real, part);
+                return real;
+            }
+            var parent = Path.GetDirectoryName(existing);
+            if (parent == null) return full;
+            rest.Push(Path.GetFileName(existing));
+            existing = parent;
+        }
+    }
+
+    private static string? RealPath(string path)
+    {
+        try
+        {
+            var result = RealPath(path, IntPtr.Zero);
+            if (result == IntPtr.Zero) return null;
+            try { return Marshal.PtrToStringUTF8(result); }
+            finally { Free(result); }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return Path.Exists(path) ? Path.GetFullPath(path) : null;
+        }
+    }
+
     private static bool IsLink(string path)
     {
         try { return new FileInfo(path).LinkTarget != null; }
@@ -73,6 +110,12 @@ internal static class NativeFiles
 
     [DllImport("libc", EntryPoint = "open")]
     private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "realpath")]
+    private static extern IntPtr RealPath([MarshalAs(UnmanagedType.LPUTF8Str)] string path, IntPtr resolved);
+
+    [DllImport("libc", EntryPoint = "free")]
+    private static extern void Free(IntPtr pointer);
 
     [DllImport("libc", EntryPoint = "umask")]
     private static extern uint UMask(uint mask);

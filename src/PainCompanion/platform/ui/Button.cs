@@ -3,22 +3,52 @@ using PainCompanion.Platform.Engine;
 namespace PainCompanion.Platform.UI;
 
 /// <summary>
-/// A pressable control. Its look is its target graphic, tinted while pressed or when not
-/// interactable; a click raises <see cref="OnClick"/>.
+/// A pressable control. Its look is its target graphic, which it darkens while pressed and
+/// fades when not interactable; a click raises <see cref="OnClick"/>. A colour given to the
+/// graphic from outside becomes its new resting colour.
 /// </summary>
 public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     public UiEvent OnClick = new();
-    public bool Interactable = true;
     public Graphic? TargetGraphic;
     public float PressedDarken = 0.8f;
     public float DisabledAlpha = 0.5f;
 
-    public bool IsPressed { get; private set; }
+    private bool _interactable = true;
+    private bool _pressed;
+    private Color _resting;
+    private Color? _applied;
 
-    public override void Awake() => TargetGraphic ??= Object.GetComponent<Graphic>();
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable == value) return;
+            _interactable = value;
+            if (!value) _pressed = false;
+            ApplyTint();
+        }
+    }
 
-    /// <summary>The tint the look should multiply its colour by now.</summary>
+    public bool IsPressed
+    {
+        get => _pressed;
+        private set
+        {
+            if (_pressed == value) return;
+            _pressed = value;
+            ApplyTint();
+        }
+    }
+
+    public override void Awake()
+    {
+        TargetGraphic ??= Object.GetComponent<Graphic>();
+        ApplyTint();
+    }
+
+    /// <summary>The tint the resting colour is multiplied by now.</summary>
     public Color Tint =>
         !Interactable ? new Color(1, 1, 1, DisabledAlpha)
         : IsPressed ? new Color(PressedDarken, PressedDarken, PressedDarken)
@@ -33,5 +63,20 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         if (Interactable) OnClick.Invoke();
     }
 
+    /// <summary>Runs the click as a key press does.</summary>
+    public void Press()
+    {
+        if (Interactable && IsLive) OnClick.Invoke();
+    }
+
     public override void OnDisable() => IsPressed = false;
+
+    private void ApplyTint()
+    {
+        if (TargetGraphic == null) return;
+        if (_applied != TargetGraphic.Color) _resting = TargetGraphic.Color;
+        var tinted = _resting.Multiply(Tint);
+        TargetGraphic.Color = tinted;
+        _applied = tinted;
+    }
 }

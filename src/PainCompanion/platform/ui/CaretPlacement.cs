@@ -28,6 +28,7 @@ internal static class CaretPlacement
         };
         rt.AnchorMin = rt.AnchorMax = new Vector2(0, 0.5f);
         rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = rt.SizeDelta with { Y = sizePixels / canvasScale * 1.1f };
         rt.AnchoredPosition = new Vector2(Math.Min(start + before, textRect.XMax) - parentRect.X, textRect.Center.Y - parentRect.Center.Y);
     }
 }

@@ -11,7 +11,7 @@ public sealed class GridLayout : LayoutGroup
     public int Columns = 2;
     public float? CellHeight;
 
-    public override float MeasureHeight(LayoutContext context, float width)
+    protected override float MeasureContent(LayoutContext context, float width)
     {
         var rows = RowHeights(context, PlacedChildren(), CellWidth(width));
         return Padding.Vertical + rows.Sum() + Math.Max(0, rows.Length - 1) * Spacing;

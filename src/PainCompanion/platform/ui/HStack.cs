@@ -8,10 +8,10 @@ namespace PainCompanion.Platform.UI;
 /// </summary>
 public sealed class HStack : LayoutGroup
 {
-    public override float MeasureHeight(LayoutContext context, float width)
+    protected override float MeasureContent(LayoutContext context, float width)
     {
         var children = PlacedChildren();
-        var widths = Widths(children, width - Padding.Horizontal);
+        var widths = Widths(context, children, width - Padding.Horizontal);
         var tallest = 0f;
         for (var i = 0; i < children.Count; i++) tallest = Math.Max(tallest, LayoutMeasure.Height(context, children[i], widths[i]));
         return tallest + Padding.Vertical;
@@ -20,7 +20,7 @@ public sealed class HStack : LayoutGroup
     protected override void ArrangeChildren(LayoutContext context, float width, float height)
     {
         var children = PlacedChildren();
-        var widths = Widths(children, width - Padding.Horizontal);
+        var widths = Widths(context, children, width - Padding.Horizontal);
         var inner = height - Padding.Vertical;
         var x = Padding.Left;
         for (var i = 0; i < children.Count; i++)
@@ -31,19 +31,23 @@ public sealed class HStack : LayoutGroup
         }
     }
 
-    private float[] Widths(List<SceneObject> children, float inner)
+    private float[] Widths(LayoutContext context, List<SceneObject> children, float inner)
     {
         var widths = new float[children.Count];
+        var fixedWidths = children.Select(c => LayoutMeasure.FixedWidth(context, c)).ToArray();
+        for (var i = 0; i < children.Count; i++)
+            if (fixedWidths[i] == null && children[i].GetComponent<LayoutItem>()?.SameWidthAs is { } twin
+                && children.IndexOf(twin) is var at and >= 0)
+                fixedWidths[i] = fixedWidths[at];
         var free = inner - Math.Max(0, children.Count - 1) * Spacing;
         var totalFlex = 0f;
         for (var i = 0; i < children.Count; i++)
         {
-            if (LayoutMeasure.FixedWidth(children[i]) is { } w) { widths[i] = w; free -= w; }
+            if (fixedWidths[i] is { } w) { widths[i] = w; free -= w; }
             else totalFlex += LayoutMeasure.Flex(children[i]);
         }
         for (var i = 0; i < children.Count; i++)
-            if (LayoutMeasure.FixedWidth(children[i]) == null)
-                widths[i] = Math.Max(0, free) * LayoutMeasure.Flex(children[i]) / totalFlex;
+            if (fixedWidths[i] == null) widths[i] = Math.Max(0, free) * LayoutMeasure.Flex(children[i]) / totalFlex;
         return widths;
     }
 }

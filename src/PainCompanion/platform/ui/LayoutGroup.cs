@@ -14,6 +14,8 @@ public abstract class LayoutGroup : Component, IChildrenListener
     public float Spacing;
     /// <summary>The container's height follows its children; off, it keeps the height its anchors give.</summary>
     public bool FitHeight = true;
+    /// <summary>The least height the container takes, whatever its children need.</summary>
+    public float MinHeight;
 
     public bool Changed { get; private set; } = true;
 
@@ -35,7 +37,9 @@ public abstract class LayoutGroup : Component, IChildrenListener
     private void Want() => Object.Scene.Services.TryGet<LayoutPass>()?.Want(this);
 
     /// <summary>The height the container needs at a width, padding included.</summary>
-    public abstract float MeasureHeight(LayoutContext context, float width);
+    public float MeasureHeight(LayoutContext context, float width) => Math.Max(MinHeight, MeasureContent(context, width));
+
+    protected abstract float MeasureContent(LayoutContext context, float width);
 
     /// <summary>Places the children in the container's own size.</summary>
     protected abstract void ArrangeChildren(LayoutContext context, float width, float height);

@@ -13,6 +13,12 @@ public sealed class LayoutItem : Component
     public float MinHeight;
     /// <summary>Share of a row's width left over by its fixed children; 0 for a child of fixed width.</summary>
     public float Flex;
+    /// <summary>In a row, as wide as its text (or the text stretched inside it) needs.</summary>
+    public bool FitWidth;
+    /// <summary>In a row, as wide as this sibling, so a title between two of them stays centred.</summary>
+    public SceneObject? SameWidthAs;
+    /// <summary>The least width, with <see cref="FitWidth"/>.</summary>
+    public float MinWidth;
     /// <summary>Placed by its own anchors, not by the container (a badge, a background).</summary>
     public bool Ignore;
 }

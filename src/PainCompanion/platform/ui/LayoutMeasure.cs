@@ -17,17 +17,37 @@ public static class LayoutMeasure
         return Math.Max(measured, item?.MinHeight ?? 0);
     }
 
-    /// <summary>A fixed width, or null for a child that takes a share of the free width.</summary>
-    public static float? FixedWidth(SceneObject o)
+    /// <summary>
+    /// A fixed or measured width, or null for a child that takes a share of the free width: one
+    /// told how to size itself, a text or a container; else the width its builder gave it.
+    /// </summary>
+    public static float? FixedWidth(LayoutContext context, SceneObject o)
     {
         var item = o.GetComponent<LayoutItem>();
         if (item?.Width is { } w) return w;
-        if (item is { Flex: > 0 }) return null;
-        if (o.GetComponent<Text>() != null || o.GetComponent<LayoutGroup>() != null) return null;
+        if (item is { FitWidth: true }) return Math.Max(item.MinWidth, ContentWidth(context, o) ?? 0);
+        if (item != null || o.GetComponent<Text>() != null || o.GetComponent<LayoutGroup>() != null) return null;
         return o.GetComponent<RectTransform>()?.SizeDelta.X;
     }
 
     public static float Flex(SceneObject o) => o.GetComponent<LayoutItem>() is { Flex: > 0 } item ? item.Flex : 1;
+
+    /// <summary>The widest line of the object's text, or of a text stretched inside it plus its insets.</summary>
+    private static float? ContentWidth(LayoutContext context, SceneObject o)
+    {
+        if (o.GetComponent<Text>() is { } text) return context.TextWidth(text);
+        float? widest = null;
+        foreach (var child in o.Children)
+        {
+            if (!child.ActiveSelf || child.IsDestroyed) continue;
+            var rt = child.GetComponent<RectTransform>();
+            if (rt == null || rt.AnchorMin.X != 0 || rt.AnchorMax.X != 1) continue;
+            if (ContentWidth(context, child) is not { } inner) continue;
+            var needed = inner - rt.SizeDelta.X;
+            widest = widest is { } wd ? Math.Max(wd, needed) : needed;
+        }
+        return widest;
+    }
 
     /// <summary>What the object's content needs, or null when nothing in it can be measured.</summary>
     private static float? ContentHeight(LayoutContext context, SceneObject o, float width)

@@ -74,8 +74,6 @@ public sealed class Slider : Component, IPointerDownHandler, IBeginDragHandler, 
 
     public override void Awake() => UpdateVisuals();
 
-    public override void Update() => UpdateVisuals();
-
     public void OnPointerDown(PointerEventData data) => FollowPointer(data.Position);
 
     public void OnBeginDrag(PointerEventData data) => FollowPointer(data.Position);

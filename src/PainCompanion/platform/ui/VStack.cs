@@ -12,7 +12,7 @@ public sealed class VStack : LayoutGroup
     /// <summary>0 puts narrower children on the left, 0.5 in the middle, 1 on the right.</summary>
     public float Align = 0.5f;
 
-    public override float MeasureHeight(LayoutContext context, float width)
+    protected override float MeasureContent(LayoutContext context, float width)
     {
         var inner = width - Padding.Horizontal;
         var children = PlacedChildren();

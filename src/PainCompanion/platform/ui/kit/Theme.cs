@@ -2,21 +2,28 @@ using PainCompanion.Platform.Engine;
 
 namespace PainCompanion.Platform.UI.Kit;
 
-/// <summary>The program's look: one calm palette and a few text sizes, shared by every page.</summary>
+/// <summary>
+/// The program's look for page code: the palette of <see cref="UiTheme.Default"/> and its text
+/// sizes, and the named text and button styles.
+/// </summary>
 public static class Theme
 {
-    public static readonly Color Background = Color.Hex("#F4F7F6");
-    public static readonly Color Surface = Color.Hex("#FFFFFF");
-    public static readonly Color Primary = Color.Hex("#2E8B7A");
-    public static readonly Color PrimaryDark = Color.Hex("#1F6B5D");
-    public static readonly Color PrimaryLight = Color.Hex("#D6EFEA");
-    public static readonly Color Accent = Color.Hex("#F2A65A");
-    public static readonly Color Danger = Color.Hex("#D9534F");
-    public static readonly Color TextDark = Color.Hex("#23302E");
-    public static readonly Color TextMuted = Color.Hex("#6B7B78");
-    public static readonly Color TextOnPrimary = Color.White;
-    public static readonly Color Divider = Color.Hex("#DDE5E3");
-    public static readonly Color Overlay = new(0, 0, 0, 0.45f);
+    private static Palette P => UiTheme.Default.Palette;
+
+    public static UiTheme Styles => UiTheme.Default;
+
+    public static Color Background => P.Background;
+    public static Color Surface => P.Surface;
+    public static Color Primary => P.Primary;
+    public static Color PrimaryDark => P.PrimaryDark;
+    public static Color PrimaryLight => P.PrimaryLight;
+    public static Color Accent => P.Accent;
+    public static Color Danger => P.Danger;
+    public static Color TextDark => P.TextDark;
+    public static Color TextMuted => P.TextMuted;
+    public static Color TextOnPrimary => P.TextOnPrimary;
+    public static Color Divider => P.Divider;
+    public static Color Overlay => P.Overlay;
 
     public const float TitleSize = 96;
     public const float HeadingSize = 76;
@@ -25,4 +32,10 @@ public static class Theme
 
     public const float Corner = 40;
     public const float Margin = 80;
+
+    public static TextStyle Title => Styles.Title;
+    public static TextStyle Heading => Styles.Heading;
+    public static TextStyle Body => Styles.Body;
+    public static TextStyle Caption => Styles.Caption;
+    public static TextStyle ButtonText => Styles.ButtonText;
 }

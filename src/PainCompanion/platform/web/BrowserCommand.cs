@@ -1,0 +1,36 @@
+namespace PainCompanion.Platform.Web;
+
+/// <summary>
+/// A browser that can show one page as an app window: Chromium-like ones with --app=, Firefox
+/// with a fresh instance. Each runs on its own profile folder, so it never joins the user's
+/// own browser session.
+/// </summary>
+public sealed record BrowserCommand(string Executable, bool IsFirefox)
+{
+    /// <summary>The first of the commands that names an executable file, on its own or on the PATH.</summary>
+    public static BrowserCommand? Find(IEnumerable<string> commands, string? pathVariable)
+    {
+        var folders = (pathVariable ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries);
+        foreach (var command in commands.Where(c => !string.IsNullOrWhiteSpace(c)).Select(c => c.Trim()))
+        {
+            var found = Path.IsPathRooted(command)
+                ? File.Exists(command) ? command : null
+                : folders.Select(f => Path.Combine(f, command)).FirstOrDefault(File.Exists);
+            if (found != null) return new BrowserCommand(found, Path.GetFileName(command).Contains("firefox", StringComparison.OrdinalIgnoreCase));
+        }
+        return null;
+    }
+
+    public IReadOnlyList<string> Arguments(string address, string profileFolder, bool asRoot)
+    {
+        if (IsFirefox) return new[] { "--new-instance", "--profile", profileFolder, address };
+        var arguments = new List<string>
+        {
+            "--app=" + address, "--user-data-dir=" + profileFolder, "--no-first-run", "--no-default-browser-check",
+            "--start-maximized", "--autoplay-policy=no-user-gesture-required",
+        };
+        // Chromium's sandbox cannot start for the root user.
+        if (asRoot) arguments.Add("--no-sandbox");
+        return arguments;
+    }
+}

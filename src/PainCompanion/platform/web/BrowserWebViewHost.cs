@@ -1,0 +1,49 @@
+using PainCompanion.Platform.Device;
+using PainCompanion.Platform.Engine;
+
+namespace PainCompanion.Platform.Web;
+
+/// <summary>
+/// The desktop's web view: each view is a browser window in app mode, run as a watched child
+/// process; where no browser starts, the page opens in the desktop's default handler instead.
+/// Events are raised on the main thread.
+/// </summary>
+public sealed class BrowserWebViewHost : IWebViewHost
+{
+    public const string ProfileFolderName = "webview-profile";
+    public const string PageFileName = "webview-page.html";
+
+    public BrowserWebViewHost(IReadOnlyList<string> browsers, string dataFolder, MainThreadQueue queue, IUrlOpener opener, ILog log)
+    {
+        Browsers = browsers;
+        DataFolder = dataFolder;
+        Queue = queue;
+        Opener = opener;
+        Log = log;
+    }
+
+    public event Action<IWebView>? Shown;
+    public event Action<IWebView>? Hidden;
+    public event Action<IWebView>? LoadStarted;
+    public event Action<IWebView, string?>? LoadFinished;
+
+    internal IReadOnlyList<string> Browsers { get; }
+    internal string DataFolder { get; }
+    internal MainThreadQueue Queue { get; }
+    internal IUrlOpener Opener { get; }
+    internal ILog Log { get; }
+
+    public IWebView Create() => new BrowserWebView(this);
+
+    internal BrowserCommand? FindBrowser() => BrowserCommand.Find(Browsers, Environment.GetEnvironmentVariable("PATH"));
+
+    /// <summary>A page that opened raises shown, load started and load finished, in that order, on the next frame.</summary>
+    internal void RaiseOpened(IWebView view) => Queue.Post(() =>
+    {
+        Shown?.Invoke(view);
+        LoadStarted?.Invoke(view);
+        LoadFinished?.Invoke(view, null);
+    });
+
+    internal void RaiseHidden(IWebView view) => Queue.Post(() => Hidden?.Invoke(view));
+}

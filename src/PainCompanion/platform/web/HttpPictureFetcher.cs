@@ -1,0 +1,74 @@
+using System.Collections.Concurrent;
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Render;
+using StbImageSharp;
+
+namespace PainCompanion.Platform.Web;
+
+/// <summary>
+/// Downloads pictures with one shared HttpClient and decodes them to RGBA on a worker. Each
+/// address is fetched once per run; later requests get the decoded picture at once.
+/// </summary>
+public sealed class HttpPictureFetcher : IPictureFetcher
+{
+    private readonly HttpClient _client;
+    private readonly MainThreadQueue _queue;
+    private readonly DecodedPictures _pictures;
+    private readonly ILog _log;
+    private readonly ConcurrentDictionary<string, Task<string?>> _fetches = new(StringComparer.Ordinal);
+
+    public HttpPictureFetcher(HttpClient client, MainThreadQueue queue, DecodedPictures pictures, ILog log)
+    {
+        _client = client;
+        _queue = queue;
+        _pictures = pictures;
+        _log = log;
+    }
+
+    public void Fetch(string address, Action<string?> done)
+    {
+        var fetch = _fetches.GetOrAdd(address, Download);
+        if (fetch.IsCompletedSuccessfully)
+        {
+            done(fetch.Result);
+            return;
+        }
+        _queue.RunInBackground(() => fetch.GetAwaiter().GetResult(), done);
+    }
+
+    private async Task<string?> Download(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
+        {
+            _log.Error($"Picture not fetched, not a web address: '{address}'");
+            return null;
+        }
+        byte[] bytes;
+        try
+        {
+            bytes = await _client.GetByteArrayAsync(uri).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException)
+        {
+            return Failed(address, e.Message);
+        }
+        try
+        {
+            var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            return _pictures.Add(address, new DecodedPicture(image.Width, image.Height, image.Data));
+        }
+        catch (Exception e)
+        {
+            // The decoder reports every malformed picture with a plain Exception.
+            return Failed(address, "not a picture (" + e.Message + ")");
+        }
+    }
+
+    /// <summary>Logs the failure and forgets the address, so a later list may try it again.</summary>
+    private string? Failed(string address, string reason)
+    {
+        _log.Error($"Picture {address} not shown: {reason}");
+        _fetches.TryRemove(address, out _);
+        return null;
+    }
+}

@@ -1,0 +1,7 @@
+namespace PainCompanion.Platform.Web;
+
+public enum WebViewStyle
+{
+    Popup,
+    Browser,
+}

@@ -1,0 +1,125 @@
+using System.Globalization;
+using PainCompanion.Platform.Cloud;
+using PainCompanion.Platform.Engine;
+
+namespace PainCompanion.Records;
+
+public partial class FirebaseGoogleLogin
+{
+    public const string ResetDateTimeKey = "ResetDateTime";
+
+    /// <summary>Seconds the open video has been shown; the web view presenter runs it and hands its whole seconds on at the close.</summary>
+    public float VideoViewTimer;
+    public string SaveDatetimeString = "";
+    public DateTime CurrentDatetime;
+
+    /// <summary>
+    /// Writes the count target; once it is stored, both panels are redrawn with it. The database may
+    /// complete the write before its change notification arrives, so the stored value is taken here too.
+    /// </summary>
+    public void SaveUserVideoCountTarget(float Target, string UserID) =>
+        GuardedWrite(UserID, nameof(UserData.TargetVideoViewCount), (node, done) => node.SetValue(Target, done), () =>
+        {
+            TargetVideoViewCount = (int)Target;
+            TargetPanels.Set(targetDataCount, VideoViewCount, TargetVideoViewCount, TargetVideoViewCount, TotalVideoViewCount);
+            RedrawTargets();
+        });
+
+    public void SaveUserVideoTimeTarget(float Target, string UserID) =>
+        GuardedWrite(UserID, nameof(UserData.TargetVideoViewTime), (node, done) => node.SetValue(Target, done), () =>
+        {
+            TargetVideoViewTime = Target;
+            TargetPanels.Set(targetDataMinute, VideoViewTime, TargetVideoViewTime, TargetVideoViewTime, TotalVideoViewTime);
+            RedrawTargets();
+        });
+
+    public void SaveUserVideoCount(string UserID)
+    {
+        if (CheckInternet()) return;
+        VideoViewCount += 1;
+        GuardedWrite(UserID, nameof(UserData.VideoViewCount), (node, done) => node.SetValue(VideoViewCount, done), () => SaveUserTotalVideoCount(UserID));
+    }
+
+    public void SaveUserTotalVideoCount(string UserID)
+    {
+        if (CheckInternet()) return;
+        TotalVideoViewCount += 1;
+        GuardedWrite(UserID, nameof(UserData.TotalVideoViewCount), (node, done) => node.SetValue(TotalVideoViewCount, done), null, WriteDone);
+    }
+
+    public void SaveUserVideoTimeCount(string UserID, int viewTime)
+    {
+        if (CheckInternet()) return;
+        VideoViewTime += viewTime;
+        GuardedWrite(UserID, nameof(UserData.VideoViewTime), (node, done) => node.SetValue(VideoViewTime, done), () => SaveUserTotalVideoTime(UserID, viewTime));
+    }
+
+    public void SaveUserTotalVideoTime(string UserID, int viewTime)
+    {
+        if (CheckInternet()) return;
+        TotalVideoViewTime += viewTime;
+        GuardedWrite(UserID, nameof(UserData.TotalVideoViewTime), (node, done) => node.SetValue(TotalVideoViewTime, done), null, WriteDone);
+    }
+
+    public void SaveUserVideoCountToZero(string UserID)
+    {
+        if (CheckInternet()) return;
+        VideoViewCount = 0;
+        GuardedWrite(UserID, nameof(UserData.VideoViewCount), (node, done) => node.SetValue(0, done), null);
+    }
+
+    public void SaveUserVideoTimeCountZero(string UserID, int viewTime)
+    {
+        if (CheckInternet()) return;
+        VideoViewTime = 0;
+        GuardedWrite(UserID, nameof(UserData.VideoViewTime), (node, done) => node.SetValue(0f, done), () => SaveUserTotalVideoTime(UserID, viewTime));
+    }
+
+    /// <summary>Zeroes this week's counters and moves the reset moment to the coming Monday; the totals stay.</summary>
+    public void ResetVideoViewCount()
+    {
+        Log.Info("reset");
+        var next = WeeklyReset.NextMoment(Services.Get<IClock>().Now);
+        SaveDatetimeString = WeeklyReset.Format(next);
+        LocalSettings.SetString(ResetDateTimeKey, SaveDatetimeString);
+        SaveUserVideoCountToZero(UserId);
+        SaveUserVideoTimeCountZero(UserId, 0);
+    }
+
+    partial void WeeklyResetCheck()
+    {
+        SaveDatetimeString = LocalSettings.GetString(ResetDateTimeKey);
+        CurrentDatetime = Services.Get<IClock>().Now;
+        if (SaveDatetimeString.Length == 0)
+        {
+            ResetVideoViewCount();
+            return;
+        }
+        if (WeeklyReset.Parse(SaveDatetimeString) is not { } moment)
+        {
+            Log.Error($"The stored reset moment '{SaveDatetimeString}' is not a date and time; this week's counters are reset once.");
+            ResetVideoViewCount();
+            return;
+        }
+        if (CurrentDatetime > moment) ResetVideoViewCount();
+    }
+
+    private void RedrawTargets()
+    {
+        targetDataCount?.TargetUpdateUI();
+        targetDataMinute?.TargetUpdateUI();
+    }
+
+    /// <summary>A number write at a child of the user node; nothing when offline. The completion runs once the write succeeded.</summary>
+    private void GuardedWrite(string userId, string child, Action<DatabaseReference, Action<WriteOutcome>> write, Action? written, string? completionLog = null)
+    {
+        if (CheckInternet()) return;
+        if (Root(logNull: true)?.Child(CloudPaths.UserData).Child(userId).Child(child) is not { } node) return;
+        write(node, outcome =>
+        {
+            if (completionLog != null) Log.Info(completionLog);
+            if (outcome.IsFaulted) Log.Error($"Records: {child} was not written ({outcome.Error?.Message}).");
+            else written?.Invoke();
+        });
+    }
+}

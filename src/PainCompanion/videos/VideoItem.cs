@@ -1,0 +1,81 @@
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
+
+namespace PainCompanion.Videos;
+
+/// <summary>One row of the video list: thumbnail, title text and heart. Its thumbnail plays the row's video and the ones after it.</summary>
+public class VideoItem : Component
+{
+    public int VideoIndex;
+    public string VideoTitle = "";
+    public string VideoURL = "";
+    public string? url;
+    public string VideoIDLink = "";
+    public bool IsFav;
+
+    public Image? VideoThumbnailRawImage;
+    public Text? VideoTitleText;
+    public Button? VideoThumbnailBtn, VideoFavBtn;
+    public SceneObject? HeartObj, UnHeartObj;
+    public YoutuberManager? youtuberManager;
+    public VideoPlayerPref? _VideoPlayerPref;
+
+    public override void Awake()
+    {
+        youtuberManager = Scene.FindComponent<YoutuberManager>();
+        _VideoPlayerPref = Scene.FindComponent<VideoPlayerPref>();
+        VideoThumbnailBtn?.OnClick.AddListener(PlayVideo);
+        VideoFavBtn?.OnClick.AddListener(ToggleFav);
+    }
+
+    /// <summary>Finds the row's link and its playlist: its own id and every later id of the list.</summary>
+    public void Setup()
+    {
+        var manager = youtuberManager;
+        if (manager != null)
+        {
+            var k = manager.TotalVideoReadNameList.IndexOf(VideoTitle);
+            url = k >= 0 && k < manager.TotalVideoURLReadList.Count ? manager.TotalVideoURLReadList[k] : null;
+            VideoIDLink = Playlist(manager.youtubeUrlIDArray, VideoURL);
+        }
+        if (string.IsNullOrEmpty(url)) Log.Info("no url");
+        ShowHeart();
+    }
+
+    /// <summary>The ids from the first occurrence of <paramref name="id"/> to the end, skipping rows that have no video.</summary>
+    public static string Playlist(IReadOnlyList<string> ids, string id)
+    {
+        if (string.IsNullOrEmpty(id)) return "";
+        var p = ids.ToList().IndexOf(id);
+        if (p < 0) return "";
+        return string.Join(",", ids.Skip(p).Where(v => v.Length > 0 && v != VideoLinks.NoVideo));
+    }
+
+    public void PlaceInList(int index, float rowHeight) => Object.TopBand(index * rowHeight, rowHeight);
+
+    public override void FixedUpdate() => ShowHeart();
+
+    private void ShowHeart()
+    {
+        HeartObj?.SetActive(IsFav);
+        UnHeartObj?.SetActive(!IsFav);
+    }
+
+    private void PlayVideo() => youtuberManager?.PlayerVideoWithTavraServer(VideoIDLink);
+
+    private void ToggleFav()
+    {
+        if (_VideoPlayerPref == null) return;
+        if (IsFav)
+        {
+            _VideoPlayerPref.DeleteFavVideo(VideoURL, VideoTitle);
+            IsFav = false;
+        }
+        else
+        {
+            _VideoPlayerPref.SetFavVideo(VideoURL, VideoTitle);
+            IsFav = _VideoPlayerPref.VideoFavList.Contains(VideoURL);
+        }
+        ShowHeart();
+    }
+}

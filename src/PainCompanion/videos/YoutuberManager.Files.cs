@@ -1,0 +1,79 @@
+using System.Collections;
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Storage;
+using PainCompanion.Platform.Web;
+
+namespace PainCompanion.Videos;
+
+public partial class YoutuberManager
+{
+    /// <summary>The chosen group's file-server links.</summary>
+    public List<string> TavraServerLinks = new();
+
+    /// <summary>Reads the title file in the background into the two lookup lists; an unreadable file leaves them empty.</summary>
+    public IEnumerator ReadVideoTitleTextFile()
+    {
+        var files = Services.TryGet<IFileStore>();
+        var path = files?.AssetPath(TitleFilePath) ?? TitleFilePath;
+        Log.Info("path = " + path);
+        string? content = null;
+        string? error = null;
+        var done = false;
+        Services.Get<MainThreadQueue>().RunInBackground(() =>
+        {
+            try { return (files?.ReadAssetText(TitleFilePath), (string?)null); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return (null, e.Message); }
+        }, result =>
+        {
+            (content, error) = result;
+            done = true;
+        });
+        yield return Wait.Until(() => done);
+        if (content == null) Log.Error(error ?? $"{path} is missing or unreadable; no video has a link.");
+        else Log.Info("readText = " + content);
+        VideoTitleFile.Read(content ?? "", TotalVideoReadNameList, TotalVideoURLReadList, Log);
+        IsTitleFileRead = true;
+    }
+
+    /// <summary>Every distinct service link and title of the catalogue, in catalogue order.</summary>
+    public void CountAllVideo() => Count(_ => true, TotalVideoList, TotalVideoNameList);
+
+    public void CountAllKneeVideo() => Count(g => g.Region == "Knee", TotalKneeVideoList, TotalKneeVideoNameList);
+
+    /// <summary>Opens a row's playlist in the web view, or the maker's channel when the row has none.</summary>
+    public void PlayerVideoWithTavraServer(string? Videourl)
+    {
+        if (webviewManager == null)
+        {
+            Log.Error("No web view presenter in the scene; the video is not opened.");
+            return;
+        }
+        if (string.IsNullOrEmpty(Videourl)) webviewManager.CreateInstanceWithChannel(DefaultChannelLink);
+        else webviewManager.CreateInstance(Videourl);
+    }
+
+    private void Count(Func<VideoGroup, bool> which, List<string> links, List<string> titles)
+    {
+        var groups = VideoGroups?.Groups.Where(which).ToList() ?? new List<VideoGroup>();
+        AddDistinct(groups.SelectMany(g => g.ServiceLinks), links);
+        AddDistinct(groups.SelectMany(g => g.Titles), titles);
+    }
+
+    private static void AddDistinct(IEnumerable<string> values, List<string> into)
+    {
+        foreach (var value in values.Select(v => v.Trim()))
+            if (!into.Contains(value)) into.Add(value);
+    }
+
+    /// <summary>Fetches the row's still picture; it is applied only while the row it was started for still exists.</summary>
+    private void StartThumbnail(VideoItem item, string id)
+    {
+        if (Services.TryGet<IPictureFetcher>() is not { } fetcher || Links.ThumbnailAddress.Length == 0) return;
+        fetcher.Fetch(Links.ThumbnailOf(id), picture =>
+        {
+            if (picture == null || item.Object.IsDestroyed || item.VideoThumbnailRawImage == null) return;
+            item.VideoThumbnailRawImage.Picture = picture;
+            item.VideoThumbnailRawImage.Color = Color.White;
+        });
+    }
+}
