@@ -26,7 +26,7 @@ public static class PlayerLayerBuilder
         ("ReplayButton", "↺ 重播"), ("CloseButton", "✕ 關閉"),
     };
 
-    /// <summary>Builds the layer and puts its opening control in the header of the video page.</summary>
+    /// <summary>Builds the layer and puts its opening control on the video page.</summary>
     public static PlayerLayer Build(MainSceneContext context, SceneObject videoPage)
     {
         var ui = context.Ui;
@@ -109,9 +109,9 @@ public static class PlayerLayerBuilder
 
     private static void BuildStartControl(UiFactory ui, SceneObject videoPage, PlayerLayer layer)
     {
-        var header = videoPage.FindChild("Header") ?? videoPage;
-        ui.Button(header, "PlayServerVideosButton", "▶ 連續播放", Theme.Accent, Theme.TextDark, Theme.BodySize, layer.Open, 60)
-            .Place(1, 0.5f, -Theme.Margin, 0, 360, 170, 1, 0.5f);
+        // Over the list's lower right corner, clear of the header's own layout and easy to reach.
+        ui.Button(videoPage, "PlayServerVideosButton", "▶ 連續播放", Theme.Accent, Theme.TextDark, Theme.HeadingSize, layer.Open, 100)
+            .Place(1, 0, -Theme.Margin, Theme.Margin, 620, 200, 1, 0);
         var notice = PageKit.Card(ui, videoPage, "PlayerNoticeObj", PageKit.HeaderHeight + PageKit.CardGap, 300, Theme.PrimaryLight);
         layer.PageNoticeText = ui.Label(notice, "Text", "", Theme.HeadingSize, Theme.PrimaryDark).Stretch(60, 20, 60, 20).GetComponent<Text>();
         layer.PageNoticeObj = notice.Hidden();
