@@ -36,8 +36,8 @@ public sealed class PlayerLayer : Component, IShortcutHandler
     /// <summary>Holder of the watch timer and the counters.</summary>
     public FirebaseGoogleLogin? loginManager;
 
-    /// <summary>Starts the program's own file server when it serves the links; completes with what went wrong, or null.</summary>
-    public Func<Task<string?>?>? StartFileServer;
+    /// <summary>Starts the program's own file server when it serves this link; completes with what went wrong, or null.</summary>
+    public Func<string, Task<string?>?>? StartFileServer;
 
     /// <summary>The counting flag: the watch timer runs while it is set and the file plays.</summary>
     public bool IsCounting;
@@ -79,7 +79,7 @@ public sealed class PlayerLayer : Component, IShortcutHandler
         OverlayCanvas?.SetActive(false);
         if (Videoplayer != null) Videoplayer.vp = player;
         Videoplayer?.PlayVideo();
-        var starting = StartFileServer?.Invoke();
+        var starting = StartFileServer?.Invoke(youtuberManager.TavraServerLinks[0]);
         if (starting is { IsCompleted: false }) StartCoroutine(PlayFirstWhenServed(starting));
         else PlayFirst(starting);
     }

@@ -5,6 +5,7 @@ using PainCompanion.Platform.Render;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
 using PainCompanion.Platform.Video;
+using PainCompanion.Platform.Web;
 using PainCompanion.Shell;
 using PainCompanion.Videos.Catalogue;
 
@@ -37,7 +38,7 @@ public static class PlayerLayerBuilder
             l.youtuberManager = youtuber;
             l.OverlayCanvas = context.Canvas;
             l.loginManager = context.Gateway;
-            l.StartFileServer = () => LocalVideos.Get(context.Scene.Services) is { } service ? service.EnsureStarted().ContinueWith(_ => service.Notice) : null;
+            l.StartFileServer = link => ServedLocally(context, link) is { } service ? service.EnsureStarted().ContinueWith(_ => service.Notice) : null;
         });
         layer.Videoplayer = root.AddComponent<VideoplayerBehaviour>(v =>
         {
@@ -60,6 +61,10 @@ public static class PlayerLayerBuilder
         root.SetActive(false);
         return layer;
     }
+
+    /// <summary>The program's own video service when the link is one of its files.</summary>
+    private static LocalVideoService? ServedLocally(MainSceneContext context, string link) =>
+        link.StartsWith(new VideoSettings(context.Settings).ServerFileBase, StringComparison.OrdinalIgnoreCase) ? LocalVideos.Get(context.Scene.Services) : null;
 
     private static void BuildMessage(UiFactory ui, SceneObject root, PlayerLayer layer)
     {

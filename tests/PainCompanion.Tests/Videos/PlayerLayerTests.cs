@@ -148,7 +148,7 @@ public sealed class PlayerLayerTests
     {
         using var p = new PlayerHost(Two);
         var start = new TaskCompletionSource<string?>();
-        p.Layer.StartFileServer = () => start.Task;
+        p.Layer.StartFileServer = _ => start.Task;
 
         p.Layer.Open();
         p.Step(3);
