@@ -40,10 +40,10 @@ public static class AssessmentPageBuilder
     private static SceneObject ConfirmQuit(UiFactory ui, SceneObject page, AssessmentBehaviour a)
     {
         var overlay = ui.Group(page, "ConfirmQuitTestObj").Stretch();
-        var card = PageKit.Dialog(ui, overlay, 900);
-        AssessmentKit.Title(ui, card, "ConfirmTitle", "要離開這份問卷嗎？", 70);
-        AssessmentKit.Paragraph(ui, card, "ConfirmText", "如現在離開，這份問卷未完成的答案不會儲存。", 230, 300);
-        AssessmentKit.ButtonPair(ui, card, "StayInTestButton", "繼續作答", a.StayInTest, "QuitTestButton", "離開", a.QuitTest, 80);
+        var card = PageKit.DialogCard(ui, overlay);
+        AssessmentKit.Title(ui, card.Object, "ConfirmTitle", "要離開這份問卷嗎？");
+        AssessmentKit.Paragraph(ui, card.Object, "ConfirmText", "如現在離開，這份問卷未完成的答案不會儲存。");
+        AssessmentKit.ButtonPair(ui, card.Object, "StayInTestButton", "繼續作答", a.StayInTest, "QuitTestButton", "離開", a.QuitTest);
         return overlay.Hidden();
     }
 }

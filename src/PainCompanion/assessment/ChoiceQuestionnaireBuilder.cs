@@ -10,7 +10,7 @@ public static class ChoiceQuestionnaireBuilder
 {
     private const float AnswerHeight = 190;
     private const float AnswerGap = 40;
-    private const float ItemTop = 340;
+    private const float StepWidth = 700;
 
     public static void BuildGad(UiFactory ui, SceneObject body, AssessmentBehaviour a)
     {
@@ -38,49 +38,52 @@ public static class ChoiceQuestionnaireBuilder
         SceneObject Next) Build(UiFactory ui, SceneObject body, string prefix, string questionPrefix, string title, string stem,
             IReadOnlyList<ChoiceQuestion> questions, bool ownScores, Action previous, Action next, AssessmentBehaviour a)
     {
-        var page = SubPage(ui, body, prefix + "PageObj");
-        var question = ui.Group(page, questionPrefix + "QuestionObj").Stretch();
-        var intro = PageKit.Card(ui, question, "StemCard", 60, 240, Theme.PrimaryLight);
-        Title(ui, intro, "StemTitle", title, 20, 100, 60);
-        Paragraph(ui, intro, "Stem", stem, 120, 100, 60, Theme.SmallSize);
+        var page = ui.Group(body, prefix + "PageObj").Stretch().Hidden();
+        var (question, column) = ScrollArea(ui, page, questionPrefix + "QuestionObj");
+        var intro = PageKit.Card(ui, column, "StemCard", Theme.PrimaryLight);
+        Title(ui, intro.Object, "StemTitle", title);
+        Paragraph(ui, intro.Object, "Stem", stem, Theme.SmallSize);
         var items = new List<MultipleChoiceBehaviour>();
-        for (var i = 0; i < questions.Count; i++) items.Add(Item(ui, question, prefix, i, questions.Count, questions[i], ownScores));
-        var back = PageKit.SecondaryButton(ui, question, prefix + "PreviousBtn", "‹ 上一題", previous)
-            .Place(0, 0, Theme.Margin, 80, 700, ButtonHeight, 0, 0).Hidden();
-        var forward = PageKit.PrimaryButton(ui, question, prefix + "NextBtn", "下一題 ›", next)
-            .Place(1, 0, -Theme.Margin, 80, 700, ButtonHeight, 1, 0).Hidden();
-        var finish = FinishPanel(ui, page, questionPrefix + "FinishObj", a);
-        return (page, question, finish, items, back, forward);
+        for (var i = 0; i < questions.Count; i++) items.Add(Item(ui, column, prefix, i, questions.Count, questions[i], ownScores));
+        var steps = ui.HStack(column.Object, prefix + "Steps", 40);
+        var back = PageKit.SecondaryButton(ui, steps.Object, prefix + "PreviousBtn", "‹ 上一題", previous);
+        back.AddComponent<LayoutItem>(i => i.Width = StepWidth);
+        ui.Group(steps.Object, "Gap").AddComponent<LayoutItem>(i => i.Flex = 1);
+        var forward = PageKit.PrimaryButton(ui, steps.Object, prefix + "NextBtn", "下一題 ›", next);
+        forward.AddComponent<LayoutItem>(i => i.Width = StepWidth);
+        var (finish, _) = FinishPanel(ui, page, questionPrefix + "FinishObj", a);
+        return (page, question, finish, items, back.Hidden(), forward.Hidden());
     }
 
-    private static MultipleChoiceBehaviour Item(UiFactory ui, SceneObject question, string prefix, int index, int count,
+    /// <summary>One question: its number, its text and a framed button per answer, shown one at a time.</summary>
+    private static MultipleChoiceBehaviour Item(UiFactory ui, VStack column, string prefix, int index, int count,
         ChoiceQuestion content, bool ownScores)
     {
-        var item = ui.Group(question, $"{prefix}Item{index + 1}").Stretch(0, 300, 0, ItemTop).Hidden();
-        var behaviour = item.AddComponent<MultipleChoiceBehaviour>(m => m.IsDJGLSBtn = ownScores);
-        ui.Label(item, "Progress", $"第 {index + 1} 題（共 {count} 題）", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft)
-            .TopBand(20, 90, Theme.Margin + 20);
-        var text = ui.Label(item, "Question", content.Text, Theme.HeadingSize, Theme.TextDark, TextAnchor.UpperLeft)
-            .TopBand(130, 380, Theme.Margin + 20);
-        text.GetComponent<Text>()!.LineSpacing = 1.35f;
+        var item = ui.VStack(column.Object, $"{prefix}Item{index + 1}", AnswerGap);
+        var behaviour = item.Object.AddComponent<MultipleChoiceBehaviour>(m => m.IsDJGLSBtn = ownScores);
+        ui.Text(item.Object, "Progress", $"第 {index + 1} 題（共 {count} 題）", Theme.Caption);
+        ui.Text(item.Object, "Question", content.Text, Theme.Heading.With(Theme.TextDark) with { Bold = false, LineSpacing = 1.35f });
         for (var i = 0; i < content.Answers.Count; i++)
         {
             var answer = content.Answers[i];
-            var top = 560 + i * (AnswerHeight + AnswerGap);
-            ui.Panel(item, $"Frame{i + 1}", Theme.Divider, Theme.Corner + 4).TopBand(top, AnswerHeight, Theme.Margin)
-                .GetComponent<Image>()!.RaycastTarget = false;
-            var button = ui.Button(item, $"{prefix}Item{index + 1}Answer{i + 1}", answer.Label, Color.White, Theme.TextDark, Theme.BodySize,
-                cornerRadius: Theme.Corner).TopBand(top + 5, AnswerHeight - 10, Theme.Margin + 5);
+            var frame = ui.Panel(item.Object, $"Frame{i + 1}", Theme.Divider, Theme.Corner + 4);
+            frame.GetComponent<Image>()!.RaycastTarget = false;
+            frame.AddComponent<LayoutItem>(l => l.MinHeight = AnswerHeight);
+            var button = ui.Button(frame, $"{prefix}Item{index + 1}Answer{i + 1}", answer.Label, Color.White, Theme.TextDark, Theme.BodySize,
+                cornerRadius: Theme.Corner).Stretch(5, 5, 5, 5);
+            button.FindChild("Text")!.Stretch(30, 25, 30, 25);
             button.AddComponent<MultipleChoice>(c => c.Score = answer.Score);
         }
+        item.Object.SetActive(false);
         return behaviour;
     }
 
     private static SceneObject SupportNotice(UiFactory ui, SceneObject finish, string text)
     {
-        var card = PageKit.Card(ui, finish, "PHQSupportNoticeObj", 1040, 780, Theme.PrimaryLight).Hidden();
-        Title(ui, card, "SupportTitle", "需要有人傾訴嗎？", 50, 120, 60);
-        Paragraph(ui, card, "SupportText", text, 190, 550, 60);
-        return card;
+        var column = finish.FindChild("Column")!.GetComponent<VStack>()!;
+        var card = PageKit.Card(ui, column, "PHQSupportNoticeObj", Theme.PrimaryLight);
+        Title(ui, card.Object, "SupportTitle", "需要有人傾訴嗎？");
+        Paragraph(ui, card.Object, "SupportText", text);
+        return card.Object.Hidden();
     }
 }

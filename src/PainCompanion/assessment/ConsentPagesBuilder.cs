@@ -20,12 +20,12 @@ public static class ConsentPagesBuilder
     private static SceneObject Page(UiFactory ui, SceneObject body, string name, string title, string text, Action start,
         AssessmentBehaviour a)
     {
-        var page = SubPage(ui, body, name);
-        var card = PageKit.Card(ui, page, "ConsentCard", 80, 1700);
-        Title(ui, card, "ConsentTitle", title, 60);
-        ui.Label(card, "ConsentSubtitle", "開始前須知", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleLeft).TopBand(190, 100, 70);
-        Paragraph(ui, card, "ConsentText", text, 330, 1100);
-        ButtonPair(ui, card, "ConsentBackButton", "返回", a.MainPage, "AgreeButton", "同意並開始", start, 80);
+        var (page, column) = SubPage(ui, body, name);
+        var card = PageKit.Card(ui, column, "ConsentCard");
+        Title(ui, card.Object, "ConsentTitle", title);
+        ui.Text(card.Object, "ConsentSubtitle", "開始前須知", Theme.Body.With(Theme.TextMuted));
+        Paragraph(ui, card.Object, "ConsentText", text);
+        ButtonPair(ui, card.Object, "ConsentBackButton", "返回", a.MainPage, "AgreeButton", "同意並開始", start);
         return page;
     }
 }

@@ -10,20 +10,13 @@ namespace PainCompanion.Assessment;
 /// <summary>Builds the report: the registered region, then one card per score with its result text and month chart.</summary>
 public static class ReportPageBuilder
 {
-    private const float CardHeight = 980;
-    private const float CardGap = 50;
-    private const float FirstCardTop = 300;
-
     public static void Build(UiFactory ui, SceneObject body, AssessmentBehaviour a, ChartSettings charts, FirebaseGoogleLogin? gateway)
     {
-        var page = SubPage(ui, body, "ReportPageObj");
+        var (page, column) = SubPage(ui, body, "ReportPageObj");
         a.ReportPageObj = page;
-        var content = ui.ScrollView(page, "ReportScroll");
-        content.Parent!.Stretch();
-        content.GetComponent<RectTransform>()!.SizeDelta = new System.Numerics.Vector2(0, FirstCardTop + 5 * (CardHeight + CardGap) + 60);
-        var regionCard = PageKit.Card(ui, content, "RegionCard", 60, 180, Theme.PrimaryLight);
-        a.PainRegionResultText = ui.Label(regionCard, "PainRegionResultText", "", Theme.HeadingSize, Theme.PrimaryDark)
-            .Stretch(60, 0, 60, 0).GetComponent<Text>();
+        var regionCard = PageKit.Card(ui, column, "RegionCard", Theme.PrimaryLight);
+        a.PainRegionResultText = ui.Text(regionCard.Object, "PainRegionResultText", "",
+            Theme.Heading.Aligned(TextAnchor.MiddleCenter) with { Bold = false });
         var rows = new (string Title, string Range, GenerateGraph.GraphType Type)[]
         {
             ("疼痛程度", "0 至 10 分", GenerateGraph.GraphType.Pain),
@@ -35,25 +28,22 @@ public static class ReportPageBuilder
         var results = new Text[rows.Length];
         for (var i = 0; i < rows.Length; i++)
         {
-            var card = PageKit.Card(ui, content, $"{rows[i].Type}ReportCard", FirstCardTop + i * (CardHeight + CardGap), CardHeight);
+            var card = PageKit.Card(ui, column, $"{rows[i].Type}ReportCard");
             results[i] = ScoreHeading(ui, card, rows[i].Title, rows[i].Range, rows[i].Type);
-            a.AllGraph.Add(LineChartBuilder.Build(ui, card, $"{rows[i].Type}Graph", rows[i].Type, charts, gateway, 240, CardWidth));
+            a.AllGraph.Add(LineChartBuilder.Build(ui, card.Object, $"{rows[i].Type}Graph", rows[i].Type, charts, gateway, ChartWidth));
         }
         (a.PainReportText, a.LifePainReportText, a.GADReportText, a.PHQReportText, a.DJGLSReportText) =
             (results[0], results[1], results[2], results[3], results[4]);
     }
 
-    private static Text ScoreHeading(UiFactory ui, SceneObject card, string title, string range, GenerateGraph.GraphType type)
+    /// <summary>The chart spans the card's inner width.</summary>
+    private const float ChartWidth = Canvas.ReferenceShortSide - 2 * Theme.Margin - 140;
+
+    /// <summary>The score's name and range on the left, this month's result on the right, or below them when there is no room.</summary>
+    private static Text ScoreHeading(UiFactory ui, VStack card, string title, string range, GenerateGraph.GraphType type)
     {
-        var heading = ui.Label(card, "ScoreTitle", title, Theme.HeadingSize, Theme.TextDark, TextAnchor.MiddleLeft)
-            .Place(0, 1, 70, -50, 1000, 110, 0, 1);
-        heading.GetComponent<Text>()!.Bold = true;
-        ui.Label(card, "ScoreRange", "本月結果‧" + range, Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft)
-            .Place(0, 1, 70, -160, 1000, 70, 0, 1);
-        var result = ui.Label(card, $"{type}ReportText", ReportBands.NotMeasured, Theme.HeadingSize, Theme.Primary, TextAnchor.MiddleRight)
-            .Place(1, 1, -70, -60, 700, 150, 1, 1);
-        result.GetComponent<Text>()!.Bold = true;
-        result.GetComponent<Text>()!.BestFit = true;
-        return result.GetComponent<Text>()!;
+        ui.Text(card.Object, "ScoreTitle", title, Theme.Heading.With(Theme.TextDark));
+        ui.Text(card.Object, "ScoreRange", "本月結果‧" + range, Theme.Caption);
+        return ui.Text(card.Object, $"{type}ReportText", ReportBands.NotMeasured, Theme.Heading.With(Theme.Primary));
     }
 }

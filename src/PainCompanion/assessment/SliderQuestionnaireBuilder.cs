@@ -9,9 +9,6 @@ namespace PainCompanion.Assessment;
 /// <summary>Builds the two slider questionnaires: one row per item with its slider, end marks and value caption.</summary>
 public static class SliderQuestionnaireBuilder
 {
-    private const float RowHeight = 360;
-    private const float StemHeight = 330;
-
     public static void BuildPain(UiFactory ui, SceneObject body, AssessmentBehaviour a, AssessmentSettings settings)
     {
         var (page, question, finish, sliders, message) = Build(ui, body, "BPI", "疼痛程度", QuestionnaireTexts.SeverityStem,
@@ -34,39 +31,39 @@ public static class SliderQuestionnaireBuilder
         string prefix, string title, string stem, string[] items, (string Low, string High) ends, Action submit, AssessmentBehaviour a,
         AssessmentSettings settings)
     {
-        var page = SubPage(ui, body, prefix + "PageObj");
+        var page = ui.Group(body, prefix + "PageObj").Stretch().Hidden();
         var question = ui.Group(page, prefix + "QuestionObj").Stretch();
-        var content = ui.ScrollView(question, prefix + "Scroll");
-        content.Parent!.Stretch();
-        var height = 60 + StemHeight + items.Length * RowHeight + 340;
-        content.GetComponent<RectTransform>()!.SizeDelta = new System.Numerics.Vector2(0, height);
-        var intro = PageKit.Card(ui, content, "StemCard", 60, StemHeight - 40, Theme.PrimaryLight);
-        Title(ui, intro, "StemTitle", title, 30, 110, 60);
-        Paragraph(ui, intro, "Stem", stem, 140, 150, 60, Theme.SmallSize);
+        var (_, column) = ScrollArea(ui, question, prefix + "Scroll");
+        var intro = PageKit.Card(ui, column, "StemCard", Theme.PrimaryLight);
+        Title(ui, intro.Object, "StemTitle", title);
+        Paragraph(ui, intro.Object, "Stem", stem, Theme.SmallSize);
         var sliders = new Slider[items.Length];
-        for (var i = 0; i < items.Length; i++)
-            sliders[i] = Row(ui, content, prefix, i, items[i], ends, 60 + StemHeight + i * RowHeight, settings);
-        PageKit.PrimaryButton(ui, content, prefix + "SubmitButton", "提交", submit).Bottom(100, 800, ButtonHeight);
-        var message = ui.Label(content, prefix + "SubmitMessage", "", Theme.BodySize, Theme.Danger).Bottom(120 + ButtonHeight, 1700, 100);
-        var finish = FinishPanel(ui, page, prefix + "FinishObj", a);
-        return (page, question, finish, sliders, message.GetComponent<Text>()!);
+        for (var i = 0; i < items.Length; i++) sliders[i] = Row(ui, column, prefix, i, items[i], ends, settings);
+        var message = ui.Text(column.Object, prefix + "SubmitMessage", "", Theme.Body.With(Theme.Danger).Aligned(TextAnchor.MiddleCenter));
+        ui.Button(column.Object, prefix + "SubmitButton", "提交", Theme.Styles.Button, submit).Fixed(width: 800);
+        var (finish, _) = FinishPanel(ui, page, prefix + "FinishObj", a);
+        return (page, question, finish, sliders, message);
     }
 
-    private static Slider Row(UiFactory ui, SceneObject content, string prefix, int index, string item, (string Low, string High) ends,
-        float fromTop, AssessmentSettings settings)
+    /// <summary>A question card: the item, then its slider with the value beside it, then the two end marks.</summary>
+    private static Slider Row(UiFactory ui, VStack column, string prefix, int index, string item, (string Low, string High) ends,
+        AssessmentSettings settings)
     {
-        var row = PageKit.Card(ui, content, $"{prefix}Row{index + 1}", fromTop, RowHeight - 30);
-        ui.Label(row, "Question", $"{index + 1}. {item}", Theme.BodySize, Theme.TextDark, TextAnchor.MiddleLeft).TopBand(20, 130, 60);
-        var slider = ui.Slider(row, $"{prefix}Slider{index + 1}", settings.SliderMin, settings.SliderMax, false)
-            .Place(0, 1, 60, -170, 1280, 110, 0, 0.5f);
-        var caption = ui.Label(row, "Value", "", Theme.HeadingSize, Theme.PrimaryDark).Place(1, 1, -50, -170, 240, 110, 1, 0.5f);
-        caption.GetComponent<Text>()!.Bold = true;
+        var row = PageKit.Card(ui, column, $"{prefix}Row{index + 1}");
+        row.Spacing = 20;
+        ui.Text(row.Object, "Question", $"{index + 1}. {item}", Theme.Body);
+        var line = ui.HStack(row.Object, "SliderLine", 40);
+        var slider = ui.Slider(line.Object, $"{prefix}Slider{index + 1}", settings.SliderMin, settings.SliderMax, false);
+        slider.AddComponent<LayoutItem>(i => { i.Flex = 1; i.Height = 110; });
+        var caption = ui.Text(line.Object, "Value", "", Theme.Heading.With(Theme.PrimaryDark).Aligned(TextAnchor.MiddleCenter) with { LineSpacing = 1.2f })
+            .FitWidth(240);
         var low = settings.SliderMin.ToString(CultureInfo.InvariantCulture) + " " + ends.Low;
         var high = settings.SliderMax.ToString(CultureInfo.InvariantCulture) + " " + ends.High;
-        ui.Label(row, "Low", low, Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).Place(0, 1, 60, -270, 640, 70, 0, 0.5f);
-        ui.Label(row, "High", high, Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight).Place(0, 1, 1340, -270, 640, 70, 1, 0.5f);
+        var marks = ui.HStack(row.Object, "EndMarks", 40);
+        ui.Text(marks.Object, "Low", low, Theme.Caption.Aligned(TextAnchor.MiddleLeft));
+        ui.Text(marks.Object, "High", high, Theme.Caption.Aligned(TextAnchor.MiddleRight));
         var component = slider.GetComponent<Slider>()!;
-        slider.AddComponent<SliderText>(t => { t.slider = component; t.value_text = caption.GetComponent<Text>(); });
+        slider.AddComponent<SliderText>(t => { t.slider = component; t.value_text = caption; });
         return component;
     }
 }

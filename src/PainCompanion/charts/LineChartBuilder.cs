@@ -24,12 +24,16 @@ public static class LineChartBuilder
     private static readonly Color LineColor = Theme.Primary;
     private static readonly Color MarkerColor = Theme.PrimaryDark;
 
-    /// <summary>Adds the chart as a band of <see cref="Height"/> inside <paramref name="parent"/>, its top <paramref name="fromTop"/> below the parent's top.</summary>
+    /// <summary>
+    /// Adds the chart, <see cref="Height"/> tall and <paramref name="width"/> wide, to a container
+    /// <paramref name="parent"/>. Its captions are part of the drawing and keep their size with the text size.
+    /// </summary>
     public static GenerateGraph Build(UiFactory ui, SceneObject parent, string name, GenerateGraph.GraphType type, ChartSettings settings,
-        FirebaseGoogleLogin? gateway, float fromTop, float width)
+        FirebaseGoogleLogin? gateway, float width)
     {
-        var chart = ui.Group(parent, name).TopBand(fromTop, Height, 40);
-        var plotWidth = width - 80 - AxisWidth;
+        var chart = ui.Group(parent, name);
+        chart.AddComponent<LayoutItem>(i => i.Height = Height);
+        var plotWidth = width - AxisWidth;
         var slotWidth = plotWidth / settings.MonthSlots;
         var graph = chart.AddComponent<GenerateGraph>(g =>
         {
@@ -48,6 +52,7 @@ public static class LineChartBuilder
                 .Place(0, 1, x, -(ColumnCentreFromTop + MonthRowBelowCentre), slotWidth, 60).GetComponent<Text>()!);
         }
         JoinMarkers(ui, lines, graph.PointPlacer);
+        foreach (var text in chart.SelfAndDescendants().Select(o => o.GetComponent<Text>()).OfType<Text>()) text.FixedSize = true;
         return graph;
     }
 

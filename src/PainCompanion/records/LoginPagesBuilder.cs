@@ -31,17 +31,18 @@ public static class LoginPagesBuilder
     {
         var ui = context.Ui;
         var page = ui.Panel(context.Page("LoginPageObj"), "Page", Theme.Background).Stretch();
-        var title = ui.Label(page, "Title", "痛症同行", Theme.TitleSize * 1.3f, Theme.PrimaryDark).Top(700, 1600, 200);
-        title.GetComponent<Text>()!.Bold = true;
-        ui.Label(page, "Subtitle", "與你一起，一步一步照顧身體", Theme.BodySize, Theme.TextMuted).Top(930, 1600, 110);
-        gateway.AndroidLoginButton = PageKit.PrimaryButton(ui, page, "AndroidLoginButton", "以 Google 帳戶登入", gateway.GoogleSignInClick)
-            .Top(1500, 1300, 200);
-        gateway.IOSLoginButton = PageKit.PrimaryButton(ui, page, "IOSLoginButton", "以 Apple 帳戶登入", apple.AppleSignIn).Top(1760, 1300, 200);
-        PageKit.SecondaryButton(ui, page, "GuestLoginButton", "以訪客身份使用", gateway.LoginAsGuest).Top(1760, 1300, 200);
-        PageKit.Paragraph(ui, page, "Note", "以訪客身份使用時，紀錄只屬於這部裝置。", Theme.SmallSize).Top(2020, 1300, 120)
-            .GetComponent<Text>()!.Alignment = TextAnchor.MiddleCenter;
-        gateway.DebugText = ui.Label(page, "DebugText", "", Theme.SmallSize * 0.6f, Theme.Divider, TextAnchor.LowerRight)
-            .Place(1, 0, -40, 40, 400, 60, 1, 0).GetComponent<Text>();
+        var column = ui.VStack(page, "LoginColumn", 60).At(Anchor.Center, 1300, 0);
+        ui.Text(column.Object, "Title", "痛症同行", Theme.Title.With(Theme.PrimaryDark) with { Size = Theme.TitleSize * 1.3f });
+        ui.Text(column.Object, "Subtitle", "與你一起，一步一步照顧身體", Theme.Body.With(Theme.TextMuted).Aligned(TextAnchor.MiddleCenter));
+        ui.Group(column.Object, "Gap").AddComponent<LayoutItem>(i => i.Height = 300);
+        var signIn = Theme.Styles.Button with { MinHeight = 200 };
+        gateway.AndroidLoginButton = ui.Button(column.Object, "AndroidLoginButton", "以 Google 帳戶登入", signIn, gateway.GoogleSignInClick).Object;
+        gateway.IOSLoginButton = ui.Button(column.Object, "IOSLoginButton", "以 Apple 帳戶登入", signIn, apple.AppleSignIn).Object;
+        ui.Button(column.Object, "GuestLoginButton", "以訪客身份使用", Theme.Styles.SecondaryButton with { MinHeight = 200 }, gateway.LoginAsGuest);
+        ui.Text(column.Object, "Note", "以訪客身份使用時，紀錄只屬於這部裝置。", Theme.Caption.With(Theme.TextDark).Aligned(TextAnchor.MiddleCenter));
+        var debug = ui.Text(page, "DebugText", "", Theme.Caption with { Size = Theme.SmallSize * 0.6f, Color = Theme.Divider, Alignment = TextAnchor.LowerRight });
+        debug.FixedSize = true;
+        gateway.DebugText = debug.At(Anchor.BottomRight, 400, 60, -40, 40);
         gateway.LoginFailObj = BuildNotice(ui, page, "LoginFailObj", "登入失敗", "未能以 Google 帳戶登入，請再試一次，或以訪客身份使用。");
     }
 
@@ -51,10 +52,10 @@ public static class LoginPagesBuilder
     private static SceneObject BuildNotice(UiFactory ui, SceneObject parent, string name, string heading, string body)
     {
         var root = ui.Group(parent, name).Stretch();
-        var card = PageKit.Dialog(ui, root, 900);
-        ui.Label(card, "Heading", heading, Theme.HeadingSize, Theme.PrimaryDark).TopBand(90, 130, 70).GetComponent<Text>()!.Bold = true;
-        PageKit.Paragraph(ui, card, "Body", body).TopBand(270, 300, 90);
-        PageKit.PrimaryButton(ui, card, name + "CloseButton", "知道了", () => root.SetActive(false)).Bottom(80, 700, 180);
+        var card = PageKit.DialogCard(ui, root);
+        ui.Text(card.Object, "Heading", heading, Theme.Heading.Aligned(TextAnchor.MiddleCenter));
+        ui.Text(card.Object, "Body", body, Theme.Body);
+        ui.Button(card.Object, name + "CloseButton", "知道了", Theme.Styles.Button, () => root.SetActive(false)).Fixed(width: 700);
         root.SetActive(false);
         return root;
     }

@@ -20,61 +20,61 @@ public static class RegisterPageBuilder
     {
         var ui = context.Ui;
         var root = context.Page("RegisterPageObj");
-        var page = ui.Panel(root, "Page", Theme.Background).Stretch();
-        PageKit.Header(ui, page, "初次使用問卷", null);
-        var card = PageKit.Card(ui, page, "FormCard", PageKit.HeaderHeight + PageKit.CardGap, 1900);
-        PageKit.Paragraph(ui, card, "Intro", "為了改善痛症同行，請告訴我們一些基本資料。資料只作研究用途，不會公開你的身份。")
-            .TopBand(60, 260, 70);
-        var age = Field(ui, card, "年齡（可留空）", 360).InputField(card, "AgeInput", "例如 45", InputContentType.IntegerNumber, 3)
-            .TopBand(470, 170, 70);
-        Field(ui, card, "性別", 700);
-        var gender = ui.Dropdown(card, "GenderInput", GenderOptions).TopBand(810, 170, 70);
-        Field(ui, card, "使用原因", 1040);
-        var reason = ui.Dropdown(card, "ReasonInput", ReasonOptions).TopBand(1150, 170, 70);
-        var warning = ui.Label(card, "WarningText", DataAsk.NoReasonWarning, Theme.SmallSize, Theme.Danger, TextAnchor.MiddleLeft)
-            .TopBand(1360, 100, 70);
+        var column = PageKit.ScrollPage(ui, root, "初次使用問卷", null, aboveFooter: false);
+        var page = PageKit.PageOf(column);
+        var card = PageKit.Card(ui, column, "FormCard");
+        ui.Text(card.Object, "Intro", "為了改善痛症同行，請告訴我們一些基本資料。資料只作研究用途，不會公開你的身份。", Theme.Body);
+        Field(ui, card, "Age", "年齡（可留空）");
+        var age = ui.InputField(card.Object, "AgeInput", "例如 45", InputContentType.IntegerNumber, 3).GetComponent<InputField>()!.Fixed(height: FieldHeight);
+        Field(ui, card, "Gender", "性別");
+        var gender = ui.Dropdown(card.Object, "GenderInput", GenderOptions).GetComponent<Dropdown>()!.Fixed(height: FieldHeight);
+        Field(ui, card, "Reason", "使用原因");
+        var reason = ui.Dropdown(card.Object, "ReasonInput", ReasonOptions).GetComponent<Dropdown>()!.Fixed(height: FieldHeight);
+        var warning = ui.Text(card.Object, "WarningText", DataAsk.NoReasonWarning, Theme.Caption.With(Theme.Danger));
         var confirm = ui.Group(root, "ConfirmDataObj").Stretch();
         var form = page.AddComponent<DataAsk>(d =>
         {
             d._uIManager = context.UiManager;
             d._FirebaseGoogleLogin = context.Gateway;
             d.Data_URL = context.Settings.GetString("Register.Data_URL", "");
-            d.AgeInput = age.GetComponent<InputField>();
-            d.GenderInput = gender.GetComponent<Dropdown>();
-            d.ReasonInput = reason.GetComponent<Dropdown>();
-            d.WarningText = warning.GetComponent<Text>();
+            d.AgeInput = age;
+            d.GenderInput = gender;
+            d.ReasonInput = reason;
+            d.WarningText = warning;
             d.ConfirmDataObj = confirm;
         });
-        PageKit.PrimaryButton(ui, card, "SubmitButton", "提交", form.SubmiteDataCheck).Bottom(90, 900, 190);
-        PageKit.SecondaryButton(ui, page, "ReSelectLoginButton", "返回登入頁", context.Gateway.ReSelectLoginMethod)
-            .Top(PageKit.HeaderHeight + PageKit.CardGap + 1980, 900, 170);
+        ui.Button(card.Object, "SubmitButton", "提交", Theme.Styles.Button, form.SubmiteDataCheck).Fixed(width: 900);
+        ui.Button(column.Object, "ReSelectLoginButton", "返回登入頁", Theme.Styles.SecondaryButton, context.Gateway.ReSelectLoginMethod)
+            .Fixed(width: 900);
         BuildConfirm(ui, confirm, form);
-        warning.SetActive(false);
+        warning.Object.SetActive(false);
         confirm.SetActive(false);
         return form;
     }
 
-    private static UiFactory Field(UiFactory ui, SceneObject card, string caption, float top)
-    {
-        ui.Label(card, "Caption" + top, caption, Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleLeft).TopBand(top, 100, 70);
-        return ui;
-    }
+    /// <summary>The fields' boxes are a little taller than a line of text at its largest.</summary>
+    private const float FieldHeight = 200;
+
+    private static void Field(UiFactory ui, VStack card, string name, string caption) =>
+        ui.Text(card.Object, "Caption" + name, caption, Theme.Body.With(Theme.TextMuted));
 
     private static void BuildConfirm(UiFactory ui, SceneObject root, DataAsk form)
     {
-        var card = PageKit.Dialog(ui, root, 1400);
-        ui.Label(card, "Heading", "請確認你的資料", Theme.HeadingSize, Theme.TextDark).TopBand(80, 130, 70).GetComponent<Text>()!.Bold = true;
-        form.AgeText = Row(ui, card, "年齡", 280);
-        form.GenderText = Row(ui, card, "性別", 480);
-        form.ReasonText = Row(ui, card, "使用原因", 680);
-        PageKit.SecondaryButton(ui, card, "ConfirmBackButton", "返回修改", () => root.SetActive(false)).Place(0, 0, 90, 90, 720, 190, 0, 0);
-        PageKit.PrimaryButton(ui, card, "ConfirmYesButton", "確定", form.SubmitData).Place(1, 0, -90, 90, 720, 190, 1, 0);
+        var card = PageKit.DialogCard(ui, root);
+        ui.Text(card.Object, "Heading", "請確認你的資料", Theme.Heading.With(Theme.TextDark).Aligned(TextAnchor.MiddleCenter));
+        form.AgeText = Row(ui, card, "年齡");
+        form.GenderText = Row(ui, card, "性別");
+        form.ReasonText = Row(ui, card, "使用原因");
+        var buttons = PageKit.ButtonRow(ui, card.Object, "ConfirmButtons");
+        PageKit.SecondaryButton(ui, buttons.Object, "ConfirmBackButton", "返回修改", () => root.SetActive(false));
+        PageKit.PrimaryButton(ui, buttons.Object, "ConfirmYesButton", "確定", form.SubmitData);
     }
 
-    private static Text Row(UiFactory ui, SceneObject card, string caption, float top)
+    private static Text Row(UiFactory ui, VStack card, string caption)
     {
-        var line = ui.Group(card, caption + "Row").TopBand(top, 160, 90);
-        ui.Label(line, "Caption", caption, Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleLeft).Stretch(0, 0, 1000, 0);
-        return ui.Label(line, "Value", "", Theme.BodySize, Theme.TextDark, TextAnchor.MiddleRight).Stretch(500, 0, 0, 0).GetComponent<Text>()!;
+        var line = ui.HStack(card.Object, caption + "Row", 40);
+        line.MinHeight = 160;
+        ui.Text(line.Object, "Caption", caption, Theme.Body.With(Theme.TextMuted).Aligned(TextAnchor.MiddleLeft)).FitWidth();
+        return ui.Text(line.Object, "Value", "", Theme.Body.Aligned(TextAnchor.MiddleRight));
     }
 }

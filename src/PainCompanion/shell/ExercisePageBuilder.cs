@@ -20,9 +20,9 @@ public static class ExercisePageBuilder
         var screen = context.Scene.Services.TryGet<IScreen>() ?? new FixedScreen(1080, 1920);
         var projection = new FigureProjection(camera, screen);
         var buttons = new PartButtonFactory(context.Ui, projection, context.Page("PeriodAskObj"));
-        BuildWholeBody(context, shell, buttons);
-        var regionPage = OverlayPage(context, "BodyPartPageObj", "選擇關節", "請點選感到不適的關節，或選擇運動角度", nav.ExcercisePage);
-        var jointPage = OverlayPage(context, "DetailBodyPartPageObj", "選擇角度", "請選擇想觀看的運動角度", nav.BodyPartPage);
+        BuildWholeBody(context, shell, buttons, projection);
+        var regionPage = OverlayPage(context, shell, "BodyPartPageObj", "選擇關節", "請點選感到不適的關節，或選擇運動角度", nav.ExcercisePage);
+        var jointPage = OverlayPage(context, shell, "DetailBodyPartPageObj", "選擇角度", "請選擇想觀看的運動角度", nav.BodyPartPage);
         var groups = new PartButtonGroups(buttons, shell, regionPage, jointPage);
         nav.LegBodyPartButtonObj = groups.Leg();
         nav.HandBodyPartButtonObj = groups.Hand();
@@ -35,29 +35,69 @@ public static class ExercisePageBuilder
         nav.WristBodyPartButtonObj = groups.Joint("Wrist", "手腕", HumanFigure.Wrist, b => b.IsWristVideoPart = true, true);
     }
 
-    private static void BuildWholeBody(MainSceneContext context, ShellSettings shell, PartButtonFactory buttons)
+    /// <summary>The whole-body figure is turned a little to its right, so the back's marker can sit on its back.</summary>
+    private static readonly FigurePose WholeBodyPose = new(new Dictionary<string, float>
+    {
+        ["BodyYaw"] = -70, ["RightShoulderRaise"] = 14, ["LeftShoulderRaise"] = 8, ["RightElbowBend"] = 10, ["LeftElbowBend"] = 10,
+    });
+
+    /// <summary>A point on the right shoulder blade, behind the widest part of the chest.</summary>
+    private static readonly Vector3 BackPoint = new(-0.03f, 1.22f, HumanFigure.ChestHalfDepth);
+
+    private static void BuildWholeBody(MainSceneContext context, ShellSettings shell, PartButtonFactory buttons, FigureProjection projection)
     {
         var nav = context.UiManager;
-        var page = OverlayPage(context, "ExcercisePageObj", "運動影片", "請點選身體上感到不適的部位", nav.HomePage);
+        var page = OverlayPage(context, shell, "ExcercisePageObj", "運動影片", "請點選身體上感到不適的部位", nav.HomePage);
+        var rig = context.Scene.FindComponent<FigureRig>();
+        if (rig != null) page.AddComponent<FigurePagePose>(p => { p.Rig = rig; p.Pose = WholeBodyPose; });
         var origin = shell.Pose("Origin");
-        buttons.Marker(page, "UpperLimbButton", "上肢", origin, HumanFigure.Elbow, 1, b => { b.IsBodyBtn = true; b.IsUpperPart = true; });
-        buttons.Marker(page, "LowerLimbButton", "下肢", origin, HumanFigure.Knee with { X = -HumanFigure.Knee.X }, -1,
-            b => { b.IsBodyBtn = true; b.IsLegPart = true; });
-        buttons.Marker(page, "NeckRegionButton", "頸部", origin, HumanFigure.Neck, -1, b => { b.IsBodyBtn = true; b.IsNeckPart = true; });
-        buttons.Marker(page, "BackButtonOnFigure", "背部", origin, HumanFigure.Back with { X = -0.12f }, -1,
-            b => { b.IsVideoBtn = true; b.IsBackVideoPart = true; });
+        void Marker(string name, string caption, Vector3 restPoint, float side, Action<BodyButton> configure)
+        {
+            var point = FigurePagePose.Turned(WholeBodyPose, restPoint);
+            buttons.Marker(page, name, caption, origin, point, side, configure, gap: ClearOfFigure(projection, origin, point, side));
+        }
+        Marker("UpperLimbButton", "上肢", HumanFigure.Elbow, 1, b => { b.IsBodyBtn = true; b.IsUpperPart = true; });
+        Marker("LowerLimbButton", "下肢", HumanFigure.Knee, 1, b => { b.IsBodyBtn = true; b.IsLegPart = true; });
+        Marker("NeckRegionButton", "頸部", HumanFigure.Neck, 1, b => { b.IsBodyBtn = true; b.IsNeckPart = true; });
+        Marker("BackButtonOnFigure", "背部", BackPoint, -1, b => { b.IsVideoBtn = true; b.IsBackVideoPart = true; });
         var fav = PageKit.PrimaryButton(context.Ui, page, "FavouritesButton", "我的最愛影片", null)
             .Bottom(PageKit.FooterHeight + 60, 900, 180);
         fav.AddComponent<BodyButton>(b => b.IsFavBtn = true);
     }
 
-    /// <summary>A page over the 3D view: a header and a hint on a soft band, the rest see-through.</summary>
-    private static SceneObject OverlayPage(MainSceneContext context, string name, string title, string hint, Action back)
+    private static readonly Vector3[] OutlinePoints =
+    {
+        HumanFigure.Neck, HumanFigure.Shoulder, HumanFigure.Elbow, HumanFigure.Wrist, HumanFigure.Hip, HumanFigure.Knee, HumanFigure.Ankle,
+    };
+
+    /// <summary>
+    /// How far (reference units) a marker's button stands from its dot so that it clears the
+    /// figure on its side: past the outermost joint near the dot's height, plus the joint's girth.
+    /// </summary>
+    private static float ClearOfFigure(FigureProjection projection, CameraPose pose, Vector3 point, float side)
+    {
+        var dot = projection.Anchor(pose, point).X;
+        var outermost = dot;
+        foreach (var joint in OutlinePoints.Concat(OutlinePoints.Select(p => p with { X = -p.X })))
+        {
+            if (MathF.Abs(joint.Y - point.Y) > 0.3f) continue;
+            var x = projection.Anchor(pose, FigurePagePose.Turned(WholeBodyPose, joint)).X;
+            if ((x - outermost) * side > 0) outermost = x;
+        }
+        return MathF.Max(70, MathF.Abs(outermost - dot) * Platform.UI.Canvas.ReferenceShortSide + 90);
+    }
+
+    /// <summary>
+    /// A page over the 3D view: a header and a hint on a band, over an opaque strip so a close
+    /// camera never shows the figure through them; the rest is see-through.
+    /// </summary>
+    private static SceneObject OverlayPage(MainSceneContext context, ShellSettings shell, string name, string title, string hint, Action back)
     {
         var ui = context.Ui;
         var root = context.Page(name);
+        ui.Panel(root, "TopStrip", shell.CameraColor).TopBand(0, PageKit.HeaderHeight + 40 + 140 + 30);
         PageKit.Header(ui, root, title, back);
-        var band = ui.Panel(root, "HintBand", new Color(1, 1, 1, 0.75f), 50).TopBand(PageKit.HeaderHeight + 40, 140, Theme.Margin);
+        var band = ui.Panel(root, "HintBand", Theme.Surface, 50).TopBand(PageKit.HeaderHeight + 40, 140, Theme.Margin);
         ui.Label(band, "Hint", hint, Theme.BodySize, Theme.PrimaryDark).Stretch();
         return root;
     }

@@ -5,9 +5,10 @@ using PainCompanion.Platform.Render;
 namespace PainCompanion.Shell;
 
 /// <summary>
-/// The standing figure the user picks body parts on, built from capsules and spheres, about
-/// 1.75 units tall with its feet on y = 0, facing the camera (toward -z). The joint points are
-/// on the figure's side that appears on the right of the screen.
+/// The standing figure the user picks body parts on, built from capsules and spheres on real
+/// joints (<see cref="FigureRig"/>), about 1.75 units tall with its feet on y = 0, facing the
+/// camera (toward -z). The joint points below are those of the rest pose, on the figure's side
+/// that appears on the right of the screen.
 /// </summary>
 public static class HumanFigure
 {
@@ -20,6 +21,9 @@ public static class HumanFigure
     public static readonly Vector3 Knee = new(0.11f, 0.52f, 0);
     public static readonly Vector3 Ankle = new(0.115f, 0.09f, 0);
 
+    /// <summary>Half the body's depth at the chest: a point this far behind the spine lies on the back.</summary>
+    public const float ChestHalfDepth = 0.12f;
+
     private static readonly Color Skin = Color.Hex("#F2CDAE");
     private static readonly Color JointColor = Color.Hex("#E5A987");
     private static readonly Color Shirt = Color.Hex("#8CC7BB");
@@ -27,66 +31,82 @@ public static class HumanFigure
     private static readonly Color Shoe = Color.Hex("#4A5560");
     private static readonly Color Floor = Color.Hex("#CFE2DD");
 
-    public static SceneObject Build(Scene scene)
+    /// <summary>The figure in its rest pose, with a <see cref="FigureRig"/> on the returned root to pose it.</summary>
+    public static SceneObject Build(Scene scene, bool withFloor = true)
     {
         var root = scene.CreateObject("HumanObj");
-        Part(scene, root, "Floor", PrimitiveShape.Cylinder, Floor, new Vector3(0, -0.02f, 0), new Vector3(1.1f, 0.01f, 1.1f));
-        BuildHeadAndBody(scene, root);
-        foreach (var side in new[] { 1f, -1f })
+        if (withFloor) Part(scene, root, "Floor", PrimitiveShape.Cylinder, Floor, new Vector3(0, -0.02f, 0), new Vector3(1.1f, 0.01f, 1.1f));
+        var rig = root.AddComponent<FigureRig>();
+        rig.Body = Joint(scene, root, "Body", new Vector3(0, FigureRig.PelvisHeight, 0));
+        Part(scene, rig.Body, "Pelvis", PrimitiveShape.Sphere, Trousers, new Vector3(0, -0.02f, 0), new Vector3(0.34f, 0.16f, 0.21f));
+        BuildTrunk(scene, rig);
+        foreach (var side in FigureRig.Sides)
         {
-            BuildArm(scene, root, side);
-            BuildLeg(scene, root, side);
+            BuildArm(scene, rig, side);
+            BuildLeg(scene, rig, side);
         }
+        rig.Apply(FigurePose.Rest);
         return root;
     }
 
-    private static void BuildHeadAndBody(Scene scene, SceneObject root)
+    private static void BuildTrunk(Scene scene, FigureRig rig)
     {
-        Part(scene, root, "Head", PrimitiveShape.Sphere, Skin, new Vector3(0, 1.63f, 0), new Vector3(0.22f, 0.26f, 0.24f));
-        foreach (var side in new[] { 1f, -1f })
-            Part(scene, root, "Eye", PrimitiveShape.Sphere, Shoe, new Vector3(0.045f * side, 1.66f, -0.112f), new Vector3(0.028f));
-        Limb(scene, root, "NeckPart", Skin, new Vector3(0, 1.53f, 0), Neck - new Vector3(0, 0.04f, 0), 0.1f);
-        Part(scene, root, "Chest", PrimitiveShape.Capsule, Shirt, new Vector3(0, 1.24f, 0), new Vector3(0.4f, 0.2f, 0.23f));
-        Part(scene, root, "Waist", PrimitiveShape.Capsule, Shirt, new Vector3(0, 1.05f, 0), new Vector3(0.33f, 0.12f, 0.2f));
-        Part(scene, root, "Pelvis", PrimitiveShape.Sphere, Trousers, new Vector3(0, 0.93f, 0), new Vector3(0.34f, 0.16f, 0.21f));
+        rig.Spine = Joint(scene, rig.Body, "Spine", new Vector3(0, 0.03f, 0));
+        Part(scene, rig.Spine, "Waist", PrimitiveShape.Capsule, Shirt, new Vector3(0, 0.07f, 0), new Vector3(0.33f, 0.12f, 0.2f));
+        Part(scene, rig.Spine, "Chest", PrimitiveShape.Capsule, Shirt, new Vector3(0, 0.26f, 0), new Vector3(0.4f, 0.2f, 0.23f));
+        rig.Neck = Joint(scene, rig.Spine, "Neck", FigureRig.NeckRest);
+        Limb(scene, rig.Neck, "NeckPart", Skin, Vector3.Zero, new Vector3(0, 0.1f, 0), 0.1f);
+        Part(scene, rig.Neck, "Head", PrimitiveShape.Sphere, Skin, new Vector3(0, 0.2f, 0), new Vector3(0.22f, 0.26f, 0.24f));
+        foreach (var s in new[] { 1f, -1f })
+            Part(scene, rig.Neck, "Eye", PrimitiveShape.Sphere, Shoe, new Vector3(0.045f * s, 0.23f, -0.112f), new Vector3(0.028f));
     }
 
-    private static void BuildArm(Scene scene, SceneObject root, float side)
+    private static void BuildArm(Scene scene, FigureRig rig, string side)
     {
-        var shoulder = Mirror(Shoulder, side);
-        var elbow = Mirror(Elbow, side);
-        var wrist = Mirror(Wrist, side);
-        Part(scene, root, "ShoulderJoint", PrimitiveShape.Sphere, Shirt, shoulder, new Vector3(0.12f));
-        Limb(scene, root, "UpperArm", Shirt, shoulder, elbow, 0.095f);
-        Part(scene, root, "ElbowJoint", PrimitiveShape.Sphere, JointColor, elbow, new Vector3(0.085f));
-        Limb(scene, root, "Forearm", Skin, elbow, wrist, 0.075f);
-        Part(scene, root, "WristJoint", PrimitiveShape.Sphere, JointColor, wrist, new Vector3(0.068f));
-        Part(scene, root, "Hand", PrimitiveShape.Sphere, Skin, wrist + new Vector3(0.01f * side, -0.07f, 0), new Vector3(0.065f, 0.11f, 0.045f));
+        var s = FigureRig.SideSign(side);
+        var shoulder = rig.Joints[side + "Shoulder"] = Joint(scene, rig.Spine, side + "Shoulder", new Vector3(0.2f * s, FigureRig.ShoulderRestY, 0));
+        Part(scene, shoulder, "ShoulderJoint", PrimitiveShape.Sphere, Shirt, Vector3.Zero, new Vector3(0.12f));
+        var toElbow = new Vector3(0.07f * s, -0.28f, 0);
+        Limb(scene, shoulder, "UpperArm", Shirt, Vector3.Zero, toElbow, 0.095f);
+        var elbow = rig.Joints[side + "Elbow"] = Joint(scene, shoulder, side + "Elbow", toElbow);
+        Part(scene, elbow, "ElbowJoint", PrimitiveShape.Sphere, JointColor, Vector3.Zero, new Vector3(0.085f));
+        var toWrist = new Vector3(0.04f * s, -0.26f, 0);
+        Limb(scene, elbow, "Forearm", Skin, Vector3.Zero, toWrist, 0.075f);
+        var wrist = rig.Joints[side + "Wrist"] = Joint(scene, elbow, side + "Wrist", toWrist);
+        Part(scene, wrist, "WristJoint", PrimitiveShape.Sphere, JointColor, Vector3.Zero, new Vector3(0.068f));
+        Part(scene, wrist, "Hand", PrimitiveShape.Sphere, Skin, new Vector3(0.01f * s, -0.07f, 0), new Vector3(0.065f, 0.11f, 0.045f));
     }
 
-    private static void BuildLeg(Scene scene, SceneObject root, float side)
+    private static void BuildLeg(Scene scene, FigureRig rig, string side)
     {
-        var hip = Mirror(Hip, side);
-        var knee = Mirror(Knee, side);
-        var ankle = Mirror(Ankle, side);
-        Part(scene, root, "HipJoint", PrimitiveShape.Sphere, Trousers, hip, new Vector3(0.14f));
-        Limb(scene, root, "Thigh", Trousers, hip, knee, 0.135f);
-        Part(scene, root, "KneeJoint", PrimitiveShape.Sphere, Trousers, knee, new Vector3(0.115f));
-        Limb(scene, root, "Shin", Skin, knee, ankle, 0.095f);
-        Part(scene, root, "AnkleJoint", PrimitiveShape.Sphere, JointColor, ankle, new Vector3(0.08f));
-        Part(scene, root, "Foot", PrimitiveShape.Capsule, Shoe, ankle + new Vector3(0, -0.045f, -0.05f), new Vector3(0.09f, 0.05f, 0.24f));
+        var s = FigureRig.SideSign(side);
+        var hip = rig.Joints[side + "Hip"] = Joint(scene, rig.Body, side + "Hip", new Vector3(0.1f * s, -0.03f, 0));
+        Part(scene, hip, "HipJoint", PrimitiveShape.Sphere, Trousers, Vector3.Zero, new Vector3(0.14f));
+        var toKnee = new Vector3(0.01f * s, -0.4f, 0);
+        Limb(scene, hip, "Thigh", Trousers, Vector3.Zero, toKnee, 0.135f);
+        var knee = rig.Joints[side + "Knee"] = Joint(scene, hip, side + "Knee", toKnee);
+        Part(scene, knee, "KneeJoint", PrimitiveShape.Sphere, Trousers, Vector3.Zero, new Vector3(0.115f));
+        var toAnkle = new Vector3(0.005f * s, -0.43f, 0);
+        Limb(scene, knee, "Shin", Skin, Vector3.Zero, toAnkle, 0.095f);
+        var ankle = rig.Joints[side + "Ankle"] = Joint(scene, knee, side + "Ankle", toAnkle);
+        Part(scene, ankle, "AnkleJoint", PrimitiveShape.Sphere, JointColor, Vector3.Zero, new Vector3(0.08f));
+        Part(scene, ankle, "Foot", PrimitiveShape.Capsule, Shoe, new Vector3(0, -0.045f, -0.05f), new Vector3(0.09f, 0.05f, 0.24f));
     }
 
-    private static Vector3 Mirror(Vector3 p, float side) => p with { X = p.X * side };
+    private static SceneObject Joint(Scene scene, SceneObject parent, string name, Vector3 position)
+    {
+        var o = scene.CreateObject(name, parent);
+        o.LocalPosition = position;
+        return o;
+    }
 
-    /// <summary>A capsule of the given width from one joint to the next.</summary>
-    private static void Limb(Scene scene, SceneObject root, string name, Color color, Vector3 from, Vector3 to, float width)
+    /// <summary>A capsule of the given width from one point to another, in its joint's frame.</summary>
+    private static void Limb(Scene scene, SceneObject joint, string name, Color color, Vector3 from, Vector3 to, float width)
     {
         var axis = to - from;
         var length = axis.Length();
-        var rotation = RotationFromUp(axis / length);
-        var o = Part(scene, root, name, PrimitiveShape.Capsule, color, (from + to) / 2, new Vector3(width, (length + width * 0.5f) / 2, width));
-        o.LocalRotation = rotation;
+        var o = Part(scene, joint, name, PrimitiveShape.Capsule, color, (from + to) / 2, new Vector3(width, (length + width * 0.5f) / 2, width));
+        o.LocalRotation = RotationFromUp(axis / length);
     }
 
     private static Quaternion RotationFromUp(Vector3 direction)
@@ -97,9 +117,9 @@ public static class HumanFigure
         return Quaternion.CreateFromAxisAngle(Vector3.Normalize(cross), MathF.Acos(dot));
     }
 
-    private static SceneObject Part(Scene scene, SceneObject root, string name, PrimitiveShape shape, Color color, Vector3 position, Vector3 scale)
+    private static SceneObject Part(Scene scene, SceneObject parent, string name, PrimitiveShape shape, Color color, Vector3 position, Vector3 scale)
     {
-        var o = scene.CreateObject(name, root);
+        var o = scene.CreateObject(name, parent);
         o.LocalPosition = position;
         o.LocalScale = scale;
         o.AddComponent<MeshRenderer>(m => { m.Shape = shape; m.Color = color; });

@@ -20,8 +20,8 @@ public sealed class LineChartTests : IDisposable
             var ui = new UiFactory(scene);
             var canvas = ui.Canvas("Canvas");
             var gateway = scene.CreateObject("Controllers").AddComponent<FirebaseGoogleLogin>();
-            var card = ui.Group(canvas, "Card").TopBand(100, 900, 80);
-            LineChartBuilder.Build(ui, card, "GADGraph", GenerateGraph.GraphType.GAD, new ChartSettings(SceneSettings.Empty), gateway, 100, 1760);
+            var card = ui.VStack(canvas, "Card", padding: new Padding(40, 100, 40, 100)).Band(Anchor.Top, 900, 100, 80);
+            LineChartBuilder.Build(ui, card.Object, "GADGraph", GenerateGraph.GraphType.GAD, new ChartSettings(SceneSettings.Empty), gateway, 1680);
         });
         _harness.Host.Step();
     }

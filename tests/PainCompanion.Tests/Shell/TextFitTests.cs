@@ -1,3 +1,4 @@
+using PainCompanion.Assessment;
 using PainCompanion.Platform.UI;
 using PainCompanion.Shell;
 using PainCompanion.Tests.TestKit;
@@ -12,12 +13,15 @@ public sealed class TextFitTests
         "HomePage", "MemberPage", "LogoutPress", "DeletePress", "CalendarPage", "AssessmentPage", "StatisticsPage", "AbouUsPage",
         "DoctorPage", "RecuitPage", "NGOPage", "PositivePage", "RecordPage", "ResponsibilityPage", "Responsibility2Page",
         "Responsibility3Page", "LoginPage", "RegisterPage", "InternetErrorPage", "ExcercisePage", "ResearchTile", "PainTile", "TipsTile",
+        "Assessment.BPIAgreePage", "Assessment.BPILifeAgreePage", "Assessment.GADAgreePage", "Assessment.PHQAgreePage",
+        "Assessment.DJGLSAgreePage", "Assessment.BPIPage", "Assessment.BPILifePage", "Assessment.GADPage", "Assessment.PHQPage",
+        "Assessment.DJGLSPage", "Assessment.ReportPage", "Assessment.Registration", "Assessment.Finish", "Assessment.ConfirmQuit", "PeriodAsk",
     };
 
     /// <summary>Pages still placed by hand, which do not yet reflow at the largest size.</summary>
     private static readonly string[] NotYetAtLargest =
     {
-        "CalendarPage", "AssessmentPage", "RecordPage", "LoginPage", "RegisterPage", "ExcercisePage",
+        "CalendarPage", "RecordPage", "ExcercisePage",
     };
 
     public static readonly TheoryData<string, int> Pages = PagesAtSizes();
@@ -38,11 +42,48 @@ public sealed class TextFitTests
     {
         using var m = new MainSceneHost();
         m.Host.Services.Get<TextScale>().Set(percent);
-        if (page.EndsWith("Tile")) m.Click(page);
-        else typeof(UIManager).GetMethod(page)!.Invoke(m.Nav, null);
+        Open(m, page);
         m.Host.Step(3);
 
         var problems = TextFit.Problems(m.Host.Scene);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static void Open(MainSceneHost m, string page)
+    {
+        var assessment = m.Host.Find<AssessmentBehaviour>();
+        switch (page)
+        {
+            case "Assessment.Registration":
+                m.Nav.AssessmentPage();
+                assessment.MainPageObj!.SetActive(false);
+                assessment.PainAssessmentRegisterObj!.SetActive(true);
+                assessment.WarningText!.SetActive(true);
+                break;
+            case "Assessment.Finish":
+                m.Nav.AssessmentPage();
+                assessment.PHQPage();
+                assessment.PHQQuestionObj!.SetActive(false);
+                assessment.PHQFinishObj!.SetActive(true);
+                assessment.PHQSupportNoticeObj!.SetActive(true);
+                break;
+            case "Assessment.ConfirmQuit":
+                m.Nav.AssessmentPage();
+                assessment.ConfirmQuitTestObj!.SetActive(true);
+                break;
+            case "PeriodAsk":
+                m.Any("PeriodAskObj").SetActive(true);
+                break;
+            case var _ when page.StartsWith("Assessment."):
+                m.Nav.AssessmentPage();
+                typeof(AssessmentBehaviour).GetMethod(page["Assessment.".Length..])!.Invoke(assessment, null);
+                break;
+            case var _ when page.EndsWith("Tile"):
+                m.Host.Find(page).GetComponent<Button>()!.Press();
+                break;
+            default:
+                typeof(UIManager).GetMethod(page)!.Invoke(m.Nav, null);
+                break;
+        }
     }
 }

@@ -115,9 +115,13 @@ public sealed class HeadlessHost
         Step();
     }
 
-    /// <summary>The pixel at the middle of a shown object; fails when something else lies on top of it.</summary>
+    /// <summary>
+    /// The pixel at the middle of a shown object; fails when something else lies on top of it.
+    /// Pages shown by code since the last frame are laid out first, so it aims where they will be drawn.
+    /// </summary>
     public Vector2 PixelOf(string name)
     {
+        Core.Layout.Layout(Scene);
         var target = Find(name);
         var rt = target.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"'{name}' is not a UI object.");
         var center = rt.WorldRect.Center;

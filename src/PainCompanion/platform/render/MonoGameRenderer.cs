@@ -6,7 +6,7 @@ using PainCompanion.Platform.UI;
 namespace PainCompanion.Platform.Render;
 
 /// <summary>
-/// Draws to the window's back buffer with MonoGame: meshes per camera, then UI shapes,
+/// Draws to the window's back buffer with MonoGame: meshes per camera (multisampled), then UI shapes,
 /// pictures and texts from the packaged assets folder, clipped to the current mask.
 /// </summary>
 public sealed class MonoGameRenderer : IRenderer, IDisposable
@@ -21,6 +21,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     private readonly TextPainter _texts;
     private readonly Queue<(string Content, float SizePixels, bool Bold)> _pendingGlyphs = new();
     private readonly MeshPainter _meshes;
+    private readonly SmoothMeshTarget _smooth;
     private bool _cleared;
     private Rect? _clip;
 
@@ -36,6 +37,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         _texts = new TextPainter(_fonts, _batch);
         TextMeasure = new GlyphTextMeasure(_fonts);
         _meshes = new MeshPainter(device);
+        _smooth = new SmoothMeshTarget(device);
     }
 
     public int Width => _device.PresentationParameters.BackBufferWidth;
@@ -55,7 +57,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     public void DrawMeshes(in CameraView view, ReadOnlySpan<MeshDraw> meshes)
     {
         if (!_cleared && !view.ClearColour) ClearToBlack();
-        _meshes.Draw(view, meshes);
+        _smooth.Draw(view, meshes, _meshes);
         _cleared = true;
     }
 
@@ -121,6 +123,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        _smooth.Dispose();
         _meshes.Dispose();
         _fonts.Dispose();
         _pictures.Dispose();

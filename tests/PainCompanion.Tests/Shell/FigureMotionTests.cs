@@ -1,0 +1,37 @@
+using PainCompanion.Shell;
+
+namespace PainCompanion.Tests.Shell;
+
+public class FigureMotionTests
+{
+    private const string Motion = """
+        { "Id": "x", "CameraYaw": 90, "Base": { "LeftKneeBend": 10 },
+          "Keys": [ { "T": 0, "Step": 0 }, { "T": 2, "Step": 1, "Pose": { "NeckTwist": 60 } }, { "T": 4, "Step": 3 } ] }
+        """;
+
+    [Fact]
+    public void Poses_ease_between_keys_over_the_base_and_hold_at_the_ends()
+    {
+        var m = FigureMotion.Parse(Motion);
+        Assert.Equal(4, m.Duration);
+        Assert.Equal(0, m.PoseAt(-1)["NeckTwist"]);
+        Assert.Equal(30, m.PoseAt(1)["NeckTwist"], 3);
+        Assert.True(m.PoseAt(0.5f)["NeckTwist"] < 15, "movement starts gently");
+        Assert.Equal(60, m.PoseAt(2)["NeckTwist"], 3);
+        Assert.Equal(0, m.PoseAt(9)["NeckTwist"], 3);
+        Assert.Equal(10, m.PoseAt(3)["LeftKneeBend"], 3);
+        Assert.Equal((0, 1, 1, 3), (m.StepAt(0), m.StepAt(2), m.StepAt(3.9f), m.StepAt(4)));
+    }
+
+    [Theory]
+    [InlineData("""{ "Id": "x", "Keys": [ { "T": 0, "Pose": { "LeftKneeBent": 10 } } ] }""", "LeftKneeBent")]
+    [InlineData("""{ "Id": "x", "Keys": [ { "T": 1 }, { "T": 1 } ] }""", "not after")]
+    [InlineData("""{ "Id": "x", "Keys": [] }""", "no keys")]
+    [InlineData("""{ "Keys": [ { "T": 0 } ] }""", "Id")]
+    [InlineData("""{ "Id": "x", "Keys": [ { "T": 0 } ], "Props": [ { "Shape": "Box", "Position": [0, 1], "Size": [1, 1, 1] } ] }""", "Position")]
+    public void A_bad_motion_file_says_what_is_wrong(string json, string named)
+    {
+        var e = Assert.Throws<FormatException>(() => FigureMotion.Parse(json));
+        Assert.Contains(named, e.Message);
+    }
+}
