@@ -3,7 +3,7 @@ using PainCompanion.Tests.Smoke;
 
 namespace PainCompanion.Tests.Videos;
 
-/// <summary>A real clip from a loopback file server played through libVLC in the program's window.</summary>
+/// <summary>A real clip from the program's own video service played through libVLC in its window.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class PlayerWindowTests
 {
@@ -14,28 +14,48 @@ public sealed class PlayerWindowTests
     public void PicturesOfTheClipReachTheScreenAndItsEndIsDetected()
     {
         using var clips = new VideoClips();
-        var clip = Path.Combine(clips.Folder, "ramp.webm");
-        VideoClips.MakeRamp(clip, seconds: 4, width: 540, height: 960);
-        using var server = new ClosingFileServer(clip);
+        // The program's own video service serves the packaged clips folder; this clip is put there for the run.
+        var id = "window-test-" + Guid.NewGuid().ToString("N");
+        var clip = Path.Combine(AppContext.BaseDirectory, "assets", "videos", "clips", id + ".webm");
+        Directory.CreateDirectory(Path.GetDirectoryName(clip)!);
+        try
+        {
+            VideoClips.MakeRamp(clip, seconds: 4, width: 540, height: 960);
+            var port = FreePort();
 
-        var (early, _) = Play(server.Address, frames: 150);
-        var (late, log) = Play(server.Address, frames: 700);
+            var (early, _) = Play(port, id, frames: 150);
+            var (late, log) = Play(port, id, frames: 700);
 
-        Assert.Contains("video finished...", log);
-        Assert.True(early.ShareUnlike((0, 0, 0), Left, Top, Right, Bottom) > 0.9, "no picture early in the clip");
-        var lateColour = late.ColourAt((Left + Right) / 2, (Top + Bottom) / 2);
-        var differing = early.ShareUnlike(lateColour, Left, Top, Right, Bottom);
-        Assert.True(differing > 0.9, $"only {differing:P0} of the picture changed between the two screenshots");
+            Assert.Contains("Local video service: serving", log);
+            Assert.Contains("video finished...", log);
+            Assert.True(early.ShareUnlike((0, 0, 0), Left, Top, Right, Bottom) > 0.9, "no picture early in the clip");
+            var lateColour = late.ColourAt((Left + Right) / 2, (Top + Bottom) / 2);
+            var differing = early.ShareUnlike(lateColour, Left, Top, Right, Bottom);
+            Assert.True(differing > 0.9, $"only {differing:P0} of the picture changed between the two screenshots");
+        }
+        finally
+        {
+            File.Delete(clip);
+        }
     }
 
-    private static (Screenshot Shot, string Log) Play(string address, int frames)
+    private static (Screenshot Shot, string Log) Play(int port, string id, int frames)
     {
         using var run = new ProgramRun();
+        run.Environment["PAINCOMPANION_VIDEOS_LOCALSERVICEPORT"] = port.ToString();
+        run.Environment["PAINCOMPANION_VIDEOS_SERVERFILEBASE"] = $"http://127.0.0.1:{port}/files/";
         var file = Path.Combine(run.DataDir, "shot.png");
-        run.Run(underXvfb: true, "--play-video", address, "--screenshot", file, "--frames", frames.ToString());
+        run.Run(underXvfb: true, "--play-video", $"http://127.0.0.1:{port}/files/{id}.webm", "--screenshot", file, "--frames", frames.ToString());
         Assert.True(run.ExitCode == 0 && File.Exists(file), $"exit {run.ExitCode}: {run.Output}");
         var shot = Screenshot.Load(file);
         Assert.True(shot.Width > shot.Height, $"the window is {shot.Width}x{shot.Height}, not landscape");
         return (shot, run.Output);
+    }
+
+    private static int FreePort()
+    {
+        using var socket = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        socket.Start();
+        return ((System.Net.IPEndPoint)socket.LocalEndpoint).Port;
     }
 }
