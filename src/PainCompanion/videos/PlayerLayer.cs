@@ -110,7 +110,8 @@ public sealed class PlayerLayer : Component, IShortcutHandler
         FinishVideoObj?.SetActive(false);
         Services.TryGet<IScreen>()?.SetOrientation(ScreenOrientation.Portrait);
         Object.SetActive(false);
-        youtuberManager?.CurrentPlayer?.Stop();
+        // Forgetting the file stops it, and the next opening does not start it again before its own first file.
+        if (youtuberManager?.CurrentPlayer is { } player) player.Url = null;
         Videoplayer?.VideoCam?.Object.SetActive(false);
         Videoplayer?.MainCam?.Object.SetActive(true);
         OverlayCanvas?.SetActive(true);
