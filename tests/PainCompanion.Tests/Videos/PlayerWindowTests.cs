@@ -20,11 +20,12 @@ public sealed class PlayerWindowTests
         Directory.CreateDirectory(Path.GetDirectoryName(clip)!);
         try
         {
-            VideoClips.MakeRamp(clip, seconds: 4, width: 540, height: 960);
+            VideoClips.MakeRamp(clip, seconds: 6, width: 540, height: 960);
             var port = FreePort();
 
-            var (early, _) = Play(port, id, frames: 150);
-            var (late, log) = Play(port, id, frames: 700);
+            // The clip opens once start-up has settled, at frame 120 at the latest, so frame 240 is well inside it.
+            var (early, _) = Play(port, id, frames: 240);
+            var (late, log) = Play(port, id, frames: 900);
 
             Assert.Contains("Local video service: serving", log);
             Assert.Contains("video finished...", log);

@@ -31,7 +31,7 @@ public sealed class VideoClips : IDisposable
     /// <summary>A clip whose whole picture brightens over time, so any two of its frames differ everywhere.</summary>
     public static void MakeRamp(string path, double seconds, int width, int height)
     {
-        Run($"-f lavfi -i nullsrc=s={width}x{height}:r=30:d={seconds},geq=r='60+60*T':g='40+20*T':b='200-50*T' " +
+        Run($"-f lavfi -i nullsrc=s={width}x{height}:r=30:d={seconds},geq=r='60+150*T/{seconds}':g='40+120*T/{seconds}':b='200-150*T/{seconds}' " +
             $"-f lavfi -i sine=frequency=330:duration={seconds} -c:v libvpx-vp9 -b:v 200k -c:a libopus -shortest \"{path}\"");
     }
 
