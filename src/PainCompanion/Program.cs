@@ -24,18 +24,32 @@ public static class Program
         if (options.DataDir != null) Environment.SetEnvironmentVariable("PAINCOMPANION_DATA_DIR", Path.GetFullPath(options.DataDir));
         var paths = AppPaths.FromEnvironment();
         PrivateFolder.RestrictNewFiles();
+        var window = !options.Headless && options.Frames == null;
+        if (!PrivateFolder.TryCreate(paths.DataFolder, out var reason))
+        {
+            NoDataFolderNotice.Show(paths.DataFolder, reason, window);
+            return NoDataFolderNotice.ExitCode;
+        }
         using var folderLock = DataFolderLock.TryTake(paths.DataFolder);
         if (folderLock == null)
         {
-            AlreadyRunningNotice.Show(paths.DataFolder, window: !options.Headless && options.Frames == null);
+            AlreadyRunningNotice.Show(paths.DataFolder, window);
             return AlreadyRunningNotice.ExitCode;
         }
         StartupProfile.Begin(paths.DataFolder);
         using var log = new EngineLog(Path.Combine(paths.DataFolder, "PainCompanion.log"));
         var plan = PlanFor(options, log);
-        return options.Headless
-            ? HeadlessRunner.Run(AppScenes.Create(), DesktopServices.Create(paths, log), plan)
-            : WindowHost.Run(AppScenes.Create(), DesktopServices.StartCreating(paths, log), new WindowOptions { FitToDisplay = plan.Frames == null }, plan);
+        if (options.Headless)
+        {
+            var services = DesktopServices.Create(paths, log);
+            var code = HeadlessRunner.Run(AppScenes.Create(), services, plan);
+            DesktopServices.Close(services);
+            return code;
+        }
+        var pending = DesktopServices.StartCreating(paths, log);
+        var exit = WindowHost.Run(AppScenes.Create(), pending, new WindowOptions { FitToDisplay = plan.Frames == null }, plan);
+        if (pending.IsCompletedSuccessfully) DesktopServices.Close(pending.Result);
+        return exit;
     }
 
     private static RunPlan PlanFor(CommandLine options, ILog log) => new()

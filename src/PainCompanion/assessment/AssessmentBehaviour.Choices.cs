@@ -99,7 +99,7 @@ public partial class AssessmentBehaviour
         var selfHarmAnswered = SelfHarmThoughtsReported();
         if (!Next(AllPHQMC, ref PHQPageNum, ref PHQScore, PHQQuestionObj, PHQFinishObj, PHQNextBtn)) return;
         PHQSupportNoticeObj?.SetActive(selfHarmAnswered);
-        if (Gateway("PHQ-9") is { } gateway) gateway.SavePHQmonthlyData(UserId, PHQScore, CurrentMonthKey);
+        if (Gateway("PHQ-9") is { } gateway) gateway.SavePHQmonthlyData(UserId, PHQScore, CurrentMonthKey, selfHarmAnswered);
     }
 
     public void DJGLSNextMCPage()

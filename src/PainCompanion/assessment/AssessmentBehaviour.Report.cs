@@ -10,20 +10,41 @@ public partial class AssessmentBehaviour
     public Text? PainRegionResultText, PainReportText, LifePainReportText, GADReportText, PHQReportText, DJGLSReportText;
     public List<GenerateGraph> AllGraph = new();
 
+    /// <summary>The unrounded means beside the pain and interference results.</summary>
+    public Text? PainMeanText, LifePainMeanText;
+
+    /// <summary>Lines suggesting a talk with the doctor, under a GAD-7 or PHQ-9 result at the cut point.</summary>
+    public SceneObject? GADDoctorNoteObj, PHQDoctorNoteObj;
+
+    /// <summary>The link under the PHQ-9 result to the support card, while this month's item 9 was answered above 0.</summary>
+    public SceneObject? PHQSupportLinkObj, ReportSupportNoticeObj;
+
     public void ReportPage()
     {
         ClearSubPages();
         ReportPageObj?.SetActive(true);
+        ReportSupportNoticeObj?.SetActive(false);
         var gateway = firebaseGoogleLogin;
+        gateway?.TakeCurrentScores();
         var region = gateway?.PainRegion;
         SetText(PainRegionResultText, RegionPrefix + (HasNoRegion(region) ? "未設定" : region));
-        SetBand(PainReportText, ReportBands.Pain(gateway?.PainScore ?? -1));
-        SetBand(LifePainReportText, ReportBands.LifePain(gateway?.LifePainScore ?? -1));
-        SetBand(GADReportText, ReportBands.Gad(gateway?.GADScore ?? -1));
-        SetBand(PHQReportText, ReportBands.Phq(gateway?.PHQScore ?? -1));
+        var (pain, life, gad, phq) = (gateway?.PainScore ?? -1, gateway?.LifePainScore ?? -1, gateway?.GADScore ?? -1, gateway?.PHQScore ?? -1);
+        SetBand(PainReportText, ReportBands.Pain(pain, gateway?.PainMean));
+        SetBand(LifePainReportText, ReportBands.LifePain(life, gateway?.LifePainMean));
+        SetText(PainMeanText, ReportBands.Mean(pain, gateway?.PainMean));
+        SetText(LifePainMeanText, ReportBands.Mean(life, gateway?.LifePainMean));
+        SetBand(GADReportText, ReportBands.Gad(gad));
+        SetBand(PHQReportText, ReportBands.Phq(phq));
         SetBand(DJGLSReportText, ReportBands.Djgls(gateway?.DJGLSScore ?? -1));
+        GADDoctorNoteObj?.SetActive(ReportBands.AdvisesDoctor(gad));
+        PHQDoctorNoteObj?.SetActive(ReportBands.AdvisesDoctor(phq));
+        PHQSupportLinkObj?.SetActive(phq >= 0 && gateway?.IsPHQItem9AboveZero == true);
         foreach (var graph in AllGraph) graph.Setup();
     }
+
+    public void ShowReportSupportNotice() => ReportSupportNoticeObj?.SetActive(true);
+
+    public void CloseReportSupportNotice() => ReportSupportNoticeObj?.SetActive(false);
 
     private static void SetBand(Text? text, string? band)
     {

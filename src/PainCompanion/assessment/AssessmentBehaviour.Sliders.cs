@@ -102,8 +102,9 @@ public partial class AssessmentBehaviour
     public void SubmitPainScore()
     {
         if (!AllAnswered(PainSliders, BPIMessage)) return;
-        PainSeverityScore = ScoreMath.WholeMean(Values(PainSliders));
-        if (Gateway("pain") is { } gateway) gateway.SavePainmonthlyData(UserId, PainSeverityScore, CurrentMonthKey);
+        var values = Values(PainSliders);
+        PainSeverityScore = ScoreMath.WholeMean(values);
+        if (Gateway("pain") is { } gateway) gateway.SavePainmonthlyData(UserId, PainSeverityScore, CurrentMonthKey, ScoreMath.Mean(values));
         BPIQuestionObj?.SetActive(false);
         BPIFinishObj?.SetActive(true);
     }
@@ -111,8 +112,10 @@ public partial class AssessmentBehaviour
     public void SubmitLifePainScore()
     {
         if (!AllAnswered(LifeSliders, BPILifeMessage)) return;
-        LifePainSeverityScore = ScoreMath.WholeMean(Values(LifeSliders));
-        if (Gateway("interference") is { } gateway) gateway.SaveLifePainmonthlyData(UserId, LifePainSeverityScore, CurrentMonthKey);
+        var values = Values(LifeSliders);
+        LifePainSeverityScore = ScoreMath.WholeMean(values);
+        if (Gateway("interference") is { } gateway)
+            gateway.SaveLifePainmonthlyData(UserId, LifePainSeverityScore, CurrentMonthKey, ScoreMath.Mean(values));
         BPILifeQuestionObj?.SetActive(false);
         BPILifeFinishObj?.SetActive(true);
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
 using PainCompanion.Records;
 using PainCompanion.Shell;
@@ -33,6 +34,7 @@ public partial class AssessmentBehaviour : Component
         firebaseGoogleLogin ??= Scene.FindComponent<FirebaseGoogleLogin>();
         if (uIManager == null) Log.Error("AssessmentBehaviour: the scene has no UIManager; Back cannot reach the home page.");
         WireSliders();
+        WireRegistrationWarning();
     }
 
     public override void OnDisable()
@@ -71,6 +73,7 @@ public partial class AssessmentBehaviour : Component
         if (HasNoRegion(region))
         {
             WarningText?.SetActive(false);
+            FillFromFirstUseForm();
             PainAssessmentRegisterObj?.SetActive(true);
             return;
         }
@@ -82,12 +85,12 @@ public partial class AssessmentBehaviour : Component
     {
         var ageText = AgeInput?.Text ?? "";
         var region = ChosenOption(PainRegionInput);
-        if (ageText.Length == 0 || region.Length == 0 || !TryReadAge(ageText, out var age))
+        if (region.Length == 0 || !TryReadAge(ageText, out var age))
         {
             WarningText?.SetActive(true);
             return;
         }
-        var record = new AssessmentRegisterData(age, ChosenOption(GenderInput), region);
+        var record = new AssessmentRegisterData(age ?? -1, AnswerRules.Gender(ChosenOption(GenderInput)), region);
         if (firebaseGoogleLogin == null) Log.Error("AssessmentBehaviour: no records gateway; the registration is not stored.");
         else firebaseGoogleLogin.SaveAssessmentRegisterData(UserId, record);
         WarningText?.SetActive(false);
@@ -96,11 +99,29 @@ public partial class AssessmentBehaviour : Component
         SetText(PainRegionText, RegionPrefix + region);
     }
 
-    private bool TryReadAge(string text, out int age)
+    /// <summary>The registration's warning goes as soon as an answer it is about changes.</summary>
+    private void WireRegistrationWarning()
     {
-        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out age)) return true;
-        Log.Info($"Registration: the age '{text}' is not a whole number; nothing stored.");
+        AgeInput?.OnValueChanged.AddListener(_ => WarningText?.SetActive(false));
+        PainRegionInput?.OnValueChanged.AddListener(_ => WarningText?.SetActive(false));
+    }
+
+    private bool TryReadAge(string text, out int? age)
+    {
+        if (AnswerRules.TryReadAge(text, out age)) return true;
+        Log.Info($"Registration: the age '{text}' is not a whole number from 0 to {AnswerRules.MaxAge}; nothing stored.");
         return false;
+    }
+
+    /// <summary>What the first-use form was told (the local "Age" and "Gender" keys) fills the registration.</summary>
+    private void FillFromFirstUseForm()
+    {
+        if (Services.TryGet<ILocalSettings>() is not { } local) return;
+        var age = local.GetString("Age");
+        if (AgeInput != null && AgeInput.Text.Length == 0 && AnswerRules.TryReadAge(age, out var years) && years != null)
+            AgeInput.SetTextWithoutNotify(age.Trim());
+        if (GenderInput is { Value: 0 } gender && gender.Options.IndexOf(local.GetString("Gender")) is > 0 and var index)
+            gender.SetValueWithoutNotify(index);
     }
 
     private static string ChosenOption(Dropdown? list) =>
@@ -114,8 +135,8 @@ public partial class AssessmentBehaviour : Component
             IsTesting = false;
             MainPage();
         }
-        else if (IsTesting) ConfirmQuitTestObj?.SetActive(true);
-        else MainPage();
+        else if (HasUnfinishedAnswers) AskBeforeLeaving(MainPage);
+        else QuitTest();
     }
 
     public void QuitTest()
@@ -124,16 +145,18 @@ public partial class AssessmentBehaviour : Component
         ResetPHQPage();
         ResetBPIPage();
         ResetBPILifePage();
-        if (IsTesting)
-        {
-            ConfirmQuitTestObj?.SetActive(false);
-            IsTesting = false;
-        }
-        MainPage();
+        ResetDJGLSPage();
+        ConfirmQuitTestObj?.SetActive(false);
+        IsTesting = false;
+        LeaveAfterQuit();
     }
 
     /// <summary>The confirmation's "keep answering": the questionnaire stays as it was.</summary>
-    public void StayInTest() => ConfirmQuitTestObj?.SetActive(false);
+    public void StayInTest()
+    {
+        _afterQuit = null;
+        ConfirmQuitTestObj?.SetActive(false);
+    }
 
     public void BPIAgreePage() => ShowOnly(BPIAgreePageObj);
     public void BPILifeAgreePage() => ShowOnly(BPILifeAgreePageObj);

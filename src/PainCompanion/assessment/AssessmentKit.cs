@@ -18,10 +18,13 @@ public static class AssessmentKit
         return (page, column);
     }
 
-    /// <summary>An area filling its parent named <paramref name="name"/>, masked, whose column of cards scrolls.</summary>
+    /// <summary>
+    /// An area filling its parent named <paramref name="name"/>, masked, whose column of cards scrolls;
+    /// it takes the pointer itself, so the wheel and drags between cards scroll it too.
+    /// </summary>
     public static (SceneObject Area, VStack Column) ScrollArea(UiFactory ui, SceneObject parent, string name)
     {
-        var area = ui.Group(parent, name).Stretch();
+        var area = ui.Panel(parent, name, Color.Clear).Stretch();
         area.AddComponent<RectMask>();
         var column = ui.VStack(area, "Column", PageKit.CardGap, new Padding(Theme.Margin, 80, Theme.Margin, 120));
         var rt = column.GetComponent<RectTransform>()!;

@@ -32,7 +32,7 @@ public static class AssessmentPageBuilder
         ChoiceQuestionnaireBuilder.BuildGad(ui, body, a);
         ChoiceQuestionnaireBuilder.BuildPhq(ui, body, a, values);
         ChoiceQuestionnaireBuilder.BuildDjgls(ui, body, a);
-        ReportPageBuilder.Build(ui, body, a, new ChartSettings(settings), gateway);
+        ReportPageBuilder.Build(ui, body, a, new ChartSettings(settings), gateway, values);
         a.ConfirmQuitTestObj = ConfirmQuit(ui, page, a);
         a.MainPageObj!.SetActive(true);
     }

@@ -12,6 +12,10 @@ public sealed class AssessmentSettings
         "或生命熱線 2382 0000（全部 24 小時）。如有即時危險，請致電 999 或前往最近的急症室。" +
         "你也可以告訴一位信任的人或你的醫生。";
 
+    public const string DefaultGADDoctorNote = "這個分數表示值得作進一步評估。不妨把結果告訴你的醫生，和醫生談談近來的焦慮感受。";
+
+    public const string DefaultPHQDoctorNote = "這個分數表示值得作進一步評估。不妨把結果告訴你的醫生，和醫生談談近來的心情。";
+
     public static readonly string[] DefaultGenderOptions = { "男", "女", "其他", "不願透露" };
 
     /// <summary>The pain regions the population statistics count; the empty first option means none chosen yet.</summary>
@@ -23,10 +27,20 @@ public sealed class AssessmentSettings
         SliderMax = settings.GetFloat("Assessment.SliderMax", 10);
         SupportNotice = settings.GetString("Assessment.SupportNotice", DefaultSupportNotice);
         GenderOptions = settings.GetStrings("Assessment.GenderOptions", DefaultGenderOptions);
+        GADDoctorNote = settings.GetString("Assessment.GADDoctorNote", DefaultGADDoctorNote);
+        PHQDoctorNote = settings.GetString("Assessment.PHQDoctorNote", DefaultPHQDoctorNote);
+        ExportSupportLine = settings.GetString("Assessment.ExportSupportLine", Exports.ReportPdfLayout.DefaultSupportLine);
     }
 
     public float SliderMin { get; }
     public float SliderMax { get; }
     public string SupportNotice { get; }
     public string[] GenderOptions { get; }
+
+    /// <summary>The report's line under a GAD-7 or PHQ-9 result at the cut point for further assessment.</summary>
+    public string GADDoctorNote { get; }
+    public string PHQDoctorNote { get; }
+
+    /// <summary>The exported report's line when this month's PHQ-9 item 9 was answered above 0.</summary>
+    public string ExportSupportLine { get; }
 }

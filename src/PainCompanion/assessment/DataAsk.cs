@@ -17,9 +17,9 @@ namespace PainCompanion.Assessment;
 /// </summary>
 public class DataAsk : Component
 {
-    public const string NoAge = "不願透露";
+    public const string NoAge = AnswerRules.NotDisclosed;
     public const string NoReasonWarning = "請選擇使用原因";
-    public const string BadAgeWarning = "年齡請輸入 0 至 150 的整數，或留空";
+    public const string BadAgeWarning = AnswerRules.AgeRule;
 
     public UIManager? _uIManager;
     public FirebaseGoogleLogin? _FirebaseGoogleLogin;
@@ -37,6 +37,9 @@ public class DataAsk : Component
         if (AgeInput == null || GenderInput == null) return;
         GenderInput.OnValueChanged.AddListener(GenderDropdownValueChanged);
         ReasonInput?.OnValueChanged.AddListener(ReasonDropdownValueChanged);
+        // A warning goes as soon as the answer it is about changes.
+        ReasonInput?.OnValueChanged.AddListener(_ => WarningText?.Object.SetActive(false));
+        AgeInput.OnValueChanged.AddListener(_ => WarningText?.Object.SetActive(false));
     }
 
     public override void OnEnable()
@@ -56,10 +59,10 @@ public class DataAsk : Component
     {
         if (ReasonString.Length == 0) { Warn(NoReasonWarning); return; }
         var age = (AgeInput?.Text ?? "").Trim();
-        if (age.Length > 0 && !IsAge(age)) { Warn(BadAgeWarning); return; }
+        if (!AnswerRules.TryReadAge(age, out var years)) { Warn(BadAgeWarning); return; }
         WarningText?.Object.SetActive(false);
-        SetText(AgeText, age.Length == 0 ? NoAge : age);
-        SetText(GenderText, Option(GenderInput, GenderInput?.Value ?? 0));
+        SetText(AgeText, years is { } y ? y.ToString(CultureInfo.InvariantCulture) : NoAge);
+        SetText(GenderText, AnswerRules.Gender(Option(GenderInput, GenderInput?.Value ?? 0)));
         ReasonString = Option(ReasonInput, ReasonInput?.Value ?? 0);
         SetText(ReasonText, ReasonString);
         ConfirmDataObj?.SetActive(true);
@@ -120,9 +123,6 @@ public class DataAsk : Component
         Log.Error("Research form: nobody is signed in; the respondent is sent as the gateway's user id.");
         return _FirebaseGoogleLogin?.UserId ?? "";
     }
-
-    private static bool IsAge(string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var age) && age <= 150;
 
     private void Warn(string message)
     {

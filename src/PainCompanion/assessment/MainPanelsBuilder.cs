@@ -19,13 +19,16 @@ public static class MainPanelsBuilder
         Title(ui, card.Object, "RegisterTitle", "登記痛症資料");
         Paragraph(ui, card.Object, "RegisterNote", "開始評估前，請先告訴我們你的年齡、性別和最主要的痛症部位。這些資料只用於你的報告和不記名的整體統計。");
         var age = Row(ui, card, "年齡");
-        a.AgeInput = ui.InputField(age, "AgeInput", "請輸入數字", InputContentType.IntegerNumber, 3).GetComponent<InputField>()!.Flex();
+        a.AgeInput = ui.InputField(age, "AgeInput", "可留空", InputContentType.IntegerNumber, 3).GetComponent<InputField>()!.Flex();
         var gender = Row(ui, card, "性別");
-        a.GenderInput = ui.Dropdown(gender, "GenderInput", settings.GenderOptions).GetComponent<Dropdown>()!.Flex();
+        a.GenderInput = ui.Dropdown(gender, "GenderInput", AnswerRules.WithNoneChosen(settings.GenderOptions)).GetComponent<Dropdown>()!.Flex();
+        a.GenderInput!.EmptyOptionText = AnswerRules.ChooseText;
         var region = Row(ui, card, "痛症部位");
         a.PainRegionInput = ui.Dropdown(region, "PainRegionInput", AssessmentSettings.RegionOptions).GetComponent<Dropdown>()!.Flex();
-        a.PainRegionInput!.EmptyOptionText = "請選擇";
-        var warning = ui.Text(card.Object, "WarningText", "請輸入年齡（只限數字），並選擇痛症部位。", Theme.Body.With(Theme.Danger));
+        a.PainRegionInput!.EmptyOptionText = AnswerRules.ChooseText;
+        // A last row cut in half shows that the list goes on below.
+        a.PainRegionInput.MaxListHeight = a.PainRegionInput.ItemHeight * 6.5f;
+        var warning = ui.Text(card.Object, "WarningText", "請選擇痛症部位；年齡可留空，或輸入 0 至 150 的整數。", Theme.Body.With(Theme.Danger));
         a.WarningText = warning.Object.Hidden();
         ui.Button(card.Object, "SubmitRegisterButton", "提交", Theme.Styles.Button, a.SubmitAssessmentRegisterData).Fixed(width: 800);
     }

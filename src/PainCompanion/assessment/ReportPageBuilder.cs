@@ -1,4 +1,5 @@
 using PainCompanion.Charts;
+using PainCompanion.Exports;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
@@ -7,10 +8,14 @@ using static PainCompanion.Assessment.AssessmentKit;
 
 namespace PainCompanion.Assessment;
 
-/// <summary>Builds the report: the registered region, then one card per score with its result text and month chart.</summary>
+/// <summary>
+/// Builds the report: the registered region, then one card per score with its result text, the
+/// unrounded mean or a line for the doctor where they apply, and its month chart; the export card last.
+/// </summary>
 public static class ReportPageBuilder
 {
-    public static void Build(UiFactory ui, SceneObject body, AssessmentBehaviour a, ChartSettings charts, FirebaseGoogleLogin? gateway)
+    public static void Build(UiFactory ui, SceneObject body, AssessmentBehaviour a, ChartSettings charts, FirebaseGoogleLogin? gateway,
+        AssessmentSettings settings)
     {
         var (page, column) = SubPage(ui, body, "ReportPageObj");
         a.ReportPageObj = page;
@@ -26,14 +31,24 @@ public static class ReportPageBuilder
             ("孤單感", "0 至 6 分", GenerateGraph.GraphType.DJGLS),
         };
         var results = new Text[rows.Length];
+        var cards = new VStack[rows.Length];
         for (var i = 0; i < rows.Length; i++)
         {
-            var card = PageKit.Card(ui, column, $"{rows[i].Type}ReportCard");
-            results[i] = ScoreHeading(ui, card, rows[i].Title, rows[i].Range, rows[i].Type);
-            a.AllGraph.Add(LineChartBuilder.Build(ui, card.Object, $"{rows[i].Type}Graph", rows[i].Type, charts, gateway, ChartWidth));
+            cards[i] = PageKit.Card(ui, column, $"{rows[i].Type}ReportCard");
+            results[i] = ScoreHeading(ui, cards[i], rows[i].Title, rows[i].Range, rows[i].Type);
         }
         (a.PainReportText, a.LifePainReportText, a.GADReportText, a.PHQReportText, a.DJGLSReportText) =
             (results[0], results[1], results[2], results[3], results[4]);
+        a.PainMeanText = MeanLine(ui, cards[0], "PainMeanText");
+        a.LifePainMeanText = MeanLine(ui, cards[1], "LifePainMeanText");
+        a.GADDoctorNoteObj = DoctorNote(ui, cards[2], "GADDoctorNoteObj", settings.GADDoctorNote);
+        a.PHQDoctorNoteObj = DoctorNote(ui, cards[3], "PHQDoctorNoteObj", settings.PHQDoctorNote);
+        a.PHQSupportLinkObj = ui.Button(cards[3].Object, "PHQSupportLinkObj", "需要有人傾訴嗎？查看支援資訊 ›",
+            Theme.Styles.SecondaryButton, a.ShowReportSupportNotice).Object.Hidden();
+        for (var i = 0; i < rows.Length; i++)
+            a.AllGraph.Add(LineChartBuilder.Build(ui, cards[i].Object, $"{rows[i].Type}Graph", rows[i].Type, charts, gateway, ChartWidth));
+        ExportPanelsBuilder.ReportCard(ui, column, gateway, charts, settings.ExportSupportLine);
+        a.ReportSupportNoticeObj = SupportNotice(ui, page, a, settings.SupportNotice);
     }
 
     /// <summary>The chart spans the card's inner width.</summary>
@@ -45,5 +60,28 @@ public static class ReportPageBuilder
         ui.Text(card.Object, "ScoreTitle", title, Theme.Heading.With(Theme.TextDark));
         ui.Text(card.Object, "ScoreRange", "本月結果‧" + range, Theme.Caption);
         return ui.Text(card.Object, $"{type}ReportText", ReportBands.NotMeasured, Theme.Heading.With(Theme.Primary));
+    }
+
+    /// <summary>The unrounded mean under the result; empty while there is none.</summary>
+    private static Text MeanLine(UiFactory ui, VStack card, string name) => ui.Text(card.Object, name, "", Theme.Caption);
+
+    /// <summary>A calm line under the result, hidden until the score reaches the cut point.</summary>
+    private static SceneObject DoctorNote(UiFactory ui, VStack card, string name, string text)
+    {
+        var note = ui.Card(card.Object, name, Theme.Styles.Card with { Color = Theme.PrimaryLight });
+        note.Object.GetComponent<Image>()!.RaycastTarget = false;
+        ui.Text(note.Object, "DoctorNoteText", text, Theme.Body);
+        return note.Object.Hidden();
+    }
+
+    /// <summary>The same support card as on the PHQ-9 finish page, over the report, with a way back to it.</summary>
+    private static SceneObject SupportNotice(UiFactory ui, SceneObject page, AssessmentBehaviour a, string text)
+    {
+        var overlay = ui.Group(page, "ReportSupportNoticeObj").Stretch();
+        var card = PageKit.DialogCard(ui, overlay);
+        ui.Text(card.Object, "SupportTitle", "需要有人傾訴嗎？", Theme.Heading.Aligned(TextAnchor.MiddleCenter));
+        ui.Text(card.Object, "SupportText", text, Theme.Body);
+        ui.Button(card.Object, "ReportSupportCloseButton", "返回報告", Theme.Styles.Button, a.CloseReportSupportNotice).Fixed(width: 700);
+        return overlay.Hidden();
     }
 }

@@ -9,26 +9,32 @@ namespace PainCompanion.Calendar;
 /// </summary>
 public partial class FlatCalendar2
 {
-    private readonly Dictionary<string, (FileStamp Stamp, List<string> Items)> _fileSeen = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (FileStamp Stamp, Dictionary<RecordKey, int> Records)> _fileSeen = new(StringComparer.Ordinal);
+
+    /// <summary>A record as the file tells it apart: the time to the minute, except a record without time.</summary>
+    private readonly record struct RecordKey(bool Alarm, DateTime Day, string? Name, string? Description)
+    {
+        public static RecordKey Of(EventExport item)
+        {
+            var day = item.day.TimeOfDay == EventExport.NoTimeMarker ? item.day : item.day.Date + new TimeSpan(item.day.Hour, item.day.Minute, 0);
+            return new RecordKey(item.alarm, day, item.name, item.description);
+        }
+    }
 
     private void RememberFile(string name, IEnumerable<EventExport> items) =>
-        _fileSeen[name] = (FileStamp.Of(Path.Combine(Files.DataFolder, name)), items.Select(ItemKey).ToList());
+        _fileSeen[name] = (FileStamp.Of(Path.Combine(Files.DataFolder, name)), Counts(items.Select(RecordKey.Of)));
 
-    private static string ItemKey(EventExport item) => EventsFileFormat.Write(new[] { item });
-
-    private List<EventExport> HeldItems()
+    private IEnumerable<EventExport> HeldItems()
     {
-        var items = new List<EventExport>();
         foreach (var (year, month, day, events) in events_list.Days())
-            foreach (var ev in events) items.Add(EventExport.From(year, month, day, ev));
-        return items;
+            foreach (var ev in events) yield return EventExport.From(year, month, day, ev);
     }
 
     /// <summary>A file that changed into something unreadable is marked so, and the save keeps it aside.</summary>
     private void TakeInOtherChanges(string name)
     {
         var stamp = FileStamp.Of(Path.Combine(Files.DataFolder, name));
-        var seen = _fileSeen.TryGetValue(name, out var s) ? s : (default, new List<string>());
+        var seen = _fileSeen.TryGetValue(name, out var s) ? s : (default, new Dictionary<RecordKey, int>());
         if (!stamp.Exists || stamp == seen.Stamp || _unreadableFile == name) return;
         string? text;
         try { text = Files.ReadDataJson(name); }
@@ -39,12 +45,11 @@ public partial class FlatCalendar2
         }
         if (!EventsFileFormat.TryRead(text, out var disk, out var error)) { Unreadable(name, error); return; }
 
-        var before = Counts(seen.Items);
+        var before = new Dictionary<RecordKey, int>(seen.Records);
         var added = 0;
         foreach (var item in disk)
         {
-            var key = ItemKey(item);
-            if (Take(before, key)) continue;
+            if (Take(before, RecordKey.Of(item))) continue;
             events_list.GetOrCreate(item.day.Year, item.day.Month, item.day.Day).Add(item.ToRecord());
             added++;
         }
@@ -56,26 +61,26 @@ public partial class FlatCalendar2
         Log.Info($"Events file {name} was changed by another program: {added} of its records taken in, {removed} it no longer holds taken out.");
     }
 
-    private bool RemoveHeld(string key)
+    private bool RemoveHeld(RecordKey key)
     {
-        foreach (var (year, month, day, events) in events_list.Days())
-            for (var i = 0; i < events.Count; i++)
-                if (ItemKey(EventExport.From(year, month, day, events[i])) == key)
-                {
-                    events.RemoveAt(i);
-                    return true;
-                }
+        var events = events_list.Get(key.Day.Year, key.Day.Month, key.Day.Day);
+        for (var i = 0; i < events.Count; i++)
+            if (RecordKey.Of(EventExport.From(key.Day.Year, key.Day.Month, key.Day.Day, events[i])) == key)
+            {
+                events.RemoveAt(i);
+                return true;
+            }
         return false;
     }
 
-    private static Dictionary<string, int> Counts(IEnumerable<string> keys)
+    private static Dictionary<RecordKey, int> Counts(IEnumerable<RecordKey> keys)
     {
-        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        var counts = new Dictionary<RecordKey, int>();
         foreach (var key in keys) counts[key] = counts.GetValueOrDefault(key) + 1;
         return counts;
     }
 
-    private static bool Take(Dictionary<string, int> counts, string key)
+    private static bool Take(Dictionary<RecordKey, int> counts, RecordKey key)
     {
         if (!counts.TryGetValue(key, out var n) || n == 0) return false;
         if (n == 1) counts.Remove(key);

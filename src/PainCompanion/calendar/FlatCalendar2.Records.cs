@@ -103,7 +103,7 @@ public partial class FlatCalendar2
         var texts = CalendarUi.Texts(row);
         var buttons = CalendarUi.Buttons(row);
         SetText(texts, 0, ev.IsVideo ? EventObj.VideoName : ev.IsMeditation ? EventObj.MeditationName : ev.name ?? "");
-        SetText(texts, 1, ev.IsGeneral ? ev.description + " 分鐘" : ev.description ?? "");
+        SetText(texts, 1, ev.IsGeneral ? RowDetail(ev) : ev.description ?? "");
         buttons.ElementAtOrDefault(0)?.OnClick.AddListener(() => ShowRecordDetails(ev));
         if (!ev.IsGeneral) return height;
         var images = CalendarUi.Images(row);
@@ -143,6 +143,13 @@ public partial class FlatCalendar2
     {
         btn_DeleteYes?.OnClick.AddListener(ConfirmRemove);
         btn_DeleteNo?.OnClick.AddListener(CancelRemove);
+    }
+
+    /// <summary>A general record's second line: its time and reminder when it has them, and its minutes.</summary>
+    private static string RowDetail(EventObj ev)
+    {
+        if (ev.time is not { } t) return ev.description + " 分鐘";
+        return $"{t.Hours:00}:{t.Minutes:00}　{ev.description} 分鐘" + (ev.alarm ? "　提醒 開" : "");
     }
 
     private static void SetText(List<Text> texts, int index, string content)

@@ -8,7 +8,8 @@ namespace PainCompanion.Charts;
 
 /// <summary>
 /// A line chart of one score over the last months: each slot shows the month record's value of
-/// its month, oldest first, the last slot being the current month.
+/// its month, oldest first, the last slot being the current month. A slot whose value belongs to
+/// another year than the month shown is drawn as no data.
 /// </summary>
 public sealed class GenerateGraph : Component
 {
@@ -36,8 +37,9 @@ public sealed class GenerateGraph : Component
         var now = Services.Get<IClock>().Now;
         using (record)
         {
+            var years = SlotYears(record.RootElement);
             for (var i = 0; i < PointPlacer.Count; i++)
-                PlaceSlot(record.RootElement, i, MonthKeys.Of(now.AddMonths(i - PointPlacer.Count + 1)));
+                PlaceSlot(record.RootElement, years, i, now.AddMonths(i - PointPlacer.Count + 1), now);
         }
         for (var j = 0; j < DatePlacer.Count; j++)
             DatePlacer[j].Content = now.AddMonths(j - DatePlacer.Count + 1).Month.ToString(CultureInfo.InvariantCulture) + "月";
@@ -77,15 +79,26 @@ public sealed class GenerateGraph : Component
         return null;
     }
 
-    private void PlaceSlot(JsonElement record, int slot, string key)
+    private void PlaceSlot(JsonElement record, MonthlyAssessmentData years, int slot, DateTime month, DateTime now)
     {
+        var key = MonthKeys.Of(month);
         if (!record.TryGetProperty(key, out var value)) return;
         if (!TryWhole(value, out var number))
         {
             Log.Error($"GenerateGraph {graphType}: the value under {key} is not a whole number; its slot keeps its look.");
             return;
         }
-        PointPlacer[slot].GetComponent<PointPlacer>()?.Setup(Limit, number);
+        PointPlacer[slot].GetComponent<PointPlacer>()?.Setup(Limit, years.Holds(month, now) ? number : -1);
+    }
+
+    /// <summary>The year each slot was written, in a record of its own; none known (0) when the record predates them.</summary>
+    private static MonthlyAssessmentData SlotYears(JsonElement record)
+    {
+        var years = new MonthlyAssessmentData();
+        if (!record.TryGetProperty(MonthlyAssessmentData.YearsMember, out var member) || member.ValueKind != JsonValueKind.Object) return years;
+        for (var i = 0; i < 12; i++)
+            if (member.TryGetProperty(MonthKeys.Names[i], out var year) && TryWhole(year, out var number) && number > 0) years.Years[i] = number;
+        return years;
     }
 
     private static bool TryWhole(JsonElement value, out int number)

@@ -73,7 +73,7 @@ public sealed class PieChart : Component
     {
         var share = (FindPercentage(values, band) * 100).ToString("F2", CultureInfo.InvariantCulture);
         var count = band < values.Length ? values[band].ToString(CultureInfo.InvariantCulture) : "0";
-        return " \n " + share + "% \n total = " + count;
+        return " \n " + share + "% \n 共 " + count + " 人";
     }
 
     private string BandCaption(Text text) => _bandCaptions.TryGetValue(text, out var caption) ? caption : "";

@@ -11,7 +11,6 @@ public partial class FirebaseGoogleLogin
         UserDataSnapShotString = text;
         if (Parsed(UserData.Parse(text), "user node") is not { } parsed) return;
         userdata = parsed;
-        Log.Info("userdata =" + parsed.TargetVideoViewCount);
         CopyWorkingFields(parsed);
         TargetPanels.Set(targetDataCount, VideoViewCount, TargetVideoViewCount, TargetVideoViewCount, TotalVideoViewCount);
         TargetPanels.Set(targetDataMinute, VideoViewTime, TargetVideoViewTime, TargetVideoViewTime, TotalVideoViewTime);

@@ -82,7 +82,6 @@ public partial class FirebaseGoogleLogin
             Log.Info("not successful reading");
             return;
         }
-        Log.Info("task.IsCompleted");
         AllUserDataSnapShot = outcome.Result;
         if (!outcome.Result.Exists) return;
         AllUserDataSnapShotSnapShotString = outcome.Result.GetRawJsonValue();

@@ -35,7 +35,8 @@ public partial class FirebaseGoogleLogin
             if (snapshot.Exists)
             {
                 LoadRegister(snapshot.GetRawJsonValue());
-                _uImanager?.AdvObj?.SetActive(true);
+                if (_uImanager?.AdvObj?.GetComponent<Shell.AdsSetting>() is { } notice) notice.Offer();
+                else _uImanager?.AdvObj?.SetActive(true);
             }
             else SaveInitAssessmentRegisterData(UserID);
             foreach (var month in MonthRecords.All) StartCoroutine(ReadMonth(month, UserId, MonthHandler(month)));
@@ -89,7 +90,6 @@ public partial class FirebaseGoogleLogin
                 Log.Info("not successful reading");
                 return;
             }
-            Log.Info("task.IsCompleted");
             found(outcome.Result);
         });
         yield return Wait.Until(() => finished);
@@ -124,8 +124,30 @@ public partial class FirebaseGoogleLogin
         MonthText(month) = text;
         if (Parsed(MonthlyAssessmentData.Parse(text), month.ChildKey()) is not { } parsed) return false;
         MonthData(month) = parsed;
-        Score(month) = parsed.Get(CurrentMonthKey) ?? Score(month);
+        TakeCurrentScore(month, parsed);
         return true;
+    }
+
+    /// <summary>
+    /// Takes this month's scores anew from the held month records, so that after the month or the
+    /// year turns a score of an earlier month is no longer shown as the current one.
+    /// </summary>
+    public void TakeCurrentScores()
+    {
+        foreach (var month in MonthRecords.All)
+            if (MonthData(month) is { } held) TakeCurrentScore(month, held);
+    }
+
+    private void TakeCurrentScore(MonthRecord month, MonthlyAssessmentData record)
+    {
+        var now = Now;
+        Score(month) = record.ScoreIn(now, now);
+        switch (month)
+        {
+            case MonthRecord.Pain: PainMean = record.MeanIn(now, now); break;
+            case MonthRecord.LifePain: LifePainMean = record.MeanIn(now, now); break;
+            case MonthRecord.PHQ: IsPHQItem9AboveZero = record.Item9AboveZeroIn(now, now); break;
+        }
     }
 
     private void LoadRegister(string text)

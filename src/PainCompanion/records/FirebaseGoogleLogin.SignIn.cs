@@ -17,11 +17,13 @@ public partial class FirebaseGoogleLogin
         var current = auth?.CurrentUser;
         if (current == null && LoginNum != 1)
         {
+            flatCalendar?.UseDiaryOf(null);
             _uImanager?.LoginPage();
             return;
         }
         StartVersionCheck();
         if (UserId.Length == 0) SetUserId(current != null ? GoogleUserId(current) : GuestUserId());
+        else flatCalendar?.UseDiaryOf(UserId);
         StartUserReads(months: true);
         StartCoroutine(ReadUserAssessmentRegisterData(UserId));
         _uImanager?.HomePage();
@@ -138,6 +140,7 @@ public partial class FirebaseGoogleLogin
         LoginNum = LocalSettings.GetInt("Login");
         if (LocalSettings.GetString("User").Length > 0) LocalSettings.SetString("User", "");
         (auth ?? Services.TryGet<IAuthService>())?.SignOut();
+        flatCalendar?.UseDiaryOf(null);
     }
 
     /// <summary>The user node first, then (when asked) the five month records, in the order the database must receive their initial records.</summary>
@@ -156,6 +159,7 @@ public partial class FirebaseGoogleLogin
     {
         LocalSettings.SetString("User", id);
         UserId = LocalSettings.GetString("User");
+        flatCalendar?.UseDiaryOf(UserId);
     }
 
     internal static string GoogleUserId(AuthUser signedIn) => CloudPaths.UserPrefix + signedIn.UserId;

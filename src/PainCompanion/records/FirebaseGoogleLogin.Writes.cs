@@ -6,11 +6,20 @@ public partial class FirebaseGoogleLogin
 {
     private const string WriteDone = "input admin data";
 
-    public void SavePainmonthlyData(string UserID, int Data, string Month) => SaveMonth(MonthRecord.Pain, UserID, Data, Month);
-    public void SaveLifePainmonthlyData(string UserID, int Data, string Month) => SaveMonth(MonthRecord.LifePain, UserID, Data, Month);
-    public void SaveGADmonthlyData(string UserID, int Data, string Month) => SaveMonth(MonthRecord.GAD, UserID, Data, Month);
-    public void SavePHQmonthlyData(string UserID, int Data, string Month) => SaveMonth(MonthRecord.PHQ, UserID, Data, Month);
-    public void SaveDJGLSmonthlyData(string UserID, int Data, string Month) => SaveMonth(MonthRecord.DJGLS, UserID, Data, Month);
+    /// <summary>Saves a pain severity score; <paramref name="Mean"/> is the unrounded mean of the answers, kept for the report.</summary>
+    public void SavePainmonthlyData(string UserID, int Data, string Month, float? Mean = null) =>
+        SaveMonth(MonthRecord.Pain, UserID, new MonthScore(Data, Mean, null), Month);
+
+    public void SaveLifePainmonthlyData(string UserID, int Data, string Month, float? Mean = null) =>
+        SaveMonth(MonthRecord.LifePain, UserID, new MonthScore(Data, Mean, null), Month);
+
+    public void SaveGADmonthlyData(string UserID, int Data, string Month) => SaveMonth(MonthRecord.GAD, UserID, new MonthScore(Data, null, null), Month);
+
+    /// <summary>Saves a PHQ-9 score with whether item 9 was answered above 0, which the report follows up.</summary>
+    public void SavePHQmonthlyData(string UserID, int Data, string Month, bool? Item9AboveZero = null) =>
+        SaveMonth(MonthRecord.PHQ, UserID, new MonthScore(Data, null, Item9AboveZero), Month);
+
+    public void SaveDJGLSmonthlyData(string UserID, int Data, string Month) => SaveMonth(MonthRecord.DJGLS, UserID, new MonthScore(Data, null, null), Month);
 
     public void SaveAssessmentRegisterData(string UserID, AssessmentRegisterData newAssessmentRegisterdata)
     {
@@ -60,30 +69,36 @@ public partial class FirebaseGoogleLogin
     private void SaveInitMonthlyData(MonthRecord month, string userId)
     {
         if (CheckInternet()) return;
-        WriteRecord(userId, month.ChildKey(), MonthlyAssessmentData.Initial().ToJson(), "task.IsCompleted", logRootTaken: false);
+        WriteRecord(userId, month.ChildKey(), MonthlyAssessmentData.Initial().ToJson(), null, logRootTaken: false);
     }
 
     /// <summary>
-    /// Merges the score into the held month record and writes only that month's member, so a
-    /// month another window saved meanwhile is not overwritten; the current score follows
-    /// through the change handler.
+    /// Merges the score into the held month record, with the year it belongs to, and writes only
+    /// that month's members (its score, year and details), so a month another window saved
+    /// meanwhile is not overwritten; the current score follows through the change handler. The
+    /// latest-scores record, which the population statistics count, takes the score too.
     /// </summary>
-    private void SaveMonth(MonthRecord month, string userId, int data, string monthName)
+    private void SaveMonth(MonthRecord month, string userId, MonthScore score, string monthName)
     {
         if (CheckInternet()) return;
+        SaveLatestScore(month, userId, score.Score);
         if (MonthData(month) is { } held)
         {
-            held.UpdateMonthlyData(held, data, monthName, Log);
-            if (MonthKeys.IndexOf(monthName) >= 0) WriteMonthMember(userId, month, monthName, data);
+            RecordScore(held, score, monthName);
+            if (MonthKeys.IndexOf(monthName) >= 0) WriteMonthSlot(userId, month, monthName, held);
             return;
         }
         Log.Info($"Records: {month.ChildKey()} is not loaded yet; reading it before the {monthName} score is saved.");
-        ReadThenSaveMonth(month, userId, data, monthName);
+        ReadThenSaveMonth(month, userId, score, monthName);
     }
 
+    private void RecordScore(MonthlyAssessmentData held, MonthScore score, string monthName) =>
+        held.Record(monthName, score.Score, MonthKeys.YearOf(monthName, Now), score.Mean, score.Item9AboveZero, Log);
+
     /// <summary>With no held record, the stored one is read first, so the other months in the cloud are not overwritten.</summary>
-    private void ReadThenSaveMonth(MonthRecord month, string userId, int data, string monthName)
+    private void ReadThenSaveMonth(MonthRecord month, string userId, MonthScore score, string monthName)
     {
+        var data = score.Score;
         if (Root(logNull: true)?.Child(CloudPaths.UserData).Child(userId).Child(month.ChildKey()) is not { } path) return;
         path.GetValue(outcome =>
         {
@@ -99,16 +114,74 @@ public partial class FirebaseGoogleLogin
                 return;
             }
             var held = MonthData(month) ??= stored;
-            held.UpdateMonthlyData(held, data, monthName, Log);
+            RecordScore(held, score, monthName);
             if (!outcome.Result.Exists) WriteRecord(userId, month.ChildKey(), held.ToJson(), WriteDone);
-            else if (MonthKeys.IndexOf(monthName) >= 0) WriteMonthMember(userId, month, monthName, data);
+            else if (MonthKeys.IndexOf(monthName) >= 0) WriteMonthSlot(userId, month, monthName, held);
         });
     }
 
-    private void WriteMonthMember(string userId, MonthRecord month, string monthName, int data)
+    /// <summary>
+    /// Writes one month's members: the score first, then its year, mean and item-9 answer (a
+    /// detail not given is removed), so a notification between them never pairs last year's
+    /// score with this year.
+    /// </summary>
+    private void WriteMonthSlot(string userId, MonthRecord month, string monthName, MonthlyAssessmentData held)
     {
-        if (Root(logNull: true)?.Child(CloudPaths.UserData).Child(userId).Child(month.ChildKey()).Child(monthName) is not { } member) return;
-        member.SetValue(data, _ => Log.Info(WriteDone));
+        if (Root(logNull: true)?.Child(CloudPaths.UserData).Child(userId).Child(month.ChildKey()) is not { } record) return;
+        var index = MonthKeys.IndexOf(monthName);
+        record.Child(monthName).SetValue(held.Get(index), _ => Log.Info(WriteDone));
+        record.Child(MonthlyAssessmentData.YearsMember).Child(monthName).SetValue(held.Years[index]);
+        var mean = held.Means[index];
+        record.Child(MonthlyAssessmentData.MeansMember).Child(monthName)
+            .SetRawJsonValue(mean is { } m ? m.ToString("R", System.Globalization.CultureInfo.InvariantCulture) : "null");
+        var item9 = held.Item9AboveZero[index];
+        record.Child(MonthlyAssessmentData.Item9Member).Child(monthName).SetRawJsonValue(item9 is { } above ? (above ? "1" : "0") : "null");
+    }
+    /// <summary>
+    /// Puts one questionnaire's score into the latest-scores record and writes it. With no held
+    /// record the stored one is read first (completed with DJGLSScore -1 when it has only four
+    /// scores), so the other questionnaires' latest scores stay.
+    /// </summary>
+    private void SaveLatestScore(MonthRecord month, string userId, int score)
+    {
+        if (assessmentData is { } held)
+        {
+            WriteLatest(held, month, userId, score);
+            return;
+        }
+        if (Root(logNull: false)?.Child(CloudPaths.UserData).Child(userId).Child(CloudPaths.Assessment) is not { } path) return;
+        path.GetValue(outcome =>
+        {
+            if (outcome.IsFaulted || outcome.Result == null)
+            {
+                Log.Error($"Records: the latest scores could not be read; the {month} score {score} is not counted in the statistics.");
+                return;
+            }
+            var text = outcome.Result.Exists ? outcome.Result.RawJson : null;
+            var stored = text == null ? AssessmentData.Initial()
+                : AssessmentData.HasDJGLSScore(text) ? AssessmentData.Parse(text)
+                : AssessmentData.ParseFour(text) is { } four ? new AssessmentData(four.PainSeverityScore, four.LifePainSeverityScore, four.GAD7Score, four.PHQ9Score, -1)
+                : null;
+            if (stored == null)
+            {
+                Log.Error($"Records: the stored latest scores do not parse; the {month} score {score} is not written over them.");
+                return;
+            }
+            WriteLatest(assessmentData ??= stored, month, userId, score);
+        });
+    }
+
+    private void WriteLatest(AssessmentData held, MonthRecord month, string userId, int score)
+    {
+        switch (month)
+        {
+            case MonthRecord.Pain: held.PainSeverityScore = score; break;
+            case MonthRecord.LifePain: held.LifePainSeverityScore = score; break;
+            case MonthRecord.GAD: held.GAD7Score = score; break;
+            case MonthRecord.PHQ: held.PHQ9Score = score; break;
+            default: held.DJGLSScore = score; break;
+        }
+        WriteRecord(userId, CloudPaths.Assessment, held.ToJson(), null, logRootTaken: false);
     }
 
     /// <summary>Writes a record's JSON at the user node or one of its children; the completion line is logged however the write ended.</summary>

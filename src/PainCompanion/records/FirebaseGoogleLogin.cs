@@ -1,4 +1,3 @@
-using System.Globalization;
 using PainCompanion.Calendar;
 using PainCompanion.Platform.Auth;
 using PainCompanion.Platform.Cloud;
@@ -25,7 +24,6 @@ public partial class FirebaseGoogleLogin : Component
     public TargetData? targetDataMinute;
 
     public SceneObject? IOSLoginButton, AndroidLoginButton, LoginFailObj;
-    public Text? DebugText;
     public bool NeedLogin;
     public string GoogleWebAPI = "";
 
@@ -50,17 +48,22 @@ public partial class FirebaseGoogleLogin : Component
     public AssessmentData? assessmentData;
 
     public int PainScore, LifePainScore, GADScore, PHQScore, DJGLSScore;
+
+    /// <summary>The unrounded means behind this month's pain and interference scores; null when none was kept.</summary>
+    public float? PainMean, LifePainMean;
+
+    /// <summary>This month's PHQ-9 score came with item 9 (thoughts of self-harm) answered above 0.</summary>
+    public bool IsPHQItem9AboveZero;
     public string PainRegion = "";
 
     public int TargetVideoViewCount, VideoViewCount, TotalVideoViewCount;
     public float TargetVideoViewTime, VideoViewTime, TotalVideoViewTime;
 
-    private string _debugShown = "";
-
     private CloudDatabase? Database => Services.TryGet<CloudDatabase>();
     private IGoogleSignInClient? GoogleClient => Services.TryGet<IGoogleSignInClient>();
     private ILocalSettings LocalSettings => Services.Get<ILocalSettings>();
-    private string CurrentMonthKey => MonthKeys.Of(Services.Get<IClock>().Now);
+    private DateTime Now => Services.Get<IClock>().Now;
+    private string CurrentMonthKey => MonthKeys.Of(Now);
 
     public override void Awake()
     {
@@ -82,15 +85,6 @@ public partial class FirebaseGoogleLogin : Component
             return;
         }
         SignInStatusCheck();
-    }
-
-    public override void Update()
-    {
-        if (DebugText == null) return;
-        var text = TargetVideoViewTime.ToString(CultureInfo.InvariantCulture);
-        if (text == _debugShown) return;
-        _debugShown = text;
-        DebugText.Content = text;
     }
 
     /// <summary>

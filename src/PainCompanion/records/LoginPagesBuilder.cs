@@ -36,14 +36,11 @@ public static class LoginPagesBuilder
         ui.Text(column.Object, "Subtitle", "與你一起，一步一步照顧身體", Theme.Body.With(Theme.TextMuted).Aligned(TextAnchor.MiddleCenter));
         ui.Group(column.Object, "Gap").AddComponent<LayoutItem>(i => i.Height = 300);
         var signIn = Theme.Styles.Button with { MinHeight = 200 };
-        gateway.AndroidLoginButton = ui.Button(column.Object, "AndroidLoginButton", "以 Google 帳戶登入", signIn, gateway.GoogleSignInClick).Object;
+        gateway.AndroidLoginButton = ui.Button(column.Object, "AndroidLoginButton", "以本機帳戶登入", signIn, gateway.GoogleSignInClick).Object;
         gateway.IOSLoginButton = ui.Button(column.Object, "IOSLoginButton", "以 Apple 帳戶登入", signIn, apple.AppleSignIn).Object;
         ui.Button(column.Object, "GuestLoginButton", "以訪客身份使用", Theme.Styles.SecondaryButton with { MinHeight = 200 }, gateway.LoginAsGuest);
         ui.Text(column.Object, "Note", "以訪客身份使用時，紀錄只屬於這部裝置。", Theme.Caption.With(Theme.TextDark).Aligned(TextAnchor.MiddleCenter));
-        var debug = ui.Text(page, "DebugText", "", Theme.Caption with { Size = Theme.SmallSize * 0.6f, Color = Theme.Divider, Alignment = TextAnchor.LowerRight });
-        debug.FixedSize = true;
-        gateway.DebugText = debug.At(Anchor.BottomRight, 400, 60, -40, 40);
-        gateway.LoginFailObj = BuildNotice(ui, page, "LoginFailObj", "登入失敗", "未能以 Google 帳戶登入，請再試一次，或以訪客身份使用。");
+        gateway.LoginFailObj = BuildNotice(ui, page, "LoginFailObj", "登入失敗", "未能登入本機帳戶，請再試一次，或以訪客身份使用。");
     }
 
     private static SceneObject BuildUpdatePrompt(MainSceneContext context) =>

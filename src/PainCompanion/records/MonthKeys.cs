@@ -9,6 +9,9 @@ public static class MonthKeys
 
     public static string Of(DateTime date) => date.ToString("MMM", CultureInfo.InvariantCulture);
 
+    /// <summary>The year of the latest month of that key not after <paramref name="today"/>; a score saved under it belongs there.</summary>
+    public static int YearOf(string monthName, DateTime today) => IndexOf(monthName) + 1 > today.Month ? today.Year - 1 : today.Year;
+
     /// <summary>Exact, case-sensitive; -1 for anything else.</summary>
     public static int IndexOf(string? name)
     {

@@ -2,10 +2,23 @@ using PainCompanion.Platform.Engine;
 
 namespace PainCompanion.Records;
 
-/// <summary>One score per calendar month of one questionnaire; the record has no year, so a slot keeps last year's score until replaced.</summary>
+/// <summary>
+/// One score per calendar month of one questionnaire. The twelve slots are keyed by month alone;
+/// beside them the record keeps the year each slot was last written (0 in records written before
+/// years were kept), so a score from an earlier year is not taken for this year's. Pain scores
+/// also keep the unrounded mean behind the whole number, and PHQ-9 scores whether item 9 was
+/// answered above 0.
+/// </summary>
 public class MonthlyAssessmentData
 {
+    public const string YearsMember = "Years";
+    public const string MeansMember = "Means";
+    public const string Item9Member = "Item9AboveZero";
+
     public int Jan, Feb, Mar, Apr, May, Jun, Jul, Aug, Sep, Oct, Nov, Dec;
+    public int[] Years = new int[12];
+    public float?[] Means = new float?[12];
+    public bool?[] Item9AboveZero = new bool?[12];
 
     public MonthlyAssessmentData() { }
 
@@ -36,6 +49,42 @@ public class MonthlyAssessmentData
         OldData.Set(index, Month);
         return OldData;
     }
+
+    /// <summary>
+    /// Writes a score into its month's slot with the year it belongs to and the details that came
+    /// with it; details not given are cleared, so nothing of the slot's earlier score stays.
+    /// </summary>
+    public void Record(string MonthName, int Score, int Year, float? Mean = null, bool? Item9 = null, ILog? log = null)
+    {
+        var index = MonthKeys.IndexOf(MonthName);
+        UpdateMonthlyData(this, Score, MonthName, log);
+        if (index < 0) return;
+        Years[index] = Year;
+        Means[index] = Mean;
+        Item9AboveZero[index] = Item9;
+    }
+
+    /// <summary>
+    /// True when the slot of <paramref name="month"/>'s month holds that month's own score. A slot
+    /// with no year (an older record) keeps the meaning it always had for months up to the current
+    /// one; one of a later month can only be from an earlier year.
+    /// </summary>
+    public bool Holds(DateTime month, DateTime today)
+    {
+        var year = Years[month.Month - 1];
+        if (year > 0) return year == month.Year;
+        return month.Year == today.Year && month.Month <= today.Month;
+    }
+
+    /// <summary>The score of <paramref name="month"/>; -1 when its slot holds none or one of another year.</summary>
+    public int ScoreIn(DateTime month, DateTime today) => Holds(month, today) ? Get(month.Month - 1) : -1;
+
+    /// <summary>The unrounded mean behind the month's score, when one was kept.</summary>
+    public float? MeanIn(DateTime month, DateTime today) => ScoreIn(month, today) >= 0 ? Means[month.Month - 1] : null;
+
+    /// <summary>True when the month's PHQ-9 score came with item 9 answered above 0.</summary>
+    public bool Item9AboveZeroIn(DateTime month, DateTime today) =>
+        ScoreIn(month, today) >= 0 && Item9AboveZero[month.Month - 1] == true;
 
     public int Get(int index) => index switch
     {
@@ -69,7 +118,22 @@ public class MonthlyAssessmentData
     public string ToJson() => RecordJson.Write(w =>
     {
         for (var i = 0; i < 12; i++) w.WriteNumber(MonthKeys.Names[i], Get(i));
+        w.WriteStartObject(YearsMember);
+        for (var i = 0; i < 12; i++) w.WriteNumber(MonthKeys.Names[i], Years[i]);
+        w.WriteEndObject();
+        WriteKnown(w, MeansMember, Means, (name, mean) => w.WriteNumber(name, mean));
+        WriteKnown(w, Item9Member, Item9AboveZero, (name, above) => w.WriteNumber(name, above ? 1 : 0));
     });
+
+    /// <summary>Writes the slots that have a detail; a record with none leaves the member out.</summary>
+    private static void WriteKnown<T>(System.Text.Json.Utf8JsonWriter w, string member, T?[] details, Action<string, T> write) where T : struct
+    {
+        if (details.All(d => d == null)) return;
+        w.WriteStartObject(member);
+        for (var i = 0; i < 12; i++)
+            if (details[i] is { } detail) write(MonthKeys.Names[i], detail);
+        w.WriteEndObject();
+    }
 
     /// <summary>Parses all twelve slots; null when one is missing or not a whole number.</summary>
     public static MonthlyAssessmentData? Parse(string? json)
@@ -81,6 +145,27 @@ public class MonthlyAssessmentData
             if (!r.Int(MonthKeys.Names[i], out var value)) return null;
             record.Set(i, value);
         }
+        ReadDetails(r, record);
         return record;
     }
+
+    /// <summary>
+    /// The year, mean and item-9 members are absent in older records, and a detail that does not
+    /// read leaves its slot without it: the scores themselves are what must parse.
+    /// </summary>
+    private static void ReadDetails(RecordJson r, MonthlyAssessmentData record)
+    {
+        var years = Open(r, YearsMember);
+        var means = Open(r, MeansMember);
+        var item9 = Open(r, Item9Member);
+        for (var i = 0; i < 12; i++)
+        {
+            var name = MonthKeys.Names[i];
+            if (years != null && years.Int(name, out var year) && year > 0) record.Years[i] = year;
+            if (means != null && means.Float(name, out var mean)) record.Means[i] = mean;
+            if (item9 != null && item9.Int(name, out var above)) record.Item9AboveZero[i] = above != 0;
+        }
+    }
+
+    private static RecordJson? Open(RecordJson r, string member) => RecordJson.TryOpen(r.Text(member), out var inner) ? inner : null;
 }

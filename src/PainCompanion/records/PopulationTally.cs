@@ -50,7 +50,7 @@ public sealed class PopulationTally
         var scores = Member(user, "Assessment");
         if (scores.ValueKind != JsonValueKind.Object) return;
         var gad = MemberText(scores, "GAD7Score");
-        log.Info("gad = " + gad);
+        log.Info("gad = " + LogRedaction.Score(gad));
         Count(Gad, gad, "GAD7Score", log);
         Count(LifePain, MemberText(scores, "LifePainSeverityScore"), "LifePainSeverityScore", log);
         Count(Phq, MemberText(scores, "PHQ9Score"), "PHQ9Score", log);

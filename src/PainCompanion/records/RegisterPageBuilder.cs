@@ -9,8 +9,6 @@ namespace PainCompanion.Records;
 /// <summary>The register page: the first-use research form with its warning and confirmation panel.</summary>
 public static class RegisterPageBuilder
 {
-    public static readonly string[] GenderOptions = { "不願透露", "男", "女", "其他" };
-
     public static readonly string[] ReasonOptions =
     {
         "請選擇", "紓緩痛症", "學習伸展及強化運動", "記錄痛症及運動", "了解自己的身心狀況", "醫護人員建議", "家人或朋友推介", "其他",
@@ -27,7 +25,9 @@ public static class RegisterPageBuilder
         Field(ui, card, "Age", "年齡（可留空）");
         var age = ui.InputField(card.Object, "AgeInput", "例如 45", InputContentType.IntegerNumber, 3).GetComponent<InputField>()!.Fixed(height: FieldHeight);
         Field(ui, card, "Gender", "性別");
-        var gender = ui.Dropdown(card.Object, "GenderInput", GenderOptions).GetComponent<Dropdown>()!.Fixed(height: FieldHeight);
+        var gender = ui.Dropdown(card.Object, "GenderInput", AnswerRules.WithNoneChosen(new AssessmentSettings(context.Settings).GenderOptions))
+            .GetComponent<Dropdown>()!.Fixed(height: FieldHeight);
+        gender.EmptyOptionText = AnswerRules.ChooseText;
         Field(ui, card, "Reason", "使用原因");
         var reason = ui.Dropdown(card.Object, "ReasonInput", ReasonOptions).GetComponent<Dropdown>()!.Fixed(height: FieldHeight);
         var warning = ui.Text(card.Object, "WarningText", DataAsk.NoReasonWarning, Theme.Caption.With(Theme.Danger));

@@ -12,9 +12,17 @@ public sealed class AdsSetting : Component
 
     private ILocalSettings Settings => Services.Get<ILocalSettings>();
 
+    private bool Declined => Settings.GetInt(NoShowKey) == 1;
+
     public override void Awake()
     {
-        if (Settings.GetInt(NoShowKey) == 1) Object.SetActive(false);
+        if (Declined) Object.SetActive(false);
+    }
+
+    /// <summary>Shows the notice again (after the records load), unless the user ticked 不再顯示.</summary>
+    public void Offer()
+    {
+        if (!Declined) Object.SetActive(true);
     }
 
     public void SubmitCancel()

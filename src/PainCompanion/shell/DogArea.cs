@@ -8,12 +8,17 @@ namespace PainCompanion.Shell;
 /// <summary>
 /// The small play area seen through the loading page: a lawn with low walls, a dog built from
 /// boxes and spheres, its ball, and the camera that looks at them. It lies far behind the figure,
-/// out of the main camera's sight.
+/// out of the main camera's sight. The camera stands high enough that the whole lawn, and so the
+/// dog and its ball wherever they go, stays inside the page's window.
 /// </summary>
 public static class DogArea
 {
     public static readonly Vector3 Centre = new(0, 0, -500);
-    public const float Size = 24f;
+    public const float Size = 18f;
+
+    /// <summary>The camera's place and the point it looks at, in the area's space.</summary>
+    public static readonly Vector3 CameraPosition = new(0, 39, -23);
+    public static readonly Vector3 CameraTarget = new(0, 0, -1.5f);
 
     private static readonly Color Lawn = Color.Hex("#BFDDB0");
     private static readonly Color Fence = Color.Hex("#E9DCC4");
@@ -30,7 +35,7 @@ public static class DogArea
         BuildDog(scene, area, ball, shell);
         var cameraObj = scene.CreateObject("LoadingCamera", area);
         var camera = cameraObj.AddComponent<Camera>(c => { c.ClearColor = Color.Hex("#DDEFF5"); c.Depth = 1; c.FieldOfView = 50; });
-        var pose = CameraPose.LookAt(new Vector3(0, 16, -22), Vector3.Zero);
+        var pose = CameraPose.LookAt(CameraPosition, CameraTarget);
         cameraObj.LocalPosition = pose.Position;
         cameraObj.LocalRotation = pose.Rotation;
         camera.Enabled = false;
@@ -45,7 +50,8 @@ public static class DogArea
         foreach (var (x, z, sx, sz) in new[] { (half, 0f, 0.4f, Size), (-half, 0f, 0.4f, Size), (0f, half, Size, 0.4f), (0f, -half, Size, 0.4f) })
         {
             var wall = Mesh(scene, area, "Fence", PrimitiveShape.Box, Fence, new Vector3(x, 0.5f, z), new Vector3(sx, 1f, sz));
-            wall.AddComponent<BoxCollider>();
+            // The fence looks low, but holds the ball like a tall one: a hop never carries it off the lawn.
+            wall.AddComponent<BoxCollider>(b => { b.Size = new Vector3(1, 12, 1); b.Center = new Vector3(0, 5.5f, 0); });
         }
     }
 

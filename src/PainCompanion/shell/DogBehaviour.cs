@@ -28,6 +28,12 @@ public sealed class DogBehaviour : Component
         ai = GetComponent<NavAgent>();
     }
 
+    /// <summary>The first walk goes to a spot on the lawn, not to the world's origin far beyond its walls.</summary>
+    public override void Start()
+    {
+        if (RandomPosition == Vector3.Zero) RandomPosition = NextWalkTarget();
+    }
+
     public override void Update()
     {
         if (StateTime > StateTimer) StateTimer += Time.DeltaTime;

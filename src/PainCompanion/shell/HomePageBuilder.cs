@@ -51,18 +51,26 @@ public static class HomePageBuilder
             var link = i < links.Length ? links[i] : "";
             banner.AddComponent<SliderElement>(e => e.URLString = link);
         }
-        BuildDots(ui, view, texts.Length);
-        page.AddComponent<PageSwiper>(s => { s.PageSwiperObj = strip; s.totalPages = Math.Max(1, texts.Length); s.time = shell.BannerSeconds; });
+        var dots = BuildDots(ui, view, texts.Length);
+        page.AddComponent<PageSwiper>(s =>
+        {
+            (s.PageSwiperObj, s.dots) = (strip, dots);
+            s.totalPages = Math.Max(1, texts.Length);
+            s.time = shell.BannerSeconds;
+        });
     }
 
-    private static void BuildDots(UiFactory ui, SceneObject view, int count)
+    private static Image[] BuildDots(UiFactory ui, SceneObject view, int count)
     {
+        var dots = new Image[count];
         for (var i = 0; i < count; i++)
         {
-            var dot = ui.Panel(view, "Dot" + i, new Color(1, 1, 1, 0.8f)).Place(0.5f, 0, (i - (count - 1) / 2f) * 50, 40, 22, 22);
+            var dot = ui.Panel(view, "Dot" + i, PageSwiper.OtherDot).Place(0.5f, 0, (i - (count - 1) / 2f) * 50, 40, 22, 22);
             var image = dot.GetComponent<Image>()!;
             (image.Round, image.RaycastTarget) = (true, false);
+            dots[i] = image;
         }
+        return dots;
     }
 
     private static void BuildTiles(UiFactory ui, VStack column, UIManager nav)

@@ -15,9 +15,9 @@ public static class InfoPagesBuilder
         var nav = context.UiManager;
         foreach (var (name, title, cards) in InfoTexts.Pages)
             BuildInfoPage(context, shell, context.Page(name), title, cards, nav.HomePage);
-        BuildResponsibility(context, "ResponsibilityPageObj", 1, nav.HomePage, ("下一頁", nav.Responsibility2Page));
+        BuildResponsibility(context, "ResponsibilityPageObj", 1, nav.ResponsibilityDone, ("下一頁", nav.Responsibility2Page));
         BuildResponsibility(context, "ResponsibilityPage2Obj", 2, nav.ResponsibilityPage, ("下一頁", nav.Responsibility3Page));
-        BuildResponsibility(context, "ResponsibilityPage3Obj", 3, nav.Responsibility2Page, ("我明白了", nav.HomePage));
+        BuildResponsibility(context, "ResponsibilityPage3Obj", 3, nav.Responsibility2Page, ("我明白了", nav.ResponsibilityDone));
     }
 
     /// <summary>A page above the footer with a header and stacked cards; a drag to the right goes home.</summary>

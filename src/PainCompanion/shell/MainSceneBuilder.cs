@@ -44,6 +44,7 @@ public static class MainSceneBuilder
         ShellPagesBuilder.Build(context, shell, camera);
         Records.LoginPagesBuilder.Build(context);
         Calendar.CalendarPageBuilder.Build(context);
+        Exports.ExportPanelsBuilder.DiaryButton(context.Ui, context.Page("CalendarPageObj"), context.Calendar);
         Assessment.AssessmentPageBuilder.Build(context);
         Assessment.PeriodAskBuilder.Build(context);
         Charts.StatisticsPageBuilder.Build(context);

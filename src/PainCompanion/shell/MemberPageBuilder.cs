@@ -20,11 +20,27 @@ public static class MemberPageBuilder
         BuildTextSize(ui, column);
         PageKit.SecondaryButton(ui, column.Object, "ResponsibilityButton", "使用須知", nav.ResponsibilityPage);
         PageKit.SecondaryButton(ui, column.Object, "LogoutButton", "登出", nav.LogoutPress);
-        ui.Button(column.Object, "DeleteButton", "刪除本機資料",
+        ui.Button(column.Object, "DeleteButton", "刪除我的資料",
             Theme.Styles.Button with { Background = Theme.Surface, Caption = Theme.ButtonText.With(Theme.Danger) }, nav.DeletePress);
         BuildConfirm(ui, context.Page("LogoutObj"), "確定要登出嗎？", "登出後需要重新登入才能查看你的紀錄。", "登出", nav.LogoutConfirm);
-        BuildConfirm(ui, context.Page("DeleteObj"), "刪除本機上的所有資料？",
-            "這會清除本裝置上的設定及登入狀態，並返回登入頁。你在雲端的紀錄不會被刪除。", "刪除", nav.DeleteConfirm);
+        BuildConfirm(ui, context.Page("DeleteObj"), "刪除你的所有資料？",
+            "這會刪除你在資料庫中的所有紀錄、你的運動日記、你的本機帳戶及本機上的所有設定，並返回登入頁。刪除後無法復原。", "刪除",
+            nav.DeleteConfirm);
+        BuildDeleteDone(ui, context, nav);
+    }
+
+    /// <summary>The notice after a deletion, over the login page: one line per part that was removed.</summary>
+    private static void BuildDeleteDone(UiFactory ui, MainSceneContext context, UIManager nav)
+    {
+        var root = ui.Group(context.Canvas, "DeleteDoneObj").Stretch();
+        var card = PageKit.Dialog(ui, root, 1100);
+        ui.Label(card, "Heading", "已刪除你的資料", Theme.HeadingSize, Theme.TextDark).TopBand(80, 130, 70).GetComponent<Text>()!.Bold = true;
+        var lines = ui.Label(card, "DeleteDoneText", "", Theme.BodySize, Theme.TextDark, TextAnchor.UpperLeft).TopBand(260, 560, 90);
+        lines.GetComponent<Text>()!.BestFit = true;
+        PageKit.PrimaryButton(ui, card, "DeleteDoneButton", "知道了", () => root.SetActive(false)).Bottom(90, 720, 190);
+        nav.DeleteDoneObj = root;
+        nav.DeleteDoneText = lines.GetComponent<Text>();
+        root.SetActive(false);
     }
 
     private static Text Fact(UiFactory ui, VStack card, string name, string caption, bool divider)

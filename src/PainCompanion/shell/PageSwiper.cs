@@ -13,7 +13,13 @@ public sealed class PageSwiper : Component
 {
     public const float PageWidth = Canvas.ReferenceShortSide;
 
+    public static readonly Color CurrentDot = Color.White;
+    public static readonly Color OtherDot = new(1, 1, 1, 0.4f);
+
     public SceneObject? PageSwiperObj;
+
+    /// <summary>One dot per banner; the current banner's is solid and larger.</summary>
+    public Image[] dots = Array.Empty<Image>();
     public Vector3 panelLocation;
     public Vector3 panelLocation_ori;
     public Vector3 newLocation;
@@ -35,6 +41,7 @@ public sealed class PageSwiper : Component
 
     public override void Update()
     {
+        MarkCurrentDot();
         if (!StartTimer) return;
         Counttimer += Time.DeltaTime;
         if (Counttimer < time) return;
@@ -49,6 +56,16 @@ public sealed class PageSwiper : Component
             MoveTo(panelLocation with { X = panelLocation.X - PageWidth });
         }
         Counttimer = 0;
+    }
+
+    private void MarkCurrentDot()
+    {
+        for (var i = 0; i < dots.Length; i++)
+        {
+            var current = i == currentPage;
+            dots[i].Color = current ? CurrentDot : OtherDot;
+            dots[i].Rect.SizeDelta = current ? new System.Numerics.Vector2(30, 30) : new System.Numerics.Vector2(22, 22);
+        }
     }
 
     /// <summary>Starts a smooth move from where the strip is to <paramref name="target"/> and makes it the strip's place.</summary>

@@ -42,6 +42,7 @@ public partial class UIManager
 
     public void HomePage()
     {
+        if (HeldForAnswers(HomePage)) return;
         ClearPage();
         ClearVideoBool();
         Show(HomePageBackgroundObj);
@@ -56,7 +57,19 @@ public partial class UIManager
 
     public void InternetErrorPage() { ClearPage(); Show(ErrorPageObj); }
 
-    public void ResponsibilityPage() { ClearPage(); Show(ResponsibilityPageObj); }
+    /// <summary>The notes' first page; opened from elsewhere, it remembers where to go back to when the user is done.</summary>
+    public void ResponsibilityPage()
+    {
+        if (!ResponsibilityShown) _afterResponsibility = MemberPageObj is { ActiveInHierarchy: true } ? MemberPage : HomePage;
+        ClearPage();
+        Show(ResponsibilityPageObj);
+    }
+
+    /// <summary>Back from the notes (their first page's ‹ or the last page's 我明白了) to the page they were opened from.</summary>
+    public void ResponsibilityDone() => (_afterResponsibility ?? HomePage)();
+
+    private bool ResponsibilityShown =>
+        new[] { ResponsibilityPageObj, ResponsibilityPage2Obj, ResponsibilityPage3Obj }.Any(p => p is { ActiveInHierarchy: true });
 
     public void Responsibility2Page() { ClearPage(); Show(ResponsibilityPage2Obj); }
 
@@ -64,6 +77,7 @@ public partial class UIManager
 
     public void CalendarPage()
     {
+        if (HeldForAnswers(CalendarPage)) return;
         ClearPage();
         Show(CalendarPageObj);
         MoveCalendarToToday();
@@ -71,6 +85,7 @@ public partial class UIManager
 
     public void MemberPage()
     {
+        if (HeldForAnswers(MemberPage)) return;
         ClearPage();
         Show(MemberPageObj);
         FillMemberTexts();
@@ -104,8 +119,20 @@ public partial class UIManager
 
     public void AssessmentPage()
     {
+        if (HeldForAnswers(AssessmentPage)) return;
         GeneralPage(AssessmentPageObj);
         AssessmentPageObj?.GetComponent<Assessment.AssessmentBehaviour>()?.MainPage();
+    }
+
+    /// <summary>
+    /// True when leaving now would lose answers of a questionnaire in progress: the questionnaire
+    /// asks first, and <paramref name="leave"/> runs only if the user chooses to leave.
+    /// </summary>
+    private bool HeldForAnswers(Action leave)
+    {
+        if (AssessmentPageObj?.GetComponent<Assessment.AssessmentBehaviour>() is not { HasUnfinishedAnswers: true } assessment) return false;
+        assessment.AskBeforeLeaving(leave);
+        return true;
     }
 
     /// <summary>Clears, resets the whole selection, and shows the shared background with one page on it.</summary>
@@ -119,6 +146,7 @@ public partial class UIManager
 
     public void ExcercisePage()
     {
+        if (HeldForAnswers(ExcercisePage)) return;
         firebaseGoogleLogin?.SaveVideoAreaTimes();
         ClearPage();
         ClearVideoBool();
@@ -186,11 +214,21 @@ public partial class UIManager
         LoginPage();
     }
 
-    /// <summary>Erases this device's local settings only; the cloud records stay.</summary>
+    /// <summary>Removes this user's records, diary, account entry and local keys, then says on the login page what went.</summary>
     public void DeleteConfirm()
     {
-        LocalSettings.DeleteAll();
-        firebaseGoogleLogin?.Signout();
-        LoginPage();
+        Hide(DeleteObj);
+        if (firebaseGoogleLogin == null)
+        {
+            LocalSettings.DeleteAll();
+            LoginPage();
+            return;
+        }
+        firebaseGoogleLogin.DeleteThisUser(report =>
+        {
+            LoginPage();
+            if (DeleteDoneText != null) DeleteDoneText.Content = string.Join("\n", report);
+            Show(DeleteDoneObj);
+        });
     }
 }

@@ -39,6 +39,10 @@ public partial class UIManager : Component
     public Quaternion ElbowRotation = Quaternion.Identity, WristRotation = Quaternion.Identity;
 
     public SceneObject? LoginPageObj, RegisterPageObj, ErrorPageObj, HomePageObj, HomePageBackgroundObj, FooterObj, BackgroundObj;
+    private Action? _afterResponsibility;
+
+    public SceneObject? DeleteDoneObj;
+    public Text? DeleteDoneText;
     public SceneObject? MemberPageObj, LogoutObj, DeleteObj, ResponsibilityPageObj, ResponsibilityPage2Obj, ResponsibilityPage3Obj;
     public SceneObject? AboutUsObj, RecordPageObj, DoctorObj, RecuitObj, NgoObjPageObj, PositiveObjPageObj, AssessmentPageObj;
     public SceneObject? CalendarPageObj, CalendarEventPageObj, ExcercisePageObj, BodyPartPageObj, DetailBodyPartPageObj;

@@ -12,10 +12,11 @@ namespace PainCompanion.Tests.Assessment;
 /// <summary>The assessment page in a scene of its own, with a navigator and a records gateway beside it.</summary>
 public sealed class AssessmentFixture : IDisposable
 {
-    public AssessmentFixture(string region = "膝頭", DateTime? now = null)
+    public AssessmentFixture(string region = "膝頭", DateTime? now = null, Action<ILocalSettings>? settings = null)
     {
         Harness = new SceneHarness(scene =>
         {
+            settings?.Invoke(scene.Services.Get<ILocalSettings>());
             var ui = new UiFactory(scene);
             var canvas = ui.Canvas("Canvas");
             var home = ui.Group(canvas, "HomePageObj").Stretch().Hidden();

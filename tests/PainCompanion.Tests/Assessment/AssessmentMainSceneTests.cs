@@ -22,4 +22,29 @@ public class AssessmentMainSceneTests
         Assert.True(m.Shown("BPIQuestionObj"));
         Assert.Equal(AssessmentBehaviour.EverySliderMessage, a.BPIMessage!.Content);
     }
+
+    [Fact]
+    public void TheFooterHalfwayThroughPhq9AsksFirstAndAFinishedReportLeavesWithoutAsking()
+    {
+        using var m = new MainSceneHost();
+        m.Nav.AssessmentPage();
+        var a = m.Host.Find<AssessmentBehaviour>();
+        a.PHQPage();
+        m.Host.Step();
+        m.Click("PHQItem1Answer2", "PHQNextBtn", "PHQItem2Answer1");
+        m.Click("FooterHome");
+        Assert.True(m.Shown("ConfirmQuitTestObj"));
+        Assert.False(m.Shown("HomePageObj"));
+        m.Click("StayInTestButton");
+        Assert.True(m.Shown("PHQQuestionObj"));
+        m.Click("FooterCalendar", "QuitTestButton");
+        Assert.True(m.Shown("CalendarPageObj"));
+
+        m.Nav.AssessmentPage();
+        a.ReportPage();
+        m.Host.Step();
+        a.Back();
+        Assert.False(m.Shown("ConfirmQuitTestObj"));
+        Assert.False(m.Shown("ReportPageObj"));
+    }
 }

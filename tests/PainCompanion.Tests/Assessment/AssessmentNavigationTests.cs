@@ -47,17 +47,31 @@ public sealed class AssessmentNavigationTests
     }
 
     [Fact]
-    public void TheReportAsksBeforeLeavingWhileAQuestionnaireWasStartedInThisVisit()
+    public void LeavingAsksExactlyWhenAnswersGivenWouldBeLost()
     {
         using var f = new AssessmentFixture();
+        f.Assessment.GADPage();
+        f.Assessment.Back();
+        Assert.False(f.Shown("ConfirmQuitTestObj"));  // nothing answered yet
+        Assert.True(f.Shown("MainPageObj"));
+        f.Assessment.GADPage();
+        f.AnswerAll("GAD", 1, 2, 0, 1, 2, 3, 0);
         f.Assessment.ReportPage();
         f.Assessment.Back();
-        Assert.True(f.Shown("MainPageObj"));
-        f.Assessment.BPIPage();
-        f.Assessment.SubmitPainScore();
-        f.Assessment.ReportPage();
+        Assert.False(f.Shown("ConfirmQuitTestObj"));  // finished and stored
+        f.Assessment.PHQPage();
+        f.AnswerAll("PHQ", 1, 2);
         f.Assessment.Back();
         Assert.True(f.Shown("ConfirmQuitTestObj"));
+        f.Host.Click("StayInTestButton");
+        Assert.True(f.Shown("PHQQuestionObj"));
+        f.Navigator.HomePage();
+        Assert.True(f.Shown("ConfirmQuitTestObj"));
+        Assert.True(f.Shown("PHQQuestionObj"));
+        f.Assessment.QuitTest();
+        Assert.True(f.Shown("HomePageObj"));
+        Assert.False(f.Shown("AssessmentPageObj"));
+        Assert.False(f.Assessment.HasUnfinishedAnswers);
     }
 
     [Fact]
@@ -83,9 +97,9 @@ public sealed class AssessmentNavigationTests
     }
 
     [Theory]
-    [InlineData("", 3)]
+    [InlineData("151", 3)]
     [InlineData("45", 0)]
-    public void RegistrationWithoutAnAgeOrARegionWarns(string age, int region)
+    public void RegistrationWithoutARegionOrWithAnAgeOutOfRangeWarns(string age, int region)
     {
         using var f = new AssessmentFixture("N");
         f.Assessment.AgeInput!.Text = age;
@@ -93,6 +107,22 @@ public sealed class AssessmentNavigationTests
         f.Host.Click("SubmitRegisterButton");
         Assert.True(f.Shown("WarningText"));
         Assert.True(f.Shown("PainAssessmentRegisterObj"));
+    }
+
+    [Fact]
+    public void RegistrationStartsFromTheFirstUseAnswersWithNoGenderChosenOtherwiseAndTakesAnEmptyAge()
+    {
+        using (var told = new AssessmentFixture("N"))
+        {
+            Assert.Equal(("", "請選擇"), (told.Assessment.AgeInput!.Text, told.Assessment.GenderInput!.CaptionText!.Content));
+            Assert.Equal(new[] { "", "男", "女", "其他", "不願透露" }, told.Assessment.GenderInput.Options);
+            told.Assessment.PainRegionInput!.Value = 2;
+            told.Assessment.SubmitAssessmentRegisterData();
+            Assert.False(told.Shown("WarningText"));
+            Assert.True(told.Shown("MainPageObj"));
+        }
+        using var f = new AssessmentFixture("N", settings: s => { s.SetString("Age", "45"); s.SetString("Gender", "女"); });
+        Assert.Equal(("45", "女"), (f.Assessment.AgeInput!.Text, f.Assessment.GenderInput!.CaptionText!.Content));
     }
 
     [Theory]

@@ -95,7 +95,7 @@ public sealed class SliderQuestionnaireTests
         Move(f.Assessment.PainSeveritySlider1!, 6);
         f.Assessment.SubmitPainScore();
         f.Assessment.BPIPage();
-        Assert.Equal(0, f.Assessment.PainSeveritySlider1.Value);
+        Assert.Equal(0, f.Assessment.PainSeveritySlider1!.Value);
         Assert.False(f.Assessment.PainSeveritySlider1.GetComponent<SliderText>()!.Answered);
         Assert.True(f.Shown("BPIQuestionObj"));
         Assert.False(f.Shown("BPIFinishObj"));

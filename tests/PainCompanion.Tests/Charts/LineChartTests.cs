@@ -46,10 +46,21 @@ public sealed class LineChartTests : IDisposable
     {
         Gateway.GADMonthSnapShotString = WithMonths(("Apr", "4"), ("Mar", "9"), ("Feb", "21"));
         Graph.Setup();
-        Assert.Equal(("4", 9, 21), (Caption(0), Slot(11).Point, Slot(10).Point));
+        Assert.Equal((PointPlacer.NoData, 9, 21), (Caption(0), Slot(11).Point, Slot(10).Point));
         Assert.Equal("4月", Graph.DatePlacer[0].Content);
         Assert.Equal("3月", Graph.DatePlacer[11].Content);
         Assert.Equal(Enumerable.Range(0, 12).Select(j => $"{(j + 3) % 12 + 1}月"), Graph.DatePlacer.Select(t => t.Content));
+    }
+
+    [Fact]
+    public void EachSlotShowsOnlyTheValueOfItsOwnYear()
+    {
+        var years = ""","Years":{"Jan":2026,"Feb":2025,"Mar":0,"Apr":2025,"May":2024,"Jun":0,"Jul":0,"Aug":0,"Sep":0,"Oct":0,"Nov":0,"Dec":0}}""";
+        Gateway.GADMonthSnapShotString = WithMonths(("Jan", "3"), ("Feb", "21"), ("Mar", "9"), ("Apr", "4"), ("May", "5"), ("Jun", "6"))
+            .TrimEnd('}') + years;
+        Graph.Setup();
+        Assert.Equal(new[] { "4", PointPlacer.NoData, PointPlacer.NoData }, new[] { 0, 1, 2 }.Select(Caption));
+        Assert.Equal(new[] { "3", PointPlacer.NoData, "9" }, new[] { 9, 10, 11 }.Select(Caption));
     }
 
     [Theory]

@@ -33,10 +33,10 @@ public sealed class PieChartTests : IDisposable
     {
         Publish(new float[] { 1, 1, 2, 4 });
         Assert.Equal(new[] { 0.125f, 0.25f, 0.5f, 1f }, Pie.GADImagesPieChart.Select(i => i.FillAmount));
-        Assert.Equal("重度焦慮 (15-21) \n 12.50% \n total = 1", Pie.GADTextPieChart[0].Content);
-        Assert.EndsWith(" \n 12.50% \n total = 1", Pie.GADTextPieChart[1].Content);
-        Assert.EndsWith(" \n 25.00% \n total = 2", Pie.GADTextPieChart[2].Content);
-        Assert.EndsWith(" \n 50.00% \n total = 4", Pie.GADTextPieChart[3].Content);
+        Assert.Equal("重度焦慮 (15-21) \n 12.50% \n 共 1 人", Pie.GADTextPieChart[0].Content);
+        Assert.EndsWith(" \n 12.50% \n 共 1 人", Pie.GADTextPieChart[1].Content);
+        Assert.EndsWith(" \n 25.00% \n 共 2 人", Pie.GADTextPieChart[2].Content);
+        Assert.EndsWith(" \n 50.00% \n 共 4 人", Pie.GADTextPieChart[3].Content);
         var drawOrder = Pie.GADImagesPieChart.Select(i => i.Object.SiblingIndex).ToArray();
         Assert.Equal(drawOrder.OrderDescending(), drawOrder);
     }
@@ -53,7 +53,7 @@ public sealed class PieChartTests : IDisposable
     {
         Publish(new float[] { 1, 1, 2, 4 });
         Publish(new float[] { 0, 0, 1, 1 });
-        Assert.Equal("沒有/極少焦慮 (0-4) \n 50.00% \n total = 1", Pie.GADTextPieChart[3].Content);
+        Assert.Equal("沒有/極少焦慮 (0-4) \n 50.00% \n 共 1 人", Pie.GADTextPieChart[3].Content);
         Assert.Equal(new[] { 0f, 0f, 0.5f, 1f }, Pie.GADImagesPieChart.Select(i => i.FillAmount));
     }
 

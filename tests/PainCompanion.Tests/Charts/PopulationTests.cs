@@ -72,7 +72,8 @@ public sealed class PopulationTests : IDisposable
         Assert.Equal((4, 14, 1, 1, 1, 1), (g.PainSeverityInputNumber, g.totalPainSeverity, g.BPIZero, g.BPI1to4, g.BPI5to7, g.BPI8to10));
         Assert.Equal((2, 32, 0, 1, 1), (g.PHQ9InputNumber, g.totalPHQ9, g.PHQ0to4, g.PHQ5to9, g.PHQ20Up));
         Assert.True(_harness.Log.Contains("Area = 膝頭"));
-        Assert.True(_harness.Log.Contains("gad = 22"));
+        Assert.True(_harness.Log.Contains("gad = <score>"));
+        Assert.False(_harness.Log.Contains("gad = 22"));
         Assert.StartsWith("{", g.AllUserDataSnapShotSnapShotString);
     }
 
@@ -109,7 +110,7 @@ public sealed class PopulationTests : IDisposable
         _harness.Host.Click("AvgNumberButton");
         var pie = _harness.Host.Find<PieChart>();
         Assert.Equal(new[] { 0.5f, 0.5f, 0.5f, 1f }, pie.GADImagesPieChart.Select(i => i.FillAmount));
-        Assert.Equal("重度焦慮 (15-21) \n 50.00% \n total = 1", pie.GADTextPieChart[0].Content);
+        Assert.Equal("重度焦慮 (15-21) \n 50.00% \n 共 1 人", pie.GADTextPieChart[0].Content);
     }
 
     [Fact]

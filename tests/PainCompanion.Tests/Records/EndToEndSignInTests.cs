@@ -1,4 +1,5 @@
 using PainCompanion.Assessment;
+using PainCompanion.Platform.Auth;
 using PainCompanion.Platform.UI;
 using PainCompanion.Records;
 using PainCompanion.Shell;
@@ -78,37 +79,170 @@ public sealed class EndToEndSignInTests
         Assert.True(afterLogout.Scene.Shown("LoginPageObj"));
     }
 
+    private static void Type(RecordsHarness h, string field, string text) => h.Host.Find(field).GetComponent<InputField>()!.Text = text;
+
+    private static string Message(RecordsHarness h) => h.Host.Find("PasscodeMessage").GetComponent<Text>()!.Content;
+
     [Fact]
-    public void ANewLocalGoogleAccountRegistersRestartsAtHomeAndIsOfferedAgainAfterDeletion()
+    public void ANewLocalAccountSetsAPasscodeThatIsAskedAtSignInAndLocksAfterFiveWrongOnes()
     {
         using var h = Start();
+        Assert.Equal("以本機帳戶登入", h.Host.Find("AndroidLoginButton").GetComponentInChildren<Text>()!.Content);
         h.Host.Click("AndroidLoginButton");
         Assert.True(h.Scene.Shown("AccountChooserObj"));
         h.Host.Click("AccountCancelButton");
         h.Settle();
         Assert.True(h.Scene.Shown("LoginPageObj"));
         h.Host.Click("AndroidLoginButton");
-        h.Host.Find("NewEmailInput").GetComponent<InputField>()!.Text = "not-an-address";
+        Type(h, "NewEmailInput", "not-an-address");
         h.Host.Click("NewEmailButton");
         Assert.True(h.Scene.Shown("EmailWarningText"));
-        h.Host.Find("NewEmailInput").GetComponent<InputField>()!.Text = "Amy@Example.org";
+        Type(h, "NewEmailInput", "Amy@Example.org");
         h.Host.Click("NewEmailButton");
+        Assert.True(h.Host.Find<AccountChooser>().OffersPasscode);
+        Type(h, "PasscodeInput", "12");
+        h.Host.Click("PasscodeOkButton");
+        Assert.Equal("密碼最少要有 4 個字元。", Message(h));
+        Type(h, "PasscodeInput", "2468");
+        h.Host.Click("PasscodeOkButton");
         h.Settle();
         FillResearchForm(h);
-        var expectedId = "Android" + PainCompanion.Platform.Auth.LocalAccounts.UserIdFor("amy@example.org");
+        var expectedId = "Android" + LocalAccounts.UserIdFor("amy@example.org");
         AssertNewUserAtHome(h, expectedId);
+        var file = File.ReadAllText(Path.Combine(h.Services.Files.DataFolder, LocalAccounts.FileName));
+        Assert.DoesNotContain("2468", file);
+        Assert.Contains("\"Salt\"", file);
         var services = h.Stop();
         AssertRestartGoesHome(services, expectedId);
 
-        using var last = Start(services);
-        last.Host.Find<UIManager>().DeleteConfirm();
-        Assert.True(last.Scene.Shown("LoginPageObj"));
-        Assert.Empty(services.Settings.Keys);
-        last.Host.Click("AndroidLoginButton");
-        last.Host.Click("AccountButton0");
-        last.Settle();
-        Assert.True(last.Scene.Shown("HomePageObj"), "the gateway's copy of LoginBefore lasts until the next start");
-        Assert.Equal(expectedId, last.Scene.Gateway().UserId);
+        using var again = Start(services);
+        again.Host.Find<UIManager>().LogoutConfirm();
+        again.Host.Click("AndroidLoginButton");
+        again.Host.Click("AccountButton0");
+        Assert.True(again.Host.Find<AccountChooser>().AsksPasscode);
+        Assert.False(again.Scene.Shown("PasscodeSkipButton"));
+        for (var i = 4; i >= 1; i--)
+        {
+            Type(again, "PasscodeInput", "1111");
+            again.Host.Click("PasscodeOkButton");
+            Assert.Equal($"密碼不正確，還可以再試 {i} 次。", Message(again));
+        }
+        Type(again, "PasscodeInput", "1111");
+        again.Host.Click("PasscodeOkButton");
+        Assert.Equal("錯誤次數太多，請等 60 秒後再試。", Message(again));
+        Type(again, "PasscodeInput", "2468");
+        again.Host.Click("PasscodeOkButton");
+        Assert.StartsWith("錯誤次數太多", Message(again));
+        again.Host.Advance(61);
+        Type(again, "PasscodeInput", "2468");
+        again.Host.Click("PasscodeOkButton");
+        again.Settle();
+        Assert.True(again.Scene.Shown("HomePageObj"));
+        Assert.Equal(expectedId, again.Scene.Gateway().UserId);
+    }
+
+    [Fact]
+    public void DeleteRemovesTheRecordsTheDiaryTheAccountAndEveryKeyAndSaysSo()
+    {
+        using var h = Start();
+        h.Host.Click("AndroidLoginButton");
+        Type(h, "NewEmailInput", "amy@example.org");
+        h.Host.Click("NewEmailButton");
+        h.Host.Click("PasscodeSkipButton");
+        h.Settle();
+        FillResearchForm(h);
+        var userId = h.Scene.Gateway().UserId;
+        h.Host.Find<PainCompanion.Calendar.FlatCalendar2>().AddVideoEvent();
+        var diary = PainCompanion.Calendar.FlatCalendar2.DiaryFileName(userId);
+        Assert.True(h.Services.Files.DataExists(diary));
+        h.Host.Advance(3);
+        h.Host.Click("FooterMember");
+        h.Host.Click("DeleteButton");
+        Assert.Contains("運動日記", h.Scene.Find("DeleteObj")!.FindChild("Body")!.GetComponent<Text>()!.Content);
+        h.Host.Click("ConfirmButton");
+        h.Settle();
+        Assert.True(h.Scene.Shown("LoginPageObj"));
+        Assert.True(h.Scene.Shown("DeleteDoneObj"));
+        var said = h.Host.Find("DeleteDoneText").GetComponent<Text>()!.Content.Split('\n');
+        Assert.Equal(new[] { "資料庫紀錄：已刪除", "運動日記：已刪除（1 項紀錄）", "本機帳戶：已刪除（amy@example.org）" }, said[..3]);
+        Assert.StartsWith("本機設定：已刪除", said[3]);
+        Assert.Null(h.Records.Stored("UserData", userId));
+        Assert.False(h.Services.Files.DataExists(diary));
+        Assert.Empty(h.Services.Settings.Keys);
+        Assert.DoesNotContain("amy", File.ReadAllText(Path.Combine(h.Services.Files.DataFolder, LocalAccounts.FileName)));
+
+        h.Host.Click("DeleteDoneButton");
+        h.Host.Click("AndroidLoginButton");
+        Assert.False(h.Scene.Shown("AccountButton0"));
+        Type(h, "NewEmailInput", "amy@example.org");
+        h.Host.Click("NewEmailButton");
+        h.Host.Click("PasscodeSkipButton");
+        h.Settle();
+        h.Host.Advance(2.5f);
+        Assert.True(h.Scene.Shown("RegisterPageObj"), "signing in after a deletion is a first sign-in");
+        Assert.Equal(0, h.Host.Find<PainCompanion.Calendar.FlatCalendar2>().events_list.Count);
+    }
+
+    [Fact]
+    public void TheSharedDiaryGoesToTheFirstUserAndASecondUserStartsEmpty()
+    {
+        using var h = Start();
+        h.Services.Files.WriteDataText("events.json", "[{\"alarm\":false,\"day\":\"2026-03-14T00:00:01\",\"name\":\"步行\",\"description\":\"30\"}]");
+        h.Host.Click("GuestLoginButton");
+        h.Settle();
+        var calendar = h.Host.Find<PainCompanion.Calendar.FlatCalendar2>();
+        Assert.Equal(1, calendar.events_list.Count);
+        Assert.False(h.Services.Files.DataExists("events.json"));
+        Assert.True(h.Services.Files.DataExists(PainCompanion.Calendar.FlatCalendar2.DiaryFileName(RecordsHarness.Guest)));
+        h.Host.Find<UIManager>().LogoutConfirm();
+        Assert.Equal(0, calendar.events_list.Count);
+        h.Host.Click("AndroidLoginButton");
+        Type(h, "NewEmailInput", "ben@example.org");
+        h.Host.Click("NewEmailButton");
+        h.Host.Click("PasscodeSkipButton");
+        h.Settle();
+        Assert.Equal(0, calendar.events_list.Count);
+        Assert.Equal("Android" + LocalAccounts.UserIdFor("ben@example.org"), calendar.DiaryOwner);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    public void AReturningUsersNoticeFollowsTheTickOnceTheRecordsHaveLoaded(int declined, bool shown)
+    {
+        using var h = new RecordsHarness(MainSceneBuilder.Build, r =>
+        {
+            r.Services.Settings.SetInt("Login", 1);
+            r.Services.Settings.SetInt("LoginBefore", 1);
+            r.Services.Settings.SetInt("NoShowAds2", declined);
+            r.Seed("""{"Age":40,"Gender":"女","PainRegion":"膝頭"}""", "UserData", RecordsHarness.Guest, "AssessmentRegister");
+        });
+        h.Settle();
+        Assert.True(h.Scene.Shown("HomePageObj"));
+        Assert.Equal(shown, h.Scene.Shown("AdvObj"));
+    }
+
+    [Fact]
+    public void TheAssessmentsRegistrationStartsFromTheFirstUseAnswers()
+    {
+        using var h = Start();
+        h.Host.Click("GuestLoginButton");
+        h.Settle();
+        h.Host.Advance(2.5f);
+        var form = h.Host.Find<DataAsk>();
+        Assert.Equal("請選擇", form.GenderInput!.CaptionText!.Content);
+        form.AgeInput!.Text = "45";
+        form.GenderInput.Value = 2;
+        form.ReasonInput!.Value = 2;
+        h.Host.Click("SubmitButton");
+        h.Host.Click("ConfirmYesButton");
+        h.Settle();
+        Assert.Equal("女", h.Services.Settings.GetString("Gender"));
+        h.Host.Find<UIManager>().AssessmentPage();
+        h.Host.Step();
+        Assert.True(h.Scene.Shown("PainAssessmentRegisterObj"));
+        var a = h.Host.Find<AssessmentBehaviour>();
+        Assert.Equal(("45", "女"), (a.AgeInput!.Text, a.GenderInput!.CaptionText!.Content));
     }
 
     [Fact]
@@ -118,6 +252,7 @@ public sealed class EndToEndSignInTests
         h.Host.Click("AndroidLoginButton");
         h.Host.Find("NewEmailInput").GetComponent<InputField>()!.Text = "Amy@Example.org";
         h.Host.Click("NewEmailButton");
+        h.Host.Click("PasscodeSkipButton");
         h.Settle();
         FillResearchForm(h);
         var g = h.Scene.Gateway();
@@ -138,5 +273,28 @@ public sealed class EndToEndSignInTests
         Assert.DoesNotContain(lines, l => System.Text.RegularExpressions.Regex.IsMatch(l, "(Score|Month)\\W{0,3}[:=]\\W{0,3}\\d"));
         Assert.DoesNotContain(lines, l => l.Contains("\"Mar\":13") || l.Contains("\"Apr\":19") || l.Contains(":17,"));
         Assert.Contains(lines, l => l.StartsWith("UserDataSnapShotString = {"));
+    }
+
+    [Fact]
+    public void RedWarningsGoOnceTheirFaultIsFixed()
+    {
+        using var h = Start();
+        h.Host.Click("AndroidLoginButton");
+        Type(h, "NewEmailInput", "amy@");
+        h.Host.Click("NewEmailButton");
+        Assert.True(h.Scene.Shown("EmailWarningText"));
+        Type(h, "NewEmailInput", "amy@example.org");
+        Assert.False(h.Scene.Shown("EmailWarningText"));
+        h.Host.Click("AccountCancelButton");
+        h.Settle();
+        h.Host.Click("GuestLoginButton");
+        h.Settle();
+        h.Host.Advance(2.5f);
+        Assert.True(h.Scene.Shown("RegisterPageObj"));
+        var form = h.Host.Find<DataAsk>();
+        h.Host.Click("SubmitButton");
+        Assert.True(form.WarningText!.Object.ActiveInHierarchy);
+        form.ReasonInput!.Value = 3;
+        Assert.False(form.WarningText.Object.ActiveInHierarchy);
     }
 }

@@ -23,7 +23,7 @@ public sealed class ReadTests
         var lines = h.Log.Lines.ToList();
         Assert.True(lines.IndexOf("string.Empty") < lines.IndexOf("input admin data"));
         Assert.Contains("ReadUserData", lines);
-        Assert.Contains("task.IsCompleted", lines);
+        Assert.DoesNotContain("task.IsCompleted", lines);
         Assert.Equal(-1, MonthlyAssessmentData.Parse(g.PainMonthSnapShotString)!.Dec);
     }
 
@@ -45,7 +45,7 @@ public sealed class ReadTests
         Assert.Equal((10, 2, 30.5f, 9), (g.TargetVideoViewCount, g.VideoViewCount, g.TargetVideoViewTime, g.TotalVideoViewCount));
         Assert.True(h.Log.Contains("string is not Empty"));
         Assert.True(h.Log.Contains("UserDataSnapShotString = {"));
-        Assert.True(h.Log.Contains("userdata =10"));
+        Assert.False(h.Log.Contains("userdata ="));
         Assert.True(h.Log.Contains("gad = Mar"));
         Assert.True(h.Scene.Shown("AdvObj"));
     }

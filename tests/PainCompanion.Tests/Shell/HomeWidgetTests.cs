@@ -97,4 +97,35 @@ public sealed class HomeWidgetTests
         Assert.Equal(shownAgain, m.Shown("AdvObj"));
         Assert.Equal(tick ? 1 : 0, m.Services.Settings.GetInt("NoShowAds2"));
     }
+
+    [Fact]
+    public void TheDotOfTheBannerOnShowIsMarked()
+    {
+        using var m = new MainSceneHost();
+        var swiper = Swiper(m);
+        swiper.Counttimer = 0;
+        m.Host.Step();
+        Assert.Equal(new[] { true, false, false }, swiper.dots.Select(d => d.Color == PageSwiper.CurrentDot));
+        m.Host.Advance(4.1f);
+        Assert.Equal(new[] { false, true, false }, swiper.dots.Select(d => d.Color == PageSwiper.CurrentDot));
+        Assert.True(swiper.dots[1].Rect.SizeDelta.X > swiper.dots[0].Rect.SizeDelta.X);
+    }
+
+    [Theory]
+    [InlineData("FooterMember", "MemberPageObj")]
+    [InlineData("FooterHome", "HomePageObj")]
+    public void TheNotesGoBackToWhereTheyWereOpenedFrom(string from, string back)
+    {
+        using var m = new MainSceneHost();
+        m.Click(from);
+        if (from == "FooterMember") m.Click("ResponsibilityButton");
+        else m.Nav.ResponsibilityPage();
+        m.Host.Step();
+        m.Click("NextButton");
+        m.Click("NextButton");
+        Assert.True(m.Shown("ResponsibilityPage3Obj"));
+        m.Click("NextButton");
+        Assert.True(m.Shown(back));
+        Assert.False(m.Shown("ResponsibilityPage3Obj"));
+    }
 }

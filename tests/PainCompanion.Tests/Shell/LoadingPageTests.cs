@@ -133,4 +133,45 @@ public sealed class LoadingPageTests
         Assert.Equal(0f, dog.RandomPosition.Y);
         Assert.InRange(dog.RandomPosition.X, -10f, 10f);
     }
+
+    /// <summary>Where a world point falls on the screen through the loading camera, as a fraction of the height from the bottom, and of the width.</summary>
+    private static Vector2 OnScreen(MainSceneHost m, Vector3 point)
+    {
+        var camera = m.Any("LoadingCamera").GetComponent<PainCompanion.Platform.Render.Camera>()!;
+        var aspect = m.Host.Screen.Width / (float)m.Host.Screen.Height;
+        var clip = Vector4.Transform(new Vector4(point, 1),
+            PainCompanion.Platform.Render.SceneDrawer.ViewMatrix(camera.Object) * PainCompanion.Platform.Render.SceneDrawer.ProjectionMatrix(camera, aspect));
+        return new Vector2(clip.X / clip.W * 0.5f + 0.5f, clip.Y / clip.W * 0.5f + 0.5f);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(11)]
+    [InlineData(23)]
+    public void TheDogAndItsBallStayInsideThePagesWindowWhereverTheyGo(int seed)
+    {
+        using var m = new MainSceneHost();
+        var dog = m.Any("Dog").GetComponent<DogBehaviour>()!;
+        dog.Random = new Random(seed);
+        m.Any("Ball").GetComponent<BallBehaviour>()!.Random = new Random(seed + 1);
+        dog.StateTime = 1.5f;
+        var page = m.Any("LoadingPageObj");
+        page.SetActive(true);
+        m.Host.Step();
+        var canvas = m.Any("LoadingCanvas").GetComponent<RectTransform>()!.WorldRect;
+        var low = m.Any("BottomBand").GetComponent<RectTransform>()!.WorldRect.YMax / canvas.Height;
+        var high = m.Any("TopBand").GetComponent<RectTransform>()!.WorldRect.Y / canvas.Height;
+        var outside = new List<string>();
+        for (var frame = 0; frame < 60 * 40; frame++)
+        {
+            if (frame % 60 == 0 && !page.ActiveSelf) page.SetActive(true);
+            m.Host.Step();
+            foreach (var part in new[] { dog.Object.FindChild("Head")!, m.Any("Ball") })
+            {
+                var p = OnScreen(m, part.Position);
+                if (p.Y < low || p.Y > high || p.X < 0.02f || p.X > 0.98f) outside.Add($"{part.Name} at {part.Position} after {frame} frames");
+            }
+        }
+        Assert.True(outside.Count == 0, string.Join("\n", outside.Take(5)));
+    }
 }

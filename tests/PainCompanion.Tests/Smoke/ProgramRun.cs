@@ -35,7 +35,7 @@ public sealed class ProgramRun : IDisposable
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = DataDir,
+            WorkingDirectory = Directory.Exists(DataDir) ? DataDir : Path.GetTempPath(),
         };
         if (underXvfb) { info.ArgumentList.Add("-a"); info.ArgumentList.Add(dotnet); }
         info.ArgumentList.Add(program);

@@ -45,6 +45,21 @@ public class ProgramStartTests
     }
 
     [Fact]
+    public void ADataFolderThatCannotBeMadeIsRefusedWithAMessage()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var run = new ProgramRun(Path.Combine(file, "data")).Run(underXvfb: false, "--headless", "--frames", "5");
+
+            Assert.Equal(PainCompanion.Platform.Hosting.NoDataFolderNotice.ExitCode, run.ExitCode);
+            Assert.Contains("cannot be made", run.Output);
+            Assert.DoesNotContain("   at ", run.Output);
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Fact]
     public void ABadSettingIsReportedAndTheMainSceneStillOpens()
     {
         using var run = new ProgramRun { Environment = { ["PAINCOMPANION_SHELL_CAMERACOLOR"] = "teal-ish", ["PAINCOMPANION_CHARTS_MONTHSLOTS"] = "40" } }

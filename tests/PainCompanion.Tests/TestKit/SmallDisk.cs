@@ -8,7 +8,7 @@ namespace PainCompanion.Tests.TestKit;
 /// </summary>
 public sealed class SmallDisk : IDisposable
 {
-    public const string SkipReason = "needs root to mount a small tmpfs for the full-disk case (.ci/run runs as root); skipped here";
+    public const string SkipReason = "needs root and the right to mount a small tmpfs (.ci/run runs as root); skipped here because mounting one failed";
     private static readonly Lazy<bool> CanMount = new(() =>
     {
         try { using var probe = new SmallDisk(); return true; }

@@ -24,6 +24,13 @@ public sealed class TempFileStore : IFileStore, IDisposable
     /// <summary>The data side is the program's own, so the tests meet its checks on names, links and text.</summary>
     private FileStore Data => new(DataFolder, AssetsFolder);
 
+    public bool DeleteData(string name)
+    {
+        if (!DataExists(name)) return false;
+        File.Delete(Path.Combine(DataFolder, name));
+        return true;
+    }
+
     public bool AssetExists(string relativePath) => File.Exists(AssetPath(relativePath));
     public string? ReadAssetText(string relativePath) => AssetExists(relativePath) ? File.ReadAllText(AssetPath(relativePath)) : null;
     public string AssetPath(string relativePath) => Path.Combine(AssetsFolder, relativePath);

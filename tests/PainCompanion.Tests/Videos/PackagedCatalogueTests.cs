@@ -40,7 +40,7 @@ public class PackagedCatalogueTests
     }
 
     [Fact]
-    public void Every_title_has_its_link_and_its_steps()
+    public void Every_title_has_its_link_its_steps_its_clip_and_its_thumbnail()
     {
         var log = new EngineLog(console: false);
         var catalogue = VideoCatalogue.Load(Files, log);
@@ -64,7 +64,26 @@ public class PackagedCatalogueTests
                 Assert.Equal(v.Titles[i], info!.Title);
                 Assert.InRange(info.Steps.Count, 3, 5);
                 Assert.Equal("如感到劇痛請立即停止", info.SafetyLine);
+                Assert.True(Files.AssetExists($"videos/clips/{id}.webm"), $"{where}: no clip for {id}");
+                Assert.True(Files.AssetExists($"videos/thumbs/{id}.jpg"), $"{where}: no thumbnail for {id}");
             }
+        }
+    }
+
+    [Fact]
+    public void Every_exercise_has_a_motion_of_eight_to_twenty_seconds_that_shows_its_steps()
+    {
+        var exercises = ExerciseLibrary.Load(Files, new EngineLog(console: false));
+        Assert.NotEmpty(exercises.All);
+        foreach (var info in exercises.All)
+        {
+            var path = Files.AssetPath($"videos/motions/{info.Id}.json");
+            Assert.True(File.Exists(path), $"no motion for {info.Id}");
+            var motion = PainCompanion.Shell.FigureMotion.Parse(File.ReadAllText(path));
+            Assert.Equal(info.Id, motion.Id);
+            Assert.InRange(motion.Duration, 8, 20);
+            var shown = Enumerable.Range(0, (int)(motion.Duration * 10)).Select(t => motion.StepAt(t / 10f)).Distinct().ToArray();
+            Assert.Equal(Enumerable.Range(0, info.Steps.Count), shown.Order());
         }
     }
 }

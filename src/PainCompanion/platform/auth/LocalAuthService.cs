@@ -7,6 +7,8 @@ public sealed class LocalAuthService(LocalAccounts accounts, MainThreadQueue que
 {
     public AuthUser? CurrentUser => accounts.Current;
 
+    public LocalAccounts Accounts => accounts;
+
     public bool IsReachable => true;
 
     public void SignInWithCredential(AuthCredential credential, Action<AuthOutcome> done)

@@ -13,6 +13,9 @@ public sealed class LocalGoogleSignInClient(LocalAccounts accounts, MainThreadQu
 
     public GoogleSignInConfiguration? Configuration { get; set; }
 
+    /// <summary>The accounts the chooser lists and checks passcodes against.</summary>
+    public LocalAccounts Accounts => accounts;
+
     /// <summary>The scene's chooser; it sets itself here when it is created.</summary>
     public IAccountPicker? Picker { get; set; }
 
@@ -39,7 +42,8 @@ public sealed class LocalGoogleSignInClient(LocalAccounts accounts, MainThreadQu
             _busy = false;
             if (pick.Email == null) { Finish(done, GoogleSignInOutcome.Canceled); return; }
             var token = accounts.IssueToken(pick.Email);
-            Finish(done, token == null ? GoogleSignInOutcome.Failure($"'{pick.Email}' is not an e-mail address") : GoogleSignInOutcome.Success(token));
+            var refused = !LocalAccounts.IsEmail(pick.Email) ? $"'{pick.Email}' is not an e-mail address" : "the account's passcode was not given";
+            Finish(done, token == null ? GoogleSignInOutcome.Failure(refused) : GoogleSignInOutcome.Success(token));
         });
     }
 

@@ -17,17 +17,19 @@ internal sealed class OrderedWork(MainThreadQueue queue, ILog log)
 
     public void Enqueue(Action work, Action<Exception> failed)
     {
+        bool refused;
         lock (_gate)
         {
-            if (!_closed)
+            refused = _closed;
+            if (!refused)
             {
                 _items.Enqueue((work, failed));
                 if (_draining) return;
                 _draining = true;
             }
         }
-        if (_closed) { Fail(failed, new CloudBackendException("the database is closed")); return; }
-        queue.RunInBackground(Drain, _ => { });
+        if (refused) Fail(failed, new CloudBackendException("the database is closed"));
+        else queue.RunInBackground(Drain, _ => { });
     }
 
     /// <summary>Takes no more work and waits until what was queued has run; false when that took longer than the timeout.</summary>

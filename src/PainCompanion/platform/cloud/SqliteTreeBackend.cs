@@ -26,6 +26,7 @@ public sealed class SqliteTreeBackend : ICloudBackend
             _connection.Open();
             // The journal files SQLite makes beside it take the file's own mode.
             if (!exists && !OperatingSystem.IsWindows()) System.IO.File.SetUnixFileMode(File, Storage.AtomicFile.Private);
+            foreach (var suffix in new[] { "", "-wal", "-shm" }) Storage.PrivateFolder.TightenFile(File + suffix);
             var setUp = CheckOwnFile();
             Execute("PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL;");
             // Setting the version is a synced write, so a file set up before is only read.

@@ -20,7 +20,7 @@ public sealed class EngineLog : ILog, IDisposable
     private readonly bool _console;
     private readonly List<string> _lines = new();
     private readonly object _gate = new();
-    private volatile bool _fileOff;
+    private bool _fileOff;
 
     /// <param name="filePath">The log's base name: "folder/PainCompanion.log" writes "folder/PainCompanion-20261224.log" and so on.</param>
     public EngineLog(string? filePath = null, bool console = true, long fileSizeLimit = FileSizeLimit)
@@ -33,8 +33,7 @@ public sealed class EngineLog : ILog, IDisposable
             Storage.PrivateFolder.Create(folder);
             _file = new LoggerConfiguration()
                 .MinimumLevel.Information()
-                .WriteTo.Fallible(to => to.File(DailyPath(filePath),
-                    outputTemplate: "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} {Message:l}{NewLine}",
+                .WriteTo.Fallible(to => to.File(new LogFileLine(), DailyPath(filePath),
                     fileSizeLimitBytes: fileSizeLimit,
                     rollOnFileSizeLimit: true,
                     rollingInterval: RollingInterval.Day,
@@ -55,7 +54,7 @@ public sealed class EngineLog : ILog, IDisposable
     public IReadOnlyList<string> Lines { get { lock (_gate) return _lines.ToArray(); } }
 
     /// <summary>Whether lines still reach the log file.</summary>
-    public bool WritesFile => _file != null && !_fileOff;
+    public bool WritesFile { get { lock (_gate) return _file != null && !_fileOff; } }
 
     public void Info(string line) => Write(LogRedaction.Line(line), false);
 
@@ -69,12 +68,12 @@ public sealed class EngineLog : ILog, IDisposable
         {
             _lines.Add(line);
             if (_lines.Count > 5000) _lines.RemoveRange(0, 1000);
-            if (_console) Console(error, line);
-            if (_file != null && !_fileOff) _file.Write(LogEventLevel.Information, "{Line}", line);
+            if (_console) WriteConsole(error, line);
+            if (_file != null && !_fileOff) _file.Write(LogFileLine.Event(line));
         }
     }
 
-    private static void Console(bool error, string line)
+    private static void WriteConsole(bool error, string line)
     {
         try { (error ? System.Console.Error : System.Console.Out).WriteLine(line); }
         catch (IOException) { }
@@ -82,11 +81,14 @@ public sealed class EngineLog : ILog, IDisposable
 
     private void TurnFileOff(string where, string reason)
     {
-        if (_fileOff) return;
-        _fileOff = true;
-        var line = $"ERROR Log file in {where} cannot be written ({reason}); logging to the file is off for this run.";
-        lock (_gate) _lines.Add(line);
-        Console(true, line);
+        lock (_gate)
+        {
+            if (_fileOff) return;
+            _fileOff = true;
+            var line = $"ERROR Log file in {where} cannot be written ({reason}); logging to the file is off for this run.";
+            _lines.Add(line);
+            WriteConsole(true, line);
+        }
     }
 
     public void Dispose()

@@ -11,6 +11,10 @@ namespace PainCompanion.Platform.Engine;
 public static partial class LogRedaction
 {
     public const string EmailMark = "<e-mail>";
+    public const string ScoreMark = "<score>";
+
+    /// <summary>A health score is never logged: present ones show as a mark, missing ones as nothing.</summary>
+    public static string Score(string? text) => string.IsNullOrEmpty(text) ? "" : ScoreMark;
 
     /// <summary>The line with every e-mail address replaced; a line without '@' is returned as it is.</summary>
     public static string Line(string line) =>

@@ -19,6 +19,7 @@ public static class DesktopServices
     public static ServiceRegistry Create(AppPaths paths, EngineLog log)
     {
         PrivateFolder.Create(paths.DataFolder);
+        if (PrivateFolder.Tighten(paths.DataFolder)) log.Info($"Data folder {paths.DataFolder} was open to other users of this machine; it is now yours only.");
         TempFiles.RemoveLeftovers(paths.DataFolder, StartedUtc(), log);
         var files = new FileStore(paths.DataFolder, paths.AssetsFolder);
         var settings = LoadSceneSettings(paths, log);
@@ -47,6 +48,8 @@ public static class DesktopServices
             .Set(pictures)
             .Set<IPictureFetcher>(new HttpPictureFetcher(new HttpClient { Timeout = TimeSpan.FromSeconds(20) }, queue, pictures, log))
             .Set<IWebViewHost>(new BrowserWebViewHost(settings.GetStrings("WebView.Browsers", DefaultBrowsers), paths.DataFolder, queue, opener, log))
+            .Set<Export.IExportFiles>(new Export.ExportFiles(Export.DocumentsFolder.Find(), log))
+            .Set<Export.IPdfWriter>(new Export.SkiaPdfWriter(Path.Combine(paths.AssetsFolder, "fonts")))
             .Set<Video.IVideoPlayerFactory>(new Video.LibVlcVideoPlayerFactory(queue, log, new Video.PlayerSettings(settings)));
     }
 
@@ -55,6 +58,9 @@ public static class DesktopServices
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         return process.StartTime.ToUniversalTime();
     }
+
+    /// <summary>Ends a run: the database finishes the writes already queued (a save made just before the window closed is kept), then closes.</summary>
+    public static void Close(ServiceRegistry services) => services.TryGet<CloudDatabase>()?.Dispose();
 
     /// <summary>Creates the services on a worker, so the settings are read and the database opened while the window opens.</summary>
     public static Task<ServiceRegistry> StartCreating(AppPaths paths, EngineLog log) => Task.Run(() => Create(paths, log));

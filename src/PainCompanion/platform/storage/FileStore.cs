@@ -29,6 +29,14 @@ public sealed class FileStore : IFileStore
         return aside;
     }
 
+    public bool DeleteData(string name)
+    {
+        var path = Inside(DataFolder, name);
+        if (!File.Exists(path)) return false;
+        File.Delete(path);
+        return true;
+    }
+
     public bool AssetExists(string relativePath) => File.Exists(AssetPath(relativePath));
 
     public string? ReadAssetText(string relativePath)

@@ -22,6 +22,9 @@ public interface IFileStore
     /// <summary>Moves a data file aside under a new name; returns the new name, or null when there was nothing to move.</summary>
     string? MoveDataAside(string name, string suffix);
 
+    /// <summary>Removes a data file; false when there was none.</summary>
+    bool DeleteData(string name);
+
     bool AssetExists(string relativePath);
     string? ReadAssetText(string relativePath);
     string AssetPath(string relativePath);

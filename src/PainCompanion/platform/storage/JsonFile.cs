@@ -18,14 +18,24 @@ public static class JsonFile
     /// <summary>The file's checked text; null when there is no file, "" for an empty one. Throws <see cref="UnreadableDataException"/> with the reason otherwise.</summary>
     public static string? ReadText(string path, bool allowComments = false)
     {
-        var text = ReadPlainText(path);
-        if (text == null || string.IsNullOrWhiteSpace(text)) return text;
-        Check(text, allowComments);
+        if (ReadBytes(path) is not { } bytes) return null;
+        var text = Decode(bytes);
+        if (string.IsNullOrWhiteSpace(text)) return text;
+        Check(bytes, allowComments);
         return text;
     }
 
     /// <summary>A plain file's text as strict UTF-8 without checking it is JSON; null when there is no file.</summary>
-    public static string? ReadPlainText(string path)
+    public static string? ReadPlainText(string path) => ReadBytes(path) is { } bytes ? Decode(bytes) : null;
+
+    private static string Decode(ReadOnlyMemory<byte> bytes)
+    {
+        try { return StrictUtf8.GetString(bytes.Span); }
+        catch (DecoderFallbackException e) { throw new UnreadableDataException($"it is not UTF-8 text (byte {e.Index})", e); }
+    }
+
+    /// <summary>The file's bytes after any byte-order mark; null when there is no file.</summary>
+    private static ReadOnlyMemory<byte>? ReadBytes(string path)
     {
         switch (NativeFiles.Kind(path))
         {
@@ -40,9 +50,8 @@ public static class JsonFile
             var bytes = new byte[stream.Length];
             stream.ReadExactly(bytes);
             var start = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
-            return StrictUtf8.GetString(bytes, start, bytes.Length - start);
+            return bytes.AsMemory(start);
         }
-        catch (DecoderFallbackException e) { throw new UnreadableDataException($"it is not UTF-8 text (byte {e.Index})", e); }
         catch (UnreadableDataException) { throw; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new UnreadableDataException(e.Message, e); }
     }
@@ -51,7 +60,7 @@ public static class JsonFile
     public static JsonNode? Parse(string text, bool allowComments = false)
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
-        Check(text, allowComments);
+        Check(Encoding.UTF8.GetBytes(text), allowComments);
         return JsonNode.Parse(text, documentOptions: Options(allowComments));
     }
 
@@ -64,7 +73,7 @@ public static class JsonFile
         try
         {
             var text = ReadText(path);
-            return text == null ? null : Parse(text);
+            return text == null ? null : ParseChecked(text);
         }
         catch (UnreadableDataException e)
         {
@@ -79,7 +88,7 @@ public static class JsonFile
         try
         {
             var text = ReadText(path);
-            if (text == null || Parse(text) is not { } node) return null;
+            if (text == null || ParseChecked(text) is not { } node) return null;
             return node as JsonObject ?? throw new UnreadableDataException($"it holds a JSON {node.GetValueKind()}, not an object");
         }
         catch (UnreadableDataException e)
@@ -96,12 +105,16 @@ public static class JsonFile
         log.Error($"{what} {path} is unreadable ({reason}); {(aside == null ? "it could not be moved aside and is left as it is" : "kept as " + aside)}, going on without it.");
     }
 
-    private static void Check(string text, bool allowComments)
+    /// <summary>Parses text <see cref="ReadText"/> has already checked.</summary>
+    private static JsonNode? ParseChecked(string text) =>
+        string.IsNullOrWhiteSpace(text) ? null : JsonNode.Parse(text, documentOptions: Options(false));
+
+    private static void Check(ReadOnlyMemory<byte> utf8, bool allowComments)
     {
         try
         {
-            using var doc = JsonDocument.Parse(text, Options(allowComments));
-            CheckTexts(doc.RootElement);
+            using (JsonDocument.Parse(utf8, Options(allowComments))) { }
+            CheckEscapes(utf8.Span, allowComments);
         }
         catch (JsonException e) { throw new UnreadableDataException($"line {(e.LineNumber ?? 0) + 1}: {e.Message}", e); }
         catch (InvalidOperationException e) { throw new UnreadableDataException("an escape is not text: " + e.Message, e); }
@@ -115,24 +128,20 @@ public static class JsonFile
         MaxDepth = 64,
     };
 
-    /// <summary>Decodes every member name and text, so an escape like a lone surrogate is found now rather than when it is used.</summary>
-    private static void CheckTexts(JsonElement element)
+    /// <summary>
+    /// Decodes every escaped member name and text, so an escape like a lone surrogate is found now
+    /// rather than when it is used; the rest is already known to be UTF-8.
+    /// </summary>
+    private static void CheckEscapes(ReadOnlySpan<byte> utf8, bool allowComments)
     {
-        switch (element.ValueKind)
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions
         {
-            case JsonValueKind.Object:
-                foreach (var member in element.EnumerateObject())
-                {
-                    _ = member.Name;
-                    CheckTexts(member.Value);
-                }
-                break;
-            case JsonValueKind.Array:
-                foreach (var item in element.EnumerateArray()) CheckTexts(item);
-                break;
-            case JsonValueKind.String:
-                _ = element.GetString();
-                break;
-        }
+            CommentHandling = allowComments ? JsonCommentHandling.Skip : JsonCommentHandling.Disallow,
+            AllowTrailingCommas = allowComments,
+            MaxDepth = 64,
+        });
+        while (reader.Read())
+            if (reader.TokenType is JsonTokenType.String or JsonTokenType.PropertyName && reader.ValueIsEscaped)
+                _ = reader.GetString();
     }
 }

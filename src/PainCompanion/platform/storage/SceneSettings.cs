@@ -1,20 +1,21 @@
 using System.Globalization;
 using System.Text.Json;
+using Microsoft.Extensions.Configuration;
 using PainCompanion.Platform.Engine;
 
 namespace PainCompanion.Platform.Storage;
 
 /// <summary>
-/// The tunable values of the scenes, read from a JSON file of sections ("Shell": { "BannerSeconds": 4 }).
-/// Keys are "Section.Key". Each value is checked against the type (and range) asked for when it is
-/// read: a missing value gives the caller's default, and a bad one is logged once with its key and
-/// replaced by the packaged value (or, when that is bad too, the caller's default), so no setting
-/// can stop a scene.
+/// The tunable values of the scenes, read from JSON files of sections ("Shell": { "BannerSeconds": 4 })
+/// laid one over another with Microsoft.Extensions.Configuration. Keys are "Section.Key". Each
+/// value is checked against the type (and range) asked for when it is read: a missing value gives
+/// the caller's default, and a bad one is logged once with its key and replaced by the packaged
+/// value (or, when that is bad too, the caller's default), so no setting can stop a scene.
 /// </summary>
 public sealed class SceneSettings
 {
-    private readonly Dictionary<string, JsonElement> _values = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, JsonElement> _packaged = new(StringComparer.Ordinal);
+    private readonly ConfigurationManager _values = new();
+    private readonly ConfigurationManager _packaged = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
     public static SceneSettings Empty => new();
@@ -22,31 +23,21 @@ public sealed class SceneSettings
     /// <summary>Where a bad value is reported; without one it is only replaced.</summary>
     public ILog? Log { get; set; }
 
-    /// <summary>Adds the values of a JSON text over those already held; returns an error text, or null. The packaged file's values are also the defaults a bad value falls back to.</summary>
+    /// <summary>Lays the values of a JSON text over those already held; returns an error text, or null. The packaged file's values are also the defaults a bad value falls back to.</summary>
     public string? Merge(string json, string sourceName, bool packaged = false)
     {
         try
         {
-            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, AllowDuplicateProperties = false });
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return $"{sourceName}: the settings must be one JSON object.";
-            foreach (var section in doc.RootElement.EnumerateObject())
-            {
-                if (section.Value.ValueKind != JsonValueKind.Object) { Put(section.Name, section.Value, packaged); continue; }
-                foreach (var entry in section.Value.EnumerateObject())
-                    Put(section.Name + "." + entry.Name, entry.Value, packaged);
-            }
+            ((IConfigurationBuilder)_values).Add(new SettingsJsonSource(doc.RootElement));
+            if (packaged) ((IConfigurationBuilder)_packaged).Add(new SettingsJsonSource(doc.RootElement));
             return null;
         }
         catch (JsonException e)
         {
             return $"{sourceName}: line {(e.LineNumber ?? 0) + 1}: {e.Message}";
         }
-    }
-
-    private void Put(string key, JsonElement value, bool packaged)
-    {
-        _values[key] = value.Clone();
-        if (packaged) _packaged[key] = _values[key];
     }
 
     /// <summary>
@@ -58,26 +49,30 @@ public sealed class SceneSettings
     {
         const string prefix = "PAINCOMPANION_";
         var lines = new List<string>();
-        var known = _values.Keys.Where(k => k.Contains('.')).GroupBy(k => k.Replace('.', '_').ToUpperInvariant()).ToDictionary(g => g.Key, g => g.First());
+        var known = KnownKeys().GroupBy(k => k.Replace('.', '_').ToUpperInvariant()).ToDictionary(g => g.Key, g => g.First());
+        var taken = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
         foreach (var (name, value) in variables.OrderBy(v => v.Key, StringComparer.Ordinal))
         {
             if (!name.StartsWith(prefix, StringComparison.Ordinal) || name is "PAINCOMPANION_DATA_DIR" or "PAINCOMPANION_CONFIG_DIR") continue;
             if (known.TryGetValue(name[prefix.Length..].ToUpperInvariant(), out var key))
             {
-                Set(key, value);
+                taken[Path(key)] = JsonSerializer.Serialize(value);
                 lines.Add($"Setting {key} taken from the environment variable {name}.");
             }
             else lines.Add($"Environment variable {name} names no setting; ignored.");
         }
+        if (taken.Count > 0) _values.AddInMemoryCollection(taken);
         return lines;
     }
 
-    public void Set(string key, string value) => _values[key] = JsonDocument.Parse(JsonSerializer.Serialize(value)).RootElement.Clone();
+    /// <summary>Sets one value as text, over every file.</summary>
+    public void Set(string key, string value) => _values.AddInMemoryCollection(new Dictionary<string, string?> { [Path(key)] = JsonSerializer.Serialize(value) });
 
-    public bool Has(string key) => _values.ContainsKey(key);
+    public bool Has(string key) => _values[Path(key)] != null;
 
+    /// <summary>A text; a number or a list is given as its JSON text.</summary>
     public string GetString(string key, string fallback) =>
-        _values.TryGetValue(key, out var v) ? v.ValueKind == JsonValueKind.String ? v.GetString() ?? fallback : v.GetRawText() : fallback;
+        Checked(key, fallback, "a text", v => v.ValueKind == JsonValueKind.String ? v.GetString() : v.ValueKind == JsonValueKind.Null ? null : v.GetRawText());
 
     public float GetFloat(string key, float fallback, float min = float.MinValue, float max = float.MaxValue) =>
         Checked(key, fallback, Range("a number", min, max), v =>
@@ -117,22 +112,46 @@ public sealed class SceneSettings
         Checked(key, fallback, "a list of texts", v => v.ValueKind != JsonValueKind.Array ? null
             : v.EnumerateArray().Select(e => e.ValueKind == JsonValueKind.String ? e.GetString() ?? "" : e.GetRawText()).ToArray());
 
+    private IEnumerable<string> KnownKeys() =>
+        _values.GetChildren().SelectMany(section => section.GetChildren().Select(entry => section.Key + "." + entry.Key));
+
+    private static string Path(string key)
+    {
+        var dot = key.IndexOf('.');
+        return dot < 0 ? key : key[..dot] + ConfigurationPath.KeyDelimiter + key[(dot + 1)..];
+    }
+
     private T Checked<T>(string key, T fallback, string wanted, Func<JsonElement, T?> read) where T : struct
     {
-        if (!_values.TryGetValue(key, out var value)) return fallback;
+        if (Value(_values, key) is not { } value) return fallback;
         if (read(value) is { } good) return good;
-        var packaged = _packaged.TryGetValue(key, out var p) ? read(p) : null;
+        var packaged = Value(_packaged, key) is { } p ? read(p) : null;
         Report(key, value, wanted, packaged.HasValue);
         return packaged ?? fallback;
     }
 
     private T Checked<T>(string key, T fallback, string wanted, Func<JsonElement, T?> read) where T : class
     {
-        if (!_values.TryGetValue(key, out var value)) return fallback;
+        if (Value(_values, key) is not { } value) return fallback;
         if (read(value) is { } good) return good;
-        var packaged = _packaged.TryGetValue(key, out var p) ? read(p) : null;
+        var packaged = Value(_packaged, key) is { } p ? read(p) : null;
         Report(key, value, wanted, packaged != null);
         return packaged ?? fallback;
+    }
+
+    /// <summary>The value's JSON as the topmost layer that names the key holds it; null when none does.</summary>
+    private static JsonElement? Value(IConfiguration layers, string key)
+    {
+        if (layers[Path(key)] is not { } json) return null;
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            return doc.RootElement.Clone();
+        }
+        catch (JsonException)
+        {
+            return JsonDocument.Parse(JsonSerializer.Serialize(json)).RootElement.Clone();
+        }
     }
 
     private void Report(string key, JsonElement value, string wanted, bool packaged)

@@ -21,6 +21,9 @@ public sealed class InputField : Component, ISelectHandler, IPointerDownHandler
     public int CharacterLimit;
     public InputContentType ContentType = InputContentType.Standard;
     public bool Interactable = true;
+
+    /// <summary>Shows a star for each character typed, for passcodes.</summary>
+    public bool MaskText;
     /// <summary>Seconds of one on-and-off cycle of the caret.</summary>
     public float CaretBlinkSeconds = 1f;
 
@@ -52,7 +55,7 @@ public sealed class InputField : Component, ISelectHandler, IPointerDownHandler
         var cycle = Math.Max(0.05, CaretBlinkSeconds);
         var on = _editing && (Time.Time - _blinkStart) % cycle < cycle / 2;
         if (Caret.Enabled != on) Caret.Enabled = on;
-        if (on) CaretPlacement.Place(Caret, TextComponent, _text, _caret);
+        if (on) CaretPlacement.Place(Caret, TextComponent, Shown, _caret);
     }
 
     public void OnPointerDown(PointerEventData data) => BeginEdit();
@@ -132,9 +135,11 @@ public sealed class InputField : Component, ISelectHandler, IPointerDownHandler
 
     private void Refresh()
     {
-        if (TextComponent != null) TextComponent.Content = _text;
+        if (TextComponent != null) TextComponent.Content = Shown;
         Placeholder?.SetActive(_text.Length == 0);
     }
+
+    private string Shown => MaskText ? new string('*', _text.Length) : _text;
 
     private void RestartBlink() => _blinkStart = Object == null ? 0 : Time.Time;
 

@@ -29,12 +29,19 @@ internal sealed class BrowserWebView(BrowserWebViewHost host) : IWebView
         if (_process != null) Start();
     }
 
-    /// <summary>Writes the HTML text to a file in the data folder and loads that file.</summary>
+    /// <summary>Writes the HTML text to a file in the data folder and loads that file; a page that cannot be written is logged and nothing loads.</summary>
     public void LoadHtml(string html)
     {
-        var path = Path.Combine(host.DataFolder, BrowserWebViewHost.PageFileName);
-        File.WriteAllText(path, html);
-        Load(new Uri(path).AbsoluteUri);
+        try
+        {
+            var path = Storage.FileStore.InsideData(host.DataFolder, BrowserWebViewHost.PageFileName);
+            Storage.AtomicFile.WriteAllText(path, html);
+            Load(new Uri(path).AbsoluteUri);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            host.Log.Error($"Web view page not written to the data folder: {e.Message}");
+        }
     }
 
     public void Show()
@@ -63,7 +70,7 @@ internal sealed class BrowserWebView(BrowserWebViewHost host) : IWebView
             return;
         }
         var profile = Path.Combine(host.DataFolder, BrowserWebViewHost.ProfileFolderName);
-        Directory.CreateDirectory(profile);
+        Storage.PrivateFolder.Create(profile);
         var start = new ProcessStartInfo(browser.Executable) { UseShellExecute = false };
         foreach (var argument in browser.Arguments(_address!, profile, Environment.UserName == "root")) start.ArgumentList.Add(argument);
         try

@@ -32,7 +32,7 @@ public sealed class LocalVideoService : IAsyncDisposable
     {
         _options = options;
         _log = log;
-        _files = new LocalVideoServiceFiles(options.VideosFolder);
+        _files = new LocalVideoServiceFiles(options.VideosFolder, options.FontsFolder);
         _clips = options.Clips.Where(c => LocalVideoServiceFiles.IsPlainId(c.Id)).GroupBy(c => c.Id).ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
     }
 
@@ -114,6 +114,7 @@ public sealed class LocalVideoService : IAsyncDisposable
             ["", "watch"] => Watch(context, query["v"].ToString()),
             ["", "s", var id] when _clips.ContainsKey(id) => Redirect(context, "/watch?v=" + id),
             ["", "vi", var id, "0.jpg"] => SendFile(context, _files.Thumbnail(id), "image/jpeg"),
+            ["", "fonts", var name] => SendFile(context, _files.Font(name), "font/otf"),
             ["", "files", var name] when name.EndsWith(".webm", StringComparison.Ordinal) => SendFile(context, _files.Clip(name[..^5]), "video/webm"),
             _ => NotFound(context),
         };

@@ -14,9 +14,11 @@ public static class LocalVideoServicePages
     private static readonly JsonSerializerOptions ScriptJson = new() { Encoder = JavaScriptEncoder.Create(UnicodeRanges.All) };
 
     private const string Style = """
-        body{margin:0;font-family:"Noto Sans CJK TC","Noto Sans TC",sans-serif;background:#E6F0EE;color:#1F3B36}
+        @font-face{font-family:"PainCompanion";src:url(/fonts/regular.otf)}
+        @font-face{font-family:"PainCompanion";font-weight:bold;src:url(/fonts/bold.otf)}
+        body{margin:0;font-family:"PainCompanion","Noto Sans CJK TC","Noto Sans TC",sans-serif;background:#E6F0EE;color:#1F3B36}
         main{display:flex;flex-wrap:wrap;gap:24px;padding:24px;align-items:flex-start}
-        video{background:#000;max-width:100%;width:540px;max-height:90vh;border-radius:12px}
+        video{background:#000;height:min(90vh,960px);aspect-ratio:9/16;max-width:100%;border-radius:12px}
         section{flex:1;min-width:280px;background:#fff;border-radius:12px;padding:20px 28px;font-size:20px;line-height:1.6}
         h1{font-size:30px;margin:4px 0 12px}
         .safety{color:#B03A2E;font-weight:bold}

@@ -28,6 +28,6 @@ public static class LocalVideos
     {
         var clips = ExerciseLibrary.Load(files, log).All
             .Select(e => new LocalVideoServiceClip(e.Id, e.Title, e.Steps, e.SafetyLine)).ToArray();
-        return new LocalVideoServiceOptions(settings.LocalServicePort, files.AssetPath("videos"), clips);
+        return new LocalVideoServiceOptions(settings.LocalServicePort, files.AssetPath("videos"), clips, files.AssetPath("fonts"));
     }
 }

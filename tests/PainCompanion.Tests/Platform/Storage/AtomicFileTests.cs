@@ -40,6 +40,23 @@ public class AtomicFileTests : IDisposable
         Assert.True(File.Exists(fresh));
     }
 
+    [Fact]
+    public void AFolderAndDatabaseAnEarlierVersionLeftOpenAreMadeTheOwnersOnly()
+    {
+        Directory.CreateDirectory(_folder);
+        File.SetUnixFileMode(_folder, (UnixFileMode)0b111_101_101);
+        var database = Path.Combine(_folder, "cloud-database.sqlite");
+        new PainCompanion.Platform.Cloud.SqliteTreeBackend(database).Dispose();
+        File.SetUnixFileMode(database, (UnixFileMode)0b110_100_100);
+
+        Assert.True(PrivateFolder.Tighten(_folder));
+        Assert.False(PrivateFolder.Tighten(_folder));
+        new PainCompanion.Platform.Cloud.SqliteTreeBackend(database).Dispose();
+
+        Assert.Equal(PrivateFolder.Mode, File.GetUnixFileMode(_folder));
+        Assert.Equal(AtomicFile.Private, File.GetUnixFileMode(database));
+    }
+
     public void Dispose()
     {
         var root = Path.GetDirectoryName(_folder)!;

@@ -48,4 +48,25 @@ public class SceneSettingsTests
         Assert.Single(log.Lines);
         Assert.Contains("the built-in value is used", log.Lines[0]);
     }
+
+    [Fact]
+    public void LaterLayersReplaceWholeValuesAndTheEnvironmentOnlySetsNamedSettings()
+    {
+        var settings = new SceneSettings();
+        settings.Merge(Packaged, "packaged", packaged: true);
+        settings.Merge("""{ "S": { "Names": ["only"], "Pose": [5] }, "T": { "New": 1 } }""", "user");
+
+        var lines = settings.MergeEnvironment(new Dictionary<string, string>
+        {
+            ["PAINCOMPANION_S_SECONDS"] = "9", ["PAINCOMPANION_T_NEW"] = "2", ["PAINCOMPANION_S_MISSPELT"] = "1", ["HOME"] = "/root",
+        });
+
+        Assert.Equal(new[] { "only" }, settings.GetStrings("S.Names", []));
+        Assert.Equal(new[] { 5f }, settings.GetFloats("S.Pose", []));
+        Assert.Equal(9f, settings.GetFloat("S.Seconds", 0));
+        Assert.Equal(2, settings.GetInt("T.New", 0));
+        Assert.True(settings.GetBool("S.On", false));
+        Assert.Equal(3, lines.Count);
+        Assert.Contains("Environment variable PAINCOMPANION_S_MISSPELT names no setting; ignored.", lines);
+    }
 }

@@ -48,9 +48,13 @@ public class SecondWriterTests : IDisposable
         second.SignIn(User("bob@example.org"));
         first.SignIn(User("cat@example.org"));
 
+        Assert.Null(second.SetPasscode("amy@example.org", "123456"));
+        first.SignIn(User("dan@example.org"));
+
         var after = new LocalAccounts(_folder, _log);
-        Assert.Equal(new[] { "amy@example.org", "bob@example.org", "cat@example.org" }, after.KnownEmails.Order());
-        Assert.Equal("cat@example.org", after.Current?.Email);
+        Assert.Equal(new[] { "amy@example.org", "bob@example.org", "cat@example.org", "dan@example.org" }, after.KnownEmails.Order());
+        Assert.Equal("dan@example.org", after.Current?.Email);
+        Assert.True(after.HasPasscode("amy@example.org"));
     }
 
     [Fact]

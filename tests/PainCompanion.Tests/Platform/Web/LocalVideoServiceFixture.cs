@@ -8,7 +8,7 @@ namespace PainCompanion.Tests.Platform.Web;
 
 /// <summary>
 /// A running local video service over a small videos folder of its own (one 1000-byte clip and a
-/// thumbnail), with a secret file beside the folder that no request may reach.
+/// thumbnail) and a page font, with a secret file beside the folder that no request may reach.
 /// </summary>
 public sealed class LocalVideoServiceFixture : IAsyncLifetime
 {
@@ -29,7 +29,9 @@ public sealed class LocalVideoServiceFixture : IAsyncLifetime
         File.WriteAllBytes(Path.Combine(VideosFolder, "thumbs", Clip.Id + ".jpg"), new byte[] { 0xFF, 0xD8, 0xFF, 0xD9 });
         File.WriteAllText(Path.Combine(VideosFolder, "catalogue.json"), "{}");
         File.WriteAllText(Path.Combine(Root, "secret.webm"), "secret");
-        Service = new LocalVideoService(new LocalVideoServiceOptions(FreePort(), VideosFolder, new[] { Clip }), Log);
+        Directory.CreateDirectory(Path.Combine(Root, "fonts"));
+        File.WriteAllText(Path.Combine(Root, "fonts", "NotoSansCJKtc-Regular.otf"), "font");
+        Service = new LocalVideoService(new LocalVideoServiceOptions(FreePort(), VideosFolder, new[] { Clip }, Path.Combine(Root, "fonts")), Log);
         Assert.Equal(LocalVideoServiceState.Running, await Service.EnsureStarted());
     }
 

@@ -1,0 +1,78 @@
+using System.Text;
+
+namespace PainCompanion.Calendar;
+
+/// <summary>
+/// Whose diary the calendar holds. Each signed-in user has a file of their own; the one shared
+/// file of earlier versions goes to the first user who signs in, and nobody else ever sees it.
+/// </summary>
+public partial class FlatCalendar2
+{
+    /// <summary>The user whose diary is shown, or null while nobody is signed in.</summary>
+    public string? DiaryOwner { get; private set; }
+
+    /// <summary>The diary file of a user: letters, digits, '-' and '_' are kept, anything else is written as its code.</summary>
+    public static string DiaryFileName(string userId)
+    {
+        var name = new StringBuilder("events-");
+        foreach (var c in userId)
+        {
+            if (char.IsAsciiLetterOrDigit(c) || c is '-' or '_') name.Append(c);
+            else name.Append('~').Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return name.Append(".json").ToString();
+    }
+
+    /// <summary>Shows the diary of <paramref name="userId"/> (null or empty: nobody's, and nothing is saved).</summary>
+    public void UseDiaryOf(string? userId)
+    {
+        if (!initCalendarFromFile) return;
+        var owner = string.IsNullOrEmpty(userId) ? null : userId;
+        if (owner != null && owner == DiaryOwner) return;
+        DiaryOwner = owner;
+        events_list = new EventStore();
+        notifyedEvents.Clear();
+        filePath = "";
+        if (owner != null)
+        {
+            var name = DiaryFileName(owner);
+            AdoptSharedDiary(name, owner);
+            filePath = Files.DataFolder + "/" + name;
+            if (Files.DataExists(name)) importFlatCalendarEvents(filePath);
+        }
+        setCurrentTime();
+        updateCalendar(currentTime.month, currentTime.year);
+        populateEventVisualizer();
+    }
+
+    /// <summary>Removes the shown user's diary file and records; returns how many records it held.</summary>
+    public int DeleteDiary()
+    {
+        var count = events_list.Count;
+        if (DiaryOwner != null)
+        {
+            try { Files.DeleteData(DiaryFileName(DiaryOwner)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Diary of {DiaryOwner} not removed: {e.Message}");
+            }
+        }
+        UseDiaryOf(null);
+        return count;
+    }
+
+    private void AdoptSharedDiary(string name, string owner)
+    {
+        if (Files.DataExists(name) || !Files.DataExists(DefaultFileName)) return;
+        try
+        {
+            Files.WriteDataText(name, Files.ReadDataText(DefaultFileName) ?? "");
+            Files.DeleteData(DefaultFileName);
+            Log.Info($"The diary {DefaultFileName} now belongs to {owner}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The diary {DefaultFileName} could not be given to {owner}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using PainCompanion.Calendar;
+using PainCompanion.Charts;
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
+using PainCompanion.Records;
+using PainCompanion.Platform.UI.Kit;
+
+namespace PainCompanion.Exports;
+
+/// <summary>Builds the export controls: a card at the foot of the report, and a button with a notice on the calendar page.</summary>
+public static class ExportPanelsBuilder
+{
+    /// <summary>The report's export card, last in the report's column.</summary>
+    public static ReportExporter ReportCard(UiFactory ui, VStack column, FirebaseGoogleLogin? gateway, ChartSettings charts, string supportLine)
+    {
+        var card = PageKit.Card(ui, column, "ExportReportCard");
+        ui.Text(card.Object, "ExportTitle", "帶給醫生看", Theme.Heading.With(Theme.TextDark));
+        ui.Text(card.Object, "ExportHint", "匯出十二個月的報告 (PDF) 及分數表 (CSV)。報告上印的名字：", Theme.Caption);
+        var name = ui.InputField(card.Object, "DisplayNameInput", "未命名", InputContentType.Standard, 30)
+            .GetComponent<InputField>()!.Fixed(height: FieldHeight);
+        var exporter = card.Object.AddComponent<ReportExporter>(e =>
+        {
+            e.gateway = gateway;
+            e.charts = charts;
+            e.SupportLine = supportLine;
+            e.DisplayNameInput = name;
+        });
+        var buttons = PageKit.ButtonRow(ui, card.Object, "ExportButtons");
+        ui.Button(buttons.Object, "ExportReportButton", "匯出報告", Theme.Styles.Button, exporter.ExportReport).Flex();
+        exporter.OpenFolderButton = ui.Button(buttons.Object, "OpenExportFolderButton", "開啟資料夾", Theme.Styles.SecondaryButton,
+            exporter.OpenExportFolder).Flex().Object;
+        exporter.MessageText = ui.Text(card.Object, "ExportMessageText", "", Theme.Caption);
+        return exporter;
+    }
+
+    private const float FieldHeight = 200;
+
+    /// <summary>"匯出日曆" at the foot of the day's records, and the notice that says where the file went.</summary>
+    public static DiaryExporter DiaryButton(UiFactory ui, SceneObject page, FlatCalendar2 calendar)
+    {
+        var holder = ui.Group(page, "DiaryExport").Stretch();
+        var exporter = holder.AddComponent<DiaryExporter>(e => e.calendar = calendar);
+        var notice = ui.Panel(holder, "DiaryExportNoticeObj", Theme.Surface, Theme.Corner).Place(0.5f, 0, 0, 260, 1920 - 2 * Theme.Margin, 420, 0.5f, 0);
+        var message = PageKit.Paragraph(ui, notice, "DiaryExportMessageText", "", Theme.SmallSize).Stretch(60, 180, 60, 40);
+        exporter.MessageText = message.GetComponent<Text>();
+        Action close = () => notice.SetActive(false);
+        PageKit.SecondaryButton(ui, notice, "DiaryExportCloseButton", "關閉", close).Place(0, 0, 60, 30, 420, 130, 0, 0);
+        PageKit.PrimaryButton(ui, notice, "DiaryExportFolderButton", "開啟資料夾", exporter.OpenExportFolder).Place(1, 0, -60, 30, 560, 130, 1, 0);
+        notice.SetActive(false);
+        Action export = () =>
+        {
+            exporter.ExportDiary();
+            notice.SetActive(true);
+        };
+        ui.Button(holder, "ExportDiaryButton", "匯出日曆", Theme.PrimaryLight, Theme.PrimaryDark, Theme.SmallSize, export, 40)
+            .Place(1, 0, -(Theme.Margin + 40), 100, 380, 130, 1, 0);
+        return exporter;
+    }
+}

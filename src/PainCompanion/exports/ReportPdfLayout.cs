@@ -1,0 +1,216 @@
+using System.Globalization;
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Export;
+
+namespace PainCompanion.Exports;
+
+/// <summary>
+/// Lays the report out on A4 pages: the patient's name and the period, this month's score and
+/// band of each questionnaire, the support line when it applies, the diary totals, then a
+/// twelve-month line chart per questionnaire with its band lines; every page ends with the note
+/// that the scores are self-reported.
+/// </summary>
+public static class ReportPdfLayout
+{
+    public const string Footer = "以上分數由使用者自行填寫，只供參考，並非醫療診斷。如有疑問，請諮詢醫護人員。";
+    public const string DefaultSupportLine =
+        "本月情緒問卷 (PHQ-9) 第 9 題表示曾有傷害自己或不如死掉的念頭。請和醫生傾談；如需支援可致電「情緒通」18111（24 小時）；如有即時危險，請致電 999。";
+
+    private const float Margin = 48;
+    private const float ChartHeight = 185;
+    private const float ChartGap = 14;
+    private const int ChartsOnFirstPage = 2;
+
+    private static readonly Color Ink = Color.Hex("#23302E");
+    private static readonly Color Muted = Color.Hex("#6B7B78");
+    private static readonly Color Primary = Color.Hex("#2E8B7A");
+    private static readonly Color PrimaryDark = Color.Hex("#1F6B5D");
+    private static readonly Color Light = Color.Hex("#D6EFEA");
+    private static readonly Color Guide = Color.Hex("#C9D3D1");
+    private static readonly Color Caution = Color.Hex("#FCEBD9");
+
+    public static IReadOnlyList<Action<IPdfPage>> Pages(ReportSnapshot report, string supportLine = DefaultSupportLine)
+    {
+        var rest = report.Scores.Skip(ChartsOnFirstPage).ToList();
+        var pageCount = rest.Count == 0 ? 1 : 2;
+        var pages = new List<Action<IPdfPage>>
+        {
+            page =>
+            {
+                var y = Summary(page, report, supportLine);
+                foreach (var series in report.Scores.Take(ChartsOnFirstPage))
+                {
+                    Chart(page, series, y);
+                    y += ChartHeight + ChartGap;
+                }
+                PageFooter(page, 1, pageCount);
+            },
+        };
+        if (rest.Count > 0)
+            pages.Add(page =>
+            {
+                var y = 56f;
+                foreach (var series in rest)
+                {
+                    Chart(page, series, y);
+                    y += ChartHeight + ChartGap;
+                }
+                PageFooter(page, 2, pageCount);
+            });
+        return pages;
+    }
+
+    /// <summary>The head of the first page; returns where the charts begin.</summary>
+    private static float Summary(IPdfPage page, ReportSnapshot report, string supportLine)
+    {
+        var right = page.Width - Margin;
+        page.Text("痛症自我評估報告", Margin, 72, 22, PrimaryDark, bold: true);
+        page.Text("製作日期：" + Date(report.Made), right, 72, 9.5f, Muted, align: PdfAlign.Right);
+        page.Text("姓名：" + report.DisplayName, Margin, 98, 11, Ink);
+        page.Text($"期間：{Month(report.From)} 至 {Month(report.To)}", right, 98, 11, Ink, align: PdfAlign.Right);
+        page.Text("評估痛症部位：" + report.PainRegion, Margin, 116, 10, Ink);
+        page.Text(report.PainProfile, right, 116, 10, Ink, align: PdfAlign.Right);
+        page.Line(Margin, 128, right, 128, 0.8f, Guide);
+
+        page.Text("本月結果", Margin, 150, 13, PrimaryDark, bold: true);
+        var y = 170f;
+        page.Rectangle(Margin, y - 12, right - Margin, 18, Light);
+        page.Text("問卷", Margin + 6, y, 9.5f, PrimaryDark, bold: true);
+        page.Text("分數", 330, y, 9.5f, PrimaryDark, bold: true, PdfAlign.Right);
+        page.Text("結果", 350, y, 9.5f, PrimaryDark, bold: true);
+        foreach (var series in report.Scores)
+        {
+            y += 19;
+            page.Text(series.Title, Margin + 6, y, 10.5f, Ink);
+            page.Text(series.ScoreText, 330, y, 10.5f, Ink, bold: true, PdfAlign.Right);
+            page.Text(series.Band + (series.Mean is { } mean ? $"（平均 {mean.ToString("0.0", CultureInfo.InvariantCulture)}）" : ""), 350, y, 10.5f, Ink);
+            page.Line(Margin, y + 6, right, y + 6, 0.4f, Guide);
+        }
+        y += 26;
+        if (report.Item9AboveZero)
+        {
+            var lines = Wrap(page, supportLine, 9.5f, right - Margin - 16);
+            page.Rectangle(Margin, y - 13, right - Margin, lines.Count * 14 + 10, Caution);
+            foreach (var line in lines)
+            {
+                page.Text(line, Margin + 8, y, 9.5f, Ink);
+                y += 14;
+            }
+            y += 14;
+        }
+        var d = report.Diary;
+        page.Text("本月運動日記", Margin, y, 11, PrimaryDark, bold: true);
+        y += 17;
+        page.Text($"紀錄 {d.Records} 項；觀看運動影片 {d.Videos} 次；冥想 {d.Meditations} 次；本週觀看影片 {d.WeekMinutes.ToString("0", CultureInfo.InvariantCulture)} 分鐘",
+            Margin, y, 10, Ink);
+        return y + 22;
+    }
+
+    private static void Chart(IPdfPage page, ScoreSeries series, float top)
+    {
+        var left = Margin + 26;
+        var right = page.Width - Margin - 64;
+        var plotTop = top + 30;
+        var plotBottom = top + ChartHeight - 36;
+        float Y(int value) => plotBottom - (plotBottom - plotTop) * value / Math.Max(1, series.Limit);
+
+        page.Text(series.Title, Margin, top + 14, 11.5f, Ink, bold: true);
+        page.Text($"本月：{series.ScoreText}　{series.Band}", page.Width - Margin, top + 14, 10, PrimaryDark, align: PdfAlign.Right);
+        page.Line(left, Y(0), right, Y(0), 0.9f, Muted);
+        page.Line(left, Y(series.Limit), right, Y(series.Limit), 0.5f, Guide);
+        page.Text("0", left - 5, Y(0) + 3, 7.5f, Muted, align: PdfAlign.Right);
+        page.Text(series.Limit.ToString(CultureInfo.InvariantCulture), left - 5, Y(series.Limit) + 3, 7.5f, Muted, align: PdfAlign.Right);
+        foreach (var band in series.BandLines.Where(b => b.From > 0 && b.From < series.Limit))
+        {
+            page.Line(left, Y(band.From), right, Y(band.From), 0.5f, Guide, dashed: true);
+            page.Text(band.Band, right + 4, Y(band.From) + 2.5f, 7, Muted);
+        }
+
+        var slot = (right - left) / series.Months.Count;
+        var run = new List<(float X, float Y)>();
+        for (var i = 0; i < series.Months.Count; i++)
+        {
+            var point = series.Months[i];
+            var x = left + slot * (i + 0.5f);
+            page.Text(point.Month.Month.ToString(CultureInfo.InvariantCulture) + "月", x, plotBottom + 13, 7.5f, Muted, align: PdfAlign.Centre);
+            if (i == 0 || point.Month.Month == 1)
+                page.Text(point.Month.Year.ToString(CultureInfo.InvariantCulture), x, plotBottom + 23, 6.5f, Muted, align: PdfAlign.Centre);
+            if (point.Value < 0 || point.Value > series.Limit)
+            {
+                DrawRun(page, run);
+                continue;
+            }
+            run.Add((x, Y(point.Value)));
+        }
+        DrawRun(page, run);
+        for (var i = 0; i < series.Months.Count; i++)
+        {
+            var point = series.Months[i];
+            if (point.Value < 0 || point.Value > series.Limit) continue;
+            var x = left + slot * (i + 0.5f);
+            page.Dot(x, Y(point.Value), 2.8f, PrimaryDark);
+            page.Text(point.Value.ToString(CultureInfo.InvariantCulture), x, Y(point.Value) - 5, 7.5f, Ink, align: PdfAlign.Centre);
+        }
+    }
+
+    private static void DrawRun(IPdfPage page, List<(float X, float Y)> run)
+    {
+        if (run.Count > 1) page.Polyline(run, 1.4f, Primary);
+        run.Clear();
+    }
+
+    private static void PageFooter(IPdfPage page, int number, int count)
+    {
+        var y = page.Height - 30;
+        page.Line(Margin, y - 12, page.Width - Margin, y - 12, 0.5f, Guide);
+        page.Text(Footer, Margin, y, 8.5f, Muted);
+        page.Text($"第 {number} 頁，共 {count} 頁", page.Width - Margin, y, 8.5f, Muted, align: PdfAlign.Right);
+    }
+
+    /// <summary>Breaks a text into lines that fit: Chinese between any two characters, a run of Latin letters or digits only at its ends.</summary>
+    private static List<string> Wrap(IPdfPage page, string text, float size, float width)
+    {
+        var lines = new List<string>();
+        var line = "";
+        var used = 0f;
+        var widths = new Dictionary<string, float>();
+        foreach (var token in Tokens(text))
+        {
+            if (!widths.TryGetValue(token, out var tokenWidth)) widths[token] = tokenWidth = page.Measure(token, size);
+            if (line.Length > 0 && used + tokenWidth > width)
+            {
+                lines.Add(line.TrimEnd());
+                (line, used) = (token.TrimStart(), tokenWidth);
+                continue;
+            }
+            line += token;
+            used += tokenWidth;
+        }
+        if (line.Length > 0) lines.Add(line);
+        return lines;
+    }
+
+    private static IEnumerable<string> Tokens(string text)
+    {
+        var run = new System.Text.StringBuilder();
+        foreach (var ch in text)
+        {
+            if (char.IsAsciiLetterOrDigit(ch) || (run.Length > 0 && ch is '.' or '-' or ':'))
+            {
+                run.Append(ch);
+                continue;
+            }
+            if (run.Length > 0)
+            {
+                yield return run.ToString();
+                run.Clear();
+            }
+            yield return ch.ToString();
+        }
+        if (run.Length > 0) yield return run.ToString();
+    }
+
+    private static string Date(DateTime d) => $"{d.Year}年{d.Month}月{d.Day}日";
+
+    private static string Month(DateTime d) => $"{d.Year}年{d.Month}月";
+}

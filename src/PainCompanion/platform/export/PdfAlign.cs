@@ -1,0 +1,8 @@
+namespace PainCompanion.Platform.Export;
+
+public enum PdfAlign
+{
+    Left,
+    Centre,
+    Right,
+}

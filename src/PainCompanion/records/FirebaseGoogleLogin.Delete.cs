@@ -1,0 +1,55 @@
+using PainCompanion.Platform.Auth;
+
+namespace PainCompanion.Records;
+
+public partial class FirebaseGoogleLogin
+{
+    /// <summary>
+    /// Removes everything this program keeps about the signed-in user: their node in the records
+    /// database, their diary, their local account entry and every local key; then signs out.
+    /// <paramref name="done"/> gets one line per part, saying what was removed or why it was not.
+    /// </summary>
+    public void DeleteThisUser(Action<IReadOnlyList<string>> done)
+    {
+        var userId = UserId;
+        var report = new List<string>();
+        var diary = flatCalendar?.DeleteDiary() ?? 0;
+        report.Add($"運動日記：已刪除（{diary} 項紀錄）");
+        report.Add(RemoveLocalAccount());
+        var keys = LocalSettings.Keys.Count;
+        LocalSettings.DeleteAll();
+        report.Add($"本機設定：已刪除（{keys} 項）");
+        LoginBeforeNum = 0;
+        Signout();
+        RemoveUserNode(userId, line =>
+        {
+            report.Insert(0, line);
+            Log.Info($"Deleted the data of {(userId.Length == 0 ? "nobody" : userId)}: the records ({line}), {diary} diary records, the account, {keys} local keys");
+            done(report);
+        });
+    }
+
+    private string RemoveLocalAccount()
+    {
+        if ((auth ?? Services.TryGet<IAuthService>()) is not LocalAuthService local || local.CurrentUser is not { } user)
+            return "本機帳戶：沒有（訪客）";
+        if (local.Accounts.Remove(user.UserId) is { } error)
+        {
+            Log.Error($"Local account {user.UserId} not removed: {error}");
+            return "本機帳戶：未能刪除，請再試一次";
+        }
+        return $"本機帳戶：已刪除（{user.Email}）";
+    }
+
+    private void RemoveUserNode(string userId, Action<string> done)
+    {
+        if (userId.Length == 0) { done("資料庫紀錄：沒有"); return; }
+        if (CheckInternet()) { done("資料庫紀錄：未能刪除（沒有網絡），請連線後再刪除"); return; }
+        if (Root(true)?.Child(CloudPaths.UserData).Child(userId) is not { } node) { done("資料庫紀錄：未能刪除（沒有資料庫）"); return; }
+        node.SetRawJsonValue("null", outcome =>
+        {
+            if (outcome.IsFaulted) Log.Error($"Records of {userId} not removed: {outcome.Error}");
+            done(outcome.IsFaulted ? "資料庫紀錄：未能刪除，請再試一次" : "資料庫紀錄：已刪除");
+        });
+    }
+}

@@ -1,0 +1,228 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using CsvHelper;
+using PainCompanion.Calendar;
+using PainCompanion.Exports;
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Export;
+using PainCompanion.Platform.UI;
+using PainCompanion.Shell;
+using PainCompanion.Tests.Records;
+using PainCompanion.Tests.Smoke;
+using PainCompanion.Tests.TestKit;
+
+namespace PainCompanion.Tests.Exports;
+
+/// <summary>The report and diary exports on the main scene, read back with poppler, CsvHelper and Ical.Net.</summary>
+public sealed class ExportTests : IDisposable
+{
+    private const string Guest = RecordsHarness.Guest;
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "pc-export-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>A year of GAD-7 and PHQ-9 scores with gaps, pain with its means, written in their own years up to December 2026.</summary>
+    private static void SeedYear(RecordsServices r)
+    {
+        const string years = "\"Years\":{\"Jan\":2026,\"Feb\":2026,\"Mar\":2026,\"Apr\":2026,\"May\":2026,\"Jun\":2026,\"Jul\":2026,\"Aug\":2026,\"Sep\":2026,\"Oct\":2026,\"Nov\":2026,\"Dec\":2026}";
+        r.Seed("{\"Jan\":2,\"Feb\":3,\"Mar\":4,\"Apr\":5,\"May\":6,\"Jun\":7,\"Jul\":6,\"Aug\":5,\"Sep\":4,\"Oct\":3,\"Nov\":2,\"Dec\":0," + years + ",\"Means\":{\"Dec\":0.5}}",
+            "UserData", Guest, "PainMonth");
+        r.Seed("{\"Jan\":1,\"Feb\":1,\"Mar\":2,\"Apr\":2,\"May\":3,\"Jun\":3,\"Jul\":4,\"Aug\":4,\"Sep\":5,\"Oct\":5,\"Nov\":6,\"Dec\":6," + years + "}",
+            "UserData", Guest, "LifePainMonth");
+        r.Seed("{\"Jan\":9,\"Feb\":-1,\"Mar\":-1,\"Apr\":12,\"May\":11,\"Jun\":-1,\"Jul\":8,\"Aug\":7,\"Sep\":6,\"Oct\":5,\"Nov\":13,\"Dec\":12," + years + "}",
+            "UserData", Guest, "GADMonth");
+        r.Seed("{\"Jan\":3,\"Feb\":4,\"Mar\":5,\"Apr\":6,\"May\":7,\"Jun\":8,\"Jul\":9,\"Aug\":10,\"Sep\":11,\"Oct\":12,\"Nov\":13,\"Dec\":21," + years + ",\"Item9AboveZero\":{\"Dec\":1}}",
+            "UserData", Guest, "PHQMonth");
+        r.Seed("{\"Jan\":-1,\"Feb\":-1,\"Mar\":-1,\"Apr\":-1,\"May\":-1,\"Jun\":-1,\"Jul\":-1,\"Aug\":-1,\"Sep\":-1,\"Oct\":-1,\"Nov\":-1,\"Dec\":3," + years + "}",
+            "UserData", Guest, "DJGLSMonth");
+    }
+
+    private RecordsHarness Start(TestServices services, Action<RecordsServices>? seed = null, string? folder = null)
+    {
+        var h = new RecordsHarness(MainSceneBuilder.Build, r =>
+        {
+            r.Services.Settings.SetInt("Login", 1);
+            r.Services.Settings.SetInt("LoginBefore", 1);
+            r.Seed("""{"Age":50,"Gender":"女","PainRegion":"膝頭"}""", "UserData", Guest, "AssessmentRegister");
+            r.Services.Registry.Set<IExportFiles>(new ExportFiles(folder ?? _folder, r.Services.Log));
+            r.Services.Registry.Set<IPdfWriter>(new SkiaPdfWriter(Path.Combine(AppContext.BaseDirectory, "assets", "fonts")));
+            seed?.Invoke(r);
+        }, reuse: services);
+        h.Settle();
+        if (h.Scene.Find("NoticeCloseButton") != null) h.Host.Click("NoticeCloseButton");
+        return h;
+    }
+
+    private static ReportExporter ExportReport(RecordsHarness h, string name)
+    {
+        h.Host.Find<UIManager>().AssessmentPage();
+        h.Host.Find<PainCompanion.Assessment.AssessmentBehaviour>().ReportPage();
+        h.Host.Step();
+        var exporter = h.Host.Find<ReportExporter>();
+        exporter.DisplayNameInput!.Text = name;
+        for (var i = 0; i < 80 && !Pressable(h, "ExportReportButton"); i++)
+        {
+            h.Host.Scroll("ReportPageObj", -1);
+            h.Host.Advance(0.3f);
+        }
+        h.Host.Click("ExportReportButton");
+        return exporter;
+    }
+
+    private static bool Pressable(RecordsHarness h, string name)
+    {
+        try
+        {
+            h.Host.PixelOf(name);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static string Run(string tool, params string[] args)
+    {
+        var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        var errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"{tool} failed: {errors}");
+        return output;
+    }
+
+    [Fact]
+    public void TheTwelveMonthReportIsASelectablePdfWithEveryResultAndACsvOfTheSameNumbers()
+    {
+        using var services = new TestServices(new DateTime(2026, 12, 20, 10, 0, 0));
+        using var h = Start(services, SeedYear);
+        var exporter = ExportReport(h, "陳大文 \"Tai Man\" 😀");
+        Assert.StartsWith("已匯出報告到", h.Host.Find("ExportMessageText").GetComponent<Text>()!.Content);
+        Assert.True(h.Scene.Shown("OpenExportFolderButton"));
+        Assert.Equal("陳大文 \"Tai Man\" 😀", services.Settings.GetString(ReportExporter.DisplayNameKey));
+
+        var text = Run("pdftotext", "-layout", exporter.LastPdf!, "-");
+        foreach (var expected in new[]
+                 {
+                     "陳大文 \"Tai Man\"", "2026年1月 至 2026年12月", "疼痛程度", "疼痛對生活的影響", "焦慮 (GAD-7)", "情緒 (PHQ-9)", "孤單感",
+                     "輕度疼痛（平均 0.5）", "中度影響", "中度焦慮", "嚴重", "中度", "第 9 題", "並非醫療診斷", "觀看運動影片",
+                     "12月", "膝頭", "18111",
+                 })
+            Assert.Contains(expected, text);
+        Assert.DoesNotContain(Guest, text);
+        var firstPage = Run("pdftotext", "-f", "1", "-l", "1", exporter.LastPdf!, "-");
+        foreach (var score in new[] { "12", "21", "6", "3" }) Assert.Contains(score, firstPage);
+        var fonts = Run("pdffonts", exporter.LastPdf!).Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(2).ToList();
+        Assert.NotEmpty(fonts);
+        Assert.All(fonts, f => Assert.Matches(@"\syes\s+(yes|no)\s+yes\s", f));
+
+        var png = Path.Combine(_folder, "page");
+        Run("pdftoppm", "-png", "-f", "1", "-l", "1", "-r", "60", "-singlefile", exporter.LastPdf!, png);
+        var shot = Screenshot.Load(png + ".png");
+        Assert.InRange(shot.Width * 1f / shot.Height, 0.69f, 0.72f);
+        Assert.True(shot.ShareUnlike((255, 255, 255), 0.05f, 0.5f, 0.95f, 0.9f) > 0.01, "the charts are drawn");
+
+        using var reader = new CsvReader(new StreamReader(exporter.LastCsv!, Encoding.UTF8), CultureInfo.InvariantCulture);
+        Assert.Equal(new byte[] { 0xEF, 0xBB, 0xBF }, File.ReadAllBytes(exporter.LastCsv!)[..3]);
+        var rows = new List<string[]>();
+        while (reader.Read()) rows.Add(Enumerable.Range(0, 4).Select(i => reader.GetField(i) ?? "").ToArray());
+        Assert.Equal(ReportCsv.Header, rows[0]);
+        Assert.Equal(61, rows.Count);
+        var gad = rows.Where(r => r[1] == "焦慮 (GAD-7)").ToList();
+        Assert.Equal(new[] { "9", "", "", "12", "11", "", "8", "7", "6", "5", "13", "12" }, gad.Select(r => r[2]));
+        Assert.Equal(("2026-12", "中度焦慮"), (gad[^1][0], gad[^1][3]));
+        Assert.Equal(("0", "輕度疼痛"), (rows.Single(r => r[1] == "疼痛程度" && r[0] == "2026-12")[2], rows.Single(r => r[1] == "疼痛程度" && r[0] == "2026-12")[3]));
+    }
+
+    [Fact]
+    public void NoScoresStillExportAndASecondExportNeverOverwritesTheFirst()
+    {
+        using var services = new TestServices(new DateTime(2027, 1, 2, 9, 0, 0));
+        using var h = Start(services);
+        var first = ExportReport(h, "").LastPdf!;
+        var second = h.Host.Find<ReportExporter>();
+        h.Host.Click("ExportReportButton");
+        Assert.NotEqual(first, second.LastPdf);
+        Assert.EndsWith("(2).pdf", second.LastPdf);
+        Assert.True(File.Exists(first));
+        var text = Run("pdftotext", second.LastPdf!, "-");
+        Assert.Contains("未命名", text);
+        Assert.Contains("未測量", text);
+        Assert.Contains("2026年2月 至 2027年1月", text);
+        Assert.Empty(Directory.GetFiles(_folder, "*.part", SearchOption.AllDirectories).Concat(Directory.GetFiles(_folder, ".*")));
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeWrittenSaysSoAndLeavesNothingBehind()
+    {
+        Directory.CreateDirectory(_folder);
+        var blocked = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        using var services = new TestServices();
+        using var h = Start(services, folder: blocked);
+        var exporter = ExportReport(h, "");
+        Assert.Null(exporter.LastPdf);
+        Assert.StartsWith("未能儲存到", h.Host.Find("ExportMessageText").GetComponent<Text>()!.Content);
+        Assert.False(h.Scene.Shown("OpenExportFolderButton"));
+        Assert.Equal(new[] { blocked }, Directory.GetFileSystemEntries(_folder));
+        Assert.True(services.Log.Contains("could not be written"));
+    }
+
+    [Fact]
+    public void TheDiaryBecomesAnICalendarFileThatReadsBackAndKeepsItsUidsOnASecondExport()
+    {
+        using var services = new TestServices(new DateTime(2026, 12, 20, 10, 0, 0));
+        using var h = Start(services);
+        var calendar = h.Host.Find<FlatCalendar2>();
+        var store = calendar.events_list;
+        store.GetOrCreate(2026, 12, 18).Add(new EventObj("步行", "公園 \"30\" 分鐘 😀", new TimeSpan(7, 30, 0)));
+        store.GetOrCreate(2026, 12, 18).Add(new EventObj("步行", "公園 \"30\" 分鐘 😀", new TimeSpan(7, 30, 0)) { alarm = false });
+        store.GetOrCreate(2026, 12, 19).Add(new EventObj(EventObj.VideoName, "膝頭"));
+        var exporter = h.Host.Find<DiaryExporter>();
+        exporter.TimeZoneId = "Asia/Hong_Kong";
+        h.Host.Find<UIManager>().CalendarPage();
+        h.Host.Step();
+        h.Host.Click("ExportDiaryButton");
+        Assert.True(h.Scene.Shown("DiaryExportNoticeObj"));
+        Assert.Contains("3 項紀錄", h.Host.Find("DiaryExportMessageText").GetComponent<Text>()!.Content);
+        var firstFile = exporter.LastFile!;
+
+        var parsed = Ical.Net.Calendar.Load(File.ReadAllText(firstFile))!;
+        var events = parsed.Events.OrderBy(e => e.DtStart!.Value).ToList();
+        Assert.Equal(3, events.Count);
+        Assert.Equal(("步行", "公園 \"30\" 分鐘 😀"), (events[0].Summary, events[0].Description));
+        Assert.Equal((new DateTime(2026, 12, 18, 7, 30, 0), "Asia/Hong_Kong"), (events[0].DtStart!.Value, events[0].DtStart!.TzId));
+        Assert.Equal(TimeSpan.FromMinutes(30), events[0].EffectiveDuration.ToTimeSpanUnspecified());
+        Assert.Equal(new[] { 1, 0 }, events.Take(2).Select(e => e.Alarms.Count).OrderByDescending(c => c));
+        Assert.False(events[2].DtStart!.HasTime);
+        Assert.Equal(3, events.Select(e => e.Uid).Distinct().Count());
+
+        h.Host.Click("DiaryExportCloseButton");
+        h.Host.Click("ExportDiaryButton");
+        Assert.NotEqual(firstFile, exporter.LastFile);
+        var again = Ical.Net.Calendar.Load(File.ReadAllText(exporter.LastFile!))!;
+        Assert.Equal(parsed.Events.Select(e => e.Uid).Order(), again.Events.Select(e => e.Uid).Order());
+    }
+
+    [Fact]
+    public void TenThousandDiaryRecordsAllReachTheFile()
+    {
+        var store = new EventStore();
+        var start = new DateTime(2024, 1, 1);
+        for (var i = 0; i < 10_000; i++)
+        {
+            var day = start.AddDays(i % 900);
+            store.GetOrCreate(day.Year, day.Month, day.Day).Add(new EventObj("伸展運動", $"第 {i} 次", new TimeSpan(i % 24, i % 60, 0)));
+        }
+        var parsed = Ical.Net.Calendar.Load(DiaryCalendarFile.Write(store, "Asia/Hong_Kong"))!;
+        Assert.Equal(10_000, parsed.Events.Count);
+        Assert.Equal(10_000, parsed.Events.Select(e => e.Uid).Distinct().Count());
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+}
