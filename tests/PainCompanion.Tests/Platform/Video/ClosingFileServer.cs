@@ -5,7 +5,8 @@ namespace PainCompanion.Tests.Platform.Video;
 
 /// <summary>
 /// A loopback HTTP server for one file: it serves the file whole, or, when told to, sends part of it
-/// and then drops the connection, as a server that goes away in the middle of a download.
+/// and then drops the connection, as a server that goes away in the middle of a download; a share
+/// of 0 answers "not found".
 /// </summary>
 public sealed class ClosingFileServer : IDisposable
 {
@@ -35,6 +36,12 @@ public sealed class ClosingFileServer : IDisposable
             try { context = await _listener.GetContextAsync(); }
             catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
             var response = context.Response;
+            if (_sentShare <= 0)
+            {
+                response.StatusCode = 404;
+                response.Close();
+                continue;
+            }
             response.ContentType = "video/webm";
             response.ContentLength64 = _content.Length;
             var sent = (int)(_content.Length * _sentShare);

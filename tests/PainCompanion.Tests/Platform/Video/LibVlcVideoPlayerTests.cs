@@ -103,13 +103,18 @@ public sealed class LibVlcVideoPlayerTests : IClassFixture<VideoClipsFixture>, I
         Assert.True(_player.IsPlaying);
     }
 
-    public static TheoryData<string> BadInputs => new() { "missing", "refused", "not-video", "cut", "server-closes" };
+    public static TheoryData<string> BadInputs => new() { "missing", "refused", "not-found", "not-video", "cut", "server-closes" };
 
     [VideoTheory]
     [MemberData(nameof(BadInputs))]
     public void ABadFileIsReportedOnceAndNeverAsFinished(string kind)
     {
-        using var server = kind == "server-closes" ? new ClosingFileServer(Clips.Long, sentShare: 0.4) : null;
+        using var server = kind switch
+        {
+            "server-closes" => new ClosingFileServer(Clips.Long, sentShare: 0.4),
+            "not-found" => new ClosingFileServer(Clips.Long, sentShare: 0),
+            _ => null,
+        };
         _player.Url = kind switch
         {
             "missing" => Path.Combine(Clips.Folder, "no-such-clip.webm"),
