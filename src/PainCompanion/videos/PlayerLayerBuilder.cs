@@ -116,7 +116,8 @@ public static class PlayerLayerBuilder
     {
         // Over the list's lower right corner, clear of the header's own layout and easy to reach.
         ui.Button(videoPage, "PlayServerVideosButton", "▶ 連續播放", Theme.Accent, Theme.TextDark, Theme.HeadingSize, layer.Open, 100)
-            .Place(1, 0, -Theme.Margin, Theme.Margin, 620, 200, 1, 0);
+            .Place(1, 0, -Theme.Margin, Theme.Margin, 620, 200, 1, 0)
+            .AddComponent<PlayerWarmUp>();
         var notice = PageKit.Card(ui, videoPage, "PlayerNoticeObj", PageKit.HeaderHeight + PageKit.CardGap, 300, Theme.PrimaryLight);
         layer.PageNoticeText = ui.Label(notice, "Text", "", Theme.HeadingSize, Theme.PrimaryDark).Stretch(60, 20, 60, 20).GetComponent<Text>();
         layer.PageNoticeObj = notice.Hidden();

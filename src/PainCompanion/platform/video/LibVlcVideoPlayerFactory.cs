@@ -4,37 +4,43 @@ using PainCompanion.Platform.Engine;
 namespace PainCompanion.Platform.Video;
 
 /// <summary>
-/// Players over the system's libVLC, loaded the first time a player is made. When libVLC is not
-/// installed or will not start, that is logged once and every player made says it cannot play.
+/// Players over the system's libVLC, loaded ahead on a worker or else when the first player is made.
+/// When libVLC is not installed or will not start, that is logged once and every player made says it
+/// cannot play.
 /// </summary>
 public sealed class LibVlcVideoPlayerFactory(MainThreadQueue queue, ILog log, PlayerSettings settings) : IVideoPlayerFactory, IDisposable
 {
     public const string UnavailableLine = "Video: libVLC is not available; video files cannot be played";
 
-    private LibVLC? _vlc;
-    private bool _tried;
+    private readonly Lazy<LibVLC?> _vlc = new(() => Load(log, settings), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    public void Warm()
+    {
+        if (!_vlc.IsValueCreated) Task.Run(() => _vlc.Value);
+    }
 
     public IVideoPlayer Create()
     {
-        var vlc = Load();
+        var vlc = _vlc.Value;
         return vlc == null ? new UnavailableVideoPlayer() : new LibVlcVideoPlayer(vlc, queue, log, settings.LargestSide);
     }
 
-    private LibVLC? Load()
+    private static LibVLC? Load(ILog log, PlayerSettings settings)
     {
-        if (_tried) return _vlc;
-        _tried = true;
         try
         {
             Core.Initialize();
-            _vlc = new LibVLC(settings.Options);
+            return new LibVLC(settings.Options);
         }
         catch (Exception e) when (e is VLCException or DllNotFoundException or TypeInitializationException or EntryPointNotFoundException or BadImageFormatException)
         {
             log.Error($"{UnavailableLine} ({e.Message}); install libvlc5 and vlc-plugin-base");
+            return null;
         }
-        return _vlc;
     }
 
-    public void Dispose() => _vlc?.Dispose();
+    public void Dispose()
+    {
+        if (_vlc.IsValueCreated) _vlc.Value?.Dispose();
+    }
 }
