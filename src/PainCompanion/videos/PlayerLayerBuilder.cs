@@ -68,8 +68,8 @@ public static class PlayerLayerBuilder
 
     private static void BuildMessage(UiFactory ui, SceneObject root, PlayerLayer layer)
     {
-        var box = ui.Panel(root, "MessageObj", new Color(0, 0, 0, 0.7f), Theme.Corner).Place(0.5f, 0.5f, 0, ControlBarHeight / 2, 1500, 300);
-        layer.MessageText = ui.Label(box, "MessageText", "", Theme.HeadingSize, Color.White).Stretch(40, 20, 40, 20).GetComponent<Text>();
+        var box = ui.Panel(root, "MessageObj", Theme.Surface, Theme.Corner).Place(0.5f, 0.5f, 0, ControlBarHeight / 2, 1800, 420);
+        layer.MessageText = ui.Label(box, "MessageText", "", Theme.TitleSize, Theme.TextDark).Stretch(60, 30, 60, 30).GetComponent<Text>();
         layer.MessageObj = box.Hidden();
     }
 
