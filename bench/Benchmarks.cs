@@ -15,5 +15,6 @@ public static class Benchmarks
         new PopulationBenchmark(),
         new DbWriteNotifyBenchmark(),
         new StartupBenchmark(),
+        new VideoListBenchmark(),
     };
 }

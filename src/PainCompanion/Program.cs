@@ -52,14 +52,20 @@ public static class Program
         return exit;
     }
 
-    private static RunPlan PlanFor(CommandLine options, ILog log) => new()
+    private static RunPlan PlanFor(CommandLine options, ILog log)
     {
-        Frames = options.Frames,
-        ScreenshotPath = options.ScreenshotPath,
-        AfterStart = core =>
+        var clicks = new ScriptedClicks(options.Clicks, log);
+        return new RunPlan
         {
-            if (options.Page is { } page) StartupPage.Open(core.Scene, page, log);
-            if (options.PlayVideos.Length > 0) StartupVideos.Play(core.Scene, options.PlayVideos, log);
-        },
-    };
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            AfterStart = options.Page == null && options.Clicks.Count == 0 && options.PlayVideos.Length == 0 ? null : core =>
+            {
+                if (options.Page is { } page) StartupPage.Open(core.Scene, page, log);
+                if (options.PlayVideos.Length > 0) StartupVideos.Play(core.Scene, options.PlayVideos, log);
+                clicks.Begin();
+            },
+            AfterFrame = clicks.AfterFrame,
+        };
+    }
 }

@@ -9,6 +9,8 @@ namespace PainCompanion.Calendar;
 public static class CalendarGridBuilder
 {
     private const float Bubble = 160;
+    /// <summary>The day number's box is taller than its bubble, so the number fits at the largest text size.</summary>
+    private const float NumberHeight = 200;
     private const float Ring = 194;
     private const float RingBand = 9;
     private const float CircleY = 28;
@@ -18,8 +20,7 @@ public static class CalendarGridBuilder
 
     public static void Build(UiFactory ui, SceneObject card, FlatCalendar2 calendar)
     {
-        var rows = (FlatCalendar2.max_day_slots + Columns - 1) / Columns;
-        var grid = ui.Group(card, "CalendarGrid").TopBand(ModeTop, HeadingsHeight + rows * CellHeight, Side);
+        var grid = ui.Group(card, "CalendarGrid").TopBand(0, HeadingsHeight + Rows * CellHeight);
         calendar.grid = grid;
         var headings = ui.Group(grid, "ColumnHeadings").TopBand(0, HeadingsHeight);
         calendar.daysOfWeek_events_label = Enumerable.Range(0, Columns)
@@ -47,9 +48,8 @@ public static class CalendarGridBuilder
 
     private static void Cell(UiFactory ui, SceneObject cells, int number)
     {
-        var rows = (FlatCalendar2.max_day_slots + Columns - 1) / Columns;
         var o = ui.Panel(cells, "Slot_" + number, Color.Clear);
-        Fraction(o, (number - 1) % Columns, (number - 1) / Columns, rows);
+        Fraction(o, (number - 1) % Columns, (number - 1) / Columns, Rows);
         var button = o.AddComponent<Button>();
         var ring = Circle(ui, o, "TodayRing", Ring, CircleY);
         var hole = Circle(ui, o, "RingHole", Ring - 2 * RingBand, CircleY);
@@ -57,7 +57,7 @@ public static class CalendarGridBuilder
         var eventDot = Circle(ui, o, "EventDot", Dot, DotY, -DotGap);
         var videoDot = Circle(ui, o, "VideoDot", Dot, DotY);
         var meditationDot = Circle(ui, o, "MeditationDot", Dot, DotY, DotGap);
-        var label = ui.Label(o, "DayNumber", "", 70, Color.White).Place(0.5f, 0.5f, 0, CircleY, Bubble, Bubble);
+        var label = ui.Label(o, "DayNumber", "", 70, Color.White).Place(0.5f, 0.5f, 0, CircleY, Bubble, NumberHeight);
         o.AddComponent<CalendarSlot>(s =>
         {
             s.button = button;

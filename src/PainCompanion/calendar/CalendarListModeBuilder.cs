@@ -17,7 +17,7 @@ public static class CalendarListModeBuilder
 
     public static void Build(UiFactory ui, SceneObject card, FlatCalendar2 calendar)
     {
-        var slider = ui.Group(card, "CalendarListMode").TopBand(ModeTop, ListModeHeight, Side);
+        var slider = ui.Group(card, "CalendarListMode").TopBand(0, ListModeHeight);
         calendar.slider = slider;
         var days = List(ui, slider, "SlideHeader", 0, DaysHeight, 240, "grid_slide_center");
         var months = List(ui, slider, "SlideSubHeader", DaysHeight + Gap, ListHeight, 320, "slide_grid_center");

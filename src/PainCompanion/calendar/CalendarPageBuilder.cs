@@ -30,14 +30,20 @@ public static class CalendarPageBuilder
         SceneSettings settings, Action? back)
     {
         ui.Panel(page, "CalendarBackground", Theme.Background).Stretch();
-        CalendarHeaderBuilder.BuildTitleBar(ui, page, calendar, back);
-        var card = ui.Panel(page, "Top_Grid", Theme.PrimaryDark, Theme.Corner).TopBand(CardTop, CardHeight, Side);
+        var column = ui.VStack(page, "CalendarColumn", 20, new Padding(0, 0, 0, RecordsBottom)).Fill();
+        column.FitHeight = false;
+        CalendarHeaderBuilder.BuildTitleBar(ui, column.Object, calendar, back);
+        var card = ui.Panel(column.Object, "Top_Grid", Theme.PrimaryDark, Theme.Corner);
+        card.AddComponent<VStack>(s => { s.Padding = Padding.Sides(Side, 30); s.Spacing = 20; });
+        card.AddComponent<LayoutItem>(i => i.Width = CardWidth);
         CalendarHeaderBuilder.BuildMonthBar(ui, card, calendar);
         CalendarHeaderBuilder.BuildDayInfo(ui, card, calendar);
-        CalendarGridBuilder.Build(ui, card, calendar);
-        CalendarListModeBuilder.Build(ui, card, calendar);
+        var modes = ui.Group(card, "CalendarModes");
+        modes.AddComponent<LayoutItem>(i => i.Height = ModesHeight);
+        CalendarGridBuilder.Build(ui, modes, calendar);
+        CalendarListModeBuilder.Build(ui, modes, calendar);
         var dayHeadings = new Text[2];
-        CalendarRecordsBuilder.Build(ui, page, calendar, dayHeadings);
+        CalendarRecordsBuilder.Build(ui, page, column.Object, calendar, dayHeadings);
         var names = settings.GetStrings("Calendar.ExerciseNames", DefaultExerciseNames);
         CalendarEventPanelBuilder.Build(ui, eventPage, calendar, names, settings.GetFloat("Calendar.TimeListFontSize", 56, min: 8, max: 200),
             dayHeadings);

@@ -8,23 +8,26 @@ namespace PainCompanion.Calendar;
 /// <summary>The selected day's record list, its three row templates and the record detail panel.</summary>
 public static class CalendarRecordsBuilder
 {
-    public static void Build(UiFactory ui, SceneObject page, FlatCalendar2 calendar, Text[] dayHeadings)
+    /// <summary>The record list fills what the page's column leaves below the calendar card; the panels go on the page.</summary>
+    public static void Build(UiFactory ui, SceneObject page, SceneObject column, FlatCalendar2 calendar, Text[] dayHeadings)
     {
-        var area = ui.Group(page, "RecordsArea").Stretch(Side, RecordsBottom, Side, RecordsTop);
+        var area = ui.Group(column, "RecordsArea");
+        area.AddComponent<LayoutItem>(i => { i.Flex = 1; i.Width = CardWidth; i.MinHeight = RecordsMinHeight; });
         var panel = ui.Group(area, "EventsPanel").Stretch();
+        panel.AddComponent<VStack>(s => { s.FitHeight = false; s.Padding = Padding.All(30); s.Spacing = 20; });
         calendar.eventsScrollView = panel.GetComponent<RectTransform>();
         // The palette's record tint is see-through; an opaque backing keeps it light over the card in list mode.
-        ui.Panel(panel, "EventsBacking", Theme.Background, Theme.Corner).Stretch();
-        ui.Panel(panel, "EventsContent", Theme.Surface, Theme.Corner).Stretch();
-        var heading = ui.Label(panel, "DayHeading", CalendarTexts.DayHeading(CalendarTexts.Chinese)!, Theme.HeadingSize, Theme.TextDark, TextAnchor.MiddleLeft)
-            .TopBand(20, 140, 50);
-        heading.GetComponent<Text>()!.Bold = true;
-        dayHeadings[0] = heading.GetComponent<Text>()!;
-        var add = ui.Button(panel, "Add_Event_Button", "＋ 新增紀錄", Theme.Accent, Theme.TextDark, Theme.BodySize)
-            .Place(1, 1, -40, -25, 480, 130, 1, 1);
+        ui.Panel(panel, "EventsBacking", Theme.Background, Theme.Corner).Stretch().AddComponent<LayoutItem>(i => i.Ignore = true);
+        ui.Panel(panel, "EventsContent", Theme.Surface, Theme.Corner).Stretch().AddComponent<LayoutItem>(i => i.Ignore = true);
+        var header = ui.HStack(panel, "EventsHeader", 30, Padding.Sides(20, 0));
+        dayHeadings[0] = ui.Text(header.Object, "DayHeading", CalendarTexts.DayHeading(CalendarTexts.Chinese)!,
+            Theme.Heading.With(Theme.TextDark).Aligned(TextAnchor.MiddleLeft) with { LineSpacing = 1.2f });
+        var add = ui.Button(header.Object, "Add_Event_Button", "＋ 新增紀錄", Theme.Accent, Theme.TextDark, Theme.BodySize);
+        add.GetComponent<Button>()!.FitWidth(480).MinHeight(130);
+        add.FindChild("Text")!.Stretch(20, 10, 20, 10);
         calendar.btn_AddEvent = new[] { add };
         var content = ui.ScrollView(panel, "EventsScrollView");
-        content.Parent!.Stretch(30, 30, 30, 180);
+        content.Parent!.AddComponent<LayoutItem>(i => i.Flex = 1);
         calendar.eventObjcContent = content;
         BuildTemplates(ui, page, calendar);
         BuildDetailPanel(ui, page, calendar, dayHeadings);

@@ -32,7 +32,9 @@ public partial class FlatCalendar2
 
     private void SetRecordListTop(float top)
     {
-        if (eventsScrollView != null) CalendarUi.SetTopOffset(eventsScrollView, top);
+        if (eventsScrollView == null) return;
+        CalendarUi.SetTopOffset(eventsScrollView, top);
+        eventsScrollView.GetComponent<LayoutGroup>()?.MarkChanged();
     }
 
     public void onSliderUpdateCaledar()

@@ -53,7 +53,7 @@ public static class ExportPanelsBuilder
             notice.SetActive(true);
         };
         ui.Button(holder, "ExportDiaryButton", "匯出日曆", Theme.PrimaryLight, Theme.PrimaryDark, Theme.SmallSize, export, 40)
-            .Place(1, 0, -(Theme.Margin + 40), 100, 380, 130, 1, 0);
+            .Place(1, 0, -(Theme.Margin + 40), 100, 460, 150, 1, 0);
         return exporter;
     }
 }

@@ -80,6 +80,8 @@ public partial class FirebaseGoogleLogin
         if (outcome.IsFaulted || outcome.Result == null)
         {
             Log.Info("not successful reading");
+            // Access rules that keep each user to their own records leave the study team's published counts.
+            databaseReference?.Child(PopulationSummary.Node).GetValue(CountPublishedPopulation);
             return;
         }
         AllUserDataSnapShot = outcome.Result;
@@ -87,6 +89,22 @@ public partial class FirebaseGoogleLogin
         AllUserDataSnapShotSnapShotString = outcome.Result.GetRawJsonValue();
         Log.Info("processing");
         _population.AddAll(AllUserDataSnapShotSnapShotString, Log);
+    }
+
+    /// <summary>The day the published counts were made, when the pass took them instead of reading every user.</summary>
+    public string? PopulationSummaryDate { get; private set; }
+
+    private void CountPublishedPopulation(ReadOutcome outcome)
+    {
+        if (outcome.IsFaulted || outcome.Result is not { Exists: true } found)
+        {
+            Log.Info("Population: neither the user map nor the published counts can be read; nothing counted.");
+            return;
+        }
+        PopulationSummaryDate = PopulationSummary.AddTo(_population, found.GetRawJsonValue());
+        Log.Info(PopulationSummaryDate == null
+            ? "Population: the published counts are not a summary; nothing counted."
+            : $"Population: the published counts of {PopulationSummaryDate} are used.");
     }
 
     private void HandleAllPublicUserDataValueChanged(object? sender, ValueChangedEventArgs args)

@@ -16,6 +16,15 @@ public sealed class RegionTally
         return index < 0 ? 0 : _counts[index];
     }
 
+    /// <summary>Adds a count made elsewhere (the published summary) for one of the nine regions.</summary>
+    public void AddCount(string region, int count)
+    {
+        var index = IndexOf(region);
+        if (index < 0 || count <= 0) return;
+        Registered += count;
+        _counts[index] += count;
+    }
+
     public void Add(string region)
     {
         var index = IndexOf(region);

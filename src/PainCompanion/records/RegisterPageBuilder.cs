@@ -23,13 +23,13 @@ public static class RegisterPageBuilder
         var card = PageKit.Card(ui, column, "FormCard");
         ui.Text(card.Object, "Intro", "為了改善痛症同行，請告訴我們一些基本資料。資料只作研究用途，不會公開你的身份。", Theme.Body);
         Field(ui, card, "Age", "年齡（可留空）");
-        var age = ui.InputField(card.Object, "AgeInput", "例如 45", InputContentType.IntegerNumber, 3).GetComponent<InputField>()!.Fixed(height: FieldHeight);
+        var age = ui.InputField(card.Object, "AgeInput", "例如 45", InputContentType.IntegerNumber, 3).GetComponent<InputField>()!.MinHeight(FieldHeight);
         Field(ui, card, "Gender", "性別");
         var gender = ui.Dropdown(card.Object, "GenderInput", AnswerRules.WithNoneChosen(new AssessmentSettings(context.Settings).GenderOptions))
-            .GetComponent<Dropdown>()!.Fixed(height: FieldHeight);
+            .GetComponent<Dropdown>()!.MinHeight(FieldHeight);
         gender.EmptyOptionText = AnswerRules.ChooseText;
         Field(ui, card, "Reason", "使用原因");
-        var reason = ui.Dropdown(card.Object, "ReasonInput", ReasonOptions).GetComponent<Dropdown>()!.Fixed(height: FieldHeight);
+        var reason = ui.Dropdown(card.Object, "ReasonInput", ReasonOptions).GetComponent<Dropdown>()!.MinHeight(FieldHeight);
         var warning = ui.Text(card.Object, "WarningText", DataAsk.NoReasonWarning, Theme.Caption.With(Theme.Danger));
         var confirm = ui.Group(root, "ConfirmDataObj").Stretch();
         var form = page.AddComponent<DataAsk>(d =>
@@ -52,8 +52,8 @@ public static class RegisterPageBuilder
         return form;
     }
 
-    /// <summary>The fields' boxes are a little taller than a line of text at its largest.</summary>
-    private const float FieldHeight = 200;
+    /// <summary>The fields' boxes are at least this tall and grow with the text size.</summary>
+    private const float FieldHeight = 150;
 
     private static void Field(UiFactory ui, VStack card, string name, string caption) =>
         ui.Text(card.Object, "Caption" + name, caption, Theme.Body.With(Theme.TextMuted));

@@ -34,6 +34,17 @@ public sealed class ScoreTally
         return values;
     }
 
+    /// <summary>The band counts as they stand, lowest band first, with what was counted and their sum.</summary>
+    public (int[] Bands, int Counted, long Total) Summary => ((int[])_counts.Clone(), Counted, _total);
+
+    /// <summary>Adds counts made elsewhere (the published summary), one per band.</summary>
+    public void AddSummary(IReadOnlyList<int> bands, int counted, long total)
+    {
+        for (var i = 0; i < _counts.Length; i++) _counts[i] += bands[i];
+        Counted += counted;
+        _total += total;
+    }
+
     public void Add(int value)
     {
         Counted++;

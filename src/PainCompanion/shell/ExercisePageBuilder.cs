@@ -20,7 +20,7 @@ public static class ExercisePageBuilder
         var screen = context.Scene.Services.TryGet<IScreen>() ?? new FixedScreen(1080, 1920);
         var projection = new FigureProjection(camera, screen);
         var buttons = new PartButtonFactory(context.Ui, projection, context.Page("PeriodAskObj"));
-        BuildWholeBody(context, shell, buttons, projection);
+        BuildWholeBody(context, shell, buttons);
         var regionPage = OverlayPage(context, shell, "BodyPartPageObj", "選擇關節", "請點選感到不適的關節，或選擇運動角度", nav.ExcercisePage);
         var jointPage = OverlayPage(context, shell, "DetailBodyPartPageObj", "選擇角度", "請選擇想觀看的運動角度", nav.BodyPartPage);
         var groups = new PartButtonGroups(buttons, shell, regionPage, jointPage);
@@ -44,7 +44,7 @@ public static class ExercisePageBuilder
     /// <summary>A point on the right shoulder blade, behind the widest part of the chest.</summary>
     private static readonly Vector3 BackPoint = new(-0.03f, 1.22f, HumanFigure.ChestHalfDepth);
 
-    private static void BuildWholeBody(MainSceneContext context, ShellSettings shell, PartButtonFactory buttons, FigureProjection projection)
+    private static void BuildWholeBody(MainSceneContext context, ShellSettings shell, PartButtonFactory buttons)
     {
         var nav = context.UiManager;
         var page = OverlayPage(context, shell, "ExcercisePageObj", "運動影片", "請點選身體上感到不適的部位", nav.HomePage);
@@ -54,7 +54,8 @@ public static class ExercisePageBuilder
         void Marker(string name, string caption, Vector3 restPoint, float side, Action<BodyButton> configure)
         {
             var point = FigurePagePose.Turned(WholeBodyPose, restPoint);
-            buttons.Marker(page, name, caption, origin, point, side, configure, gap: ClearOfFigure(projection, origin, point, side));
+            var gap = buttons.ClearOfFigure(origin, point, side, p => FigurePagePose.Turned(WholeBodyPose, p));
+            buttons.Marker(page, name, caption, origin, point, side, configure, gap: gap);
         }
         Marker("UpperLimbButton", "上肢", HumanFigure.Elbow, 1, b => { b.IsBodyBtn = true; b.IsUpperPart = true; });
         Marker("LowerLimbButton", "下肢", HumanFigure.Knee, 1, b => { b.IsBodyBtn = true; b.IsLegPart = true; });
@@ -63,28 +64,6 @@ public static class ExercisePageBuilder
         var fav = PageKit.PrimaryButton(context.Ui, page, "FavouritesButton", "我的最愛影片", null)
             .Bottom(PageKit.FooterHeight + 60, 900, 180);
         fav.AddComponent<BodyButton>(b => b.IsFavBtn = true);
-    }
-
-    private static readonly Vector3[] OutlinePoints =
-    {
-        HumanFigure.Neck, HumanFigure.Shoulder, HumanFigure.Elbow, HumanFigure.Wrist, HumanFigure.Hip, HumanFigure.Knee, HumanFigure.Ankle,
-    };
-
-    /// <summary>
-    /// How far (reference units) a marker's button stands from its dot so that it clears the
-    /// figure on its side: past the outermost joint near the dot's height, plus the joint's girth.
-    /// </summary>
-    private static float ClearOfFigure(FigureProjection projection, CameraPose pose, Vector3 point, float side)
-    {
-        var dot = projection.Anchor(pose, point).X;
-        var outermost = dot;
-        foreach (var joint in OutlinePoints.Concat(OutlinePoints.Select(p => p with { X = -p.X })))
-        {
-            if (MathF.Abs(joint.Y - point.Y) > 0.3f) continue;
-            var x = projection.Anchor(pose, FigurePagePose.Turned(WholeBodyPose, joint)).X;
-            if ((x - outermost) * side > 0) outermost = x;
-        }
-        return MathF.Max(70, MathF.Abs(outermost - dot) * Platform.UI.Canvas.ReferenceShortSide + 90);
     }
 
     /// <summary>

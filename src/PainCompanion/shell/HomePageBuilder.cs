@@ -30,7 +30,7 @@ public static class HomePageBuilder
     private static void BuildBanners(UiFactory ui, SceneObject page, VStack column, ShellSettings shell)
     {
         var view = ui.Group(column.Object, "BannerView");
-        view.AddComponent<LayoutItem>(i => i.MinHeight = BannerHeight);
+        view.AddComponent<LayoutItem>(i => { i.MinHeight = BannerHeight; i.Width = PageSwiper.PageWidth; });
         view.AddComponent<RectMask>();
         var strip = ui.Group(view, "BannerStrip").Stretch();
         var texts = shell.BannerTexts;

@@ -39,7 +39,8 @@ public sealed class PartButtonGroups(PartButtonFactory buttons, ShellSettings sh
         Views(jointPage, name, caption, shell.Pose(name), point, target, hasBackView);
 
     private SceneObject JointButton(string name, string caption, CameraPose pose, Vector3 point, Action<BodyButton> target) =>
-        buttons.Marker(regionPage, name, caption, pose, point, 1, b => { b.IsDetailBodyBtn = true; target(b); }, width: 460);
+        buttons.Marker(regionPage, name, caption, pose, point, 1, b => { b.IsDetailBodyBtn = true; target(b); }, width: 460,
+            gap: buttons.ClearOfFigure(pose, point, 1));
 
     /// <summary>Front, side and (where it exists) back buttons stacked beside the part, the middle one pointing at it.</summary>
     private static SceneObject[] ViewsOf(PartButtonFactory buttons, SceneObject page, string name, string caption, CameraPose pose,
@@ -52,12 +53,13 @@ public sealed class PartButtonGroups(PartButtonFactory buttons, ShellSettings sh
         };
         if (hasBackView) views.Add(("Back", "背面", b => b.IsBack = true));
         var result = new SceneObject[views.Count];
+        var gap = buttons.ClearOfFigure(pose, point, 1);
         for (var i = 0; i < views.Count; i++)
         {
             var (suffix, label, view) = views[i];
             var rise = (1 - i) * ViewStep;
             result[i] = buttons.Marker(page, name + suffix + "Button", $"{caption}．{label}", pose, point, 1,
-                b => { b.IsVideoBtn = true; target(b); view(b); }, rise, dot: i == 1, width: 520);
+                b => { b.IsVideoBtn = true; target(b); view(b); }, rise, dot: i == 1, width: 520, gap: gap);
         }
         return result;
     }

@@ -8,23 +8,23 @@ namespace PainCompanion.Shell;
 /// <summary>The hidden template of a video-list row: a card with the thumbnail (the play control), the title text and the heart.</summary>
 public static class VideoRowTemplate
 {
-    public const float ThumbnailWidth = 1440, ThumbnailHeight = 810;
+    public const float ThumbnailWidth = 1360, ThumbnailHeight = 765;
 
     public static SceneObject Build(UiFactory ui, SceneObject parent)
     {
         var row = ui.Group(parent, "VideoItem");
         var card = ui.Panel(row, "Card", Theme.Surface, Theme.Corner).Stretch(Theme.Margin, 30, Theme.Margin, 30);
         var thumbnail = ui.Button(card, "VideoThumbnailBtn", "", Theme.Divider, Theme.TextDark, Theme.BodySize, null, 24)
-            .Top(50, ThumbnailWidth, ThumbnailHeight);
+            .Top(40, ThumbnailWidth, ThumbnailHeight);
         var picture = thumbnail.GetComponent<Image>()!;
         picture.PreserveAspect = true;
         ui.Label(thumbnail, "PlayMark", "▶", 160, new Color(1, 1, 1, 0.85f)).Place(0.5f, 0.5f, 0, 0, 300, 300);
-        var title = ui.Label(card, "VideoTitleText", "", Theme.SmallSize, Theme.TextDark, TextAnchor.UpperLeft);
-        title.Stretch(40, 30, 260, 900);
+        var title = ui.Label(card, "VideoTitleText", "", Theme.BodySize, Theme.TextDark, TextAnchor.MiddleLeft);
+        title.Stretch(40, 20, 260, 830);
         var text = title.GetComponent<Text>()!;
-        (text.BestFit, text.MinFontSize, text.LineSpacing) = (true, 36, 1.35f);
+        (text.BestFit, text.MinFontSize, text.LineSpacing) = (true, Theme.SmallSize, 1.35f);
         var heart = ui.Button(card, "VideoFavBtn", "", Theme.Surface, Theme.TextDark, Theme.BodySize, null, 90)
-            .Place(1, 0, -40, 40, 180, 180, 1, 0);
+            .Place(1, 0, -50, 45, 180, 180, 1, 0);
         var filled = ui.Label(heart, "HeartObj", "♥", 120, Theme.Danger);
         filled.Stretch();
         var empty = ui.Label(heart, "UnHeartObj", "♡", 120, Theme.TextMuted);

@@ -156,14 +156,15 @@ public sealed class PlayerLayer : Component, IShortcutHandler
         RefreshCaption();
     }
 
-    public void OnShortcut(UiKey key)
+    public bool OnShortcut(UiKey key)
     {
         switch (key)
         {
-            case UiKey.Space: TogglePause(); break;
-            case UiKey.Left: Previous(); break;
-            case UiKey.Right: Next(); break;
-            case UiKey.Escape: Close(); break;
+            case UiKey.Space: TogglePause(); return true;
+            case UiKey.Left: Previous(); return true;
+            case UiKey.Right: Next(); return true;
+            case UiKey.Escape: Close(); return true;
+            default: return false;
         }
     }
 

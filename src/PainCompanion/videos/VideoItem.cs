@@ -22,8 +22,9 @@ public class VideoItem : Component
 
     public override void Awake()
     {
-        youtuberManager = Scene.FindComponent<YoutuberManager>();
-        _VideoPlayerPref = Scene.FindComponent<VideoPlayerPref>();
+        // A row copied from the template carries the template's references, so the scene is searched once.
+        youtuberManager ??= Scene.FindComponent<YoutuberManager>();
+        _VideoPlayerPref ??= Scene.FindComponent<VideoPlayerPref>();
         VideoThumbnailBtn?.OnClick.AddListener(PlayVideo);
         VideoFavBtn?.OnClick.AddListener(ToggleFav);
     }
@@ -46,9 +47,9 @@ public class VideoItem : Component
     public static string Playlist(IReadOnlyList<string> ids, string id)
     {
         if (string.IsNullOrEmpty(id)) return "";
-        var p = ids.ToList().IndexOf(id);
-        if (p < 0) return "";
-        return string.Join(",", ids.Skip(p).Where(v => v.Length > 0 && v != VideoLinks.NoVideo));
+        var p = 0;
+        while (p < ids.Count && ids[p] != id) p++;
+        return p == ids.Count ? "" : string.Join(",", ids.Skip(p).Where(v => v.Length > 0 && v != VideoLinks.NoVideo));
     }
 
     public void PlaceInList(int index, float rowHeight) => Object.TopBand(index * rowHeight, rowHeight);

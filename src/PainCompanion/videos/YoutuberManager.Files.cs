@@ -69,11 +69,15 @@ public partial class YoutuberManager
     private void StartThumbnail(VideoItem item, string id)
     {
         if (Services.TryGet<IPictureFetcher>() is not { } fetcher || Links.ThumbnailAddress.Length == 0) return;
-        fetcher.Fetch(Links.ThumbnailOf(id), picture =>
+        var address = Links.ThumbnailOf(id);
+        void Fetch() => fetcher.Fetch(address, picture =>
         {
             if (picture == null || item.Object.IsDestroyed || item.VideoThumbnailRawImage == null) return;
             item.VideoThumbnailRawImage.Picture = picture;
             item.VideoThumbnailRawImage.Color = Color.White;
         });
+        // A service still starting is waited for on a worker, so its first pictures are not refused.
+        if (_serviceStart is not { IsCompleted: false } start) Fetch();
+        else Services.Get<MainThreadQueue>().RunInBackground(() => start.Wait(TimeSpan.FromSeconds(10)), _ => Fetch());
     }
 }

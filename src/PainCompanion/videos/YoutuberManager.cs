@@ -53,6 +53,7 @@ public partial class YoutuberManager : Component
     private UIManager? _uiManager;
     private VideoPlayerPref? _videoPlayerPref;
     private readonly HashSet<string> _titlesWithoutLink = new(StringComparer.Ordinal);
+    private Task? _serviceStart;
 
     public override void Awake()
     {
@@ -119,8 +120,6 @@ public partial class YoutuberManager : Component
 
     private void BuildCurrentList()
     {
-        // The thumbnails and the embed page come from the local video service, when it serves them.
-        _ = Catalogue.LocalVideos.Get(Services)?.EnsureStarted();
         if (youtubeUrlTitle.Length > 0)
         {
             SetupForURLFromTitle();
@@ -134,6 +133,8 @@ public partial class YoutuberManager : Component
     public void SetupForURLFromTitle()
     {
         Log.Info("SetupForURLFromTitle");
+        // The thumbnails and the embed page come from the local video service, when it serves them.
+        _serviceStart = Catalogue.LocalVideos.Get(Services)?.EnsureStarted();
         youtubeUrlArray = new string?[youtubeUrlTitle.Length];
         for (var i = 0; i < youtubeUrlTitle.Length; i++)
         {

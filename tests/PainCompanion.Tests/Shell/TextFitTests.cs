@@ -21,7 +21,7 @@ public sealed class TextFitTests
     /// <summary>Pages still placed by hand, which do not yet reflow at the largest size.</summary>
     private static readonly string[] NotYetAtLargest =
     {
-        "CalendarPage", "RecordPage", "ExcercisePage",
+        "RecordPage", "ExcercisePage",
     };
 
     public static readonly TheoryData<string, int> Pages = PagesAtSizes();

@@ -6,21 +6,23 @@ using PainCompanion.Videos.Catalogue;
 namespace PainCompanion.Tests.Videos;
 
 /// <summary>The catalogue as packaged: every list a patient can reach plays, with steps and a clip.</summary>
-public class PackagedCatalogueTests
+public sealed class PackagedCatalogueTests : IDisposable
 {
-    private static readonly TempFileStore Files = new();
-    private static readonly VideoSettings Settings = LoadSettings();
+    private readonly TempFileStore _files = new();
+    private readonly VideoSettings _settings;
 
-    private static VideoSettings LoadSettings()
+    public PackagedCatalogueTests()
     {
         var s = new SceneSettings();
-        Assert.Null(s.Merge(File.ReadAllText(Files.AssetPath("settings.json")), "settings.json"));
-        return new VideoSettings(s);
+        Assert.Null(s.Merge(File.ReadAllText(_files.AssetPath("settings.json")), "settings.json"));
+        _settings = new VideoSettings(s);
     }
 
-    private static Dictionary<string, string> TitleFile()
+    public void Dispose() => _files.Dispose();
+
+    private Dictionary<string, string> TitleFile()
     {
-        var text = File.ReadAllText(Files.AssetPath(VideoCatalogue.TitleFileName));
+        var text = File.ReadAllText(_files.AssetPath(VideoCatalogue.TitleFileName));
         Assert.DoesNotContain('\r', text);
         var pairs = text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split(',')).ToArray();
         Assert.All(pairs, p => Assert.Equal(2, p.Length));
@@ -33,7 +35,7 @@ public class PackagedCatalogueTests
     public void Every_group_loads_and_every_selectable_group_has_two_to_five_exercises()
     {
         var log = new EngineLog(console: false);
-        var catalogue = VideoCatalogue.Load(Files, log);
+        var catalogue = VideoCatalogue.Load(_files, log);
         Assert.Empty(log.Lines);
         foreach (var group in CatalogueLayout.All.Where(g => g.IsSelectable))
             Assert.InRange(catalogue[group].Count, 2, 5);
@@ -43,8 +45,8 @@ public class PackagedCatalogueTests
     public void Every_title_has_its_link_its_steps_its_clip_and_its_thumbnail()
     {
         var log = new EngineLog(console: false);
-        var catalogue = VideoCatalogue.Load(Files, log);
-        var exercises = ExerciseLibrary.Load(Files, log);
+        var catalogue = VideoCatalogue.Load(_files, log);
+        var exercises = ExerciseLibrary.Load(_files, log);
         var titleFile = TitleFile();
         Assert.Empty(log.Lines);
         foreach (var group in CatalogueLayout.All)
@@ -55,17 +57,17 @@ public class PackagedCatalogueTests
                 var where = $"{group} entry {i}";
                 Assert.True(titleFile.TryGetValue(v.Titles[i].Trim(), out var link), $"{where}: {v.Titles[i]} is not in the title file");
                 Assert.Equal(link, v.ServiceLinks[i].Trim());
-                Assert.True(link.StartsWith(Settings.ShortLinkPrefix) || link.StartsWith(Settings.WatchPagePrefix), where);
-                var id = Settings.VideoId(link);
+                Assert.True(link.StartsWith(_settings.ShortLinkPrefix) || link.StartsWith(_settings.WatchPagePrefix), where);
+                var id = _settings.VideoId(link);
                 Assert.Matches("^[a-z0-9-]+$", id);
-                Assert.Equal(Settings.ServerFileBase + id + ".webm", v.ServerLinks[i]);
+                Assert.Equal(_settings.ServerFileBase + id + ".webm", v.ServerLinks[i]);
                 var info = exercises.Find(id);
                 Assert.True(info != null, $"{where}: no steps for {id}");
                 Assert.Equal(v.Titles[i], info!.Title);
                 Assert.InRange(info.Steps.Count, 3, 5);
                 Assert.Equal("如感到劇痛請立即停止", info.SafetyLine);
-                Assert.True(Files.AssetExists($"videos/clips/{id}.webm"), $"{where}: no clip for {id}");
-                Assert.True(Files.AssetExists($"videos/thumbs/{id}.jpg"), $"{where}: no thumbnail for {id}");
+                Assert.True(_files.AssetExists($"videos/clips/{id}.webm"), $"{where}: no clip for {id}");
+                Assert.True(_files.AssetExists($"videos/thumbs/{id}.jpg"), $"{where}: no thumbnail for {id}");
             }
         }
     }
@@ -73,11 +75,11 @@ public class PackagedCatalogueTests
     [Fact]
     public void Every_exercise_has_a_motion_of_eight_to_twenty_seconds_that_shows_its_steps()
     {
-        var exercises = ExerciseLibrary.Load(Files, new EngineLog(console: false));
+        var exercises = ExerciseLibrary.Load(_files, new EngineLog(console: false));
         Assert.NotEmpty(exercises.All);
         foreach (var info in exercises.All)
         {
-            var path = Files.AssetPath($"videos/motions/{info.Id}.json");
+            var path = _files.AssetPath($"videos/motions/{info.Id}.json");
             Assert.True(File.Exists(path), $"no motion for {info.Id}");
             var motion = PainCompanion.Shell.FigureMotion.Parse(File.ReadAllText(path));
             Assert.Equal(info.Id, motion.Id);

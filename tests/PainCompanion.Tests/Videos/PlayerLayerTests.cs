@@ -88,7 +88,8 @@ public sealed class PlayerLayerTests
         using var p = new PlayerHost(Two);
         p.Layer.Open();
 
-        p.Press(UiKey.Space);
+        // The window types a space as text; the layer takes it before the page's own keyboard use.
+        p.Main.Host.Type(" ");
         Assert.True(p.Fake.IsPaused);
         Assert.Equal(PlayerLayer.PlayCaption, p.Layer.PlayPauseText!.Content);
         p.Press(UiKey.Space);

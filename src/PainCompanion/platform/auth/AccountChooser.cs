@@ -26,8 +26,6 @@ public sealed class AccountChooser : Component, IAccountPicker
     public Text? PasscodeMessage;
     public InputField? PasscodeInput;
     public SceneObject? PasscodeSkipButton;
-    public Color RowColor = Color.Hex("#EEF3F2");
-    public Color RowTextColor = Color.Hex("#23302E");
 
     private Action<AccountPick>? _done;
     private readonly List<SceneObject> _rows = new();
@@ -141,8 +139,8 @@ public sealed class AccountChooser : Component, IAccountPicker
         for (var i = 0; i < emails.Count; i++)
         {
             var email = emails[i];
-            var row = ui.Button(AccountList, "AccountButton" + i, email, RowColor, RowTextColor, 56, () => Chosen(email), 30)
-                .TopBand(i * (RowHeight + 20), RowHeight);
+            var row = ui.Button(AccountList, "AccountButton" + i, email, ui.Theme.SecondaryButton with { Corner = 30 }, () => Chosen(email))
+                .Object.TopBand(i * (RowHeight + 20), RowHeight);
             _rows.Add(row);
         }
     }

@@ -26,7 +26,12 @@ public static class CloudBackendFactory
         }
     }
 
-    public static ICloudBackend Create(SceneSettings settings, string dataFolder, ILog log)
+    private static Uri HostedAddress(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "https" or "http" && string.IsNullOrEmpty(uri.Query)
+            ? uri
+            : throw new CloudBackendException($"Cloud.Address '{address}' is not the hosted database's address (an https address without a query)");
+
+    public static ICloudBackend Create(SceneSettings settings, string dataFolder, ILog log, ICloudTokenSource? tokens = null)
     {
         var kind = settings.GetString("Cloud.Backend", Embedded).Trim().ToLowerInvariant();
         var address = settings.GetString("Cloud.Address", "").Trim();
@@ -35,7 +40,8 @@ public static class CloudBackendFactory
             ICloudBackend backend = kind switch
             {
                 Embedded => new SqliteTreeBackend(EmbeddedFile(dataFolder, address.Length == 0 ? DefaultFile : address)),
-                Hosted => throw new CloudBackendException($"the hosted database ({address}) is not available in this build"),
+                Hosted => new QueuedHostedBackend(new HostedTreeBackend(HostedAddress(address), tokens ?? NoCloudToken.Instance, log),
+                    new PendingWrites(Path.Combine(dataFolder, PendingWrites.FileName)), log),
                 _ => throw new CloudBackendException($"Cloud.Backend '{kind}' is not a backend; use '{Embedded}' or '{Hosted}'"),
             };
             log.Info("Cloud database: " + backend.Description);

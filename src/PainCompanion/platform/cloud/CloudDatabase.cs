@@ -18,7 +18,7 @@ public sealed class CloudDatabase : IDisposable
     private readonly ILog _log;
     private readonly INetworkReachability? _network;
     private readonly OrderedWork _work;
-    private readonly List<(string[] Path, DatabaseReference Sender, EventHandler<ValueChangedEventArgs> Handler)> _subscriptions = new();
+    private readonly List<Subscription> _subscriptions = new();
 
     public CloudDatabase(ICloudBackend backend, MainThreadQueue queue, ILog log, INetworkReachability? network = null)
     {
@@ -35,7 +35,10 @@ public sealed class CloudDatabase : IDisposable
     public string Description => _backend.Description;
 
     /// <summary>Whether writes can reach the database now: always for one on this machine.</summary>
-    public bool IsReachable => !_backend.NeedsNetwork || (_network?.IsReachable ?? false);
+    public bool IsReachable => !_backend.NeedsNetwork || (_backend is ICloudChangeFeed feed ? feed.IsReachable : _network?.IsReachable ?? false);
+
+    /// <summary>Writes made while the database could not be reached that are still to be sent.</summary>
+    public int WaitingWrites => (_backend as IWaitingWrites)?.Waiting ?? 0;
 
     internal void Write(DatabaseReference target, Func<JsonNode?> value, Action<WriteOutcome>? done)
     {
@@ -82,8 +85,11 @@ public sealed class CloudDatabase : IDisposable
         }
         _work.Enqueue(() =>
         {
-            lock (_subscriptions) _subscriptions.Add((target.Segments, target, handler));
-            Notify(target, handler);
+            var subscription = new Subscription(target.Segments, target, handler);
+            lock (_subscriptions) _subscriptions.Add(subscription);
+            Notify(subscription);
+            if (_backend is ICloudChangeFeed feed)
+                subscription.Feed = feed.Watch(target.Segments, () => _work.Enqueue(() => Notify(subscription, onlyWhenNew: true), _ => { }));
         }, e =>
         {
             var error = Failure("watching", target, e);
@@ -94,24 +100,30 @@ public sealed class CloudDatabase : IDisposable
     internal void Unsubscribe(DatabaseReference target, EventHandler<ValueChangedEventArgs> handler) =>
         _work.Enqueue(() =>
         {
+            Subscription? removed;
             lock (_subscriptions)
             {
-                var index = _subscriptions.FindIndex(s => s.Sender.Path == target.Path && s.Handler == handler);
-                if (index >= 0) _subscriptions.RemoveAt(index);
+                removed = _subscriptions.Find(s => s.Sender.Path == target.Path && s.Handler == handler);
+                if (removed != null) _subscriptions.Remove(removed);
             }
+            removed?.Feed?.Dispose();
         }, _ => { });
 
     private void NotifyAround(string[] written)
     {
-        (string[] Path, DatabaseReference Sender, EventHandler<ValueChangedEventArgs> Handler)[] affected;
+        Subscription[] affected;
         lock (_subscriptions) affected = _subscriptions.Where(s => IsPrefix(s.Path, written) || IsPrefix(written, s.Path)).ToArray();
-        foreach (var s in affected) Notify(s.Sender, s.Handler);
+        foreach (var s in affected) Notify(s);
     }
 
-    private void Notify(DatabaseReference target, EventHandler<ValueChangedEventArgs> handler)
+    /// <summary>Tells the subscriber the node's value; a change heard from elsewhere is told only when it differs from the last one told (our own writes come back that way too).</summary>
+    private void Notify(Subscription subscription, bool onlyWhenNew = false)
     {
-        var (snapshot, error) = Fetch(target);
-        _queue.Post(() => handler(target, new ValueChangedEventArgs(snapshot, error)));
+        lock (_subscriptions) if (!_subscriptions.Contains(subscription)) return;
+        var (snapshot, error) = Fetch(subscription.Sender);
+        if (onlyWhenNew && (error != null || snapshot!.RawJson == subscription.LastTold)) return;
+        if (error == null) subscription.LastTold = snapshot!.RawJson;
+        _queue.Post(() => subscription.Handler(subscription.Sender, new ValueChangedEventArgs(snapshot, error)));
     }
 
     private (DataSnapshot?, CloudError?) Fetch(DatabaseReference target)
@@ -147,6 +159,15 @@ public sealed class CloudDatabase : IDisposable
 
     private static bool IsPrefix(string[] prefix, string[] path) =>
         prefix.Length <= path.Length && prefix.AsSpan().SequenceEqual(path.AsSpan(0, prefix.Length));
+
+    private sealed class Subscription(string[] path, DatabaseReference sender, EventHandler<ValueChangedEventArgs> handler)
+    {
+        public string[] Path { get; } = path;
+        public DatabaseReference Sender { get; } = sender;
+        public EventHandler<ValueChangedEventArgs> Handler { get; } = handler;
+        public string? LastTold { get; set; }
+        public IDisposable? Feed { get; set; }
+    }
 
     /// <summary>Waits for the work already queued (a write issued just before the run ends is kept), then closes the backend.</summary>
     public void Dispose()

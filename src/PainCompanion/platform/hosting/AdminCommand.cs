@@ -13,20 +13,33 @@ namespace PainCompanion.Platform.Hosting;
 public static class AdminCommand
 {
     public const string Usage = """
-        Usage: PainCompanion admin COMMAND
+        Usage: PainCompanion admin [--key SERVICE-ACCOUNT.json] COMMAND
           set-version PLATFORM NUMBER   write the current app version NUMBER (e.g. 1.5) at the root key PLATFORM
           init-counters                 create VRMeditationTimes, VideoAreaTimes and VideoTimes with 1 where missing
           dump PATH                     print the raw JSON at PATH (keys joined with '/'); exit status 1 when it does not exist
+          publish-population            count every user's region and latest scores and write the counts to PopulationSummary
+        With Cloud.Backend=hosted, --key names the study team's service account key file (read for this run, never stored).
         """;
 
     private static readonly string[] Counters = { "VRMeditationTimes", "VideoAreaTimes", "VideoTimes" };
 
-    public static int Run(string[] args, AppPaths paths, TextWriter output, TextWriter errors)
+    public static int Run(string[] args, AppPaths paths, TextWriter output, TextWriter errors, IClock? clock = null)
     {
         using var log = new EngineLog(Path.Combine(paths.DataFolder, "PainCompanion.log"), console: false);
         var settings = DesktopServices.LoadSceneSettings(paths, log);
         var queue = new MainThreadQueue(log);
-        var backend = CloudBackendFactory.Create(settings, paths.DataFolder, log);
+        ICloudTokenSource? tokens = null;
+        if (args is ["--key", var keyFile, ..])
+        {
+            args = args[2..];
+            try { tokens = new ServiceAccountTokens(keyFile); }
+            catch (CloudBackendException e)
+            {
+                errors.WriteLine(e.Message);
+                return 2;
+            }
+        }
+        var backend = CloudBackendFactory.Create(settings, paths.DataFolder, log, tokens);
         if (backend is UnavailableCloudBackend unavailable)
         {
             errors.WriteLine("The cloud database cannot be used: " + unavailable.Description);
@@ -39,6 +52,7 @@ public static class AdminCommand
             ["set-version", var platform, var number] => admin.SetVersion(platform, number),
             ["init-counters"] => admin.InitCounters(),
             ["dump", var path] => admin.Dump(path),
+            ["publish-population"] => admin.PublishPopulation(DateOnly.FromDateTime((clock ?? new SystemClock()).Now), log),
             _ => admin.Fail(Usage, 2),
         };
     }
@@ -82,6 +96,19 @@ public static class AdminCommand
             if (read.IsFaulted) return Fail(read.Error!.Message, 2);
             if (!read.Result!.Exists) return 1;
             output.WriteLine(read.Result.RawJson);
+            return 0;
+        }
+
+        public int PublishPopulation(DateOnly day, ILog log)
+        {
+            var read = Await<ReadOutcome>(done => database.RootReference.Child(Records.CloudPaths.UserData).GetValue(done));
+            if (read.IsFaulted) return Fail(read.Error!.Message, 1);
+            var tally = new Records.PopulationTally();
+            if (read.Result!.Exists && !tally.AddAll(read.Result.RawJson!, log)) return Fail("The user map is not JSON; nothing published.", 1);
+            var summary = Records.PopulationSummary.ToJson(tally, day);
+            var write = Await<WriteOutcome>(done => database.RootReference.Child(Records.PopulationSummary.Node).SetRawJsonValue(summary, done));
+            if (write.IsFaulted) return Fail(write.Error!.Message, 1);
+            output.WriteLine($"{Records.PopulationSummary.Node} written for {tally.Regions.Registered} registered users, {tally.Gad.Counted} GAD-7 scores");
             return 0;
         }
 

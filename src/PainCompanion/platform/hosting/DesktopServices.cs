@@ -40,7 +40,7 @@ public static class DesktopServices
             .Set<IUrlOpener>(opener)
             .Set(settings)
             .Set(queue)
-            .Set(new CloudDatabase(CloudBackendFactory.Create(settings, paths.DataFolder, log), queue, log, network))
+            .Set(new CloudDatabase(CloudBackendFactory.Create(settings, paths.DataFolder, log, signIn as ICloudTokenSource), queue, log, network))
             .Set(signIn)
             .Set(google)
             .Set<Audio.IAudioOutput>(new Audio.MonoGameAudioOutput(paths.AssetsFolder, log))

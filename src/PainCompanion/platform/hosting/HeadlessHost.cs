@@ -122,14 +122,8 @@ public sealed class HeadlessHost
     public Vector2 PixelOf(string name)
     {
         Core.Layout.Layout(Scene);
-        var target = Find(name);
-        var rt = target.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"'{name}' is not a UI object.");
-        var center = rt.WorldRect.Center;
-        var hit = EventSystem.Raycast(Scene, center);
-        if (hit == null || !hit.IsDescendantOf(target))
-            throw new InvalidOperationException($"'{name}' cannot be pressed: '{hit?.Name ?? "nothing"}' is under the pointer at its middle.");
-        var scale = CanvasScale();
-        return new Vector2(center.X * scale, Screen.Height - center.Y * scale);
+        var (pixel, problem) = ScenePointer.MiddleOf(Scene, Screen, Find(name));
+        return problem == null ? pixel : throw new InvalidOperationException(problem);
     }
 
     private float CanvasScale() => UiWalker.CanvasesInOrder(Scene).LastOrDefault()?.ScaleFactor ?? 1f;

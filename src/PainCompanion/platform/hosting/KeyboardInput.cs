@@ -6,7 +6,7 @@ namespace PainCompanion.Platform.Hosting;
 
 /// <summary>
 /// Typed characters (including text composed by an input method) become text input; Backspace
-/// and Enter arrive as control characters and become keys, and so do the caret keys. Order is kept.
+/// and Enter arrive as control characters and become keys, and so do the caret, arrow, Tab and Escape keys. Order is kept.
 /// </summary>
 internal sealed class KeyboardInput
 {
@@ -29,17 +29,20 @@ internal sealed class KeyboardInput
         if (!char.IsHighSurrogate(c)) Flush();
     }
 
-    public void OnKeyDown(Keys key)
+    /// <summary>A key pressed; <paramref name="shift"/> tells Shift+Tab from Tab.</summary>
+    public void OnKeyDown(Keys key, bool shift = false)
     {
         UiKey? uiKey = key switch
         {
+            Keys.Tab => shift ? UiKey.BackTab : UiKey.Tab,
+            Keys.Up => UiKey.Up,
+            Keys.Down => UiKey.Down,
             Keys.Left => UiKey.Left,
             Keys.Right => UiKey.Right,
             Keys.Home => UiKey.Home,
             Keys.End => UiKey.End,
             Keys.Delete => UiKey.Delete,
             Keys.Escape => UiKey.Escape,
-            Keys.Space => UiKey.Space,
             _ => null,
         };
         if (uiKey is { } k) Key(k);

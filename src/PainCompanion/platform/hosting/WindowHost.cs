@@ -38,6 +38,7 @@ public sealed class WindowHost : Game
     private readonly AppFocus _focus = new();
     private ServiceRegistry? _services;
     private KeyboardInput? _keyboard;
+    private SdlPointerEvents? _pointer;
     private MonoGameRenderer? _renderer;
     private RecordingRenderer? _recorder;
     private readonly WindowOptions _options;
@@ -71,10 +72,10 @@ public sealed class WindowHost : Game
 
     public EngineCore? Core { get; private set; }
     public int ExitCode { get; private set; }
-    private ILog Log => Services.Get<ILog>();
+    private ILog Log => Registry.Get<ILog>();
 
     /// <summary>The services, once their creation on a worker has finished; the window opens meanwhile.</summary>
-    private ServiceRegistry Services
+    private ServiceRegistry Registry
     {
         get
         {
@@ -133,13 +134,18 @@ public sealed class WindowHost : Game
 
     protected override void LoadContent()
     {
-        var services = Services;
+        var services = Registry;
         _renderer = new MonoGameRenderer(GraphicsDevice, _assets.GetAwaiter().GetResult(), Log);
         _recorder = new RecordingRenderer(_renderer);
         Core = new EngineCore(_scenes, services, _recorder);
         _keyboard = new KeyboardInput(Core.Input);
+        _pointer = SdlPointerEvents.TryStart(Core.Input, Log);
         Window.TextInput += (_, e) => _keyboard.OnCharacter(e.Character);
-        Window.KeyDown += (_, e) => _keyboard.OnKeyDown(e.Key);
+        Window.KeyDown += (_, e) =>
+        {
+            var keys = Keyboard.GetState();
+            _keyboard.OnKeyDown(e.Key, keys.IsKeyDown(Keys.LeftShift) || keys.IsKeyDown(Keys.RightShift));
+        };
         Core.Scenes.SceneLoaded += scene => _renderer.QueueGlyphs(GlyphWarmer.TextsOf(scene, _screen));
         if (_scenes.Count > 0) Core.Scenes.LoadNow(_scenes[0].Name);
         FollowFrameRate();
@@ -149,7 +155,7 @@ public sealed class WindowHost : Game
     protected override void Update(GameTime gameTime)
     {
         _screen.ApplyPending();
-        if (Core != null) _mouse.Poll(Mouse.GetState(), Window.ClientBounds, Core.Input);
+        if (Core != null && _pointer == null) _mouse.Poll(Mouse.GetState(), Window.ClientBounds, Core.Input);
         FollowFrameRate();
         base.Update(gameTime);
     }
@@ -240,7 +246,7 @@ public sealed class WindowHost : Game
 
     private void FollowFrameRate()
     {
-        var rate = Services.TryGet<FrameTime>()?.TargetFrameRate ?? 60;
+        var rate = Registry.TryGet<FrameTime>()?.TargetFrameRate ?? 60;
         if (rate == _frameRate || rate <= 0) return;
         _frameRate = rate;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / rate);
@@ -248,6 +254,7 @@ public sealed class WindowHost : Game
 
     protected override void UnloadContent()
     {
+        _pointer?.Dispose();
         _renderer?.Dispose();
         base.UnloadContent();
     }

@@ -15,6 +15,7 @@ public sealed class EventSystem : IInputDispatcher
 
     private readonly InputQueue _queue;
     private readonly IScreen _screen;
+    private readonly KeyboardNavigator _keyboard = new();
     private PointerEventData? _gesture;
     private ISelectHandler? _focused;
     private float _scale = 1f;
@@ -27,9 +28,13 @@ public sealed class EventSystem : IInputDispatcher
 
     public ISelectHandler? Focused => _focused;
 
+    /// <summary>The control the keyboard focus ring is on, if any.</summary>
+    public SceneObject? KeyboardFocus => _keyboard.Focused;
+
     public void Dispatch(Scene scene)
     {
         foreach (var e in _queue.Drain()) Handle(scene, e);
+        _keyboard.FollowFocus(scene);
     }
 
     /// <summary>The top-most shown graphic under a point in canvas units, or null.</summary>
@@ -79,21 +84,24 @@ public sealed class EventSystem : IInputDispatcher
             case InputQueue.Kind.Move: Move(point); break;
             case InputQueue.Kind.Up: Up(scene, point); break;
             case InputQueue.Kind.Wheel: Wheel(scene, point, e.Wheel); break;
-            case InputQueue.Kind.Text: _focused?.OnTextInput(e.Text ?? ""); break;
-            case InputQueue.Kind.Key: Key(scene, e.Key); break;
+            case InputQueue.Kind.Text:
+                if (e.Text == " " && Shortcut(scene, UiKey.Space)) break;
+                if (!_keyboard.OnText(e.Text ?? "", this)) _focused?.OnTextInput(e.Text ?? "");
+                break;
+            case InputQueue.Kind.Key:
+                if (Shortcut(scene, e.Key)) break;
+                if (!_keyboard.OnKey(scene, e.Key, this)) _focused?.OnKey(e.Key);
+                break;
         }
     }
 
-    /// <summary>A key goes to the focused control; with none focused, to every shown shortcut handler.</summary>
-    private void Key(Scene scene, UiKey key)
+    /// <summary>While no text field has the focus, a shown shortcut handler (a player's keys) takes a key before page navigation.</summary>
+    private bool Shortcut(Scene scene, UiKey key)
     {
-        if (_focused != null)
-        {
-            _focused.OnKey(key);
-            return;
-        }
+        if (_focused != null) return false;
         foreach (var handler in scene.FindComponents<IShortcutHandler>())
-            if (handler is Component { IsLive: true }) handler.OnShortcut(key);
+            if (handler is Component { IsLive: true } && handler.OnShortcut(key)) return true;
+        return false;
     }
 
     private void Down(Scene scene, Vector2 point, Canvas? canvas)
@@ -158,7 +166,8 @@ public sealed class EventSystem : IInputDispatcher
         HandlerFor<IScrollHandler>(Raycast(scene, point))?.OnScroll(data);
     }
 
-    private void Focus(ISelectHandler? handler)
+    /// <summary>Gives text focus to a control (or none), telling the one that had it.</summary>
+    public void Focus(ISelectHandler? handler)
     {
         if (handler == _focused) return;
         _focused?.OnDeselect();

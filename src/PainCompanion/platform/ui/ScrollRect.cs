@@ -74,6 +74,17 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     public void StopMovement() => _velocity = Vector2.Zero;
 
+    /// <summary>Scrolls the least distance that brings a rectangle (canvas units) inside the view, as keyboard focus needs.</summary>
+    public void ScrollIntoView(Rect target)
+    {
+        if (!TryMeasure(out var view, out _)) return;
+        var dy = target.YMax > view.YMax ? view.YMax - target.YMax : target.Y < view.Y ? view.Y - target.Y : 0;
+        var dx = target.X < view.X ? view.X - target.X : target.XMax > view.XMax ? view.XMax - target.XMax : 0;
+        if (target.Height > view.Height) dy = view.YMax - target.YMax;
+        _velocity = Vector2.Zero;
+        MoveBy(new Vector2(dx, dy));
+    }
+
     public void OnBeginDrag(PointerEventData data)
     {
         if (Content == null) return;

@@ -80,6 +80,16 @@ public sealed class Slider : Component, IPointerDownHandler, IBeginDragHandler, 
 
     public void OnDrag(PointerEventData data) => FollowPointer(data.Position);
 
+    /// <summary>Moves the value by steps from the keyboard: one for whole numbers, else a tenth of the range.</summary>
+    public void Step(int steps)
+    {
+        if (!Interactable || !IsLive) return;
+        var (lo, hi) = Range;
+        var step = _wholeNumbers ? 1f : (hi - lo) / 10f;
+        Value = _value + steps * step;
+        OnUserInput.Invoke(_value);
+    }
+
     private void FollowPointer(Vector2 position)
     {
         if (!Interactable || !IsLive) return;

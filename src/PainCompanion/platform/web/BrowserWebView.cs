@@ -19,6 +19,8 @@ internal sealed class BrowserWebView(BrowserWebViewHost host) : IWebView
 
     public bool PlaysOutsideWindow { get; private set; }
 
+    public override string ToString() => _process is { } p ? $"browser web view (process {p.Id})" : "browser web view";
+
     public void SetFrame(float x, float y, float width, float height) { }
 
     public void SetStyle(WebViewStyle style) { }
@@ -71,14 +73,18 @@ internal sealed class BrowserWebView(BrowserWebViewHost host) : IWebView
         }
         var profile = Path.Combine(host.DataFolder, BrowserWebViewHost.ProfileFolderName);
         Storage.PrivateFolder.Create(profile);
-        var start = new ProcessStartInfo(browser.Executable) { UseShellExecute = false };
+        // The browser's own console chatter is not the program's; it is read and dropped.
+        var start = new ProcessStartInfo(browser.Executable) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var argument in browser.Arguments(_address!, profile, Environment.UserName == "root")) start.ArgumentList.Add(argument);
         try
         {
             var process = new Process { StartInfo = start, EnableRaisingEvents = true };
             process.Exited += (_, _) => host.Queue.Post(() => Exited(process));
             process.Start();
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
             _process = process;
+            lock (host.Running) host.Running.Add(this);
             _startedAt = Stopwatch.GetTimestamp();
             host.Log.Info($"Web view opened in {browser.Executable} (process {process.Id})");
             host.RaiseOpened(this);
@@ -94,6 +100,7 @@ internal sealed class BrowserWebView(BrowserWebViewHost host) : IWebView
     {
         if (process != _process) return;
         _process = null;
+        lock (host.Running) host.Running.Remove(this);
         var code = process.ExitCode;
         process.Dispose();
         if (code != 0 && Stopwatch.GetElapsedTime(_startedAt) < FailedStartWindow)
@@ -117,6 +124,7 @@ internal sealed class BrowserWebView(BrowserWebViewHost host) : IWebView
     {
         if (_process is not { } process) return;
         _process = null;
+        lock (host.Running) host.Running.Remove(this);
         try
         {
             if (!process.HasExited) process.Kill(entireProcessTree: true);

@@ -20,6 +20,7 @@ public sealed class BrowserWebViewHost : IWebViewHost
         Queue = queue;
         Opener = opener;
         Log = log;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => EndAll();
     }
 
     public event Action<IWebView>? Shown;
@@ -34,6 +35,16 @@ public sealed class BrowserWebViewHost : IWebViewHost
     internal ILog Log { get; }
 
     public IWebView Create() => new BrowserWebView(this);
+
+    /// <summary>Browser windows this program started and that still run; ended with the program, so none is left behind.</summary>
+    internal HashSet<BrowserWebView> Running { get; } = new();
+
+    private void EndAll()
+    {
+        BrowserWebView[] running;
+        lock (Running) running = Running.ToArray();
+        foreach (var view in running) view.Hide();
+    }
 
     internal BrowserCommand? FindBrowser() => BrowserCommand.Find(Browsers, Environment.GetEnvironmentVariable("PATH"));
 

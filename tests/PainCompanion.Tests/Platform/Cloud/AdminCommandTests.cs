@@ -1,4 +1,7 @@
+using PainCompanion.Platform.Cloud;
+using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Hosting;
+using PainCompanion.Records;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Tests.TestKit;
 
@@ -32,7 +35,34 @@ public sealed class AdminCommandTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_folder.DataFolder, "cloud-database.sqlite")));
     }
 
+    [Fact]
+    public void PublishedPopulationCountsAddUpToWhatReadingEveryUserCounts()
+    {
+        const string users = """
+            {"Androida":{"AssessmentRegister":{"PainRegion":"膝頭"},"Assessment":{"GAD7Score":12,"PHQ9Score":22,"PainSeverityScore":0,"LifePainSeverityScore":-1}},
+             "AndroidGuestb":{"AssessmentRegister":{"PainRegion":"背部"},"Assessment":{"GAD7Score":3,"PHQ9Score":5,"PainSeverityScore":9,"LifePainSeverityScore":4}}}
+            """;
+        using (var tree = new SqliteTreeBackend(Path.Combine(_folder.DataFolder, "cloud-database.sqlite")))
+            tree.Write(["UserData"], JsonTree.Parse(users));
+        var clock = new ManualClock(new DateTime(2026, 12, 24, 9, 0, 0));
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        Assert.True(AdminCommand.Run(["publish-population"], _paths, output, errors, clock) == 0, errors.ToString());
+
+        var published = new PopulationTally();
+        Assert.Equal("2026-12-24", PopulationSummary.AddTo(published, Admin("dump", PopulationSummary.Node).Output));
+        var direct = new PopulationTally();
+        direct.AddAll(users, new EngineLog(console: false));
+        foreach (var (a, b) in new[] { (published.Gad, direct.Gad), (published.Phq, direct.Phq), (published.Pain, direct.Pain), (published.LifePain, direct.LifePain) })
+        {
+            Assert.Equal(b.Summary.Bands, a.Summary.Bands);
+            Assert.Equal((b.Counted, b.Total), (a.Counted, a.Total));
+        }
+        Assert.Equal((1, 1, 2), (published.Regions.Of("膝頭"), published.Regions.Of("背部"), published.Regions.Registered));
+    }
+
     [Theory]
+    [InlineData(2, "--key", "/nonexistent/key.json", "publish-population")]
     [InlineData(1, "dump", "UserData/nobody")]
     [InlineData(2, "dump", "UserData/a.b")]
     [InlineData(2, "set-version", "IOS", "1.2.3")]

@@ -1,0 +1,3 @@
+namespace PainCompanion.Platform.Hosting;
+
+public enum PointerStepKind { Down, Up, Move, Wheel }

@@ -1,0 +1,22 @@
+using System.Numerics;
+using PainCompanion.Platform.Device;
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
+
+namespace PainCompanion.Platform.Hosting;
+
+/// <summary>Where the pointer must be, in window pixels, to press the middle of a shown UI object.</summary>
+public static class ScenePointer
+{
+    /// <summary>The middle of the object, or an error text when it is not a UI object or something else lies on top of it.</summary>
+    public static (Vector2 Pixel, string? Problem) MiddleOf(Scene scene, IScreen screen, SceneObject target)
+    {
+        if (target.GetComponent<RectTransform>() is not { } rt) return (default, $"'{target.Name}' is not a UI object.");
+        var center = rt.WorldRect.Center;
+        var hit = EventSystem.Raycast(scene, center);
+        if (hit == null || !hit.IsDescendantOf(target))
+            return (default, $"'{target.Name}' cannot be pressed: '{hit?.Name ?? "nothing"}' is under the pointer at its middle.");
+        var scale = UiWalker.CanvasesInOrder(scene).LastOrDefault()?.ScaleFactor ?? 1f;
+        return (new Vector2(center.X * scale, screen.Height - center.Y * scale), null);
+    }
+}

@@ -1,0 +1,114 @@
+using PainCompanion.Platform.Cloud;
+using PainCompanion.Platform.Engine;
+using PainCompanion.Tests.TestKit;
+
+namespace PainCompanion.Tests.Platform.Cloud;
+
+/// <summary>Writes made while the hosted database cannot be reached are kept, shown, and sent in order later.</summary>
+public sealed class OfflineQueueTests : IDisposable
+{
+    private readonly TestServices _services = new();
+    private readonly MainThreadQueue _queue;
+    private readonly HostedTestServer _server = new();
+    private readonly string _file;
+    private CloudDatabase _db;
+
+    public OfflineQueueTests()
+    {
+        _queue = new MainThreadQueue(_services.Log);
+        _file = Path.Combine(_services.Files.DataFolder, PendingWrites.FileName);
+        _db = Open();
+    }
+
+    private CloudDatabase Open(TimeSpan? retryEvery = null) => new(
+        new QueuedHostedBackend(new HostedTreeBackend(_server.Address, new FixedTokens(), _services.Log, HostedDatabaseTests.Quick),
+            new PendingWrites(_file), _services.Log, retryEvery ?? TimeSpan.FromHours(1)),
+        _queue, _services.Log);
+
+    private DatabaseReference At(params string[] keys) => keys.Aggregate(_db.RootReference, (r, k) => r.Child(k));
+
+    private void Settle()
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        do
+        {
+            _queue.RunPending();
+            Thread.Sleep(1);
+        } while (!_queue.IsIdle && DateTime.UtcNow < deadline);
+        _queue.RunPending();
+    }
+
+    private string? Read(params string[] keys)
+    {
+        ReadOutcome? outcome = null;
+        At(keys).GetValue(o => outcome = o);
+        Settle();
+        Assert.False(outcome!.IsFaulted, outcome.Error?.Message);
+        return outcome.Result!.RawJson;
+    }
+
+    [Fact]
+    public void WritesMadeOfflineCountAsDoneSurviveARestartAndAreSentInOrder()
+    {
+        At("UserData", "u1").SetRawJsonValue("""{"PainMonth":{"Jan":1}}""");
+        Assert.Equal("""{"PainMonth":{"Jan":1}}""", Read("UserData", "u1"));
+        _server.Down = true;
+        var outcomes = new List<WriteOutcome>();
+        At("UserData", "u1", "PainMonth", "Feb").SetValue(2, outcomes.Add);
+        At("UserData", "u1", "PainMonth", "Jan").SetValue(3, outcomes.Add);
+        Settle();
+        Assert.All(outcomes, o => Assert.False(o.IsFaulted));
+        Assert.Equal(2, _db.WaitingWrites);
+        Assert.Equal("""{"Feb":2,"Jan":3}""", Read("UserData", "u1", "PainMonth"));
+
+        _db.Dispose();
+        _db = Open();
+        Assert.Equal(2, _db.WaitingWrites);
+        _server.Down = false;
+        At("UserData", "u1", "GADMonth").SetRawJsonValue("""{"Feb":5}""");
+        Settle();
+        Assert.Equal(0, _db.WaitingWrites);
+        Assert.Equal("""{"GADMonth":{"Feb":5},"PainMonth":{"Feb":2,"Jan":3}}""", _server.Get("UserData/u1"));
+        var puts = _server.Requests.Where(r => r.StartsWith("PUT")).Select(r => r.Split('?')[0]).ToArray();
+        Assert.Equal(new[] { "PUT /UserData/u1.json", "PUT /UserData/u1/PainMonth/Feb.json", "PUT /UserData/u1/PainMonth/Jan.json", "PUT /UserData/u1/GADMonth.json" }, puts);
+    }
+
+    [Fact]
+    public void AWaitingWriteTheServerRefusesIsLoggedOnceAndDroppedAndTheRestGo()
+    {
+        _db.Dispose();
+        _db = Open(TimeSpan.FromMilliseconds(50));
+        _server.Down = true;
+        At("a").SetValue(1);
+        At("b").SetValue(2);
+        Settle();
+        _server.FailNext = (403, 1);
+        _server.Down = false;
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (_db.WaitingWrites > 0 && DateTime.UtcNow < deadline) Thread.Sleep(10);
+        Assert.Equal(0, _db.WaitingWrites);
+        Assert.Null(_server.Get("a"));
+        Assert.Equal("2", _server.Get("b"));
+        Assert.Single(_services.Log.Lines, l => l.Contains("made offline was refused and dropped"));
+    }
+
+    [Fact]
+    public void AServerFaultKeepsTheWriteWaitingRatherThanLosingIt()
+    {
+        _server.FailNext = (500, 1);
+        WriteOutcome? written = null;
+        At("a").SetValue(1, o => written = o);
+        Settle();
+        Assert.False(written!.IsFaulted);
+        Assert.Equal(1, _db.WaitingWrites);
+        Assert.Equal("1", Read("a"));
+        Assert.Equal("1", _server.Get("a"));
+    }
+
+    public void Dispose()
+    {
+        _db.Dispose();
+        _server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        _services.Dispose();
+    }
+}

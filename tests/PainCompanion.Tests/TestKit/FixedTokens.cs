@@ -1,0 +1,16 @@
+using PainCompanion.Platform.Cloud;
+
+namespace PainCompanion.Tests.TestKit;
+
+/// <summary>A token source handing out "token-1", then "token-2"... at each refresh, counting them.</summary>
+public sealed class FixedTokens : ICloudTokenSource
+{
+    private int _issued = 1;
+    public string? Token => "token-" + Volatile.Read(ref _issued);
+    public int Refreshes => Volatile.Read(ref _issued) - 1;
+    public bool Refresh()
+    {
+        Interlocked.Increment(ref _issued);
+        return true;
+    }
+}
