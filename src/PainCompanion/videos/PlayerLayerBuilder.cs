@@ -33,6 +33,7 @@ public static class PlayerLayerBuilder
         var ui = context.Ui;
         var youtuber = context.Youtuber;
         var root = ui.Canvas("VideoCanvas", LayerOrder);
+        root.GetComponent<Canvas>()!.ShortSideOnly = true;
         var layer = root.AddComponent<PlayerLayer>(l =>
         {
             l.youtuberManager = youtuber;
