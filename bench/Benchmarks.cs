@@ -8,6 +8,7 @@ public static class Benchmarks
         new FrameBenchmark("home-frame", "HomePage"),
         new FrameBenchmark("exercise-frame", "ExcercisePage"),
         new VideoFrameBenchmark(),
+        new MeditationFrameBenchmark(),
         new EventsFileBenchmark(),
         new MergeSaveBenchmark(),
         new LogLineBenchmark(),

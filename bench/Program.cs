@@ -5,6 +5,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == WindowChild.Flag) return WindowChild.Run(args.Skip(1).ToArray());
+        if (args.Length > 0 && args[0] == MeditationChild.Flag) return MeditationChild.Run(args.Skip(1).ToArray());
         if (args.Length > 0 && args[0] == StartupBenchmark.Flag) return StartupChild.Run(args.Skip(1).ToArray());
         var chosen = args.Length == 0 ? Benchmarks.All : Benchmarks.All.Where(b => args.Contains(b.Name)).ToList();
         if (chosen.Count == 0)

@@ -58,7 +58,7 @@ public sealed class VideoListBenchmark : IBenchmark
                     row.TopBand(i * youtuber.RowHeight, youtuber.RowHeight);
                     var card = row.FindChild("Card")!;
                     card.FindChild("VideoTitleText")!.GetComponent<Text>()!.Content = "  " + titles[i] + "\n  影片來源：https://short.test/v" + i;
-                    card.FindChild("VideoThumbnailBtn")!.GetComponent<Image>()!.Picture = CachedPictures.Name;
+                    card.FindChild("ThumbnailFrame")!.FindChild("VideoThumbnailBtn")!.GetComponent<Image>()!.Picture = CachedPictures.Name;
                 }
                 host.Step();
             }

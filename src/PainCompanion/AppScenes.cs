@@ -1,3 +1,4 @@
+using PainCompanion.Meditation;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Shell;
 
@@ -8,8 +9,6 @@ public static class AppScenes
 {
     public const string MainSceneName = "MainScene";
 
-    public static IReadOnlyList<SceneDefinition> Create() => new[]
-    {
-        new SceneDefinition(MainSceneName, MainSceneBuilder.Build),
-    };
+    public static IReadOnlyList<SceneDefinition> Create() =>
+        new[] { new SceneDefinition(MainSceneName, MainSceneBuilder.Build) }.Concat(MeditationScenes.Definitions()).ToArray();
 }

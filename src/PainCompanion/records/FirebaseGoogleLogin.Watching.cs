@@ -1,4 +1,3 @@
-using System.Globalization;
 using PainCompanion.Platform.Cloud;
 using PainCompanion.Platform.Engine;
 

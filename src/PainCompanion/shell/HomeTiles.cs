@@ -10,6 +10,7 @@ public static class HomeTiles
         ("AssessmentTile", "自我評估", "了解近況", IconKind.Assessment, nav.AssessmentPage),
         ("ExerciseTile", "運動影片", "按部位選擇", IconKind.Exercise, nav.ExcercisePage),
         ("CalendarTile", "運動日記", "記錄每一天", IconKind.Calendar, nav.CalendarPage),
+        ("MeditationTile", "靜觀冥想", "放鬆身心", IconKind.Meditation, nav.MeditationPage),
         ("RecordTile", "觀看紀錄", "每週目標", IconKind.Record, nav.RecordPage),
         ("StatisticsTile", "統計資料", "用戶整體情況", IconKind.Statistics, nav.StatisticsPage),
         ("PainTile", "認識痛症", "基本知識", IconKind.Pain, () => { nav.PainPage(); nav.PainContentObj?.SetActive(true); }),

@@ -20,7 +20,7 @@ public static class MainSceneBuilder
     private static readonly string[] PageRoots =
     {
         "BackgroundObj", "HomePageBackgroundObj", "FooterObj", "HomePageObj", "AboutUsObj", "DoctorObj", "RecuitObj",
-        "NgoObjPageObj", "PositiveObjPageObj", "RecordPageObj", "StatisticsPageObj", "ResearchContentObj", "PainContentObj",
+        "NgoObjPageObj", "PositiveObjPageObj", "RecordPageObj", "StatisticsPageObj", "MeditationPageObj", "ResearchContentObj", "PainContentObj",
         "TipsContentObj", "AssessmentPageObj", "ExcercisePageObj", "BodyPartPageObj", "DetailBodyPartPageObj", "VideoItemPage",
         "VideoLoadingPage", "CalendarPageObj", "CalendarEventPageObj", "MemberPageObj", "LogoutObj", "DeleteObj",
         "ResponsibilityPageObj", "ResponsibilityPage2Obj", "ResponsibilityPage3Obj", "ErrorPageObj", "RegisterPageObj",
@@ -48,6 +48,7 @@ public static class MainSceneBuilder
         Assessment.AssessmentPageBuilder.Build(context);
         Assessment.PeriodAskBuilder.Build(context);
         Charts.StatisticsPageBuilder.Build(context);
+        Meditation.MeditationPageBuilder.Build(context);
         NavigatorWiring.Wire(context, shell, camera, human);
         SetStartPages(context);
     }

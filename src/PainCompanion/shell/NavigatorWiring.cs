@@ -75,6 +75,7 @@ public static class NavigatorWiring
         ui.AdvObj = c.Page("AdvObj");
         ui.LoadingScenePageObj = c.Page("LoadingScenePageObj");
         ui.StatisticsPageObj = c.Page("StatisticsPageObj");
+        ui.MeditationPageObj = c.Page("MeditationPageObj");
         ui.ResearchContentObj = c.Page("ResearchContentObj");
         ui.PainContentObj = c.Page("PainContentObj");
         ui.TipsContentObj = c.Page("TipsContentObj");

@@ -11,7 +11,7 @@ public partial class UIManager
                  {
                      DeleteObj, LogoutObj, MemberPageObj, ResponsibilityPageObj, ResponsibilityPage2Obj, ResponsibilityPage3Obj,
                      DoctorObj, RecuitObj, HomePageBackgroundObj, AboutUsObj, RecordPageObj, ErrorPageObj, RegisterPageObj,
-                     NgoObjPageObj, PositiveObjPageObj, AssessmentPageObj, StatisticsPageObj,
+                     NgoObjPageObj, PositiveObjPageObj, AssessmentPageObj, StatisticsPageObj, MeditationPageObj,
                      ResearchContentObj, PainContentObj, TipsContentObj,
                  })
             Hide(page);
@@ -116,6 +116,9 @@ public partial class UIManager
 
     /// <summary>The population statistics page, on the shared background.</summary>
     public void StatisticsPage() => GeneralPage(StatisticsPageObj);
+
+    /// <summary>The page that leads into the two meditation scenes.</summary>
+    public void MeditationPage() => GeneralPage(MeditationPageObj);
 
     public void AssessmentPage()
     {

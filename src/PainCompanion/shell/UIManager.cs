@@ -50,6 +50,7 @@ public partial class UIManager : Component
 
     /// <summary>The population statistics page, opened from the home page.</summary>
     public SceneObject? StatisticsPageObj;
+    public SceneObject? MeditationPageObj;
 
     /// <summary>Content panels of the research, pain and tips pages; their controls show them, every clear hides them.</summary>
     public SceneObject? ResearchContentObj, PainContentObj, TipsContentObj;

@@ -27,13 +27,14 @@ public static class VideoPagesBuilder
         var content = ui.ScrollView(page, "VideoScrollView");
         content.Parent!.Stretch(0, 0, 0, PageKit.HeaderHeight);
         content.Name = "VideoListContent";
-        context.UiManager.VideoScrollRect = content.Parent.GetComponent<ScrollRect>();
+        context.UiManager.VideoScrollRect = content.Parent!.GetComponent<ScrollRect>();
         var addresses = new VideoSettings(context.Settings);
         var links = new VideoLinks(addresses.ShortLinkPrefix, addresses.WatchPagePrefix, addresses.ThumbnailAddress.TrimEnd('/'));
         var youtuber = context.Youtuber;
         youtuber.VideoItemParent = content;
         youtuber.VideoItem = VideoRowTemplate.Build(ui, page);
         youtuber.NoVideoObj = NoVideoTemplate(ui, page);
+        (youtuber.ServiceNoticeObj, youtuber.ServiceNoticeText) = ServiceNotice(ui, page);
         youtuber.Links = links;
         youtuber.DefaultChannelLink = addresses.DefaultChannelLink;
         var controllers = context.Scene.CreateObject("VideoControllers");
@@ -56,6 +57,15 @@ public static class VideoPagesBuilder
         var card = ui.Panel(page, "NoVideoObj", Theme.Surface, Theme.Corner).TopBand(PageKit.CardGap, 620, Theme.Margin);
         PageKit.CardText(ui, card, "暫時未有影片", "這個部位及角度暫時未有合適的運動影片。你可以按「返回」選擇其他角度或部位。");
         return card.Hidden();
+    }
+
+    private static (SceneObject, Text) ServiceNotice(UiFactory ui, SceneObject page)
+    {
+        var card = ui.Panel(page, "ServiceNoticeObj", Theme.Danger, Theme.Corner).BottomBand(40, 300, Theme.Margin);
+        var text = ui.Label(card, "ServiceNoticeText", "", Theme.BodySize, Theme.TextOnPrimary, TextAnchor.MiddleLeft).Stretch(60, 20, 60, 20);
+        var label = text.GetComponent<Text>()!;
+        (label.BestFit, label.MinFontSize) = (true, Theme.SmallSize);
+        return (card.Hidden(), label);
     }
 
     /// <summary>Shown on a canvas of its own while the video plays in the desktop's browser, with the close control.</summary>

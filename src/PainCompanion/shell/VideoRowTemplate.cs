@@ -14,8 +14,9 @@ public static class VideoRowTemplate
     {
         var row = ui.Group(parent, "VideoItem");
         var card = ui.Panel(row, "Card", Theme.Surface, Theme.Corner).Stretch(Theme.Margin, 30, Theme.Margin, 30);
-        var thumbnail = ui.Button(card, "VideoThumbnailBtn", "", Theme.Divider, Theme.TextDark, Theme.BodySize, null, 24)
-            .Top(40, ThumbnailWidth, ThumbnailHeight);
+        // The frame shows the thumbnail's box whatever the picture's shape (the packaged stills are upright).
+        var frame = ui.Panel(card, "ThumbnailFrame", Theme.PrimaryLight, 24).Top(40, ThumbnailWidth, ThumbnailHeight);
+        var thumbnail = ui.Button(frame, "VideoThumbnailBtn", "", Theme.Divider, Theme.TextDark, Theme.BodySize, null, 24).Stretch();
         var picture = thumbnail.GetComponent<Image>()!;
         picture.PreserveAspect = true;
         ui.Label(thumbnail, "PlayMark", "▶", 160, new Color(1, 1, 1, 0.85f)).Place(0.5f, 0.5f, 0, 0, 300, 300);

@@ -49,13 +49,8 @@ public class VideoPlayerPref : Component
     {
         VideoFavList.Clear();
         VideoFavTitleList.Clear();
-        var count = Store.GetInt(CountKey);
+        var count = StoredCount();
         Log.Info("VideoListCount = " + count);
-        if (count < 0)
-        {
-            Log.Error($"The stored favourite count {count} is below zero; no favourite is read.");
-            return;
-        }
         for (var i = 0; i < count; i++)
         {
             var stored = Store.GetString(IdKey + i);
@@ -63,6 +58,11 @@ public class VideoPlayerPref : Component
             var title = TitleAt(i);
             Log.Info(TitleKey + title);
             var id = Links.StoredIdOf(stored);
+            if (id.Length == 0)
+            {
+                Log.Error($"The favourite at index {i} has no video id; it is left out.");
+                continue;
+            }
             if (VideoFavList.Contains(id))
             {
                 Log.Error($"The favourite {id} is stored twice; the second one (index {i}) is left out.");
@@ -71,6 +71,19 @@ public class VideoPlayerPref : Component
             VideoFavList.Add(id);
             VideoFavTitleList.Add(title);
         }
+    }
+
+    /// <summary>The stored count; one that is not a whole number of at least 0 is logged and the stored ids are counted instead.</summary>
+    private int StoredCount()
+    {
+        const int unreadable = int.MinValue;
+        var count = Store.GetInt(CountKey, unreadable);
+        if (count >= 0) return count;
+        if (count == unreadable && !Store.HasKey(CountKey)) return 0;
+        var found = 0;
+        while (Store.HasKey(IdKey + found)) found++;
+        Log.Error($"The stored favourite count is not a whole number of at least 0; the {found} stored ids are read instead.");
+        return found;
     }
 
     private string TitleAt(int i)

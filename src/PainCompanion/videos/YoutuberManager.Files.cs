@@ -76,8 +76,26 @@ public partial class YoutuberManager
             item.VideoThumbnailRawImage.Picture = picture;
             item.VideoThumbnailRawImage.Color = Color.White;
         });
-        // A service still starting is waited for on a worker, so its first pictures are not refused.
-        if (_serviceStart is not { IsCompleted: false } start) Fetch();
-        else Services.Get<MainThreadQueue>().RunInBackground(() => start.Wait(TimeSpan.FromSeconds(10)), _ => Fetch());
+        AfterServiceStart(Fetch);
+    }
+
+    /// <summary>The thumbnails and the embed page come from the local video service, when it serves them; a start that fails says so on the page.</summary>
+    private void StartVideoService()
+    {
+        if (Catalogue.LocalVideos.Get(Services) is not { } service) return;
+        _serviceStart = service.EnsureStarted();
+        AfterServiceStart(() =>
+        {
+            var notice = service.Notice;
+            if (ServiceNoticeText != null && notice != null) ServiceNoticeText.Content = notice;
+            ServiceNoticeObj?.SetActive(notice != null);
+        });
+    }
+
+    /// <summary>Runs at once, or on the main thread once a service still starting has started, so its first answers are not refused.</summary>
+    private void AfterServiceStart(Action then)
+    {
+        if (_serviceStart is not { IsCompleted: false } start) then();
+        else Services.Get<MainThreadQueue>().RunInBackground(() => start.Wait(TimeSpan.FromSeconds(10)), _ => then());
     }
 }

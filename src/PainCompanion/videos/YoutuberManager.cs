@@ -1,4 +1,3 @@
-using System.Collections;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Shell;
@@ -38,6 +37,9 @@ public partial class YoutuberManager : Component
     public SceneObject? VideoItemParent;
     public SceneObject? VideoItem;
     public SceneObject? NoVideoObj;
+    /// <summary>The notice on the video page that the local video service could not start, with its text.</summary>
+    public SceneObject? ServiceNoticeObj;
+    public Platform.UI.Text? ServiceNoticeText;
     public WebviewManager? webviewManager;
     public IVideoCatalogue? VideoGroups;
     public VideoLinks Links = new("", "", "");
@@ -133,8 +135,7 @@ public partial class YoutuberManager : Component
     public void SetupForURLFromTitle()
     {
         Log.Info("SetupForURLFromTitle");
-        // The thumbnails and the embed page come from the local video service, when it serves them.
-        _serviceStart = Catalogue.LocalVideos.Get(Services)?.EnsureStarted();
+        StartVideoService();
         youtubeUrlArray = new string?[youtubeUrlTitle.Length];
         for (var i = 0; i < youtubeUrlTitle.Length; i++)
         {

@@ -18,19 +18,28 @@ public class ProgramStartTests
     [SmallDiskFact]
     public void OnAFullDiskTheProgramStartsAndSaysWhatItCannotWrite()
     {
-        using var disk = new SmallDisk();
+        using var disk = new SmallDisk(4096);
+        File.WriteAllText(Path.Combine(disk.Folder, "local-settings.json"), """{"Login":1,"LoginBefore":1,"User":"AndroidGuestfulldisk","Age":"45"}""");
+        File.WriteAllText(Path.Combine(disk.Folder, "accounts.json"), """{"Accounts":[{"Email":"amy@example.org"}],"Current":null}""");
+        using (var first = new ProgramRun(disk.Folder).Run(underXvfb: false, "--headless", "--frames", "5"))
+            Assert.True(first.ExitCode == 0, first.Output);
+        var records = Records(disk.Folder);
         disk.Fill();
+
         using var run = new ProgramRun(disk.Folder).Run(underXvfb: false, "--headless", "--frames", "5");
 
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.Contains("logging to the file is off", run.Output);
         Assert.DoesNotContain("   at ", run.Output);
+        Assert.Equal(records, Records(disk.Folder));
     }
 
     [SmallDiskFact]
     public void OnAReadOnlyDataFolderTheProgramStartsAndEveryFileStaysAsItWas()
     {
         using var disk = new SmallDisk(4096);
+        File.WriteAllText(Path.Combine(disk.Folder, "local-settings.json"), """{"Login":1,"LoginBefore":1,"User":"AndroidGuestfulldisk","Age":"45"}""");
+        File.WriteAllText(Path.Combine(disk.Folder, "accounts.json"), """{"Accounts":[{"Email":"amy@example.org"}],"Current":null}""");
         using (var first = new ProgramRun(disk.Folder).Run(underXvfb: false, "--headless", "--frames", "5"))
             Assert.True(first.ExitCode == 0, first.Output);
         var before = Directory.GetFiles(disk.Folder).Order().Select(f => (f, File.ReadAllBytes(f).Length, File.GetLastWriteTimeUtc(f))).ToList();
@@ -69,6 +78,12 @@ public class ProgramStartTests
         Assert.Contains("Scene 'MainScene' loaded", run.Output);
         Assert.Contains("Setting Shell.CameraColor: \"teal-ish\" is not a #RRGGBB colour; the packaged value is used.", run.Output);
     }
+
+    /// <summary>Every file the program keeps records in, with its bytes (the log, the start-up profile and the database's journals are not records).</summary>
+    private static List<(string, string)> Records(string folder) =>
+        Directory.GetFiles(folder).Where(f => !Path.GetFileName(f).StartsWith("PainCompanion") && !f.EndsWith(".jitprofile") && !f.EndsWith("filler")
+                && !f.EndsWith("-wal") && !f.EndsWith("-shm"))
+            .Order().Select(f => (Path.GetFileName(f), Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f))))).ToList();
 
     [Fact]
     public void WithoutADisplayTheWindowIsRefusedWithAMessage()

@@ -97,6 +97,21 @@ public class FavouritesTests
     }
 
     [Fact]
+    public void ACountThatIsNotANumberLosesNoFavourite()
+    {
+        using var h = Host(prepare: s =>
+        {
+            s.Settings.SetString("VideoCount", "two");
+            s.Settings.SetString("VideoList_0", "K1");
+            s.Settings.SetString("VideoTitle_0", "K1");
+            s.Settings.SetString("VideoList_1", "K2");
+            s.Settings.SetString("VideoTitle_1", "K2");
+        });
+        Assert.Equal(new[] { "K1", "K2" }, h.Favourites.VideoFavList);
+        Assert.True(h.Log.Contains("the 2 stored ids are read instead"));
+    }
+
+    [Fact]
     public void ARowWithoutAnIdIsNotKept()
     {
         using var h = Host();

@@ -113,6 +113,19 @@ public class VideoListTests
     }
 
     [Fact]
+    public void AVideoServiceThatCannotStartSaysSoOnTheListPage()
+    {
+        using var taken = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        taken.Start();
+        var port = ((System.Net.IPEndPoint)taken.LocalEndpoint).Port;
+        using var h = new VideoSceneHost(c => c.Add("Knee", 4, "K1"), servicePort: port);
+        h.OpenList(KneeSide);
+        h.Host.Settle();
+        Assert.True(h.Host.Scene.Find("ServiceNoticeObj") != null);
+        Assert.Contains(port.ToString(), h.Youtuber.ServiceNoticeText!.Content);
+    }
+
+    [Fact]
     public void TheListScrollsWhenItIsTallerThanThePage()
     {
         using var h = KneeHost();

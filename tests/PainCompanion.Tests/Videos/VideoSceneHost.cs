@@ -24,7 +24,7 @@ public sealed class VideoSceneHost : IDisposable
     private readonly string _assets;
 
     public VideoSceneHost(Action<FakeCatalogue>? catalogue = null, string titleFile = TitleFile, TestServices? reuse = null,
-        DateTime? now = null, Action<TestServices>? prepare = null)
+        DateTime? now = null, Action<TestServices>? prepare = null, int servicePort = 0)
     {
         Services = reuse ?? new TestServices(now);
         _assets = Path.Combine(Services.Files.DataFolder, "assets");
@@ -37,8 +37,8 @@ public sealed class VideoSceneHost : IDisposable
         settings.Merge("""
             {"Videos": {"ShortLinkPrefix": "https://short.example/", "WatchPagePrefix": "https://watch.example/watch?v=",
              "ThumbnailAddress": "https://img.example", "EmbedAddress": "https://embed.example/embed",
-             "DefaultChannelLink": "https://watch.example/watch?v=intro&ab_channel=maker", "LocalServicePort": 0}}
-            """, "test");
+             "DefaultChannelLink": "https://watch.example/watch?v=intro&ab_channel=maker", "LocalServicePort": PORT}}
+            """.Replace("PORT", servicePort.ToString()), "test");
         catalogue?.Invoke(Catalogue);
         Services.Registry.Set(queue).Set(Database).Set(settings).Set<IVideoCatalogue>(Catalogue)
             .Set<IPictureFetcher>(Pictures).Set<IWebViewHost>(WebViews);

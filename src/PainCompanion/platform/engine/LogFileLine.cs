@@ -16,10 +16,33 @@ internal sealed class LogFileLine : ITextFormatter
 
     public void Format(LogEvent logEvent, TextWriter output)
     {
-        Span<char> stamp = stackalloc char[24];
-        if (logEvent.Timestamp.TryFormat(stamp, out var written, "yyyy-MM-dd HH:mm:ss.fff ", System.Globalization.CultureInfo.InvariantCulture))
-            output.Write(stamp[..written]);
+        output.Write(Stamp(logEvent.Timestamp, stackalloc char[24]));
         if (logEvent.Properties.TryGetValue(LineProperty, out var value) && value is ScalarValue { Value: string line }) output.Write(line);
         output.WriteLine();
+    }
+
+    /// <summary>"yyyy-MM-dd HH:mm:ss.fff " written digit by digit: a format string parsed for every line costs more than the line's write.</summary>
+    private static ReadOnlySpan<char> Stamp(DateTimeOffset time, Span<char> s)
+    {
+        Digits(s[..4], time.Year);
+        s[4] = '-';
+        Digits(s.Slice(5, 2), time.Month);
+        s[7] = '-';
+        Digits(s.Slice(8, 2), time.Day);
+        s[10] = ' ';
+        Digits(s.Slice(11, 2), time.Hour);
+        s[13] = ':';
+        Digits(s.Slice(14, 2), time.Minute);
+        s[16] = ':';
+        Digits(s.Slice(17, 2), time.Second);
+        s[19] = '.';
+        Digits(s.Slice(20, 3), time.Millisecond);
+        s[23] = ' ';
+        return s;
+    }
+
+    private static void Digits(Span<char> into, int value)
+    {
+        for (var i = into.Length - 1; i >= 0; i--, value /= 10) into[i] = (char)('0' + value % 10);
     }
 }

@@ -9,6 +9,7 @@ public sealed record CommandLine
         Usage: PainCompanion [options]
           --page OPERATION     run this page operation of the navigator after start-up (e.g. HomePage)
           --click A,B,...      then press these shown objects by name, one after another
+          --scene NAME         load this scene of the scene list after start-up (e.g. MeditationScene)
           --screenshot FILE    write a PNG of the window after the frames given with --frames, then exit
           --frames N           run N frames, then exit
           --play-video ADDRS   after start-up, play these comma-separated video files in the player
@@ -20,6 +21,7 @@ public sealed record CommandLine
     public string? Page { get; init; }
     public string[] PlayVideos { get; init; } = [];
     public IReadOnlyList<string> Clicks { get; init; } = Array.Empty<string>();
+    public string? Scene { get; init; }
     public string? ScreenshotPath { get; init; }
     public int? Frames { get; init; }
     public bool Headless { get; init; }
@@ -41,6 +43,7 @@ public sealed record CommandLine
                 "--headless" => result with { Headless = true },
                 "--page" => Value() is { } page ? result with { Page = page } : Missing(name),
                 "--click" => Value() is { } clicks ? result with { Clicks = clicks.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) } : Missing(name),
+                "--scene" => Value() is { } scene ? result with { Scene = scene } : Missing(name),
                 "--screenshot" => Value() is { } file ? result with { ScreenshotPath = file } : Missing(name),
                 "--play-video" => Value() is { } addresses ? result with { PlayVideos = addresses.Split(',', StringSplitOptions.RemoveEmptyEntries) } : Missing(name),
                 "--data-dir" => Value() is { } dir ? result with { DataDir = dir } : Missing(name),

@@ -43,6 +43,8 @@ public static class DesktopServices
             .Set(new CloudDatabase(CloudBackendFactory.Create(settings, paths.DataFolder, log, signIn as ICloudTokenSource), queue, log, network))
             .Set(signIn)
             .Set(google)
+            .Set<IGyroscope>(new DesktopGyroscope())
+            .Set<IBackKey>(new BackKey())
             .Set<Audio.IAudioOutput>(new Audio.MonoGameAudioOutput(paths.AssetsFolder, log))
             .Set<IHttpPoster>(new HttpFormPoster(queue))
             .Set(pictures)

@@ -39,6 +39,7 @@ public sealed class WindowHost : Game
     private ServiceRegistry? _services;
     private KeyboardInput? _keyboard;
     private SdlPointerEvents? _pointer;
+    private DesktopDeviceInput? _deviceInput;
     private MonoGameRenderer? _renderer;
     private RecordingRenderer? _recorder;
     private readonly WindowOptions _options;
@@ -140,6 +141,8 @@ public sealed class WindowHost : Game
         Core = new EngineCore(_scenes, services, _recorder);
         _keyboard = new KeyboardInput(Core.Input);
         _pointer = SdlPointerEvents.TryStart(Core.Input, Log);
+        if (services.TryGet<IGyroscope>() is DesktopGyroscope gyroscope && services.TryGet<IBackKey>() is BackKey back)
+            _deviceInput = new DesktopDeviceInput(this, gyroscope, back);
         Window.TextInput += (_, e) => _keyboard.OnCharacter(e.Character);
         Window.KeyDown += (_, e) =>
         {
@@ -156,6 +159,7 @@ public sealed class WindowHost : Game
     {
         _screen.ApplyPending();
         if (Core != null && _pointer == null) _mouse.Poll(Mouse.GetState(), Window.ClientBounds, Core.Input);
+        _deviceInput?.Poll((float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds));
         FollowFrameRate();
         base.Update(gameTime);
     }

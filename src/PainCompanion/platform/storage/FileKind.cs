@@ -1,7 +1,7 @@
 namespace PainCompanion.Platform.Storage;
 
 /// <summary>What a path names: nothing, a plain file, a folder, or something else (a pipe, a device, a broken link).</summary>
-public enum FileKind
+internal enum FileKind
 {
     Missing,
     Regular,

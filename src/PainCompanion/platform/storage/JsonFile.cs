@@ -114,7 +114,8 @@ public static class JsonFile
         try
         {
             using (JsonDocument.Parse(utf8, Options(allowComments))) { }
-            CheckEscapes(utf8.Span, allowComments);
+            // Only a \u escape can stand for something that is not text (a lone surrogate).
+            if (utf8.Span.IndexOf("\\u"u8) >= 0) CheckEscapes(utf8.Span, allowComments);
         }
         catch (JsonException e) { throw new UnreadableDataException($"line {(e.LineNumber ?? 0) + 1}: {e.Message}", e); }
         catch (InvalidOperationException e) { throw new UnreadableDataException("an escape is not text: " + e.Message, e); }

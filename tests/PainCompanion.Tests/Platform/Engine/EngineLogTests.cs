@@ -38,6 +38,7 @@ public class EngineLogTests
             Assert.All(files, f => Assert.InRange(new FileInfo(f).Length, 1, 2000 + 120));
             Assert.All(files, f => Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(f)));
             Assert.Contains(DateTime.Now.ToString("yyyyMMdd"), Path.GetFileName(files.Order().First()));
+            Assert.Matches(@"^\d{4}-\d{2}-\d{2} \d{2}:\d{2}:\d{2}\.\d{3} line \d+ x+$", File.ReadLines(files.Order().Last()).First());
         }
         finally { Directory.Delete(folder, recursive: true); }
     }

@@ -19,4 +19,5 @@ public enum IconKind
     Community,
     About,
     Document,
+    Meditation,
 }

@@ -101,6 +101,13 @@ public static class Icons
                 pen.Box(50, 50, 64, 82, corner: 6);
                 foreach (var y in new[] { 68f, 53f, 38f }) pen.Cut(50, y, 40, 6);
                 break;
+            case IconKind.Meditation:
+                pen.Dot(50, 78, 20);
+                pen.Box(50, 52, 26, 32, corner: 12);
+                pen.Box(50, 30, 74, 16, corner: 8);
+                pen.Box(26, 50, 12, 26, corner: 6, angle: 30);
+                pen.Box(74, 50, 12, 26, corner: 6, angle: -30);
+                break;
         }
         return icon;
     }

@@ -1,0 +1,50 @@
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
+using PainCompanion.Platform.UI.Kit;
+using PainCompanion.Shell;
+
+namespace PainCompanion.Meditation;
+
+/// <summary>
+/// The meditation page of the main scene: a few words on what to expect, the two scenes with a
+/// start button each, the comfort choice and how to look around and leave.
+/// </summary>
+public static class MeditationPageBuilder
+{
+    private const string Intro = "戴上耳機，找一個舒服的位置坐好。旁白會陪你慢慢放鬆，畫面下方會同時顯示文字。";
+    private const string WalkText = "約十二分鐘。跟着旁白走過草地、雨中的小路和湖邊，留意呼吸和身體的感覺。";
+    private const string RiversideText = "沒有路程，只有黃昏的河邊、營火和一個短短的故事。想坐多久都可以。";
+    private const string HowTo = "用滑鼠拖動畫面，或按一下畫面後移動滑鼠，就可以四處看看；方向鍵也可以。按 Esc 放開滑鼠；再按兩次 Esc，或按「離開」，隨時回到這裏。如感到頭暈或不適，請先離開休息。";
+
+    public static void Build(MainSceneContext context)
+    {
+        var ui = context.Ui;
+        var page = context.Page("MeditationPageObj");
+        var entry = page.AddComponent<MeditationEntry>(e => { e.firebaseGoogleLogin = context.Gateway; e.uiManager = context.UiManager; });
+        PageKit.Header(ui, page, "靜觀冥想", context.UiManager.HomePage);
+        var top = PageKit.HeaderHeight + PageKit.CardGap;
+        var intro = PageKit.Card(ui, page, "IntroCard", top, 240, Theme.PrimaryLight);
+        PageKit.Paragraph(ui, intro, "Body", Intro).Stretch(70, 40, 70, 50);
+        top += 240 + PageKit.CardGap;
+        top = SceneCard(ui, page, "WalkCard", "靜觀散步", WalkText, "WalkStartButton", () => entry.EnterScene(MeditationScenes.Walk), top);
+        top = SceneCard(ui, page, "RiversideCard", "河畔營火", RiversideText, "RiversideStartButton", () => entry.EnterScene(MeditationScenes.Riverside), top);
+        var comfort = PageKit.Card(ui, page, "ComfortCard", top, 230);
+        var toggle = ui.Toggle(comfort, "ComfortToggle", "減慢移動和轉向（容易暈眩時適用）", false, Theme.BodySize).Stretch(70, 40, 70, 40);
+        toggle.GetComponent<Toggle>()!.OnValueChanged.AddListener(on => entry.Comfort = on);
+        page.AddComponent<ComfortToggleSync>(s => { s.Entry = entry; s.Toggle = toggle.GetComponent<Toggle>(); });
+        top += 230 + PageKit.CardGap;
+        var howTo = PageKit.Card(ui, page, "HowToCard", top, 480);
+        PageKit.CardText(ui, howTo, "怎樣觀看", HowTo);
+    }
+
+    private static float SceneCard(UiFactory ui, SceneObject page, string name, string heading, string body, string button, Action start, float top)
+    {
+        const float height = 520;
+        var card = PageKit.Card(ui, page, name, top, height);
+        var title = ui.Label(card, "Heading", heading, Theme.HeadingSize, Theme.PrimaryDark, TextAnchor.UpperLeft).TopBand(60, 110, 70);
+        title.GetComponent<Text>()!.Bold = true;
+        PageKit.Paragraph(ui, card, "Body", body).Stretch(70, 210, 70, 190);
+        PageKit.PrimaryButton(ui, card, button, "開始", start).Place(1, 0, -70, 50, 420, 150, 1, 0);
+        return top + height + PageKit.CardGap;
+    }
+}

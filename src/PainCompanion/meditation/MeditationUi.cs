@@ -1,0 +1,89 @@
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
+
+namespace PainCompanion.Meditation;
+
+/// <summary>
+/// The controls laid over a meditation scene, bottom to top: the view that takes drags, the two
+/// fade panels, the caption band, the "離開" button with the Esc hint, and the scene-loading page.
+/// </summary>
+public sealed class MeditationUi
+{
+    public static readonly Color Ink = new(0.16f, 0.22f, 0.26f);
+    public static readonly Color Calm = new(0.27f, 0.52f, 0.55f);
+    public static readonly Color CardColor = new(0.98f, 0.97f, 0.94f, 0.96f);
+    public static readonly Color Veil = new(0.08f, 0.1f, 0.12f, 0.55f);
+
+    private readonly UiFactory _ui;
+
+    public MeditationUi(Scene scene)
+    {
+        _ui = new UiFactory(scene);
+        Canvas = _ui.Canvas("Canvas");
+        Canvas.Stretch();
+        View = _ui.Panel(Canvas, "ViewDragArea", Color.Clear).Stretch();
+        View.AddComponent<ViewDragArea>();
+        BlackScreen = Fade("BlackScreenObj", Color.Black);
+        WhiteScreen = Fade("WhiteScreenObj", new Color(1f, 0.99f, 0.95f));
+        CaptionPanel = _ui.Panel(Canvas, "CaptionPanel", Veil, 30).Bottom(50, 2600, 230);
+        Caption = _ui.Label(CaptionPanel, "CaptionText", "", 72, Color.White).Stretch(50, 10, 50, 10).GetComponent<Text>()!;
+        Caption.BestFit = true;
+        CaptionPanel.SetActive(false);
+        Controls = Canvas.AddComponent<LeaveControls>();
+        LeaveButton = _ui.Button(Canvas, "LeaveButton", "離開", Veil, Color.White, 56, Controls.Leave, 36).Place(0, 1, 60, -60, 260, 130, 0, 1);
+        Hint = _ui.Panel(Canvas, "LeaveHint", Veil, 30).Top(70, 1100, 120);
+        _ui.Label(Hint, "Text", "再按一次 Esc 便會離開", 52, Color.White).Stretch(20, 0, 20, 0);
+        Hint.SetActive(false);
+        Controls.Hint = Hint;
+        Captions = Canvas.AddComponent<NarrationCaptions>(c => { c.Panel = CaptionPanel; c.Caption = Caption; });
+    }
+
+    public UiFactory Factory => _ui;
+    public SceneObject Canvas { get; }
+    public SceneObject View { get; }
+    public SceneObject BlackScreen { get; }
+    public SceneObject WhiteScreen { get; }
+    public SceneObject CaptionPanel { get; }
+    public Text Caption { get; }
+    public SceneObject LeaveButton { get; }
+    public SceneObject Hint { get; }
+    public LeaveControls Controls { get; }
+    public NarrationCaptions Captions { get; }
+    public SceneObject? LoadingPage { get; private set; }
+
+    /// <summary>A centred card with a heading, a line of text and buttons side by side; hidden until the story shows it.</summary>
+    public SceneObject Card(string name, string heading, string body, params (string Name, string Caption, Action Click)[] buttons)
+    {
+        // Clear, yet it takes the pointer, so the view behind stays still while the card is up.
+        var root = _ui.Panel(Canvas, name, Color.Clear).Stretch();
+        _ui.Panel(root, "CardEdge", new Color(0.78f, 0.88f, 0.86f), 56).Place(0.5f, 0.5f, 0, 0, 1712, 912);
+        var card = _ui.Panel(root, "Card", CardColor, 50).Place(0.5f, 0.5f, 0, 0, 1700, 900);
+        _ui.Label(card, "Heading", heading, 96, Ink).TopBand(90, 150, 80).GetComponent<Text>()!.Bold = true;
+        _ui.Label(card, "Body", body, 58, Ink).TopBand(290, 220, 110);
+        var width = 620f;
+        var gap = 80f;
+        var left = -(buttons.Length * width + (buttons.Length - 1) * gap) / 2 + width / 2;
+        for (var i = 0; i < buttons.Length; i++)
+            _ui.Button(card, buttons[i].Name, buttons[i].Caption, Calm, Color.White, 60, buttons[i].Click).Place(0.5f, 0, left + i * (width + gap), 110, width, 170, 0.5f, 0);
+        root.AddComponent<ReleasePointerOnShow>();
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>The page shown while another scene loads; it lies over everything.</summary>
+    public SceneObject AddLoadingPage()
+    {
+        LoadingPage = _ui.Panel(Canvas, "LoadingScenePageObj", new Color(0.93f, 0.95f, 0.94f)).Stretch();
+        _ui.Label(LoadingPage, "Text", "正在載入，請稍候…", 80, Ink).Place(0.5f, 0.5f, 0, 0, 1600, 200);
+        LoadingPage.SetActive(false);
+        return LoadingPage;
+    }
+
+    private SceneObject Fade(string name, Color color)
+    {
+        var panel = _ui.Panel(Canvas, name, color.WithAlpha(0)).Stretch();
+        panel.GetComponent<Image>()!.RaycastTarget = false;
+        panel.SetActive(false);
+        return panel;
+    }
+}

@@ -1,0 +1,9 @@
+namespace PainCompanion.Platform.Device;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}
