@@ -44,7 +44,7 @@ public sealed class ComponentLifecycle
     {
         if (c.Awoken || c.Destroyed) return;
         c.Awoken = true;
-        Guard(c, "Awake", c.Awake);
+        Guard(c, "Awake", static c => c.Awake());
     }
 
     /// <summary>Brings the component's OnEnable/OnDisable up to date with whether it is live.</summary>
@@ -54,8 +54,8 @@ public sealed class ComponentLifecycle
         var live = c.IsLive;
         if (live == c.LiveNotified) return;
         c.LiveNotified = live;
-        if (live) Guard(c, "OnEnable", c.OnEnable);
-        else Guard(c, "OnDisable", c.OnDisable);
+        if (live) Guard(c, "OnEnable", static c => c.OnEnable());
+        else Guard(c, "OnDisable", static c => c.OnDisable());
     }
 
     internal void RefreshLiveTree(SceneObject root)
@@ -94,16 +94,16 @@ public sealed class ComponentLifecycle
     {
         TakeSnapshot();
         foreach (var c in _snapshot)
-            if (c.IsLive && !c.Started) { c.Started = true; Guard(c, "Start", c.Start); }
+            if (c.IsLive && !c.Started) { c.Started = true; Guard(c, "Start", static c => c.Start()); }
         foreach (var c in _snapshot)
-            if (c.IsLive && c.Started) Guard(c, "Update", c.Update);
+            if (c.IsLive && c.Started) Guard(c, "Update", static c => c.Update());
     }
 
     internal void RunFixedUpdate()
     {
         TakeSnapshot();
         foreach (var c in _snapshot)
-            if (c.IsLive && c.Started) Guard(c, "FixedUpdate", c.FixedUpdate);
+            if (c.IsLive && c.Started) Guard(c, "FixedUpdate", static c => c.FixedUpdate());
     }
 
     // Components that only react to events never join the per-frame passes; the snapshot is
@@ -117,10 +117,10 @@ public sealed class ComponentLifecycle
     internal void Destroy(Component c)
     {
         if (c.Destroyed) return;
-        if (c.LiveNotified) { c.LiveNotified = false; Guard(c, "OnDisable", c.OnDisable); }
+        if (c.LiveNotified) { c.LiveNotified = false; Guard(c, "OnDisable", static c => c.OnDisable()); }
         c.Destroyed = true;
         _scene.Coroutines.StopAll(c);
-        if (c.Awoken) Guard(c, "OnDestroy", c.OnDestroy);
+        if (c.Awoken) Guard(c, "OnDestroy", static c => c.OnDestroy());
         _all.Remove(c);
         _perFrame.Remove(c);
         _pendingAdds.Remove(c);
@@ -129,10 +129,13 @@ public sealed class ComponentLifecycle
         c.Object.DetachComponent(c);
     }
 
-    /// <summary>A fault in one component is logged and never stops the frame for the others.</summary>
-    private void Guard(Component c, string phase, Action action)
+    /// <summary>
+    /// A fault in one component is logged and never stops the frame for the others. The step is a
+    /// static lambda, so calling it every frame makes no delegate.
+    /// </summary>
+    private void Guard(Component c, string phase, Action<Component> step)
     {
-        try { action(); }
+        try { step(c); }
         catch (Exception e)
         {
             _scene.Services.Get<ILog>().Error($"{c.GetType().Name}.{phase} on '{c.Object.Name}' failed: {e}");

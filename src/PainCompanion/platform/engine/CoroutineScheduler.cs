@@ -8,6 +8,9 @@ public sealed class CoroutineScheduler
     private readonly Scene _scene;
     private readonly List<Coroutine> _running = new();
 
+    // A sequence may start others while it runs, so each frame steps a copy; the copy is reused.
+    private readonly List<Coroutine> _snapshot = new();
+
     internal CoroutineScheduler(Scene scene) => _scene = scene;
 
     public int Count => _running.Count(c => c.IsRunning);
@@ -41,13 +44,16 @@ public sealed class CoroutineScheduler
 
     internal void Resume()
     {
-        foreach (var c in _running.ToArray())
+        _snapshot.Clear();
+        _snapshot.AddRange(_running);
+        foreach (var c in _snapshot)
         {
             if (!c.IsRunning) continue;
             if (c.Waiting is Wait wait && !wait.IsDone(_scene.Time)) continue;
             Advance(c);
         }
-        _running.RemoveAll(c => !c.IsRunning);
+        _snapshot.Clear();
+        _running.RemoveAll(static c => !c.IsRunning);
     }
 
     private void Advance(Coroutine c)

@@ -15,6 +15,9 @@ public sealed class FrameLoop
     private readonly ISceneLayout? _layout;
     private float _fixedAccumulator;
 
+    // A step may add a system, so each step runs a copy of the list; the copy is reused.
+    private readonly List<ISceneSystem> _systems = new();
+
     public FrameLoop(SceneManager scenes, MainThreadQueue queue, FrameTime time, IInputDispatcher input, ISceneDrawer drawer,
         ISceneLayout? layout = null)
     {
@@ -55,7 +58,9 @@ public sealed class FrameLoop
         {
             _fixedAccumulator -= step;
             scene.Lifecycle.RunFixedUpdate();
-            foreach (var system in scene.Systems.ToArray()) system.FixedStep(step);
+            _systems.Clear();
+            _systems.AddRange(scene.Systems);
+            foreach (var system in _systems) system.FixedStep(step);
         }
     }
 

@@ -19,12 +19,40 @@ public static class UiWalker
             .Select(c => c!)
             .OrderBy(c => c.SortOrder);
 
+    // Walks run every frame; their canvas list is reused, and a walk inside a walk takes a new one.
+    [ThreadStatic] private static List<Canvas>? _spareCanvases;
+
     public static void Walk(Scene scene, Visitor visit)
     {
-        foreach (var canvas in CanvasesInOrder(scene))
+        var canvases = _spareCanvases ?? new List<Canvas>();
+        _spareCanvases = null;
+        try
         {
-            var rect = canvas.CanvasRect;
-            WalkChildren(canvas.Object, rect, rect, canvas, visit);
+            CollectCanvases(scene, canvases);
+            for (var i = 0; i < canvases.Count; i++)
+            {
+                var canvas = canvases[i];
+                var rect = canvas.CanvasRect;
+                WalkChildren(canvas.Object, rect, rect, canvas, visit);
+            }
+        }
+        finally
+        {
+            canvases.Clear();
+            _spareCanvases = canvases;
+        }
+    }
+
+    /// <summary>The shown canvases by sort order, equal orders in root order, as <see cref="CanvasesInOrder"/> gives them.</summary>
+    private static void CollectCanvases(Scene scene, List<Canvas> into)
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (!roots[i].ActiveInHierarchy || roots[i].GetComponent<Canvas>() is not { Enabled: true } canvas) continue;
+            var at = into.Count;
+            while (at > 0 && into[at - 1].SortOrder > canvas.SortOrder) at--;
+            into.Insert(at, canvas);
         }
     }
 
