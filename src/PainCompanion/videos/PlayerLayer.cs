@@ -29,8 +29,7 @@ public sealed class PlayerLayer : Component, IShortcutHandler
     public Text? MessageText;
 
     /// <summary>The video page's notice for when the player cannot open: no decoder, or no server files in the group.</summary>
-    public SceneObject? PageNoticeObj;
-    public Text? PageNoticeText;
+    public PlayerPageNotice? PageNotice;
     public Text? PlayPauseText;
 
     /// <summary>Holder of the watch timer and the counters.</summary>
@@ -64,15 +63,15 @@ public sealed class PlayerLayer : Component, IShortcutHandler
         if (player.Error == VideoMessages.Unavailable)
         {
             player.Play();
-            ShowPageNotice(VideoMessages.Unavailable);
+            PageNotice?.Show(VideoMessages.Unavailable);
             return;
         }
         if (youtuberManager.TavraServerLinks.Count == 0)
         {
-            ShowPageNotice(EmptyListText);
+            PageNotice?.Show(EmptyListText);
             return;
         }
-        PageNoticeObj?.SetActive(false);
+        PageNotice?.Hide();
         if (Screen != null) Screen.Surface = player.Surface;
         ShowMessage(null);
         Object.SetActive(true);
@@ -183,12 +182,6 @@ public sealed class PlayerLayer : Component, IShortcutHandler
         if (loginManager == null) return;
         loginManager.SaveUserVideoTimeCount(loginManager.UserId, (int)loginManager.VideoViewTimer);
         loginManager.VideoViewTimer = 0;
-    }
-
-    private void ShowPageNotice(string message)
-    {
-        if (PageNoticeText != null) PageNoticeText.Content = message;
-        PageNoticeObj?.SetActive(true);
     }
 
     private void ShowMessage(string? message)

@@ -55,7 +55,7 @@ public static class PlayerLayerBuilder
         BuildControls(ui, root, layer);
         youtuber.FinishVideoObj = BuildFinishPanel(ui, root, layer, new PlayerSettings(context.Settings).ReplayTime);
         layer.FinishVideoObj = youtuber.FinishVideoObj;
-        BuildStartControl(ui, videoPage, layer);
+        BuildStartControl(ui, videoPage, layer, youtuber.ServiceNoticeObj);
         var pause = youtuber.Object.AddComponent<AppPauseListener>();
         pause.PauseChanged += youtuber.OnApplicationPause;
         pause.PauseChanged += layer.OnApplicationPause;
@@ -113,14 +113,17 @@ public static class PlayerLayerBuilder
         return panel.Hidden();
     }
 
-    private static void BuildStartControl(UiFactory ui, SceneObject videoPage, PlayerLayer layer)
+    private static void BuildStartControl(UiFactory ui, SceneObject videoPage, PlayerLayer layer, SceneObject? serviceNotice)
     {
-        // Over the list's lower right corner, clear of the header's own layout and easy to reach.
-        ui.Button(videoPage, "PlayServerVideosButton", "▶ 連續播放", Theme.Accent, Theme.TextDark, Theme.HeadingSize, layer.Open, 100)
-            .Place(1, 0, -Theme.Margin, Theme.Margin, 620, 200, 1, 0)
-            .AddComponent<PlayerWarmUp>();
+        // Over the list's lower right corner, clear of the header's own layout and easy to reach,
+        // and above the page's service notice when that shows along the bottom.
+        var start = ui.Button(videoPage, "PlayServerVideosButton", "▶ 連續播放", Theme.Accent, Theme.TextDark, Theme.HeadingSize, layer.Open, 100)
+            .Place(1, 0, -Theme.Margin, Theme.Margin, 620, 200, 1, 0);
+        start.AddComponent<PlayerWarmUp>();
+        start.AddComponent<ClearOfNotice>(c => (c.Notice, c.Low, c.Gap) = (serviceNotice, Theme.Margin, PageKit.CardGap));
         var notice = PageKit.Card(ui, videoPage, "PlayerNoticeObj", PageKit.HeaderHeight + PageKit.CardGap, 300, Theme.PrimaryLight);
-        layer.PageNoticeText = ui.Label(notice, "Text", "", Theme.HeadingSize, Theme.PrimaryDark).Stretch(60, 20, 60, 20).GetComponent<Text>();
-        layer.PageNoticeObj = notice.Hidden();
+        var text = ui.Label(notice, "Text", "", Theme.HeadingSize, Theme.PrimaryDark).Stretch(60, 20, 60, 20).GetComponent<Text>();
+        layer.PageNotice = notice.AddComponent<PlayerPageNotice>(n => n.MessageText = text);
+        notice.Hidden();
     }
 }

@@ -138,8 +138,33 @@ public sealed class PlayerLayerTests
 
         Assert.False(p.Main.Shown("VideoCanvas"));
         Assert.True(p.Main.Shown("PlayerNoticeObj"));
-        Assert.Equal(notice, p.Layer.PageNoticeText!.Content);
+        Assert.Equal(notice, p.Layer.PageNotice!.Message);
         Assert.Equal(ScreenOrientation.Portrait, p.Main.Services.Screen.Orientation);
+
+        // It lies over the list's top, so it goes by itself.
+        p.Advance(PlayerPageNotice.ShownSeconds + 0.5f);
+        Assert.False(p.Main.Shown("PlayerNoticeObj"));
+    }
+
+    [Fact]
+    public void ThePlayAllControlRisesAboveTheServiceNoticeWhileItShows()
+    {
+        using var p = new PlayerHost(Two);
+        p.Main.Nav.VideoPartPage();
+        p.Step();
+        var scene = p.Main.Host.Scene;
+        var control = scene.Find("PlayServerVideosButton")!.GetComponent<RectTransform>()!;
+        var notice = scene.FindIncludingHidden("ServiceNoticeObj")!;
+        var low = control.WorldRect;
+
+        notice.SetActive(true);
+        p.Step();
+        var band = notice.GetComponent<RectTransform>()!.WorldRect;
+        Assert.True(control.WorldRect.Y > band.YMax, $"control {control.WorldRect} over notice {band}");
+
+        notice.SetActive(false);
+        p.Step();
+        Assert.Equal(low, control.WorldRect);
     }
 
     [Theory]

@@ -36,6 +36,8 @@ public sealed class WindowHost : Game
     private readonly HashSet<string> _reportedFailures = new();
     private readonly RedrawPolicy _redraw;
     private readonly AppFocus _focus = new();
+    private WindowMinimised? _minimised;
+    private bool _wasMinimised;
     private ServiceRegistry? _services;
     private KeyboardInput? _keyboard;
     private SdlPointerEvents? _pointer;
@@ -125,6 +127,16 @@ public sealed class WindowHost : Game
         };
         Activated += (_, _) => Focus(paused: false);
         Deactivated += (_, _) => Focus(paused: true);
+        _minimised = new WindowMinimised(Window.Handle);
+    }
+
+    /// <summary>Minimising sends the app to the background as losing the focus does.</summary>
+    private void FollowMinimised()
+    {
+        var minimised = _minimised?.Read() ?? false;
+        if (minimised == _wasMinimised) return;
+        _wasMinimised = minimised;
+        Focus(paused: minimised || !IsActive);
     }
 
     private void Focus(bool paused)
@@ -161,6 +173,7 @@ public sealed class WindowHost : Game
         if (Core != null && _pointer == null) _mouse.Poll(Mouse.GetState(), Window.ClientBounds, Core.Input);
         _deviceInput?.Poll((float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds));
         FollowFrameRate();
+        FollowMinimised();
         base.Update(gameTime);
     }
 

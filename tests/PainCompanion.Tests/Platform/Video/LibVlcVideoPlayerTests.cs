@@ -159,6 +159,28 @@ public sealed class LibVlcVideoPlayerTests : IClassFixture<VideoClipsFixture>, I
         Assert.Empty(_errors);
     }
 
+    [Fact]
+    public void ALibVlcThatWillNotStartIsLoggedOnceAndEveryPlayerSaysItCannotPlay()
+    {
+        var settings = new SceneSettings();
+        settings.Merge("""{ "Player": { "VlcOptions": ["--no-such-libvlc-option"] } }""", "test");
+        using var factory = new LibVlcVideoPlayerFactory(_queue, _log, new PlayerSettings(settings));
+        var errors = new List<string>();
+
+        foreach (var player in new[] { factory.Create(), factory.Create() })
+        {
+            player.ErrorOccurred += errors.Add;
+            player.Url = "/any/clip.webm";
+            player.Play();
+            player.Play();
+            Assert.Equal(VideoMessages.Unavailable, player.Error);
+            Assert.False(player.IsPlaying);
+        }
+
+        Assert.Equal(new[] { VideoMessages.Unavailable, VideoMessages.Unavailable }, errors);
+        Assert.Equal(1, _log.Lines.Count(l => l.Contains(LibVlcVideoPlayerFactory.UnavailableLine)));
+    }
+
     private void PumpUntil(Func<bool> condition)
     {
         var watch = Stopwatch.StartNew();
