@@ -6,7 +6,7 @@ namespace PainCompanion.Tests.Platform.Video;
 public sealed class VideoSurfaceTests
 {
     [Fact]
-    public void AReaderNeverSeesAPictureHalfWrittenWhileTheDecoderFillsTheOtherBuffer()
+    public async Task AReaderNeverSeesAPictureHalfWrittenWhileTheDecoderFillsTheOtherBuffer()
     {
         const int width = 64, height = 48, bytes = width * height * 4;
         var surface = new VideoSurface();
@@ -35,8 +35,8 @@ public sealed class VideoSurfaceTests
                 if (front.IndexOfAnyExcept(front[0]) >= 0) torn++;
             }
         }
-        stop.Cancel();
-        writer.Wait();
+        await stop.CancelAsync();
+        await writer;
 
         Assert.Equal(0, torn);
         Assert.True(seen.Count >= 20, $"the reader saw only {seen.Count} pictures");
