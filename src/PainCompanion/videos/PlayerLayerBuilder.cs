@@ -100,8 +100,10 @@ public static class PlayerLayerBuilder
 
     private static SceneObject BuildFinishPanel(UiFactory ui, SceneObject root, PlayerLayer layer, float replayTime)
     {
-        var panel = ui.Panel(root, "FinishVideoObj", Theme.Surface, Theme.Corner).Place(0.5f, 0.5f, 0, ControlBarHeight / 2, 1600, 760);
-        var text = ui.Label(panel, "ReplayText", "", Theme.TitleSize, Theme.TextDark).TopBand(60, 380, 60).GetComponent<Text>()!;
+        var panel = ui.Panel(root, "FinishVideoObj", Theme.Surface, Theme.Corner).Place(0.5f, 0.5f, 0, ControlBarHeight / 2, 1700, 860);
+        var text = ui.Label(panel, "ReplayText", "", Theme.TitleSize, Theme.TextDark).TopBand(60, 460, 60).GetComponent<Text>()!;
+        // The largest text size would push the two lines onto the button.
+        (text.BestFit, text.MinFontSize) = (true, Theme.HeadingSize);
         var replay = panel.AddComponent<ReplayBehaviour>(r =>
         {
             r.youtuberManager = layer.youtuberManager;
