@@ -8,6 +8,7 @@ public static class Benchmarks
         new FrameBenchmark("home-frame", "HomePage"),
         new FrameBenchmark("exercise-frame", "ExcercisePage"),
         new VideoFrameBenchmark(),
+        new LayoutHomeBenchmark(),
         new MeditationFrameBenchmark(),
         new EventsFileBenchmark(),
         new MergeSaveBenchmark(),
@@ -15,6 +16,8 @@ public static class Benchmarks
         new ExportPdfBenchmark(),
         new PopulationBenchmark(),
         new DbWriteNotifyBenchmark(),
+        new HostedWriteNotifyBenchmark(),
+        new OfflineReplayBenchmark(),
         new StartupBenchmark(),
         new VideoListBenchmark(),
     };

@@ -7,9 +7,7 @@ public sealed class CoroutineScheduler
 {
     private readonly Scene _scene;
     private readonly List<Coroutine> _running = new();
-
-    // A sequence may start others while it runs, so each frame steps a copy; the copy is reused.
-    private readonly List<Coroutine> _snapshot = new();
+    private readonly List<Coroutine> _stepping = new();
 
     internal CoroutineScheduler(Scene scene) => _scene = scene;
 
@@ -44,16 +42,16 @@ public sealed class CoroutineScheduler
 
     internal void Resume()
     {
-        _snapshot.Clear();
-        _snapshot.AddRange(_running);
-        foreach (var c in _snapshot)
+        // A sequence may start another while it steps; the copy is reused so a frame allocates nothing.
+        _stepping.Clear();
+        _stepping.AddRange(_running);
+        foreach (var c in _stepping)
         {
             if (!c.IsRunning) continue;
             if (c.Waiting is Wait wait && !wait.IsDone(_scene.Time)) continue;
             Advance(c);
         }
-        _snapshot.Clear();
-        _running.RemoveAll(static c => !c.IsRunning);
+        _running.RemoveAll(c => !c.IsRunning);
     }
 
     private void Advance(Coroutine c)

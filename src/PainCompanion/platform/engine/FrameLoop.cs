@@ -13,10 +13,8 @@ public sealed class FrameLoop
     private readonly IInputDispatcher _input;
     private readonly ISceneDrawer _drawer;
     private readonly ISceneLayout? _layout;
-    private float _fixedAccumulator;
-
-    // A step may add a system, so each step runs a copy of the list; the copy is reused.
     private readonly List<ISceneSystem> _systems = new();
+    private float _fixedAccumulator;
 
     public FrameLoop(SceneManager scenes, MainThreadQueue queue, FrameTime time, IInputDispatcher input, ISceneDrawer drawer,
         ISceneLayout? layout = null)
@@ -58,6 +56,7 @@ public sealed class FrameLoop
         {
             _fixedAccumulator -= step;
             scene.Lifecycle.RunFixedUpdate();
+            // A copy, as a step may add a system; reused, so a frame allocates nothing.
             _systems.Clear();
             _systems.AddRange(scene.Systems);
             foreach (var system in _systems) system.FixedStep(step);

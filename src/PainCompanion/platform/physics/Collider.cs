@@ -49,9 +49,6 @@ public abstract class Collider : Component
     /// <summary>Where <see cref="Center"/> is in world space.</summary>
     public Vector3 WorldCenter => Vector3.Transform(Center, Object.WorldMatrix);
 
-    /// <summary>
-    /// Changes whenever the shape's size changes, so the world can rebuild it. A value, not an
-    /// object, as it is compared at every fixed step.
-    /// </summary>
+    /// <summary>Changes whenever the shape's size changes, so the world can rebuild it.</summary>
     internal abstract (Vector3 Size, Vector3 Center) ShapeKey { get; }
 }

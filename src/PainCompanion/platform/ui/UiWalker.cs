@@ -19,41 +19,33 @@ public static class UiWalker
             .Select(c => c!)
             .OrderBy(c => c.SortOrder);
 
-    // Walks run every frame; their canvas list is reused, and a walk inside a walk takes a new one.
-    [ThreadStatic] private static List<Canvas>? _spareCanvases;
-
     public static void Walk(Scene scene, Visitor visit)
     {
-        var canvases = _spareCanvases ?? new List<Canvas>();
-        _spareCanvases = null;
-        try
+        // The next canvas is looked for again each time rather than gathered and sorted: a
+        // scene has few roots, and a frame's walk then allocates nothing.
+        var roots = scene.Roots;
+        for (var at = NextCanvas(roots, int.MinValue, -1); at >= 0; )
         {
-            CollectCanvases(scene, canvases);
-            for (var i = 0; i < canvases.Count; i++)
-            {
-                var canvas = canvases[i];
-                var rect = canvas.CanvasRect;
-                WalkChildren(canvas.Object, rect, rect, canvas, visit);
-            }
-        }
-        finally
-        {
-            canvases.Clear();
-            _spareCanvases = canvases;
+            var canvas = roots[at].GetComponent<Canvas>()!;
+            var rect = canvas.CanvasRect;
+            WalkChildren(canvas.Object, rect, rect, canvas, visit);
+            at = NextCanvas(roots, canvas.SortOrder, at);
         }
     }
 
-    /// <summary>The shown canvases by sort order, equal orders in root order, as <see cref="CanvasesInOrder"/> gives them.</summary>
-    private static void CollectCanvases(Scene scene, List<Canvas> into)
+    /// <summary>The root holding the shown canvas that follows (sort order, root index) in drawing order, or -1.</summary>
+    private static int NextCanvas(IReadOnlyList<SceneObject> roots, int afterOrder, int afterIndex)
     {
-        var roots = scene.Roots;
+        var best = -1;
+        var bestOrder = 0;
         for (var i = 0; i < roots.Count; i++)
         {
             if (!roots[i].ActiveInHierarchy || roots[i].GetComponent<Canvas>() is not { Enabled: true } canvas) continue;
-            var at = into.Count;
-            while (at > 0 && into[at - 1].SortOrder > canvas.SortOrder) at--;
-            into.Insert(at, canvas);
+            var order = canvas.SortOrder;
+            var follows = order > afterOrder || (order == afterOrder && i > afterIndex);
+            if (follows && (best < 0 || order < bestOrder)) { best = i; bestOrder = order; }
         }
+        return best;
     }
 
     private static void WalkChildren(SceneObject parent, Rect parentRect, Rect clip, Canvas canvas, Visitor visit)
