@@ -19,6 +19,7 @@ public sealed class PlayerLayer : Component, IShortcutHandler
     public const string PauseCaption = "❚❚ 暫停";
     public const string ServerFailedText = "影片服務未能啟動，運動影片暫時未能播放。";
     public const string EmptyListText = "這組運動暫時沒有可在程式內播放的影片";
+    public const string ErrorHint = "\n可按「下一段」或「上一段」播放其他影片";
 
     public YoutuberManager? youtuberManager;
     public VideoplayerBehaviour? Videoplayer;
@@ -45,14 +46,14 @@ public sealed class PlayerLayer : Component, IShortcutHandler
     {
         if (youtuberManager == null) return;
         youtuberManager.OnServerVideoStarted += OnVideoStarted;
-        youtuberManager.OnServerVideoError += ShowMessage;
+        youtuberManager.OnServerVideoError += ShowError;
     }
 
     public override void OnDestroy()
     {
         if (youtuberManager == null) return;
         youtuberManager.OnServerVideoStarted -= OnVideoStarted;
-        youtuberManager.OnServerVideoError -= ShowMessage;
+        youtuberManager.OnServerVideoError -= ShowError;
     }
 
     /// <summary>Shows the player over the pages and plays the group's first server file.</summary>
@@ -183,6 +184,10 @@ public sealed class PlayerLayer : Component, IShortcutHandler
         loginManager.SaveUserVideoTimeCount(loginManager.UserId, (int)loginManager.VideoViewTimer);
         loginManager.VideoViewTimer = 0;
     }
+
+    /// <summary>A file that cannot play says so and what the patient can do; with one file only, nothing else can play.</summary>
+    private void ShowError(string message) =>
+        ShowMessage(youtuberManager is { TavraServerLinks.Count: > 1 } ? message + ErrorHint : message);
 
     private void ShowMessage(string? message)
     {

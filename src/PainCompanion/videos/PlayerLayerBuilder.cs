@@ -69,8 +69,9 @@ public static class PlayerLayerBuilder
 
     private static void BuildMessage(UiFactory ui, SceneObject root, PlayerLayer layer)
     {
-        var box = ui.Panel(root, "MessageObj", Theme.Surface, Theme.Corner).Place(0.5f, 0.5f, 0, ControlBarHeight / 2, 1800, 420);
-        layer.MessageText = ui.Label(box, "MessageText", "", Theme.TitleSize, Theme.TextDark).Stretch(60, 30, 60, 30).GetComponent<Text>();
+        var box = ui.Panel(root, "MessageObj", Theme.Surface, Theme.Corner).Place(0.5f, 0.5f, 0, ControlBarHeight / 2, 2000, 520);
+        layer.MessageText = ui.Label(box, "MessageText", "", Theme.TitleSize, Theme.TextDark).Stretch(60, 30, 60, 30).GetComponent<Text>()!;
+        (layer.MessageText.BestFit, layer.MessageText.MinFontSize) = (true, Theme.BodySize);
         layer.MessageObj = box.Hidden();
     }
 

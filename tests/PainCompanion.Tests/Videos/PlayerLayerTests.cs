@@ -114,7 +114,7 @@ public sealed class PlayerLayerTests
         p.Advance(7);
 
         Assert.True(p.Main.Shown("MessageObj"));
-        Assert.Equal(VideoMessages.CannotPlay, p.Layer.MessageText!.Content);
+        Assert.Equal(VideoMessages.CannotPlay + PlayerLayer.ErrorHint, p.Layer.MessageText!.Content);
         Assert.False(p.PanelShown);
         Assert.Equal(Two[0], p.Fake.Url);
 
