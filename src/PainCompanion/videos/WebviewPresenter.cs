@@ -116,25 +116,25 @@ public abstract class WebviewPresenter : Component
 
     private void OnWebViewShow(IWebView view)
     {
-        Log.Info("OnWebViewShow " + view);
+        Log.Debug("OnWebViewShow " + view);
         if (!IsWebView) webview?.Hide();
     }
 
     private void OnWebViewHide(IWebView view)
     {
         StopLoad();
-        Log.Info("Hide " + view);
+        Log.Debug("Hide " + view);
     }
 
     private void OnWebViewLoadStart(IWebView view)
     {
         if (!IsWebView) webview?.Hide();
-        Log.Info("OnWebViewLoadStart " + view);
+        Log.Debug("OnWebViewLoadStart " + view);
     }
 
     private void OnWebViewLoadFinish(IWebView view, string? error)
     {
         if (!IsWebView) webview?.Hide();
-        Log.Info("OnWebViewLoadFinish " + view);
+        Log.Debug("OnWebViewLoadFinish " + view);
     }
 }

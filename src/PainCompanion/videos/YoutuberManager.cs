@@ -142,7 +142,7 @@ public partial class YoutuberManager : Component
     /// <summary>The title file's link and the video id for every title on the list, then the rows.</summary>
     public void SetupForURLFromTitle()
     {
-        Log.Info("SetupForURLFromTitle");
+        Log.Debug("SetupForURLFromTitle");
         StartVideoService();
         youtubeUrlArray = new string?[youtubeUrlTitle.Length];
         for (var i = 0; i < youtubeUrlTitle.Length; i++)

@@ -43,4 +43,7 @@ public sealed class EngineCore
     public LayoutPass Layout { get; }
     public FrameLoop Loop { get; }
     public Scene Scene => Scenes.Current;
+
+    /// <summary>Whether a component of the shown scene keeps the window open to ask first; <paramref name="close"/> closes it for real.</summary>
+    public bool HoldClose(Action close) => Scene.FindComponents<ICloseGuard>().Any(g => g.HoldClose(close));
 }
