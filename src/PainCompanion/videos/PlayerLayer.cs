@@ -150,6 +150,12 @@ public sealed class PlayerLayer : Component, IShortcutHandler
         RefreshCaption();
     }
 
+    /// <summary>Ending the program while the layer shows keeps what was watched; a closed layer has saved already.</summary>
+    public override void OnApplicationQuit()
+    {
+        if (Object.ActiveSelf) SaveWatchedSeconds();
+    }
+
     public override void Update()
     {
         if (IsCounting && loginManager != null && youtuberManager?.CurrentPlayer is { IsPlaying: true }) loginManager.VideoViewTimer += Time.DeltaTime;

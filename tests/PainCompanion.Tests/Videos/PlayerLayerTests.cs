@@ -82,6 +82,28 @@ public sealed class PlayerLayerTests
         Assert.NotNull(h.Host.Scene.Find("VideoCanvas"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EndingTheProgramSavesTheWholeSecondsOnceAndNotAgainAfterTheLayerClosed(bool closedFirst)
+    {
+        var (h, _) = KneeGroup();
+        using var __ = h;
+        h.Host.Click("PlayServerVideosButton");
+        h.Host.Advance(2.6f);
+        if (closedFirst) h.Host.Click("CloseButton");
+        h.Host.Settle();
+        var totalWrites = () => h.Log.Lines.Count(l => l.Contains("input admin data"));
+        var before = totalWrites();
+
+        h.Host.Core.Quit();
+
+        Assert.Equal("2", h.Stored($"UserData/{h.Gateway.UserId}/VideoViewTime"));
+        Assert.Equal("2", h.Stored($"UserData/{h.Gateway.UserId}/TotalVideoViewTime"));
+        Assert.Equal(closedFirst ? before : before + 1, totalWrites());
+        Assert.Equal(0, h.Gateway.VideoViewTimer);
+    }
+
     [Fact]
     public void KeysPauseStepAndClose()
     {
