@@ -105,6 +105,26 @@ public sealed class PlayerLayerTests
     }
 
     [Fact]
+    public void WithNoOneSignedInTheCountsAreSkippedWithOneLineEachAndNothingIsWritten()
+    {
+        var (h, fake) = KneeGroup(signedIn: false);
+        using var _ = h;
+        Assert.Equal("", h.Gateway.UserId);
+
+        h.Host.Click("PlayServerVideosButton");
+        h.Host.Advance(2.5f);
+        h.Host.Click("CloseButton");
+        h.Host.Settle();
+
+        Assert.Equal("https://files.example/K1.mp4", fake.Played[0]);
+        Assert.Equal(1, h.Log.Lines.Count(l => l.Contains("no one is signed in, so this video start is not counted")));
+        Assert.Equal(1, h.Log.Lines.Count(l => l.Contains("no one is signed in, so the 2 s watched are not saved")));
+        Assert.DoesNotContain(h.Log.Lines, l => l.Contains("UserData//") || l.Contains("was not written"));
+        Assert.Equal((0, 0f), (h.Gateway.VideoViewCount, h.Gateway.VideoViewTime));
+        Assert.Equal(0, h.Gateway.VideoViewTimer);
+    }
+
+    [Fact]
     public void KeysPauseStepAndClose()
     {
         using var p = new PlayerHost(Two);
@@ -209,10 +229,10 @@ public sealed class PlayerLayerTests
         Assert.Equal(problem != null, p.Main.Shown("MessageObj"));
     }
 
-    /// <summary>A returning guest's knee list (side view) over an embedded database, with a fake player.</summary>
-    private static (VideoSceneHost Host, FakeVideoPlayer Fake) KneeGroup()
+    /// <summary>A returning guest's knee list (side view) over an embedded database, with a fake player; or the same list with no one signed in.</summary>
+    private static (VideoSceneHost Host, FakeVideoPlayer Fake) KneeGroup(bool signedIn = true)
     {
-        var h = new VideoSceneHost(c => c.Add("Knee", 4, "K1", "K2", "K3"));
+        var h = new VideoSceneHost(c => c.Add("Knee", 4, "K1", "K2", "K3"), prepare: s => { if (!signedIn) s.Settings.SetInt("Login", 0); });
         var fake = new FakeVideoPlayer();
         h.Youtuber.vp = fake;
         h.OpenList(n => { n.IsKneeVideoPart = true; n.IsSideKnee = true; });
