@@ -117,10 +117,12 @@ public sealed class PlayerLayer : Component, IShortcutHandler
         OverlayCanvas?.SetActive(true);
     }
 
+    /// <summary>An ended file holds its last picture, so play on it starts it again.</summary>
     public void TogglePause()
     {
         if (youtuberManager == null) return;
-        youtuberManager.VideoPause();
+        if (youtuberManager.videoEnded) Replay();
+        else youtuberManager.VideoPause();
         IsCounting = youtuberManager.vp.IsPlaying;
         RefreshCaption();
     }
@@ -158,7 +160,7 @@ public sealed class PlayerLayer : Component, IShortcutHandler
 
     public override void Update()
     {
-        if (IsCounting && loginManager != null && youtuberManager?.CurrentPlayer is { IsPlaying: true }) loginManager.VideoViewTimer += Time.DeltaTime;
+        if (IsCounting && loginManager != null && FilePlays) loginManager.VideoViewTimer += Time.DeltaTime;
         RefreshCaption();
     }
 
@@ -173,6 +175,9 @@ public sealed class PlayerLayer : Component, IShortcutHandler
             default: return false;
         }
     }
+
+    /// <summary>The player still reports playing while it holds an ended file's last picture; the countdown after it is not watching.</summary>
+    private bool FilePlays => youtuberManager is { videoEnded: false, CurrentPlayer.IsPlaying: true };
 
     private void OnVideoStarted(int position)
     {
@@ -204,7 +209,7 @@ public sealed class PlayerLayer : Component, IShortcutHandler
     private void RefreshCaption()
     {
         if (PlayPauseText == null) return;
-        var caption = youtuberManager?.CurrentPlayer is { IsPlaying: true } ? PauseCaption : PlayCaption;
+        var caption = FilePlays ? PauseCaption : PlayCaption;
         if (PlayPauseText.Content != caption) PlayPauseText.Content = caption;
     }
 }

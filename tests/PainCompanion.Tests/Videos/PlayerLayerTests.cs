@@ -82,6 +82,34 @@ public sealed class PlayerLayerTests
         Assert.NotNull(h.Host.Scene.Find("VideoCanvas"));
     }
 
+    [Fact]
+    public void TheCountdownAfterAFileIsNotCountedAndItsPlayControlStartsTheFileAgain()
+    {
+        var (h, fake) = KneeGroup();
+        using var _ = h;
+        var layer = h.Host.Scene.FindComponent<PlayerLayer>()!;
+        h.Host.Click("PlayServerVideosButton");
+        h.Host.Advance(3.2f);
+        fake.ReachEnd();
+        h.Host.Advance(3);
+
+        // The player holds the last picture and still reports playing, as libVLC's does.
+        Assert.True(fake.IsPlaying);
+        Assert.True(h.Host.Scene.Find("FinishVideoObj") != null);
+        Assert.Equal(PlayerLayer.PlayCaption, layer.PlayPauseText!.Content);
+        Assert.InRange(h.Gateway.VideoViewTimer, 3.1f, 3.3f);
+
+        h.Host.Click("PlayPauseButton");
+        Assert.Null(h.Host.Scene.Find("FinishVideoObj"));
+        Assert.Equal(new[] { "https://files.example/K1.mp4", "https://files.example/K1.mp4" }, fake.Played);
+        h.Host.Advance(2.1f);
+        Assert.Equal(PlayerLayer.PauseCaption, layer.PlayPauseText.Content);
+        h.Host.Click("CloseButton");
+        h.Host.Settle();
+
+        Assert.Equal("5", h.Stored($"UserData/{h.Gateway.UserId}/VideoViewTime"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
