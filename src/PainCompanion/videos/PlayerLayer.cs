@@ -160,7 +160,7 @@ public sealed class PlayerLayer : Component, IShortcutHandler
 
     public override void Update()
     {
-        if (IsCounting && loginManager != null && FilePlays) loginManager.VideoViewTimer += Time.DeltaTime;
+        if (IsCounting && loginManager != null && Watching) loginManager.VideoViewTimer += Time.DeltaTime;
         RefreshCaption();
     }
 
@@ -176,8 +176,11 @@ public sealed class PlayerLayer : Component, IShortcutHandler
         }
     }
 
-    /// <summary>The player still reports playing while it holds an ended file's last picture; the countdown after it is not watching.</summary>
+    /// <summary>The player still reports playing while it holds an ended file's last picture.</summary>
     private bool FilePlays => youtuberManager is { videoEnded: false, CurrentPlayer.IsPlaying: true };
+
+    /// <summary>Neither the loading before the first picture nor the countdown after the end is watching.</summary>
+    private bool Watching => FilePlays && youtuberManager!.CurrentPlayer!.IsPrepared;
 
     private void OnVideoStarted(int position)
     {

@@ -83,12 +83,17 @@ public sealed class PlayerLayerTests
     }
 
     [Fact]
-    public void TheCountdownAfterAFileIsNotCountedAndItsPlayControlStartsTheFileAgain()
+    public void NeitherTheLoadingNorTheCountdownAfterAFileIsCountedAndThePlayControlStartsTheFileAgain()
     {
         var (h, fake) = KneeGroup();
         using var _ = h;
         var layer = h.Host.Scene.FindComponent<PlayerLayer>()!;
+        fake.PrepareOnPlay = false;
         h.Host.Click("PlayServerVideosButton");
+        h.Host.Advance(1.5f);
+        Assert.Equal(0, h.Gateway.VideoViewTimer);
+        fake.IsPrepared = true;
+        fake.PrepareOnPlay = true;
         h.Host.Advance(3.2f);
         fake.ReachEnd();
         h.Host.Advance(3);
