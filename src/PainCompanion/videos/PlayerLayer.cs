@@ -152,10 +152,13 @@ public sealed class PlayerLayer : Component, IShortcutHandler
         RefreshCaption();
     }
 
-    /// <summary>Ending the program while the layer shows keeps what was watched; a closed layer has saved already.</summary>
+    /// <summary>
+    /// Ending the program while the layer shows keeps what was watched; a closed layer, or one whose
+    /// seconds were saved when the window went to the background, has nothing left to save.
+    /// </summary>
     public override void OnApplicationQuit()
     {
-        if (Object.ActiveSelf) SaveWatchedSeconds();
+        if (Object.ActiveSelf && (IsCounting || loginManager?.VideoViewTimer > 0)) SaveWatchedSeconds();
     }
 
     public override void Update()

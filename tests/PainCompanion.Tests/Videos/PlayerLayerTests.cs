@@ -116,24 +116,26 @@ public sealed class PlayerLayerTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void EndingTheProgramSavesTheWholeSecondsOnceAndNotAgainAfterTheLayerClosed(bool closedFirst)
+    [InlineData("playing")]
+    [InlineData("closed")]
+    [InlineData("in the background")]
+    public void EndingTheProgramSavesTheWholeSecondsOnceAndNotAgainOnceSaved(string before)
     {
         var (h, _) = KneeGroup();
         using var __ = h;
         h.Host.Click("PlayServerVideosButton");
         h.Host.Advance(2.6f);
-        if (closedFirst) h.Host.Click("CloseButton");
+        if (before == "closed") h.Host.Click("CloseButton");
+        if (before == "in the background") h.Host.Scene.FindComponent<PlayerLayer>()!.OnApplicationPause(true);
         h.Host.Settle();
         var totalWrites = () => h.Log.Lines.Count(l => l.Contains("input admin data"));
-        var before = totalWrites();
+        var earlier = totalWrites();
 
         h.Host.Core.Quit();
 
         Assert.Equal("2", h.Stored($"UserData/{h.Gateway.UserId}/VideoViewTime"));
         Assert.Equal("2", h.Stored($"UserData/{h.Gateway.UserId}/TotalVideoViewTime"));
-        Assert.Equal(closedFirst ? before : before + 1, totalWrites());
+        Assert.Equal(before == "playing" ? earlier + 1 : earlier, totalWrites());
         Assert.Equal(0, h.Gateway.VideoViewTimer);
     }
 
