@@ -18,6 +18,7 @@ public sealed class TextFitTests
         "Assessment.DJGLSAgreePage", "Assessment.BPIPage", "Assessment.BPILifePage", "Assessment.GADPage", "Assessment.PHQPage",
         "Assessment.DJGLSPage", "Assessment.ReportPage", "Assessment.Registration", "Assessment.Finish", "Assessment.ConfirmQuit", "PeriodAsk", "Calendar.AddEvent",
         "Calendar.Records", "Calendar.DeleteRecord", "Calendar.RecordDetails", "Calendar.Reminder",
+        "Loading", "Loading.Failed",
     };
 
     /// <summary>Pages still placed by hand, which do not yet reflow at the largest size.</summary>
@@ -97,6 +98,11 @@ public sealed class TextFitTests
             case "Calendar.Records" or "Calendar.DeleteRecord" or "Calendar.RecordDetails" or "Calendar.Reminder":
                 m.Nav.CalendarPage();
                 OpenCalendar(m, page);
+                break;
+            case "Loading" or "Loading.Failed":
+                var loading = m.Any("LoadingPageObj");
+                loading.SetActive(true);
+                if (page == "Loading.Failed") foreach (var name in new[] { "FailObj", "CloseButton" }) loading.FindChild(name)!.SetActive(true);
                 break;
             case "PeriodAsk":
                 m.Any("PeriodAskObj").SetActive(true);
