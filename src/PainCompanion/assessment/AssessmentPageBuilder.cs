@@ -46,7 +46,8 @@ public static class AssessmentPageBuilder
         var card = PageKit.DialogCard(ui, overlay);
         AssessmentKit.Title(ui, card.Object, "ConfirmTitle", "要離開這份問卷嗎？");
         AssessmentKit.Paragraph(ui, card.Object, "ConfirmText", "如現在離開，這份問卷未完成的答案不會儲存。");
-        AssessmentKit.ButtonPair(ui, card.Object, "StayInTestButton", "繼續作答", a.StayInTest, "QuitTestButton", "離開", a.QuitTest);
+        var (stay, _) = AssessmentKit.ButtonPair(ui, card.Object, "StayInTestButton", "繼續作答", a.StayInTest, "QuitTestButton", "離開", a.QuitTest);
+        stay.GetComponent<Button>()!.Cancels = true;
         return overlay.Hidden();
     }
 }

@@ -49,6 +49,7 @@ public static class CalendarRecordsBuilder
         {
             Background = Theme.Divider, Caption = Theme.ButtonText.With(Theme.TextDark),
         }, null);
+        no.Cancels = true;
         var yes = ui.Button(row.Object, "DeleteRecordYes", "刪除", Theme.Styles.DangerButton, null);
         calendar.deleteConfirm = overlay;
         calendar.deleteConfirmText = question;
