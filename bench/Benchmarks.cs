@@ -15,6 +15,8 @@ public static class Benchmarks
         new ExportPdfBenchmark(),
         new PopulationBenchmark(),
         new DbWriteNotifyBenchmark(),
+        new HostedWriteNotifyBenchmark(),
+        new OfflineReplayBenchmark(),
         new StartupBenchmark(),
         new VideoListBenchmark(),
     };

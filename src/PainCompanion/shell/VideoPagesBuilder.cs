@@ -23,7 +23,7 @@ public static class VideoPagesBuilder
         var ui = context.Ui;
         var root = context.Page("VideoItemPage");
         var page = ui.Panel(root, "Page", Theme.Background).Stretch(0, PageKit.FooterHeight, 0, 0);
-        PageKit.Header(ui, page, "運動影片", context.UiManager.VideoBackPage);
+        var header = PageKit.Header(ui, page, YoutuberManager.RegionListTitle, context.UiManager.VideoBackPage);
         var content = ui.ScrollView(page, "VideoScrollView");
         content.Parent!.Stretch(0, 0, 0, PageKit.HeaderHeight);
         content.Name = "VideoListContent";
@@ -32,6 +32,7 @@ public static class VideoPagesBuilder
         var links = new VideoLinks(addresses.ShortLinkPrefix, addresses.WatchPagePrefix, addresses.ThumbnailAddress.TrimEnd('/'));
         var youtuber = context.Youtuber;
         youtuber.VideoItemParent = content;
+        youtuber.ListTitleText = header.FindChild("Title")?.GetComponent<Text>();
         youtuber.VideoItem = VideoRowTemplate.Build(ui, page);
         youtuber.NoVideoObj = NoVideoTemplate(ui, page);
         (youtuber.ServiceNoticeObj, youtuber.ServiceNoticeText) = ServiceNotice(ui, page);
