@@ -17,7 +17,7 @@ public sealed class TextFitTests
         "Assessment.BPIAgreePage", "Assessment.BPILifeAgreePage", "Assessment.GADAgreePage", "Assessment.PHQAgreePage",
         "Assessment.DJGLSAgreePage", "Assessment.BPIPage", "Assessment.BPILifePage", "Assessment.GADPage", "Assessment.PHQPage",
         "Assessment.DJGLSPage", "Assessment.ReportPage", "Assessment.Registration", "Assessment.Finish", "Assessment.ConfirmQuit", "PeriodAsk", "Calendar.AddEvent",
-        "Calendar.Records", "Calendar.DeleteRecord", "Calendar.RecordDetails", "Calendar.Reminder",
+        "Calendar.Records", "Calendar.ListMode", "Calendar.DeleteRecord", "Calendar.RecordDetails", "Calendar.Reminder",
         "Loading", "Loading.Failed",
     };
 
@@ -94,6 +94,10 @@ public sealed class TextFitTests
             case "Calendar.AddEvent":
                 m.Nav.CalendarPage();
                 m.Host.Find("Add_Event_Button").GetComponent<Button>()!.Press();
+                break;
+            case "Calendar.ListMode":
+                m.Nav.CalendarPage();
+                m.Host.Find<FlatCalendar2>().evtListener_SwitchModality();
                 break;
             case "Calendar.Records" or "Calendar.DeleteRecord" or "Calendar.RecordDetails" or "Calendar.Reminder":
                 m.Nav.CalendarPage();
