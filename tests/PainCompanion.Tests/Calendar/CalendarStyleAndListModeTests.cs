@@ -178,7 +178,7 @@ public class CalendarStyleAndListModeTests
         Assert.Equal(20, f.Calendar.currentTime.day);
         f.Calendar.evtListener_SwitchModality();
         f.Harness.Host.Step();
-        Assert.True(RectOf(f, "EventsPanel").YMax <= RectOf(f, "Slot_38").Y + 0.5f, "the records stay clear of the grid");
+        Assert.True(RectOf(f, "EventsPanel").YMax <= RectOf(f, "Cells").Y + 0.5f, "the records stay clear of the grid");
         Assert.Equal("一月", f.Calendar.label_month!.Content);
         Assert.Equal("星期四", f.Calendar.label_dayOfWeek!.Content);
         Assert.Equal(CalendarDates.DayOffset(2028, 1, false), f.Calendar.currentTime.dayOffset);
