@@ -18,7 +18,7 @@ public sealed class TextFitTests
         "Assessment.DJGLSAgreePage", "Assessment.BPIPage", "Assessment.BPILifePage", "Assessment.GADPage", "Assessment.PHQPage",
         "Assessment.DJGLSPage", "Assessment.ReportPage", "Assessment.Registration", "Assessment.Finish", "Assessment.ConfirmQuit", "PeriodAsk", "Calendar.AddEvent",
         "Calendar.Records", "Calendar.ListMode", "Calendar.DeleteRecord", "Calendar.RecordDetails", "Calendar.Reminder",
-        "Loading", "Loading.Failed",
+        "Loading", "Loading.Failed", "DeleteDone", "Register.Confirm", "Assessment.ReportSupport", "AccountChooser",
     };
 
     /// <summary>Pages still placed by hand, which do not yet reflow at the largest size.</summary>
@@ -102,6 +102,23 @@ public sealed class TextFitTests
             case "Calendar.Records" or "Calendar.DeleteRecord" or "Calendar.RecordDetails" or "Calendar.Reminder":
                 m.Nav.CalendarPage();
                 OpenCalendar(m, page);
+                break;
+            case "DeleteDone":
+                m.Nav.DeleteDoneText!.Content = "已刪除資料庫中的紀錄\n已刪除運動日記\n已刪除本機帳戶\n已刪除本機設定";
+                m.Any("DeleteDoneObj").SetActive(true);
+                break;
+            case "Register.Confirm":
+                m.Nav.RegisterPage();
+                m.Any("ConfirmDataObj").SetActive(true);
+                break;
+            case "Assessment.ReportSupport":
+                m.Nav.AssessmentPage();
+                assessment.ReportPage();
+                assessment.ShowReportSupportNotice();
+                break;
+            case "AccountChooser":
+                m.Any("AccountChooserObj").GetComponent<PainCompanion.Platform.Auth.AccountChooser>()!
+                    .Pick(new[] { "amy@example.org", "someone.with.a.rather.long.address@example.org" }, _ => { });
                 break;
             case "Loading" or "Loading.Failed":
                 var loading = m.Any("LoadingPageObj");
