@@ -68,17 +68,15 @@ public static class CalendarEventPanelBuilder
         view.AddComponent<LayoutItem>(i => { i.Width = ListWidth; i.Height = ListHeight; });
         view.GetComponent<Image>()!.CornerRadius = 30;
         content.AddComponent<VStack>();
-        ui.Panel(view, kind + "Scrollbar", Color.White, 8).Place(1, 0.5f, -14, 0, 16, ListHeight - 100, 1, 0.5f)
-            .GetComponent<Image>()!.RaycastTarget = false;
+        ui.Panel(view, kind + "Scrollbar", Color.White, 8).GetComponent<Image>()!.At(Anchor.Right, 16, ListHeight - 100, x: -14).RaycastTarget = false;
         for (var i = 0; i < count; i++)
         {
             var o = ui.Panel(content, kind + "Entry_" + i, Color.Clear);
             o.AddComponent<LayoutItem>(l => l.MinHeight = EntryHeight);
             o.AddComponent<Button>().OnClick.AddListener(() => select(o));
-            var text = ui.Label(o, "Text", i.ToString("00", CultureInfo.InvariantCulture), fontSize, Color.White).Stretch()
-                .GetComponent<Text>()!;
             // Two digits on one line, the entry growing with them at the larger text sizes.
-            text.LineSpacing = 1.1f;
+            ui.Text(o, "Text", i.ToString("00", CultureInfo.InvariantCulture),
+                new TextStyle(fontSize, Color.White, LineSpacing: 1.1f, Alignment: TextAnchor.MiddleCenter)).Fill();
         }
         return content;
     }
