@@ -73,7 +73,7 @@ public static class CalendarRecordsBuilder
         var row = ui.HStack(holder, name, 30, Padding.Sides(40, 25));
         row.MinHeight = RecordRowHeight;
         CalendarUi.RoundMark(ui.Panel(row.Object, "Dot", dot)).Fixed(DotSize, DotSize);
-        var texts = ui.VStack(row.Object, "Texts", 0).Flex();
+        var texts = ui.VStack(row.Object, "Texts", 0).Flex().OwnHeight();
         var title = ui.Text(texts.Object, "Name", "", Theme.Body.With(Theme.TextDark) with { LineSpacing = 1.2f });
         title.RaycastTarget = true;
         title.Object.AddComponent<Button>();

@@ -15,6 +15,8 @@ public sealed class LayoutItem : Component
     public float? MaxHeight;
     /// <summary>Share of a row's width left over by its fixed children; 0 for a child of fixed width.</summary>
     public float Flex;
+    /// <summary>In a row, as tall as its content and centred, instead of as tall as the row.</summary>
+    public bool OwnHeight;
     /// <summary>In a row, as wide as its text (or the text stretched inside it) needs.</summary>
     public bool FitWidth;
     /// <summary>In a row, as wide as this sibling, so a title between two of them stays centred.</summary>

@@ -116,6 +116,25 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void ARowChildOfItsOwnHeightIsCentredInTheRow()
+    {
+        using var h = new SceneHarness(scene =>
+        {
+            var ui = new UiFactory(scene);
+            var row = ui.HStack(ui.Canvas("Canvas"), "Row").At(Anchor.Top, 1000, 0);
+            row.MinHeight = 300;
+            ui.Text(row.Object, "Filled", "字", new TextStyle(60, Color.Black, LineSpacing: 1));
+            ui.Text(row.Object, "Own", "字", new TextStyle(60, Color.Black, LineSpacing: 1)).OwnHeight();
+        });
+        h.Host.Step();
+
+        Assert.Equal(300, RectOf(h, "Filled").Height, 1);
+        var own = RectOf(h, "Own");
+        Assert.Equal(60, own.Height, 1);
+        Assert.Equal(RectOf(h, "Row").Center.Y, own.Center.Y, 1);
+    }
+
+    [Fact]
     public void GridRowsTakeTheirTallestCellAndScrollContentTakesTheSizeOfItsChildren()
     {
         using var h = new SceneHarness(scene =>
