@@ -100,6 +100,9 @@ public sealed class EndToEndSignInTests
         Type(h, "NewEmailInput", "Amy@Example.org");
         h.Host.Click("NewEmailButton");
         Assert.True(h.Host.Find<AccountChooser>().OffersPasscode);
+        Assert.False(h.Scene.Shown("ChooseStep"));
+        h.Host.Step();
+        Assert.Empty(TextFit.Problems(h.Scene));
         Type(h, "PasscodeInput", "12");
         h.Host.Click("PasscodeOkButton");
         Assert.Equal("密碼最少要有 4 個字元。", Message(h));
