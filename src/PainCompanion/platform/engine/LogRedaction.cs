@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
@@ -5,20 +6,32 @@ using System.Text.RegularExpressions;
 namespace PainCompanion.Platform.Engine;
 
 /// <summary>
-/// Keeps personal data out of log lines: e-mail addresses are replaced by a mark, and a record
-/// is logged by its shape (member names and kinds, no values).
+/// Keeps personal data out of log lines: e-mail addresses and sign-in tokens in addresses
+/// ("auth=...", "access_token=...") are replaced by a mark, and a record is logged by its shape
+/// (member names and kinds, no values).
 /// </summary>
 public static partial class LogRedaction
 {
     public const string EmailMark = "<e-mail>";
     public const string ScoreMark = "<score>";
+    public const string TokenMark = "<token>";
+
+    /// <summary>Every line passes here, so one that can hold neither an address nor a token is let through after one scan.</summary>
+    private static readonly SearchValues<char> Suspects = SearchValues.Create("@=");
 
     /// <summary>A health score is never logged: present ones show as a mark, missing ones as nothing.</summary>
     public static string Score(string? text) => string.IsNullOrEmpty(text) ? "" : ScoreMark;
 
-    /// <summary>The line with every e-mail address replaced; a line without '@' is returned as it is.</summary>
-    public static string Line(string line) =>
-        line.Contains('@') ? EmailPattern().Replace(line, EmailMark) : line;
+    /// <summary>The line with every e-mail address and token replaced; a line without '@' or '=' is returned as it is.</summary>
+    public static string Line(string line)
+    {
+        var at = line.AsSpan().IndexOfAny(Suspects);
+        if (at < 0) return line;
+        if (line.AsSpan(at).Contains('@')) line = EmailPattern().Replace(line, EmailMark);
+        if (line.Contains("auth=", StringComparison.Ordinal) || line.Contains("token=", StringComparison.Ordinal))
+            line = TokenPattern().Replace(line, TokenMark);
+        return line;
+    }
 
     /// <summary>A JSON record's member names and the kind of each value ("{Count:number,Name:text}"), never the values.</summary>
     public static string Shape(string? json)
@@ -64,4 +77,7 @@ public static partial class LogRedaction
 
     [GeneratedRegex(@"[^\s@""'<>(),;:\[\]{}]+@[^\s@""'<>(),;:\[\]{}]+", RegexOptions.CultureInvariant)]
     private static partial Regex EmailPattern();
+
+    [GeneratedRegex(@"(?<=\b(?:auth|access_token|id_token|refresh_token)=)[^&\s""'<>]+", RegexOptions.CultureInvariant)]
+    private static partial Regex TokenPattern();
 }
