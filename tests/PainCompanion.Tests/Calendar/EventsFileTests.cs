@@ -65,6 +65,12 @@ public class EventsFileTests
     [InlineData("[{\"alarm\":true,\"day\":\"2024-03-05T09:30:00\",\"name\":\"n\",\"descr")]
     [InlineData("[null]")]
     [InlineData("[1,2]")]
+    [InlineData("[{\"alarm\":true,\"day\":\"2024-03-05T09:30:00\",\"day\":\"2024-03-06T09:30:00\",\"name\":\"n\",\"description\":\"d\"}]")]
+    [InlineData("[{\"alarm\":true,\"day\":\"2024-03-05T09:30:00\",\"name\":\"\\ud800\",\"description\":\"d\"}]")]
+    [InlineData("[{\"x\":{\"a\":1,\"a\":2},\"alarm\":true,\"day\":\"2024-03-05T09:30:00\",\"name\":\"n\",\"description\":\"d\"}]")]
+    [InlineData("[{\"x\":\"\\udc00\",\"alarm\":true,\"day\":\"2024-03-05T09:30:00\",\"name\":\"n\",\"description\":\"d\"}]")]
+    [InlineData("[] []")]
+    [InlineData("[{\"alarm\":true,\"day\":\"2024-03-05T09:30:00\",\"name\":\"n\",\"description\":\"d\"},]")]
     public void ATextThatIsNotAnArrayOfItemsIsRefused(string text) =>
         Assert.False(EventsFileFormat.TryRead(text, out _, out _));
 

@@ -18,6 +18,8 @@ public sealed class FileStore : IFileStore
 
     public string? ReadDataJson(string name) => JsonFile.ReadText(InsideData(DataFolder, name));
 
+    public ReadOnlyMemory<byte>? ReadDataUtf8(string name) => JsonFile.ReadUtf8(InsideData(DataFolder, name));
+
     public void WriteDataText(string name, string text) => AtomicFile.WriteAllText(InsideData(DataFolder, name), text);
 
     public string? MoveDataAside(string name, string suffix)
