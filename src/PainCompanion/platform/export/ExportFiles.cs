@@ -69,6 +69,7 @@ public sealed class ExportFiles(string folder, ILog log) : IExportFiles
             try
             {
                 File.Move(temporary, target, overwrite: false);
+                Storage.NativeFiles.SyncFolder(folder);
                 return target;
             }
             catch (IOException) when (File.Exists(target))

@@ -28,6 +28,7 @@ public sealed class FileStore : IFileStore
         if (!File.Exists(path)) return null;
         var aside = name + suffix;
         File.Move(path, InsideData(DataFolder, aside), overwrite: false);
+        NativeFiles.SyncFolder(Path.GetDirectoryName(path)!);
         return aside;
     }
 
