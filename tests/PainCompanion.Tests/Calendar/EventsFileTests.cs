@@ -118,11 +118,22 @@ public class EventsFileTests
     }
 
     [Fact]
-    public void APathOutsideTheDataFolderIsNotWritten()
+    public void APathOutsideTheDataFolderIsNotWrittenAndTheDiaryIsKeptInsideIt()
     {
         using var f = new CalendarFixture(configure: c => c.filePath = "/etc/events.json");
         f.Calendar.AddVideoEvent();
-        Assert.Contains("File invalid path", f.Log.Lines);
+        Assert.Contains(f.Log.Lines, l => l.StartsWith("ERROR Calendar.FilePath /etc/events.json is outside the data folder"));
         Assert.Single(f.Calendar.getEventList(2026, 3, 15));
+        Assert.Contains(EventObj.VideoName, f.EventsFile);
+        f.Calendar.exportFlatCalendarEvents("/etc/events.json");
+        Assert.Contains("File invalid path", f.Log.Lines);
+    }
+
+    [Fact]
+    public void ARelativePathIsTakenInsideTheDataFolder()
+    {
+        using var f = new CalendarFixture(configure: c => c.filePath = "mine.json");
+        f.Calendar.AddVideoEvent();
+        Assert.Contains(EventObj.VideoName, f.Files.ReadDataText("mine.json"));
     }
 }

@@ -15,16 +15,14 @@ public static class SignInFactory
 
     public static (IAuthService Service, IGoogleSignInClient Client) Create(SceneSettings settings, string dataFolder, MainThreadQueue queue, ILog log)
     {
-        var kind = settings.GetString("SignIn.Backend", Local).Trim().ToLowerInvariant();
+        var kind = settings.GetChoice("SignIn.Backend", Local, Local, Hosted);
         if (kind == Local)
         {
             var accounts = new LocalAccounts(dataFolder, log);
             log.Info($"Sign-in: local accounts in {Path.Combine(dataFolder, LocalAccounts.FileName)}");
             return (new LocalAuthService(accounts, queue, log), new LocalGoogleSignInClient(accounts, queue));
         }
-        var reason = kind == Hosted
-            ? $"the hosted sign-in service ({settings.GetString("SignIn.Address", "")}) is not available in this build"
-            : $"SignIn.Backend '{kind}' is not a sign-in service; use '{Local}' or '{Hosted}'";
+        var reason = $"the hosted sign-in service ({settings.GetString("SignIn.Address", "")}) is not available in this build";
         log.Error("Sign-in unavailable: " + reason);
         var unavailable = new UnavailableSignIn(reason, queue);
         return (unavailable, unavailable);
