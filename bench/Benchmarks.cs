@@ -7,6 +7,7 @@ public static class Benchmarks
     {
         new FrameBenchmark("home-frame", "HomePage"),
         new FrameBenchmark("exercise-frame", "ExcercisePage"),
+        new LayoutHomeBenchmark(),
         new MeditationFrameBenchmark(),
         new EventsFileBenchmark(),
         new MergeSaveBenchmark(),
@@ -14,6 +15,8 @@ public static class Benchmarks
         new ExportPdfBenchmark(),
         new PopulationBenchmark(),
         new DbWriteNotifyBenchmark(),
+        new HostedWriteNotifyBenchmark(),
+        new OfflineReplayBenchmark(),
         new StartupBenchmark(),
         new VideoListBenchmark(),
     };

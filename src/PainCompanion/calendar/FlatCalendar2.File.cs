@@ -20,7 +20,7 @@ public partial class FlatCalendar2
             var text = EventsFileFormat.Write(events_list, starts);
             Files.WriteDataText(name, text);
             RememberFile(name, EventsFileSnapshot.OfWritten(text, starts));
-            Log.Info("File Saved");
+            Log.Debug("File Saved");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -34,7 +34,7 @@ public partial class FlatCalendar2
         var name = DataName(path);
         if (name == null || !Files.DataExists(name))
         {
-            if (!SamePath(path, DefaultFilePath)) Log.Info("File invalid path");
+            if (!SamePath(path, DefaultFilePath) && !IsOwnDiary(path)) Log.Info("File invalid path");
             return;
         }
         ReadOnlyMemory<byte>? utf8;
@@ -49,7 +49,7 @@ public partial class FlatCalendar2
         RememberFile(name, EventsFileSnapshot.OfRead(utf8 ?? default, layout));
         foreach (var item in items)
         {
-            Log.Info("addEvent");
+            Log.Debug("addEvent");
             events_list.GetOrCreate(item.day.Year, item.day.Month, item.day.Day).Add(item.ToRecord());
         }
         refreshCalendar();

@@ -1,3 +1,4 @@
+using PainCompanion.Assessment;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
@@ -12,11 +13,6 @@ namespace PainCompanion.Charts;
 /// </summary>
 public static class StatisticsPageBuilder
 {
-    public static readonly string[] GadBands = { "重度焦慮 (15-21)", "中度焦慮 (10-14)", "輕度焦慮 (5-9)", "沒有/極少焦慮 (0-4)" };
-    public static readonly string[] LifePainBands = { "重度影響 (8-10)", "中度影響 (5-7)", "輕度影響 (1-4)", "沒有影響 (0)" };
-    public static readonly string[] PainBands = { "重度疼痛 (8-10)", "中度疼痛 (5-7)", "輕度疼痛 (1-4)", "沒有疼痛 (0)" };
-    public static readonly string[] PhqBands = { "嚴重 (20-27)", "中度嚴重 (15-19)", "中度 (10-14)", "輕微 (5-9)", "正常 (0-4)" };
-
     public static void Build(MainSceneContext context)
     {
         Action? back = context.UiManager is { } navigator ? navigator.HomePage : null;
@@ -27,13 +23,9 @@ public static class StatisticsPageBuilder
     {
         var column = PageKit.ScrollPage(ui, page, "用戶統計", back);
         column.Object.Parent!.Name = "StatisticsScroll";
-        Controls(ui, column, gateway);
-        var rows = new (string Name, string Title, string[] Bands)[]
-        {
-            ("GADPieCard", "焦慮 (GAD-7)", GadBands), ("LBPIPieCard", "疼痛對生活的影響", LifePainBands),
-            ("BPIPieCard", "疼痛程度", PainBands), ("PHQPieCard", "情緒 (PHQ-9)", PhqBands),
-        };
-        var built = rows.Select(r => PieChartBuilder.Build(ui, column, r.Name, r.Title, r.Bands)).ToArray();
+        var source = Controls(ui, column, gateway);
+        var built = Questionnaires.InStatistics.Select(q => PieChartBuilder.Build(ui, column, q.StatisticsCard!, q.Title, q.RangeCaptions()))
+            .ToArray();
         return PageKit.PageOf(column).AddComponent<PieChart>(p =>
         {
             p.loginManager = gateway;
@@ -42,10 +34,12 @@ public static class StatisticsPageBuilder
             (p.BPIImagesPieChart, p.BPITextPieChart) = (built[2].Images, built[2].Captions);
             (p.PHQImagesPieChart, p.PHQTextPieChart) = (built[3].Images, built[3].Captions);
             p.TotalNumberText = built.Select(b => b.Total).ToList();
+            p.SourceText = source;
         });
     }
 
-    private static void Controls(UiFactory ui, VStack column, FirebaseGoogleLogin? gateway)
+    /// <summary>The note and buttons; returns the line that names published counts.</summary>
+    private static Text Controls(UiFactory ui, VStack column, FirebaseGoogleLogin? gateway)
     {
         var card = PageKit.Card(ui, column, "StatisticsControls");
         ui.Text(card.Object, "StatisticsNote", "這裏統計所有用戶最近一次的評估結果。請先按「讀取資料」，讀取完成後再按「顯示結果」。", Theme.Body);
@@ -54,5 +48,6 @@ public static class StatisticsPageBuilder
         var row = PageKit.ButtonRow(ui, card.Object, "StatisticsButtons");
         PageKit.SecondaryButton(ui, row.Object, "ReadAllUserDataButton", "讀取資料", read);
         PageKit.PrimaryButton(ui, row.Object, "AvgNumberButton", "顯示結果", publish);
+        return ui.Text(card.Object, "PopulationSourceText", "", Theme.Caption.With(Theme.TextDark));
     }
 }

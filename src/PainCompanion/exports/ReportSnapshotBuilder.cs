@@ -11,40 +11,35 @@ public static class ReportSnapshotBuilder
     public const string Unnamed = "未命名";
     private const int Months = 12;
 
+    /// <param name="storedProfile">The last answers kept for this user, used for a question the session has not answered.</param>
     public static ReportSnapshot Take(FirebaseGoogleLogin? gateway, EventStore? diary, PeriodAsk? profile, ChartSettings charts,
-        string? displayName, DateTime now)
+        string? displayName, DateTime now, (bool? OverThreeMonths, bool? DeepPain) storedProfile = default)
     {
         gateway?.TakeCurrentScores();
         var thisMonth = new DateTime(now.Year, now.Month, 1);
         var from = thisMonth.AddMonths(1 - Months);
         var scores = new List<ScoreSeries>
         {
-            Series(gateway?.PainMonthData, "疼痛程度", charts.PainLimit, now, ReportBands.Pain, gateway?.PainMean,
-                (1, "輕度疼痛"), (5, "中度疼痛"), (8, "重度疼痛")),
-            Series(gateway?.LifePainMonthData, "疼痛對生活的影響", charts.LifePainLimit, now, ReportBands.LifePain, gateway?.LifePainMean,
-                (1, "輕度影響"), (5, "中度影響"), (8, "重度影響")),
-            Series(gateway?.GADMonthData, "焦慮 (GAD-7)", charts.GADLimit, now, (s, _) => ReportBands.Gad(s), null,
-                (5, "輕度焦慮"), (10, "中度焦慮"), (15, "重度焦慮")),
-            Series(gateway?.PHQMonthData, "情緒 (PHQ-9)", charts.PHQLimit, now, (s, _) => ReportBands.Phq(s), null,
-                (5, "輕微"), (10, "中度"), (15, "中度嚴重"), (20, "嚴重")),
-            Series(gateway?.DJGLSMonthData, "孤單感", charts.DJGLSLimit, now, (s, _) => ReportBands.Djgls(s), null,
-                (2, "中度"), (5, "嚴重")),
+            Series(gateway?.PainMonthData, Questionnaires.Pain, charts, now, gateway?.PainMean),
+            Series(gateway?.LifePainMonthData, Questionnaires.LifePain, charts, now, gateway?.LifePainMean),
+            Series(gateway?.GADMonthData, Questionnaires.Gad, charts, now, null),
+            Series(gateway?.PHQMonthData, Questionnaires.Phq, charts, now, null),
+            Series(gateway?.DJGLSMonthData, Questionnaires.Djgls, charts, now, null),
         };
         var region = gateway?.PainRegion;
         return new ReportSnapshot(
             string.IsNullOrWhiteSpace(displayName) ? Unnamed : displayName.Trim(),
             from, thisMonth, now, scores,
             string.IsNullOrEmpty(region) || region == "N" ? "未設定" : region,
-            Profile(profile),
+            Profile(profile, storedProfile),
             gateway?.IsPHQItem9AboveZero == true && (gateway?.PHQScore ?? -1) >= 0,
-            Totals(diary, gateway, now));
+            Totals(diary, now));
     }
 
     private const string OutOfRange = "超出分數範圍";
 
     /// <summary>The twelve months from the held record, each month's value only when its slot holds that month's own score.</summary>
-    private static ScoreSeries Series(MonthlyAssessmentData? record, string title, int limit, DateTime now, Func<int, float?, string?> band,
-        float? currentMean, params (int From, string Band)[] lines)
+    private static ScoreSeries Series(MonthlyAssessmentData? record, Questionnaire q, ChartSettings charts, DateTime now, float? currentMean)
     {
         var months = new MonthPoint[Months];
         for (var i = 0; i < Months; i++)
@@ -52,24 +47,24 @@ public static class ReportSnapshotBuilder
             var month = now.AddMonths(i - Months + 1);
             var value = record?.ScoreIn(month, now) ?? -1;
             var mean = record?.MeanIn(month, now);
-            months[i] = new MonthPoint(new DateTime(month.Year, month.Month, 1), value, band(value, mean) ?? OutOfRange);
+            months[i] = new MonthPoint(new DateTime(month.Year, month.Month, 1), value, q.Band(value, mean) ?? OutOfRange);
         }
         var current = months[^1];
-        return new ScoreSeries(title, limit, current.Value, current.Band, current.Value >= 0 ? currentMean : null, months,
-            lines.Select(l => new BandLine(l.From, l.Band)).ToList());
+        return new ScoreSeries(q.Title, charts.Limit(q.Chart), current.Value, current.Band, current.Value >= 0 ? currentMean : null, months,
+            q.BandStarts().Select(l => new BandLine(l.From, l.Label)).ToList());
     }
 
-    private static string Profile(PeriodAsk? ask)
+    private static string Profile(PeriodAsk? ask, (bool? OverThreeMonths, bool? DeepPain) stored)
     {
-        static string Answer(bool answered, bool yes) => answered ? (yes ? "是" : "否") : "未回答";
-        return ask == null
-            ? "未回答"
-            : $"疼痛超過三個月：{Answer(ask.IsAnsOverThreeMonth, ask.IsOverThreeMonth)}；深層疼痛：{Answer(ask.IsAnsDeepPain, ask.IsDeepPain)}";
+        static string Answer(bool? yes) => yes is { } y ? (y ? "是" : "否") : "未回答";
+        var over = ask is { IsAnsOverThreeMonth: true } ? ask.IsOverThreeMonth : stored.OverThreeMonths;
+        var deep = ask is { IsAnsDeepPain: true } ? ask.IsDeepPain : stored.DeepPain;
+        return $"疼痛超過三個月：{Answer(over)}；深層疼痛：{Answer(deep)}";
     }
 
-    private static DiaryTotals Totals(EventStore? diary, FirebaseGoogleLogin? gateway, DateTime now)
+    private static DiaryTotals Totals(EventStore? diary, DateTime now)
     {
         var records = diary?.Days().Where(d => d.Year == now.Year && d.Month == now.Month).SelectMany(d => d.Events).ToList() ?? new List<EventObj>();
-        return new DiaryTotals(records.Count, records.Count(e => e.IsVideo), records.Count(e => e.IsMeditation), (gateway?.VideoViewTime ?? 0) / 60f);
+        return new DiaryTotals(records.Count, records.Count(e => e.IsVideo), records.Count(e => e.IsMeditation), records.Sum(e => RecordMinutes.Of(e) ?? 0));
     }
 }

@@ -50,13 +50,13 @@ public class VideoPlayerPref : Component
         VideoFavList.Clear();
         VideoFavTitleList.Clear();
         var count = StoredCount();
-        Log.Info("VideoListCount = " + count);
+        Log.Debug("VideoListCount = " + count);
         for (var i = 0; i < count; i++)
         {
             var stored = Store.GetString(IdKey + i);
-            Log.Info($"VideoFavList[{i}] = " + stored);
+            Log.Debug($"VideoFavList[{i}] = " + stored);
             var title = TitleAt(i);
-            Log.Info(TitleKey + title);
+            Log.Debug(TitleKey + title);
             var id = Links.StoredIdOf(stored);
             if (id.Length == 0)
             {
@@ -92,11 +92,19 @@ public class VideoPlayerPref : Component
         return title.Contains(FasciaStretch, StringComparison.Ordinal) ? FasciaStretch : title;
     }
 
-    /// <summary>Writes the count and every pair from index 0, so the stored lists stay compact.</summary>
+    /// <summary>
+    /// Writes the count and every pair from index 0, so the stored lists stay compact; the pair
+    /// left past the end by a removal goes, so a count found unreadable later cannot bring it back.
+    /// </summary>
     private void Write()
     {
         Store.SetInt(CountKey, VideoFavList.Count);
         for (var i = 0; i < VideoFavList.Count; i++) Store.SetString(IdKey + i, VideoFavList[i]);
         for (var i = 0; i < VideoFavTitleList.Count; i++) Store.SetString(TitleKey + i, VideoFavTitleList[i]);
+        for (var i = VideoFavList.Count; Store.HasKey(IdKey + i) || Store.HasKey(TitleKey + i); i++)
+        {
+            Store.DeleteKey(IdKey + i);
+            Store.DeleteKey(TitleKey + i);
+        }
     }
 }

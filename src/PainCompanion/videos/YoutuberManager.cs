@@ -40,14 +40,22 @@ public partial class YoutuberManager : Component
     /// <summary>The notice on the video page that the local video service could not start, with its text.</summary>
     public SceneObject? ServiceNoticeObj;
     public Platform.UI.Text? ServiceNoticeText;
+    /// <summary>The page's title: the favourites list says what it is, a region list is the exercise videos.</summary>
+    public Platform.UI.Text? ListTitleText;
+    public const string RegionListTitle = "運動影片", FavouritesListTitle = "我的最愛影片";
     public WebviewManager? webviewManager;
     public IVideoCatalogue? VideoGroups;
     public VideoLinks Links = new("", "", "");
     public string DefaultChannelLink = "";
     /// <summary>The title file below the assets folder.</summary>
     public string TitleFilePath = Catalogue.VideoCatalogue.TitleFileName;
-    /// <summary>Height of one row in the list, in reference units.</summary>
+    /// <summary>Height of one row in the list at the normal text size, in reference units.</summary>
     public float RowHeight = 1150;
+    /// <summary>What a row grows by at twice the normal text size, so its title and link keep their size instead of shrinking to fit.</summary>
+    public float RowGrowthAtDoubleText = 420;
+
+    /// <summary>The row height at the text size chosen now.</summary>
+    public float ListRowHeight => RowHeight + ((Services.TryGet<Platform.UI.TextScale>()?.Factor ?? 1f) - 1f) * RowGrowthAtDoubleText;
 
     /// <summary>True once the title file has been read (or found unreadable).</summary>
     public bool IsTitleFileRead { get; private set; }
@@ -61,7 +69,7 @@ public partial class YoutuberManager : Component
     {
         _uiManager = Scene.FindComponent<UIManager>();
         _videoPlayerPref = Scene.FindComponent<VideoPlayerPref>();
-        VideoGroups ??= Services.TryGet<IVideoCatalogue>() ?? PackagedCatalogue.Load(Services.Get<IFileStore>(), Log);
+        VideoGroups ??= Services.TryGet<IVideoCatalogue>() ?? PackagedCatalogue.Load(Services.Get<IFileStore>(), Log, Addresses);
         StartCoroutine(ReadVideoTitleTextFile());
         CountAllVideo();
         CountAllKneeVideo();
@@ -77,6 +85,7 @@ public partial class YoutuberManager : Component
 
     public void SetupForURLforBack()
     {
+        SetListTitle(RegionListTitle);
         _uiManager?.BoolSycnWithYoutubeManager();
         Choose("Back", VideoGroupChoice.ForBack(IsDeepPain, IsOverThreeMonth));
         BuildCurrentList();
@@ -85,6 +94,7 @@ public partial class YoutuberManager : Component
     /// <summary>The favourites list, or the no-favourites notice when no id is stored.</summary>
     public void SetupForURLforFav()
     {
+        SetListTitle(FavouritesListTitle);
         var store = VideoPref;
         if (store == null || store.VideoFavList.Count == 0)
         {
@@ -97,11 +107,14 @@ public partial class YoutuberManager : Component
         SetupForURLFromTitle();
     }
 
+    private Catalogue.VideoSettings Addresses => new(Services.TryGet<SceneSettings>() ?? SceneSettings.Empty);
+
     private VideoPlayerPref? VideoPref => _videoPlayerPref ??= Scene.FindComponent<VideoPlayerPref>();
 
     /// <summary>The view flags are read after the hand-over from the navigator.</summary>
     private void SetupJoint(string region, Func<bool[]> views)
     {
+        SetListTitle(RegionListTitle);
         _uiManager?.BoolSycnWithYoutubeManager();
         if (VideoGroupChoice.ForJoint(IsDeepPain, IsOverThreeMonth, views()) is { } number) Choose(region, number);
         BuildCurrentList();
@@ -134,7 +147,7 @@ public partial class YoutuberManager : Component
     /// <summary>The title file's link and the video id for every title on the list, then the rows.</summary>
     public void SetupForURLFromTitle()
     {
-        Log.Info("SetupForURLFromTitle");
+        Log.Debug("SetupForURLFromTitle");
         StartVideoService();
         youtubeUrlArray = new string?[youtubeUrlTitle.Length];
         for (var i = 0; i < youtubeUrlTitle.Length; i++)
@@ -162,6 +175,7 @@ public partial class YoutuberManager : Component
         ClearList();
         if (VideoItemParent == null || VideoItem == null) return;
         VideoItemClone = new SceneObject?[youtubeUrlArray.Length];
+        var rowHeight = ListRowHeight;
         for (var i = 0; i < youtubeUrlArray.Length; i++)
         {
             var row = Scene.Instantiate(VideoItem, VideoItemParent);
@@ -170,7 +184,7 @@ public partial class YoutuberManager : Component
             var item = row.GetComponent<VideoItem>()!;
             item.VideoIndex = i;
             item.VideoTitle = youtubeUrlTitle[i];
-            item.PlaceInList(i, RowHeight);
+            item.PlaceInList(i, rowHeight);
             if (youtubeUrlIDArray[i] == VideoLinks.NoVideo) return;
             var id = youtubeUrlIDArray[i];
             if (id.Length > 0) StartThumbnail(item, id);
@@ -179,19 +193,24 @@ public partial class YoutuberManager : Component
             item.IsFav = VideoPref?.VideoFavTitleList.Contains(item.VideoTitle) ?? false;
             item.Setup();
         }
-        SetListHeight(youtubeUrlIDArray.Length);
+        SetListHeight(youtubeUrlIDArray.Length, rowHeight);
     }
 
-    private void SetListHeight(int rows)
+    private void SetListHeight(int rows, float rowHeight)
     {
         var rt = VideoItemParent?.GetComponent<Platform.UI.RectTransform>();
-        if (rt != null) rt.SizeDelta = new System.Numerics.Vector2(rt.SizeDelta.X, RowHeight * rows);
+        if (rt != null) rt.SizeDelta = new System.Numerics.Vector2(rt.SizeDelta.X, rowHeight * rows);
     }
 
     private void ClearList()
     {
         if (VideoItemParent == null) return;
         foreach (var child in VideoItemParent.Children.ToArray()) Scene.Destroy(child);
+    }
+
+    private void SetListTitle(string title)
+    {
+        if (ListTitleText != null) ListTitleText.Content = title;
     }
 
     private static void Show(SceneObject o) => o.SetActive(true);

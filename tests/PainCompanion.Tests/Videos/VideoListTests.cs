@@ -37,6 +37,7 @@ public class VideoListTests
         h.Nav.VideoPartPage();
         h.Host.Step();
         Assert.Equal(new[] { "N1", "N2" }, h.Rows.Select(r => r.VideoTitle));
+        Assert.Equal("運動影片", h.Youtuber.ListTitleText!.Content);
     }
 
     [Fact]
@@ -123,6 +124,18 @@ public class VideoListTests
         h.Host.Settle();
         Assert.True(h.Host.Scene.Find("ServiceNoticeObj") != null);
         Assert.Contains(port.ToString(), h.Youtuber.ServiceNoticeText!.Content);
+    }
+
+    [Fact]
+    public void AtTheLargestTextSizeRowsGrowSoTheirTitlesNeedNotShrink()
+    {
+        using var h = KneeHost();
+        h.Host.Services.Get<TextScale>().Set(200);
+        h.OpenList(KneeSide);
+        h.Host.Step(3);
+        Assert.Equal(3 * (1150 + 420), h.Youtuber.VideoItemParent!.GetComponent<RectTransform>()!.SizeDelta.Y);
+        var title = h.Rows[0].VideoTitleText!;
+        Assert.True(title.Object.GetComponent<RectTransform>()!.WorldRect.Height >= 600, "the title area grows with the row");
     }
 
     [Fact]

@@ -65,6 +65,16 @@ public static class JsonTree
         }
     }
 
+    /// <summary>The part of a stored node at a path below it, or null.</summary>
+    public static JsonNode? Below(JsonNode? node, ReadOnlySpan<string> keys)
+    {
+        foreach (var key in keys) node = (node as JsonObject)?[key];
+        return node;
+    }
+
+    /// <summary>A stored node's JSON text as a read gives it (members ordered by key), or null.</summary>
+    public static string? Text(JsonNode? node) => node == null ? null : Assemble(Leaves(node));
+
     /// <summary>Every leaf under a stored node as (path relative to the node, JSON text); the node itself is "".</summary>
     public static IEnumerable<(string Path, string Json)> Leaves(JsonNode node, string prefix = "")
     {

@@ -13,6 +13,7 @@ namespace PainCompanion.Platform.Cloud;
 /// </summary>
 public sealed class QueuedHostedBackend : ICloudBackend, ICloudChangeFeed, IWaitingWrites
 {
+    private const int RemoveBatch = 100;
     private readonly HostedTreeBackend _remote;
     private readonly PendingWrites _pending;
     private readonly ILog _log;
@@ -35,7 +36,7 @@ public sealed class QueuedHostedBackend : ICloudBackend, ICloudChangeFeed, IWait
     public bool IsReachable => _remote.IsReachable;
     public int Waiting => _pending.Count;
 
-    public IDisposable Watch(IReadOnlyList<string> path, Action changed) => _remote.Watch(path, changed);
+    public IDisposable Watch(IReadOnlyList<string> path, Action<string?> changed) => _remote.Watch(path, changed);
 
     public void Write(IReadOnlyList<string> path, JsonNode? value)
     {
@@ -86,20 +87,29 @@ public sealed class QueuedHostedBackend : ICloudBackend, ICloudChangeFeed, IWait
         finally { Monitor.Exit(_gate); }
     }
 
-    /// <summary>Sends waiting writes oldest first, until one meets a passing fault.</summary>
+    /// <summary>Sends waiting writes oldest first, until one meets a passing fault; those done leave the queue a batch at a time.</summary>
     private void SendWaitingLocked()
     {
-        foreach (var (seq, path, value) in _pending.All())
+        long? done = null;
+        try
         {
-            try { _remote.Write(path, value); }
-            catch (CloudBackendException e) when (IsPassing(e)) { return; }
-            catch (CloudBackendException e)
+            foreach (var (seq, path, value) in _pending.All())
             {
-                _log.Error($"Cloud database: a write to {HostedPaths.Show(path)} made offline was refused and dropped: {e.Message}");
+                try { _remote.Write(path, value); }
+                catch (CloudBackendException e) when (IsPassing(e)) { return; }
+                catch (CloudBackendException e)
+                {
+                    _log.Error($"Cloud database: a write to {HostedPaths.Show(path)} made offline was refused and dropped: {e.Message}");
+                }
+                done = seq;
+                if (seq % RemoveBatch == 0) _pending.RemoveThrough(seq);
             }
-            _pending.Remove(seq);
+            _log.Info("Cloud database: the writes made offline are sent");
         }
-        _log.Info("Cloud database: the writes made offline are sent");
+        finally
+        {
+            if (done is { } last) _pending.RemoveThrough(last);
+        }
     }
 
     /// <summary>The node as last read, itself or inside an ancestor read since the start.</summary>
@@ -108,8 +118,7 @@ public sealed class QueuedHostedBackend : ICloudBackend, ICloudChangeFeed, IWait
         for (var depth = path.Count; depth >= 0; depth--)
         {
             if (!_lastRead.TryGetValue(string.Join('/', path.Take(depth)), out var json)) continue;
-            var node = Below(json == null ? null : JsonTree.Parse(json), path.Skip(depth));
-            found = node == null ? null : JsonTree.Assemble(JsonTree.Leaves(node));
+            found = JsonTree.Text(JsonTree.Below(json == null ? null : JsonTree.Parse(json), path.Skip(depth).ToArray()));
             return true;
         }
         found = null;
@@ -127,15 +136,9 @@ public sealed class QueuedHostedBackend : ICloudBackend, ICloudChangeFeed, IWait
         foreach (var (_, at, value) in _pending.All())
         {
             if (IsPrefix(path, at)) mirror.Apply(false, at.Skip(path.Count).ToArray(), value);
-            else if (IsPrefix(at, path)) mirror.Apply(false, Array.Empty<string>(), Below(value, path.Skip(at.Length)));
+            else if (IsPrefix(at, path)) mirror.Apply(false, Array.Empty<string>(), JsonTree.Below(value, path.Skip(at.Length).ToArray()));
         }
         return mirror.Json;
-    }
-
-    private static JsonNode? Below(JsonNode? node, IEnumerable<string> keys)
-    {
-        foreach (var key in keys) node = (node as JsonObject)?[key];
-        return node;
     }
 
     /// <summary>The database could not be reached, timed out, broke off, or had a passing fault.</summary>

@@ -44,7 +44,7 @@ public sealed class ComponentLifecycle
     {
         if (c.Awoken || c.Destroyed) return;
         c.Awoken = true;
-        Guard(c, "Awake", c.Awake);
+        Guard(c, Phase.Awake);
     }
 
     /// <summary>Brings the component's OnEnable/OnDisable up to date with whether it is live.</summary>
@@ -54,8 +54,7 @@ public sealed class ComponentLifecycle
         var live = c.IsLive;
         if (live == c.LiveNotified) return;
         c.LiveNotified = live;
-        if (live) Guard(c, "OnEnable", c.OnEnable);
-        else Guard(c, "OnDisable", c.OnDisable);
+        Guard(c, live ? Phase.OnEnable : Phase.OnDisable);
     }
 
     internal void RefreshLiveTree(SceneObject root)
@@ -94,16 +93,16 @@ public sealed class ComponentLifecycle
     {
         TakeSnapshot();
         foreach (var c in _snapshot)
-            if (c.IsLive && !c.Started) { c.Started = true; Guard(c, "Start", c.Start); }
+            if (c.IsLive && !c.Started) { c.Started = true; Guard(c, Phase.Start); }
         foreach (var c in _snapshot)
-            if (c.IsLive && c.Started) Guard(c, "Update", c.Update);
+            if (c.IsLive && c.Started) Guard(c, Phase.Update);
     }
 
     internal void RunFixedUpdate()
     {
         TakeSnapshot();
         foreach (var c in _snapshot)
-            if (c.IsLive && c.Started) Guard(c, "FixedUpdate", c.FixedUpdate);
+            if (c.IsLive && c.Started) Guard(c, Phase.FixedUpdate);
     }
 
     // Components that only react to events never join the per-frame passes; the snapshot is
@@ -117,10 +116,10 @@ public sealed class ComponentLifecycle
     internal void Destroy(Component c)
     {
         if (c.Destroyed) return;
-        if (c.LiveNotified) { c.LiveNotified = false; Guard(c, "OnDisable", c.OnDisable); }
+        if (c.LiveNotified) { c.LiveNotified = false; Guard(c, Phase.OnDisable); }
         c.Destroyed = true;
         _scene.Coroutines.StopAll(c);
-        if (c.Awoken) Guard(c, "OnDestroy", c.OnDestroy);
+        if (c.Awoken) Guard(c, Phase.OnDestroy);
         _all.Remove(c);
         _perFrame.Remove(c);
         _pendingAdds.Remove(c);
@@ -129,10 +128,27 @@ public sealed class ComponentLifecycle
         c.Object.DetachComponent(c);
     }
 
-    /// <summary>A fault in one component is logged and never stops the frame for the others.</summary>
-    private void Guard(Component c, string phase, Action action)
+    private enum Phase { Awake, OnEnable, OnDisable, Start, Update, FixedUpdate, OnDestroy }
+
+    /// <summary>
+    /// A fault in one component is logged and never stops the frame for the others. The method
+    /// is picked here rather than passed as a delegate, so the per-frame passes allocate nothing.
+    /// </summary>
+    private void Guard(Component c, Phase phase)
     {
-        try { action(); }
+        try
+        {
+            switch (phase)
+            {
+                case Phase.Awake: c.Awake(); break;
+                case Phase.OnEnable: c.OnEnable(); break;
+                case Phase.OnDisable: c.OnDisable(); break;
+                case Phase.Start: c.Start(); break;
+                case Phase.Update: c.Update(); break;
+                case Phase.FixedUpdate: c.FixedUpdate(); break;
+                case Phase.OnDestroy: c.OnDestroy(); break;
+            }
+        }
         catch (Exception e)
         {
             _scene.Services.Get<ILog>().Error($"{c.GetType().Name}.{phase} on '{c.Object.Name}' failed: {e}");

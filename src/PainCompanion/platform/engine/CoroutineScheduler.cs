@@ -7,6 +7,7 @@ public sealed class CoroutineScheduler
 {
     private readonly Scene _scene;
     private readonly List<Coroutine> _running = new();
+    private readonly List<Coroutine> _stepping = new();
 
     internal CoroutineScheduler(Scene scene) => _scene = scene;
 
@@ -41,7 +42,10 @@ public sealed class CoroutineScheduler
 
     internal void Resume()
     {
-        foreach (var c in _running.ToArray())
+        // A sequence may start another while it steps; the copy is reused so a frame allocates nothing.
+        _stepping.Clear();
+        _stepping.AddRange(_running);
+        foreach (var c in _stepping)
         {
             if (!c.IsRunning) continue;
             if (c.Waiting is Wait wait && !wait.IsDone(_scene.Time)) continue;

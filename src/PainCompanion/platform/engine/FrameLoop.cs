@@ -13,6 +13,7 @@ public sealed class FrameLoop
     private readonly IInputDispatcher _input;
     private readonly ISceneDrawer _drawer;
     private readonly ISceneLayout? _layout;
+    private readonly List<ISceneSystem> _systems = new();
     private float _fixedAccumulator;
 
     public FrameLoop(SceneManager scenes, MainThreadQueue queue, FrameTime time, IInputDispatcher input, ISceneDrawer drawer,
@@ -55,7 +56,10 @@ public sealed class FrameLoop
         {
             _fixedAccumulator -= step;
             scene.Lifecycle.RunFixedUpdate();
-            foreach (var system in scene.Systems.ToArray()) system.FixedStep(step);
+            // A copy, as a step may add a system; reused, so a frame allocates nothing.
+            _systems.Clear();
+            _systems.AddRange(scene.Systems);
+            foreach (var system in _systems) system.FixedStep(step);
         }
     }
 

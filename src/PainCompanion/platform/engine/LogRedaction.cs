@@ -6,9 +6,9 @@ using System.Text.RegularExpressions;
 namespace PainCompanion.Platform.Engine;
 
 /// <summary>
-/// Keeps personal data out of log lines: e-mail addresses and sign-in tokens in addresses
-/// ("auth=...", "access_token=...") are replaced by a mark, and a record is logged by its shape
-/// (member names and kinds, no values).
+/// Keeps personal data out of log lines: e-mail addresses are replaced by a mark, so is the value
+/// of any token parameter of an address ("auth=", "access_token=", ...), and a record is logged
+/// by its shape (member names and kinds, no values).
 /// </summary>
 public static partial class LogRedaction
 {
@@ -22,15 +22,13 @@ public static partial class LogRedaction
     /// <summary>A health score is never logged: present ones show as a mark, missing ones as nothing.</summary>
     public static string Score(string? text) => string.IsNullOrEmpty(text) ? "" : ScoreMark;
 
-    /// <summary>The line with every e-mail address and token replaced; a line without '@' or '=' is returned as it is.</summary>
+    /// <summary>The line with every e-mail address and token parameter replaced; a line with neither '@' nor '=' is returned as it is after one scan.</summary>
     public static string Line(string line)
     {
         var at = line.AsSpan().IndexOfAny(Suspects);
         if (at < 0) return line;
         if (line.AsSpan(at).Contains('@')) line = EmailPattern().Replace(line, EmailMark);
-        if (line.Contains("auth=", StringComparison.Ordinal) || line.Contains("token=", StringComparison.Ordinal))
-            line = TokenPattern().Replace(line, TokenMark);
-        return line;
+        return line.Contains('=') ? TokenPattern().Replace(line, "${name}=" + TokenMark) : line;
     }
 
     /// <summary>A JSON record's member names and the kind of each value ("{Count:number,Name:text}"), never the values.</summary>
@@ -75,9 +73,9 @@ public static partial class LogRedaction
         }
     }
 
+    [GeneratedRegex(@"(?<=[?&])(?<name>auth|access_token|id_token|refresh_token|key|code|code_verifier)=[^&\s""'<>]+", RegexOptions.CultureInvariant)]
+    private static partial Regex TokenPattern();
+
     [GeneratedRegex(@"[^\s@""'<>(),;:\[\]{}]+@[^\s@""'<>(),;:\[\]{}]+", RegexOptions.CultureInvariant)]
     private static partial Regex EmailPattern();
-
-    [GeneratedRegex(@"(?<=\b(?:auth|access_token|id_token|refresh_token)=)[^&\s""'<>]+", RegexOptions.CultureInvariant)]
-    private static partial Regex TokenPattern();
 }

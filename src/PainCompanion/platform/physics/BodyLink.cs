@@ -18,7 +18,7 @@ internal sealed class BodyLink
     private readonly Rigidbody? _owner;
     private readonly SceneObject _object;
     private readonly Collider[] _colliders;
-    private readonly object[] _shapeKeys;
+    private readonly (Vector3 Size, Vector3 Center)[] _shapeKeys;
     private Vector3 _writtenPosition;
     private Quaternion _writtenRotation;
     private float _mass;
@@ -50,7 +50,7 @@ internal sealed class BodyLink
     public bool ShapesChanged()
     {
         for (var i = 0; i < _colliders.Length; i++)
-            if (!Equals(_colliders[i].ShapeKey, _shapeKeys[i])) return true;
+            if (_colliders[i].ShapeKey != _shapeKeys[i]) return true;
         return false;
     }
 

@@ -42,5 +42,5 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override object ShapeKey => (WorldSize, Center);
+    internal override (Vector3 Size, Vector3 Center) ShapeKey => (WorldSize, Center);
 }

@@ -50,5 +50,5 @@ public abstract class Collider : Component
     public Vector3 WorldCenter => Vector3.Transform(Center, Object.WorldMatrix);
 
     /// <summary>Changes whenever the shape's size changes, so the world can rebuild it.</summary>
-    internal abstract object ShapeKey { get; }
+    internal abstract (Vector3 Size, Vector3 Center) ShapeKey { get; }
 }

@@ -32,5 +32,5 @@ public sealed class PlaneCollider : Collider
         return new Vector3(x, y, z);
     }
 
-    internal override object ShapeKey => (Extent, Center);
+    internal override (Vector3 Size, Vector3 Center) ShapeKey => (new Vector3(Extent, 0), Center);
 }

@@ -31,5 +31,5 @@ public sealed class SphereCollider : Collider
         return offset.LengthSquared() <= r * r ? point : c + Vector3.Normalize(offset) * r;
     }
 
-    internal override object ShapeKey => (WorldRadius, Center);
+    internal override (Vector3 Size, Vector3 Center) ShapeKey => (new Vector3(WorldRadius), Center);
 }

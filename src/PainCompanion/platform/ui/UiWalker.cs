@@ -21,11 +21,31 @@ public static class UiWalker
 
     public static void Walk(Scene scene, Visitor visit)
     {
-        foreach (var canvas in CanvasesInOrder(scene))
+        // The next canvas is looked for again each time rather than gathered and sorted: a
+        // scene has few roots, and a frame's walk then allocates nothing.
+        var roots = scene.Roots;
+        for (var at = NextCanvas(roots, int.MinValue, -1); at >= 0; )
         {
+            var canvas = roots[at].GetComponent<Canvas>()!;
             var rect = canvas.CanvasRect;
             WalkChildren(canvas.Object, rect, rect, canvas, visit);
+            at = NextCanvas(roots, canvas.SortOrder, at);
         }
+    }
+
+    /// <summary>The root holding the shown canvas that follows (sort order, root index) in drawing order, or -1.</summary>
+    private static int NextCanvas(IReadOnlyList<SceneObject> roots, int afterOrder, int afterIndex)
+    {
+        var best = -1;
+        var bestOrder = 0;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (!roots[i].ActiveInHierarchy || roots[i].GetComponent<Canvas>() is not { Enabled: true } canvas) continue;
+            var order = canvas.SortOrder;
+            var follows = order > afterOrder || (order == afterOrder && i > afterIndex);
+            if (follows && (best < 0 || order < bestOrder)) { best = i; bestOrder = order; }
+        }
+        return best;
     }
 
     private static void WalkChildren(SceneObject parent, Rect parentRect, Rect clip, Canvas canvas, Visitor visit)
