@@ -60,6 +60,11 @@ public sealed class EventsFileSnapshot
         if (_bounds.Length < 2) return false;
         var old = _utf8.Span;
         var next = disk.Span;
+        if (old.SequenceEqual(next))
+        {
+            current = new EventsFileSnapshot(disk, _open, _bounds);
+            return true;
+        }
         var same = old.CommonPrefixLength(next);
         var tail = Math.Min(CommonSuffixLength(old, next), Math.Min(old.Length, next.Length) - same);
         var grow = next.Length - old.Length;

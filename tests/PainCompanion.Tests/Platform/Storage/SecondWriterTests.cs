@@ -87,6 +87,7 @@ public class SecondWriterTests : IDisposable
     [InlineData("twice", "a b c c d e")]
     [InlineData("laid out otherwise", "a b c d e x")]
     [InlineData("broken", "a b c d e")]
+    [InlineData("same again", "a b c d e")]
     public void TheDiaryTakesInEveryKindOfChangeToTheFileItWrote(string change, string expected)
     {
         using var f = new CalendarFixture();
