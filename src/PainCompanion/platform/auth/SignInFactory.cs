@@ -49,6 +49,6 @@ public static class SignInFactory
     {
         if (SecretServiceStore.TryOpen(Tmds.DBus.Address.Session, out var reason) is { } desktop) return desktop;
         log.Info($"Sign-in: {reason}; refresh tokens are kept in a private file instead");
-        return new FileSecretStore(dataFolder);
+        return new FileSecretStore(dataFolder, log);
     }
 }
