@@ -23,7 +23,7 @@ public sealed class HostedEndToEndTests : IAsyncLifetime
         var h = new RecordsHarness(MainSceneBuilder.Build, r =>
         {
             var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
-            var auth = new HostedSignInService(_signIn.Settings, http, new FileSecretStore(folder), folder, r.Queue, log);
+            var auth = new HostedSignInService(_signIn.Settings, http, new FileSecretStore(folder, log), folder, r.Queue, log);
             var backend = new QueuedHostedBackend(new HostedTreeBackend(_database.Address, auth, log, HostedDatabaseTests.Quick),
                 new PendingWrites(Path.Combine(folder, PendingWrites.FileName)), log, TimeSpan.FromMilliseconds(100));
             var database = new CloudDatabase(backend, r.Queue, log);

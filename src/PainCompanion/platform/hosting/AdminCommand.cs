@@ -25,6 +25,18 @@ public static class AdminCommand
 
     public static int Run(string[] args, AppPaths paths, TextWriter output, TextWriter errors, IClock? clock = null)
     {
+        // The program's own database and queued writes live in the data folder: one user of it at a time.
+        if (!PrivateFolder.TryCreate(paths.DataFolder, out var reason))
+        {
+            errors.WriteLine($"The data folder {paths.DataFolder} cannot be made: {reason}");
+            return NoDataFolderNotice.ExitCode;
+        }
+        using var folderLock = DataFolderLock.TryTake(paths.DataFolder);
+        if (folderLock == null)
+        {
+            errors.WriteLine(AlreadyRunningNotice.Text(paths.DataFolder));
+            return AlreadyRunningNotice.ExitCode;
+        }
         using var log = new EngineLog(Path.Combine(paths.DataFolder, "PainCompanion.log"), console: false);
         var settings = DesktopServices.LoadSceneSettings(paths, log);
         var queue = new MainThreadQueue(log);

@@ -36,6 +36,19 @@ public sealed class AdminCommandTests : IDisposable
     }
 
     [Fact]
+    public void WhileTheProgramHoldsTheDataFolderAdminChangesNothing()
+    {
+        using (var running = DataFolderLock.TryTake(_folder.DataFolder))
+        {
+            var refused = Admin("set-version", "IOS", "1.5");
+            Assert.Equal(AlreadyRunningNotice.ExitCode, refused.Status);
+            Assert.Contains("already running", refused.Errors);
+            Assert.False(File.Exists(Path.Combine(_folder.DataFolder, "cloud-database.sqlite")));
+        }
+        Assert.Equal(0, Admin("set-version", "IOS", "1.5").Status);
+    }
+
+    [Fact]
     public void PublishedPopulationCountsAddUpToWhatReadingEveryUserCounts()
     {
         const string users = """
