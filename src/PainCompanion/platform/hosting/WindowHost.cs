@@ -43,6 +43,7 @@ public sealed class WindowHost : Game
     private RecordingRenderer? _recorder;
     private readonly WindowOptions _options;
     private bool _present;
+    private bool _closeAgreed;
     private int _frameRate;
 
     private WindowHost(IReadOnlyList<SceneDefinition> scenes, Task<ServiceRegistry> services, WindowOptions options, RunPlan plan)
@@ -147,6 +148,28 @@ public sealed class WindowHost : Game
         _clock.Start();
     }
 
+    /// <summary>
+    /// The close button or the window manager asks to close; a scene with unsaved work may ask the
+    /// user first. Once it closes, the scene hears that the program ends, while the services still work.
+    /// </summary>
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (!_closeAgreed && Core != null && Core.HoldClose(CloseNow))
+        {
+            args.Cancel = true;
+            return;
+        }
+        try { Core?.Quit(); }
+        catch (Exception e) { Report(e); }
+        base.OnExiting(sender, args);
+    }
+
+    private void CloseNow()
+    {
+        _closeAgreed = true;
+        Exit();
+    }
+
     protected override void Update(GameTime gameTime)
     {
         _screen.ApplyPending();
@@ -225,7 +248,7 @@ public sealed class WindowHost : Game
                 ExitCode = 1;
             }
         }
-        Exit();
+        CloseNow();
     }
 
     private void FitToDisplay()
