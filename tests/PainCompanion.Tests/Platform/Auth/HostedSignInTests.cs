@@ -82,6 +82,20 @@ public sealed class HostedSignInTests : IDisposable
     }
 
     [Fact]
+    public void TheDevicesGuestAccountOutlivesSigningOutAndAGoogleUserInBetween()
+    {
+        var service = Service();
+        Assert.Equal("anon-uid-1", ((ICloudTokenSource)service).GuestAccount);
+        service.SignOut();
+        Assert.Equal("anon-uid-1", ((ICloudTokenSource)service).GuestAccount);
+        SignInWithGoogle(service);
+        Assert.Null(((ICloudTokenSource)service).GuestAccount);
+        service.SignOut();
+        Assert.Equal("anon-uid-1", ((ICloudTokenSource)Service()).GuestAccount);
+        Assert.Equal(1, _fake.Calls.Count(c => c == "POST /v1/accounts:signUp"));
+    }
+
+    [Fact]
     public void SigningOutOrDeletingForgetsTheAccountAndItsRefreshToken()
     {
         var service = Service();
