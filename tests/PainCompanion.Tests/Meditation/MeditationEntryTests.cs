@@ -24,11 +24,13 @@ public sealed class MeditationEntryTests
         main.Host.Step(2);
         Assert.Equal(scene, main.Host.Scene.Name);
         Assert.Equal(ScreenOrientation.Landscape, main.Host.Screen.Orientation);
+        Assert.Equal(ScreenRotations.Landscape, main.Host.Screen.AutoRotation);
 
         main.Host.Click("LeaveButton");
         main.Host.Step(3);
         Assert.Equal(AppScenes.MainSceneName, main.Host.Scene.Name);
         Assert.Equal(ScreenOrientation.Portrait, main.Host.Screen.Orientation);
+        Assert.Equal(ScreenRotations.Any, main.Host.Screen.AutoRotation);
         var again = main.Host.Find<FlatCalendar2>();
         Assert.NotSame(calendar, again);
         Assert.Equal(new[] { EventObj.MeditationName }, again.getEventList(2026, 3, 15).Select(e => e.name));
