@@ -36,6 +36,22 @@ public sealed class MeditationEntryTests
         Assert.Equal(new[] { EventObj.MeditationName }, again.getEventList(2026, 3, 15).Select(e => e.name));
     }
 
+    [Theory]
+    [InlineData(MeditationScenes.WalkName)]
+    [InlineData(MeditationScenes.RiversideName)]
+    public void WithoutASoundDeviceANoteSaysSoForAWhile_TheCaptionsStillShow(string scene)
+    {
+        using (var heard = new WalkHarness(scene: scene))
+            Assert.Null(heard.Scene.FindIncludingHidden("NoSoundNote"));
+        using var silent = new WalkHarness(scene: scene, sound: false);
+        // The riverside's story starts at once and the walk's first clip a second in.
+        silent.Step(80);
+        Assert.True(silent.Any("NoSoundNote").ActiveInHierarchy);
+        Assert.True(silent.Any("CaptionPanel").ActiveInHierarchy);
+        silent.Step((int)(60 * MeditationUi.NoSoundSeconds));
+        Assert.False(silent.Any("NoSoundNote").ActiveInHierarchy);
+    }
+
     [Fact]
     public void TheComfortChoiceIsKeptAndSlowsTheWalkAndTheTurns()
     {
