@@ -26,10 +26,13 @@ public sealed class KeyboardJourneyTests
         h.Host.Press(UiKey.Enter);
     }
 
-    [Fact]
-    public void AFirstUseRunsFromTheKeyboardAlone()
+    [Theory]
+    [InlineData(100)]
+    [InlineData(200)]
+    public void AFirstUseRunsFromTheKeyboardAlone(int percent)
     {
         using var h = new RecordsHarness(MainSceneBuilder.Build, localSignIn: true);
+        h.Host.Services.Get<TextScale>().Set(percent);
         h.Settle();
         if (h.Scene.Find("NoticeCloseButton") != null) Press(h, "NoticeCloseButton");
         Press(h, "GuestLoginButton");

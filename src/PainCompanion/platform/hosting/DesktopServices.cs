@@ -20,7 +20,10 @@ public static class DesktopServices
     {
         PrivateFolder.Create(paths.DataFolder);
         if (PrivateFolder.Tighten(paths.DataFolder)) log.Info($"Data folder {paths.DataFolder} was open to other users of this machine; it is now yours only.");
-        TempFiles.RemoveLeftovers(paths.DataFolder, StartedUtc(), log);
+        var started = StartedUtc();
+        var exports = Export.DocumentsFolder.Find();
+        TempFiles.RemoveLeftovers(paths.DataFolder, started, log);
+        TempFiles.RemoveUnfinishedExports(exports, started, log);
         var files = new FileStore(paths.DataFolder, paths.AssetsFolder);
         var settings = LoadSceneSettings(paths, log);
         var queue = new MainThreadQueue(log);
@@ -50,7 +53,7 @@ public static class DesktopServices
             .Set(pictures)
             .Set<IPictureFetcher>(new HttpPictureFetcher(new HttpClient { Timeout = TimeSpan.FromSeconds(20) }, queue, pictures, log))
             .Set<IWebViewHost>(new BrowserWebViewHost(settings.GetStrings("WebView.Browsers", DefaultBrowsers), paths.DataFolder, queue, opener, log))
-            .Set<Export.IExportFiles>(new Export.ExportFiles(Export.DocumentsFolder.Find(), log))
+            .Set<Export.IExportFiles>(new Export.ExportFiles(exports, log))
             .Set<Export.IPdfWriter>(new Export.SkiaPdfWriter(Path.Combine(paths.AssetsFolder, "fonts")))
             .Set<Video.IVideoPlayerFactory>(new Video.LibVlcVideoPlayerFactory(queue, log, new Video.PlayerSettings(settings)));
     }
