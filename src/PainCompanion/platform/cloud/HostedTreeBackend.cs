@@ -88,13 +88,14 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
         while (true)
         {
             var (status, text) = Exchange(method, HostedPaths.Node(Address, path, _tokens, query), body, path);
-            if (status == HttpStatusCode.Unauthorized && !refreshed && _tokens.Refresh())
+            var renewable = status == HttpStatusCode.Unauthorized && !refreshed && _tokens.Token != null;
+            if (renewable && _tokens.Refresh())
             {
                 refreshed = true;
                 continue;
             }
             if ((int)status is >= 200 and < 300) return text;
-            throw new CloudBackendException(HostedErrors.Describe(status, text, HostedPaths.Show(path)), new HostedStatusException(status));
+            throw new CloudBackendException(HostedErrors.Describe(status, text, HostedPaths.Show(path)), new HostedStatusException(status, tokenNotRenewed: renewable));
         }
     }
 
