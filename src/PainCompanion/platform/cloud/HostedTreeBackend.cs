@@ -109,7 +109,7 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
         lock (_claimed) if (_claimed.Contains(path[1])) return;
         if (_tokens.GuestAccount is not { } account) return;
         try { Send(HttpMethod.Put, new[] { GuestOwners, path[1] }, JsonSerializer.Serialize(account), "print=silent"); }
-        catch (CloudBackendException e) when (e.InnerException is HostedStatusException { Status: HttpStatusCode.Forbidden or HttpStatusCode.Unauthorized })
+        catch (CloudBackendException e) when (e.InnerException is HostedStatusException { IsPassing: false, Status: HttpStatusCode.Forbidden or HttpStatusCode.Unauthorized })
         {
             throw new CloudBackendException($"the guest records {path[1]} belong to another account (the study team can release them: admin release-guest {path[1]})", e.InnerException);
         }
