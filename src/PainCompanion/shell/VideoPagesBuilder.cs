@@ -50,6 +50,7 @@ public static class VideoPagesBuilder
             w.IdleClearColor = w.UICam?.ClearColor ?? Color.White;
         });
         youtuber.webviewManager.OutsidePlaybackObj = OutsidePlaybackPanel(ui, youtuber.webviewManager);
+        PlayerLayerBuilder.Build(context, page);
     }
 
     private static SceneObject NoVideoTemplate(UiFactory ui, SceneObject page)
