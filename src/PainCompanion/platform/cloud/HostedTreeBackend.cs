@@ -110,7 +110,7 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
         try { Send(HttpMethod.Put, new[] { GuestOwners, path[1] }, JsonSerializer.Serialize(account), "print=silent"); }
         catch (CloudBackendException e) when (e.InnerException is HostedStatusException { Status: HttpStatusCode.Forbidden or HttpStatusCode.Unauthorized })
         {
-            throw new CloudBackendException($"the guest records {path[1]} belong to another account", e.InnerException);
+            throw new CloudBackendException($"the guest records {path[1]} belong to another account (the study team can release them: admin release-guest {path[1]})", e.InnerException);
         }
         lock (_claimed) _claimed.Add(path[1]);
     }
