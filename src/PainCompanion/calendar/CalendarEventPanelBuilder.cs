@@ -49,6 +49,7 @@ public static class CalendarEventPanelBuilder
         calendar.btn_Confirm = save.GetComponent<Button>();
         var close = ui.Button(card, "CloseAddEventButton", "取消", Theme.Divider, Theme.TextDark, Theme.BodySize);
         close.AddComponent<LayoutItem>(i => { i.Width = 600; i.MinHeight = 160; });
+        close.GetComponent<Button>()!.Cancels = true;
         calendar.btn_AddEvent = new[] { calendar.btn_AddEvent.FirstOrDefault() ?? close, close, overlay, alarm };
         labels[5] = dayHeadings[0];
         labels[6] = dayHeadings[1];

@@ -79,6 +79,9 @@ public sealed class KeyboardJourneyTests
 
         Press(h, "FooterCalendar");
         Press(h, "Add_Event_Button");
+        h.Host.Press(UiKey.Escape);
+        Assert.False(h.Scene.Shown("AddEventCard"));
+        Press(h, "Add_Event_Button");
         Press(h, "field_Name");
         Press(h, "field_Name Item 0");
         TabTo(h, "field_Description");

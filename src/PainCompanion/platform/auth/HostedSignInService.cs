@@ -31,6 +31,7 @@ public sealed class HostedSignInService : IAuthService, ICloudTokenSource
     private readonly HostedReachability _reachability;
     private volatile HostedSession? _session;
     private bool _toldNoToken;
+    private bool _toldNoRefresh;
 
     public HostedSignInService(HostedSignInSettings settings, HttpClient http, ISecretStore secrets, string dataFolder, MainThreadQueue queue, ILog log)
     {
@@ -141,11 +142,14 @@ public sealed class HostedSignInService : IAuthService, ICloudTokenSource
             try
             {
                 Keep(_identity.Refresh(_session));
+                _toldNoRefresh = false;
                 return true;
             }
             catch (SignInServiceException e)
             {
-                _log.Error("Sign-in: the token could not be refreshed: " + e.Message);
+                // Waiting writes ask again every few seconds: said once until it works again.
+                if (!_toldNoRefresh) _log.Error("Sign-in: the token could not be refreshed: " + e.Message);
+                _toldNoRefresh = true;
                 return false;
             }
         }

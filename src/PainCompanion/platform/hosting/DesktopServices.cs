@@ -64,8 +64,15 @@ public static class DesktopServices
         return process.StartTime.ToUniversalTime();
     }
 
-    /// <summary>Ends a run: the database finishes the writes already queued (a save made just before the window closed is kept), then closes.</summary>
-    public static void Close(ServiceRegistry services) => services.TryGet<CloudDatabase>()?.Dispose();
+    /// <summary>
+    /// Ends a run: video decoding stops, then the database finishes the writes already queued (a save
+    /// made just before the window closed is kept) and closes.
+    /// </summary>
+    public static void Close(ServiceRegistry services)
+    {
+        (services.TryGet<Video.IVideoPlayerFactory>() as IDisposable)?.Dispose();
+        services.TryGet<CloudDatabase>()?.Dispose();
+    }
 
     /// <summary>Creates the services on a worker, so the settings are read and the database opened while the window opens.</summary>
     public static Task<ServiceRegistry> StartCreating(AppPaths paths, EngineLog log) => Task.Run(() => Create(paths, log));
