@@ -73,12 +73,10 @@ public static class MainSceneBuilder
         foreach (var group in MainPages.All.Where(p => p.BuildLater != null).GroupBy(p => p.BuildLater))
         {
             var builder = group.Key!;
-            var built = false;
             var roots = group.Select(p => context.Page(p.Name)).ToArray();
             void Build()
             {
-                if (built) return;
-                built = true;
+                foreach (var root in roots) root.BuildOnFirstShow(null);
                 builder(context);
             }
             foreach (var root in roots) root.BuildOnFirstShow(Build);

@@ -52,9 +52,9 @@ public sealed class SceneObject
 
     /// <summary>
     /// Fills the object's contents the first time it is shown instead of now, so what nobody
-    /// opens costs nothing; it is built whole before the object shows.
+    /// opens costs nothing; it is built whole before the object shows. Null: nothing waits.
     /// </summary>
-    public void BuildOnFirstShow(Action build) => _buildOnFirstShow = build;
+    public void BuildOnFirstShow(Action? build) => _buildOnFirstShow = build;
 
     /// <summary>True while contents are waiting for the object's first showing.</summary>
     public bool WaitsForFirstShow => _buildOnFirstShow != null;
