@@ -7,6 +7,8 @@ public static class Benchmarks
     {
         new FrameBenchmark("home-frame", "HomePage"),
         new FrameBenchmark("exercise-frame", "ExcercisePage"),
+        new FullFrameBenchmark("home-frame-full", "HomePage"),
+        new FullFrameBenchmark("exercise-frame-full", "ExcercisePage"),
         new MeditationFrameBenchmark(),
         new EventsFileBenchmark(),
         new MergeSaveBenchmark(),

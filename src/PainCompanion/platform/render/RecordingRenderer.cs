@@ -16,6 +16,9 @@ internal sealed class RecordingRenderer(IRenderer target) : IRenderer
     public int Height => target.Height;
     public ITextMeasure TextMeasure => target.TextMeasure;
 
+    /// <summary>The pass being recorded, or the last finished one between frames.</summary>
+    public DrawRecording Last => _current;
+
     /// <summary>True when the last finished pass differs from the one before; cleared by <see cref="Replay"/>.</summary>
     public bool Changed { get; private set; }
 
