@@ -9,6 +9,7 @@ public static class Benchmarks
         new FrameBenchmark("exercise-frame", "ExcercisePage"),
         new FullFrameBenchmark("home-frame-full", "HomePage"),
         new FullFrameBenchmark("exercise-frame-full", "ExcercisePage"),
+        new LayoutHomeBenchmark(),
         new MeditationFrameBenchmark(),
         new EventsFileBenchmark(),
         new MergeSaveBenchmark(),
@@ -16,6 +17,8 @@ public static class Benchmarks
         new ExportPdfBenchmark(),
         new PopulationBenchmark(),
         new DbWriteNotifyBenchmark(),
+        new HostedWriteNotifyBenchmark(),
+        new OfflineReplayBenchmark(),
         new StartupBenchmark(),
         new VideoListBenchmark(),
     };

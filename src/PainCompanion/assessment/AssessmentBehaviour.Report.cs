@@ -29,13 +29,13 @@ public partial class AssessmentBehaviour
         var region = gateway?.PainRegion;
         SetText(PainRegionResultText, RegionPrefix + (HasNoRegion(region) ? "未設定" : region));
         var (pain, life, gad, phq) = (gateway?.PainScore ?? -1, gateway?.LifePainScore ?? -1, gateway?.GADScore ?? -1, gateway?.PHQScore ?? -1);
-        SetBand(PainReportText, ReportBands.Pain(pain, gateway?.PainMean));
-        SetBand(LifePainReportText, ReportBands.LifePain(life, gateway?.LifePainMean));
+        SetBand(PainReportText, Questionnaires.Pain.Band(pain, gateway?.PainMean));
+        SetBand(LifePainReportText, Questionnaires.LifePain.Band(life, gateway?.LifePainMean));
         SetText(PainMeanText, ReportBands.Mean(pain, gateway?.PainMean));
         SetText(LifePainMeanText, ReportBands.Mean(life, gateway?.LifePainMean));
-        SetBand(GADReportText, ReportBands.Gad(gad));
-        SetBand(PHQReportText, ReportBands.Phq(phq));
-        SetBand(DJGLSReportText, ReportBands.Djgls(gateway?.DJGLSScore ?? -1));
+        SetBand(GADReportText, Questionnaires.Gad.Band(gad));
+        SetBand(PHQReportText, Questionnaires.Phq.Band(phq));
+        SetBand(DJGLSReportText, Questionnaires.Djgls.Band(gateway?.DJGLSScore ?? -1));
         GADDoctorNoteObj?.SetActive(ReportBands.AdvisesDoctor(gad));
         PHQDoctorNoteObj?.SetActive(ReportBands.AdvisesDoctor(phq));
         PHQSupportLinkObj?.SetActive(phq >= 0 && gateway?.IsPHQItem9AboveZero == true);

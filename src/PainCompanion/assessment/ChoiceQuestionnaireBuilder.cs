@@ -14,35 +14,33 @@ public static class ChoiceQuestionnaireBuilder
 
     public static void BuildGad(UiFactory ui, SceneObject body, AssessmentBehaviour a)
     {
-        var q = Build(ui, body, "GAD", "Gad", "焦慮 (GAD-7)", QuestionnaireTexts.FrequencyStem, QuestionnaireTexts.Gad, false,
-            a.GADPriviousMCPage, a.GADNextMCPage, a);
+        var q = Build(ui, body, Questionnaires.Gad, false, a.GADPriviousMCPage, a.GADNextMCPage, a);
         (a.GADPageObj, a.GadQuestionObj, a.GadFinishObj, a.AllMC, a.GADPreviousBtn, a.GADNextBtn) = q;
     }
 
     public static void BuildPhq(UiFactory ui, SceneObject body, AssessmentBehaviour a, AssessmentSettings settings)
     {
-        var q = Build(ui, body, "PHQ", "PHQ", "情緒 (PHQ-9)", QuestionnaireTexts.FrequencyStem, QuestionnaireTexts.Phq, false,
-            a.PHQPriviousMCPage, a.PHQNextMCPage, a);
+        var q = Build(ui, body, Questionnaires.Phq, false, a.PHQPriviousMCPage, a.PHQNextMCPage, a);
         (a.PHQPageObj, a.PHQQuestionObj, a.PHQFinishObj, a.AllPHQMC, a.PHQPreviousBtn, a.PHQNextBtn) = q;
         a.PHQSupportNoticeObj = SupportNotice(ui, q.Finish, settings.SupportNotice);
     }
 
     public static void BuildDjgls(UiFactory ui, SceneObject body, AssessmentBehaviour a)
     {
-        var q = Build(ui, body, "DJGLS", "DJGLS", "孤單感", QuestionnaireTexts.LonelinessStem, QuestionnaireTexts.Djgls, true,
-            a.DJGLSPriviousMCPage, a.DJGLSNextMCPage, a);
+        var q = Build(ui, body, Questionnaires.Djgls, true, a.DJGLSPriviousMCPage, a.DJGLSNextMCPage, a);
         (a.DJGLSPageObj, a.DJGLSQuestionObj, a.DJGLSFinishObj, a.AllDJGLSMC, a.DJGLSPreviousBtn, a.DJGLSNextBtn) = q;
     }
 
     private static (SceneObject Page, SceneObject Question, SceneObject Finish, List<MultipleChoiceBehaviour> Items, SceneObject Previous,
-        SceneObject Next) Build(UiFactory ui, SceneObject body, string prefix, string questionPrefix, string title, string stem,
-            IReadOnlyList<ChoiceQuestion> questions, bool ownScores, Action previous, Action next, AssessmentBehaviour a)
+        SceneObject Next) Build(UiFactory ui, SceneObject body, Questionnaire q, bool ownScores, Action previous, Action next,
+            AssessmentBehaviour a)
     {
+        var (prefix, questions) = (q.Prefix, q.Items);
         var page = ui.Group(body, prefix + "PageObj").Stretch().Hidden();
-        var (question, column) = ScrollArea(ui, page, questionPrefix + "QuestionObj");
+        var (question, column) = ScrollArea(ui, page, q.PanelPrefix + "QuestionObj");
         var intro = PageKit.Card(ui, column, "StemCard", Theme.PrimaryLight);
-        Title(ui, intro.Object, "StemTitle", title);
-        Paragraph(ui, intro.Object, "Stem", stem, Theme.SmallSize);
+        Title(ui, intro.Object, "StemTitle", q.Title);
+        Paragraph(ui, intro.Object, "Stem", q.Stem, Theme.SmallSize);
         var items = new List<MultipleChoiceBehaviour>();
         for (var i = 0; i < questions.Count; i++) items.Add(Item(ui, column, prefix, i, questions.Count, questions[i], ownScores));
         var steps = ui.HStack(column.Object, prefix + "Steps", 40);
@@ -51,7 +49,7 @@ public static class ChoiceQuestionnaireBuilder
         ui.Group(steps.Object, "Gap").AddComponent<LayoutItem>(i => i.Flex = 1);
         var forward = PageKit.PrimaryButton(ui, steps.Object, prefix + "NextBtn", "下一題 ›", next);
         forward.AddComponent<LayoutItem>(i => i.Width = StepWidth);
-        var (finish, _) = FinishPanel(ui, page, questionPrefix + "FinishObj", a);
+        var (finish, _) = FinishPanel(ui, page, q.PanelPrefix + "FinishObj", a);
         return (page, question, finish, items, back.Hidden(), forward.Hidden());
     }
 

@@ -10,21 +10,20 @@ public static class ConsentPagesBuilder
 {
     public static void Build(UiFactory ui, SceneObject body, AssessmentBehaviour a)
     {
-        a.BPIAgreePageObj = Page(ui, body, "BPIAgreePageObj", "疼痛程度評估", ConsentTexts.Pain, a.BPIPage, a);
-        a.BPILifeAgreePageObj = Page(ui, body, "BPILifeAgreePageObj", "疼痛對生活的影響", ConsentTexts.LifePain, a.BPILifePage, a);
-        a.GADAgreePageObj = Page(ui, body, "GADAgreePageObj", "焦慮評估 (GAD-7)", ConsentTexts.Gad, a.GADPage, a);
-        a.PHQAgreePageObj = Page(ui, body, "PHQAgreePageObj", "情緒評估 (PHQ-9)", ConsentTexts.Phq, a.PHQPage, a);
-        a.DJGLSAgreePageObj = Page(ui, body, "DJGLSAgreePageObj", "孤單感評估", ConsentTexts.Djgls, a.DJGLSPage, a);
+        a.BPIAgreePageObj = Page(ui, body, Questionnaires.Pain, a.BPIPage, a);
+        a.BPILifeAgreePageObj = Page(ui, body, Questionnaires.LifePain, a.BPILifePage, a);
+        a.GADAgreePageObj = Page(ui, body, Questionnaires.Gad, a.GADPage, a);
+        a.PHQAgreePageObj = Page(ui, body, Questionnaires.Phq, a.PHQPage, a);
+        a.DJGLSAgreePageObj = Page(ui, body, Questionnaires.Djgls, a.DJGLSPage, a);
     }
 
-    private static SceneObject Page(UiFactory ui, SceneObject body, string name, string title, string text, Action start,
-        AssessmentBehaviour a)
+    private static SceneObject Page(UiFactory ui, SceneObject body, Questionnaire q, Action start, AssessmentBehaviour a)
     {
-        var (page, column) = SubPage(ui, body, name);
+        var (page, column) = SubPage(ui, body, q.Prefix + "AgreePageObj");
         var card = PageKit.Card(ui, column, "ConsentCard");
-        Title(ui, card.Object, "ConsentTitle", title);
+        Title(ui, card.Object, "ConsentTitle", q.ConsentTitle);
         ui.Text(card.Object, "ConsentSubtitle", "開始前須知", Theme.Body.With(Theme.TextMuted));
-        Paragraph(ui, card.Object, "ConsentText", text);
+        Paragraph(ui, card.Object, "ConsentText", q.ConsentText);
         ButtonPair(ui, card.Object, "ConsentBackButton", "返回", a.MainPage, "AgreeButton", "同意並開始", start);
         return page;
     }

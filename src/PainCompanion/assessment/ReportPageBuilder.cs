@@ -22,20 +22,13 @@ public static class ReportPageBuilder
         var regionCard = PageKit.Card(ui, column, "RegionCard", Theme.PrimaryLight);
         a.PainRegionResultText = ui.Text(regionCard.Object, "PainRegionResultText", "",
             Theme.Heading.Aligned(TextAnchor.MiddleCenter) with { Bold = false });
-        var rows = new (string Title, string Range, GenerateGraph.GraphType Type)[]
+        var rows = Questionnaires.All;
+        var results = new Text[rows.Count];
+        var cards = new VStack[rows.Count];
+        for (var i = 0; i < rows.Count; i++)
         {
-            ("疼痛程度", "0 至 10 分", GenerateGraph.GraphType.Pain),
-            ("疼痛對生活的影響", "0 至 10 分", GenerateGraph.GraphType.LifePain),
-            ("焦慮 (GAD-7)", "0 至 21 分", GenerateGraph.GraphType.GAD),
-            ("情緒 (PHQ-9)", "0 至 27 分", GenerateGraph.GraphType.PHQ),
-            ("孤單感", "0 至 6 分", GenerateGraph.GraphType.DJGLS),
-        };
-        var results = new Text[rows.Length];
-        var cards = new VStack[rows.Length];
-        for (var i = 0; i < rows.Length; i++)
-        {
-            cards[i] = PageKit.Card(ui, column, $"{rows[i].Type}ReportCard");
-            results[i] = ScoreHeading(ui, cards[i], rows[i].Title, rows[i].Range, rows[i].Type);
+            cards[i] = PageKit.Card(ui, column, $"{rows[i].Chart}ReportCard");
+            results[i] = ScoreHeading(ui, cards[i], rows[i]);
         }
         (a.PainReportText, a.LifePainReportText, a.GADReportText, a.PHQReportText, a.DJGLSReportText) =
             (results[0], results[1], results[2], results[3], results[4]);
@@ -45,8 +38,8 @@ public static class ReportPageBuilder
         a.PHQDoctorNoteObj = DoctorNote(ui, cards[3], "PHQDoctorNoteObj", settings.PHQDoctorNote);
         a.PHQSupportLinkObj = ui.Button(cards[3].Object, "PHQSupportLinkObj", "需要有人傾訴嗎？查看支援資訊 ›",
             Theme.Styles.SecondaryButton, a.ShowReportSupportNotice).Object.Hidden();
-        for (var i = 0; i < rows.Length; i++)
-            a.AllGraph.Add(LineChartBuilder.Build(ui, cards[i].Object, $"{rows[i].Type}Graph", rows[i].Type, charts, gateway, ChartWidth));
+        for (var i = 0; i < rows.Count; i++)
+            a.AllGraph.Add(LineChartBuilder.Build(ui, cards[i].Object, $"{rows[i].Chart}Graph", rows[i].Chart, charts, gateway, ChartWidth));
         ExportPanelsBuilder.ReportCard(ui, column, gateway, charts, settings.ExportSupportLine);
         a.ReportSupportNoticeObj = SupportNotice(ui, page, a, settings.SupportNotice);
     }
@@ -55,11 +48,11 @@ public static class ReportPageBuilder
     private const float ChartWidth = Canvas.ReferenceShortSide - 2 * Theme.Margin - 140;
 
     /// <summary>The score's name and range on the left, this month's result on the right, or below them when there is no room.</summary>
-    private static Text ScoreHeading(UiFactory ui, VStack card, string title, string range, GenerateGraph.GraphType type)
+    private static Text ScoreHeading(UiFactory ui, VStack card, Questionnaire q)
     {
-        ui.Text(card.Object, "ScoreTitle", title, Theme.Heading.With(Theme.TextDark));
-        ui.Text(card.Object, "ScoreRange", "本月結果‧" + range, Theme.Caption);
-        return ui.Text(card.Object, $"{type}ReportText", ReportBands.NotMeasured, Theme.Heading.With(Theme.Primary));
+        ui.Text(card.Object, "ScoreTitle", q.Title, Theme.Heading.With(Theme.TextDark));
+        ui.Text(card.Object, "ScoreRange", "本月結果‧" + q.Range, Theme.Caption);
+        return ui.Text(card.Object, $"{q.Chart}ReportText", ReportBands.NotMeasured, Theme.Heading.With(Theme.Primary));
     }
 
     /// <summary>The unrounded mean under the result; empty while there is none.</summary>

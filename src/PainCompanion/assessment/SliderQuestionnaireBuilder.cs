@@ -11,16 +11,14 @@ public static class SliderQuestionnaireBuilder
 {
     public static void BuildPain(UiFactory ui, SceneObject body, AssessmentBehaviour a, AssessmentSettings settings)
     {
-        var (page, question, finish, sliders, message) = Build(ui, body, "BPI", "疼痛程度", QuestionnaireTexts.SeverityStem,
-            QuestionnaireTexts.Severity, ("不痛", "最痛"), a.SubmitPainScore, a, settings);
+        var (page, question, finish, sliders, message) = Build(ui, body, Questionnaires.Pain, a.SubmitPainScore, a, settings);
         (a.BPIPageObj, a.BPIQuestionObj, a.BPIFinishObj, a.BPIMessage) = (page, question, finish, message);
         (a.PainSeveritySlider1, a.PainSeveritySlider2, a.PainSeveritySlider3, a.PainSeveritySlider4) = (sliders[0], sliders[1], sliders[2], sliders[3]);
     }
 
     public static void BuildLifePain(UiFactory ui, SceneObject body, AssessmentBehaviour a, AssessmentSettings settings)
     {
-        var (page, question, finish, s, message) = Build(ui, body, "BPILife", "疼痛對生活的影響", QuestionnaireTexts.InterferenceStem,
-            QuestionnaireTexts.Interference, ("沒有影響", "完全受影響"), a.SubmitLifePainScore, a, settings);
+        var (page, question, finish, s, message) = Build(ui, body, Questionnaires.LifePain, a.SubmitLifePainScore, a, settings);
         (a.BPILifePageObj, a.BPILifeQuestionObj, a.BPILifeFinishObj, a.BPILifeMessage) = (page, question, finish, message);
         (a.BPILifePainSeveritySlider1, a.BPILifePainSeveritySlider2, a.BPILifePainSeveritySlider3) = (s[0], s[1], s[2]);
         (a.BPILifePainSeveritySlider4, a.BPILifePainSeveritySlider5, a.BPILifePainSeveritySlider6) = (s[3], s[4], s[5]);
@@ -28,17 +26,18 @@ public static class SliderQuestionnaireBuilder
     }
 
     private static (SceneObject Page, SceneObject Question, SceneObject Finish, Slider[] Sliders, Text Message) Build(UiFactory ui, SceneObject body,
-        string prefix, string title, string stem, string[] items, (string Low, string High) ends, Action submit, AssessmentBehaviour a,
-        AssessmentSettings settings)
+        Questionnaire q, Action submit, AssessmentBehaviour a, AssessmentSettings settings)
     {
+        var prefix = q.Prefix;
+        var ends = q.SliderEnds ?? ("", "");
         var page = ui.Group(body, prefix + "PageObj").Stretch().Hidden();
         var question = ui.Group(page, prefix + "QuestionObj").Stretch();
         var (_, column) = ScrollArea(ui, question, prefix + "Scroll");
         var intro = PageKit.Card(ui, column, "StemCard", Theme.PrimaryLight);
-        Title(ui, intro.Object, "StemTitle", title);
-        Paragraph(ui, intro.Object, "Stem", stem, Theme.SmallSize);
-        var sliders = new Slider[items.Length];
-        for (var i = 0; i < items.Length; i++) sliders[i] = Row(ui, column, prefix, i, items[i], ends, settings);
+        Title(ui, intro.Object, "StemTitle", q.Title);
+        Paragraph(ui, intro.Object, "Stem", q.Stem, Theme.SmallSize);
+        var sliders = new Slider[q.Items.Count];
+        for (var i = 0; i < sliders.Length; i++) sliders[i] = Row(ui, column, prefix, i, q.Items[i].Text, ends, settings);
         var message = ui.Text(column.Object, prefix + "SubmitMessage", "", Theme.Body.With(Theme.Danger).Aligned(TextAnchor.MiddleCenter));
         ui.Button(column.Object, prefix + "SubmitButton", "提交", Theme.Styles.Button, submit).Fixed(width: 800);
         var (finish, _) = FinishPanel(ui, page, prefix + "FinishObj", a);

@@ -13,7 +13,7 @@ public static class CalendarLayout
     public const float ListModeHeight = 1390;
     /// <summary>The grid and the list mode share one place in the card.</summary>
     public const float ModesHeight = HeadingsHeight + Rows * CellHeight;
-    public const float RecordsMinHeight = 700;
+    public const float RecordsMinHeight = 450;
     public const float RecordsBottom = 60;
     public const float RecordRowHeight = 200;
 }

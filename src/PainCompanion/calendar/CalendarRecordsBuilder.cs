@@ -27,8 +27,12 @@ public static class CalendarRecordsBuilder
         add.FindChild("Text")!.Stretch(20, 10, 20, 10);
         calendar.btn_AddEvent = new[] { add };
         var content = ui.ScrollView(panel, "EventsScrollView");
+        content.AddComponent<VStack>();
         content.Parent!.AddComponent<LayoutItem>(i => i.Flex = 1);
         calendar.eventObjcContent = content;
+        // The diary export puts its button here, under the list.
+        var footer = ui.HStack(panel, "EventsFooter", 30, Padding.Sides(20, 0));
+        ui.Group(footer.Object, "Gap").AddComponent<LayoutItem>(i => i.Flex = 1);
         BuildTemplates(ui, page, calendar);
         BuildDetailPanel(ui, page, calendar, dayHeadings);
         BuildDeleteQuestion(ui, page, calendar);
@@ -36,18 +40,19 @@ public static class CalendarRecordsBuilder
 
     private static void BuildDeleteQuestion(UiFactory ui, SceneObject page, FlatCalendar2 calendar)
     {
-        var overlay = ui.Panel(page, "DeleteRecordConfirm", Theme.Overlay).Stretch().Hidden();
-        var card = ui.Panel(overlay, "DeleteRecordCard", Theme.Surface, Theme.Corner).Place(0.5f, 0.5f, 0, 0, 1500, 700);
-        var question = ui.Label(card, "DeleteRecordText", "", Theme.HeadingSize, Theme.TextDark).TopBand(80, 300, 80);
-        question.GetComponent<Text>()!.BestFit = true;
-        var yes = ui.Button(card, "DeleteRecordYes", "刪除", Theme.Danger, Theme.TextOnPrimary, Theme.BodySize)
-            .Place(0.5f, 0, 300, 80, 520, 160, 0.5f, 0);
-        var no = ui.Button(card, "DeleteRecordNo", "取消", Theme.Divider, Theme.TextDark, Theme.BodySize)
-            .Place(0.5f, 0, -300, 80, 520, 160, 0.5f, 0);
+        var overlay = ui.Group(page, "DeleteRecordConfirm").Stretch().Hidden();
+        var card = PageKit.DialogCard(ui, overlay);
+        card.Object.Name = "DeleteRecordCard";
+        var question = ui.Text(card.Object, "DeleteRecordText", "", Theme.Heading.With(Theme.TextDark).Aligned(TextAnchor.MiddleCenter));
+        var row = PageKit.ButtonRow(ui, card.Object, "DeleteRecordButtons");
+        var no = ui.Button(row.Object, "DeleteRecordNo", "取消", Theme.Styles.Button with
+        {
+            Background = Theme.Divider, Caption = Theme.ButtonText.With(Theme.TextDark),
+        }, null);
+        var yes = ui.Button(row.Object, "DeleteRecordYes", "刪除", Theme.Styles.DangerButton, null);
         calendar.deleteConfirm = overlay;
-        calendar.deleteConfirmText = question.GetComponent<Text>();
-        calendar.btn_DeleteYes = yes.GetComponent<Button>();
-        calendar.btn_DeleteNo = no.GetComponent<Button>();
+        calendar.deleteConfirmText = question;
+        (calendar.btn_DeleteYes, calendar.btn_DeleteNo) = (yes, no);
     }
 
     private static void BuildTemplates(UiFactory ui, SceneObject page, FlatCalendar2 calendar)
@@ -60,55 +65,44 @@ public static class CalendarRecordsBuilder
 
     /// <summary>
     /// A row: its dot, then the name (a text that opens the details), the duration and, for
-    /// general records, the "Delete" and "Edit" buttons, in that child order.
+    /// general records, the "Delete" and "Edit" buttons, in that order among its descendants.
     /// </summary>
     private static SceneObject Row(UiFactory ui, SceneObject holder, string name, Color dot, bool withActions)
     {
-        var row = ui.Group(holder, name).TopBand(0, RecordRowHeight);
-        CalendarUi.RoundMark(ui.Panel(row, "Dot", dot).Place(0, 0.5f, 40, 0, 56, 56, 0, 0.5f));
-        var textRight = withActions ? 620 : 40;
-        var title = ui.Label(row, "Name", "", Theme.BodySize, Theme.TextDark, TextAnchor.MiddleLeft)
-            .Place(0, 1, 130, -10, 1100, 100, 0, 1);
-        title.GetComponent<RectTransform>()!.AnchorMax = new(1, 1);
-        title.GetComponent<RectTransform>()!.SizeDelta = new(-130 - textRight, 100);
-        var titleText = title.GetComponent<Text>()!;
-        titleText.RaycastTarget = true;
-        titleText.BestFit = true;
-        title.AddComponent<Button>();
-        var detail = ui.Label(row, "Description", "", Theme.SmallSize, Theme.TextDark, TextAnchor.MiddleLeft)
-            .Place(0, 0, 130, 10, 1100, 80, 0, 0);
-        detail.GetComponent<RectTransform>()!.AnchorMax = new(1, 0);
-        detail.GetComponent<RectTransform>()!.SizeDelta = new(-130 - textRight, 80);
-        if (!withActions) return row;
-        ui.Button(row, "Delete", "刪除", Theme.Danger, Theme.TextOnPrimary, Theme.BodySize)
-            .Place(1, 0.5f, -20, 0, 260, 130, 1, 0.5f);
-        ui.Button(row, "Edit", "編輯", Theme.Primary, Theme.TextOnPrimary, Theme.BodySize)
-            .Place(1, 0.5f, -310, 0, 260, 130, 1, 0.5f);
-        return row;
+        var row = ui.HStack(holder, name, 30, Padding.Sides(40, 25));
+        row.MinHeight = RecordRowHeight;
+        CalendarUi.RoundMark(ui.Panel(row.Object, "Dot", dot)).Fixed(DotSize, DotSize);
+        var texts = ui.VStack(row.Object, "Texts", 0).Flex();
+        var title = ui.Text(texts.Object, "Name", "", Theme.Body.With(Theme.TextDark) with { LineSpacing = 1.2f });
+        title.RaycastTarget = true;
+        title.Object.AddComponent<Button>();
+        ui.Text(texts.Object, "Description", "", Theme.Caption.With(Theme.TextDark) with { LineSpacing = 1.2f });
+        if (!withActions) return row.Object;
+        ActionButton(ui, row, "Delete", "刪除", Theme.Danger);
+        ActionButton(ui, row, "Edit", "編輯", Theme.Primary);
+        return row.Object;
     }
+
+    private const float DotSize = 56;
+    private const float ActionWidth = 260;
+
+    private static void ActionButton(UiFactory ui, HStack row, string name, string caption, Color background) =>
+        ui.Button(row.Object, name, caption, Theme.Styles.Button with { Background = background, MinHeight = 130 }, null).FitWidth(ActionWidth);
 
     private static void BuildDetailPanel(UiFactory ui, SceneObject page, FlatCalendar2 calendar, Text[] dayHeadings)
     {
-        var visualizer = ui.Panel(page, "EventVisualizer", Theme.Overlay).Stretch();
+        var visualizer = ui.Group(page, "EventVisualizer").Stretch();
         calendar.event_Visualizer = visualizer;
-        var card = ui.Panel(visualizer, "EventVisualizerCard", Theme.Surface, Theme.Corner).Place(0.5f, 0.5f, 0, 0, 1600, 1100);
-        var heading = ui.Label(card, "EventVisualizerHeading", "", Theme.HeadingSize, Theme.PrimaryDark).TopBand(60, 120, 60);
-        dayHeadings[1] = heading.GetComponent<Text>()!;
+        var card = PageKit.DialogCard(ui, visualizer);
+        card.Object.Name = "EventVisualizerCard";
+        dayHeadings[1] = ui.Text(card.Object, "EventVisualizerHeading", "", Theme.Heading.Aligned(TextAnchor.MiddleCenter));
         calendar.event_Visualizer_texts = new[]
         {
-            Line(ui, card, "EventVisualizerName", 240, Theme.TitleSize, Theme.TextDark),
-            Line(ui, card, "EventVisualizerDescription", 420, Theme.HeadingSize, Theme.TextDark),
-            Line(ui, card, "EventVisualizerDate", 580, Theme.BodySize, Theme.TextDark),
+            ui.Text(card.Object, "EventVisualizerName", "", Theme.Title.With(Theme.TextDark).Aligned(TextAnchor.MiddleCenter)),
+            ui.Text(card.Object, "EventVisualizerDescription", "", Theme.Heading.With(Theme.TextDark).Aligned(TextAnchor.MiddleCenter) with { Bold = false }),
+            ui.Text(card.Object, "EventVisualizerDate", "", Theme.Body.With(Theme.TextDark).Aligned(TextAnchor.MiddleCenter)),
         };
-        var back = ui.Button(card, "EventVisualizerBackButton", "返回", Theme.Primary, Theme.TextOnPrimary, Theme.BodySize)
-            .Bottom(80, 520, 160);
-        calendar.event_Visualizer_backButton = back.GetComponent<Button>();
-    }
-
-    private static Text Line(UiFactory ui, SceneObject card, string name, float top, float size, Color color)
-    {
-        var o = ui.Label(card, name, "", size, color).TopBand(top, size * 2, 80);
-        o.GetComponent<Text>()!.BestFit = true;
-        return o.GetComponent<Text>()!;
+        calendar.event_Visualizer_backButton = ui.Button(card.Object, "EventVisualizerBackButton", "返回", Theme.Styles.Button, null)
+            .Fixed(width: 700);
     }
 }

@@ -85,33 +85,29 @@ public partial class FlatCalendar2
         }
         var events = getEventList(currentTime.year, currentTime.month, currentTime.day)
             .OrderBy(e => e.time ?? TimeSpan.MinValue).ToList();
-        var top = 0f;
-        foreach (var ev in events) top += AddRow(ev, top) + recordRowGap;
-        if (eventObjcContent.GetComponent<RectTransform>() is { } content) content.SizeDelta = content.SizeDelta with { Y = top };
+        if (eventObjcContent.GetComponent<VStack>() is { } list) list.Spacing = recordRowGap;
+        foreach (var ev in events) AddRow(ev);
         calendarStyle.changeUIStyle(current_UiStyle);
     }
 
-    /// <summary>Adds one row at <paramref name="top"/> below the list's top; returns its height.</summary>
-    private float AddRow(EventObj ev, float top)
+    /// <summary>Adds one row under the others; the list stacks them.</summary>
+    private void AddRow(EventObj ev)
     {
         var template = ev.IsVideo ? VideoeventObj : ev.IsMeditation ? MeditationeventObj : eventObj;
-        if (template == null) return 0;
+        if (template == null) return;
         var row = Scene.Instantiate(template, eventObjcContent);
         row.SetActive(true);
-        var height = template.GetComponent<RectTransform>()?.SizeDelta.Y ?? 0;
-        row.TopBand(top, height);
         var texts = CalendarUi.Texts(row);
         var buttons = CalendarUi.Buttons(row);
         SetText(texts, 0, ev.IsVideo ? EventObj.VideoName : ev.IsMeditation ? EventObj.MeditationName : ev.name ?? "");
         SetText(texts, 1, ev.IsGeneral ? RowDetail(ev) : ev.description ?? "");
         buttons.ElementAtOrDefault(0)?.OnClick.AddListener(() => ShowRecordDetails(ev));
-        if (!ev.IsGeneral) return height;
+        if (!ev.IsGeneral) return;
         var images = CalendarUi.Images(row);
         foreach (var image in images) image.Color = S.color_bubbleEvent;
         for (var i = 1; i <= 2 && i < images.Count; i++) images[i].Color = S.color_topGrid;
         buttons.ElementAtOrDefault(2)?.OnClick.AddListener(() => evtListener_ModifyEvent(ev));
         buttons.ElementAtOrDefault(1)?.OnClick.AddListener(() => AskRemove(ev));
-        return height;
     }
 
     /// <summary>A row's 刪除 asks first; the record goes only when the question is answered with 刪除.</summary>

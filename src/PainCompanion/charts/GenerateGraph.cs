@@ -23,7 +23,9 @@ public sealed class GenerateGraph : Component
     }
 
     public GraphType graphType;
-    public int PainLimit = 10, LifePainLimit = 10, GADLimit = 21, PHQLimit = 27, DJGLSLimit = 6;
+
+    /// <summary>The chart's top value.</summary>
+    public int Limit = 10;
     public List<Text> DatePlacer = new();
     public List<SceneObject> PointPlacer = new();
     public FirebaseGoogleLogin? loginManager;
@@ -44,16 +46,6 @@ public sealed class GenerateGraph : Component
         for (var j = 0; j < DatePlacer.Count; j++)
             DatePlacer[j].Content = now.AddMonths(j - DatePlacer.Count + 1).Month.ToString(CultureInfo.InvariantCulture) + "月";
     }
-
-    /// <summary>The chart's top value for its type.</summary>
-    public int Limit => graphType switch
-    {
-        GraphType.Pain => PainLimit,
-        GraphType.LifePain => LifePainLimit,
-        GraphType.GAD => GADLimit,
-        GraphType.PHQ => PHQLimit,
-        _ => DJGLSLimit,
-    };
 
     private string? RecordText => graphType switch
     {

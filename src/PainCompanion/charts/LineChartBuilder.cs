@@ -38,8 +38,7 @@ public static class LineChartBuilder
         var graph = chart.AddComponent<GenerateGraph>(g =>
         {
             g.graphType = type;
-            (g.PainLimit, g.LifePainLimit, g.GADLimit) = (settings.PainLimit, settings.LifePainLimit, settings.GADLimit);
-            (g.PHQLimit, g.DJGLSLimit) = (settings.PHQLimit, settings.DJGLSLimit);
+            g.Limit = settings.Limit(type);
             g.loginManager = gateway;
         });
         AddGuides(ui, chart, graph.Limit, plotWidth);

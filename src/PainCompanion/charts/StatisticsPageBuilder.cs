@@ -1,3 +1,4 @@
+using PainCompanion.Assessment;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
@@ -12,11 +13,6 @@ namespace PainCompanion.Charts;
 /// </summary>
 public static class StatisticsPageBuilder
 {
-    public static readonly string[] GadBands = { "重度焦慮 (15-21)", "中度焦慮 (10-14)", "輕度焦慮 (5-9)", "沒有/極少焦慮 (0-4)" };
-    public static readonly string[] LifePainBands = { "重度影響 (8-10)", "中度影響 (5-7)", "輕度影響 (1-4)", "沒有影響 (0)" };
-    public static readonly string[] PainBands = { "重度疼痛 (8-10)", "中度疼痛 (5-7)", "輕度疼痛 (1-4)", "沒有疼痛 (0)" };
-    public static readonly string[] PhqBands = { "嚴重 (20-27)", "中度嚴重 (15-19)", "中度 (10-14)", "輕微 (5-9)", "正常 (0-4)" };
-
     public static void Build(MainSceneContext context)
     {
         Action? back = context.UiManager is { } navigator ? navigator.HomePage : null;
@@ -28,12 +24,8 @@ public static class StatisticsPageBuilder
         var column = PageKit.ScrollPage(ui, page, "用戶統計", back);
         column.Object.Parent!.Name = "StatisticsScroll";
         Controls(ui, column, gateway);
-        var rows = new (string Name, string Title, string[] Bands)[]
-        {
-            ("GADPieCard", "焦慮 (GAD-7)", GadBands), ("LBPIPieCard", "疼痛對生活的影響", LifePainBands),
-            ("BPIPieCard", "疼痛程度", PainBands), ("PHQPieCard", "情緒 (PHQ-9)", PhqBands),
-        };
-        var built = rows.Select(r => PieChartBuilder.Build(ui, column, r.Name, r.Title, r.Bands)).ToArray();
+        var built = Questionnaires.InStatistics.Select(q => PieChartBuilder.Build(ui, column, q.StatisticsCard!, q.Title, q.RangeCaptions()))
+            .ToArray();
         return PageKit.PageOf(column).AddComponent<PieChart>(p =>
         {
             p.loginManager = gateway;

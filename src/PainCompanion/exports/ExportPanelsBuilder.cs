@@ -35,7 +35,7 @@ public static class ExportPanelsBuilder
 
     private const float FieldHeight = 200;
 
-    /// <summary>"匯出日曆" at the foot of the day's records, and the notice that says where the file went.</summary>
+    /// <summary>"匯出日曆" in the row under the day's records, and the notice that says where the file went.</summary>
     public static DiaryExporter DiaryButton(UiFactory ui, SceneObject page, FlatCalendar2 calendar)
     {
         var holder = ui.Group(page, "DiaryExport").Stretch();
@@ -52,8 +52,8 @@ public static class ExportPanelsBuilder
             exporter.ExportDiary();
             notice.SetActive(true);
         };
-        ui.Button(holder, "ExportDiaryButton", "匯出日曆", Theme.PrimaryLight, Theme.PrimaryDark, Theme.SmallSize, export, 40)
-            .Place(1, 0, -(Theme.Margin + 40), 100, 460, 150, 1, 0);
+        var style = Theme.Styles.SecondaryButton with { Caption = Theme.Caption.With(Theme.PrimaryDark).Aligned(TextAnchor.MiddleCenter), MinHeight = 130 };
+        ui.Button(page.FindChild("EventsFooter") ?? holder, "ExportDiaryButton", "匯出日曆", style, export).FitWidth(460);
         return exporter;
     }
 }

@@ -19,16 +19,11 @@ public static class ReportSnapshotBuilder
         var from = thisMonth.AddMonths(1 - Months);
         var scores = new List<ScoreSeries>
         {
-            Series(gateway?.PainMonthData, "疼痛程度", charts.PainLimit, now, ReportBands.Pain, gateway?.PainMean,
-                (1, "輕度疼痛"), (5, "中度疼痛"), (8, "重度疼痛")),
-            Series(gateway?.LifePainMonthData, "疼痛對生活的影響", charts.LifePainLimit, now, ReportBands.LifePain, gateway?.LifePainMean,
-                (1, "輕度影響"), (5, "中度影響"), (8, "重度影響")),
-            Series(gateway?.GADMonthData, "焦慮 (GAD-7)", charts.GADLimit, now, (s, _) => ReportBands.Gad(s), null,
-                (5, "輕度焦慮"), (10, "中度焦慮"), (15, "重度焦慮")),
-            Series(gateway?.PHQMonthData, "情緒 (PHQ-9)", charts.PHQLimit, now, (s, _) => ReportBands.Phq(s), null,
-                (5, "輕微"), (10, "中度"), (15, "中度嚴重"), (20, "嚴重")),
-            Series(gateway?.DJGLSMonthData, "孤單感", charts.DJGLSLimit, now, (s, _) => ReportBands.Djgls(s), null,
-                (2, "中度"), (5, "嚴重")),
+            Series(gateway?.PainMonthData, Questionnaires.Pain, charts, now, gateway?.PainMean),
+            Series(gateway?.LifePainMonthData, Questionnaires.LifePain, charts, now, gateway?.LifePainMean),
+            Series(gateway?.GADMonthData, Questionnaires.Gad, charts, now, null),
+            Series(gateway?.PHQMonthData, Questionnaires.Phq, charts, now, null),
+            Series(gateway?.DJGLSMonthData, Questionnaires.Djgls, charts, now, null),
         };
         var region = gateway?.PainRegion;
         return new ReportSnapshot(
@@ -43,8 +38,7 @@ public static class ReportSnapshotBuilder
     private const string OutOfRange = "超出分數範圍";
 
     /// <summary>The twelve months from the held record, each month's value only when its slot holds that month's own score.</summary>
-    private static ScoreSeries Series(MonthlyAssessmentData? record, string title, int limit, DateTime now, Func<int, float?, string?> band,
-        float? currentMean, params (int From, string Band)[] lines)
+    private static ScoreSeries Series(MonthlyAssessmentData? record, Questionnaire q, ChartSettings charts, DateTime now, float? currentMean)
     {
         var months = new MonthPoint[Months];
         for (var i = 0; i < Months; i++)
@@ -52,11 +46,11 @@ public static class ReportSnapshotBuilder
             var month = now.AddMonths(i - Months + 1);
             var value = record?.ScoreIn(month, now) ?? -1;
             var mean = record?.MeanIn(month, now);
-            months[i] = new MonthPoint(new DateTime(month.Year, month.Month, 1), value, band(value, mean) ?? OutOfRange);
+            months[i] = new MonthPoint(new DateTime(month.Year, month.Month, 1), value, q.Band(value, mean) ?? OutOfRange);
         }
         var current = months[^1];
-        return new ScoreSeries(title, limit, current.Value, current.Band, current.Value >= 0 ? currentMean : null, months,
-            lines.Select(l => new BandLine(l.From, l.Band)).ToList());
+        return new ScoreSeries(q.Title, charts.Limit(q.Chart), current.Value, current.Band, current.Value >= 0 ? currentMean : null, months,
+            q.BandStarts().Select(l => new BandLine(l.From, l.Label)).ToList());
     }
 
     private static string Profile(PeriodAsk? ask)

@@ -20,12 +20,28 @@ public partial class FirebaseGoogleLogin
         LocalSettings.DeleteAll();
         report.Add($"本機設定：已刪除（{keys} 項）");
         LoginBeforeNum = 0;
-        Signout();
+        // Signed out only once the node is gone: a hosted database takes the removal only from its owner.
         RemoveUserNode(userId, line =>
         {
             report.Insert(0, line);
-            Log.Info($"Deleted the data of {(userId.Length == 0 ? "nobody" : userId)}: the records ({line}), {diary} diary records, the account, {keys} local keys");
-            done(report);
+            RemoveHostedAccount(accountLine =>
+            {
+                if (accountLine != null) report.Add(accountLine);
+                Signout();
+                Log.Info($"Deleted the data of {(userId.Length == 0 ? "nobody" : userId)}: the records ({line}), {diary} diary records, the account, {keys} local keys");
+                done(report);
+            });
+        });
+    }
+
+    /// <summary>Deletes the Google account's entry at the hosted sign-in service; null when the service is not the hosted one or nobody is signed in with Google.</summary>
+    private void RemoveHostedAccount(Action<string?> done)
+    {
+        if ((auth ?? Services.TryGet<IAuthService>()) is not HostedSignInService hosted || hosted.CurrentUser == null) { done(null); return; }
+        hosted.DeleteAccount(error =>
+        {
+            if (error != null) Log.Error(error);
+            done(error == null ? "登入帳戶：已刪除" : "登入帳戶：未能刪除，請再試一次");
         });
     }
 

@@ -36,7 +36,8 @@ public static class LoginPagesBuilder
         ui.Text(column.Object, "Subtitle", "與你一起，一步一步照顧身體", Theme.Body.With(Theme.TextMuted).Aligned(TextAnchor.MiddleCenter));
         ui.Group(column.Object, "Gap").AddComponent<LayoutItem>(i => i.Height = 300);
         var signIn = Theme.Styles.Button with { MinHeight = 200 };
-        gateway.AndroidLoginButton = ui.Button(column.Object, "AndroidLoginButton", "以本機帳戶登入", signIn, gateway.GoogleSignInClick).Object;
+        var accountCaption = context.Scene.Services.TryGet<IGoogleSignInClient>() is GoogleDesktopSignIn ? "以 Google 帳戶登入" : "以本機帳戶登入";
+        gateway.AndroidLoginButton = ui.Button(column.Object, "AndroidLoginButton", accountCaption, signIn, gateway.GoogleSignInClick).Object;
         gateway.IOSLoginButton = ui.Button(column.Object, "IOSLoginButton", "以 Apple 帳戶登入", signIn, apple.AppleSignIn).Object;
         ui.Button(column.Object, "GuestLoginButton", "以訪客身份使用", Theme.Styles.SecondaryButton with { MinHeight = 200 }, gateway.LoginAsGuest);
         ui.Text(column.Object, "Note", "以訪客身份使用時，紀錄只屬於這部裝置。", Theme.Caption.With(Theme.TextDark).Aligned(TextAnchor.MiddleCenter));

@@ -74,10 +74,12 @@ public static class ExercisePageBuilder
     {
         var ui = context.Ui;
         var root = context.Page(name);
-        ui.Panel(root, "TopStrip", shell.CameraColor).TopBand(0, PageKit.HeaderHeight + 40 + 140 + 30);
-        PageKit.Header(ui, root, title, back);
-        var band = ui.Panel(root, "HintBand", Theme.Surface, 50).TopBand(PageKit.HeaderHeight + 40, 140, Theme.Margin);
-        ui.Label(band, "Hint", hint, Theme.BodySize, Theme.PrimaryDark).Stretch();
+        var strip = ui.Panel(root, "TopStrip", shell.CameraColor).TopBand(0, PageKit.HeaderHeight);
+        strip.AddComponent<VStack>(s => { s.Spacing = 40; s.Padding = new Padding(0, 0, 0, 30); });
+        PageKit.Header(ui, strip, title, back);
+        var row = ui.HStack(strip, "HintRow", 0, Padding.Sides(Theme.Margin, 0));
+        var band = ui.Card(row.Object, "HintBand", Theme.Styles.Card with { Corner = 50, Padding = Padding.Sides(40, 30) }).Flex();
+        ui.Text(band.Object, "Hint", hint, Theme.Body.With(Theme.PrimaryDark).Aligned(TextAnchor.MiddleCenter));
         return root;
     }
 }

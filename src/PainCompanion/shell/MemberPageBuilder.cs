@@ -34,13 +34,12 @@ public static class MemberPageBuilder
     private static void BuildDeleteDone(UiFactory ui, MainSceneContext context, UIManager nav)
     {
         var root = ui.Group(context.Canvas, "DeleteDoneObj").Stretch();
-        var card = PageKit.Dialog(ui, root, 1100);
-        ui.Label(card, "Heading", "已刪除你的資料", Theme.HeadingSize, Theme.TextDark).TopBand(80, 130, 70).GetComponent<Text>()!.Bold = true;
-        var lines = ui.Label(card, "DeleteDoneText", "", Theme.BodySize, Theme.TextDark, TextAnchor.UpperLeft).TopBand(260, 560, 90);
-        lines.GetComponent<Text>()!.BestFit = true;
-        PageKit.PrimaryButton(ui, card, "DeleteDoneButton", "知道了", () => root.SetActive(false)).Bottom(90, 720, 190);
+        var card = PageKit.DialogCard(ui, root);
+        ui.Text(card.Object, "Heading", "已刪除你的資料", Theme.Heading.With(Theme.TextDark).Aligned(TextAnchor.MiddleCenter));
+        var lines = ui.Text(card.Object, "DeleteDoneText", "", Theme.Body);
+        ui.Button(card.Object, "DeleteDoneButton", "知道了", Theme.Styles.Button, () => root.SetActive(false)).Fixed(width: 720);
         nav.DeleteDoneObj = root;
-        nav.DeleteDoneText = lines.GetComponent<Text>();
+        nav.DeleteDoneText = lines;
         root.SetActive(false);
     }
 

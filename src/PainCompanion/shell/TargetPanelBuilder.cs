@@ -8,46 +8,53 @@ namespace PainCompanion.Shell;
 /// <summary>A weekly watch-target card: caption, this week's value against the target with a bar, the total, and the target editor.</summary>
 public static class TargetPanelBuilder
 {
-    public const float CardHeight = 1020;
+    private const float BarHeight = 60;
+    private const float StepperSide = 180;
+    private const float SettingWidth = 240;
 
-    public static TargetData Build(UiFactory ui, SceneObject page, string name, string caption, string unit, int index, bool count)
+    public static TargetData Build(UiFactory ui, VStack column, string name, string caption, string unit, bool count)
     {
-        var card = PageKit.Card(ui, page, name, PageKit.HeaderHeight + PageKit.CardGap + index * (CardHeight + PageKit.CardGap), CardHeight);
-        var heading = Text(ui, card, "TargetText", Theme.HeadingSize, Theme.PrimaryDark, TextAnchor.UpperLeft).TopBand(50, 110, 70);
-        heading.GetComponent<Text>()!.Bold = true;
-        var progress = Text(ui, card, "ProgressTimeText", Theme.TitleSize, Theme.Primary, TextAnchor.LowerLeft).TopBand(180, 150, 70);
-        progress.GetComponent<Text>()!.Bold = true;
-        var target = Text(ui, card, "TargetTimeText", Theme.BodySize, Theme.TextMuted, TextAnchor.LowerRight).TopBand(180, 150, 70);
-        ui.Panel(card, "ProgressTrack", Theme.PrimaryLight, 30).TopBand(360, 60, 70);
-        var bar = ui.Panel(card, "ProgressImage", Theme.Primary, 30).TopBand(360, 60, 70);
-        var fill = bar.GetComponent<Image>()!;
+        var card = PageKit.Card(ui, column, name);
+        var heading = ui.Text(card.Object, "TargetText", "", Theme.Heading.With(Theme.PrimaryDark));
+        var progressRow = ui.HStack(card.Object, "ProgressRow", 40);
+        var progress = ui.Text(progressRow.Object, "ProgressTimeText", "",
+            Theme.Title.With(Theme.Primary).Aligned(TextAnchor.LowerLeft) with { Bold = true, LineSpacing = 1.2f });
+        var target = ui.Text(progressRow.Object, "TargetTimeText", "", Theme.Body.With(Theme.TextMuted).Aligned(TextAnchor.LowerRight));
+        var bar = ui.Group(card.Object, "ProgressBar").AddComponent<LayoutItem>(i => i.Height = BarHeight);
+        ui.Panel(bar.Object, "ProgressTrack", Theme.PrimaryLight, BarHeight / 2).Stretch();
+        var fill = ui.Panel(bar.Object, "ProgressImage", Theme.Primary, BarHeight / 2).Stretch().GetComponent<Image>()!;
         (fill.Fill, fill.FillAmount) = (ImageFill.Horizontal, 0);
-        var total = Text(ui, card, "TotalTimesText", Theme.BodySize, Theme.TextDark, TextAnchor.MiddleLeft).TopBand(450, 100, 70);
-        ui.Panel(card, "Divider", Theme.Divider).TopBand(590, 4, 70);
-        ui.Label(card, "SettingCaption", "更改每週目標", Theme.BodySize, Theme.TextDark, TextAnchor.MiddleLeft).TopBand(620, 100, 70);
-        var panel = card.AddComponent<TargetData>(t =>
+        var total = ui.Text(card.Object, "TotalTimesText", "", Theme.Body);
+        ui.Panel(card.Object, "Divider", Theme.Divider).AddComponent<LayoutItem>(i => i.Height = 4);
+        ui.Text(card.Object, "SettingCaption", "更改每週目標", Theme.Body);
+        var panel = card.Object.AddComponent<TargetData>(t =>
         {
             (t.IsVideoCountTarget, t.IsVideoMinuteTarget) = (count, !count);
             (t.TargetTextString, t.Unit) = (caption, unit);
         });
-        var row = ui.Group(card, "SettingRow").TopBand(750, 180, 70);
-        ui.Button(row, "DecreaseButton", "－", Theme.PrimaryLight, Theme.PrimaryDark, Theme.HeadingSize, panel.DecreaseTarget, 90)
-            .Place(0, 0.5f, 0, 0, 180, 180, 0, 0.5f);
-        var setting = Text(ui, row, "TargetSettingText", Theme.HeadingSize, Theme.TextDark, TextAnchor.MiddleCenter)
-            .Place(0, 0.5f, 200, 0, 240, 180, 0, 0.5f);
-        ui.Button(row, "IncreaseButton", "＋", Theme.PrimaryLight, Theme.PrimaryDark, Theme.HeadingSize, panel.IncreaseTarget, 90)
-            .Place(0, 0.5f, 460, 0, 180, 180, 0, 0.5f);
-        PageKit.SecondaryButton(ui, row, "CancelButton", "取消", panel.CancelSetting).Place(1, 0.5f, -340, 0, 300, 160, 1, 0.5f);
-        PageKit.PrimaryButton(ui, row, "ConfirmButton", "確定", panel.ConfirmSetting).Place(1, 0.5f, 0, 0, 300, 160, 1, 0.5f);
-        panel.TargetText = heading.GetComponent<Text>();
-        panel.ProgressTimeText = progress.GetComponent<Text>();
-        panel.TargetTimeText = target.GetComponent<Text>();
-        panel.TotalTimesText = total.GetComponent<Text>();
-        panel.TargetSettingText = setting.GetComponent<Text>();
-        panel.ProgressImage = fill;
+        var stepper = ui.HStack(card.Object, "SettingRow", 20);
+        ui.Group(stepper.Object, "Before").AddComponent<LayoutItem>(i => i.Flex = 1);
+        Stepper(ui, stepper, "DecreaseButton", "－", panel.DecreaseTarget);
+        var setting = ui.Text(stepper.Object, "TargetSettingText", "", Theme.Heading.With(Theme.TextDark).Aligned(TextAnchor.MiddleCenter))
+            .FitWidth(SettingWidth);
+        Stepper(ui, stepper, "IncreaseButton", "＋", panel.IncreaseTarget);
+        ui.Group(stepper.Object, "After").AddComponent<LayoutItem>(i => i.Flex = 1);
+        var buttons = PageKit.ButtonRow(ui, card.Object, "SettingButtons");
+        PageKit.SecondaryButton(ui, buttons.Object, "CancelButton", "取消", panel.CancelSetting);
+        PageKit.PrimaryButton(ui, buttons.Object, "ConfirmButton", "確定", panel.ConfirmSetting);
+        (panel.TargetText, panel.ProgressTimeText, panel.TargetTimeText) = (heading, progress, target);
+        (panel.TotalTimesText, panel.TargetSettingText, panel.ProgressImage) = (total, setting, fill);
         return panel;
     }
 
-    private static SceneObject Text(UiFactory ui, SceneObject parent, string name, float size, Color color, TextAnchor alignment) =>
-        ui.Label(parent, name, "", size, color, alignment);
+    /// <summary>A round − or ＋ button, at least a finger wide, growing with its caption.</summary>
+    private static void Stepper(UiFactory ui, HStack row, string name, string caption, Action onClick)
+    {
+        var style = Theme.Styles.Button with
+        {
+            Background = Theme.PrimaryLight, Caption = Theme.Heading.With(Theme.PrimaryDark).Aligned(TextAnchor.MiddleCenter),
+            Corner = StepperSide / 2, MinHeight = StepperSide, CaptionPadding = 20,
+        };
+        ui.Button(row.Object, name, caption, style, onClick).FitWidth(StepperSide);
+    }
 }

@@ -198,11 +198,13 @@ public partial class UIManager
 
     private void FillMemberTexts()
     {
-        if (AgeText != null) AgeText.Content = LocalSettings.GetString("Age");
-        if (GenderText != null) GenderText.Content = LocalSettings.GetString("Gender");
+        if (AgeText != null) AgeText.Content = OrNotGiven(LocalSettings.GetString("Age"));
+        if (GenderText != null) GenderText.Content = OrNotGiven(LocalSettings.GetString("Gender"));
         var region = firebaseGoogleLogin?.PainRegion ?? "";
         if (PainResionText != null) PainResionText.Content = region is "N" or "" ? "未設定" : region;
     }
+
+    private static string OrNotGiven(string fact) => fact.Length == 0 ? "未填寫" : fact;
 
     public void LogoutPress() => Show(LogoutObj);
 

@@ -23,7 +23,7 @@ public static class VideoPagesBuilder
         var ui = context.Ui;
         var root = context.Page("VideoItemPage");
         var page = ui.Panel(root, "Page", Theme.Background).Stretch(0, PageKit.FooterHeight, 0, 0);
-        PageKit.Header(ui, page, "運動影片", context.UiManager.VideoBackPage);
+        var header = PageKit.Header(ui, page, YoutuberManager.RegionListTitle, context.UiManager.VideoBackPage);
         var content = ui.ScrollView(page, "VideoScrollView");
         content.Parent!.Stretch(0, 0, 0, PageKit.HeaderHeight);
         content.Name = "VideoListContent";
@@ -32,6 +32,7 @@ public static class VideoPagesBuilder
         var links = new VideoLinks(addresses.ShortLinkPrefix, addresses.WatchPagePrefix, addresses.ThumbnailAddress.TrimEnd('/'));
         var youtuber = context.Youtuber;
         youtuber.VideoItemParent = content;
+        youtuber.ListTitleText = header.FindChild("Title")?.GetComponent<Text>();
         youtuber.VideoItem = VideoRowTemplate.Build(ui, page);
         youtuber.NoVideoObj = NoVideoTemplate(ui, page);
         (youtuber.ServiceNoticeObj, youtuber.ServiceNoticeText) = ServiceNotice(ui, page);
@@ -110,10 +111,9 @@ public static class VideoPagesBuilder
     private static void BuildRecordPage(MainSceneContext context)
     {
         var ui = context.Ui;
-        var page = ui.Panel(context.Page("RecordPageObj"), "Page", Theme.Background).Stretch(0, PageKit.FooterHeight, 0, 0);
-        PageKit.Header(ui, page, "觀看紀錄", context.UiManager.HomePage);
-        context.TargetCount = TargetPanelBuilder.Build(ui, page, "TargetDataCountObj", "本週觀看影片數目", " 個", 0, count: true);
-        context.TargetMinute = TargetPanelBuilder.Build(ui, page, "TargetDataMinuteObj", "本週觀看分鐘", " 分鐘", 1, count: false);
+        var column = PageKit.ScrollPage(ui, context.Page("RecordPageObj"), "觀看紀錄", context.UiManager.HomePage);
+        context.TargetCount = TargetPanelBuilder.Build(ui, column, "TargetDataCountObj", "本週觀看影片數目", " 個", count: true);
+        context.TargetMinute = TargetPanelBuilder.Build(ui, column, "TargetDataMinuteObj", "本週觀看分鐘", " 分鐘", count: false);
         foreach (var panel in new[] { context.TargetCount, context.TargetMinute }) panel.loginManager = context.Gateway;
     }
 }

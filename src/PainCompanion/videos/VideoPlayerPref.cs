@@ -92,11 +92,19 @@ public class VideoPlayerPref : Component
         return title.Contains(FasciaStretch, StringComparison.Ordinal) ? FasciaStretch : title;
     }
 
-    /// <summary>Writes the count and every pair from index 0, so the stored lists stay compact.</summary>
+    /// <summary>
+    /// Writes the count and every pair from index 0, so the stored lists stay compact; the pair
+    /// left past the end by a removal goes, so a count found unreadable later cannot bring it back.
+    /// </summary>
     private void Write()
     {
         Store.SetInt(CountKey, VideoFavList.Count);
         for (var i = 0; i < VideoFavList.Count; i++) Store.SetString(IdKey + i, VideoFavList[i]);
         for (var i = 0; i < VideoFavTitleList.Count; i++) Store.SetString(TitleKey + i, VideoFavTitleList[i]);
+        for (var i = VideoFavList.Count; Store.HasKey(IdKey + i) || Store.HasKey(TitleKey + i); i++)
+        {
+            Store.DeleteKey(IdKey + i);
+            Store.DeleteKey(TitleKey + i);
+        }
     }
 }

@@ -32,6 +32,8 @@ public partial class YoutuberManager
         if (content == null) Log.Error(error ?? $"{path} is missing or unreadable; no video has a link.");
         else Log.Info("readText = " + content);
         VideoTitleFile.Read(content ?? "", TotalVideoReadNameList, TotalVideoURLReadList, Log);
+        var addresses = Addresses;
+        for (var i = 0; i < TotalVideoURLReadList.Count; i++) TotalVideoURLReadList[i] = addresses.OnServicePort(TotalVideoURLReadList[i]);
         IsTitleFileRead = true;
     }
 

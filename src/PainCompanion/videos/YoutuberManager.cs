@@ -40,6 +40,9 @@ public partial class YoutuberManager : Component
     /// <summary>The notice on the video page that the local video service could not start, with its text.</summary>
     public SceneObject? ServiceNoticeObj;
     public Platform.UI.Text? ServiceNoticeText;
+    /// <summary>The page's title: the favourites list says what it is, a region list is the exercise videos.</summary>
+    public Platform.UI.Text? ListTitleText;
+    public const string RegionListTitle = "運動影片", FavouritesListTitle = "我的最愛影片";
     public WebviewManager? webviewManager;
     public IVideoCatalogue? VideoGroups;
     public VideoLinks Links = new("", "", "");
@@ -61,7 +64,7 @@ public partial class YoutuberManager : Component
     {
         _uiManager = Scene.FindComponent<UIManager>();
         _videoPlayerPref = Scene.FindComponent<VideoPlayerPref>();
-        VideoGroups ??= Services.TryGet<IVideoCatalogue>() ?? PackagedCatalogue.Load(Services.Get<IFileStore>(), Log);
+        VideoGroups ??= Services.TryGet<IVideoCatalogue>() ?? PackagedCatalogue.Load(Services.Get<IFileStore>(), Log, Addresses);
         StartCoroutine(ReadVideoTitleTextFile());
         CountAllVideo();
         CountAllKneeVideo();
@@ -77,6 +80,7 @@ public partial class YoutuberManager : Component
 
     public void SetupForURLforBack()
     {
+        SetListTitle(RegionListTitle);
         _uiManager?.BoolSycnWithYoutubeManager();
         Choose("Back", VideoGroupChoice.ForBack(IsDeepPain, IsOverThreeMonth));
         BuildCurrentList();
@@ -85,6 +89,7 @@ public partial class YoutuberManager : Component
     /// <summary>The favourites list, or the no-favourites notice when no id is stored.</summary>
     public void SetupForURLforFav()
     {
+        SetListTitle(FavouritesListTitle);
         var store = VideoPref;
         if (store == null || store.VideoFavList.Count == 0)
         {
@@ -97,11 +102,14 @@ public partial class YoutuberManager : Component
         SetupForURLFromTitle();
     }
 
+    private Catalogue.VideoSettings Addresses => new(Services.TryGet<SceneSettings>() ?? SceneSettings.Empty);
+
     private VideoPlayerPref? VideoPref => _videoPlayerPref ??= Scene.FindComponent<VideoPlayerPref>();
 
     /// <summary>The view flags are read after the hand-over from the navigator.</summary>
     private void SetupJoint(string region, Func<bool[]> views)
     {
+        SetListTitle(RegionListTitle);
         _uiManager?.BoolSycnWithYoutubeManager();
         if (VideoGroupChoice.ForJoint(IsDeepPain, IsOverThreeMonth, views()) is { } number) Choose(region, number);
         BuildCurrentList();
@@ -192,6 +200,11 @@ public partial class YoutuberManager : Component
     {
         if (VideoItemParent == null) return;
         foreach (var child in VideoItemParent.Children.ToArray()) Scene.Destroy(child);
+    }
+
+    private void SetListTitle(string title)
+    {
+        if (ListTitleText != null) ListTitleText.Content = title;
     }
 
     private static void Show(SceneObject o) => o.SetActive(true);

@@ -1,4 +1,5 @@
 using PainCompanion.Assessment;
+using PainCompanion.Calendar;
 using PainCompanion.Platform.UI;
 using PainCompanion.Shell;
 using PainCompanion.Tests.TestKit;
@@ -15,13 +16,14 @@ public sealed class TextFitTests
         "Responsibility3Page", "LoginPage", "RegisterPage", "InternetErrorPage", "ExcercisePage", "ResearchTile", "PainTile", "TipsTile",
         "Assessment.BPIAgreePage", "Assessment.BPILifeAgreePage", "Assessment.GADAgreePage", "Assessment.PHQAgreePage",
         "Assessment.DJGLSAgreePage", "Assessment.BPIPage", "Assessment.BPILifePage", "Assessment.GADPage", "Assessment.PHQPage",
-        "Assessment.DJGLSPage", "Assessment.ReportPage", "Assessment.Registration", "Assessment.Finish", "Assessment.ConfirmQuit", "PeriodAsk",
+        "Assessment.DJGLSPage", "Assessment.ReportPage", "Assessment.Registration", "Assessment.Finish", "Assessment.ConfirmQuit", "PeriodAsk", "Calendar.AddEvent",
+        "Calendar.Records", "Calendar.DeleteRecord", "Calendar.RecordDetails", "Calendar.Reminder",
     };
 
     /// <summary>Pages still placed by hand, which do not yet reflow at the largest size.</summary>
     private static readonly string[] NotYetAtLargest =
     {
-        "RecordPage", "ExcercisePage",
+        
     };
 
     public static readonly TheoryData<string, int> Pages = PagesAtSizes();
@@ -49,6 +51,23 @@ public sealed class TextFitTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    /// <summary>A day with a long-named record and a watched video, then the part of the calendar to look at.</summary>
+    private static void OpenCalendar(MainSceneHost m, string page)
+    {
+        var calendar = m.Host.Find<FlatCalendar2>();
+        var (y, mo, d) = (calendar.currentTime.year, calendar.currentTime.month, calendar.currentTime.day);
+        var record = new EventObj("伸展運動及肩頸放鬆練習", "30", new TimeSpan(7, 30, 0));
+        calendar.addEvent(y, mo, d, record);
+        calendar.AddVideoEvent();
+        calendar.populateEventVisualizer();
+        switch (page)
+        {
+            case "Calendar.DeleteRecord": calendar.AskRemove(record); break;
+            case "Calendar.RecordDetails": calendar.ShowRecordDetails(record); break;
+            case "Calendar.Reminder": m.Host.Find<CalendarReminderNotice>().Show(record); break;
+        }
+    }
+
     private static void Open(MainSceneHost m, string page)
     {
         var assessment = m.Host.Find<AssessmentBehaviour>();
@@ -70,6 +89,14 @@ public sealed class TextFitTests
             case "Assessment.ConfirmQuit":
                 m.Nav.AssessmentPage();
                 assessment.ConfirmQuitTestObj!.SetActive(true);
+                break;
+            case "Calendar.AddEvent":
+                m.Nav.CalendarPage();
+                m.Host.Find("Add_Event_Button").GetComponent<Button>()!.Press();
+                break;
+            case "Calendar.Records" or "Calendar.DeleteRecord" or "Calendar.RecordDetails" or "Calendar.Reminder":
+                m.Nav.CalendarPage();
+                OpenCalendar(m, page);
                 break;
             case "PeriodAsk":
                 m.Any("PeriodAskObj").SetActive(true);

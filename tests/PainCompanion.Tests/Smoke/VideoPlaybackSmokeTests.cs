@@ -26,16 +26,18 @@ public class VideoPlaybackSmokeTests
             Assert.Fail("chromium is not installed (.ci/run installs it).");
         }
         using var run = new ProgramRun();
+        var port = PainCompanion.Tests.Platform.Web.LocalVideoServiceFixture.FreePort();
+        var onPort = new Dictionary<string, string> { ["PAINCOMPANION_VIDEOS_LOCALSERVICEPORT"] = port.ToString() };
         new FileLocalSettings(Path.Combine(run.DataDir, "local-settings.json"), new EngineLog(console: false)).SetInt(AdsSetting.NoShowKey, 1);
         run.Run(underXvfb: true, "--click", "GuestLoginButton", "--frames", "300");
         Assert.Contains("Scripted click on GuestLoginButton", run.Output);
 
-        var (exitCode, output, browser) = RunClosingTheBrowser(run.DataDir,
+        var (exitCode, output, browser) = RunClosingTheBrowser(run.DataDir, onPort,
             "--page", "ExcercisePage", "--click", string.Join(',', ToTheKneeList), "--frames", "2000");
 
         Assert.True(exitCode == 0, output);
         Assert.True(browser, "the browser window never opened: " + output);
-        Assert.Contains("created instance http://127.0.0.1:47615/embed?playlist=", output);
+        Assert.Contains($"created instance http://127.0.0.1:{port}/embed?playlist=quad-set,", output);
         Assert.Contains("stop load", output);
         using var database = new SqliteTreeBackend(Path.Combine(run.DataDir, "cloud-database.sqlite"));
         var users = database.Read(new[] { "UserData" })!;
@@ -49,12 +51,13 @@ public class VideoPlaybackSmokeTests
     /// Runs the program under a virtual display; when it names the browser's process, lets the
     /// video play past the window in which an exit counts as a failed start, then ends that process as the user's close would.
     /// </summary>
-    private static (int ExitCode, string Output, bool BrowserClosed) RunClosingTheBrowser(string dataDir, params string[] args)
+    private static (int ExitCode, string Output, bool BrowserClosed) RunClosingTheBrowser(string dataDir, Dictionary<string, string> environment, params string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var info = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dataDir };
         foreach (var a in new[] { "-a", dotnet, Path.Combine(AppContext.BaseDirectory, "PainCompanion.dll") }.Concat(args).Append("--data-dir").Append(dataDir))
             info.ArgumentList.Add(a);
+        foreach (var (name, value) in environment) info.Environment[name] = value;
         var output = new System.Text.StringBuilder();
         var closed = false;
         using var program = new Process { StartInfo = info };

@@ -42,8 +42,8 @@ public static class TextFit
     {
         for (var p = o.Parent; p != null; p = p.Parent)
         {
-            if (p.GetComponent<Image>() is { Color.A: > 0 } && p.GetComponent<RectTransform>() != null) return p;
             if (p.GetComponent<RectMask>() != null) return null;
+            if (p.GetComponent<Image>() is { Color.A: > 0 } && p.GetComponent<RectTransform>() != null) return p;
         }
         return null;
     }

@@ -23,8 +23,9 @@ public class FavouritesTests
 
         var keys = h.Services.Settings;
         Assert.Equal(2, keys.GetInt("VideoCount"));
-        Assert.Equal(("K1", "K3", "K3"), (keys.GetString("VideoList_0"), keys.GetString("VideoList_1"), keys.GetString("VideoList_2")));
+        Assert.Equal(("K1", "K3"), (keys.GetString("VideoList_0"), keys.GetString("VideoList_1")));
         Assert.Equal(("K1", "K3"), (keys.GetString("VideoTitle_0"), keys.GetString("VideoTitle_1")));
+        Assert.False(keys.HasKey("VideoList_2") || keys.HasKey("VideoTitle_2"), "the pair left past the end is removed");
         Assert.False(h.Rows[1].HeartObj!.ActiveSelf);
         Assert.True(h.Rows[1].UnHeartObj!.ActiveSelf);
 
@@ -34,6 +35,7 @@ public class FavouritesTests
         Assert.Equal(new[] { "K1", "K3" }, again.Favourites.VideoFavTitleList);
         OpenFavourites(again);
         Assert.False(again.Nav.NoneFavObj!.ActiveSelf);
+        Assert.Equal("我的最愛影片", again.Youtuber.ListTitleText!.Content);
         Assert.Equal(new[] { "K1", "K3" }, again.Rows.Select(r => r.VideoTitle));
         Assert.Equal(new[] { "K1,K3", "K3" }, again.Rows.Select(r => r.VideoIDLink));
         Assert.All(again.Rows, r => Assert.True(r.HeartObj!.ActiveSelf, "a favourite's heart is filled as soon as its row is built"));

@@ -72,6 +72,28 @@ public sealed class PackagedCatalogueTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(47615, "http://127.0.0.1:47615/s/quad-set", "http://127.0.0.1:47615/embed")]
+    [InlineData(0, "http://127.0.0.1:47615/s/quad-set", "http://127.0.0.1:47615/embed")]
+    [InlineData(51000, "http://127.0.0.1:51000/s/quad-set", "http://127.0.0.1:51000/embed")]
+    public void Packaged_links_follow_the_service_port_and_keep_their_ids(int port, string link, string embed)
+    {
+        var s = new SceneSettings();
+        s.Merge(File.ReadAllText(_files.AssetPath("settings.json")), "settings.json");
+        s.Merge("{\"Videos\": {\"LocalServicePort\": " + port + "}}", "user");
+        var settings = new VideoSettings(s);
+        var log = new EngineLog(console: false);
+        var knee = PainCompanion.Videos.PackagedCatalogue.Load(_files, log, settings).Groups.First(g => g.Titles.Any(t => t.Trim() == "股四頭肌靜態收縮"));
+        var i = Array.FindIndex(knee.Titles, t => t.Trim() == "股四頭肌靜態收縮");
+
+        Assert.Equal(link, knee.ServiceLinks[i].Trim());
+        Assert.Equal("quad-set", settings.VideoId(knee.ServiceLinks[i].Trim()));
+        Assert.Equal(settings.ServerFileBase + "quad-set.webm", knee.ServerLinks[i]);
+        Assert.Equal(embed, settings.EmbedAddress);
+        Assert.Equal("http://127.0.0.1:476150/s/x", settings.OnServicePort("http://127.0.0.1:476150/s/x"));
+        Assert.Equal("https://short.example/x", settings.OnServicePort("https://short.example/x"));
+    }
+
     [Fact]
     public void Every_exercise_has_a_motion_of_eight_to_twenty_seconds_that_shows_its_steps()
     {

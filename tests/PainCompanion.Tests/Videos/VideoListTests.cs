@@ -37,6 +37,7 @@ public class VideoListTests
         h.Nav.VideoPartPage();
         h.Host.Step();
         Assert.Equal(new[] { "N1", "N2" }, h.Rows.Select(r => r.VideoTitle));
+        Assert.Equal("運動影片", h.Youtuber.ListTitleText!.Content);
     }
 
     [Fact]

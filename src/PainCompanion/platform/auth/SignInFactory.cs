@@ -1,3 +1,4 @@
+using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
 
@@ -13,7 +14,8 @@ public static class SignInFactory
     public const string Local = "local";
     public const string Hosted = "hosted";
 
-    public static (IAuthService Service, IGoogleSignInClient Client) Create(SceneSettings settings, string dataFolder, MainThreadQueue queue, ILog log)
+    public static (IAuthService Service, IGoogleSignInClient Client) Create(SceneSettings settings, string dataFolder, MainThreadQueue queue, ILog log,
+        IUrlOpener? opener = null)
     {
         var kind = settings.GetString("SignIn.Backend", Local).Trim().ToLowerInvariant();
         if (kind == Local)
@@ -22,9 +24,24 @@ public static class SignInFactory
             log.Info($"Sign-in: local accounts in {Path.Combine(dataFolder, LocalAccounts.FileName)}");
             return (new LocalAuthService(accounts, queue, log), new LocalGoogleSignInClient(accounts, queue));
         }
-        var reason = kind == Hosted
-            ? $"the hosted sign-in service ({settings.GetString("SignIn.Address", "")}) is not available in this build"
-            : $"SignIn.Backend '{kind}' is not a sign-in service; use '{Local}' or '{Hosted}'";
+        string reason;
+        if (kind == Hosted)
+        {
+            try
+            {
+                var hosted = HostedSignInSettings.From(settings);
+                var http = new HttpClient { Timeout = TimeSpan.FromSeconds(20) };
+                var secrets = new FileSecretStore(dataFolder);
+                log.Info($"Sign-in: the hosted service at {hosted.IdentityAddress.GetLeftPart(UriPartial.Authority)}, refresh tokens in {secrets.Description}");
+                return (new HostedSignInService(hosted, http, secrets, dataFolder, queue, log),
+                    new GoogleDesktopSignIn(hosted, http, opener ?? new DesktopUrlOpener(log), queue, log));
+            }
+            catch (ArgumentException e)
+            {
+                reason = e.Message;
+            }
+        }
+        else reason = $"SignIn.Backend '{kind}' is not a sign-in service; use '{Local}' or '{Hosted}'";
         log.Error("Sign-in unavailable: " + reason);
         var unavailable = new UnavailableSignIn(reason, queue);
         return (unavailable, unavailable);

@@ -34,8 +34,9 @@ public sealed class CloudDatabase : IDisposable
 
     public string Description => _backend.Description;
 
-    /// <summary>Whether writes can reach the database now: always for one on this machine.</summary>
-    public bool IsReachable => !_backend.NeedsNetwork || (_backend is ICloudChangeFeed feed ? feed.IsReachable : _network?.IsReachable ?? false);
+    /// <summary>Whether writes can reach the database now: always for one on this machine or one that keeps writes until it answers.</summary>
+    public bool IsReachable => !_backend.NeedsNetwork || _backend is IWaitingWrites
+        || (_backend is ICloudChangeFeed feed ? feed.IsReachable : _network?.IsReachable ?? false);
 
     /// <summary>Writes made while the database could not be reached that are still to be sent.</summary>
     public int WaitingWrites => (_backend as IWaitingWrites)?.Waiting ?? 0;

@@ -41,6 +41,7 @@ public sealed class PendingWrites : IDisposable
 
     public void Add(IReadOnlyList<string> path, JsonNode? value)
     {
+        Translated(() => Execute("PRAGMA synchronous=FULL"));
         using var insert = _connection.CreateCommand();
         insert.CommandText = "INSERT INTO pending_write (path, value) VALUES ($p, $v)";
         insert.Parameters.AddWithValue("$p", string.Join('/', path));
@@ -69,12 +70,19 @@ public sealed class PendingWrites : IDisposable
         return all;
     }
 
-    public void Remove(long seq)
+    /// <summary>
+    /// Takes the writes up to and including this one off the queue without waiting for the disk:
+    /// after a power cut they may be sent once more, which leaves the database as it was (they go
+    /// again in order).
+    /// </summary>
+    public void RemoveThrough(long seq)
     {
+        Translated(() => Execute("PRAGMA synchronous=NORMAL"));
         using var delete = _connection.CreateCommand();
-        delete.CommandText = "DELETE FROM pending_write WHERE seq = $s";
+        delete.CommandText = "DELETE FROM pending_write WHERE seq <= $s";
         delete.Parameters.AddWithValue("$s", seq);
-        if (Translated(() => delete.ExecuteNonQuery()) > 0) Interlocked.Decrement(ref _count);
+        var removed = Translated(() => delete.ExecuteNonQuery());
+        Interlocked.Add(ref _count, -removed);
     }
 
     private int Translated(Func<int> operation)
@@ -86,11 +94,11 @@ public sealed class PendingWrites : IDisposable
         }
     }
 
-    private void Execute(string sql)
+    private int Execute(string sql)
     {
         using var command = _connection.CreateCommand();
         command.CommandText = sql;
-        command.ExecuteNonQuery();
+        return command.ExecuteNonQuery();
     }
 
     public void Dispose() => _connection.Dispose();

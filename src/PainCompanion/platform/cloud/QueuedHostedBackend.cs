@@ -13,6 +13,7 @@ namespace PainCompanion.Platform.Cloud;
 /// </summary>
 public sealed class QueuedHostedBackend : ICloudBackend, ICloudChangeFeed, IWaitingWrites
 {
+    private const int RemoveBatch = 100;
     private readonly HostedTreeBackend _remote;
     private readonly PendingWrites _pending;
     private readonly ILog _log;
@@ -86,20 +87,29 @@ public sealed class QueuedHostedBackend : ICloudBackend, ICloudChangeFeed, IWait
         finally { Monitor.Exit(_gate); }
     }
 
-    /// <summary>Sends waiting writes oldest first, until one meets a passing fault.</summary>
+    /// <summary>Sends waiting writes oldest first, until one meets a passing fault; those done leave the queue a batch at a time.</summary>
     private void SendWaitingLocked()
     {
-        foreach (var (seq, path, value) in _pending.All())
+        long? done = null;
+        try
         {
-            try { _remote.Write(path, value); }
-            catch (CloudBackendException e) when (IsPassing(e)) { return; }
-            catch (CloudBackendException e)
+            foreach (var (seq, path, value) in _pending.All())
             {
-                _log.Error($"Cloud database: a write to {HostedPaths.Show(path)} made offline was refused and dropped: {e.Message}");
+                try { _remote.Write(path, value); }
+                catch (CloudBackendException e) when (IsPassing(e)) { return; }
+                catch (CloudBackendException e)
+                {
+                    _log.Error($"Cloud database: a write to {HostedPaths.Show(path)} made offline was refused and dropped: {e.Message}");
+                }
+                done = seq;
+                if (seq % RemoveBatch == 0) _pending.RemoveThrough(seq);
             }
-            _pending.Remove(seq);
+            _log.Info("Cloud database: the writes made offline are sent");
         }
-        _log.Info("Cloud database: the writes made offline are sent");
+        finally
+        {
+            if (done is { } last) _pending.RemoveThrough(last);
+        }
     }
 
     /// <summary>The node as last read, itself or inside an ancestor read since the start.</summary>

@@ -25,8 +25,8 @@ public static class DesktopServices
         var settings = LoadSceneSettings(paths, log);
         var queue = new MainThreadQueue(log);
         var network = new SystemNetworkReachability();
-        var (signIn, google) = SignInFactory.Create(settings, paths.DataFolder, queue, log);
         var opener = new DesktopUrlOpener(log);
+        var (signIn, google) = SignInFactory.Create(settings, paths.DataFolder, queue, log, opener);
         var pictures = new DecodedPictures();
         return new ServiceRegistry()
             .Set<ILog>(log)

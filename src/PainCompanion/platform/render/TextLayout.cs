@@ -13,6 +13,12 @@ internal static class TextLayout
     private const string NoLineStart = "，。、！？；：）」』】》〉〕,.!?;:)]}%…～";
     private const string NoLineEnd = "（「『【《〈〔([{";
 
+    /// <summary>
+    /// Widths are whole pixels where a text is drawn and fractions where it is measured, so a text
+    /// given exactly its measured width must not break for the fraction lost to rounding.
+    /// </summary>
+    private const float RoundingSlack = 0.5f;
+
     public static List<string> Lines(string text, float maxWidth, bool wrap, Func<string, float> measure)
     {
         var lines = new List<string>();
@@ -32,14 +38,14 @@ internal static class TextLayout
         {
             var isSpace = char.IsWhiteSpace(unit[0]);
             if (line.Length == 0 && isSpace && lines.Count > first) continue;
-            if (measure((line + unit).TrimEnd()) <= maxWidth) { line.Append(unit); continue; }
+            if (measure((line + unit).TrimEnd()) <= maxWidth + RoundingSlack) { line.Append(unit); continue; }
             if (line.ToString().Trim().Length > 0)
             {
                 lines.Add(line.ToString().TrimEnd());
                 line.Clear();
                 if (isSpace) continue;
             }
-            if (measure(unit) <= maxWidth) line.Append(unit);
+            if (measure(unit) <= maxWidth + RoundingSlack) line.Append(unit);
             else BreakLongUnit(unit, maxWidth, measure, line, lines);
         }
         lines.Add(line.ToString().TrimEnd());
@@ -53,7 +59,7 @@ internal static class TextLayout
             var length = char.IsHighSurrogate(unit[i]) && i + 1 < unit.Length ? 2 : 1;
             var piece = unit.Substring(i, length);
             i += length - 1;
-            if (line.Length > 0 && measure(line + piece) > maxWidth)
+            if (line.Length > 0 && measure(line + piece) > maxWidth + RoundingSlack)
             {
                 lines.Add(line.ToString());
                 line.Clear();

@@ -23,6 +23,8 @@ public sealed class Dropdown : Component, IPointerClickHandler
     public Color ItemTextColor = Color.Hex("#333333");
     public Color SelectedItemColor = Color.Hex("#DDEBF7");
     public float ListCornerRadius = 20;
+    public Color ListBorderColor = Color.Hex("#A9B8B5");
+    public float ListBorderWidth = 4;
 
     /// <summary>Shown in place of an option whose text is empty, such as a "nothing chosen yet" first option.</summary>
     public string EmptyOptionText = "";
@@ -30,6 +32,7 @@ public sealed class Dropdown : Component, IPointerClickHandler
     private int _value;
     private SceneObject? _blocker;
     private SceneObject? _list;
+    private SceneObject? _border;
 
     public int Value
     {
@@ -95,11 +98,13 @@ public sealed class Dropdown : Component, IPointerClickHandler
     public void Hide()
     {
         if (_list != null) Scene.Destroy(_list);
+        if (_border != null) Scene.Destroy(_border);
         if (_blocker != null) Scene.Destroy(_blocker);
         // Hidden at once so the pointer cannot reach them before the end-of-frame destroy.
         _list?.SetActive(false);
+        _border?.SetActive(false);
         _blocker?.SetActive(false);
-        _list = _blocker = null;
+        _list = _border = _blocker = null;
     }
 
     private SceneObject BuildList(UiFactory ui, Canvas canvas)
@@ -107,6 +112,10 @@ public sealed class Dropdown : Component, IPointerClickHandler
         var own = GetComponent<RectTransform>()!.WorldRect;
         var height = Math.Min(MaxListHeight, Math.Max(1, Options.Count) * ItemHeight);
         var below = own.Y - height >= canvas.CanvasRect.Y;
+        // An outline behind the list, so a white list reads apart from the white card it covers.
+        var b = ListBorderWidth;
+        _border = ui.Panel(canvas.Object, $"{Object.Name} ListBorder", ListBorderColor, ListCornerRadius + b)
+            .Place(0, 0, own.X - b, below ? own.Y + b : own.YMax - b, own.Width + 2 * b, height + 2 * b, 0, below ? 1 : 0);
         var list = ui.Panel(canvas.Object, $"{Object.Name} List", ListColor, ListCornerRadius)
             .Place(0, 0, own.X, below ? own.Y : own.YMax, own.Width, height, 0, below ? 1 : 0);
         list.AddComponent<RectMask>();

@@ -62,11 +62,14 @@ public sealed class KeyboardNavigator
             var rect = canvas.CanvasRect;
             Collect(canvas.Object, rect, rect, Unbounded, scrollMasks, targets, controls, drawOrder);
         }
+        // What scrolls is read as one block where its view is, in the order its content is laid out.
         return controls
             .Where(c => Hit(targets, c.Rect.Center, c.Control) is { } hit && hit.IsDescendantOf(c.Control)
                 && ViewReachable(c.Control, scrollMasks, targets, drawOrder))
-            .OrderBy(c => MathF.Round(-c.Rect.YMax / 60f))
-            .ThenBy(c => c.Rect.X)
+            .Select(c => (c.Control, Place: OutermostView(c.Control, scrollMasks)?.GetComponent<RectTransform>()?.WorldRect ?? c.Rect))
+            .OrderBy(c => MathF.Round(-c.Place.YMax / 60f))
+            .ThenBy(c => c.Place.X)
+            .ThenBy(c => drawOrder[c.Control])
             .Select(c => c.Control)
             .ToList();
     }
@@ -107,6 +110,14 @@ public sealed class KeyboardNavigator
             if (t.Clip.Contains(point) || target != null && t.LooseClip.Contains(point) && t.Object.IsDescendantOf(target)) return t.Object;
         }
         return null;
+    }
+
+    private static SceneObject? OutermostView(SceneObject control, HashSet<SceneObject> scrollMasks)
+    {
+        SceneObject? view = null;
+        for (var p = control.Parent; p != null; p = p.Parent)
+            if (scrollMasks.Contains(p)) view = p;
+        return view;
     }
 
     /// <summary>A control in a scrolling area counts only while nothing drawn above the area covers it, as a dialog does.</summary>

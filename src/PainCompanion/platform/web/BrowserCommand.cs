@@ -28,6 +28,8 @@ public sealed record BrowserCommand(string Executable, bool IsFirefox)
         {
             "--app=" + address, "--user-data-dir=" + profileFolder, "--no-first-run", "--no-default-browser-check",
             "--start-maximized", "--autoplay-policy=no-user-gesture-required",
+            // The pages are in Chinese on purpose; an offer to translate them only covers the video.
+            "--disable-features=Translate",
         };
         // Chromium's sandbox cannot start for the root user.
         if (asRoot) arguments.Add("--no-sandbox");

@@ -71,7 +71,7 @@ public sealed class LocalVideoService : IAsyncDisposable
         }
         catch (Exception e) when (IsPortTaken(e))
         {
-            _log.Error($"Local video service: port {Port} on 127.0.0.1 is taken by another program; exercise videos cannot play until it is free.");
+            _log.Error($"Local video service: port {Port} on 127.0.0.1 is taken by another program; exercise videos cannot play until it is free (or Videos.LocalServicePort names another port).");
             await app.DisposeAsync();
             return State = LocalVideoServiceState.PortTaken;
         }

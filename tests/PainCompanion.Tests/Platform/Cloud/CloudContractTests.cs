@@ -41,7 +41,7 @@ public abstract class CloudContractTests : IDisposable
         return outcome.Result!.RawJson;
     }
 
-    [Fact]
+    [ContractFact]
     public void RawJsonWriteReplacesEverythingBelowItsPathAndKeepsSiblings()
     {
         At("UserData", "u1").SetRawJsonValue("""{"A":1,"PainMonth":{"Jan":-1,"Feb":3}}""");
@@ -54,7 +54,7 @@ public abstract class CloudContractTests : IDisposable
         Assert.Equal("""{"u1":{"TargetVideoViewCount":15,"VideoViewTime":0.5},"u2":{"A":2}}""", Read("UserData"));
     }
 
-    [Fact]
+    [ContractFact]
     public void NumberWritesReadBackAsTheirValueAndReplaceAnObjectAbove()
     {
         At("VideoTimes").SetValue(41);
@@ -68,7 +68,7 @@ public abstract class CloudContractTests : IDisposable
         Assert.Null(Read("Counts", "x"));
     }
 
-    [Fact]
+    [ContractFact]
     public void ReadOfAMissingNodeHasNoValue()
     {
         DataSnapshot? snapshot = null;
@@ -79,7 +79,7 @@ public abstract class CloudContractTests : IDisposable
         Assert.Equal("nobody", snapshot.Key);
     }
 
-    [Fact]
+    [ContractFact]
     public void SubscriptionIsToldOnceWhenMadeThenOnChangesAtAboveAndBelowButNotBeside()
     {
         At("UserData", "u1", "PainMonth").SetRawJsonValue("""{"Jan":1}""");
@@ -97,7 +97,7 @@ public abstract class CloudContractTests : IDisposable
         Assert.Equal(new[] { """{"Jan":1}""", """{"Jan":2}""", null }, seen);
     }
 
-    [Fact]
+    [ContractFact]
     public void CompletionsAndNotificationsRunOnTheMainThreadInTheOrderIssued()
     {
         var order = new List<string>();
@@ -114,7 +114,7 @@ public abstract class CloudContractTests : IDisposable
         Assert.Equal(expected, order);
     }
 
-    [Theory]
+    [ContractTheory]
     [InlineData("")]
     [InlineData(".")]
     [InlineData("a.b")]
@@ -142,7 +142,7 @@ public abstract class CloudContractTests : IDisposable
         Assert.Contains(_services.Log.Lines, l => l.StartsWith("ERROR Cloud database:", StringComparison.Ordinal) && l.Contains("refused"));
     }
 
-    [Fact]
+    [ContractFact]
     public void WritesAreDurableWhenTheirCompletionRuns()
     {
         var done = false;

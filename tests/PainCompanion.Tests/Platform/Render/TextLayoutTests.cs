@@ -15,12 +15,15 @@ public class TextLayoutTests
     [InlineData("abcdefghij", 40, "abcd|efgh|ij")]
     [InlineData("按 Start 開始", 70, "按 Start|開始")]
     [InlineData("ab\n\ncd", 100, "ab||cd")]
+    [InlineData("使用原因", 39.6f, "使用原因")]
+    [InlineData("使用原因", 39.4f, "使用原|因")]
     public void WrapsChineseAnywhereAndEnglishAtSpaces(string text, float width, string expected)
     {
         var lines = TextLayout.Lines(text, width, wrap: true, Measure);
 
         Assert.Equal(expected, string.Join("|", lines));
-        Assert.All(lines, l => Assert.True(Measure(l) <= width, $"'{l}' is wider than {width}"));
+        // A width rounded to whole pixels may fall short of the measured one by under half a pixel.
+        Assert.All(lines, l => Assert.True(Measure(l) <= width + 0.5f, $"'{l}' is wider than {width}"));
     }
 
     [Fact]

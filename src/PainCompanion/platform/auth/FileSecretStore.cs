@@ -1,0 +1,71 @@
+using System.Text.Json;
+using PainCompanion.Platform.Storage;
+
+namespace PainCompanion.Platform.Auth;
+
+/// <summary>
+/// Refresh tokens in one JSON file readable only by the user (0600) in a folder only the user may
+/// enter (0700), for desktops without a secret service. A file whose mode lets others read it is
+/// tightened before it is used.
+/// </summary>
+public sealed class FileSecretStore : ISecretStore
+{
+    public const string FolderName = "secrets";
+    private readonly string _folder;
+    private readonly string _file;
+    private readonly object _gate = new();
+
+    public FileSecretStore(string dataFolder)
+    {
+        _folder = Path.Combine(dataFolder, FolderName);
+        _file = Path.Combine(_folder, "refresh-tokens.json");
+    }
+
+    public string Description => "the private file " + _file;
+
+    public string? Load(string name)
+    {
+        lock (_gate) return Read().GetValueOrDefault(name);
+    }
+
+    public void Save(string name, string secret)
+    {
+        lock (_gate)
+        {
+            var all = Read();
+            all[name] = secret;
+            Write(all);
+        }
+    }
+
+    public void Remove(string name)
+    {
+        lock (_gate)
+        {
+            var all = Read();
+            if (all.Remove(name)) Write(all);
+        }
+    }
+
+    private Dictionary<string, string> Read()
+    {
+        if (!File.Exists(_file)) return new();
+        Tighten();
+        try { return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(_file)) ?? new(); }
+        catch (JsonException) { return new(); }
+    }
+
+    private void Write(Dictionary<string, string> all)
+    {
+        PrivateFolder.Create(_folder);
+        Tighten();
+        AtomicFile.WriteAllText(_file, JsonSerializer.Serialize(all));
+    }
+
+    private void Tighten()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        File.SetUnixFileMode(_folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        if (File.Exists(_file)) File.SetUnixFileMode(_file, AtomicFile.Private);
+    }
+}

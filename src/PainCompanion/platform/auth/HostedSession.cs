@@ -1,0 +1,4 @@
+namespace PainCompanion.Platform.Auth;
+
+/// <summary>The signed-in account of the hosted service: its id, e-mail (none for a guest), and the ID token while it is good.</summary>
+internal sealed record HostedSession(string UserId, string Email, bool Anonymous, string? IdToken, DateTime ExpiresUtc, string RefreshToken);

@@ -1,0 +1,176 @@
+using System.Text.Json;
+using PainCompanion.Platform.Cloud;
+using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Storage;
+
+namespace PainCompanion.Platform.Auth;
+
+/// <summary>
+/// The hosted sign-in service: a Google account signed in with its ID token, or a guest as the
+/// service's anonymous account (made when the database first needs a token). The account is
+/// remembered across runs (its id and e-mail in a private file, its refresh token in the secret
+/// store); the ID token lives in memory only and is refreshed five minutes before it expires.
+/// Log lines name the account by its id only.
+/// </summary>
+public sealed class HostedSignInService : IAuthService, ICloudTokenSource
+{
+    public const string UserFile = "hosted-user.json";
+    private const string SecretName = "refresh-token";
+    private static readonly TimeSpan RefreshMargin = TimeSpan.FromMinutes(5);
+    private readonly HostedIdentityClient _identity;
+    private readonly ISecretStore _secrets;
+    private readonly MainThreadQueue _queue;
+    private readonly ILog _log;
+    private readonly string _userFile;
+    private readonly object _gate = new();
+    private readonly HostedReachability _reachability;
+    private volatile HostedSession? _session;
+    private bool _toldNoToken;
+
+    public HostedSignInService(HostedSignInSettings settings, HttpClient http, ISecretStore secrets, string dataFolder, MainThreadQueue queue, ILog log)
+    {
+        _identity = new HostedIdentityClient(http, settings);
+        _secrets = secrets;
+        _queue = queue;
+        _log = log;
+        _userFile = Path.Combine(dataFolder, UserFile);
+        _reachability = new HostedReachability(http, settings.IdentityAddress);
+        _session = Remembered();
+    }
+
+    public AuthUser? CurrentUser
+    {
+        get
+        {
+            // Read without the lock: a token refresh holds it while it asks the service.
+            return _session is { Anonymous: false } s ? new AuthUser(s.UserId, s.Email) : null;
+        }
+    }
+
+    public bool IsReachable => _reachability.IsReachable;
+
+    public void SignInWithCredential(AuthCredential credential, Action<AuthOutcome> done)
+    {
+        if (credential.Provider != GoogleAuthProvider.ProviderId)
+        {
+            _queue.Post(() => done(AuthOutcome.Failure($"Sign-in: credentials of '{credential.Provider}' are not accepted here.")));
+            return;
+        }
+        _queue.RunInBackground(() =>
+        {
+            try
+            {
+                var session = _identity.SignInWithGoogle(credential.IdToken);
+                Keep(session);
+                _queue.Post(() => _log.Info($"Sign-in: user {session.UserId} signed in with Google."));
+                return AuthOutcome.Success(new AuthUser(session.UserId, session.Email));
+            }
+            catch (SignInServiceException e)
+            {
+                _queue.Post(() => _log.Error("Sign-in: " + e.Message));
+                return AuthOutcome.Failure("Sign-in: " + e.Message);
+            }
+        }, done);
+    }
+
+    public void SignOut()
+    {
+        lock (_gate) Forget();
+        _log.Info("Sign-in: signed out.");
+    }
+
+    /// <summary>Deletes the account at the service, then forgets it here; the completion gets the error, or null.</summary>
+    public void DeleteAccount(Action<string?> done) => _queue.RunInBackground(() =>
+    {
+        try
+        {
+            if (Token is { } token) _identity.Delete(token);
+            lock (_gate) Forget();
+            return (string?)null;
+        }
+        catch (SignInServiceException e)
+        {
+            return "Sign-in: the account could not be deleted: " + e.Message;
+        }
+    }, done);
+
+    /// <summary>The ID token for the database, refreshed ahead of its expiry; a guest's anonymous account is made on first need.</summary>
+    public string? Token
+    {
+        get
+        {
+            lock (_gate)
+            {
+                try
+                {
+                    if (_session == null) Keep(_identity.SignUpAnonymously());
+                    else if (_session.IdToken == null || DateTime.UtcNow > _session.ExpiresUtc - RefreshMargin) Keep(_identity.Refresh(_session));
+                    _toldNoToken = false;
+                    return _session!.IdToken;
+                }
+                catch (SignInServiceException e)
+                {
+                    if (!_toldNoToken) _log.Error("Sign-in: no token for the database: " + e.Message);
+                    _toldNoToken = true;
+                    return _session?.IdToken;
+                }
+            }
+        }
+    }
+
+    public bool Refresh()
+    {
+        lock (_gate)
+        {
+            if (_session == null) return false;
+            try
+            {
+                Keep(_identity.Refresh(_session));
+                return true;
+            }
+            catch (SignInServiceException e)
+            {
+                _log.Error("Sign-in: the token could not be refreshed: " + e.Message);
+                return false;
+            }
+        }
+    }
+
+    private void Keep(HostedSession session)
+    {
+        lock (_gate)
+        {
+            var changed = _session?.RefreshToken != session.RefreshToken || _session?.UserId != session.UserId;
+            _session = session;
+            if (!changed) return;
+            _secrets.Save(SecretName, session.RefreshToken);
+            AtomicFile.WriteAllText(_userFile, JsonSerializer.Serialize(new RememberedUser(session.UserId, session.Email, session.Anonymous)));
+        }
+    }
+
+    private void Forget()
+    {
+        _session = null;
+        _secrets.Remove(SecretName);
+        File.Delete(_userFile);
+    }
+
+    private HostedSession? Remembered()
+    {
+        try
+        {
+            if (!File.Exists(_userFile)) return null;
+            var user = JsonSerializer.Deserialize<RememberedUser>(File.ReadAllText(_userFile));
+            var refresh = _secrets.Load(SecretName);
+            if (user == null || string.IsNullOrEmpty(user.UserId) || refresh == null) return null;
+            return new HostedSession(user.UserId, user.Email ?? "", user.Anonymous, null, DateTime.MinValue, refresh);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Sign-in: the remembered account in {_userFile} cannot be read ({e.GetType().Name}); nobody is signed in.");
+            return null;
+        }
+    }
+
+    private sealed record RememberedUser(string UserId, string? Email, bool Anonymous);
+}

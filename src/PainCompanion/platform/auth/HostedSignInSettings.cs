@@ -1,0 +1,31 @@
+using PainCompanion.Platform.Storage;
+
+namespace PainCompanion.Platform.Auth;
+
+/// <summary>
+/// Where the hosted sign-in service and Google's endpoints are, and the project's keys, from the
+/// "SignIn" settings. The API key and desktop client id are not secrets (Google says so for
+/// installed apps); they are settings so each study uses its own project.
+/// </summary>
+public sealed record HostedSignInSettings(
+    Uri IdentityAddress, Uri TokenAddress, string ApiKey,
+    Uri GoogleAuthAddress, Uri GoogleTokenAddress, string GoogleClientId, string GoogleClientSecret)
+{
+    public static HostedSignInSettings From(SceneSettings settings) => new(
+        Address(settings, "SignIn.Address", "https://identitytoolkit.googleapis.com/"),
+        Address(settings, "SignIn.TokenAddress", "https://securetoken.googleapis.com/"),
+        settings.GetString("SignIn.ApiKey", ""),
+        Address(settings, "SignIn.GoogleAuthAddress", "https://accounts.google.com/o/oauth2/v2/auth"),
+        Address(settings, "SignIn.GoogleTokenAddress", "https://oauth2.googleapis.com/token"),
+        settings.GetString("SignIn.GoogleClientId", ""),
+        settings.GetString("SignIn.GoogleClientSecret", ""));
+
+    private static Uri Address(SceneSettings settings, string key, string fallback)
+    {
+        var text = settings.GetString(key, "").Trim();
+        if (text.Length == 0) text = fallback;
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && !uri.IsLoopback))
+            throw new ArgumentException($"{key} '{text}' is not an https address");
+        return uri;
+    }
+}

@@ -1,0 +1,6 @@
+namespace PainCompanion.Tests.TestKit;
+
+public sealed class NeedsReferenceDatabaseAttribute : BackendNeedsAttribute
+{
+    public override string? MissingReason => ReferenceDatabase.MissingReason;
+}
