@@ -20,6 +20,7 @@ public static class Benchmarks
         new HostedWriteNotifyBenchmark(),
         new OfflineReplayBenchmark(),
         new StartupBenchmark(),
+        new RssBenchmark(),
         new VideoListBenchmark(),
     };
 }
