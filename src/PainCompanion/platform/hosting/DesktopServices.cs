@@ -22,20 +22,25 @@ public static class DesktopServices
         if (PrivateFolder.Tighten(paths.DataFolder)) log.Info($"Data folder {paths.DataFolder} was open to other users of this machine; it is now yours only.");
         TempFiles.RemoveLeftovers(paths.DataFolder, StartedUtc(), log);
         var files = new FileStore(paths.DataFolder, paths.AssetsFolder);
+        // Independent pieces load on other cores while the settings and sign-in are read.
+        var database = Task.Run(WarmDatabaseEngine);
+        var localSettings = Task.Run(() => new FileLocalSettings(Path.Combine(paths.DataFolder, "local-settings.json"), log));
+        var device = Task.Run(() => new MachineDeviceInfo(paths.DataFolder));
         var settings = LoadSceneSettings(paths, log);
         var queue = new MainThreadQueue(log);
         var network = new SystemNetworkReachability();
         var opener = new DesktopUrlOpener(log);
         var (signIn, google) = SignInFactory.Create(settings, paths.DataFolder, queue, log, opener);
         var pictures = new DecodedPictures();
+        database.Wait();
         return new ServiceRegistry()
             .Set<ILog>(log)
             .Set(log)
             .Set(paths)
             .Set<IClock>(new SystemClock())
             .Set<IFileStore>(files)
-            .Set<ILocalSettings>(new FileLocalSettings(Path.Combine(paths.DataFolder, "local-settings.json"), log))
-            .Set<IDeviceInfo>(new MachineDeviceInfo(paths.DataFolder))
+            .Set<ILocalSettings>(localSettings.GetAwaiter().GetResult())
+            .Set<IDeviceInfo>(device.GetAwaiter().GetResult())
             .Set<INetworkReachability>(network)
             .Set<IUrlOpener>(opener)
             .Set(settings)
@@ -52,6 +57,23 @@ public static class DesktopServices
             .Set<IWebViewHost>(new BrowserWebViewHost(settings.GetStrings("WebView.Browsers", DefaultBrowsers), paths.DataFolder, queue, opener, log))
             .Set<Export.IExportFiles>(new Export.ExportFiles(Export.DocumentsFolder.Find(), log))
             .Set<Export.IPdfWriter>(new Export.SkiaPdfWriter(Path.Combine(paths.AssetsFolder, "fonts")));
+    }
+
+    /// <summary>Loads SQLite's native library and its first paths in memory, so opening the records database finds them ready.</summary>
+    private static void WarmDatabaseEngine()
+    {
+        try
+        {
+            using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=:memory:");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT 1";
+            command.ExecuteScalar();
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or DllNotFoundException or TypeInitializationException)
+        {
+            // Opening the records database meets the same fault and reports it where it matters.
+        }
     }
 
     private static DateTime StartedUtc()

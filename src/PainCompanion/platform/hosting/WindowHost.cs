@@ -27,6 +27,7 @@ public sealed class WindowHost : Game
     private readonly IReadOnlyList<SceneDefinition> _scenes;
     private readonly Task<ServiceRegistry> _pendingServices;
     private readonly Task<RendererAssets> _assets;
+    private readonly Task<EngineCore> _prepared;
     private readonly RunPlan _plan;
     private readonly GraphicsDeviceManager _graphics;
     private readonly WindowScreen _screen;
@@ -49,10 +50,6 @@ public sealed class WindowHost : Game
     {
         _scenes = scenes;
         _options = options;
-        _pendingServices = services;
-        _assets = services.ContinueWith(
-            t => new RendererAssets(t.Result.Get<AppPaths>().AssetsFolder, t.Result.Get<ILog>()) { Decoded = t.Result.TryGet<DecodedPictures>() },
-            CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         _plan = plan;
         _countdown = new FrameCountdown(plan);
         _redraw = new RedrawPolicy(options.RedrawEveryFrame);
@@ -64,6 +61,11 @@ public sealed class WindowHost : Game
             SynchronizeWithVerticalRetrace = options.VSync,
         };
         _screen = new WindowScreen(_graphics);
+        _pendingServices = WithScreen(services);
+        _assets = _pendingServices.ContinueWith(
+            t => new RendererAssets(t.Result.Get<AppPaths>().AssetsFolder, t.Result.Get<ILog>()) { Decoded = t.Result.TryGet<DecodedPictures>() },
+            CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        _prepared = Task.Run(async () => Prepare(await _pendingServices, await _assets));
         IsFixedTimeStep = options.FixedTimeStep;
         IsMouseVisible = true;
         Window.Title = options.Title;
@@ -79,10 +81,7 @@ public sealed class WindowHost : Game
     {
         get
         {
-            if (_services != null) return _services;
-            _services = _pendingServices.GetAwaiter().GetResult();
-            _services.Set<IScreen>(_screen);
-            return _services;
+            return _services ??= _pendingServices.GetAwaiter().GetResult();
         }
     }
 
@@ -128,9 +127,9 @@ public sealed class WindowHost : Game
     protected override void LoadContent()
     {
         var services = Registry;
-        _renderer = new MonoGameRenderer(GraphicsDevice, _assets.GetAwaiter().GetResult(), Log);
-        _recorder = new RecordingRenderer(_renderer);
-        Core = new EngineCore(_scenes, services, _recorder);
+        Core = _prepared.GetAwaiter().GetResult();
+        _renderer = new MonoGameRenderer(GraphicsDevice, _assets.Result, Log);
+        _recorder!.Target = _renderer;
         _keyboard = new KeyboardInput(Core.Input);
         _pointer = SdlPointerEvents.TryStart(Core.Input, Log);
         if (services.TryGet<IGyroscope>() is DesktopGyroscope gyroscope && services.TryGet<IBackKey>() is BackKey back)
@@ -142,9 +141,30 @@ public sealed class WindowHost : Game
             _keyboard.OnKeyDown(e.Key, keys.IsKeyDown(Keys.LeftShift) || keys.IsKeyDown(Keys.RightShift));
         };
         Core.Scenes.SceneLoaded += scene => _renderer.QueueGlyphs(GlyphWarmer.TextsOf(scene, _screen));
-        if (_scenes.Count > 0) Core.Scenes.LoadNow(_scenes[0].Name);
+        if (_scenes.Count > 0) _renderer.QueueGlyphs(GlyphWarmer.TextsOf(Core.Scene, _screen));
         FollowFrameRate();
         _clock.Start();
+    }
+
+    private async Task<ServiceRegistry> WithScreen(Task<ServiceRegistry> services)
+    {
+        var registry = await services.ConfigureAwait(false);
+        registry.Set<IScreen>(_screen);
+        return registry;
+    }
+
+    /// <summary>
+    /// The engine and the first scene, built and laid out on a worker once the services and fonts
+    /// are ready, while the main thread opens the window; nothing here needs the graphics device.
+    /// </summary>
+    private EngineCore Prepare(ServiceRegistry services, RendererAssets assets)
+    {
+        _recorder = new RecordingRenderer(new GlyphTextMeasure(assets.Fonts), _screen);
+        var core = new EngineCore(_scenes, services, _recorder);
+        if (_scenes.Count == 0) return core;
+        core.Scenes.LoadNow(_scenes[0].Name);
+        core.Layout.Layout(core.Scene);
+        return core;
     }
 
     protected override void Update(GameTime gameTime)
