@@ -86,7 +86,12 @@ public static class DesktopServices
     public static void Close(ServiceRegistry services) => services.TryGet<CloudDatabase>()?.Dispose();
 
     /// <summary>Creates the services on a worker, so the settings are read and the database opened while the window opens.</summary>
-    public static Task<ServiceRegistry> StartCreating(AppPaths paths, EngineLog log) => Task.Run(() => Create(paths, log));
+    public static Task<ServiceRegistry> StartCreating(AppPaths paths, EngineLog log)
+    {
+        // The window's fonts are read and parsed beside the services.
+        var assets = new RendererAssets(paths.AssetsFolder, log);
+        return Task.Run(() => Create(paths, log).Set(assets));
+    }
 
     /// <summary>
     /// The packaged settings, then the user's own file over them, then PAINCOMPANION_SECTION_KEY

@@ -62,9 +62,8 @@ public sealed class WindowHost : Game
         };
         _screen = new WindowScreen(_graphics);
         _pendingServices = WithScreen(services);
-        _assets = _pendingServices.ContinueWith(
-            t => new RendererAssets(t.Result.Get<AppPaths>().AssetsFolder, t.Result.Get<ILog>()) { Decoded = t.Result.TryGet<DecodedPictures>() },
-            CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        _assets = _pendingServices.ContinueWith(t => AssetsOf(t.Result), CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         _prepared = Task.Run(async () => Prepare(await _pendingServices, await _assets));
         IsFixedTimeStep = options.FixedTimeStep;
         IsMouseVisible = true;
@@ -144,6 +143,14 @@ public sealed class WindowHost : Game
         if (_scenes.Count > 0) _renderer.QueueGlyphs(GlyphWarmer.TextsOf(Core.Scene, _screen));
         FollowFrameRate();
         _clock.Start();
+    }
+
+    /// <summary>The renderer's assets the services started loading, or ones started now.</summary>
+    private static RendererAssets AssetsOf(ServiceRegistry services)
+    {
+        var assets = services.TryGet<RendererAssets>() ?? new RendererAssets(services.Get<AppPaths>().AssetsFolder, services.Get<ILog>());
+        assets.Decoded = services.TryGet<DecodedPictures>();
+        return assets;
     }
 
     private async Task<ServiceRegistry> WithScreen(Task<ServiceRegistry> services)
