@@ -9,6 +9,7 @@ public static class Benchmarks
         new FrameBenchmark("exercise-frame", "ExcercisePage"),
         new FullFrameBenchmark("home-frame-full", "HomePage"),
         new FullFrameBenchmark("exercise-frame-full", "ExcercisePage"),
+        new VideoFrameBenchmark(),
         new LayoutHomeBenchmark(),
         new MeditationFrameBenchmark(),
         new EventsFileBenchmark(),

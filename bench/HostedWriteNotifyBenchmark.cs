@@ -10,13 +10,14 @@ namespace PainCompanion.Bench;
 /// <summary>
 /// A month record written through the hosted backend until its change notification has run on the
 /// main thread, against a bare HttpClient PUT of the same JSON plus reading its one event off an
-/// open stream, both on the same loopback server.
+/// open stream, both on the same loopback server (each side on a node of its own).
 /// </summary>
 public sealed class HostedWriteNotifyBenchmark : IBenchmark
 {
-    private const int Warmup = 20;
-    private const int Rounds = 200;
+    private const int Warmup = 200;
+    private const int Rounds = 300;
     private const string Path = "UserData/AndroidGuestbench/PainMonth";
+    private const string BarePath = "UserData/AndroidGuestbare/PainMonth";
 
     public string Name => "hosted-write-notify";
 
@@ -24,8 +25,7 @@ public sealed class HostedWriteNotifyBenchmark : IBenchmark
     {
         using var server = new Disposer(new HostedTestServer());
         var json = MonthlyAssessmentData.Initial().ToJson();
-        var measured = Median(WriteAndNotify(server.Server, json));
-        var baseline = Median(PutAndEvent(server.Server, json));
+        var (measured, baseline) = Medians(WriteAndNotify(server.Server, json), PutAndEvent(server.Server, json));
         return new BenchResult(Name, measured / baseline, new[] { ("ms_write_notify", measured), ("baseline_ms_put_event", baseline) });
     }
 
@@ -49,8 +49,8 @@ public sealed class HostedWriteNotifyBenchmark : IBenchmark
     private static Func<int, Action> PutAndEvent(HostedTestServer server, string json)
     {
         var http = new HttpClient();
-        var target = new Uri(server.Address, Path + ".json?print=silent");
-        var request = new HttpRequestMessage(HttpMethod.Get, new Uri(server.Address, Path + ".json"));
+        var target = new Uri(server.Address, BarePath + ".json?print=silent");
+        var request = new HttpRequestMessage(HttpMethod.Get, new Uri(server.Address, BarePath + ".json"));
         request.Headers.Accept.ParseAdd("text/event-stream");
         var response = http.Send(request, HttpCompletionOption.ResponseHeadersRead);
         var events = new StreamReader(response.Content.ReadAsStream(), Encoding.UTF8);
@@ -82,18 +82,28 @@ public sealed class HostedWriteNotifyBenchmark : IBenchmark
         }
     }
 
-    private static double Median(Func<int, Action> make)
+    /// <summary>Both sides' median round, taken in turns so that neither runs on a colder server or JIT.</summary>
+    private static (double Measured, double Baseline) Medians(Func<int, Action> measured, Func<int, Action> baseline)
     {
-        var times = new List<double>();
+        var (a, b) = (new List<double>(), new List<double>());
         for (var i = 0; i < Warmup + Rounds; i++)
         {
-            var step = make(i);
-            var watch = Stopwatch.StartNew();
-            step();
-            if (i >= Warmup) times.Add(watch.Elapsed.TotalMilliseconds);
+            var first = Time(measured(i));
+            var second = Time(baseline(i));
+            if (i < Warmup) continue;
+            a.Add(first);
+            b.Add(second);
         }
-        times.Sort();
-        return times[times.Count / 2];
+        a.Sort();
+        b.Sort();
+        return (a[a.Count / 2], b[b.Count / 2]);
+    }
+
+    private static double Time(Action step)
+    {
+        var watch = Stopwatch.StartNew();
+        step();
+        return watch.Elapsed.TotalMilliseconds;
     }
 
     private sealed class Disposer(HostedTestServer server) : IDisposable

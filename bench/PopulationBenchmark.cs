@@ -83,5 +83,6 @@ public sealed class PopulationBenchmark : IBenchmark
     {
         public void Info(string line) { }
         public void Error(string line) { }
+        public void Debug(string line) { }
     }
 }

@@ -59,10 +59,11 @@ public static class Program
         {
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
-            AfterStart = options.Page == null && options.Scene == null && options.Clicks.Count == 0 ? null : core =>
+            AfterStart = options.Page == null && options.Scene == null && options.Clicks.Count == 0 && options.PlayVideos.Length == 0 ? null : core =>
             {
                 if (options.Scene is { } scene) core.Scenes.LoadNow(scene);
                 if (options.Page is { } page) StartupPage.Open(core.Scene, page, log);
+                if (options.PlayVideos.Length > 0) StartupVideos.Play(core.Scene, options.PlayVideos, log);
                 clicks.Begin();
             },
             AfterFrame = clicks.AfterFrame,

@@ -3,7 +3,7 @@ using PainCompanion.Platform.Engine;
 namespace PainCompanion.Assessment;
 
 /// <summary>Leaving a questionnaire: the question is asked exactly when answers given would be lost.</summary>
-public partial class AssessmentBehaviour
+public partial class AssessmentBehaviour : ICloseGuard
 {
     private Action? _afterQuit;
 
@@ -17,6 +17,14 @@ public partial class AssessmentBehaviour
     {
         _afterQuit = leave;
         ConfirmQuitTestObj?.SetActive(true);
+    }
+
+    /// <summary>Closing the window halfway through a questionnaire asks first, as leaving for another page does.</summary>
+    public bool HoldClose(Action close)
+    {
+        if (!HasUnfinishedAnswers) return false;
+        AskBeforeLeaving(close);
+        return true;
     }
 
     private static bool ChoicesStarted(SceneObject? question, List<MultipleChoiceBehaviour> items) =>

@@ -1,4 +1,7 @@
+using PainCompanion.Exports;
 using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Storage;
+using PainCompanion.Records;
 using PainCompanion.Shell;
 
 namespace PainCompanion.Assessment;
@@ -59,7 +62,15 @@ public class PeriodAsk : Component
         if (_uiManager == null) { Log.Error("PeriodAsk: no UIManager; the video list is not opened."); return; }
         _uiManager.IsOverThreeMonth = IsOverThreeMonth;
         _uiManager.IsDeepPain = IsDeepPain;
+        RememberAnswers();
         _uiManager.VideoPartPage();
+    }
+
+    /// <summary>The answers outlive the reset of the questions, so the exported report can name them.</summary>
+    private void RememberAnswers()
+    {
+        if (Services.TryGet<ILocalSettings>() is not { } settings || Scene.FindComponent<FirebaseGoogleLogin>() is not { } gateway) return;
+        StoredPainProfile.Remember(settings, gateway.UserId, IsAnsOverThreeMonth ? IsOverThreeMonth : null, IsAnsDeepPain ? IsDeepPain : null);
     }
 
     /// <summary>The panel's cancel: closes it without an answer and stays on the page below.</summary>

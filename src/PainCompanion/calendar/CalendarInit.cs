@@ -17,7 +17,7 @@ public sealed class CalendarInit : Component
 
     public void Notify(EventObj evnt)
     {
-        Log.Info(evnt.print());
+        Log.Debug(evnt.print());
         notice?.Show(evnt);
     }
 }

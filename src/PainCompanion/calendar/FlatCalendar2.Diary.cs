@@ -61,6 +61,9 @@ public partial class FlatCalendar2
         return count;
     }
 
+    /// <summary>A new user has no diary file yet; that is no fault.</summary>
+    private bool IsOwnDiary(string path) => DiaryOwner != null && SamePath(path, Files.DataFolder + "/" + DiaryFileName(DiaryOwner));
+
     private void AdoptSharedDiary(string name, string owner)
     {
         if (Files.DataExists(name) || !Files.DataExists(DefaultFileName)) return;

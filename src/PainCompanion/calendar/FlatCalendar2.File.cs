@@ -18,7 +18,7 @@ public partial class FlatCalendar2
             if (!KeepUnreadableFile(name)) return;
             Files.WriteDataText(name, EventsFileFormat.Write(events_list));
             RememberFile(name, HeldItems());
-            Log.Info("File Saved");
+            Log.Debug("File Saved");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -32,7 +32,7 @@ public partial class FlatCalendar2
         var name = DataName(path);
         if (name == null || !Files.DataExists(name))
         {
-            if (!SamePath(path, DefaultFilePath)) Log.Info("File invalid path");
+            if (!SamePath(path, DefaultFilePath) && !IsOwnDiary(path)) Log.Info("File invalid path");
             return;
         }
         string? text;
@@ -46,7 +46,7 @@ public partial class FlatCalendar2
         RememberFile(name, items);
         foreach (var item in items)
         {
-            Log.Info("addEvent");
+            Log.Debug("addEvent");
             events_list.GetOrCreate(item.day.Year, item.day.Month, item.day.Day).Add(item.ToRecord());
         }
         refreshCalendar();

@@ -146,7 +146,7 @@ public partial class FlatCalendar2
 
     public void evtListener_GoToNowday()
     {
-        Log.Info("evtListener_GoToNowday");
+        Log.Debug("evtListener_GoToNowday");
         unmarkSelctionDay(currentTime.day);
         // A ring left from an earlier day (the date moved on while the program ran) must go.
         SetRingAt(currentDaySlot, false);

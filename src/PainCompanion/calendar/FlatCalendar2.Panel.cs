@@ -159,19 +159,19 @@ public partial class FlatCalendar2
         if (name.Length == 0 || CalendarTexts.IsNameRequiredMessage(name))
         {
             ShowMessage(CalendarTexts.NameRequiredMessage(current_UiLanguage));
-            Log.Info("Name is Required");
+            Log.Debug("Name is Required");
             return;
         }
         if (description.Length == 0)
         {
             ShowMessage(CalendarTexts.DescriptionRequiredMessage(current_UiLanguage));
-            Log.Info("Description is Required");
+            Log.Debug("Description is Required");
             return;
         }
         if (currentAlarmValue && ChosenTime == null)
         {
             ShowMessage(CalendarTexts.TimeRequiredMessage(current_UiLanguage));
-            Log.Info("Time is Required");
+            Log.Debug("Time is Required");
             return;
         }
         SaveRecord(new EventObj(name, description) { alarm = currentAlarmValue, time = ChosenTime });

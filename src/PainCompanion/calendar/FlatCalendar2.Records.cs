@@ -23,7 +23,7 @@ public partial class FlatCalendar2
 
     public void addEvent(int year, int month, int day, EventObj ev)
     {
-        Log.Info("addEvent");
+        Log.Debug("addEvent");
         events_list.GetOrCreate(year, month, day).Add(ev);
         refreshCalendar();
     }
@@ -67,7 +67,7 @@ public partial class FlatCalendar2
     {
         var (y, m, d) = (currentTime.year, currentTime.month, currentTime.day);
         var existing = getEventList(y, m, d).Where(e => e.name == name).ToList();
-        foreach (var e in existing) Log.Info("existingEvent = " + describe(e));
+        foreach (var e in existing) Log.Debug("existingEvent = " + describe(e));
         if (existing.Count == 0) addEvent(y, m, d, new EventObj(name, "") { alarm = false });
         modifingEvent = null;
         if (markFirst) markSelectionDay(currentTime.day);

@@ -80,6 +80,7 @@ public sealed class FlatCalendarStyle2
         Own("slide_grid_center", color_bubbleEvent);
         Surface("Add_Event_Button", color_bubbleSelectionMarker);
         Surface("Add_Event_Button2", color_bubbleSelectionMarker);
+        Surface("ExportDiaryButton", color_bubbleSelectionMarker);
         Own("Hours Scroll View", color_slideHeader);
         Own("Minutes Scroll View", color_slideSubHeader);
         if (_scene.Find("EventsContent") is { } content)

@@ -20,6 +20,9 @@ public sealed class PieChart : Component
     public List<Text> GADTextPieChart = new(), LBPITextPieChart = new(), BPITextPieChart = new(), PHQTextPieChart = new();
     public List<Text> TotalNumberText = new();
 
+    /// <summary>Says when the counts are the study team's published ones, and their day.</summary>
+    public Text? SourceText;
+
     private readonly Dictionary<Text, string> _bandCaptions = new();
 
     public override void Awake()
@@ -45,6 +48,8 @@ public sealed class PieChart : Component
         var totals = new[] { TotalGAD, TotalLBPI, TotalBPI, TotalPHQ };
         for (var i = 0; i < TotalNumberText.Count && i < totals.Length; i++)
             TotalNumberText[i].Content = totals[i].ToString(CultureInfo.InvariantCulture);
+        if (SourceText != null)
+            SourceText.Content = loginManager?.PopulationSummaryDate is { } day ? $"以上為研究團隊於 {day} 發佈的統計。" : "";
     }
 
     /// <summary>The share of one band in its list; 0 when the list adds up to nothing or the band is missing.</summary>

@@ -23,7 +23,7 @@ public static class StatisticsPageBuilder
     {
         var column = PageKit.ScrollPage(ui, page, "用戶統計", back);
         column.Object.Parent!.Name = "StatisticsScroll";
-        Controls(ui, column, gateway);
+        var source = Controls(ui, column, gateway);
         var built = Questionnaires.InStatistics.Select(q => PieChartBuilder.Build(ui, column, q.StatisticsCard!, q.Title, q.RangeCaptions()))
             .ToArray();
         return PageKit.PageOf(column).AddComponent<PieChart>(p =>
@@ -34,10 +34,12 @@ public static class StatisticsPageBuilder
             (p.BPIImagesPieChart, p.BPITextPieChart) = (built[2].Images, built[2].Captions);
             (p.PHQImagesPieChart, p.PHQTextPieChart) = (built[3].Images, built[3].Captions);
             p.TotalNumberText = built.Select(b => b.Total).ToList();
+            p.SourceText = source;
         });
     }
 
-    private static void Controls(UiFactory ui, VStack column, FirebaseGoogleLogin? gateway)
+    /// <summary>The note and buttons; returns the line that names published counts.</summary>
+    private static Text Controls(UiFactory ui, VStack column, FirebaseGoogleLogin? gateway)
     {
         var card = PageKit.Card(ui, column, "StatisticsControls");
         ui.Text(card.Object, "StatisticsNote", "這裏統計所有用戶最近一次的評估結果。請先按「讀取資料」，讀取完成後再按「顯示結果」。", Theme.Body);
@@ -46,5 +48,6 @@ public static class StatisticsPageBuilder
         var row = PageKit.ButtonRow(ui, card.Object, "StatisticsButtons");
         PageKit.SecondaryButton(ui, row.Object, "ReadAllUserDataButton", "讀取資料", read);
         PageKit.PrimaryButton(ui, row.Object, "AvgNumberButton", "顯示結果", publish);
+        return ui.Text(card.Object, "PopulationSourceText", "", Theme.Caption.With(Theme.TextDark));
     }
 }

@@ -11,7 +11,8 @@ namespace PainCompanion.Exports;
 /// <summary>
 /// The exercise diary as an iCalendar file: one event per record in the user's time zone, a
 /// display alarm at its time where the record has one, and a UID made from the record itself, so
-/// importing the same diary twice finds the same events instead of adding copies.
+/// importing the same diary twice finds the same events instead of adding copies. An event lasts
+/// the record's own minutes, or <c>minutesPerRecord</c> for a record that has none.
 /// </summary>
 public static class DiaryCalendarFile
 {
@@ -50,7 +51,7 @@ public static class DiaryCalendarFile
         {
             var start = new CalDateTime(year, month, day, time.Hours, time.Minutes, 0, timeZoneId);
             ev.DtStart = start;
-            ev.Duration = Duration.FromMinutes(minutes);
+            ev.Duration = Duration.FromMinutes(RecordMinutes.Of(record) ?? minutes);
             if (record.alarm)
                 ev.Alarms.Add(new Alarm { Action = AlarmAction.Display, Description = ev.Summary, Trigger = new Trigger(Duration.FromMinutes(0)) });
         }

@@ -11,6 +11,9 @@ public sealed class DiaryExporter : Component
 {
     public FlatCalendar2? calendar;
     public Text? MessageText;
+    public const string EmptyDiary = "日記還沒有紀錄，沒有匯出檔案。";
+
+    /// <summary>How long an event lasts when its record has no minutes of its own.</summary>
     public int MinutesPerRecord = 30;
 
     /// <summary>The time zone the records' times are in; the machine's own unless set.</summary>
@@ -25,6 +28,11 @@ public sealed class DiaryExporter : Component
         {
             Log.Error("Export: no export folder or calendar is set up; the diary is not exported.");
             Show("這部電腦未能匯出日曆。");
+            return;
+        }
+        if (calendar.events_list.Count == 0)
+        {
+            Show(EmptyDiary);
             return;
         }
         var text = Calendar(TimeZoneId ?? TimeZoneInfo.Local.Id);

@@ -35,25 +35,28 @@ public static class ExportPanelsBuilder
 
     private const float FieldHeight = 200;
 
-    /// <summary>"匯出日曆" in the row under the day's records, and the notice that says where the file went.</summary>
+    /// <summary>"匯出日曆" in the row under the day's records, and a notice over the page that says where the file went.</summary>
     public static DiaryExporter DiaryButton(UiFactory ui, SceneObject page, FlatCalendar2 calendar)
     {
-        var holder = ui.Group(page, "DiaryExport").Stretch();
-        var exporter = holder.AddComponent<DiaryExporter>(e => e.calendar = calendar);
-        var notice = ui.Panel(holder, "DiaryExportNoticeObj", Theme.Surface, Theme.Corner).Place(0.5f, 0, 0, 260, 1920 - 2 * Theme.Margin, 420, 0.5f, 0);
-        var message = PageKit.Paragraph(ui, notice, "DiaryExportMessageText", "", Theme.SmallSize).Stretch(60, 180, 60, 40);
-        exporter.MessageText = message.GetComponent<Text>();
-        Action close = () => notice.SetActive(false);
-        PageKit.SecondaryButton(ui, notice, "DiaryExportCloseButton", "關閉", close).Place(0, 0, 60, 30, 420, 130, 0, 0);
-        PageKit.PrimaryButton(ui, notice, "DiaryExportFolderButton", "開啟資料夾", exporter.OpenExportFolder).Place(1, 0, -60, 30, 560, 130, 1, 0);
+        var footer = page.FindChild("EventsFooter") ?? throw new InvalidOperationException("The calendar page has no row under its records.");
+        var exporter = footer.AddComponent<DiaryExporter>(e => e.calendar = calendar);
+
+        var notice = ui.Group(page, "DiaryExportNoticeObj").Stretch();
+        var card = PageKit.DialogCard(ui, notice);
+        ui.Text(card.Object, "DiaryExportTitle", "匯出日曆", Theme.Heading.With(Theme.TextDark));
+        exporter.MessageText = ui.Text(card.Object, "DiaryExportMessageText", "", Theme.Body);
+        var buttons = PageKit.ButtonRow(ui, card.Object, "DiaryExportButtons");
+        ui.Button(buttons.Object, "DiaryExportCloseButton", "關閉", Theme.Styles.SecondaryButton, () => notice.SetActive(false)).Flex();
+        ui.Button(buttons.Object, "DiaryExportFolderButton", "開啟資料夾", Theme.Styles.Button, exporter.OpenExportFolder).Flex();
         notice.SetActive(false);
+
         Action export = () =>
         {
             exporter.ExportDiary();
             notice.SetActive(true);
         };
         var style = Theme.Styles.SecondaryButton with { Caption = Theme.Caption.With(Theme.PrimaryDark).Aligned(TextAnchor.MiddleCenter), MinHeight = 130 };
-        ui.Button(page.FindChild("EventsFooter") ?? holder, "ExportDiaryButton", "匯出日曆", style, export).FitWidth(460);
+        ui.Button(footer, "ExportDiaryButton", "匯出日曆", style, export).FitWidth(460);
         return exporter;
     }
 }

@@ -22,8 +22,8 @@ public static class ReportPdfLayout
     private const int ChartsOnFirstPage = 2;
 
     private static readonly Color Ink = Color.Hex("#23302E");
-    private static readonly Color Muted = Color.Hex("#6B7B78");
-    private static readonly Color Primary = Color.Hex("#2E8B7A");
+    private static readonly Color Muted = Color.Hex("#5E6E6B");
+    private static readonly Color Primary = Color.Hex("#277A6B");
     private static readonly Color PrimaryDark = Color.Hex("#1F6B5D");
     private static readonly Color Light = Color.Hex("#D6EFEA");
     private static readonly Color Guide = Color.Hex("#C9D3D1");
@@ -101,7 +101,7 @@ public static class ReportPdfLayout
         var d = report.Diary;
         page.Text("本月運動日記", Margin, y, 11, PrimaryDark, bold: true);
         y += 17;
-        page.Text($"紀錄 {d.Records} 項；觀看運動影片 {d.Videos} 次；冥想 {d.Meditations} 次；本週觀看影片 {d.WeekMinutes.ToString("0", CultureInfo.InvariantCulture)} 分鐘",
+        page.Text($"紀錄 {d.Records} 項，共 {d.Minutes} 分鐘；觀看運動影片 {d.Videos} 次；冥想 {d.Meditations} 次",
             Margin, y, 10, Ink);
         return y + 22;
     }

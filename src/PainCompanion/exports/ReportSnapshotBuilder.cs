@@ -11,8 +11,9 @@ public static class ReportSnapshotBuilder
     public const string Unnamed = "未命名";
     private const int Months = 12;
 
+    /// <param name="storedProfile">The last answers kept for this user, used for a question the session has not answered.</param>
     public static ReportSnapshot Take(FirebaseGoogleLogin? gateway, EventStore? diary, PeriodAsk? profile, ChartSettings charts,
-        string? displayName, DateTime now)
+        string? displayName, DateTime now, (bool? OverThreeMonths, bool? DeepPain) storedProfile = default)
     {
         gateway?.TakeCurrentScores();
         var thisMonth = new DateTime(now.Year, now.Month, 1);
@@ -30,9 +31,9 @@ public static class ReportSnapshotBuilder
             string.IsNullOrWhiteSpace(displayName) ? Unnamed : displayName.Trim(),
             from, thisMonth, now, scores,
             string.IsNullOrEmpty(region) || region == "N" ? "未設定" : region,
-            Profile(profile),
+            Profile(profile, storedProfile),
             gateway?.IsPHQItem9AboveZero == true && (gateway?.PHQScore ?? -1) >= 0,
-            Totals(diary, gateway, now));
+            Totals(diary, now));
     }
 
     private const string OutOfRange = "超出分數範圍";
@@ -53,17 +54,17 @@ public static class ReportSnapshotBuilder
             q.BandStarts().Select(l => new BandLine(l.From, l.Label)).ToList());
     }
 
-    private static string Profile(PeriodAsk? ask)
+    private static string Profile(PeriodAsk? ask, (bool? OverThreeMonths, bool? DeepPain) stored)
     {
-        static string Answer(bool answered, bool yes) => answered ? (yes ? "是" : "否") : "未回答";
-        return ask == null
-            ? "未回答"
-            : $"疼痛超過三個月：{Answer(ask.IsAnsOverThreeMonth, ask.IsOverThreeMonth)}；深層疼痛：{Answer(ask.IsAnsDeepPain, ask.IsDeepPain)}";
+        static string Answer(bool? yes) => yes is { } y ? (y ? "是" : "否") : "未回答";
+        var over = ask is { IsAnsOverThreeMonth: true } ? ask.IsOverThreeMonth : stored.OverThreeMonths;
+        var deep = ask is { IsAnsDeepPain: true } ? ask.IsDeepPain : stored.DeepPain;
+        return $"疼痛超過三個月：{Answer(over)}；深層疼痛：{Answer(deep)}";
     }
 
-    private static DiaryTotals Totals(EventStore? diary, FirebaseGoogleLogin? gateway, DateTime now)
+    private static DiaryTotals Totals(EventStore? diary, DateTime now)
     {
         var records = diary?.Days().Where(d => d.Year == now.Year && d.Month == now.Month).SelectMany(d => d.Events).ToList() ?? new List<EventObj>();
-        return new DiaryTotals(records.Count, records.Count(e => e.IsVideo), records.Count(e => e.IsMeditation), (gateway?.VideoViewTime ?? 0) / 60f);
+        return new DiaryTotals(records.Count, records.Count(e => e.IsVideo), records.Count(e => e.IsMeditation), records.Sum(e => RecordMinutes.Of(e) ?? 0));
     }
 }

@@ -83,13 +83,13 @@ public sealed partial class GameManager : Component
 
     public void ResetOrientationSlow()
     {
-        Log.Info("ResetOrientationSlow");
+        Log.Debug("ResetOrientationSlow");
         StartCoroutine(SlowTurnStep());
     }
 
     public void FallDownObjRunning()
     {
-        Log.Info("fall obj");
+        Log.Debug("fall obj");
         DropRoadBlocks(15, 20, resetSpin: true);
     }
 
@@ -127,7 +127,7 @@ public sealed partial class GameManager : Component
 
     private IEnumerator SlowTurnStep()
     {
-        Log.Info("Start ResetOrientationSlow");
+        Log.Debug("Start ResetOrientationSlow");
         if (_playerControl != null) _playerControl.IsControllingCamera = false;
         if (Player == null || LookAtTargetObj == null) yield break;
         var target = EulerAngles.LookRotation(LookAtTargetObj.Position - Player.Position);

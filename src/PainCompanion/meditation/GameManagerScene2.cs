@@ -23,7 +23,7 @@ public sealed class GameManagerScene2 : Component
 
     public void ResetOrientation()
     {
-        Log.Info("reset");
+        Log.Debug("reset");
         Player?.GetComponent<PlayerControl>()?.ResetOrientation();
     }
 }

@@ -41,7 +41,7 @@ public sealed class PlayerControl : Component
 
     public void ResetOrientation()
     {
-        Log.Info("reset");
+        Log.Debug("reset");
         if (LookAtTargetObj == null) { Log.Error("ResetOrientation: no look-at target; the view stays."); return; }
         Face(LookAtTargetObj);
     }
@@ -49,7 +49,7 @@ public sealed class PlayerControl : Component
     public void ResetOrientationScene1(SceneObject LookAtTarget)
     {
         var angles = EulerAngles.LookAngles(Object.Position, LookAtTarget.Position);
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"reset = ({angles.X:0.0}, {angles.Y:0.0}, {angles.Z:0.0})"));
+        Log.Debug(string.Create(CultureInfo.InvariantCulture, $"reset = ({angles.X:0.0}, {angles.Y:0.0}, {angles.Z:0.0})"));
         Face(LookAtTarget);
     }
 

@@ -75,7 +75,7 @@ public partial class FirebaseGoogleLogin
             if (!outcome.Result.Exists)
             {
                 found(outcome.Result, null);
-                Log.Info(key + "Snapshot is null");
+                Log.Debug(key + "Snapshot is null");
                 return;
             }
             found(outcome.Result, CounterValue(key, outcome.Result));

@@ -35,7 +35,7 @@ public partial class FirebaseGoogleLogin
     {
         if (Failed(args)) return;
         if (args.Snapshot?.RawJson is not { } text) { MonthText(month) = ""; return; }
-        if (LoadMonth(month, text) && month == MonthRecord.GAD) Log.Info("gad = " + CurrentMonthKey);
+        if (LoadMonth(month, text) && month == MonthRecord.GAD) Log.Debug("gad = " + CurrentMonthKey);
     }
 
     private void HandlePublicAssessmentRegisterDataValueChanged(object? sender, ValueChangedEventArgs args)

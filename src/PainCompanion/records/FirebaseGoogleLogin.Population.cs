@@ -69,7 +69,7 @@ public partial class FirebaseGoogleLogin
             yield return null;
             databaseReference ??= Services.TryGet<CloudDatabase>()?.RootReference;
         }
-        Log.Info("databaseReference is not null2");
+        Log.Debug("databaseReference is not null2");
         var users = databaseReference.Child(CloudPaths.UserData);
         users.ValueChanged += HandleAllPublicUserDataValueChanged;
         users.GetValue(CountPopulation);
@@ -87,7 +87,7 @@ public partial class FirebaseGoogleLogin
         AllUserDataSnapShot = outcome.Result;
         if (!outcome.Result.Exists) return;
         AllUserDataSnapShotSnapShotString = outcome.Result.GetRawJsonValue();
-        Log.Info("processing");
+        Log.Debug("processing");
         _population.AddAll(AllUserDataSnapShotSnapShotString, Log);
     }
 
@@ -115,7 +115,7 @@ public partial class FirebaseGoogleLogin
 
     public void AvgNumber()
     {
-        Log.Info("totalGAD7 = " + totalGAD7);
+        Log.Debug("totalGAD7 = " + totalGAD7);
         OnReadData?.Invoke(_population.Gad.HighestFirst(), _population.LifePain.HighestFirst(), _population.Pain.HighestFirst(),
             _population.Phq.HighestFirst(), GAD7InputNumber, LiftPainInputNumber, PainSeverityInputNumber, PHQ9InputNumber);
         GAD7AvgValue = _population.Gad.Average;

@@ -8,14 +8,14 @@ public partial class FirebaseGoogleLogin
 {
     public IEnumerator ReadUserData(string UserID)
     {
-        Log.Info("ReadUserData");
+        Log.Debug("ReadUserData");
         return SubscribedRead(UserPath(UserID), HandlePublicUserDataValueChanged, snapshot =>
         {
             UserDataSnapShot = snapshot;
             if (snapshot.Exists) LoadUserData(snapshot.GetRawJsonValue());
             else
             {
-                Log.Info("string.Empty");
+                Log.Debug("string.Empty");
                 SaveUserDataInit(UserID);
             }
         });
@@ -46,8 +46,8 @@ public partial class FirebaseGoogleLogin
 
     public IEnumerator ReadUserAssessmentData(string UserID)
     {
-        Log.Info("userid = " + UserID);
-        Log.Info("ReadUserData");
+        Log.Debug("userid = " + UserID);
+        Log.Debug("ReadUserData");
         return SubscribedRead(UserPath(UserID, CloudPaths.Assessment), HandlePublicAssessmentDataValueChanged, snapshot =>
         {
             PainAssessmentSnapShot = snapshot;
@@ -104,9 +104,9 @@ public partial class FirebaseGoogleLogin
 
     private void LoadUserData(string text)
     {
-        Log.Info("string is not Empty");
+        Log.Debug("string is not Empty");
         UserDataSnapShotString = text;
-        Log.Info("UserDataSnapShotString = " + LogRedaction.Shape(text));
+        Log.Debug("UserDataSnapShotString = " + LogRedaction.Shape(text));
         if (Parsed(UserData.Parse(text), "user node") is not { } parsed) return;
         userdata = parsed;
         CopyWorkingFields(parsed);

@@ -41,7 +41,7 @@ public partial class FirebaseGoogleLogin
         {
             StartVersionCheck();
             _uImanager?.HomePage();
-            Log.Info(current.UserId);
+            Log.Debug(current.UserId);
             return;
         }
         if (GoogleClient is not { } client)

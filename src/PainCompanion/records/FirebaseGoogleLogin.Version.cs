@@ -17,18 +17,20 @@ public partial class FirebaseGoogleLogin
     /// <summary>Shows the update prompt when the running version is older than the stored one; a check after the first compares with the number read then.</summary>
     public IEnumerator VersionCheck(string Platform)
     {
-        Log.Info("version check");
+        Log.Debug("version check");
         StartCoroutine(ReadPlatformVersionData(Platform));
         yield return Wait.Until(() => PlatformVersionNumSnapShot != null);
         PlatformVersionNumSnapShotString = PlatformVersionNumSnapShot!.GetRawJsonValue();
         if (!RecordJson.TryFloat(PlatformVersionNumSnapShotString, out var stored))
         {
-            Log.Info($"version check ends: the stored version '{PlatformVersionNumSnapShotString}' is not a number");
+            // No stored version is the usual case on a local database: nothing to compare with.
+            if (PlatformVersionNumSnapShotString.Length == 0) Log.Debug("version check ends: no version is stored");
+            else Log.Info($"version check ends: the stored version '{PlatformVersionNumSnapShotString}' is not a number");
             yield break;
         }
         PlatformVersionNum = stored;
         var appVersion = Services.Get<IDeviceInfo>().AppVersion;
-        Log.Info(appVersion);
+        Log.Debug(appVersion);
         if (!RecordJson.TryFloat(appVersion, out var running))
         {
             Log.Info($"version check ends: the app version '{appVersion}' is not a plain number");
@@ -36,13 +38,13 @@ public partial class FirebaseGoogleLogin
         }
         if (running < PlatformVersionNum)
         {
-            Log.Info("need update verion" + PlatformVersionNum);
+            Log.Debug("need update verion" + PlatformVersionNum);
             VersionCheckObj?.SetActive(true);
         }
         else
         {
             VersionCheckObj?.SetActive(false);
-            Log.Info("no need update verion" + PlatformVersionNum);
+            Log.Debug("no need update verion" + PlatformVersionNum);
         }
     }
 
@@ -59,7 +61,7 @@ public partial class FirebaseGoogleLogin
                 return;
             }
             PlatformVersionNumSnapShot = outcome.Result;
-            if (!outcome.Result.Exists) Log.Info("PlatformVersionNumSnapShot is null");
+            if (!outcome.Result.Exists) Log.Debug("PlatformVersionNumSnapShot is null");
         });
     }
 
@@ -72,6 +74,6 @@ public partial class FirebaseGoogleLogin
             Log.Error("Records: no cloud database is set up; the version is not written.");
             return;
         }
-        databaseReference.Child(Platform).SetValue(Version, _ => Log.Info("finish edit version"));
+        databaseReference.Child(Platform).SetValue(Version, _ => Log.Debug("finish edit version"));
     }
 }

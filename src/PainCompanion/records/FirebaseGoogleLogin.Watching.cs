@@ -77,7 +77,7 @@ public partial class FirebaseGoogleLogin
     /// <summary>Zeroes this week's counters and moves the reset moment to the coming Monday; the totals stay.</summary>
     public void ResetVideoViewCount()
     {
-        Log.Info("reset");
+        Log.Debug("reset");
         var next = WeeklyReset.NextMoment(Services.Get<IClock>().Now);
         SaveDatetimeString = WeeklyReset.Format(next);
         LocalSettings.SetString(ResetDateTimeKey, SaveDatetimeString);
@@ -116,7 +116,7 @@ public partial class FirebaseGoogleLogin
         if (Root(logNull: true)?.Child(CloudPaths.UserData).Child(userId).Child(child) is not { } node) return;
         write(node, outcome =>
         {
-            if (completionLog != null) Log.Info(completionLog);
+            if (completionLog != null) Log.Debug(completionLog);
             if (outcome.IsFaulted) Log.Error($"Records: {child} was not written ({outcome.Error?.Message}).");
             else written?.Invoke();
         });

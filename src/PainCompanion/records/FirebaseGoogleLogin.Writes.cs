@@ -46,7 +46,7 @@ public partial class FirebaseGoogleLogin
     /// <summary>Writes a latest-scores record completed with DJGLSScore -1; once written, holds it and takes its scores.</summary>
     public void SaveInitDJGLSAssessmentData(int PainSeverityScore, int LifePainSeverityScore, int GAD7Score, int PHQ9Score, string UserID)
     {
-        Log.Info("SaveInitDJGLSAssessmentData");
+        Log.Debug("SaveInitDJGLSAssessmentData");
         if (CheckInternet()) return;
         var record = new AssessmentData(PainSeverityScore, LifePainSeverityScore, GAD7Score, PHQ9Score, -1);
         WriteRecord(UserID, CloudPaths.Assessment, record.ToJson(), null, () =>
@@ -129,7 +129,7 @@ public partial class FirebaseGoogleLogin
     {
         if (Root(logNull: true)?.Child(CloudPaths.UserData).Child(userId).Child(month.ChildKey()) is not { } record) return;
         var index = MonthKeys.IndexOf(monthName);
-        record.Child(monthName).SetValue(held.Get(index), _ => Log.Info(WriteDone));
+        record.Child(monthName).SetValue(held.Get(index), _ => Log.Debug(WriteDone));
         record.Child(MonthlyAssessmentData.YearsMember).Child(monthName).SetValue(held.Years[index]);
         var mean = held.Means[index];
         record.Child(MonthlyAssessmentData.MeansMember).Child(monthName)
@@ -191,7 +191,7 @@ public partial class FirebaseGoogleLogin
         var target = child == null ? node : node.Child(child);
         target.SetRawJsonValue(json, outcome =>
         {
-            if (completionLog != null) Log.Info(completionLog);
+            if (completionLog != null) Log.Debug(completionLog);
             if (!outcome.IsFaulted) written?.Invoke();
         });
     }
@@ -201,7 +201,7 @@ public partial class FirebaseGoogleLogin
     {
         if (databaseReference != null) return databaseReference;
         databaseReference = Database?.RootReference;
-        if (logNull) Log.Info("data null");
+        if (logNull) Log.Debug("data null");
         if (databaseReference == null) Log.Error("Records: no cloud database is set up; nothing is written.");
         return databaseReference;
     }

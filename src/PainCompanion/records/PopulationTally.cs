@@ -45,12 +45,12 @@ public sealed class PopulationTally
     private void AddUser(JsonElement user, ILog log)
     {
         var region = MemberText(Member(user, "AssessmentRegister"), "PainRegion");
-        log.Info("Area = " + region);
+        log.Debug("Area = " + region);
         Regions.Add(region);
         var scores = Member(user, "Assessment");
         if (scores.ValueKind != JsonValueKind.Object) return;
         var gad = MemberText(scores, "GAD7Score");
-        log.Info("gad = " + LogRedaction.Score(gad));
+        log.Debug("gad = " + LogRedaction.Score(gad));
         Count(Gad, gad, "GAD7Score", log);
         Count(LifePain, MemberText(scores, "LifePainSeverityScore"), "LifePainSeverityScore", log);
         Count(Phq, MemberText(scores, "PHQ9Score"), "PHQ9Score", log);

@@ -50,6 +50,7 @@ public static class VideoPagesBuilder
             w.IdleClearColor = w.UICam?.ClearColor ?? Color.White;
         });
         youtuber.webviewManager.OutsidePlaybackObj = OutsidePlaybackPanel(ui, youtuber.webviewManager);
+        PlayerLayerBuilder.Build(context, page);
     }
 
     private static SceneObject NoVideoTemplate(UiFactory ui, SceneObject page)
@@ -68,16 +69,31 @@ public static class VideoPagesBuilder
         return (card.Hidden(), label);
     }
 
-    /// <summary>Shown on a canvas of its own while the video plays in the desktop's browser, with the close control.</summary>
+    /// <summary>
+    /// Shown on a canvas of its own while the video plays in the desktop's browser, with the close
+    /// control. The window is landscape then, where a reference unit is smaller, so the card takes a
+    /// share of the window and its texts are larger than on the portrait pages.
+    /// </summary>
     private static SceneObject OutsidePlaybackPanel(UiFactory ui, WebviewPresenter presenter)
     {
+        const float landscape = 2.4f;
         var canvas = ui.Canvas("WebViewCanvas", sortOrder: 10);
         var root = ui.Panel(canvas, "OutsidePlaybackObj", Theme.Background).Stretch();
-        var card = ui.Panel(root, "Card", Theme.Surface, Theme.Corner).Place(0.5f, 0.5f, 0, 0, 1700, 900);
-        ui.Label(card, "Heading", "影片正在瀏覽器中播放", Theme.HeadingSize, Theme.PrimaryDark).TopBand(90, 130, 60).GetComponent<Text>()!.Bold = true;
-        PageKit.Paragraph(ui, card, "Body", "影片已在你電腦的瀏覽器中打開。看完後，請回到這裏按「結束觀看」，以記錄你的觀看時間。")
-            .TopBand(280, 300, 90);
-        PageKit.PrimaryButton(ui, card, "EndViewingButton", "結束觀看", presenter.EndViewing).Bottom(80, 700, 180);
+        var card = ui.Panel(root, "Card", Theme.Surface, Theme.Corner * landscape);
+        var rt = card.GetComponent<RectTransform>()!;
+        (rt.AnchorMin, rt.AnchorMax, rt.SizeDelta, rt.AnchoredPosition) = (new Vector2(0.15f, 0.15f), new Vector2(0.85f, 0.85f), Vector2.Zero, Vector2.Zero);
+        var heading = ui.Label(card, "Heading", "影片正在瀏覽器中播放", Theme.HeadingSize * landscape, Theme.PrimaryDark).TopBand(200, 300, 120);
+        (heading.GetComponent<Text>()!.Bold, heading.GetComponent<Text>()!.BestFit) = (true, true);
+        var body = PageKit.Paragraph(ui, card, "Body", "影片已在你電腦的瀏覽器中打開。\n看完後，請回到這裏按「結束觀看」，以記錄你的觀看時間。",
+            Theme.BodySize * landscape).Stretch(200, 700, 200, 640);
+        body.GetComponent<Text>()!.Alignment = TextAnchor.UpperCenter;
+        var button = ui.Button(card, "EndViewingButton", "結束觀看", Theme.Styles.Button with
+        {
+            Caption = Theme.Styles.Button.Caption with { Size = Theme.Styles.Button.Caption.Size * landscape },
+            Corner = Theme.Styles.Button.Corner * landscape,
+            MinHeight = Theme.Styles.Button.MinHeight * landscape,
+        }, presenter.EndViewing);
+        button.Object.Bottom(200, 1500, Theme.Styles.Button.MinHeight * landscape);
         return root.Hidden();
     }
 

@@ -28,7 +28,7 @@ public class TargetData : Component
 
     public void TargetUpdateUI()
     {
-        Log.Info("TargetUpdateUI");
+        Log.Debug("TargetUpdateUI");
         if (!IsVideoCountTarget && !IsVideoMinuteTarget) return;
         var progress = IsVideoCountTarget ? ProgressTime : WholeMinutes(ProgressTime);
         var total = IsVideoCountTarget ? TotalTime : WholeMinutes(TotalTime);

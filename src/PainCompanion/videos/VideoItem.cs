@@ -39,7 +39,7 @@ public class VideoItem : Component
             url = k >= 0 && k < manager.TotalVideoURLReadList.Count ? manager.TotalVideoURLReadList[k] : null;
             VideoIDLink = Playlist(manager.youtubeUrlIDArray, VideoURL);
         }
-        if (string.IsNullOrEmpty(url)) Log.Info("no url");
+        if (string.IsNullOrEmpty(url)) Log.Debug("no url");
         ShowHeart();
     }
 

@@ -50,13 +50,13 @@ public class VideoPlayerPref : Component
         VideoFavList.Clear();
         VideoFavTitleList.Clear();
         var count = StoredCount();
-        Log.Info("VideoListCount = " + count);
+        Log.Debug("VideoListCount = " + count);
         for (var i = 0; i < count; i++)
         {
             var stored = Store.GetString(IdKey + i);
-            Log.Info($"VideoFavList[{i}] = " + stored);
+            Log.Debug($"VideoFavList[{i}] = " + stored);
             var title = TitleAt(i);
-            Log.Info(TitleKey + title);
+            Log.Debug(TitleKey + title);
             var id = Links.StoredIdOf(stored);
             if (id.Length == 0)
             {

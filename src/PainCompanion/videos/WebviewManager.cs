@@ -13,20 +13,20 @@ public class WebviewManager : WebviewPresenter
     public override void CreateInstance(string url)
     {
         htmlString = youtubeStringStart + url + youtubeStringEnd;
-        Log.Info("created instance " + htmlString);
+        Log.Debug("created instance " + htmlString);
         flatCalendar?.AddVideoEvent();
         Open(htmlString);
     }
 
     public override void CreateInstanceWithChannel(string url)
     {
-        Log.Info("created instance");
+        Log.Debug("created instance");
         Open(url);
     }
 
     public override void StopLoad()
     {
-        Log.Info("stop load");
+        Log.Debug("stop load");
         htmlString = "";
         SaveWatchTime();
         RestorePage();

@@ -9,7 +9,7 @@ public class WebviewManagerTest : WebviewPresenter
 
     public override void CreateInstance(string url)
     {
-        Log.Info("created instance");
+        Log.Debug("created instance");
         flatCalendar?.AddVideoEvent();
         BeginViewing();
         if (NewWebView() is not { } view) return;
@@ -23,7 +23,7 @@ public class WebviewManagerTest : WebviewPresenter
 
     public override void CreateInstanceWithChannel(string url)
     {
-        Log.Info("created instance");
+        Log.Debug("created instance");
         BeginViewing();
         SetClear(new Platform.Engine.Color(0, 0, 0, 0));
         ToLandscape(Screen);
@@ -36,7 +36,7 @@ public class WebviewManagerTest : WebviewPresenter
 
     public override void StopLoad()
     {
-        Log.Info("stop load");
+        Log.Debug("stop load");
         SaveWatchTime();
         webview?.Hide();
         RestorePage();

@@ -59,6 +59,12 @@ public abstract class WebviewPresenter : Component
 
     public abstract void StopLoad();
 
+    /// <summary>Closing the program while a video plays ends the viewing, so its watch time is saved.</summary>
+    public override void OnApplicationQuit()
+    {
+        if (IsWebView) StopLoad();
+    }
+
     /// <summary>The close control of the outside-playback panel: the same as closing the web view itself.</summary>
     public void EndViewing()
     {
@@ -116,25 +122,25 @@ public abstract class WebviewPresenter : Component
 
     private void OnWebViewShow(IWebView view)
     {
-        Log.Info("OnWebViewShow " + view);
+        Log.Debug("OnWebViewShow " + view);
         if (!IsWebView) webview?.Hide();
     }
 
     private void OnWebViewHide(IWebView view)
     {
         StopLoad();
-        Log.Info("Hide " + view);
+        Log.Debug("Hide " + view);
     }
 
     private void OnWebViewLoadStart(IWebView view)
     {
         if (!IsWebView) webview?.Hide();
-        Log.Info("OnWebViewLoadStart " + view);
+        Log.Debug("OnWebViewLoadStart " + view);
     }
 
     private void OnWebViewLoadFinish(IWebView view, string? error)
     {
         if (!IsWebView) webview?.Hide();
-        Log.Info("OnWebViewLoadFinish " + view);
+        Log.Debug("OnWebViewLoadFinish " + view);
     }
 }

@@ -15,7 +15,7 @@ public partial class YoutuberManager
     {
         var files = Services.TryGet<IFileStore>();
         var path = files?.AssetPath(TitleFilePath) ?? TitleFilePath;
-        Log.Info("path = " + path);
+        Log.Debug("path = " + path);
         string? content = null;
         string? error = null;
         var done = false;
@@ -30,7 +30,7 @@ public partial class YoutuberManager
         });
         yield return Wait.Until(() => done);
         if (content == null) Log.Error(error ?? $"{path} is missing or unreadable; no video has a link.");
-        else Log.Info("readText = " + content);
+        else Log.Debug("readText = " + content);
         VideoTitleFile.Read(content ?? "", TotalVideoReadNameList, TotalVideoURLReadList, Log);
         var addresses = Addresses;
         for (var i = 0; i < TotalVideoURLReadList.Count; i++) TotalVideoURLReadList[i] = addresses.OnServicePort(TotalVideoURLReadList[i]);

@@ -49,8 +49,13 @@ public partial class YoutuberManager : Component
     public string DefaultChannelLink = "";
     /// <summary>The title file below the assets folder.</summary>
     public string TitleFilePath = Catalogue.VideoCatalogue.TitleFileName;
-    /// <summary>Height of one row in the list, in reference units.</summary>
+    /// <summary>Height of one row in the list at the normal text size, in reference units.</summary>
     public float RowHeight = 1150;
+    /// <summary>What a row grows by at twice the normal text size, so its title and link keep their size instead of shrinking to fit.</summary>
+    public float RowGrowthAtDoubleText = 420;
+
+    /// <summary>The row height at the text size chosen now.</summary>
+    public float ListRowHeight => RowHeight + ((Services.TryGet<Platform.UI.TextScale>()?.Factor ?? 1f) - 1f) * RowGrowthAtDoubleText;
 
     /// <summary>True once the title file has been read (or found unreadable).</summary>
     public bool IsTitleFileRead { get; private set; }
@@ -142,7 +147,7 @@ public partial class YoutuberManager : Component
     /// <summary>The title file's link and the video id for every title on the list, then the rows.</summary>
     public void SetupForURLFromTitle()
     {
-        Log.Info("SetupForURLFromTitle");
+        Log.Debug("SetupForURLFromTitle");
         StartVideoService();
         youtubeUrlArray = new string?[youtubeUrlTitle.Length];
         for (var i = 0; i < youtubeUrlTitle.Length; i++)
@@ -170,6 +175,7 @@ public partial class YoutuberManager : Component
         ClearList();
         if (VideoItemParent == null || VideoItem == null) return;
         VideoItemClone = new SceneObject?[youtubeUrlArray.Length];
+        var rowHeight = ListRowHeight;
         for (var i = 0; i < youtubeUrlArray.Length; i++)
         {
             var row = Scene.Instantiate(VideoItem, VideoItemParent);
@@ -178,7 +184,7 @@ public partial class YoutuberManager : Component
             var item = row.GetComponent<VideoItem>()!;
             item.VideoIndex = i;
             item.VideoTitle = youtubeUrlTitle[i];
-            item.PlaceInList(i, RowHeight);
+            item.PlaceInList(i, rowHeight);
             if (youtubeUrlIDArray[i] == VideoLinks.NoVideo) return;
             var id = youtubeUrlIDArray[i];
             if (id.Length > 0) StartThumbnail(item, id);
@@ -187,13 +193,13 @@ public partial class YoutuberManager : Component
             item.IsFav = VideoPref?.VideoFavTitleList.Contains(item.VideoTitle) ?? false;
             item.Setup();
         }
-        SetListHeight(youtubeUrlIDArray.Length);
+        SetListHeight(youtubeUrlIDArray.Length, rowHeight);
     }
 
-    private void SetListHeight(int rows)
+    private void SetListHeight(int rows, float rowHeight)
     {
         var rt = VideoItemParent?.GetComponent<Platform.UI.RectTransform>();
-        if (rt != null) rt.SizeDelta = new System.Numerics.Vector2(rt.SizeDelta.X, RowHeight * rows);
+        if (rt != null) rt.SizeDelta = new System.Numerics.Vector2(rt.SizeDelta.X, rowHeight * rows);
     }
 
     private void ClearList()

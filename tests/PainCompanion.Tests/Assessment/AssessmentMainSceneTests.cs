@@ -47,4 +47,35 @@ public class AssessmentMainSceneTests
         Assert.False(m.Shown("ConfirmQuitTestObj"));
         Assert.False(m.Shown("ReportPageObj"));
     }
+
+    [Fact]
+    public void ClosingTheWindowHalfwayThroughAQuestionnaireAsksFirstAndClosesOnlyWhenTheUserAgrees()
+    {
+        using var m = new MainSceneHost();
+        m.Host.RequestClose();
+        Assert.True(m.Host.Closed);
+
+        using var asked = new MainSceneHost();
+        asked.Nav.AssessmentPage();
+        var a = asked.Host.Find<AssessmentBehaviour>();
+        a.GADPage();
+        asked.Host.Step();
+        asked.Host.RequestClose();
+        Assert.True(asked.Host.Closed, "nothing answered yet, so nothing is lost");
+
+        using var f = new MainSceneHost();
+        f.Nav.AssessmentPage();
+        f.Host.Find<AssessmentBehaviour>().PHQPage();
+        f.Host.Step();
+        f.Click("PHQItem1Answer2");
+        f.Host.RequestClose();
+        Assert.False(f.Host.Closed);
+        Assert.True(f.Shown("ConfirmQuitTestObj"));
+        f.Click("StayInTestButton");
+        Assert.False(f.Host.Closed);
+        Assert.True(f.Shown("PHQQuestionObj"));
+        f.Host.RequestClose();
+        f.Click("QuitTestButton");
+        Assert.True(f.Host.Closed);
+    }
 }

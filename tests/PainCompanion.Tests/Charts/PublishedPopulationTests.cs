@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
 using PainCompanion.Platform.Cloud;
+using PainCompanion.Charts;
 using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
 using PainCompanion.Records;
 using PainCompanion.Tests.TestKit;
 
@@ -20,7 +22,9 @@ public sealed class PublishedPopulationTests : IDisposable
             backend.Write([CloudPaths.UserData, "Android1"], JsonNode.Parse("""{"Assessment":{"GAD7Score":20}}"""));
             if (summary != null) backend.Write([PopulationSummary.Node], JsonTree.Parse(summary));
             scene.Services.Set(new CloudDatabase(backend, scene.Services.Get<MainThreadQueue>(), scene.Services.Get<ILog>()));
-            scene.CreateObject("Controllers").AddComponent<FirebaseGoogleLogin>();
+            var gateway = scene.CreateObject("Controllers").AddComponent<FirebaseGoogleLogin>();
+            var ui = new UiFactory(scene);
+            StatisticsPageBuilder.Build(ui, ui.Group(ui.Canvas("Canvas"), "StatisticsPageObj").Stretch(), gateway, null);
         });
         _harness.Host.Step();
         var gateway = _harness.Host.Find<FirebaseGoogleLogin>();
@@ -39,6 +43,9 @@ public sealed class PublishedPopulationTests : IDisposable
         Assert.Equal("2026-12-01", gateway.PopulationSummaryDate);
         Assert.Equal((2, 1, 1, 14), (gateway.GAD7InputNumber, gateway.GAD10to14, gateway.GAD0to4, gateway.totalGAD7));
         Assert.Equal((1, 1), (gateway.AnkleNumber, gateway.RegisteredNumber));
+        gateway.AvgNumber();
+        _harness!.Host.Step();
+        Assert.Equal("以上為研究團隊於 2026-12-01 發佈的統計。", _harness.Host.Find("PopulationSourceText").GetComponent<Text>()!.Content);
     }
 
     [Theory]

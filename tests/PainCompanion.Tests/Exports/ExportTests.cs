@@ -52,6 +52,18 @@ public sealed class ExportTests : IDisposable
         return h;
     }
 
+    /// <summary>Answers the two pain-profile questions before a video list, then goes home, which resets them.</summary>
+    private static void AnswerPainProfileAndLeave(RecordsHarness h)
+    {
+        var ask = h.Host.Find<PainCompanion.Assessment.PeriodAsk>();
+        ask.IsOverThreeMonthBehaviour();
+        ask.NotDeepPainBehaviour();
+        ask.SubmitChoice();
+        h.Host.Find<UIManager>().HomePage();
+        h.Host.Step();
+        Assert.False(ask.IsAnsOverThreeMonth);
+    }
+
     private static ReportExporter ExportReport(RecordsHarness h, string name)
     {
         h.Host.Find<UIManager>().AssessmentPage();
@@ -98,6 +110,12 @@ public sealed class ExportTests : IDisposable
     {
         using var services = new TestServices(new DateTime(2026, 12, 20, 10, 0, 0));
         using var h = Start(services, SeedYear);
+        var diary = h.Host.Find<FlatCalendar2>().events_list;
+        diary.GetOrCreate(2026, 12, 2).Add(new EventObj("步行", "20", new TimeSpan(8, 0, 0)));
+        diary.GetOrCreate(2026, 12, 15).Add(new EventObj("太極", "45"));
+        diary.GetOrCreate(2026, 12, 16).Add(new EventObj(EventObj.VideoName, ""));
+        diary.GetOrCreate(2026, 11, 30).Add(new EventObj("游泳", "60"));
+        AnswerPainProfileAndLeave(h);
         var exporter = ExportReport(h, "陳大文 \"Tai Man\" 😀");
         Assert.StartsWith("已匯出報告到", h.Host.Find("ExportMessageText").GetComponent<Text>()!.Content);
         Assert.True(h.Scene.Shown("OpenExportFolderButton"));
@@ -108,7 +126,7 @@ public sealed class ExportTests : IDisposable
                  {
                      "陳大文 \"Tai Man\"", "2026年1月 至 2026年12月", "疼痛程度", "疼痛對生活的影響", "焦慮 (GAD-7)", "情緒 (PHQ-9)", "孤單感",
                      "輕度疼痛（平均 0.5）", "中度影響", "中度焦慮", "嚴重", "中度", "第 9 題", "並非醫療診斷", "觀看運動影片",
-                     "12月", "膝頭", "18111",
+                     "12月", "膝頭", "18111", "紀錄 3 項，共 65 分鐘", "觀看運動影片 1 次", "疼痛超過三個月：是；深層疼痛：否",
                  })
             Assert.Contains(expected, text);
         Assert.DoesNotContain(Guest, text);
@@ -150,6 +168,8 @@ public sealed class ExportTests : IDisposable
         var text = Run("pdftotext", second.LastPdf!, "-");
         Assert.Contains("未命名", text);
         Assert.Contains("未測量", text);
+        Assert.Contains("疼痛超過三個月：未回答", text);
+        Assert.Contains("紀錄 0 項，共 0 分鐘", text);
         Assert.Contains("2026年2月 至 2027年1月", text);
         Assert.Empty(Directory.GetFiles(_folder, "*.part", SearchOption.AllDirectories).Concat(Directory.GetFiles(_folder, ".*")));
     }
@@ -180,24 +200,26 @@ public sealed class ExportTests : IDisposable
         store.GetOrCreate(2026, 12, 18).Add(new EventObj("步行", "公園 \"30\" 分鐘 😀", new TimeSpan(7, 30, 0)));
         store.GetOrCreate(2026, 12, 18).Add(new EventObj("步行", "公園 \"30\" 分鐘 😀", new TimeSpan(7, 30, 0)) { alarm = false });
         store.GetOrCreate(2026, 12, 19).Add(new EventObj(EventObj.VideoName, "膝頭"));
+        store.GetOrCreate(2026, 12, 20).Add(new EventObj("太極", "45", new TimeSpan(18, 0, 0)));
         var exporter = h.Host.Find<DiaryExporter>();
         exporter.TimeZoneId = "Asia/Hong_Kong";
         h.Host.Find<UIManager>().CalendarPage();
         h.Host.Step();
         h.Host.Click("ExportDiaryButton");
         Assert.True(h.Scene.Shown("DiaryExportNoticeObj"));
-        Assert.Contains("3 項紀錄", h.Host.Find("DiaryExportMessageText").GetComponent<Text>()!.Content);
+        Assert.Contains("4 項紀錄", h.Host.Find("DiaryExportMessageText").GetComponent<Text>()!.Content);
         var firstFile = exporter.LastFile!;
 
         var parsed = Ical.Net.Calendar.Load(File.ReadAllText(firstFile))!;
         var events = parsed.Events.OrderBy(e => e.DtStart!.Value).ToList();
-        Assert.Equal(3, events.Count);
+        Assert.Equal(4, events.Count);
         Assert.Equal(("步行", "公園 \"30\" 分鐘 😀"), (events[0].Summary, events[0].Description));
         Assert.Equal((new DateTime(2026, 12, 18, 7, 30, 0), "Asia/Hong_Kong"), (events[0].DtStart!.Value, events[0].DtStart!.TzId));
         Assert.Equal(TimeSpan.FromMinutes(30), events[0].EffectiveDuration.ToTimeSpanUnspecified());
+        Assert.Equal(TimeSpan.FromMinutes(45), events[3].EffectiveDuration.ToTimeSpanUnspecified());
         Assert.Equal(new[] { 1, 0 }, events.Take(2).Select(e => e.Alarms.Count).OrderByDescending(c => c));
         Assert.False(events[2].DtStart!.HasTime);
-        Assert.Equal(3, events.Select(e => e.Uid).Distinct().Count());
+        Assert.Equal(4, events.Select(e => e.Uid).Distinct().Count());
 
         h.Host.Click("DiaryExportCloseButton");
         h.Host.Click("ExportDiaryButton");
@@ -219,6 +241,51 @@ public sealed class ExportTests : IDisposable
         var parsed = Ical.Net.Calendar.Load(DiaryCalendarFile.Write(store, "Asia/Hong_Kong"))!;
         Assert.Equal(10_000, parsed.Events.Count);
         Assert.Equal(10_000, parsed.Events.Select(e => e.Uid).Distinct().Count());
+    }
+
+    [Fact]
+    public void AnEmptyDiaryIsNotExportedAndThePageSaysWhy()
+    {
+        using var services = new TestServices(new DateTime(2026, 12, 20, 10, 0, 0));
+        using var h = Start(services);
+        h.Host.Find<UIManager>().CalendarPage();
+        h.Host.Step();
+        h.Host.Click("ExportDiaryButton");
+        Assert.Equal(DiaryExporter.EmptyDiary, h.Host.Find("DiaryExportMessageText").GetComponent<Text>()!.Content);
+        Assert.Null(h.Host.Find<DiaryExporter>().LastFile);
+        Assert.False(Directory.Exists(_folder) && Directory.EnumerateFileSystemEntries(_folder).Any());
+    }
+
+    [Fact]
+    public void TheFolderButtonHandsTheFolderToTheOpenerAsOneArgumentAndAMissingOpenerIsSaidOnThePage()
+    {
+        var folder = Path.Combine(_folder, "匯出 \"it's\" $(x)");
+        var said = Path.Combine(_folder, "opened.txt");
+        var opener = Path.Combine(_folder, "fake-opener");
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(opener, $"#!/bin/sh\nprintf '%s\\n' \"$#\" \"$1\" > '{said}'\n");
+        File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        using var services = new TestServices(new DateTime(2026, 12, 20, 10, 0, 0));
+        using var h = Start(services, r => r.Services.Registry.Set<IExportFiles>(new ExportFiles(folder, r.Services.Log, opener)));
+        h.Host.Find<FlatCalendar2>().events_list.GetOrCreate(2026, 12, 20).Add(new EventObj("步行", "20"));
+        h.Host.Find<UIManager>().CalendarPage();
+        h.Host.Step();
+        h.Host.Click("ExportDiaryButton");
+        var message = h.Host.Find("DiaryExportMessageText").GetComponent<Text>()!;
+        var shown = message.Content;
+        h.Host.Click("DiaryExportFolderButton");
+        for (var i = 0; i < 100 && !File.Exists(said); i++) Thread.Sleep(50);
+        Assert.Equal(new[] { "1", folder }, File.ReadAllLines(said));
+        Assert.Equal(shown, message.Content);
+
+        using var none = Start(services, r => r.Services.Registry.Set<IExportFiles>(new ExportFiles(folder, r.Services.Log, Path.Combine(_folder, "no-such-opener"))));
+        none.Host.Find<FlatCalendar2>().events_list.GetOrCreate(2026, 12, 20).Add(new EventObj("步行", "20"));
+        none.Host.Find<UIManager>().CalendarPage();
+        none.Host.Step();
+        none.Host.Click("ExportDiaryButton");
+        none.Host.Click("DiaryExportFolderButton");
+        Assert.Equal($"這部電腦未能開啟資料夾；檔案在「{folder}」。", none.Host.Find("DiaryExportMessageText").GetComponent<Text>()!.Content);
+        Assert.True(services.Log.Contains("could not be opened"));
     }
 
     public void Dispose()

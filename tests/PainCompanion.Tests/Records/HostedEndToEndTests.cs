@@ -139,7 +139,9 @@ public sealed class HostedEndToEndTests : IAsyncLifetime
 
         var secrets = _signIn.Issued.Append(FakeGoogleAndIdentity.Email).ToArray();
         Assert.All(_services.Log.Lines, line => Assert.DoesNotContain(secrets, s => line.Contains(s, StringComparison.OrdinalIgnoreCase)));
-        if (button == "GuestLoginButton") Assert.Null(_services.Registry.Get<IAuthService>().CurrentUser);
+        if (button != "GuestLoginButton") return;
+        Assert.Null(_services.Registry.Get<IAuthService>().CurrentUser);
+        Assert.Equal("\"anon-uid-1\"", _database.Get("GuestOwners/" + userId));
     }
 
     public Task InitializeAsync() => Task.CompletedTask;

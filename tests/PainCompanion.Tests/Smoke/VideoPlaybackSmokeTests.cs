@@ -37,8 +37,10 @@ public class VideoPlaybackSmokeTests
 
         Assert.True(exitCode == 0, output);
         Assert.True(browser, "the browser window never opened: " + output);
-        Assert.Contains($"created instance http://127.0.0.1:{port}/embed?playlist=quad-set,", output);
-        Assert.Contains("stop load", output);
+        // Trace lines reach the log file only.
+        var log = string.Concat(Directory.GetFiles(run.DataDir, "PainCompanion-*.log").Select(File.ReadAllText));
+        Assert.Contains($"DEBUG created instance http://127.0.0.1:{port}/embed?playlist=quad-set,", log);
+        Assert.Contains("DEBUG stop load", log);
         using var database = new SqliteTreeBackend(Path.Combine(run.DataDir, "cloud-database.sqlite"));
         var users = database.Read(new[] { "UserData" })!;
         Assert.Matches(new Regex("\"VideoViewCount\":1\\b"), users);

@@ -8,6 +8,7 @@ public sealed class FixedTokens : ICloudTokenSource
     private int _issued = 1;
     public string? Token => "token-" + Volatile.Read(ref _issued);
     public int Refreshes => Volatile.Read(ref _issued) - 1;
+    public string? GuestAccount { get; set; }
     public bool Refresh()
     {
         Interlocked.Increment(ref _issued);

@@ -12,7 +12,9 @@ namespace PainCompanion.Tests.TestKit;
 /// </summary>
 public sealed class ReferenceDatabase : IDisposable
 {
-    private static readonly string? Script = FindScript();
+    /// <summary>tests/reference-db, with its packages installed; null when they are not.</summary>
+    public static readonly string? Folder = FindFolder();
+    private static readonly string? Script = Folder == null ? null : Path.Combine(Folder, "node_modules", "firebase-server", "bin", "firebase-server.js");
     private readonly object _gate = new();
     private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(10) };
     private readonly StringBuilder _output = new();
@@ -82,13 +84,13 @@ public sealed class ReferenceDatabase : IDisposable
         return ((IPEndPoint)listener.LocalEndpoint).Port;
     }
 
-    private static string? FindScript()
+    private static string? FindFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             if (!File.Exists(Path.Combine(dir.FullName, "PainCompanion.slnx"))) continue;
-            var script = Path.Combine(dir.FullName, "tests", "reference-db", "node_modules", "firebase-server", "bin", "firebase-server.js");
-            return File.Exists(script) ? script : null;
+            var folder = Path.Combine(dir.FullName, "tests", "reference-db");
+            return File.Exists(Path.Combine(folder, "node_modules", "firebase-server", "package.json")) ? folder : null;
         }
         return null;
     }

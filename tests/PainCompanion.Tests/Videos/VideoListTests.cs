@@ -127,6 +127,18 @@ public class VideoListTests
     }
 
     [Fact]
+    public void AtTheLargestTextSizeRowsGrowSoTheirTitlesNeedNotShrink()
+    {
+        using var h = KneeHost();
+        h.Host.Services.Get<TextScale>().Set(200);
+        h.OpenList(KneeSide);
+        h.Host.Step(3);
+        Assert.Equal(3 * (1150 + 420), h.Youtuber.VideoItemParent!.GetComponent<RectTransform>()!.SizeDelta.Y);
+        var title = h.Rows[0].VideoTitleText!;
+        Assert.True(title.Object.GetComponent<RectTransform>()!.WorldRect.Height >= 600, "the title area grows with the row");
+    }
+
+    [Fact]
     public void TheListScrollsWhenItIsTallerThanThePage()
     {
         using var h = KneeHost();

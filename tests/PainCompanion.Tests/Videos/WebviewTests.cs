@@ -104,6 +104,23 @@ public class WebviewTests
     }
 
     [Fact]
+    public void EndingTheProgramWhileAVideoPlaysSavesItsWatchTimeAndTheTotal()
+    {
+        using var h = Host();
+        OpenKneeList(h);
+        h.Host.Settle();
+        h.Rows[0].VideoThumbnailBtn!.OnClick.Invoke();
+        h.Host.Advance(30.5f);
+
+        h.Host.Core.Quit();
+
+        Assert.False(h.Presenter.IsWebView);
+        Assert.Equal("stop", h.WebViews.Steps.Last());
+        Assert.Equal((30f, 30f), (h.Gateway.VideoViewTime, h.Gateway.TotalVideoViewTime));
+        Assert.Equal("30", h.Stored($"UserData/{h.Gateway.UserId}/TotalVideoViewTime"));
+    }
+
+    [Fact]
     public void HandlersAreAttachedOnlyWhileThePresenterIsActive()
     {
         using var h = Host();

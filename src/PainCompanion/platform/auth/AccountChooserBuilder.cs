@@ -9,7 +9,7 @@ public static class AccountChooserBuilder
     private static readonly Color Dim = new(0, 0, 0, 0.45f);
     private static readonly Color Card = Color.White;
     private static readonly Color Ink = Color.Hex("#23302E");
-    private static readonly Color Muted = Color.Hex("#6B7B78");
+    private static readonly Color Muted = Color.Hex("#5E6E6B");
     private static readonly Color Primary = Color.Hex("#1F6B5D");
     private static readonly Color Danger = Color.Hex("#B02A26");
 

@@ -118,6 +118,15 @@ public sealed class HostedSignInService : IAuthService, ICloudTokenSource
         }
     }
 
+    public string? GuestAccount
+    {
+        get
+        {
+            _ = Token;
+            return _session is { Anonymous: true } s ? s.UserId : null;
+        }
+    }
+
     public bool Refresh()
     {
         lock (_gate)

@@ -47,9 +47,10 @@ public sealed class CloudDatabase : IDisposable
         _work.Enqueue(() =>
         {
             CloudError? error = null;
+            JsonNode? node = null;
             try
             {
-                var node = value();
+                node = value();
                 if (target.Segments.Length + JsonTree.Depth(node) > JsonTree.MaxDepth)
                     throw new CloudBackendException($"the value would reach deeper than {JsonTree.MaxDepth} levels");
                 _backend.Write(target.Segments, node);
@@ -59,7 +60,7 @@ public sealed class CloudDatabase : IDisposable
                 error = Failure("writing", target, e);
             }
             Complete(done, new WriteOutcome(error));
-            if (error == null) NotifyAround(target.Segments);
+            if (error == null) NotifyAround(target.Segments, node);
         }, e => Complete(done, new WriteOutcome(Failure("writing", target, e))));
     }
 
@@ -90,7 +91,7 @@ public sealed class CloudDatabase : IDisposable
             lock (_subscriptions) _subscriptions.Add(subscription);
             Notify(subscription);
             if (_backend is ICloudChangeFeed feed)
-                subscription.Feed = feed.Watch(target.Segments, () => _work.Enqueue(() => Notify(subscription, onlyWhenNew: true), _ => { }));
+                subscription.Feed = feed.Watch(target.Segments, heard => _work.Enqueue(() => Heard(subscription, heard), _ => { }));
         }, e =>
         {
             var error = Failure("watching", target, e);
@@ -110,19 +111,40 @@ public sealed class CloudDatabase : IDisposable
             removed?.Feed?.Dispose();
         }, _ => { });
 
-    private void NotifyAround(string[] written)
+    /// <summary>Tells the subscriptions at, above and below a write; one at or below it is told its part of the value written, without reading it back.</summary>
+    private void NotifyAround(string[] written, JsonNode? value)
     {
         Subscription[] affected;
         lock (_subscriptions) affected = _subscriptions.Where(s => IsPrefix(s.Path, written) || IsPrefix(written, s.Path)).ToArray();
-        foreach (var s in affected) Notify(s);
+        foreach (var s in affected)
+        {
+            if (!IsPrefix(written, s.Path)) Notify(s);
+            else Tell(s, new DataSnapshot(s.Sender.Key, JsonTree.Text(JsonTree.Below(value, s.Path.AsSpan(written.Length)))), null);
+        }
     }
 
-    /// <summary>Tells the subscriber the node's value; a change heard from elsewhere is told only when it differs from the last one told (our own writes come back that way too).</summary>
+    /// <summary>Tells the subscriber the node's value as read now; with <paramref name="onlyWhenNew"/>, only when it differs from the last one told.</summary>
     private void Notify(Subscription subscription, bool onlyWhenNew = false)
     {
         lock (_subscriptions) if (!_subscriptions.Contains(subscription)) return;
         var (snapshot, error) = Fetch(subscription.Sender);
         if (onlyWhenNew && (error != null || snapshot!.RawJson == subscription.LastTold)) return;
+        Tell(subscription, snapshot, error);
+    }
+
+    /// <summary>
+    /// A change heard from elsewhere, with the node as the stream now has it. When the subscriber
+    /// was told that value already (our own writes come back this way) nothing is read; otherwise
+    /// the node is read afresh, as the stream may still be behind the database.
+    /// </summary>
+    private void Heard(Subscription subscription, string? heard)
+    {
+        if (heard != subscription.LastTold) Notify(subscription, onlyWhenNew: true);
+    }
+
+    private void Tell(Subscription subscription, DataSnapshot? snapshot, CloudError? error)
+    {
+        lock (_subscriptions) if (!_subscriptions.Contains(subscription)) return;
         if (error == null) subscription.LastTold = snapshot!.RawJson;
         _queue.Post(() => subscription.Handler(subscription.Sender, new ValueChangedEventArgs(snapshot, error)));
     }

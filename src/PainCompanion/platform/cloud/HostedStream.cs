@@ -18,7 +18,7 @@ internal sealed class HostedStream : IDisposable
 {
     private readonly HostedTreeBackend _backend;
     private readonly string[] _path;
-    private readonly Action _changed;
+    private readonly Action<string?> _changed;
     private readonly HostedStreamOptions _options;
     private readonly ILog _log;
     private readonly CancellationTokenSource _stop = new();
@@ -26,7 +26,7 @@ internal sealed class HostedStream : IDisposable
     private readonly ResiliencePipeline _reconnect;
     private Task? _running;
 
-    public HostedStream(HostedTreeBackend backend, string[] path, Action changed, HostedStreamOptions options, ILog log)
+    public HostedStream(HostedTreeBackend backend, string[] path, Action<string?> changed, HostedStreamOptions options, ILog log)
     {
         _backend = backend;
         _path = path;
@@ -189,7 +189,7 @@ internal sealed class HostedStream : IDisposable
             _log.Error($"Cloud database: the change stream of {Where} sent an event that was skipped: {e.Message}");
             return;
         }
-        if (changed) _changed();
+        if (changed) _changed(_mirror.Json);
     }
 
     /// <summary>The event's path below the watched node; one that leaves it, or holds a refused key, is refused.</summary>

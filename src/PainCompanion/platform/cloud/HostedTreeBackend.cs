@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using PainCompanion.Platform.Engine;
 
@@ -14,6 +15,13 @@ namespace PainCompanion.Platform.Cloud;
 public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
 {
     public const int MaxRedirects = 5;
+
+    // The access rules (deploy/database.rules.json) open a guest's records only to the anonymous
+    // account that "GuestOwners/<guest id>" names.
+    private const string Records = "UserData";
+    private const string GuestPrefix = "AndroidGuest";
+    private const string GuestOwners = "GuestOwners";
+    private readonly HashSet<string> _claimed = new();
     private readonly HttpClient _http;
     private readonly HttpClient _streamHttp;
     private readonly ICloudTokenSource _tokens;
@@ -51,8 +59,7 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
     public string? Read(IReadOnlyList<string> path)
     {
         var body = Send(HttpMethod.Get, path, null, null);
-        var node = JsonTree.Parse(body.Length == 0 ? "null" : body);
-        return node == null ? null : JsonTree.Assemble(JsonTree.Leaves(node));
+        return JsonTree.Text(JsonTree.Parse(body.Length == 0 ? "null" : body));
     }
 
     public void Write(IReadOnlyList<string> path, JsonNode? value) =>
@@ -76,6 +83,7 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
 
     private string Send(HttpMethod method, IReadOnlyList<string> path, string? body, string? query)
     {
+        ClaimGuest(path);
         var refreshed = false;
         while (true)
         {
@@ -88,6 +96,23 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
             if ((int)status is >= 200 and < 300) return text;
             throw new CloudBackendException(HostedErrors.Describe(status, text, HostedPaths.Show(path)), new HostedStatusException(status));
         }
+    }
+
+    /// <summary>
+    /// Before a guest's first request for its records in this run, its anonymous account claims
+    /// them (again, harmlessly, on later runs). A refused claim means another account holds the id.
+    /// </summary>
+    private void ClaimGuest(IReadOnlyList<string> path)
+    {
+        if (path.Count < 2 || path[0] != Records || !path[1].StartsWith(GuestPrefix, StringComparison.Ordinal)) return;
+        lock (_claimed) if (_claimed.Contains(path[1])) return;
+        if (_tokens.GuestAccount is not { } account) return;
+        try { Send(HttpMethod.Put, new[] { GuestOwners, path[1] }, JsonSerializer.Serialize(account), "print=silent"); }
+        catch (CloudBackendException e) when (e.InnerException is HostedStatusException { Status: HttpStatusCode.Forbidden or HttpStatusCode.Unauthorized })
+        {
+            throw new CloudBackendException($"the guest records {path[1]} belong to another account", e.InnerException);
+        }
+        lock (_claimed) _claimed.Add(path[1]);
     }
 
     /// <summary>One request with its redirects followed; the answer's status and text.</summary>
@@ -129,7 +154,7 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
         throw new CloudBackendException($"the hosted database redirected {HostedPaths.Show(path)} more than {MaxRedirects} times");
     }
 
-    public IDisposable Watch(IReadOnlyList<string> path, Action changed)
+    public IDisposable Watch(IReadOnlyList<string> path, Action<string?> changed)
     {
         var stream = new HostedStream(this, path.ToArray(), changed, _streamOptions, _log);
         lock (_streams) _streams.Add(stream);

@@ -36,7 +36,7 @@ public sealed class QueuedHostedBackend : ICloudBackend, ICloudChangeFeed, IWait
     public bool IsReachable => _remote.IsReachable;
     public int Waiting => _pending.Count;
 
-    public IDisposable Watch(IReadOnlyList<string> path, Action changed) => _remote.Watch(path, changed);
+    public IDisposable Watch(IReadOnlyList<string> path, Action<string?> changed) => _remote.Watch(path, changed);
 
     public void Write(IReadOnlyList<string> path, JsonNode? value)
     {
@@ -118,8 +118,7 @@ public sealed class QueuedHostedBackend : ICloudBackend, ICloudChangeFeed, IWait
         for (var depth = path.Count; depth >= 0; depth--)
         {
             if (!_lastRead.TryGetValue(string.Join('/', path.Take(depth)), out var json)) continue;
-            var node = Below(json == null ? null : JsonTree.Parse(json), path.Skip(depth));
-            found = node == null ? null : JsonTree.Assemble(JsonTree.Leaves(node));
+            found = JsonTree.Text(JsonTree.Below(json == null ? null : JsonTree.Parse(json), path.Skip(depth).ToArray()));
             return true;
         }
         found = null;
@@ -137,15 +136,9 @@ public sealed class QueuedHostedBackend : ICloudBackend, ICloudChangeFeed, IWait
         foreach (var (_, at, value) in _pending.All())
         {
             if (IsPrefix(path, at)) mirror.Apply(false, at.Skip(path.Count).ToArray(), value);
-            else if (IsPrefix(at, path)) mirror.Apply(false, Array.Empty<string>(), Below(value, path.Skip(at.Length)));
+            else if (IsPrefix(at, path)) mirror.Apply(false, Array.Empty<string>(), JsonTree.Below(value, path.Skip(at.Length).ToArray()));
         }
         return mirror.Json;
-    }
-
-    private static JsonNode? Below(JsonNode? node, IEnumerable<string> keys)
-    {
-        foreach (var key in keys) node = (node as JsonObject)?[key];
-        return node;
     }
 
     /// <summary>The database could not be reached, timed out, broke off, or had a passing fault.</summary>

@@ -6,6 +6,7 @@ namespace PainCompanion.Platform.Engine;
 /// Behaviour attached to a <see cref="SceneObject"/>. The scene drives its lifecycle:
 /// Awake once when created, OnEnable/OnDisable as it becomes live or not, Start once before
 /// its first Update, Update every frame, FixedUpdate every fixed step, OnDestroy at the end.
+/// OnApplicationQuit runs once when the program is about to end, while the services still work.
 /// </summary>
 public abstract class Component
 {
@@ -44,6 +45,7 @@ public abstract class Component
     public virtual void FixedUpdate() { }
     public virtual void OnDisable() { }
     public virtual void OnDestroy() { }
+    public virtual void OnApplicationQuit() { }
 
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
 

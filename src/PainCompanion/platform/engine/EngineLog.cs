@@ -6,7 +6,7 @@ namespace PainCompanion.Platform.Engine;
 
 /// <summary>
 /// Writes log lines to the console and, when given a file, to daily log files beside it (each
-/// capped in size, the last few kept); keeps the recent lines for tests. Every line passes
+/// capped in size, the last few kept); trace lines go to the file only, marked "DEBUG". Keeps the recent lines for tests. Every line passes
 /// <see cref="LogRedaction.Line"/> first. A file that cannot be written turns file logging off
 /// with one console line; logging never throws.
 /// </summary>
@@ -60,16 +60,18 @@ public sealed class EngineLog : ILog, IDisposable
 
     public void Error(string line) => Write("ERROR " + LogRedaction.Line(line), true);
 
+    public void Debug(string line) => Write(LogRedaction.Line(line), false, console: false);
+
     public bool Contains(string text) => Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
 
-    private void Write(string line, bool error)
+    private void Write(string line, bool error, bool console = true)
     {
         lock (_gate)
         {
             _lines.Add(line);
             if (_lines.Count > 5000) _lines.RemoveRange(0, 1000);
-            if (_console) WriteConsole(error, line);
-            if (_file != null && !_fileOff) _file.Write(LogFileLine.Event(line));
+            if (_console && console) WriteConsole(error, line);
+            if (_file != null && !_fileOff) _file.Write(LogFileLine.Event(console ? line : "DEBUG " + line));
         }
     }
 

@@ -5,20 +5,25 @@ using System.Text.RegularExpressions;
 namespace PainCompanion.Platform.Engine;
 
 /// <summary>
-/// Keeps personal data out of log lines: e-mail addresses are replaced by a mark, and a record
-/// is logged by its shape (member names and kinds, no values).
+/// Keeps personal data out of log lines: e-mail addresses are replaced by a mark, so is the value
+/// of any token parameter of an address ("auth=", "access_token=", ...), and a record is logged
+/// by its shape (member names and kinds, no values).
 /// </summary>
 public static partial class LogRedaction
 {
     public const string EmailMark = "<e-mail>";
     public const string ScoreMark = "<score>";
+    public const string TokenMark = "<token>";
 
     /// <summary>A health score is never logged: present ones show as a mark, missing ones as nothing.</summary>
     public static string Score(string? text) => string.IsNullOrEmpty(text) ? "" : ScoreMark;
 
-    /// <summary>The line with every e-mail address replaced; a line without '@' is returned as it is.</summary>
-    public static string Line(string line) =>
-        line.Contains('@') ? EmailPattern().Replace(line, EmailMark) : line;
+    /// <summary>The line with every e-mail address and token parameter replaced; a line with neither '@' nor '=' is returned as it is.</summary>
+    public static string Line(string line)
+    {
+        if (line.Contains('@')) line = EmailPattern().Replace(line, EmailMark);
+        return line.Contains('=') ? TokenPattern().Replace(line, "${name}=" + TokenMark) : line;
+    }
 
     /// <summary>A JSON record's member names and the kind of each value ("{Count:number,Name:text}"), never the values.</summary>
     public static string Shape(string? json)
@@ -61,6 +66,9 @@ public static partial class LogRedaction
             default: sb.Append("null"); break;
         }
     }
+
+    [GeneratedRegex(@"(?<=[?&])(?<name>auth|access_token|id_token|refresh_token|key|code|code_verifier)=[^&\s""'<>]+", RegexOptions.CultureInvariant)]
+    private static partial Regex TokenPattern();
 
     [GeneratedRegex(@"[^\s@""'<>(),;:\[\]{}]+@[^\s@""'<>(),;:\[\]{}]+", RegexOptions.CultureInvariant)]
     private static partial Regex EmailPattern();

@@ -110,6 +110,16 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Tells every component that the program is ending; one that fails is logged and the rest still hear it.</summary>
+    internal void Quit()
+    {
+        foreach (var c in AllObjects().SelectMany(o => o.Components).Where(c => c.Awoken && !c.Destroyed).ToArray())
+        {
+            try { c.OnApplicationQuit(); }
+            catch (Exception e) { Services.Get<ILog>().Error($"{c.GetType().Name} failed while the program ended: {e}"); }
+        }
+    }
+
     internal void Unload()
     {
         foreach (var root in _roots.ToArray()) DestroyImmediate(root);

@@ -26,6 +26,9 @@ public sealed class SceneManager
     private ILog Log => _services.Get<ILog>();
 
     /// <summary>Replaces the current scene at once; used at start-up.</summary>
+    /// <summary>The program is ending: the current scene's components hear it.</summary>
+    public void Quit() => Current.Quit();
+
     public void LoadNow(string name)
     {
         var index = IndexOf(name);

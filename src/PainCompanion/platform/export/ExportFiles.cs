@@ -4,7 +4,8 @@ using PainCompanion.Platform.Engine;
 namespace PainCompanion.Platform.Export;
 
 /// <inheritdoc />
-public sealed class ExportFiles(string folder, ILog log) : IExportFiles
+/// <param name="folderOpener">The program that opens a folder; the desktop's default handler unless given.</param>
+public sealed class ExportFiles(string folder, ILog log, string? folderOpener = null) : IExportFiles
 {
     private const int MaxNumber = 9999;
 
@@ -41,7 +42,7 @@ public sealed class ExportFiles(string folder, ILog log) : IExportFiles
     /// <summary>Hands the folder to the desktop's default handler; the path goes as one argument, never through a shell.</summary>
     public string? OpenFolder()
     {
-        var handler = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        var handler = folderOpener ?? (OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open");
         try
         {
             Directory.CreateDirectory(Folder);

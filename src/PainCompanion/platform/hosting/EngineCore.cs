@@ -43,4 +43,22 @@ public sealed class EngineCore
     public LayoutPass Layout { get; }
     public FrameLoop Loop { get; }
     public Scene Scene => Scenes.Current;
+
+    /// <summary>
+    /// Tells the scene that the program ends, then handles the background work that causes for a
+    /// few seconds at most, so a last save (and what follows on its completion) is not cut off.
+    /// </summary>
+    public void Quit(double settleSeconds = 3)
+    {
+        Scenes.Quit();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!Queue.IsIdle && watch.Elapsed.TotalSeconds < settleSeconds)
+        {
+            if (Queue.HasPosted) Queue.RunPending();
+            else Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Whether a component of the shown scene keeps the window open to ask first; <paramref name="close"/> closes it for real.</summary>
+    public bool HoldClose(Action close) => Scene.FindComponents<ICloseGuard>().Any(g => g.HoldClose(close));
 }

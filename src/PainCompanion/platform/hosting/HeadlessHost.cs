@@ -30,6 +30,15 @@ public sealed class HeadlessHost
     public Scene Scene => Core.Scene;
     public ServiceRegistry Services => Core.Services;
 
+    /// <summary>Whether a close request, as the window's close button makes, has closed the program.</summary>
+    public bool Closed { get; private set; }
+
+    /// <summary>Asks to close as the window's close button does: closed at once unless the scene holds it to ask first.</summary>
+    public void RequestClose()
+    {
+        if (!Core.HoldClose(() => Closed = true)) Closed = true;
+    }
+
     public HeadlessHost Start(string sceneName)
     {
         Core.Scenes.LoadNow(sceneName);

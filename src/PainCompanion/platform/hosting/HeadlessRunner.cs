@@ -12,6 +12,7 @@ public static class HeadlessRunner
         var countdown = new FrameCountdown(plan with { Frames = plan.Frames ?? 1 });
         do host.Step();
         while (!countdown.AfterFrame(host.Core));
+        host.Core.Quit();
         services.Get<ILog>().Info($"Headless run finished after {host.Core.Time.FrameCount} frames.");
         return 0;
     }

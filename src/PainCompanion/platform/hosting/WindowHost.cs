@@ -36,6 +36,9 @@ public sealed class WindowHost : Game
     private readonly Stopwatch _clock = new();
     private readonly HashSet<string> _reportedFailures = new();
     private readonly RedrawPolicy _redraw;
+    private readonly AppFocus _focus = new();
+    private WindowMinimised? _minimised;
+    private bool _wasMinimised;
     private ServiceRegistry? _services;
     private KeyboardInput? _keyboard;
     private SdlPointerEvents? _pointer;
@@ -44,6 +47,7 @@ public sealed class WindowHost : Game
     private RecordingRenderer? _recorder;
     private readonly WindowOptions _options;
     private bool _present;
+    private bool _closeAgreed;
     private int _frameRate;
 
     private WindowHost(IReadOnlyList<SceneDefinition> scenes, Task<ServiceRegistry> services, WindowOptions options, RunPlan plan)
@@ -119,8 +123,24 @@ public sealed class WindowHost : Game
             _screen.FollowClientSize(Window.ClientBounds);
             _redraw.Want();
         };
-        Activated += (_, _) => _redraw.Want();
-        Deactivated += (_, _) => _redraw.Want();
+        Activated += (_, _) => Focus(paused: false);
+        Deactivated += (_, _) => Focus(paused: true);
+        _minimised = new WindowMinimised(Window.Handle);
+    }
+
+    /// <summary>Minimising sends the app to the background as losing the focus does.</summary>
+    private void FollowMinimised()
+    {
+        var minimised = _minimised?.Read() ?? false;
+        if (minimised == _wasMinimised) return;
+        _wasMinimised = minimised;
+        Focus(paused: minimised || !IsActive);
+    }
+
+    private void Focus(bool paused)
+    {
+        _focus.Set(paused);
+        _redraw.Want();
     }
 
     protected override void LoadContent()
@@ -157,6 +177,7 @@ public sealed class WindowHost : Game
     {
         var registry = await services.ConfigureAwait(false);
         registry.Set<IScreen>(_screen);
+        registry.Set(_focus);
         return registry;
     }
 
@@ -174,12 +195,35 @@ public sealed class WindowHost : Game
         return core;
     }
 
+    /// <summary>
+    /// The close button or the window manager asks to close; a scene with unsaved work may ask the
+    /// user first. Once it closes, the scene hears that the program ends, while the services still work.
+    /// </summary>
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (!_closeAgreed && Core != null && Core.HoldClose(CloseNow))
+        {
+            args.Cancel = true;
+            return;
+        }
+        try { Core?.Quit(); }
+        catch (Exception e) { Report(e); }
+        base.OnExiting(sender, args);
+    }
+
+    private void CloseNow()
+    {
+        _closeAgreed = true;
+        Exit();
+    }
+
     protected override void Update(GameTime gameTime)
     {
         _screen.ApplyPending();
         if (Core != null && _pointer == null) _mouse.Poll(Mouse.GetState(), Window.ClientBounds, Core.Input);
         _deviceInput?.Poll((float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds));
         FollowFrameRate();
+        FollowMinimised();
         base.Update(gameTime);
     }
 
@@ -252,7 +296,7 @@ public sealed class WindowHost : Game
                 ExitCode = 1;
             }
         }
-        Exit();
+        CloseNow();
     }
 
     private void FitToDisplay()

@@ -53,7 +53,7 @@ public sealed class SceneSettings
         var taken = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
         foreach (var (name, value) in variables.OrderBy(v => v.Key, StringComparer.Ordinal))
         {
-            if (!name.StartsWith(prefix, StringComparison.Ordinal) || name is "PAINCOMPANION_DATA_DIR" or "PAINCOMPANION_CONFIG_DIR") continue;
+            if (!name.StartsWith(prefix, StringComparison.Ordinal) || name is "PAINCOMPANION_DATA_DIR" or "PAINCOMPANION_CONFIG_DIR" or "PAINCOMPANION_EXPORT_DIR") continue;
             if (known.TryGetValue(name[prefix.Length..].ToUpperInvariant(), out var key))
             {
                 taken[Path(key)] = JsonSerializer.Serialize(value);

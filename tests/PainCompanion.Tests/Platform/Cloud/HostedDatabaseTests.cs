@@ -49,6 +49,39 @@ public sealed class HostedDatabaseTests : CloudContractTests
     }
 
     [Fact]
+    public void ATokenInAnAddressNeverReachesTheLog()
+    {
+        _services.Log.Error("GET https://db.example/UserData/u1.json?print=silent&auth=token-1 failed; then ?access_token=ya29.a&key=AIza-1 (code=5)");
+        Assert.Equal("ERROR GET https://db.example/UserData/u1.json?print=silent&auth=<token> failed; then ?access_token=<token>&key=<token> (code=5)",
+            _services.Log.Lines[^1]);
+    }
+
+    [Fact]
+    public void AGuestsAccountClaimsItsRecordsOnceBeforeUsingThemAndAClaimHeldByAnotherFails()
+    {
+        _tokens.GuestAccount = "anon-1";
+        At("UserData", "AndroidGuestD1", "GADMonth").SetRawJsonValue("""{"Jan":3}""");
+        At("UserData", "AndroidGuestD1").GetValue(_ => { });
+        At("UserData", "Androidg1").SetValue(1);
+        Settle();
+        Assert.Equal(new[]
+        {
+            "PUT /GuestOwners/AndroidGuestD1.json?print=silent&auth=token-1",
+            "PUT /UserData/AndroidGuestD1/GADMonth.json?print=silent&auth=token-1",
+            "GET /UserData/AndroidGuestD1.json?auth=token-1",
+            "PUT /UserData/Androidg1.json?print=silent&auth=token-1",
+        }, _server.Requests);
+        Assert.Equal("\"anon-1\"", _server.Get("GuestOwners/AndroidGuestD1"));
+
+        _server.FailNext = (403, 1);
+        WriteOutcome? written = null;
+        At("UserData", "AndroidGuestD2", "A").SetValue(1, o => written = o);
+        Settle();
+        Assert.Contains("the guest records AndroidGuestD2 belong to another account", written!.Error!.Message);
+        Assert.Null(_server.Get("UserData/AndroidGuestD2"));
+    }
+
+    [Fact]
     public void RefusedKeysNeverReachTheServer()
     {
         At("UserData", "a.b").SetValue(1);

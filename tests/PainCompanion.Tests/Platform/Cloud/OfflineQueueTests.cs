@@ -102,6 +102,9 @@ public sealed class OfflineQueueTests : IDisposable
         Assert.False(written!.IsFaulted);
         Assert.Equal(1, _db.WaitingWrites);
         Assert.Equal("1", Read("a"));
+        // The retry goes out on its own schedule; a loaded machine may take a while to send it.
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (_server.Get("a") == null && DateTime.UtcNow < deadline) Thread.Sleep(10);
         Assert.Equal("1", _server.Get("a"));
     }
 

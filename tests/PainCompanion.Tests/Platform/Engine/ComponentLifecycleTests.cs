@@ -28,6 +28,22 @@ public class ComponentLifecycleTests
     }
 
     [Fact]
+    public void QuittingTellsEveryComponentShownOrHiddenOnceAndOneThatFailsIsLogged()
+    {
+        var (h, journal) = Tree();
+        using var _ = h;
+        h.Host.Step();
+        h.Scene.Find("Parent")!.GetComponent<Recorder>()!.FailsAtQuit = true;
+        h.Scene.Find("Child")!.SetActive(false);
+        journal.Clear();
+
+        h.Host.Core.Quit();
+
+        Assert.Equal(new[] { "P.OnApplicationQuit", "C.OnApplicationQuit" }, journal);
+        Assert.True(h.Log.Contains("Recorder failed while the program ended"));
+    }
+
+    [Fact]
     public void HidingAParentDisablesItsSubtreeInTreeOrderAndShowingEnablesAgain()
     {
         var (h, journal) = Tree();

@@ -7,6 +7,7 @@ public sealed class Recorder : Component
 {
     public List<string> Journal = new();
     public string Tag = "";
+    public bool FailsAtQuit;
 
     public override void Awake() => Journal.Add($"{Tag}.Awake");
     public override void OnEnable() => Journal.Add($"{Tag}.OnEnable");
@@ -14,4 +15,10 @@ public sealed class Recorder : Component
     public override void Update() => Journal.Add($"{Tag}.Update");
     public override void OnDisable() => Journal.Add($"{Tag}.OnDisable");
     public override void OnDestroy() => Journal.Add($"{Tag}.OnDestroy");
+
+    public override void OnApplicationQuit()
+    {
+        Journal.Add($"{Tag}.OnApplicationQuit");
+        if (FailsAtQuit) throw new InvalidOperationException("quit failed");
+    }
 }

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using PainCompanion.Tests.TestKit;
+
+namespace PainCompanion.Tests.Platform.Cloud;
+
+/// <summary>The hosted database's shipped access rules, judged by an independent evaluator of such rules (targaryen, from tests/reference-db).</summary>
+public sealed class AccessRulesTests
+{
+    private static readonly JsonObject Google1 = Auth("g1", "google.com");
+    private static readonly JsonObject Guest1 = Auth("a1", "anonymous");
+    private static readonly JsonObject Guest2 = Auth("a2", "anonymous");
+
+    private static JsonObject Auth(string uid, string provider) =>
+        new() { ["uid"] = uid, ["token"] = new JsonObject { ["firebase"] = new JsonObject { ["sign_in_provider"] = provider } } };
+
+    private const string Data = """
+        {"UserData": {"Androidg1": {"A": 1}, "Androidg2": {"A": 2}, "AndroidGuestD1": {"A": 3}},
+         "GuestOwners": {"AndroidGuestD1": "a2"}, "VideoTimes": 5, "Desktop": 1.6, "PopulationSummary": {"Date": "2026-01-01"}}
+        """;
+
+    public static readonly (string What, JsonObject? Auth, string Op, string Path, JsonNode? Value, bool Allowed)[] Cases =
+    {
+        ("a user reads own records", Google1, "read", "/UserData/Androidg1", null, true),
+        ("a user writes own month", Google1, "write", "/UserData/Androidg1/GADMonth/Jan", 7, true),
+        ("a user reads another's", Google1, "read", "/UserData/Androidg2", null, false),
+        ("a user writes another's", Google1, "write", "/UserData/Androidg2/A", 9, false),
+        ("a user reads a guest's", Google1, "read", "/UserData/AndroidGuestD1", null, false),
+        ("a user reads everyone's", Google1, "read", "/UserData", null, false),
+        ("nobody signed in reads records", null, "read", "/UserData/Androidg1", null, false),
+        ("a guest claims a free device id", Guest1, "write", "/GuestOwners/AndroidGuestD9", "a1", true),
+        ("a guest claims a taken device id", Guest1, "write", "/GuestOwners/AndroidGuestD1", "a1", false),
+        ("a guest reads another guest's records", Guest1, "read", "/UserData/AndroidGuestD1", null, false),
+        ("a guest writes another guest's records", Guest1, "write", "/UserData/AndroidGuestD1/A", 0, false),
+        ("a guest reads own records", Guest2, "read", "/UserData/AndroidGuestD1", null, true),
+        ("a guest writes own records", Guest2, "write", "/UserData/AndroidGuestD1/GADMonth/Jan", 4, true),
+        ("a guest gives up own claim", Guest2, "write", "/GuestOwners/AndroidGuestD1", null, false),
+        ("a Google user claims a guest id", Google1, "write", "/GuestOwners/AndroidGuestD9", "g1", false),
+        ("a guest claims a user's id", Guest1, "write", "/GuestOwners/Androidg1", "a1", false),
+        ("a counter grows", Google1, "write", "/VideoTimes", 6, true),
+        ("a counter shrinks", Google1, "write", "/VideoTimes", 4, false),
+        ("a counter turns to text", Google1, "write", "/VideoTimes", "x", false),
+        ("a version is read without signing in", null, "read", "/Desktop", null, true),
+        ("a version is written", Google1, "write", "/Desktop", 9.9, false),
+        ("the summary is read", Google1, "read", "/PopulationSummary", null, true),
+        ("the summary is written", Google1, "write", "/PopulationSummary/Date", "2027-01-01", false),
+    };
+
+    [ReferenceDatabaseFact]
+    public void EachUserReachesOnlyTheirOwnRecordsCountersOnlyGrowAndVersionsAndTheSummaryAreReadOnly()
+    {
+        var root = Path.GetFullPath(Path.Combine(ReferenceDatabase.Folder!, "..", ".."));
+        var input = new JsonObject
+        {
+            ["rules"] = JsonNode.Parse(File.ReadAllText(Path.Combine(root, "deploy", "database.rules.json"))),
+            ["data"] = JsonNode.Parse(Data),
+            ["cases"] = new JsonArray(Cases.Select(c => (JsonNode)new JsonObject
+            {
+                ["auth"] = c.Auth?.DeepClone(), ["op"] = c.Op, ["path"] = c.Path, ["value"] = c.Value?.DeepClone(),
+            }).ToArray()),
+        };
+        var start = new ProcessStartInfo("node", Path.Combine(ReferenceDatabase.Folder!, "check-rules.js"))
+        {
+            UseShellExecute = false, RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true,
+        };
+        using var node = Process.Start(start)!;
+        node.StandardInput.Write(input.ToJsonString());
+        node.StandardInput.Close();
+        var output = node.StandardOutput.ReadToEnd();
+        var errors = node.StandardError.ReadToEnd();
+        Assert.True(node.WaitForExit(30_000) && node.ExitCode == 0, errors);
+        var allowed = JsonSerializer.Deserialize<bool[]>(output)!;
+        var wrong = Cases.Where((c, i) => allowed[i] != c.Allowed).Select(c => $"{c.What}: {(c.Allowed ? "refused" : "allowed")}");
+        Assert.Empty(wrong);
+    }
+}
