@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        PrivateFolder.RestrictNewFiles();
         if (args.Length > 0 && args[0] == "admin") return AdminCommand.Run(args[1..], AppPaths.FromEnvironment(), Console.Out, Console.Error);
         var options = CommandLine.Parse(args);
         if (options.Error != null)
@@ -23,7 +24,6 @@ public static class Program
         }
         if (options.DataDir != null) Environment.SetEnvironmentVariable("PAINCOMPANION_DATA_DIR", Path.GetFullPath(options.DataDir));
         var paths = AppPaths.FromEnvironment();
-        PrivateFolder.RestrictNewFiles();
         var window = !options.Headless && options.Frames == null;
         if (!PrivateFolder.TryCreate(paths.DataFolder, out var reason))
         {

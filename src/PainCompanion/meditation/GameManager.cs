@@ -46,6 +46,7 @@ public sealed partial class GameManager : Component
         var screen = Services.TryGet<IScreen>();
         screen?.SetOrientation(ScreenOrientation.Landscape);
         Time.TargetFrameRate = 60;
+        if (screen != null) screen.AutoRotation = ScreenRotations.Landscape;
         IsStage1 = true;
         _playerControl = Player?.GetComponent<PlayerControl>();
     }

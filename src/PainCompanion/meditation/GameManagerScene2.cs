@@ -13,8 +13,10 @@ public sealed class GameManagerScene2 : Component
 
     public override void Awake()
     {
-        Services.TryGet<IScreen>()?.SetOrientation(ScreenOrientation.Landscape);
+        var screen = Services.TryGet<IScreen>();
+        screen?.SetOrientation(ScreenOrientation.Landscape);
         Time.TargetFrameRate = 60;
+        if (screen != null) screen.AutoRotation = ScreenRotations.Landscape;
         foreach (var track in new[] { BackgroundMusic, RiverMusic, FireMusic, StoryMusic })
             track?.Play();
     }

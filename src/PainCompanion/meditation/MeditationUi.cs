@@ -1,3 +1,4 @@
+using PainCompanion.Platform.Audio;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 
@@ -5,7 +6,8 @@ namespace PainCompanion.Meditation;
 
 /// <summary>
 /// The controls laid over a meditation scene, bottom to top: the view that takes drags, the two
-/// fade panels, the caption band, the "離開" button with the Esc hint, and the scene-loading page.
+/// fade panels, the caption band, the "離開" button with the Esc hint, a short note when there is
+/// no sound, and the scene-loading page.
 /// </summary>
 public sealed class MeditationUi
 {
@@ -13,6 +15,9 @@ public sealed class MeditationUi
     public static readonly Color Calm = new(0.27f, 0.52f, 0.55f);
     public static readonly Color CardColor = new(0.98f, 0.97f, 0.94f, 0.96f);
     public static readonly Color Veil = new(0.08f, 0.1f, 0.12f, 0.55f);
+    public const string NoSoundText = "這部電腦沒有可用的音效裝置：冥想會靜音進行，旁白照樣以字幕顯示。";
+    /// <summary>Long enough to read twice, short enough not to stay in the way.</summary>
+    public const float NoSoundSeconds = 12f;
 
     private readonly UiFactory _ui;
 
@@ -36,6 +41,7 @@ public sealed class MeditationUi
         Hint.SetActive(false);
         Controls.Hint = Hint;
         Captions = Canvas.AddComponent<NarrationCaptions>(c => { c.Panel = CaptionPanel; c.Caption = Caption; });
+        if (scene.Services.TryGet<IAudioOutput>() is not { HasDevice: true }) AddNoSoundNote();
     }
 
     public UiFactory Factory => _ui;
@@ -68,6 +74,15 @@ public sealed class MeditationUi
         root.AddComponent<ReleasePointerOnShow>();
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>Just above the captions, which it points to; it hides itself after a while.</summary>
+    private void AddNoSoundNote()
+    {
+        var note = _ui.Panel(Canvas, "NoSoundNote", Veil, 30).Bottom(310, 2400, 130);
+        _ui.Label(note, "Text", NoSoundText, 64, Color.White).Stretch(30, 0, 30, 0);
+        note.GetComponent<Image>()!.RaycastTarget = false;
+        note.AddComponent<DestroyOnSecond>(d => d.Second = NoSoundSeconds);
     }
 
     /// <summary>The page shown while another scene loads; it lies over everything.</summary>

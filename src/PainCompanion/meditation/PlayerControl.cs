@@ -17,6 +17,9 @@ public sealed class PlayerControl : Component
     public SceneObject? RainObj;
     public SceneObject? LookAtTargetObj;
 
+    /// <summary>How far the view may look up or down, in degrees; further would turn the world over.</summary>
+    public const float MaxPitch = 70f;
+
     private IGyroscope? _gyroscope;
 
     public override void Awake()
@@ -36,6 +39,7 @@ public sealed class PlayerControl : Component
         var rate = _gyroscope?.RotationRateUnbiased ?? Vector3.Zero;
         xRotation -= rate.X;
         yRotation -= rate.Y;
+        xRotation = ClampPitch(xRotation);
         Object.Rotation = EulerAngles.ToRotation(xRotation, yRotation, 0);
     }
 
@@ -51,6 +55,17 @@ public sealed class PlayerControl : Component
         var angles = EulerAngles.LookAngles(Object.Position, LookAtTarget.Position);
         Log.Debug(string.Create(CultureInfo.InvariantCulture, $"reset = ({angles.X:0.0}, {angles.Y:0.0}, {angles.Z:0.0})"));
         Face(LookAtTarget);
+    }
+
+    /// <summary>
+    /// Keeps a pitch within <see cref="MaxPitch"/> of level. Angles from a look-at turn lie in
+    /// [0, 360), so 350 is ten degrees up; one within range is left as it is.
+    /// </summary>
+    public static float ClampPitch(float pitch)
+    {
+        var signed = EulerAngles.Wrap(pitch);
+        if (signed > 180f) signed -= 360f;
+        return MathF.Abs(signed) <= MaxPitch ? pitch : MathF.CopySign(MaxPitch, signed);
     }
 
     /// <summary>Sets the angles that face the target; the next frame turns the view to them.</summary>

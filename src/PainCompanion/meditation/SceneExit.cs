@@ -7,8 +7,9 @@ namespace PainCompanion.Meditation;
 
 /// <summary>
 /// Leaving a meditation scene: every timed sequence and every sound of the scene stops at once,
-/// so nothing of it runs on while the next scene loads; the screen turns to portrait and the
-/// scene is loaded in the background, the loading page showing until it is there.
+/// so nothing of it runs on while the next scene loads; the screen turns to portrait (and the
+/// window may again take any shape, as the main pages fit any) and the scene is loaded in the
+/// background, the loading page showing until it is there.
 /// </summary>
 public static class SceneExit
 {
@@ -17,7 +18,11 @@ public static class SceneExit
         var scene = owner.Scene;
         foreach (var component in scene.FindComponents<Component>()) component.StopAllCoroutines();
         foreach (var source in scene.FindComponents<AudioSource>()) source.Stop();
-        owner.Services.TryGet<IScreen>()?.SetOrientation(ScreenOrientation.Portrait);
+        if (owner.Services.TryGet<IScreen>() is { } screen)
+        {
+            screen.SetOrientation(ScreenOrientation.Portrait);
+            screen.AutoRotation = ScreenRotations.Any;
+        }
         owner.StartCoroutine(Load(owner, number, loadingPage));
     }
 

@@ -142,15 +142,19 @@ public class CalendarStyleAndListModeTests
         Assert.Equal(style.color_bubbleSelectionMarker, ImageOf(f, "Calendar_Btn"));
     }
 
+    private static Rect RectOf(CalendarFixture f, string name) => f.Harness.Host.Find(name).GetComponent<RectTransform>()!.WorldRect;
+
     [Fact]
     public void ListModeShowsTheMonthsDaysAndTwentyOneYearsAroundTheSelection()
     {
         using var f = new CalendarFixture();
-        var top = CalendarUi.TopOffset(f.Calendar.eventsScrollView!);
+        var gridRecords = RectOf(f, "RecordsArea");
         f.Click("Grid_Slide_Switch_Button");
+        f.Harness.Host.Step();
         Assert.True(f.Calendar.IsListMode);
         Assert.False(f.Calendar.grid!.ActiveSelf);
-        Assert.Equal(top + 150, CalendarUi.TopOffset(f.Calendar.eventsScrollView!));
+        Assert.True(RectOf(f, "RecordsArea").Height > gridRecords.Height, "the shorter lists leave the records more room");
+        Assert.True(RectOf(f, "EventsPanel").YMax <= RectOf(f, "SlideBody").Y + 0.5f, "the records stay clear of the lists");
         Assert.Equal(31, f.Calendar.sliderDaysButtons.Count(b => b.ActiveSelf));
         Assert.Equal("星期日", CalendarUi.Texts(f.Calendar.sliderDaysButtons[14])[1].Content);
         var years = f.Calendar.sliderYearsButtons.Select(b => CalendarUi.Texts(b)[0].Content).ToArray();
@@ -172,9 +176,9 @@ public class CalendarStyleAndListModeTests
         Assert.Equal((2028, 1, 1), (f.Calendar.currentTime.year, f.Calendar.currentTime.month, f.Calendar.currentTime.day));
         f.Calendar.onSliderDaySelect(f.Calendar.sliderDaysButtons[19]);
         Assert.Equal(20, f.Calendar.currentTime.day);
-        var top = CalendarUi.TopOffset(f.Calendar.eventsScrollView!);
         f.Calendar.evtListener_SwitchModality();
-        Assert.Equal(top - 150, CalendarUi.TopOffset(f.Calendar.eventsScrollView!));
+        f.Harness.Host.Step();
+        Assert.True(RectOf(f, "EventsPanel").YMax <= RectOf(f, "Cells").Y + 0.5f, "the records stay clear of the grid");
         Assert.Equal("一月", f.Calendar.label_month!.Content);
         Assert.Equal("星期四", f.Calendar.label_dayOfWeek!.Content);
         Assert.Equal(CalendarDates.DayOffset(2028, 1, false), f.Calendar.currentTime.dayOffset);

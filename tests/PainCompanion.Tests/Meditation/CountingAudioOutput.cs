@@ -6,6 +6,7 @@ namespace PainCompanion.Tests.Meditation;
 public sealed class CountingAudioOutput(float narrationSeconds, Func<long> frame) : IAudioOutput
 {
     public List<(string Clip, long Frame)> Started { get; } = new();
+    public bool HasDevice { get; set; } = true;
 
     public AudioClip Load(string relativePath)
     {

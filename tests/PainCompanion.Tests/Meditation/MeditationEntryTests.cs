@@ -24,14 +24,32 @@ public sealed class MeditationEntryTests
         main.Host.Step(2);
         Assert.Equal(scene, main.Host.Scene.Name);
         Assert.Equal(ScreenOrientation.Landscape, main.Host.Screen.Orientation);
+        Assert.Equal(ScreenRotations.Landscape, main.Host.Screen.AutoRotation);
 
         main.Host.Click("LeaveButton");
         main.Host.Step(3);
         Assert.Equal(AppScenes.MainSceneName, main.Host.Scene.Name);
         Assert.Equal(ScreenOrientation.Portrait, main.Host.Screen.Orientation);
+        Assert.Equal(ScreenRotations.Any, main.Host.Screen.AutoRotation);
         var again = main.Host.Find<FlatCalendar2>();
         Assert.NotSame(calendar, again);
         Assert.Equal(new[] { EventObj.MeditationName }, again.getEventList(2026, 3, 15).Select(e => e.name));
+    }
+
+    [Theory]
+    [InlineData(MeditationScenes.WalkName)]
+    [InlineData(MeditationScenes.RiversideName)]
+    public void WithoutASoundDeviceANoteSaysSoForAWhile_TheCaptionsStillShow(string scene)
+    {
+        using (var heard = new WalkHarness(scene: scene))
+            Assert.Null(heard.Scene.FindIncludingHidden("NoSoundNote"));
+        using var silent = new WalkHarness(scene: scene, sound: false);
+        // The riverside's story starts at once and the walk's first clip a second in.
+        silent.Step(80);
+        Assert.True(silent.Any("NoSoundNote").ActiveInHierarchy);
+        Assert.True(silent.Any("CaptionPanel").ActiveInHierarchy);
+        silent.Step((int)(60 * MeditationUi.NoSoundSeconds));
+        Assert.False(silent.Any("NoSoundNote").ActiveInHierarchy);
     }
 
     [Fact]

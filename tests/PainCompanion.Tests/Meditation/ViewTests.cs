@@ -55,6 +55,39 @@ public sealed class ViewTests
         Assert.Equal(WalkRoute.StartYaw + turn, control.yRotation, 3);
     }
 
+    [Theory]
+    [InlineData(-3000, -PlayerControl.MaxPitch)]
+    [InlineData(3000, PlayerControl.MaxPitch)]
+    [InlineData(-200, -30)]
+    public void LookingFarUpOrDownStopsAtAComfortableAngleAndNeverTurnsTheWorldOver(float pixelsDown, float pitch)
+    {
+        using var walk = Standing();
+        var control = walk.Walker.GetComponent<PlayerControl>()!;
+        walk.Step();
+        // Spread over frames, as a long drag comes in.
+        for (var i = 0; i < 10; i++)
+        {
+            walk.Gyroscope.AddMouseMovement(new Vector2(0, pixelsDown / 10));
+            walk.Step();
+        }
+        Assert.Equal(pitch, control.xRotation, 3);
+        var up = Vector3.Transform(Vector3.UnitY, walk.Walker.Rotation);
+        Assert.True(up.Y > 0.3f, $"up {up}");
+        // Straight back the other way, it moves at once rather than unwinding the extra.
+        walk.Gyroscope.AddMouseMovement(new Vector2(0, -MathF.Sign(pixelsDown) * 100));
+        walk.Step();
+        Assert.Equal(pitch - MathF.Sign(pixelsDown) * 100 * DesktopGyroscope.DefaultDegreesPerPixel, control.xRotation, 3);
+    }
+
+    [Theory]
+    [InlineData(350f, 350f)]
+    [InlineData(20f, 20f)]
+    [InlineData(280f, -PlayerControl.MaxPitch)]
+    [InlineData(100f, PlayerControl.MaxPitch)]
+    [InlineData(-75f, -PlayerControl.MaxPitch)]
+    public void APitchFromALookAtTurnKeepsItsFormWhileInRange(float pitch, float clamped) =>
+        Assert.Equal(clamped, PlayerControl.ClampPitch(pitch), 3);
+
     [Fact]
     public void DraggingTheViewTurnsItWithoutLockingThePointer_AClickLocksIt()
     {

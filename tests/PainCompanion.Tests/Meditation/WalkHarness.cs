@@ -28,14 +28,14 @@ public sealed class WalkHarness : IDisposable
     };
 
     public WalkHarness(IReadOnlyDictionary<string, float>? timings = null, float clipSeconds = 0.3f, string scene = MeditationScenes.WalkName,
-        bool comfort = false)
+        bool comfort = false, bool sound = true)
     {
         var settings = new SceneSettings();
         var json = new StringBuilder("{\"Meditation\":{");
         json.AppendJoin(',', (timings ?? Fast).Select(t => string.Create(CultureInfo.InvariantCulture, $"\"{t.Key}\":{t.Value}")));
         json.Append("}}");
         Assert.Null(settings.Merge(json.ToString(), "test"));
-        Audio = new CountingAudioOutput(clipSeconds, () => Host?.Core.Time.FrameCount ?? 0);
+        Audio = new CountingAudioOutput(clipSeconds, () => Host?.Core.Time.FrameCount ?? 0) { HasDevice = sound };
         if (comfort) Services.Settings.SetInt(WalkSettings.ComfortKey, 1);
         Services.Registry.Set(settings).Set<IAudioOutput>(Audio).Set<IGyroscope>(Gyroscope).Set<IBackKey>(Back);
         Host = new HeadlessHost(AppScenes.Create(), Services.Registry).Start(scene);

@@ -71,6 +71,7 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     private void Open()
     {
         _opened = true;
+        QuietAlsa.Install();
         try
         {
             // The first sound made opens OpenAL; a tiny silent one tells whether a device is there.

@@ -12,6 +12,8 @@ public sealed class SilentAudioOutput : IAudioOutput
 
     public SilentAudioOutput(string assetsFolder, ILog log) => _files = new ClipFiles(assetsFolder, log);
 
+    public bool HasDevice => false;
+
     public AudioClip Load(string relativePath) => _files.Load(relativePath, decode: false);
 
     public IAudioVoice CreateVoice(AudioClip clip) => new SilentVoice(clip);

@@ -5,7 +5,8 @@ public sealed class FixedScreen(int width, int height) : IScreen
 {
     public int Width { get; private set; } = width;
     public int Height { get; private set; } = height;
-    public ScreenOrientation Orientation => Width >= Height ? ScreenOrientation.Landscape : ScreenOrientation.Portrait;
+    public ScreenOrientation Orientation => ReshapeRule.ShapeOf(Width, Height);
+    public ScreenRotations AutoRotation { get; set; } = ScreenRotations.Any;
 
     public void SetOrientation(ScreenOrientation orientation)
     {

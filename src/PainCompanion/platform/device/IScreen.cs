@@ -7,4 +7,7 @@ public interface IScreen
     int Height { get; }
     ScreenOrientation Orientation { get; }
     void SetOrientation(ScreenOrientation orientation);
+
+    /// <summary>The orientations the screen may turn to by itself; a window reshaped by the user keeps to them.</summary>
+    ScreenRotations AutoRotation { get; set; }
 }

@@ -1,4 +1,5 @@
 using Serilog;
+using Serilog.Configuration;
 using Serilog.Core;
 using Serilog.Events;
 
@@ -16,50 +17,33 @@ public sealed class EngineLog : ILog, IDisposable
     public const long FileSizeLimit = 4 * 1024 * 1024;
     public const int FilesKept = 5;
 
+    private readonly ILogEventSink? _file;
+    private readonly LogFileLine _fileLine = new();
     private readonly bool _console;
     private readonly List<string> _lines = new();
-    private readonly List<LogEvent> _early = new();
-    private readonly object _gate = new();
-    private readonly Task? _opening;
-    private Logger? _file;
+    private readonly Lock _gate = new();
     private bool _fileOff;
 
     /// <param name="filePath">The log's base name: "folder/PainCompanion.log" writes "folder/PainCompanion-20261224.log" and so on.</param>
     public EngineLog(string? filePath = null, bool console = true, long fileSizeLimit = FileSizeLimit)
     {
         _console = console;
-        // The file logger is set up on a worker, so the program's start does not wait for it;
-        // lines written meanwhile reach the file in order once it is open.
-        if (filePath != null) _opening = Task.Run(() => Open(filePath, fileSizeLimit));
-    }
-
-    private void Open(string filePath, long fileSizeLimit)
-    {
-        Logger? file = null;
+        if (filePath == null) return;
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(filePath))!;
             Storage.PrivateFolder.Create(folder);
-            file = new LoggerConfiguration()
-                .MinimumLevel.Information()
-                .WriteTo.Fallible(to => to.File(new LogFileLine(), DailyPath(filePath),
+            // The rolling file sink on its own, without a logger's levels and enrichers in front: every line is sent as it is.
+            _file = LoggerSinkConfiguration.CreateSink(sinks => sinks.Fallible(to => to.File(_fileLine, DailyPath(filePath),
                     fileSizeLimitBytes: fileSizeLimit,
                     rollOnFileSizeLimit: true,
                     rollingInterval: RollingInterval.Day,
                     retainedFileCountLimit: FilesKept,
-                    hooks: new PrivateLogFile()), new FileFailure(this, folder))
-                .CreateLogger();
+                    hooks: new PrivateLogFile()), new FileFailure(this, folder)));
         }
         catch (Exception e)
         {
             TurnFileOff(filePath, e.Message);
-        }
-        lock (_gate)
-        {
-            _file = file;
-            if (file != null && !_fileOff)
-                foreach (var line in _early) file.Write(line);
-            _early.Clear();
         }
     }
 
@@ -67,24 +51,10 @@ public sealed class EngineLog : ILog, IDisposable
     public static string DailyPath(string filePath) =>
         Path.Combine(Path.GetDirectoryName(Path.GetFullPath(filePath))!, Path.GetFileNameWithoutExtension(filePath) + "-" + Path.GetExtension(filePath));
 
-    public IReadOnlyList<string> Lines
-    {
-        get
-        {
-            _opening?.Wait();
-            lock (_gate) return _lines.ToArray();
-        }
-    }
+    public IReadOnlyList<string> Lines { get { lock (_gate) return _lines.ToArray(); } }
 
     /// <summary>Whether lines still reach the log file.</summary>
-    public bool WritesFile
-    {
-        get
-        {
-            _opening?.Wait();
-            lock (_gate) return _file != null && !_fileOff;
-        }
-    }
+    public bool WritesFile { get { lock (_gate) return _file != null && !_fileOff; } }
 
     public void Info(string line) => Write(LogRedaction.Line(line), false);
 
@@ -101,11 +71,14 @@ public sealed class EngineLog : ILog, IDisposable
             _lines.Add(line);
             if (_lines.Count > 5000) _lines.RemoveRange(0, 1000);
             if (_console && console) WriteConsole(error, line);
-            if (_fileOff || _opening == null) return;
-            var fileLine = LogFileLine.Event(console ? line : "DEBUG " + line);
-            if (_file != null) _file.Write(fileLine);
-            else _early.Add(fileLine);
+            if (_file != null && !_fileOff) WriteFile(console ? line : "DEBUG " + line);
         }
+    }
+
+    private void WriteFile(string line)
+    {
+        try { _file!.Emit(_fileLine.Event(line)); }
+        catch (Exception e) { TurnFileOff("the log folder", e.Message); }
     }
 
     private static void WriteConsole(bool error, string line)
@@ -128,9 +101,8 @@ public sealed class EngineLog : ILog, IDisposable
 
     public void Dispose()
     {
-        _opening?.Wait();
         // The last flush meets the same full disk or lost folder as the writes did.
-        try { _file?.Dispose(); }
+        try { (_file as IDisposable)?.Dispose(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { TurnFileOff("the log folder", e.Message); }
     }
 

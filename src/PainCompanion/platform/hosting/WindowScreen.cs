@@ -11,10 +11,13 @@ namespace PainCompanion.Platform.Hosting;
 internal sealed class WindowScreen(GraphicsDeviceManager graphics) : IScreen
 {
     private ScreenOrientation? _pending;
+    // The last size the screen took, since the back buffer may already have followed the window.
+    private int _keptWidth, _keptHeight;
 
     public int Width => graphics.GraphicsDevice?.PresentationParameters.BackBufferWidth ?? graphics.PreferredBackBufferWidth;
     public int Height => graphics.GraphicsDevice?.PresentationParameters.BackBufferHeight ?? graphics.PreferredBackBufferHeight;
-    public ScreenOrientation Orientation => _pending ?? ShapeOf(Width, Height);
+    public ScreenOrientation Orientation => _pending ?? ReshapeRule.ShapeOf(Width, Height);
+    public ScreenRotations AutoRotation { get; set; } = ScreenRotations.Any;
 
     public void SetOrientation(ScreenOrientation orientation) => _pending = orientation;
 
@@ -23,25 +26,29 @@ internal sealed class WindowScreen(GraphicsDeviceManager graphics) : IScreen
     {
         if (_pending is not { } wanted) return;
         _pending = null;
-        if (ShapeOf(Width, Height) == wanted) return;
+        if (ReshapeRule.ShapeOf(Width, Height) == wanted) return;
         Resize(Height, Width);
     }
 
-    /// <summary>Follows the user resizing the window.</summary>
+    /// <summary>Follows the user resizing the window, as far as the shapes the screen may turn to allow.</summary>
     public void FollowClientSize(Rectangle client)
     {
         if (client.Width <= 0 || client.Height <= 0) return;
-        if (client.Width == Width && client.Height == Height) return;
-        Resize(client.Width, client.Height);
+        if (_keptWidth == 0) (_keptWidth, _keptHeight) = (Width, Height);
+        var (width, height) = ReshapeRule.Fit(client.Width, client.Height, _keptWidth, _keptHeight, AutoRotation);
+        if (width == client.Width && height == client.Height && width == Width && height == Height)
+        {
+            (_keptWidth, _keptHeight) = (width, height);
+            return;
+        }
+        Resize(width, height);
     }
 
     private void Resize(int width, int height)
     {
+        (_keptWidth, _keptHeight) = (width, height);
         graphics.PreferredBackBufferWidth = width;
         graphics.PreferredBackBufferHeight = height;
         graphics.ApplyChanges();
     }
-
-    private static ScreenOrientation ShapeOf(int width, int height) =>
-        width >= height ? ScreenOrientation.Landscape : ScreenOrientation.Portrait;
 }

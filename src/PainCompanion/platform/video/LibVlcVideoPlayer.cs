@@ -29,7 +29,7 @@ internal sealed class LibVlcVideoPlayer : IVideoPlayer
     private string? _url;
     private int _file;
     private int _picturesOfFile;
-    private bool _started, _prepared, _playing, _paused, _ended;
+    private bool _started, _prepared, _playing, _paused, _ended, _disposed;
     private double _framesPerSecond;
     private long _lengthMilliseconds;
     private ulong _frameCount;
@@ -204,8 +204,11 @@ internal sealed class LibVlcVideoPlayer : IVideoPlayer
         if (Interlocked.Increment(ref _picturesOfFile) == 1) Report(OnFirstPicture);
     }
 
+    /// <summary>Safe to call twice: the scene and the factory both close a player at exit.</summary>
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         Stop();
         _player.Dispose();
     }

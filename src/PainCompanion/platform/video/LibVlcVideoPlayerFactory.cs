@@ -6,13 +6,15 @@ namespace PainCompanion.Platform.Video;
 /// <summary>
 /// Players over the system's libVLC, loaded ahead on a worker or else when the first player is made.
 /// When libVLC is not installed or will not start, that is logged once and every player made says it
-/// cannot play.
+/// cannot play. Closing it stops every player it made before libVLC goes: a decoder thread still
+/// calling into the program while the runtime shuts down would crash the process on exit.
 /// </summary>
 public sealed class LibVlcVideoPlayerFactory(MainThreadQueue queue, ILog log, PlayerSettings settings) : IVideoPlayerFactory, IDisposable
 {
     public const string UnavailableLine = "Video: libVLC is not available; video files cannot be played";
 
     private readonly Lazy<LibVLC?> _vlc = new(() => Load(log, settings), LazyThreadSafetyMode.ExecutionAndPublication);
+    private readonly List<LibVlcVideoPlayer> _made = new();
 
     public void Warm()
     {
@@ -22,7 +24,10 @@ public sealed class LibVlcVideoPlayerFactory(MainThreadQueue queue, ILog log, Pl
     public IVideoPlayer Create()
     {
         var vlc = _vlc.Value;
-        return vlc == null ? new UnavailableVideoPlayer() : new LibVlcVideoPlayer(vlc, queue, log, settings.LargestSide);
+        if (vlc == null) return new UnavailableVideoPlayer();
+        var player = new LibVlcVideoPlayer(vlc, queue, log, settings.LargestSide);
+        lock (_made) _made.Add(player);
+        return player;
     }
 
     private static LibVLC? Load(ILog log, PlayerSettings settings)
@@ -41,6 +46,11 @@ public sealed class LibVlcVideoPlayerFactory(MainThreadQueue queue, ILog log, Pl
 
     public void Dispose()
     {
+        lock (_made)
+        {
+            foreach (var player in _made) player.Dispose();
+            _made.Clear();
+        }
         if (_vlc.IsValueCreated) _vlc.Value?.Dispose();
     }
 }
