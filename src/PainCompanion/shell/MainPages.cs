@@ -31,9 +31,9 @@ public static class MainPages
         SelfCare("PainContentObj", n => n.PainContentObj, (n, o) => n.PainContentObj = o),
         SelfCare("TipsContentObj", n => n.TipsContentObj, (n, o) => n.TipsContentObj = o),
         new("AssessmentPageObj", n => n.AssessmentPageObj, (n, o) => n.AssessmentPageObj = o, Content, BuildLater: Assessment.AssessmentPageBuilder.Build),
-        new("ExcercisePageObj", n => n.ExcercisePageObj, (n, o) => n.ExcercisePageObj = o, Figure),
-        new("BodyPartPageObj", n => n.BodyPartPageObj, (n, o) => n.BodyPartPageObj = o, Figure),
-        new("DetailBodyPartPageObj", n => n.DetailBodyPartPageObj, (n, o) => n.DetailBodyPartPageObj = o, Figure),
+        new("ExcercisePageObj", n => n.ExcercisePageObj, (n, o) => n.ExcercisePageObj = o, Figure, BuildLater: BuildExercisePages),
+        new("BodyPartPageObj", n => n.BodyPartPageObj, (n, o) => n.BodyPartPageObj = o, Figure, BuildLater: BuildExercisePages),
+        new("DetailBodyPartPageObj", n => n.DetailBodyPartPageObj, (n, o) => n.DetailBodyPartPageObj = o, Figure, BuildLater: BuildExercisePages),
         new("VideoItemPage", n => n.VideoItemPage, (n, o) => n.VideoItemPage = o, Video),
         new("VideoLoadingPage", n => n.VideoLoadingPage, (n, o) => n.VideoLoadingPage = o, Video),
         new("CalendarPageObj", n => n.CalendarPageObj, (n, o) => n.CalendarPageObj = o, Main),
@@ -62,6 +62,10 @@ public static class MainPages
 
     private static MainPage SelfCare(string name, Func<UIManager, SceneObject?> get, Action<UIManager, SceneObject> set) =>
         new(name, get, set, Content, BuildLater: c => SelfCarePagesBuilder.Build(c, name));
+
+    /// <summary>The three figure pages are built together, with the camera the navigator moves.</summary>
+    private static void BuildExercisePages(MainSceneContext context) =>
+        ExercisePageBuilder.Build(context, new ShellSettings(context.Settings), context.UiManager.UICamera!);
 
     /// <summary>The member page builds its two confirmations with it; whichever shows first builds all three.</summary>
     private static MainPage Member(string name, Func<UIManager, SceneObject?> get, Action<UIManager, SceneObject> set) =>

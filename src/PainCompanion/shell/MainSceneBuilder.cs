@@ -29,7 +29,7 @@ public static class MainSceneBuilder
         AddControllers(context);
         foreach (var page in MainPages.All) AddPageRoot(context, page.Name);
         LoadingPageBuilder.Build(context, shell, camera);
-        ShellPagesBuilder.Build(context, shell, camera);
+        ShellPagesBuilder.Build(context, shell);
         Records.LoginPagesBuilder.Build(context);
         Calendar.CalendarPageBuilder.Build(context);
         Exports.ExportPanelsBuilder.DiaryButton(context.Ui, context.Page("CalendarPageObj"), context.Calendar);
