@@ -117,10 +117,12 @@ public sealed class PlayerLayer : Component, IShortcutHandler
         OverlayCanvas?.SetActive(true);
     }
 
+    /// <summary>An ended file holds its last picture, so play on it starts it again.</summary>
     public void TogglePause()
     {
         if (youtuberManager == null) return;
-        youtuberManager.VideoPause();
+        if (youtuberManager.videoEnded) Replay();
+        else youtuberManager.VideoPause();
         IsCounting = youtuberManager.vp.IsPlaying;
         RefreshCaption();
     }
@@ -150,9 +152,18 @@ public sealed class PlayerLayer : Component, IShortcutHandler
         RefreshCaption();
     }
 
+    /// <summary>
+    /// Ending the program while the layer shows keeps what was watched; a closed layer, or one whose
+    /// seconds were saved when the window went to the background, has nothing left to save.
+    /// </summary>
+    public override void OnApplicationQuit()
+    {
+        if (Object.ActiveSelf && (IsCounting || loginManager?.VideoViewTimer > 0)) SaveWatchedSeconds();
+    }
+
     public override void Update()
     {
-        if (IsCounting && loginManager != null && youtuberManager?.CurrentPlayer is { IsPlaying: true }) loginManager.VideoViewTimer += Time.DeltaTime;
+        if (IsCounting && loginManager != null && Watching) loginManager.VideoViewTimer += Time.DeltaTime;
         RefreshCaption();
     }
 
@@ -167,6 +178,12 @@ public sealed class PlayerLayer : Component, IShortcutHandler
             default: return false;
         }
     }
+
+    /// <summary>The player still reports playing while it holds an ended file's last picture.</summary>
+    private bool FilePlays => youtuberManager is { videoEnded: false, CurrentPlayer.IsPlaying: true };
+
+    /// <summary>Neither the loading before the first picture nor the countdown after the end is watching.</summary>
+    private bool Watching => FilePlays && youtuberManager!.CurrentPlayer!.IsPrepared;
 
     private void OnVideoStarted(int position)
     {
@@ -198,7 +215,7 @@ public sealed class PlayerLayer : Component, IShortcutHandler
     private void RefreshCaption()
     {
         if (PlayPauseText == null) return;
-        var caption = youtuberManager?.CurrentPlayer is { IsPlaying: true } ? PauseCaption : PlayCaption;
+        var caption = FilePlays ? PauseCaption : PlayCaption;
         if (PlayPauseText.Content != caption) PlayPauseText.Content = caption;
     }
 }

@@ -2,6 +2,7 @@ using PainCompanion.Calendar;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
+using PainCompanion.Tests.TestKit;
 
 namespace PainCompanion.Tests.Calendar;
 
@@ -39,45 +40,19 @@ public class CalendarStyleAndListModeTests
         f.Calendar.populateEventVisualizer();
         f.Calendar.setUIStyle(style);
         f.Harness.Host.Step();
-        var failures = LowContrastTexts(f);
+        var failures = TextContrast.Failures(f.Harness.Scene);
         f.Click("Grid_Slide_Switch_Button");
-        failures.AddRange(LowContrastTexts(f));
+        failures.AddRange(TextContrast.Failures(f.Harness.Scene));
         f.Click("Grid_Slide_Switch_Button");
         CalendarUi.Buttons(f.Calendar.eventObjcContent!.Children.First())[1].OnClick.Invoke();
         f.Harness.Host.Step();
-        failures.AddRange(LowContrastTexts(f));
+        failures.AddRange(TextContrast.Failures(f.Harness.Scene));
         f.Click("DeleteRecordNo");
         f.Click("Add_Event_Button");
         f.Click("HoursEntry_2");
         f.Click("Add_Event_Button2");
-        failures.AddRange(LowContrastTexts(f));
+        failures.AddRange(TextContrast.Failures(f.Harness.Scene));
         Assert.Empty(failures);
-    }
-
-    private static List<string> LowContrastTexts(CalendarFixture f)
-    {
-        var shown = f.Harness.Scene.AllObjects().Where(o => o.ActiveInHierarchy).ToList();
-        var failures = new List<string>();
-        foreach (var text in shown.SelectMany(o => o.GetComponents<Text>()))
-        {
-            if (!text.Enabled || !text.Content.Any(char.IsLetterOrDigit)) continue;
-            var centre = text.Rect.WorldRect.Center;
-            if (Clipped(text.Object, centre)) continue;
-            var below = Theme.Background;
-            foreach (var o in shown.TakeWhile(o => o != text.Object))
-                foreach (var image in o.GetComponents<Image>())
-                    if (image.Enabled && image.Rect.WorldRect.Contains(centre)) below = CalendarContrast.Over(image.Color, below);
-            var ratio = CalendarContrast.Ratio(text.Color, below);
-            if (ratio < CalendarContrast.Minimum) failures.Add($"{text.Object.Name} '{text.Content}' {ratio:0.00}:1");
-        }
-        return failures;
-    }
-
-    private static bool Clipped(SceneObject o, System.Numerics.Vector2 point)
-    {
-        for (var p = o.Parent; p != null; p = p.Parent)
-            if (p.GetComponent<RectMask>() != null && !p.GetComponent<RectTransform>()!.WorldRect.Contains(point)) return true;
-        return false;
     }
 
     [Fact]

@@ -83,6 +83,83 @@ public sealed class PlayerLayerTests
     }
 
     [Fact]
+    public void NeitherTheLoadingNorTheCountdownAfterAFileIsCountedAndThePlayControlStartsTheFileAgain()
+    {
+        var (h, fake) = KneeGroup();
+        using var _ = h;
+        var layer = h.Host.Scene.FindComponent<PlayerLayer>()!;
+        fake.PrepareOnPlay = false;
+        h.Host.Click("PlayServerVideosButton");
+        h.Host.Advance(1.5f);
+        Assert.Equal(0, h.Gateway.VideoViewTimer);
+        fake.IsPrepared = true;
+        fake.PrepareOnPlay = true;
+        h.Host.Advance(3.2f);
+        fake.ReachEnd();
+        h.Host.Advance(3);
+
+        // The player holds the last picture and still reports playing, as libVLC's does.
+        Assert.True(fake.IsPlaying);
+        Assert.True(h.Host.Scene.Find("FinishVideoObj") != null);
+        Assert.Equal(PlayerLayer.PlayCaption, layer.PlayPauseText!.Content);
+        Assert.InRange(h.Gateway.VideoViewTimer, 3.1f, 3.3f);
+
+        h.Host.Click("PlayPauseButton");
+        Assert.Null(h.Host.Scene.Find("FinishVideoObj"));
+        Assert.Equal(new[] { "https://files.example/K1.mp4", "https://files.example/K1.mp4" }, fake.Played);
+        h.Host.Advance(2.1f);
+        Assert.Equal(PlayerLayer.PauseCaption, layer.PlayPauseText.Content);
+        h.Host.Click("CloseButton");
+        h.Host.Settle();
+
+        Assert.Equal("5", h.Stored($"UserData/{h.Gateway.UserId}/VideoViewTime"));
+    }
+
+    [Theory]
+    [InlineData("playing")]
+    [InlineData("closed")]
+    [InlineData("in the background")]
+    public void EndingTheProgramSavesTheWholeSecondsOnceAndNotAgainOnceSaved(string before)
+    {
+        var (h, _) = KneeGroup();
+        using var __ = h;
+        h.Host.Click("PlayServerVideosButton");
+        h.Host.Advance(2.6f);
+        if (before == "closed") h.Host.Click("CloseButton");
+        if (before == "in the background") h.Host.Scene.FindComponent<PlayerLayer>()!.OnApplicationPause(true);
+        h.Host.Settle();
+        var totalWrites = () => h.Log.Lines.Count(l => l.Contains("input admin data"));
+        var earlier = totalWrites();
+
+        h.Host.Core.Quit();
+
+        Assert.Equal("2", h.Stored($"UserData/{h.Gateway.UserId}/VideoViewTime"));
+        Assert.Equal("2", h.Stored($"UserData/{h.Gateway.UserId}/TotalVideoViewTime"));
+        Assert.Equal(before == "playing" ? earlier + 1 : earlier, totalWrites());
+        Assert.Equal(0, h.Gateway.VideoViewTimer);
+    }
+
+    [Fact]
+    public void WithNoOneSignedInTheCountsAreSkippedWithOneLineEachAndNothingIsWritten()
+    {
+        var (h, fake) = KneeGroup(signedIn: false);
+        using var _ = h;
+        Assert.Equal("", h.Gateway.UserId);
+
+        h.Host.Click("PlayServerVideosButton");
+        h.Host.Advance(2.5f);
+        h.Host.Click("CloseButton");
+        h.Host.Settle();
+
+        Assert.Equal("https://files.example/K1.mp4", fake.Played[0]);
+        Assert.Equal(1, h.Log.Lines.Count(l => l.Contains("no one is signed in, so this video start is not counted")));
+        Assert.Equal(1, h.Log.Lines.Count(l => l.Contains("no one is signed in, so the 2 s watched are not saved")));
+        Assert.DoesNotContain(h.Log.Lines, l => l.Contains("UserData//") || l.Contains("was not written"));
+        Assert.Equal((0, 0f), (h.Gateway.VideoViewCount, h.Gateway.VideoViewTime));
+        Assert.Equal(0, h.Gateway.VideoViewTimer);
+    }
+
+    [Fact]
     public void KeysPauseStepAndClose()
     {
         using var p = new PlayerHost(Two);
@@ -187,10 +264,10 @@ public sealed class PlayerLayerTests
         Assert.Equal(problem != null, p.Main.Shown("MessageObj"));
     }
 
-    /// <summary>A returning guest's knee list (side view) over an embedded database, with a fake player.</summary>
-    private static (VideoSceneHost Host, FakeVideoPlayer Fake) KneeGroup()
+    /// <summary>A returning guest's knee list (side view) over an embedded database, with a fake player; or the same list with no one signed in.</summary>
+    private static (VideoSceneHost Host, FakeVideoPlayer Fake) KneeGroup(bool signedIn = true)
     {
-        var h = new VideoSceneHost(c => c.Add("Knee", 4, "K1", "K2", "K3"));
+        var h = new VideoSceneHost(c => c.Add("Knee", 4, "K1", "K2", "K3"), prepare: s => { if (!signedIn) s.Settings.SetInt("Login", 0); });
         var fake = new FakeVideoPlayer();
         h.Youtuber.vp = fake;
         h.OpenList(n => { n.IsKneeVideoPart = true; n.IsSideKnee = true; });
