@@ -16,7 +16,9 @@ namespace PainCompanion.Meditation;
 /// </summary>
 public static class RiversideSceneBuilder
 {
-    public static readonly SkyMaterial Dusk = new("DuskSky", new Color(0.86f, 0.58f, 0.5f), new Color(0.72f, 0.5f, 0.62f));
+    /// <summary>Dusk: a low, warm sun behind the seat, an orange horizon under a violet sky.</summary>
+    public static readonly SkyMaterial Dusk = new("DuskSky", new Color(0.45f, 0.42f, 0.63f), new Color(0.72f, 0.5f, 0.62f), new Color(0.96f, 0.67f, 0.5f),
+        new SceneLighting(Vector3.Normalize(new Vector3(0.7f, -0.3f, 0.65f)), new Color(0.86f, 0.6f, 0.42f), new Color(0.34f, 0.31f, 0.4f)));
 
     private static readonly Vector3 Fire = new(0, 0, 6);
 

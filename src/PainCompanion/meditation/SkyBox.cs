@@ -3,7 +3,10 @@ using PainCompanion.Platform.Render;
 
 namespace PainCompanion.Meditation;
 
-/// <summary>Draws the scene's sky: the camera clears to the material's colour and the clouds take its cloud colour.</summary>
+/// <summary>
+/// Draws the scene's sky: the camera's background fades from the material's horizon colour to its
+/// sky colour, the land takes its light and the clouds its cloud colour.
+/// </summary>
 public sealed class SkyBox : Component
 {
     private SkyMaterial? _material;
@@ -26,7 +29,12 @@ public sealed class SkyBox : Component
     private void Apply()
     {
         if (_material == null) return;
-        if (Camera != null) Camera.ClearColor = _material.Sky;
+        if (Camera != null)
+        {
+            Camera.ClearColor = _material.Sky;
+            Camera.HorizonColor = _material.Horizon;
+            Camera.Lighting = _material.Light;
+        }
         foreach (var cloud in Clouds) cloud.Color = _material.Clouds;
     }
 }

@@ -17,8 +17,13 @@ public static class WalkSceneBuilder
 {
     public const int RoadBlockCount = 6;
 
-    public static readonly SkyMaterial DaySky = new("DaySkybox", new Color(0.56f, 0.76f, 0.95f), new Color(1f, 1f, 1f, 0.92f));
-    public static readonly SkyMaterial RainSky = new("DayRainbox", new Color(0.55f, 0.6f, 0.65f), new Color(0.45f, 0.48f, 0.52f));
+    /// <summary>A clear morning: the sun high in the north-west, behind the walker's shoulder as the walk sets out east.</summary>
+    public static readonly SkyMaterial DaySky = new("DaySkybox", new Color(0.42f, 0.64f, 0.92f), new Color(1f, 1f, 1f, 0.92f), new Color(0.82f, 0.9f, 0.97f),
+        new SceneLighting(Vector3.Normalize(new Vector3(0.45f, -0.75f, -0.45f)), new Color(0.74f, 0.7f, 0.6f), new Color(0.4f, 0.43f, 0.48f)));
+
+    /// <summary>Overcast: a dimmer, cooler light from straight above, so the land has little shade.</summary>
+    public static readonly SkyMaterial RainSky = new("DayRainbox", new Color(0.46f, 0.5f, 0.56f), new Color(0.45f, 0.48f, 0.52f), new Color(0.68f, 0.71f, 0.74f),
+        new SceneLighting(Vector3.Normalize(new Vector3(0.15f, -1f, 0.1f)), new Color(0.36f, 0.38f, 0.41f), new Color(0.47f, 0.5f, 0.54f)));
 
     public static void Build(Scene scene)
     {

@@ -4,28 +4,26 @@ using Microsoft.Xna.Framework.Graphics;
 namespace PainCompanion.Platform.Render;
 
 /// <summary>
-/// Draws each camera's meshes with one directional light and ambient light. Faces are not
+/// Draws each camera's meshes in its light (one directional light and ambient light), over its
+/// sky when it has one. Faces are not
 /// culled: the engine's view flips z, which flips the winding, and the shapes are closed anyway.
 /// </summary>
 internal sealed class MeshPainter : IDisposable
 {
-    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -0.8f, 0.5f));
-
     private readonly GraphicsDevice _device;
     private readonly PrimitiveMeshes _meshes;
     private readonly BasicEffect _effect;
+    private readonly SkyGradient _sky;
     private readonly RasterizerState _bothSides = new() { CullMode = CullMode.None };
 
     public MeshPainter(GraphicsDevice device)
     {
         _device = device;
         _meshes = new PrimitiveMeshes(device);
+        _sky = new SkyGradient(device);
         _effect = new BasicEffect(device) { PreferPerPixelLighting = true };
-        // The light never changes, so it is set once; unlit meshes only switch lighting off.
-        _effect.AmbientLightColor = new Vector3(0.42f);
+        // The light is set per camera; unlit meshes only switch lighting off.
         _effect.DirectionalLight0.Enabled = true;
-        _effect.DirectionalLight0.Direction = LightDirection;
-        _effect.DirectionalLight0.DiffuseColor = new Vector3(0.65f);
         _effect.DirectionalLight0.SpecularColor = new Vector3(0.08f);
         _effect.DirectionalLight1.Enabled = false;
         _effect.DirectionalLight2.Enabled = false;
@@ -33,13 +31,19 @@ internal sealed class MeshPainter : IDisposable
 
     public void Draw(in CameraView view, ReadOnlySpan<MeshDraw> meshes)
     {
-        if (view.ClearColour)
+        if (view.ClearColour && view.Horizon is { } horizon)
+            _sky.Draw(_device, view, horizon);
+        else if (view.ClearColour)
             _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, XnaConvert.ToXna(view.ClearColor), 1f, 0);
         else
             _device.Clear(ClearOptions.DepthBuffer, Color.Black, 1f, 0);
         if (meshes.Length == 0) return;
         _device.DepthStencilState = DepthStencilState.Default;
         _device.RasterizerState = _bothSides;
+        var light = view.Lighting is { } l && l.Direction.LengthSquared() > 1e-8f ? l : SceneLighting.Default;
+        _effect.AmbientLightColor = XnaConvert.ToVector3(light.Ambient);
+        _effect.DirectionalLight0.Direction = Vector3.Normalize(new Vector3(light.Direction.X, light.Direction.Y, light.Direction.Z));
+        _effect.DirectionalLight0.DiffuseColor = XnaConvert.ToVector3(light.Light);
         _effect.View = XnaConvert.ToXna(view.View);
         _effect.Projection = XnaConvert.ToXna(view.Projection);
         var viewProjection = view.View * view.Projection;
@@ -69,6 +73,7 @@ internal sealed class MeshPainter : IDisposable
     {
         _meshes.Dispose();
         _effect.Dispose();
+        _sky.Dispose();
         _bothSides.Dispose();
     }
 }

@@ -69,7 +69,7 @@ public sealed class SceneDrawer : ISceneDrawer
         for (var i = 0; i < _cameras.Count; i++)
         {
             var c = _cameras[i];
-            var view = new CameraView(ViewMatrix(c.Object), ProjectionMatrix(c, aspect), c.ClearColor, i == 0);
+            var view = new CameraView(ViewMatrix(c.Object), ProjectionMatrix(c, aspect), c.ClearColor, i == 0, c.HorizonColor, c.Lighting);
             CollectVisible(view);
             _renderer.DrawMeshes(view, CollectionsMarshal.AsSpan(_visible));
         }
