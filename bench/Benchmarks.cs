@@ -7,6 +7,7 @@ public static class Benchmarks
     {
         new FrameBenchmark("home-frame", "HomePage"),
         new FrameBenchmark("exercise-frame", "ExcercisePage"),
+        new VideoFrameBenchmark(),
         new LayoutHomeBenchmark(),
         new MeditationFrameBenchmark(),
         new EventsFileBenchmark(),

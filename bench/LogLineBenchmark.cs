@@ -6,12 +6,14 @@ namespace PainCompanion.Bench;
 /// <summary>
 /// One line through the engine log to its file (redaction, the recent-lines buffer, the rolling
 /// file), against a bare StreamWriter.WriteLine of the same line to a file flushed after each
-/// line, as the log's file is.
+/// line, as the log's file is. Both run a while untimed first, so the figures are the lasting
+/// cost of a line rather than the compiler's first passes over the file sink.
 /// </summary>
 public sealed class LogLineBenchmark : IBenchmark
 {
     private const int Lines = 20_000;
-    private const int Rounds = 15;
+    private const int Rounds = 25;
+    private const int WarmUpRounds = 40;
 
     public string Name => "log-line";
 
@@ -43,8 +45,11 @@ public sealed class LogLineBenchmark : IBenchmark
     /// <summary>The two are timed in turns, so a busy machine weighs on both alike.</summary>
     private static (double, double) Medians(Action measured, Action baseline)
     {
-        measured();
-        baseline();
+        for (var i = 0; i < WarmUpRounds; i++)
+        {
+            measured();
+            baseline();
+        }
         var a = new List<double>();
         var b = new List<double>();
         for (var i = 0; i < Rounds; i++)

@@ -16,7 +16,7 @@ namespace PainCompanion.Bench;
 public sealed class OfflineReplayBenchmark : IBenchmark
 {
     private const int Writes = 1000;
-    private const int Runs = 5;
+    private const int Runs = 9;
 
     public string Name => "offline-replay-1000";
 

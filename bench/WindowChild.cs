@@ -15,6 +15,8 @@ public static class WindowChild
 {
     public const string Flag = "--window-child";
     private const string Bare = "bare";
+    public const string UploadBaseline = "upload";
+    public const string VideoPrefix = "video:";
     private const string EveryFrame = "every-frame";
     private const string ResultPrefix = "window-result ";
 
@@ -47,7 +49,12 @@ public static class WindowChild
     public static int Run(string[] args)
     {
         var clock = new FrameClock(double.Parse(args[2], CultureInfo.InvariantCulture), int.Parse(args[3], CultureInfo.InvariantCulture));
-        var exit = args[0] == Bare ? RunBare(clock) : RunPage(args[0], args[1] == EveryFrame, clock);
+        var exit = args[0] switch
+        {
+            Bare => RunBare(clock),
+            UploadBaseline => RunUpload(clock),
+            _ => RunPage(args[0], args[1] == EveryFrame, clock),
+        };
         if (exit == 0 && clock.Done) Console.WriteLine(ResultPrefix + Format(clock));
         return exit;
     }
@@ -71,6 +78,13 @@ public static class WindowChild
         return 0;
     }
 
+    private static int RunUpload(FrameClock clock)
+    {
+        using var upload = new BareUploadLoop(Options.Width, Options.Height, VideoFrameBenchmark.ClipWidth, VideoFrameBenchmark.ClipHeight, clock);
+        upload.Run();
+        return 0;
+    }
+
     private static int RunPage(string page, bool redrawEveryFrame, FrameClock clock)
     {
         var folder = Path.Combine(Path.GetTempPath(), "pc-bench-" + Guid.NewGuid().ToString("N"));
@@ -85,7 +99,8 @@ public static class WindowChild
             {
                 AfterStart = core =>
                 {
-                    StartupPage.Open(core.Scene, page, log);
+                    if (page.StartsWith(VideoPrefix, StringComparison.Ordinal)) StartupVideos.Play(core.Scene, [page[VideoPrefix.Length..]], log);
+                    else StartupPage.Open(core.Scene, page, log);
                     clock.Begin();
                 },
                 AfterFrame = _ => clock.AfterFrame(),

@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        PrivateFolder.RestrictNewFiles();
         if (args.Length > 0 && args[0] == "admin") return AdminCommand.Run(args[1..], AppPaths.FromEnvironment(), Console.Out, Console.Error);
         var options = CommandLine.Parse(args);
         if (options.Error != null)
@@ -23,7 +24,6 @@ public static class Program
         }
         if (options.DataDir != null) Environment.SetEnvironmentVariable("PAINCOMPANION_DATA_DIR", Path.GetFullPath(options.DataDir));
         var paths = AppPaths.FromEnvironment();
-        PrivateFolder.RestrictNewFiles();
         var window = !options.Headless && options.Frames == null;
         if (!PrivateFolder.TryCreate(paths.DataFolder, out var reason))
         {
@@ -59,10 +59,11 @@ public static class Program
         {
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
-            AfterStart = options.Page == null && options.Scene == null && options.Clicks.Count == 0 ? null : core =>
+            AfterStart = options.Page == null && options.Scene == null && options.Clicks.Count == 0 && options.PlayVideos.Length == 0 ? null : core =>
             {
                 if (options.Scene is { } scene) core.Scenes.LoadNow(scene);
                 if (options.Page is { } page) StartupPage.Open(core.Scene, page, log);
+                if (options.PlayVideos.Length > 0) StartupVideos.Play(core.Scene, options.PlayVideos, log);
                 clicks.Begin();
             },
             AfterFrame = clicks.AfterFrame,

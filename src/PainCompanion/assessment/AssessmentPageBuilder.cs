@@ -22,8 +22,10 @@ public static class AssessmentPageBuilder
     {
         var values = new AssessmentSettings(settings);
         a.firebaseGoogleLogin = gateway;
+        page.AddComponent<VStack>(s => { s.FitHeight = false; s.Padding = new Padding(0, 0, 0, PageKit.FooterHeight); });
         PageKit.Header(ui, page, "自我評估", a.Back);
-        var body = ui.Group(page, "AssessmentBody").Stretch(0, PageKit.FooterHeight, 0, PageKit.HeaderHeight);
+        var body = ui.Group(page, "AssessmentBody");
+        body.AddComponent<LayoutItem>(i => i.Flex = 1);
         MainPanelsBuilder.BuildRegistration(ui, body, a, values);
         MainPanelsBuilder.BuildMain(ui, body, a);
         ConsentPagesBuilder.Build(ui, body, a);
@@ -40,10 +42,12 @@ public static class AssessmentPageBuilder
     private static SceneObject ConfirmQuit(UiFactory ui, SceneObject page, AssessmentBehaviour a)
     {
         var overlay = ui.Group(page, "ConfirmQuitTestObj").Stretch();
+        overlay.AddComponent<LayoutItem>(i => i.Ignore = true);
         var card = PageKit.DialogCard(ui, overlay);
         AssessmentKit.Title(ui, card.Object, "ConfirmTitle", "要離開這份問卷嗎？");
         AssessmentKit.Paragraph(ui, card.Object, "ConfirmText", "如現在離開，這份問卷未完成的答案不會儲存。");
-        AssessmentKit.ButtonPair(ui, card.Object, "StayInTestButton", "繼續作答", a.StayInTest, "QuitTestButton", "離開", a.QuitTest);
+        var (stay, _) = AssessmentKit.ButtonPair(ui, card.Object, "StayInTestButton", "繼續作答", a.StayInTest, "QuitTestButton", "離開", a.QuitTest);
+        stay.GetComponent<Button>()!.Cancels = true;
         return overlay.Hidden();
     }
 }

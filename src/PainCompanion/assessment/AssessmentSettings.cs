@@ -23,8 +23,9 @@ public sealed class AssessmentSettings
 
     public AssessmentSettings(SceneSettings settings)
     {
-        SliderMin = settings.GetFloat("Assessment.SliderMin", 0);
-        SliderMax = settings.GetFloat("Assessment.SliderMax", 10);
+        // The answers are scores on a 0 to 10 scale wherever they are read again: a slider outside it would store wrong scores.
+        SliderMin = settings.GetFloat("Assessment.SliderMin", 0, min: 0, max: 9);
+        SliderMax = settings.GetFloat("Assessment.SliderMax", 10, min: SliderMin + 1, max: 10);
         SupportNotice = settings.GetString("Assessment.SupportNotice", DefaultSupportNotice);
         GenderOptions = settings.GetStrings("Assessment.GenderOptions", DefaultGenderOptions);
         GADDoctorNote = settings.GetString("Assessment.GADDoctorNote", DefaultGADDoctorNote);

@@ -50,15 +50,12 @@ public static class MainPanelsBuilder
         a.PainRegionText = ui.Text(regionCard.Object, "PainRegionText", AssessmentBehaviour.RegionPrefix,
             Theme.Heading.Aligned(TextAnchor.MiddleCenter) with { Bold = false });
         ui.Text(column.Object, "MenuHint", "請選擇想做的評估：", Theme.Body.With(Theme.TextMuted));
-        var entries = new (string Name, string Title, string Note, Action Open)[]
+        var entries = new (Questionnaire Q, Action Open)[]
         {
-            ("BPIButton", "疼痛程度", "4 題‧約 2 分鐘", a.BPIAgreePage),
-            ("BPILifeButton", "疼痛對生活的影響", "7 題‧約 3 分鐘", a.BPILifeAgreePage),
-            ("GADButton", "焦慮 (GAD-7)", "7 題‧約 2 分鐘", a.GADAgreePage),
-            ("PHQButton", "情緒 (PHQ-9)", "9 題‧約 3 分鐘", a.PHQAgreePage),
-            ("DJGLSButton", "孤單感", "6 題‧約 2 分鐘", a.DJGLSAgreePage),
+            (Questionnaires.Pain, a.BPIAgreePage), (Questionnaires.LifePain, a.BPILifeAgreePage), (Questionnaires.Gad, a.GADAgreePage),
+            (Questionnaires.Phq, a.PHQAgreePage), (Questionnaires.Djgls, a.DJGLSAgreePage),
         };
-        foreach (var (name, title, note, open) in entries) MenuButton(ui, column, name, title, note, open);
+        foreach (var (q, open) in entries) MenuButton(ui, column, q.Prefix + "Button", q.Title, q.Length, open);
         ui.Button(column.Object, "ReportButton", "查看評估報告", Theme.Styles.Button with { MinHeight = 200 }, a.ReportPage);
     }
 

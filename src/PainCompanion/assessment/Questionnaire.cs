@@ -25,13 +25,16 @@ public sealed record Questionnaire
     public required string Title { get; init; }
     public required string ConsentTitle { get; init; }
 
-    /// <summary>What the questionnaire asks and how, after the count of its items on the consent page.</summary>
+    /// <summary>What the questionnaire asks and how, between the count of its items and its length on the consent page.</summary>
     public required string Purpose { get; init; }
 
     public required string Stem { get; init; }
 
     /// <summary>The items in order; a slider questionnaire's items have no answers of their own.</summary>
     public required IReadOnlyList<ChoiceQuestion> Items { get; init; }
+
+    /// <summary>About how long answering takes, as the menu and the consent note say.</summary>
+    public required int Minutes { get; init; }
 
     /// <summary>The captions of a slider's two ends; null for a questionnaire of answer buttons.</summary>
     public (string Low, string High)? SliderEnds { get; init; }
@@ -48,7 +51,10 @@ public sealed record Questionnaire
 
     private readonly string? _panelPrefix;
 
-    public string ConsentText => $"這份問卷有 {Items.Count} 條題目，{Purpose}{ConsentCommon}";
+    public string ConsentText => $"這份問卷有 {Items.Count} 條題目，{Purpose}大約需要 {Minutes} 分鐘。{ConsentCommon}";
+
+    /// <summary>"7 題‧約 2 分鐘", under its name on the assessment menu.</summary>
+    public string Length => $"{Items.Count} 題‧約 {Minutes} 分鐘";
 
     /// <summary>"0 至 21 分".</summary>
     public string Range => $"0 至 {Maximum.ToString(CultureInfo.InvariantCulture)} 分";

@@ -74,7 +74,7 @@ public static class ReportPageBuilder
         var card = PageKit.DialogCard(ui, overlay);
         ui.Text(card.Object, "SupportTitle", "需要有人傾訴嗎？", Theme.Heading.Aligned(TextAnchor.MiddleCenter));
         ui.Text(card.Object, "SupportText", text, Theme.Body);
-        ui.Button(card.Object, "ReportSupportCloseButton", "返回報告", Theme.Styles.Button, a.CloseReportSupportNotice).Fixed(width: 700);
+        ui.Button(card.Object, "ReportSupportCloseButton", "返回報告", Theme.Styles.Button, a.CloseReportSupportNotice).Fixed(width: 700).Cancels = true;
         return overlay.Hidden();
     }
 }

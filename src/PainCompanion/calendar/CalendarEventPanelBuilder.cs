@@ -49,6 +49,7 @@ public static class CalendarEventPanelBuilder
         calendar.btn_Confirm = save.GetComponent<Button>();
         var close = ui.Button(card, "CloseAddEventButton", "取消", Theme.Divider, Theme.TextDark, Theme.BodySize);
         close.AddComponent<LayoutItem>(i => { i.Width = 600; i.MinHeight = 160; });
+        close.GetComponent<Button>()!.Cancels = true;
         calendar.btn_AddEvent = new[] { calendar.btn_AddEvent.FirstOrDefault() ?? close, close, overlay, alarm };
         labels[5] = dayHeadings[0];
         labels[6] = dayHeadings[1];
@@ -58,25 +59,25 @@ public static class CalendarEventPanelBuilder
     private static Text Label(UiFactory ui, SceneObject card, string name, TextStyle style) =>
         ui.Text(card, name, "", style.Aligned(TextAnchor.MiddleCenter) with { LineSpacing = 1.2f });
 
+    private const float EntryHeight = 130;
+
     /// <summary>A vertical list of numbered entries ("Hours Scroll View" or "Minutes Scroll View") with its bar; returns the entries' parent.</summary>
     private static SceneObject TimeList(UiFactory ui, SceneObject row, string kind, int count, float fontSize, Action<SceneObject> select)
     {
-        const float entry = 130;
         var content = ui.ScrollView(row, kind + " Scroll View", background: Theme.PrimaryDark);
         var view = content.Parent!;
         view.AddComponent<LayoutItem>(i => { i.Width = ListWidth; i.Height = ListHeight; });
         view.GetComponent<Image>()!.CornerRadius = 30;
-        content.GetComponent<RectTransform>()!.SizeDelta = new(0, count * entry);
-        ui.Panel(view, kind + "Scrollbar", Color.White, 8).Place(1, 0.5f, -14, 0, 16, ListHeight - 100, 1, 0.5f)
-            .GetComponent<Image>()!.RaycastTarget = false;
+        content.AddComponent<VStack>();
+        ui.Panel(view, kind + "Scrollbar", Color.White, 8).GetComponent<Image>()!.At(Anchor.Right, 16, ListHeight - 100, x: -14).RaycastTarget = false;
         for (var i = 0; i < count; i++)
         {
-            var o = ui.Panel(content, kind + "Entry_" + i, Color.Clear).TopBand(i * entry, entry);
+            var o = ui.Panel(content, kind + "Entry_" + i, Color.Clear);
+            o.AddComponent<LayoutItem>(l => l.MinHeight = EntryHeight);
             o.AddComponent<Button>().OnClick.AddListener(() => select(o));
-            var text = ui.Label(o, "Text", i.ToString("00", CultureInfo.InvariantCulture), fontSize, Color.White).Stretch()
-                .GetComponent<Text>()!;
-            // Two digits on one line fit an entry up to the largest text size.
-            text.LineSpacing = 1.1f;
+            // Two digits on one line, the entry growing with them at the larger text sizes.
+            ui.Text(o, "Text", i.ToString("00", CultureInfo.InvariantCulture),
+                new TextStyle(fontSize, Color.White, LineSpacing: 1.1f, Alignment: TextAnchor.MiddleCenter)).Fill();
         }
         return content;
     }

@@ -8,6 +8,7 @@ namespace PainCompanion.Calendar;
 /// <summary>The month grid: seven column headings and the 38 day cells, "Slot_1" to "Slot_38".</summary>
 public static class CalendarGridBuilder
 {
+    private const float DayNumberSize = 70;
     private const float Bubble = 160;
     /// <summary>The day number's box is taller than its bubble, so the number fits at the largest text size.</summary>
     private const float NumberHeight = 200;
@@ -18,38 +19,22 @@ public static class CalendarGridBuilder
     private const float DotY = -100;
     private const float DotGap = 48;
 
-    public static void Build(UiFactory ui, SceneObject card, FlatCalendar2 calendar)
+    public static void Build(UiFactory ui, SceneObject modes, FlatCalendar2 calendar)
     {
-        var grid = ui.Group(card, "CalendarGrid").TopBand(0, HeadingsHeight + Rows * CellHeight);
-        calendar.grid = grid;
-        var headings = ui.Group(grid, "ColumnHeadings").TopBand(0, HeadingsHeight);
-        calendar.daysOfWeek_events_label = Enumerable.Range(0, Columns)
-            .Select(i => Column(ui, headings, "Heading_" + i, i)).ToArray();
-        var cells = ui.Group(grid, "Cells").Stretch(0, 0, 0, HeadingsHeight);
-        for (var i = 1; i <= FlatCalendar2.max_day_slots; i++) Cell(ui, cells, i);
-    }
-
-    private static Text Column(UiFactory ui, SceneObject headings, string name, int column)
-    {
-        var o = ui.Label(headings, name, "", Theme.SmallSize, new Color(1, 1, 1, 0.85f));
-        Fraction(o, column, 0, 1);
-        return o.GetComponent<Text>()!;
-    }
-
-    /// <summary>Places an object in column <paramref name="column"/> of a band, spanning rows from the top.</summary>
-    private static void Fraction(SceneObject o, int column, int row, int rowCount)
-    {
-        var rt = o.GetComponent<RectTransform>()!;
-        rt.AnchorMin = new(column / (float)Columns, 1 - (row + 1) / (float)rowCount);
-        rt.AnchorMax = new((column + 1) / (float)Columns, 1 - row / (float)rowCount);
-        rt.SizeDelta = System.Numerics.Vector2.Zero;
-        rt.AnchoredPosition = System.Numerics.Vector2.Zero;
+        var grid = ui.VStack(modes, "CalendarGrid");
+        calendar.grid = grid.Object;
+        var headings = ui.HStack(grid.Object, "ColumnHeadings");
+        headings.MinHeight = HeadingsHeight;
+        var style = Theme.Caption.With(new Color(1, 1, 1, 0.85f)).Aligned(TextAnchor.MiddleCenter);
+        calendar.daysOfWeek_events_label = Enumerable.Range(0, Columns).Select(i => ui.Text(headings.Object, "Heading_" + i, "", style)).ToArray();
+        var cells = ui.Grid(grid.Object, "Cells", Columns);
+        cells.CellHeight = CellHeight;
+        for (var i = 1; i <= FlatCalendar2.max_day_slots; i++) Cell(ui, cells.Object, i);
     }
 
     private static void Cell(UiFactory ui, SceneObject cells, int number)
     {
         var o = ui.Panel(cells, "Slot_" + number, Color.Clear);
-        Fraction(o, (number - 1) % Columns, (number - 1) / Columns, Rows);
         var button = o.AddComponent<Button>();
         var ring = Circle(ui, o, "TodayRing", Ring, CircleY);
         var hole = Circle(ui, o, "RingHole", Ring - 2 * RingBand, CircleY);
@@ -57,11 +42,12 @@ public static class CalendarGridBuilder
         var eventDot = Circle(ui, o, "EventDot", Dot, DotY, -DotGap);
         var videoDot = Circle(ui, o, "VideoDot", Dot, DotY);
         var meditationDot = Circle(ui, o, "MeditationDot", Dot, DotY, DotGap);
-        var label = ui.Label(o, "DayNumber", "", 70, Color.White).Place(0.5f, 0.5f, 0, CircleY, Bubble, NumberHeight);
+        var label = ui.Text(o, "DayNumber", "", new TextStyle(DayNumberSize, Color.White, Alignment: TextAnchor.MiddleCenter))
+            .At(Anchor.Center, Bubble, NumberHeight, y: CircleY);
         o.AddComponent<CalendarSlot>(s =>
         {
             s.button = button;
-            s.number = label.GetComponent<Text>();
+            s.number = label;
             s.bubble = bubble;
             s.todayRing = ring;
             s.ringHole = hole;
@@ -69,10 +55,10 @@ public static class CalendarGridBuilder
             s.videoDot = videoDot;
             s.meditationDot = meditationDot;
         });
-        foreach (var g in new Graphic[] { ring, hole, bubble, eventDot, videoDot, meditationDot, label.GetComponent<Text>()! })
+        foreach (var g in new Graphic[] { ring, hole, bubble, eventDot, videoDot, meditationDot, label })
             g.Enabled = false;
     }
 
     private static Image Circle(UiFactory ui, SceneObject cell, string name, float size, float y, float x = 0) =>
-        CalendarUi.RoundMark(ui.Panel(cell, name, Color.White).Place(0.5f, 0.5f, x, y, size, size));
+        CalendarUi.RoundMark(ui.Panel(cell, name, Color.White)).At(Anchor.Center, size, size, x, y);
 }

@@ -9,10 +9,6 @@ public static class CalendarLayout
     public const float HeadingsHeight = 120;
     public const float CellHeight = 230;
     public const int Columns = 7;
-    public const int Rows = (FlatCalendar2.max_day_slots + Columns - 1) / Columns;
-    public const float ListModeHeight = 1390;
-    /// <summary>The grid and the list mode share one place in the card.</summary>
-    public const float ModesHeight = HeadingsHeight + Rows * CellHeight;
     public const float RecordsMinHeight = 450;
     public const float RecordsBottom = 60;
     public const float RecordRowHeight = 200;

@@ -14,14 +14,21 @@ public static class CalendarListModeBuilder
     private const float DaysHeight = 520;
     private const float ListHeight = 400;
     private const float Gap = 35;
+    // Wide enough for "星期三", "十二月" and "2026" on one line at the largest text size.
+    private const float DayWidth = 310;
+    private const float MonthWidth = 480;
+    private const float YearWidth = 400;
+    private const float MarkerSize = 36;
 
-    public static void Build(UiFactory ui, SceneObject card, FlatCalendar2 calendar)
+    private static TextStyle White(TextStyle style) => style.With(Color.White).Aligned(TextAnchor.MiddleCenter);
+
+    public static void Build(UiFactory ui, SceneObject modes, FlatCalendar2 calendar)
     {
-        var slider = ui.Group(card, "CalendarListMode").TopBand(0, ListModeHeight);
-        calendar.slider = slider;
-        var days = List(ui, slider, "SlideHeader", 0, DaysHeight, 240, "grid_slide_center");
-        var months = List(ui, slider, "SlideSubHeader", DaysHeight + Gap, ListHeight, 320, "slide_grid_center");
-        var years = List(ui, slider, "SlideBody", DaysHeight + ListHeight + 2 * Gap, ListHeight, 320, null);
+        var slider = ui.VStack(modes, "CalendarListMode", Gap);
+        calendar.slider = slider.Object;
+        var days = List(ui, slider, "SlideHeader", DaysHeight, DayWidth, "grid_slide_center");
+        var months = List(ui, slider, "SlideSubHeader", ListHeight, MonthWidth, "slide_grid_center");
+        var years = List(ui, slider, "SlideBody", ListHeight, YearWidth, null);
         calendar.sliderDaysButtons = Enumerable.Range(1, DayButtons).Select(d => DayButton(ui, days, d, calendar)).ToArray();
         calendar.sliderMonthsButtons = Enumerable.Range(0, MonthButtons)
             .Select(i => Item(ui, months, "MonthButton_" + i, calendar.onSliderMonthSelect)).ToArray();
@@ -30,17 +37,16 @@ public static class CalendarListModeBuilder
         calendar.scrollRects = new[] { days, months, years }.Select(c => c.Parent!.GetComponent<SnapScroll>()!).ToArray();
     }
 
-    private static SceneObject List(UiFactory ui, SceneObject slider, string name, float top, float height, float itemWidth,
-        string? centreMark)
+    private static SceneObject List(UiFactory ui, VStack slider, string name, float height, float itemWidth, string? centreMark)
     {
-        var content = ui.SnapScroll(slider, name, itemWidth, Color.White);
+        var content = ui.SnapScroll(slider.Object, name, itemWidth, Color.White);
         var view = content.Parent!;
-        view.TopBand(top, height);
+        view.AddComponent<LayoutItem>(i => i.Height = height);
         view.GetComponent<Image>()!.CornerRadius = Theme.Corner;
         if (centreMark != null)
         {
-            var mark = ui.Panel(view, centreMark, Color.White, 6).Place(0.5f, 0, 0, 24, itemWidth - 60, 12, 0.5f, 0);
-            mark.GetComponent<Image>()!.RaycastTarget = false;
+            var mark = ui.Panel(view, centreMark, Color.White, 6).GetComponent<Image>()!.At(Anchor.Bottom, itemWidth - 60, 12, y: 24);
+            mark.RaycastTarget = false;
         }
         return content;
     }
@@ -49,10 +55,10 @@ public static class CalendarListModeBuilder
     {
         var o = ui.Panel(content, "DayButton_" + day, Color.Clear).Stretch();
         o.AddComponent<Button>().OnClick.AddListener(() => calendar.onSliderDaySelect(o));
-        ui.Label(o, "Number", day.ToString(System.Globalization.CultureInfo.InvariantCulture), Theme.TitleSize, Color.White)
-            .Place(0.5f, 0.5f, 0, 70, 220, 140);
-        ui.Label(o, "Weekday", "", Theme.SmallSize, Color.White).Place(0.5f, 0.5f, 0, -60, 230, 90);
-        CalendarUi.RoundMark(ui.Panel(o, "Marker", Color.White).Place(0.5f, 0.5f, 0, -150, 36, 36)).Enabled = false;
+        o.AddComponent<VStack>(s => { s.FitHeight = false; s.Padding = Padding.Sides(10, 50); s.Spacing = 10; });
+        ui.Text(o, "Number", day.ToString(System.Globalization.CultureInfo.InvariantCulture), White(Theme.Title) with { Bold = false });
+        ui.Text(o, "Weekday", "", White(Theme.Caption));
+        CalendarUi.RoundMark(ui.Panel(o, "Marker", Color.White)).Fixed(MarkerSize, MarkerSize).Enabled = false;
         return o;
     }
 
@@ -60,7 +66,7 @@ public static class CalendarListModeBuilder
     {
         var o = ui.Panel(content, name, Color.Clear).Stretch();
         o.AddComponent<Button>().OnClick.AddListener(() => select(o));
-        ui.Label(o, "Text", "", Theme.HeadingSize, Color.White).Stretch(10, 40, 10, 40);
+        ui.Text(o, "Text", "", White(Theme.Heading) with { Bold = false }).Fill(Padding.Sides(10, 40));
         return o;
     }
 }

@@ -38,8 +38,8 @@ public static class CalendarPageBuilder
         card.AddComponent<LayoutItem>(i => i.Width = CardWidth);
         CalendarHeaderBuilder.BuildMonthBar(ui, card, calendar);
         CalendarHeaderBuilder.BuildDayInfo(ui, card, calendar);
-        var modes = ui.Group(card, "CalendarModes");
-        modes.AddComponent<LayoutItem>(i => i.Height = ModesHeight);
+        // The grid and the list mode take turns in one place, which is as tall as the one shown.
+        var modes = ui.VStack(card, "CalendarModes").Object;
         CalendarGridBuilder.Build(ui, modes, calendar);
         CalendarListModeBuilder.Build(ui, modes, calendar);
         var dayHeadings = new Text[2];

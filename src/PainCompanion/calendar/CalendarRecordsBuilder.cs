@@ -49,6 +49,7 @@ public static class CalendarRecordsBuilder
         {
             Background = Theme.Divider, Caption = Theme.ButtonText.With(Theme.TextDark),
         }, null);
+        no.Cancels = true;
         var yes = ui.Button(row.Object, "DeleteRecordYes", "刪除", Theme.Styles.DangerButton, null);
         calendar.deleteConfirm = overlay;
         calendar.deleteConfirmText = question;
@@ -72,7 +73,7 @@ public static class CalendarRecordsBuilder
         var row = ui.HStack(holder, name, 30, Padding.Sides(40, 25));
         row.MinHeight = RecordRowHeight;
         CalendarUi.RoundMark(ui.Panel(row.Object, "Dot", dot)).Fixed(DotSize, DotSize);
-        var texts = ui.VStack(row.Object, "Texts", 0).Flex();
+        var texts = ui.VStack(row.Object, "Texts", 0).Flex().OwnHeight();
         var title = ui.Text(texts.Object, "Name", "", Theme.Body.With(Theme.TextDark) with { LineSpacing = 1.2f });
         title.RaycastTarget = true;
         title.Object.AddComponent<Button>();

@@ -22,6 +22,7 @@ public static class CalendarReminderBuilder
         var message = ui.Text(panel.Object, "CalendarReminderText", "", Theme.Body);
         var close = ui.Button(panel.Object, "CalendarReminderClose", "知道了", Theme.Styles.Button with { Background = Theme.PrimaryDark }, null)
             .FitWidth(380);
+        close.Cancels = true;
         panel.Object.SetActive(false);
         return host.AddComponent<CalendarReminderNotice>(n => (n.panel, n.message, n.closeButton) = (panel.Object, message, close));
     }

@@ -34,15 +34,4 @@ public static class CalendarUi
     public static readonly Color MessageRed = Rgba(176, 42, 38);
 
     public static Color Rgba(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
-
-    /// <summary>Moves the rectangle's top edge to <paramref name="top"/> from its top anchor, keeping its bottom edge.</summary>
-    public static void SetTopOffset(RectTransform rt, float top)
-    {
-        var bottom = rt.AnchoredPosition.Y - rt.SizeDelta.Y * rt.Pivot.Y;
-        var height = top - bottom;
-        rt.SizeDelta = rt.SizeDelta with { Y = height };
-        rt.AnchoredPosition = rt.AnchoredPosition with { Y = bottom + height * rt.Pivot.Y };
-    }
-
-    public static float TopOffset(RectTransform rt) => rt.AnchoredPosition.Y + rt.SizeDelta.Y * (1 - rt.Pivot.Y);
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using PainCompanion.Platform.Storage;
 
 namespace PainCompanion.Calendar;
 
@@ -10,15 +11,16 @@ namespace PainCompanion.Calendar;
 /// </summary>
 public static class EventsFileFormat
 {
-    public static string Write(EventStore store)
+    public static string Write(EventStore store, List<int>? itemStarts = null)
     {
         var items = new List<EventExport>();
         foreach (var (year, month, day, events) in store.Days())
             foreach (var ev in events) items.Add(EventExport.From(year, month, day, ev));
-        return Write(items.OrderBy(i => i.day));
+        return Write(items.OrderBy(i => i.day), itemStarts);
     }
 
-    public static string Write(IEnumerable<EventExport> items)
+    /// <summary>The file's text; <paramref name="itemStarts"/>, when given, gets where each record begins in it.</summary>
+    public static string Write(IEnumerable<EventExport> items, List<int>? itemStarts = null)
     {
         var sb = new StringBuilder("[");
         Span<char> stamp = stackalloc char[19];
@@ -27,6 +29,7 @@ public static class EventsFileFormat
         {
             if (!first) sb.Append(',');
             first = false;
+            itemStarts?.Add(sb.Length);
             sb.Append("{\"alarm\":").Append(item.alarm ? "true" : "false");
             sb.Append(",\"day\":\"");
             LocalDateTimeConverter.Format(item.day, stamp);
@@ -41,25 +44,82 @@ public static class EventsFileFormat
     }
 
     /// <summary>Parses the file's text; empty text or JSON null gives no items. False with a reason when it is not such an array.</summary>
-    public static bool TryRead(string? text, out List<EventExport> items, out string? error)
+    public static bool TryRead(string? text, out List<EventExport> items, out string? error) =>
+        TryRead(string.IsNullOrWhiteSpace(text) ? default : Encoding.UTF8.GetBytes(text), out items, out error);
+
+    /// <summary>
+    /// As <see cref="TryRead(string?, out List{EventExport}, out string?)"/>, straight from the file's UTF-8 in one pass: a
+    /// member given twice, an escape that is not text or a value of the wrong kind makes the file unreadable. A member
+    /// this program does not know is skipped, after the whole text is checked as any JSON file of the program is.
+    /// </summary>
+    public static bool TryRead(ReadOnlyMemory<byte> utf8, out List<EventExport> items, out string? error, EventsFileLayout? layout = null)
     {
         items = new List<EventExport>();
         error = null;
-        if (string.IsNullOrWhiteSpace(text)) return true;
+        if (utf8.Span.Trim(" \t\r\n"u8).IsEmpty) return true;
         try
         {
-            var parsed = JsonSerializer.Deserialize(text, EventsJsonContext.Default.ListEventExport);
-            if (parsed == null) return true;
-            if (parsed.Contains(null!)) { error = "an item is null"; return false; }
-            items = parsed;
+            var reader = new Utf8JsonReader(utf8.Span, new JsonReaderOptions { MaxDepth = JsonFile.MaxDepth });
+            if (!reader.Read() || reader.TokenType == JsonTokenType.Null) return End(ref reader);
+            if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException($"the file holds a {reader.TokenType}, not a list of records");
+            if (layout != null) layout.Open = (int)reader.TokenStartIndex + 1;
+            var unknown = false;
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            {
+                if (reader.TokenType == JsonTokenType.Null) throw new JsonException("an item is null");
+                layout?.Starts.Add((int)reader.TokenStartIndex);
+                items.Add(ReadItem(ref reader, ref unknown));
+            }
+            if (layout != null) layout.Close = (int)reader.TokenStartIndex;
+            if (!End(ref reader)) return false;
+            if (unknown) JsonFile.Check(utf8);
             return true;
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or UnreadableDataException)
         {
+            items = new List<EventExport>();
             error = e.Message;
             return false;
         }
     }
+
+    /// <summary>Nothing may follow the list but white space.</summary>
+    private static bool End(ref Utf8JsonReader reader) => !reader.Read() ? true : throw new JsonException("more follows the list of records");
+
+    private static EventExport ReadItem(ref Utf8JsonReader reader, ref bool unknown)
+    {
+        if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException($"an item is a {reader.TokenType}, not a record");
+        var item = new EventExport();
+        var seen = 0;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var member = reader.ValueTextEquals("alarm"u8) ? 1 : reader.ValueTextEquals("day"u8) ? 2
+                : reader.ValueTextEquals("name"u8) ? 4 : reader.ValueTextEquals("description"u8) ? 8 : 0;
+            if ((seen & member) != 0) throw new JsonException($"an item names {reader.GetString()} twice");
+            seen |= member;
+            reader.Read();
+            switch (member)
+            {
+                case 1: item.alarm = reader.TokenType is JsonTokenType.True or JsonTokenType.False ? reader.GetBoolean() : throw new JsonException("alarm must be true or false"); break;
+                case 2: item.day = LocalDateTimeConverter.ReadValue(ref reader); break;
+                case 4: item.name = Text(ref reader, "name"); break;
+                case 8: item.description = Text(ref reader, "description"); break;
+                default:
+                    unknown = true;
+                    reader.Skip();
+                    break;
+            }
+        }
+        if (reader.TokenType != JsonTokenType.EndObject) throw new JsonException("an item is cut short");
+        return (seen & 2) != 0 ? item : throw new JsonException("an item has no day");
+    }
+
+    private static string? Text(ref Utf8JsonReader reader, string member) => reader.TokenType switch
+    {
+        JsonTokenType.String => reader.GetString(),
+        JsonTokenType.Null => null,
+        _ => throw new JsonException($"{member} must be a text"),
+    };
 
     private static void AppendString(StringBuilder sb, string? value)
     {

@@ -16,8 +16,10 @@ public partial class FlatCalendar2
         {
             TakeInOtherChanges(name);
             if (!KeepUnreadableFile(name)) return;
-            Files.WriteDataText(name, EventsFileFormat.Write(events_list));
-            RememberFile(name, HeldItems());
+            var starts = new List<int>();
+            var text = EventsFileFormat.Write(events_list, starts);
+            Files.WriteDataText(name, text);
+            RememberFile(name, EventsFileSnapshot.OfWritten(text, starts));
             Log.Debug("File Saved");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -35,15 +37,16 @@ public partial class FlatCalendar2
             if (!SamePath(path, DefaultFilePath) && !IsOwnDiary(path)) Log.Info("File invalid path");
             return;
         }
-        string? text;
-        try { text = Files.ReadDataJson(name); }
+        ReadOnlyMemory<byte>? utf8;
+        try { utf8 = Files.ReadDataUtf8(name); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Unreadable(name, e.Message);
             return;
         }
-        if (!EventsFileFormat.TryRead(text, out var items, out var error)) { Unreadable(name, error); return; }
-        RememberFile(name, items);
+        var layout = new EventsFileLayout();
+        if (!EventsFileFormat.TryRead(utf8 ?? default, out var items, out var error, layout)) { Unreadable(name, error); return; }
+        RememberFile(name, EventsFileSnapshot.OfRead(utf8 ?? default, layout));
         foreach (var item in items)
         {
             Log.Debug("addEvent");

@@ -30,12 +30,20 @@ public partial class FlatCalendar2
     {
         if (!GridShown) return;
         disableAllSlot();
+        ShowWeeksOfTheMonth();
         for (var d = 1; d <= currentTime.totalDays; d++)
         {
             var cell = d + currentTime.dayOffset;
             changeTextSlot(cell, Decimal(d));
             DrawDay(cell, d);
         }
+    }
+
+    /// <summary>Only the weeks the month reaches take a row, so a short month leaves the record list more room.</summary>
+    private void ShowWeeksOfTheMonth()
+    {
+        var cells = (currentTime.dayOffset + currentTime.totalDays + CalendarLayout.Columns - 1) / CalendarLayout.Columns * CalendarLayout.Columns;
+        for (var i = 1; i <= max_day_slots; i++) Slot(i)?.Object.SetActive(i <= cells);
     }
 
     private void DrawDay(int cell, int day)

@@ -7,7 +7,6 @@ namespace PainCompanion.Calendar;
 /// <summary>List mode (three snap lists of days, months and years) and the localised labels.</summary>
 public partial class FlatCalendar2
 {
-    public const float ListModeTopOffset = 150;
     public const int YearsAround = 10;
 
     public bool IsListMode => slider is { ActiveSelf: true };
@@ -19,7 +18,6 @@ public partial class FlatCalendar2
         {
             slider.SetActive(true);
             grid?.SetActive(false);
-            SetRecordListTop(ListModeTopOffset);
             onSliderUpdateCaledar();
             return;
         }
@@ -27,14 +25,6 @@ public partial class FlatCalendar2
         grid?.SetActive(true);
         updateCalendar(currentTime.month, currentTime.year);
         SetRingAt(currentDaySlot, TodayShown);
-        SetRecordListTop(0);
-    }
-
-    private void SetRecordListTop(float top)
-    {
-        if (eventsScrollView == null) return;
-        CalendarUi.SetTopOffset(eventsScrollView, top);
-        eventsScrollView.GetComponent<LayoutGroup>()?.MarkChanged();
     }
 
     public void onSliderUpdateCaledar()

@@ -9,7 +9,7 @@ namespace PainCompanion.Calendar;
 /// </summary>
 public partial class FlatCalendar2
 {
-    private readonly Dictionary<string, (FileStamp Stamp, Dictionary<RecordKey, int> Records)> _fileSeen = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (FileStamp Stamp, EventsFileSnapshot Text)> _fileSeen = new(StringComparer.Ordinal);
 
     /// <summary>A record as the file tells it apart: the time to the minute, except a record without time.</summary>
     private readonly record struct RecordKey(bool Alarm, DateTime Day, string? Name, string? Description)
@@ -21,31 +21,33 @@ public partial class FlatCalendar2
         }
     }
 
-    private void RememberFile(string name, IEnumerable<EventExport> items) =>
-        _fileSeen[name] = (FileStamp.Of(Path.Combine(Files.DataFolder, name)), Counts(items.Select(RecordKey.Of)));
-
-    private IEnumerable<EventExport> HeldItems()
-    {
-        foreach (var (year, month, day, events) in events_list.Days())
-            foreach (var ev in events) yield return EventExport.From(year, month, day, ev);
-    }
+    private void RememberFile(string name, EventsFileSnapshot text) =>
+        _fileSeen[name] = (FileStamp.Of(Path.Combine(Files.DataFolder, name)), text);
 
     /// <summary>A file that changed into something unreadable is marked so, and the save keeps it aside.</summary>
     private void TakeInOtherChanges(string name)
     {
         var stamp = FileStamp.Of(Path.Combine(Files.DataFolder, name));
-        var seen = _fileSeen.TryGetValue(name, out var s) ? s : (default, new Dictionary<RecordKey, int>());
+        var seen = _fileSeen.TryGetValue(name, out var s) ? s : (default, EventsFileSnapshot.None);
         if (!stamp.Exists || stamp == seen.Stamp || _unreadableFile == name) return;
-        string? text;
-        try { text = Files.ReadDataJson(name); }
+        ReadOnlyMemory<byte> utf8;
+        try { utf8 = Files.ReadDataUtf8(name) ?? default; }
         catch (IOException e)
         {
             Unreadable(name, e.Message);
             return;
         }
-        if (!EventsFileFormat.TryRead(text, out var disk, out var error)) { Unreadable(name, error); return; }
+        if (!seen.Text.TryCompare(utf8, out var was, out var disk, out var now))
+        {
+            var layout = new EventsFileLayout();
+            if (!EventsFileFormat.TryRead(utf8, out disk, out var error, layout)) { Unreadable(name, error); return; }
+            was = seen.Text.Records();
+            now = EventsFileSnapshot.OfRead(utf8, layout);
+        }
+        // Taken in even when the save that follows fails, so the next one does not take the same records in again.
+        _fileSeen[name] = (stamp, now);
 
-        var before = new Dictionary<RecordKey, int>(seen.Records);
+        var before = Counts(was.Select(RecordKey.Of));
         var added = 0;
         foreach (var item in disk)
         {

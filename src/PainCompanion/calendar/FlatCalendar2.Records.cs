@@ -100,7 +100,9 @@ public partial class FlatCalendar2
         var texts = CalendarUi.Texts(row);
         var buttons = CalendarUi.Buttons(row);
         SetText(texts, 0, ev.IsVideo ? EventObj.VideoName : ev.IsMeditation ? EventObj.MeditationName : ev.name ?? "");
-        SetText(texts, 1, ev.IsGeneral ? RowDetail(ev) : ev.description ?? "");
+        var detail = ev.IsGeneral ? RowDetail(ev) : ev.description ?? "";
+        SetText(texts, 1, detail);
+        texts.ElementAtOrDefault(1)?.Object.SetActive(detail.Length > 0);
         buttons.ElementAtOrDefault(0)?.OnClick.AddListener(() => ShowRecordDetails(ev));
         if (!ev.IsGeneral) return;
         var images = CalendarUi.Images(row);

@@ -108,8 +108,21 @@ public partial class FlatCalendar2 : Component
     private void LoadFileStep()
     {
         if (!initCalendarFromFile) { filePath = ""; return; }
-        if (filePath.Length == 0) filePath = DefaultFilePath;
+        filePath = InsideDataFolder(filePath);
         importFlatCalendarEvents(filePath);
+    }
+
+    /// <summary>
+    /// The diary's file as set: empty means the default, a relative path lies in the data folder, and a path outside
+    /// it is replaced by the default, so a setting can never leave the diary unsaved.
+    /// </summary>
+    private string InsideDataFolder(string path)
+    {
+        if (path.Length == 0) return DefaultFilePath;
+        var full = Path.IsPathRooted(path) ? path : Path.Combine(Files.DataFolder, path);
+        if (DataName(full) != null) return full;
+        Log.Error($"Calendar.FilePath {path} is outside the data folder {Files.DataFolder}; the diary is kept at {DefaultFilePath}.");
+        return DefaultFilePath;
     }
 
     public string DefaultFilePath => Files.DataFolder + "/" + DefaultFileName;

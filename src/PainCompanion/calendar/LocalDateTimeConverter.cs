@@ -11,7 +11,9 @@ public sealed class LocalDateTimeConverter : JsonConverter<DateTime>
 {
     private const int Length = 19;
 
-    public override DateTime Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    public override DateTime Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => ReadValue(ref reader);
+
+    public static DateTime ReadValue(ref Utf8JsonReader reader)
     {
         if (reader.TokenType != JsonTokenType.String || reader.HasValueSequence || reader.ValueIsEscaped)
             throw new JsonException("a date-time must be a plain string");

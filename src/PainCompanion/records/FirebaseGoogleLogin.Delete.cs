@@ -21,10 +21,10 @@ public partial class FirebaseGoogleLogin
         report.Add($"本機設定：已刪除（{keys} 項）");
         LoginBeforeNum = 0;
         // Signed out only once the node is gone: a hosted database takes the removal only from its owner.
-        RemoveUserNode(userId, line =>
+        RemoveUserNode(userId, (line, removed) =>
         {
             report.Insert(0, line);
-            RemoveHostedAccount(accountLine =>
+            RemoveHostedAccount(removed, accountLine =>
             {
                 if (accountLine != null) report.Add(accountLine);
                 Signout();
@@ -34,10 +34,15 @@ public partial class FirebaseGoogleLogin
         });
     }
 
-    /// <summary>Deletes the Google account's entry at the hosted sign-in service; null when the service is not the hosted one or nobody is signed in with Google.</summary>
-    private void RemoveHostedAccount(Action<string?> done)
+    /// <summary>
+    /// Deletes the Google account's entry at the hosted sign-in service; null when the service is
+    /// not the hosted one or nobody is signed in with Google. Kept while its records are still in
+    /// the database: once the account is gone, nobody could remove them.
+    /// </summary>
+    private void RemoveHostedAccount(bool recordsRemoved, Action<string?> done)
     {
         if ((auth ?? Services.TryGet<IAuthService>()) is not HostedSignInService hosted || hosted.CurrentUser == null) { done(null); return; }
+        if (!recordsRemoved) { done("登入帳戶：未刪除（資料庫紀錄仍在，請連線後再刪除）"); return; }
         hosted.DeleteAccount(error =>
         {
             if (error != null) Log.Error(error);
@@ -57,15 +62,19 @@ public partial class FirebaseGoogleLogin
         return $"本機帳戶：已刪除（{user.Email}）";
     }
 
-    private void RemoveUserNode(string userId, Action<string> done)
+    /// <summary>Removes the user's node; told whether it is gone from the database (a removal still waiting to be sent is not).</summary>
+    private void RemoveUserNode(string userId, Action<string, bool> done)
     {
-        if (userId.Length == 0) { done("資料庫紀錄：沒有"); return; }
-        if (CheckInternet()) { done("資料庫紀錄：未能刪除（沒有網絡），請連線後再刪除"); return; }
-        if (Root(true)?.Child(CloudPaths.UserData).Child(userId) is not { } node) { done("資料庫紀錄：未能刪除（沒有資料庫）"); return; }
+        const string offline = "資料庫紀錄：未能刪除（沒有網絡），請連線後再刪除";
+        if (userId.Length == 0) { done("資料庫紀錄：沒有", true); return; }
+        if (CheckInternet() || Database is { IsOnline: false }) { done(offline, false); return; }
+        if (Root(true)?.Child(CloudPaths.UserData).Child(userId) is not { } node) { done("資料庫紀錄：未能刪除（沒有資料庫）", false); return; }
         node.SetRawJsonValue("null", outcome =>
         {
             if (outcome.IsFaulted) Log.Error($"Records of {userId} not removed: {outcome.Error}");
-            done(outcome.IsFaulted ? "資料庫紀錄：未能刪除，請再試一次" : "資料庫紀錄：已刪除");
+            if (outcome.IsFaulted) done("資料庫紀錄：未能刪除，請再試一次", false);
+            else if (Database is { WaitingWrites: > 0 }) done(offline, false);
+            else done("資料庫紀錄：已刪除", true);
         });
     }
 }

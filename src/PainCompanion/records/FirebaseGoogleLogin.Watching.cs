@@ -34,28 +34,28 @@ public partial class FirebaseGoogleLogin
 
     public void SaveUserVideoCount(string UserID)
     {
-        if (CheckInternet()) return;
+        if (CheckInternet() || NoOneToCount(UserID, "this video start is not counted")) return;
         VideoViewCount += 1;
         GuardedWrite(UserID, nameof(UserData.VideoViewCount), (node, done) => node.SetValue(VideoViewCount, done), () => SaveUserTotalVideoCount(UserID));
     }
 
     public void SaveUserTotalVideoCount(string UserID)
     {
-        if (CheckInternet()) return;
+        if (CheckInternet() || NoOneToCount(UserID, "this video start is not counted")) return;
         TotalVideoViewCount += 1;
         GuardedWrite(UserID, nameof(UserData.TotalVideoViewCount), (node, done) => node.SetValue(TotalVideoViewCount, done), null, WriteDone);
     }
 
     public void SaveUserVideoTimeCount(string UserID, int viewTime)
     {
-        if (CheckInternet()) return;
+        if (CheckInternet() || NoOneToCount(UserID, $"the {viewTime} s watched are not saved")) return;
         VideoViewTime += viewTime;
         GuardedWrite(UserID, nameof(UserData.VideoViewTime), (node, done) => node.SetValue(VideoViewTime, done), () => SaveUserTotalVideoTime(UserID, viewTime));
     }
 
     public void SaveUserTotalVideoTime(string UserID, int viewTime)
     {
-        if (CheckInternet()) return;
+        if (CheckInternet() || NoOneToCount(UserID, $"the {viewTime} s watched are not saved")) return;
         TotalVideoViewTime += viewTime;
         GuardedWrite(UserID, nameof(UserData.TotalVideoViewTime), (node, done) => node.SetValue(TotalVideoViewTime, done), null, WriteDone);
     }
@@ -101,6 +101,14 @@ public partial class FirebaseGoogleLogin
             return;
         }
         if (CurrentDatetime > moment) ResetVideoViewCount();
+    }
+
+    /// <summary>Without a signed-in user there is no user node to count in; the path would have an empty key.</summary>
+    private bool NoOneToCount(string userId, string consequence)
+    {
+        if (!string.IsNullOrEmpty(userId)) return false;
+        Log.Info($"Records: no one is signed in, so {consequence}.");
+        return true;
     }
 
     private void RedrawTargets()

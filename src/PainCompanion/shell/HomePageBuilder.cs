@@ -60,13 +60,18 @@ public static class HomePageBuilder
         });
     }
 
+    private const float DotSize = 22;
+    private const float DotGap = 28;
+
+    /// <summary>A centred row of page dots at the foot of the banner.</summary>
     private static Image[] BuildDots(UiFactory ui, SceneObject view, int count)
     {
+        var row = ui.HStack(view, "Dots", DotGap).At(Anchor.Bottom, Math.Max(0, count * (DotSize + DotGap) - DotGap), DotSize, y: 40);
+        row.FitHeight = false;
         var dots = new Image[count];
         for (var i = 0; i < count; i++)
         {
-            var dot = ui.Panel(view, "Dot" + i, PageSwiper.OtherDot).Place(0.5f, 0, (i - (count - 1) / 2f) * 50, 40, 22, 22);
-            var image = dot.GetComponent<Image>()!;
+            var image = ui.Panel(row.Object, "Dot" + i, PageSwiper.OtherDot).GetComponent<Image>()!.Fixed(DotSize, DotSize);
             (image.Round, image.RaycastTarget) = (true, false);
             dots[i] = image;
         }

@@ -20,11 +20,13 @@ public static class LoadingPageBuilder
         var canvas = ui.Canvas("LoadingCanvas", 10);
         var page = ui.Group(canvas, "LoadingPageObj").Stretch();
         var view = DogArea.Build(context.Scene, shell);
-        ui.Panel(page, "TopBand", Theme.Background).TopBand(0, WindowTop);
-        ui.Label(page, "Title", "痛症同行", Theme.TitleSize * 1.2f, Theme.PrimaryDark).TopBand(260, 160).GetComponent<Text>()!.Bold = true;
-        ui.Label(page, "Subtitle", "與你一起，一步一步照顧身體", Theme.BodySize, Theme.TextMuted).TopBand(440, 100);
-        ui.Panel(page, "BottomBand", Theme.Background).BottomBand(0, WindowBottom);
-        var marks = BuildMarks(ui, page);
+        var top = ui.Panel(page, "TopBand", Theme.Background).TopBand(0, WindowTop);
+        top.AddComponent<VStack>(s => { s.Padding = new Padding(Theme.Margin, 260, Theme.Margin, 60); s.Spacing = 30; s.MinHeight = WindowTop; });
+        ui.Text(top, "Title", "痛症同行", Theme.Title.With(Theme.PrimaryDark).Aligned(TextAnchor.MiddleCenter) with { Size = Theme.TitleSize * 1.2f, Bold = true });
+        ui.Text(top, "Subtitle", "與你一起，一步一步照顧身體", Theme.Body.With(Theme.TextMuted).Aligned(TextAnchor.MiddleCenter));
+        var bottom = ui.Panel(page, "BottomBand", Theme.Background).BottomBand(0, WindowBottom);
+        bottom.AddComponent<VStack>(s => { s.Padding = new Padding(Theme.Margin, 120, Theme.Margin, 150); s.Spacing = 60; s.MinHeight = WindowBottom; });
+        var marks = BuildMarks(ui, bottom, page);
         page.AddComponent<LoadingWorldView>(v =>
         {
             v.View = view;
@@ -42,24 +44,34 @@ public static class LoadingPageBuilder
         context.AddPage(page);
     }
 
-    private static (SceneObject Loading, SceneObject Success, SceneObject Fail, SceneObject Close) BuildMarks(UiFactory ui, SceneObject page)
+    /// <summary>The busy ring with its line, the success and failure marks and the close button, stacked in the bottom band.</summary>
+    private static (SceneObject Loading, SceneObject Success, SceneObject Fail, SceneObject Close) BuildMarks(UiFactory ui, SceneObject band,
+        SceneObject page)
     {
-        var loading = ui.Group(page, "LoadingObj").BottomBand(380, 400);
-        var ring = ui.Panel(loading, "SpinnerRing", Theme.PrimaryLight).Place(0.5f, 1, 0, -90, 150, 150);
+        var loading = ui.VStack(band, "LoadingObj", 40);
+        var ring = ui.Panel(loading.Object, "SpinnerRing", Theme.PrimaryLight);
+        ring.AddComponent<LayoutItem>(i => { i.Width = RingSize; i.Height = RingSize; });
         ring.GetComponent<Image>()!.Round = true;
         var progress = ui.Panel(ring, "Progress", Theme.Primary).Stretch();
         var arc = progress.GetComponent<Image>()!;
         (arc.Round, arc.Fill, arc.FillAmount, arc.RaycastTarget) = (true, ImageFill.Radial, 0.3f, false);
         var hole = ui.Panel(ring, "Hole", Theme.Background).Stretch(22, 22, 22, 22);
         hole.GetComponent<Image>()!.Round = true;
-        loading.AddComponent<Spinner>(s => s.Progress = progress);
-        ui.Label(loading, "LoadingText", "載入中，請稍候…", Theme.BodySize, Theme.TextMuted).BottomBand(0, 120);
-        var success = ui.Panel(page, "SuccessObj", Theme.Primary, 120).Bottom(420, 720, 240);
-        ui.Label(success, "Text", "完成！", Theme.HeadingSize, Theme.TextOnPrimary).Stretch();
-        var fail = ui.Panel(page, "FailObj", Theme.Danger, 120).Bottom(420, 720, 240);
-        ui.Label(fail, "Text", "未能完成，請再試一次", Theme.BodySize, Theme.TextOnPrimary).Stretch();
-        var close = PageKit.SecondaryButton(ui, page, "CloseButton", "關閉", () => page.SetActive(false)).Bottom(150, 500, 160);
+        loading.Object.AddComponent<Spinner>(s => s.Progress = progress);
+        ui.Text(loading.Object, "LoadingText", "載入中，請稍候…", Theme.Body.With(Theme.TextMuted).Aligned(TextAnchor.MiddleCenter));
+        var success = Mark(ui, band, "SuccessObj", Theme.Primary, "完成！", Theme.Heading);
+        var fail = Mark(ui, band, "FailObj", Theme.Danger, "未能完成，請再試一次", Theme.Body);
+        var close = ui.Button(band, "CloseButton", "關閉", Theme.Styles.SecondaryButton, () => page.SetActive(false)).Fixed(width: 500).Object;
         foreach (var o in new[] { success, fail, close }) o.SetActive(false);
-        return (loading, success, fail, close);
+        return (loading.Object, success, fail, close);
+    }
+
+    private const float RingSize = 150;
+
+    private static SceneObject Mark(UiFactory ui, SceneObject band, string name, Color color, string caption, TextStyle style)
+    {
+        var mark = ui.Card(band, name, Theme.Styles.Card with { Color = color, Corner = 120, Padding = Padding.Sides(60, 60) }).Fixed(width: 720);
+        ui.Text(mark.Object, "Text", caption, style.With(Theme.TextOnPrimary).Aligned(TextAnchor.MiddleCenter));
+        return mark.Object;
     }
 }

@@ -37,7 +37,7 @@ public static class MemberPageBuilder
         var card = PageKit.DialogCard(ui, root);
         ui.Text(card.Object, "Heading", "已刪除你的資料", Theme.Heading.With(Theme.TextDark).Aligned(TextAnchor.MiddleCenter));
         var lines = ui.Text(card.Object, "DeleteDoneText", "", Theme.Body);
-        ui.Button(card.Object, "DeleteDoneButton", "知道了", Theme.Styles.Button, () => root.SetActive(false)).Fixed(width: 720);
+        ui.Button(card.Object, "DeleteDoneButton", "知道了", Theme.Styles.Button, () => root.SetActive(false)).Fixed(width: 720).Cancels = true;
         nav.DeleteDoneObj = root;
         nav.DeleteDoneText = lines;
         root.SetActive(false);

@@ -35,8 +35,8 @@ public sealed class ShellSettings
     public string[] BannerTexts => _s.GetStrings(Key("BannerTexts"), DefaultBannerTexts);
     public string[] BannerLinks => _s.GetStrings(Key("BannerLinks"), DefaultBannerLinks);
     public float LoadingBarMaxTime => _s.GetFloat(Key("LoadingBarMaxTime"), 5f, min: 0.1f, max: 600f);
-    public float DogStateTime => _s.GetFloat(Key("DogStateTime"), 4f);
-    public float BallForce => _s.GetFloat(Key("BallForce"), 3f);
+    public float DogStateTime => _s.GetFloat(Key("DogStateTime"), 4f, min: 0.1f, max: 600f);
+    public float BallForce => _s.GetFloat(Key("BallForce"), 3f, min: 0f, max: 50f);
     public float DragXPosition => _s.GetFloat(Key("DragXPosition"), 150f);
     public float DragYPosition => _s.GetFloat(Key("DragYPosition"), 200f);
 

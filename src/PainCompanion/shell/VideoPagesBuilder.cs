@@ -50,6 +50,7 @@ public static class VideoPagesBuilder
             w.IdleClearColor = w.UICam?.ClearColor ?? Color.White;
         });
         youtuber.webviewManager.OutsidePlaybackObj = OutsidePlaybackPanel(ui, youtuber.webviewManager);
+        PlayerLayerBuilder.Build(context, page);
     }
 
     private static SceneObject NoVideoTemplate(UiFactory ui, SceneObject page)
@@ -101,7 +102,7 @@ public static class VideoPagesBuilder
         var ui = context.Ui;
         var root = context.Page("VideoLoadingPage");
         ui.Panel(root, "Backdrop", Theme.Background).Stretch();
-        var card = ui.Panel(root, "Card", Theme.Surface, Theme.Corner).Place(0.5f, 0.5f, 0, 0, 1920 - 2 * Theme.Margin, 900);
+        var card = ui.Panel(root, "Card", Theme.Surface, Theme.Corner).Place(0.5f, 0.5f, 0, 0, Canvas.ReferenceShortSide - 2 * Theme.Margin, 900);
         ui.Label(card, "Heading", "正在準備你的運動影片", Theme.HeadingSize, Theme.PrimaryDark).TopBand(90, 130, 60).GetComponent<Text>()!.Bold = true;
         var more = PageKit.Paragraph(ui, card, "More3TextObj", "你的痛症已持續超過三個月，我們會以溫和、循序漸進的運動為主。");
         var less = PageKit.Paragraph(ui, card, "Less3TextObj", "我們會為你挑選適合的運動，請按自己的能力慢慢進行。");

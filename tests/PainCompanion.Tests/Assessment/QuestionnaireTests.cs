@@ -46,6 +46,8 @@ public sealed class QuestionnaireTests
         {
             Assert.Equal(q.ConsentTitle, TextIn(q.Prefix + "AgreePageObj", "ConsentTitle"));
             Assert.StartsWith($"這份問卷有 {q.Items.Count} 條題目，", TextIn(q.Prefix + "AgreePageObj", "ConsentText"));
+            Assert.Contains($"大約需要 {q.Minutes} 分鐘。", TextIn(q.Prefix + "AgreePageObj", "ConsentText"));
+            Assert.Equal($"{q.Items.Count} 題‧約 {q.Minutes} 分鐘", TextIn(q.Prefix + "Button", "Note"));
             var item = q.SliderEnds == null ? "Item" : "Slider";
             Assert.NotNull(m.Host.Scene.FindIncludingHidden($"{q.Prefix}{item}{q.Items.Count}"));
             Assert.Null(m.Host.Scene.FindIncludingHidden($"{q.Prefix}{item}{q.Items.Count + 1}"));

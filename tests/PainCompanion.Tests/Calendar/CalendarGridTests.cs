@@ -26,6 +26,20 @@ public class CalendarGridTests
         Assert.All(Enumerable.Range(1, first - 1), i => Assert.False(f.Slot(i).button!.Enabled));
     }
 
+    [Theory]
+    [InlineData(2026, 3, 38)] // day one in the seventh column: six weeks, every cell
+    [InlineData(2026, 4, 35)]
+    [InlineData(2026, 6, 35)]
+    [InlineData(2027, 2, 28)] // 28 days from a Monday: four weeks
+    public void OnlyTheWeeksTheMonthReachesTakeARow(int year, int month, int shown)
+    {
+        using var f = new CalendarFixture(new DateTime(year, month, 10, 10, 0, 0), configure: c => c.startWeekFromSunday = false);
+        f.Harness.Host.Step();
+        Assert.Equal(shown, Enumerable.Range(1, FlatCalendar2.max_day_slots).Count(i => f.Slot(i).Object.ActiveSelf));
+        var cells = f.Harness.Host.Find("Cells").GetComponent<PainCompanion.Platform.UI.RectTransform>()!.WorldRect;
+        Assert.Equal((shown + 6) / 7 * CalendarLayout.CellHeight, cells.Height, 1);
+    }
+
     [Fact]
     public void OpensOnTodayWithTheRingOnTodaysCellOnly()
     {

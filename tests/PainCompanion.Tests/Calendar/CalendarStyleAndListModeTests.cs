@@ -2,6 +2,7 @@ using PainCompanion.Calendar;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
+using PainCompanion.Tests.TestKit;
 
 namespace PainCompanion.Tests.Calendar;
 
@@ -39,45 +40,19 @@ public class CalendarStyleAndListModeTests
         f.Calendar.populateEventVisualizer();
         f.Calendar.setUIStyle(style);
         f.Harness.Host.Step();
-        var failures = LowContrastTexts(f);
+        var failures = TextContrast.Failures(f.Harness.Scene);
         f.Click("Grid_Slide_Switch_Button");
-        failures.AddRange(LowContrastTexts(f));
+        failures.AddRange(TextContrast.Failures(f.Harness.Scene));
         f.Click("Grid_Slide_Switch_Button");
         CalendarUi.Buttons(f.Calendar.eventObjcContent!.Children.First())[1].OnClick.Invoke();
         f.Harness.Host.Step();
-        failures.AddRange(LowContrastTexts(f));
+        failures.AddRange(TextContrast.Failures(f.Harness.Scene));
         f.Click("DeleteRecordNo");
         f.Click("Add_Event_Button");
         f.Click("HoursEntry_2");
         f.Click("Add_Event_Button2");
-        failures.AddRange(LowContrastTexts(f));
+        failures.AddRange(TextContrast.Failures(f.Harness.Scene));
         Assert.Empty(failures);
-    }
-
-    private static List<string> LowContrastTexts(CalendarFixture f)
-    {
-        var shown = f.Harness.Scene.AllObjects().Where(o => o.ActiveInHierarchy).ToList();
-        var failures = new List<string>();
-        foreach (var text in shown.SelectMany(o => o.GetComponents<Text>()))
-        {
-            if (!text.Enabled || !text.Content.Any(char.IsLetterOrDigit)) continue;
-            var centre = text.Rect.WorldRect.Center;
-            if (Clipped(text.Object, centre)) continue;
-            var below = Theme.Background;
-            foreach (var o in shown.TakeWhile(o => o != text.Object))
-                foreach (var image in o.GetComponents<Image>())
-                    if (image.Enabled && image.Rect.WorldRect.Contains(centre)) below = CalendarContrast.Over(image.Color, below);
-            var ratio = CalendarContrast.Ratio(text.Color, below);
-            if (ratio < CalendarContrast.Minimum) failures.Add($"{text.Object.Name} '{text.Content}' {ratio:0.00}:1");
-        }
-        return failures;
-    }
-
-    private static bool Clipped(SceneObject o, System.Numerics.Vector2 point)
-    {
-        for (var p = o.Parent; p != null; p = p.Parent)
-            if (p.GetComponent<RectMask>() != null && !p.GetComponent<RectTransform>()!.WorldRect.Contains(point)) return true;
-        return false;
     }
 
     [Fact]
@@ -142,15 +117,19 @@ public class CalendarStyleAndListModeTests
         Assert.Equal(style.color_bubbleSelectionMarker, ImageOf(f, "Calendar_Btn"));
     }
 
+    private static Rect RectOf(CalendarFixture f, string name) => f.Harness.Host.Find(name).GetComponent<RectTransform>()!.WorldRect;
+
     [Fact]
     public void ListModeShowsTheMonthsDaysAndTwentyOneYearsAroundTheSelection()
     {
         using var f = new CalendarFixture();
-        var top = CalendarUi.TopOffset(f.Calendar.eventsScrollView!);
+        var gridRecords = RectOf(f, "RecordsArea");
         f.Click("Grid_Slide_Switch_Button");
+        f.Harness.Host.Step();
         Assert.True(f.Calendar.IsListMode);
         Assert.False(f.Calendar.grid!.ActiveSelf);
-        Assert.Equal(top + 150, CalendarUi.TopOffset(f.Calendar.eventsScrollView!));
+        Assert.True(RectOf(f, "RecordsArea").Height > gridRecords.Height, "the shorter lists leave the records more room");
+        Assert.True(RectOf(f, "EventsPanel").YMax <= RectOf(f, "SlideBody").Y + 0.5f, "the records stay clear of the lists");
         Assert.Equal(31, f.Calendar.sliderDaysButtons.Count(b => b.ActiveSelf));
         Assert.Equal("星期日", CalendarUi.Texts(f.Calendar.sliderDaysButtons[14])[1].Content);
         var years = f.Calendar.sliderYearsButtons.Select(b => CalendarUi.Texts(b)[0].Content).ToArray();
@@ -172,9 +151,9 @@ public class CalendarStyleAndListModeTests
         Assert.Equal((2028, 1, 1), (f.Calendar.currentTime.year, f.Calendar.currentTime.month, f.Calendar.currentTime.day));
         f.Calendar.onSliderDaySelect(f.Calendar.sliderDaysButtons[19]);
         Assert.Equal(20, f.Calendar.currentTime.day);
-        var top = CalendarUi.TopOffset(f.Calendar.eventsScrollView!);
         f.Calendar.evtListener_SwitchModality();
-        Assert.Equal(top - 150, CalendarUi.TopOffset(f.Calendar.eventsScrollView!));
+        f.Harness.Host.Step();
+        Assert.True(RectOf(f, "EventsPanel").YMax <= RectOf(f, "Cells").Y + 0.5f, "the records stay clear of the grid");
         Assert.Equal("一月", f.Calendar.label_month!.Content);
         Assert.Equal("星期四", f.Calendar.label_dayOfWeek!.Content);
         Assert.Equal(CalendarDates.DayOffset(2028, 1, false), f.Calendar.currentTime.dayOffset);

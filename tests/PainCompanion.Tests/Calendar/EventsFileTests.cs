@@ -65,6 +65,12 @@ public class EventsFileTests
     [InlineData("[{\"alarm\":true,\"day\":\"2024-03-05T09:30:00\",\"name\":\"n\",\"descr")]
     [InlineData("[null]")]
     [InlineData("[1,2]")]
+    [InlineData("[{\"alarm\":true,\"day\":\"2024-03-05T09:30:00\",\"day\":\"2024-03-06T09:30:00\",\"name\":\"n\",\"description\":\"d\"}]")]
+    [InlineData("[{\"alarm\":true,\"day\":\"2024-03-05T09:30:00\",\"name\":\"\\ud800\",\"description\":\"d\"}]")]
+    [InlineData("[{\"x\":{\"a\":1,\"a\":2},\"alarm\":true,\"day\":\"2024-03-05T09:30:00\",\"name\":\"n\",\"description\":\"d\"}]")]
+    [InlineData("[{\"x\":\"\\udc00\",\"alarm\":true,\"day\":\"2024-03-05T09:30:00\",\"name\":\"n\",\"description\":\"d\"}]")]
+    [InlineData("[] []")]
+    [InlineData("[{\"alarm\":true,\"day\":\"2024-03-05T09:30:00\",\"name\":\"n\",\"description\":\"d\"},]")]
     public void ATextThatIsNotAnArrayOfItemsIsRefused(string text) =>
         Assert.False(EventsFileFormat.TryRead(text, out _, out _));
 
@@ -112,11 +118,22 @@ public class EventsFileTests
     }
 
     [Fact]
-    public void APathOutsideTheDataFolderIsNotWritten()
+    public void APathOutsideTheDataFolderIsNotWrittenAndTheDiaryIsKeptInsideIt()
     {
         using var f = new CalendarFixture(configure: c => c.filePath = "/etc/events.json");
         f.Calendar.AddVideoEvent();
-        Assert.Contains("File invalid path", f.Log.Lines);
+        Assert.Contains(f.Log.Lines, l => l.StartsWith("ERROR Calendar.FilePath /etc/events.json is outside the data folder"));
         Assert.Single(f.Calendar.getEventList(2026, 3, 15));
+        Assert.Contains(EventObj.VideoName, f.EventsFile);
+        f.Calendar.exportFlatCalendarEvents("/etc/events.json");
+        Assert.Contains("File invalid path", f.Log.Lines);
+    }
+
+    [Fact]
+    public void ARelativePathIsTakenInsideTheDataFolder()
+    {
+        using var f = new CalendarFixture(configure: c => c.filePath = "mine.json");
+        f.Calendar.AddVideoEvent();
+        Assert.Contains(EventObj.VideoName, f.Files.ReadDataText("mine.json"));
     }
 }

@@ -100,6 +100,9 @@ public sealed class EndToEndSignInTests
         Type(h, "NewEmailInput", "Amy@Example.org");
         h.Host.Click("NewEmailButton");
         Assert.True(h.Host.Find<AccountChooser>().OffersPasscode);
+        Assert.False(h.Scene.Shown("ChooseStep"));
+        h.Host.Step();
+        Assert.Empty(TextFit.Problems(h.Scene));
         Type(h, "PasscodeInput", "12");
         h.Host.Click("PasscodeOkButton");
         Assert.Equal("密碼最少要有 4 個字元。", Message(h));
@@ -248,7 +251,8 @@ public sealed class EndToEndSignInTests
     [Fact]
     public void AfterAFullRunTheLogHoldsNoEMailAddressAndNoScore()
     {
-        using var h = Start();
+        using var run = new TestServices(logToFile: true);
+        using var h = Start(run);
         h.Host.Click("AndroidLoginButton");
         h.Host.Find("NewEmailInput").GetComponent<InputField>()!.Text = "Amy@Example.org";
         h.Host.Click("NewEmailButton");
@@ -267,7 +271,10 @@ public sealed class EndToEndSignInTests
             again.Settle();
         }
 
-        var lines = services.Log.Lines;
+        services.Log.Dispose();
+        var file = Directory.GetFiles(services.Files.DataFolder, "PainCompanion-*.log").SelectMany(File.ReadAllLines).ToList();
+        Assert.Contains(file, l => l.Contains(" UserDataSnapShotString = {"));
+        var lines = services.Log.Lines.Concat(file).ToList();
         Assert.NotEmpty(lines);
         Assert.DoesNotContain(lines, l => l.Contains("amy@example.org", StringComparison.OrdinalIgnoreCase));
         Assert.DoesNotContain(lines, l => System.Text.RegularExpressions.Regex.IsMatch(l, "(Score|Month)\\W{0,3}[:=]\\W{0,3}\\d"));

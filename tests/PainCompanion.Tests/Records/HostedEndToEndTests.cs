@@ -23,7 +23,7 @@ public sealed class HostedEndToEndTests : IAsyncLifetime
         var h = new RecordsHarness(MainSceneBuilder.Build, r =>
         {
             var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
-            var auth = new HostedSignInService(_signIn.Settings, http, new FileSecretStore(folder), folder, r.Queue, log);
+            var auth = new HostedSignInService(_signIn.Settings, http, new FileSecretStore(folder, log), folder, r.Queue, log);
             var backend = new QueuedHostedBackend(new HostedTreeBackend(_database.Address, auth, log, HostedDatabaseTests.Quick),
                 new PendingWrites(Path.Combine(folder, PendingWrites.FileName)), log, TimeSpan.FromMilliseconds(100));
             var database = new CloudDatabase(backend, r.Queue, log);
@@ -77,6 +77,56 @@ public sealed class HostedEndToEndTests : IAsyncLifetime
         Assert.True(h.Scene.Shown("GadFinishObj"));
     }
 
+    private void SignInAndRegister(RecordsHarness h, string button, string userId)
+    {
+        h.Host.Click(button);
+        h.Settle();
+        h.Host.Advance(2.5f);
+        Assert.True(h.Scene.Shown("RegisterPageObj"), string.Join(" | ", h.Log.Lines.TakeLast(10)));
+        if (h.Scene.Find("NoticeCloseButton") != null) h.Host.Click("NoticeCloseButton");
+        var form = h.Host.Find<DataAsk>();
+        form.AgeInput!.Text = "45";
+        form.ReasonInput!.Value = 2;
+        h.Host.Click("SubmitButton");
+        h.Host.Click("ConfirmYesButton");
+        h.Settle();
+        Assert.Equal(userId, h.Scene.Gateway().UserId);
+        Until(h, () => _database.Get($"UserData/{userId}/AssessmentRegister") != null);
+    }
+
+    private static string[] Delete(RecordsHarness h)
+    {
+        h.Host.Advance(3);
+        h.Host.Click("FooterMember");
+        h.Host.Click("DeleteButton");
+        h.Host.Click("ConfirmButton");
+        Until(h, () => h.Scene.Shown("DeleteDoneObj"));
+        var said = h.Host.Find("DeleteDoneText").GetComponent<Text>()!.Content.Split('\n');
+        h.Host.Click("DeleteDoneButton");
+        return said;
+    }
+
+    [Fact]
+    public void DeletingWhileOfflineKeepsTheAccountSoTheRecordsCanStillBeRemovedLater()
+    {
+        var h = Start();
+        SignInAndRegister(h, "AndroidLoginButton", "Androidg-uid-1");
+        _database.Down = true;
+        var said = Delete(h);
+        Assert.Equal("資料庫紀錄：未能刪除（沒有網絡），請連線後再刪除", said[0]);
+        Assert.Contains("登入帳戶：未刪除（資料庫紀錄仍在，請連線後再刪除）", said);
+        Assert.DoesNotContain("POST /v1/accounts:delete", _signIn.Calls);
+
+        _database.Down = false;
+        SignInAndRegister(h, "AndroidLoginButton", "Androidg-uid-1");
+        said = Delete(h);
+        Assert.Equal("資料庫紀錄：已刪除", said[0]);
+        Assert.Contains("登入帳戶：已刪除", said);
+        Assert.Null(_database.Get("UserData/Androidg-uid-1"));
+        Assert.Contains("POST /v1/accounts:delete", _signIn.Calls);
+        h.Stop();
+    }
+
     private CloudDatabase Database => _services.Registry.Get<CloudDatabase>();
 
     public static readonly TheoryData<string, string, string> Users = new()
@@ -92,19 +142,8 @@ public sealed class HostedEndToEndTests : IAsyncLifetime
         var h = Start();
         if (button == "AndroidLoginButton")
             Assert.Equal("以 Google 帳戶登入", h.Host.Find(button).GetComponentInChildren<Text>()!.Content);
-        h.Host.Click(button);
-        h.Settle();
-        h.Host.Advance(2.5f);
-        Assert.True(h.Scene.Shown("RegisterPageObj"), string.Join(" | ", h.Log.Lines.TakeLast(10)));
-        var form = h.Host.Find<DataAsk>();
-        form.AgeInput!.Text = "45";
-        form.ReasonInput!.Value = 2;
-        h.Host.Click("SubmitButton");
-        h.Host.Click("ConfirmYesButton");
-        h.Settle();
-        Assert.Equal(userId, h.Scene.Gateway().UserId);
+        SignInAndRegister(h, button, userId);
         var months = $"UserData/{userId}/GADMonth";
-        Until(h, () => _database.Get($"UserData/{userId}/AssessmentRegister") != null);
         Assert.Contains(_database.Requests, r => r.StartsWith("PUT /UserData/", StringComparison.Ordinal) && r.Contains(token));
 
         AnswerAnxiety(h, 1);

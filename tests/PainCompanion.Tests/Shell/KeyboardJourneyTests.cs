@@ -26,10 +26,13 @@ public sealed class KeyboardJourneyTests
         h.Host.Press(UiKey.Enter);
     }
 
-    [Fact]
-    public void AFirstUseRunsFromTheKeyboardAlone()
+    [Theory]
+    [InlineData(100)]
+    [InlineData(200)]
+    public void AFirstUseRunsFromTheKeyboardAlone(int percent)
     {
         using var h = new RecordsHarness(MainSceneBuilder.Build, localSignIn: true);
+        h.Host.Services.Get<TextScale>().Set(percent);
         h.Settle();
         if (h.Scene.Find("NoticeCloseButton") != null) Press(h, "NoticeCloseButton");
         Press(h, "GuestLoginButton");
@@ -75,6 +78,9 @@ public sealed class KeyboardJourneyTests
         Assert.NotEqual(PainCompanion.Assessment.ReportBands.NotMeasured, h.Host.Find("GADReportText").GetComponent<Text>()!.Content);
 
         Press(h, "FooterCalendar");
+        Press(h, "Add_Event_Button");
+        h.Host.Press(UiKey.Escape);
+        Assert.False(h.Scene.Shown("AddEventCard"));
         Press(h, "Add_Event_Button");
         Press(h, "field_Name");
         Press(h, "field_Name Item 0");

@@ -3,6 +3,7 @@ using PainCompanion.Calendar;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
+using PainCompanion.Tests.TestKit;
 
 namespace PainCompanion.Tests.Shell;
 
@@ -31,7 +32,7 @@ public class TextContrastTests
     {
         using var m = new MainSceneHost();
         var failures = new List<string>();
-        void Check(string where) { m.Host.Step(2); failures.AddRange(LowContrastTexts(m).Select(f => where + ": " + f)); }
+        void Check(string where) { m.Host.Step(2); failures.AddRange(TextContrast.Failures(m.Host.Scene).Select(f => where + ": " + f)); }
 
         Check("home");
         m.Nav.AssessmentPage();
@@ -56,31 +57,5 @@ public class TextContrastTests
         m.Click("DeleteButton");
         Check("delete question");
         Assert.Empty(failures);
-    }
-
-    private static List<string> LowContrastTexts(MainSceneHost m)
-    {
-        var shown = m.Host.Scene.AllObjects().Where(o => o.ActiveInHierarchy).ToList();
-        var failures = new List<string>();
-        foreach (var text in shown.SelectMany(o => o.GetComponents<Text>()))
-        {
-            if (!text.Enabled || !text.Content.Any(char.IsLetterOrDigit) || text.Color.A < 0.05f) continue;
-            var centre = text.Rect.WorldRect.Center;
-            if (Clipped(text.Object, centre)) continue;
-            var below = Theme.Background;
-            foreach (var o in shown.TakeWhile(o => o != text.Object))
-                foreach (var image in o.GetComponents<Image>())
-                    if (image.Enabled && image.Rect.WorldRect.Contains(centre)) below = CalendarContrast.Over(image.Color, below);
-            var ratio = CalendarContrast.Ratio(CalendarContrast.Over(text.Color, below), below);
-            if (ratio < CalendarContrast.Minimum) failures.Add($"{text.Object.Parent?.Name}/{text.Object.Name} '{text.Content[..Math.Min(20, text.Content.Length)]}' {ratio:0.00}:1");
-        }
-        return failures;
-    }
-
-    private static bool Clipped(SceneObject o, System.Numerics.Vector2 point)
-    {
-        for (var p = o.Parent; p != null; p = p.Parent)
-            if (p.GetComponent<RectMask>() != null && !p.GetComponent<RectTransform>()!.WorldRect.Contains(point)) return true;
-        return false;
     }
 }

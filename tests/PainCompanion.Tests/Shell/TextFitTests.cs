@@ -17,7 +17,8 @@ public sealed class TextFitTests
         "Assessment.BPIAgreePage", "Assessment.BPILifeAgreePage", "Assessment.GADAgreePage", "Assessment.PHQAgreePage",
         "Assessment.DJGLSAgreePage", "Assessment.BPIPage", "Assessment.BPILifePage", "Assessment.GADPage", "Assessment.PHQPage",
         "Assessment.DJGLSPage", "Assessment.ReportPage", "Assessment.Registration", "Assessment.Finish", "Assessment.ConfirmQuit", "PeriodAsk", "Calendar.AddEvent",
-        "Calendar.Records", "Calendar.DeleteRecord", "Calendar.RecordDetails", "Calendar.Reminder",
+        "Calendar.Records", "Calendar.ListMode", "Calendar.DeleteRecord", "Calendar.RecordDetails", "Calendar.Reminder",
+        "Loading", "Loading.Failed", "DeleteDone", "Register.Confirm", "Assessment.ReportSupport", "AccountChooser",
     };
 
     /// <summary>Pages still placed by hand, which do not yet reflow at the largest size.</summary>
@@ -94,9 +95,35 @@ public sealed class TextFitTests
                 m.Nav.CalendarPage();
                 m.Host.Find("Add_Event_Button").GetComponent<Button>()!.Press();
                 break;
+            case "Calendar.ListMode":
+                m.Nav.CalendarPage();
+                m.Host.Find<FlatCalendar2>().evtListener_SwitchModality();
+                break;
             case "Calendar.Records" or "Calendar.DeleteRecord" or "Calendar.RecordDetails" or "Calendar.Reminder":
                 m.Nav.CalendarPage();
                 OpenCalendar(m, page);
+                break;
+            case "DeleteDone":
+                m.Nav.DeleteDoneText!.Content = "已刪除資料庫中的紀錄\n已刪除運動日記\n已刪除本機帳戶\n已刪除本機設定";
+                m.Any("DeleteDoneObj").SetActive(true);
+                break;
+            case "Register.Confirm":
+                m.Nav.RegisterPage();
+                m.Any("ConfirmDataObj").SetActive(true);
+                break;
+            case "Assessment.ReportSupport":
+                m.Nav.AssessmentPage();
+                assessment.ReportPage();
+                assessment.ShowReportSupportNotice();
+                break;
+            case "AccountChooser":
+                m.Any("AccountChooserObj").GetComponent<PainCompanion.Platform.Auth.AccountChooser>()!
+                    .Pick(new[] { "amy@example.org", "someone.with.a.rather.long.address@example.org" }, _ => { });
+                break;
+            case "Loading" or "Loading.Failed":
+                var loading = m.Any("LoadingPageObj");
+                loading.SetActive(true);
+                if (page == "Loading.Failed") foreach (var name in new[] { "FailObj", "CloseButton" }) loading.FindChild(name)!.SetActive(true);
                 break;
             case "PeriodAsk":
                 m.Any("PeriodAskObj").SetActive(true);

@@ -22,6 +22,8 @@ public sealed class WindowShapeTests
                      (m.Nav.HomePage, new[] { "FooterMember", "BannerView", "Greeting" }),
                      (m.Nav.CalendarPage, new[] { "Add_Event_Button", "CalendarTitleBar" }),
                      (m.Nav.MemberPage, new[] { "Header", "FooterHome" }),
+                     (m.Nav.RecordPage, new[] { "Header", "TargetDataCountObj", "FooterHome" }),
+                     (m.Nav.AssessmentPage, new[] { "Header", "AssessmentBody", "FooterAssessment" }),
                  })
         {
             open();

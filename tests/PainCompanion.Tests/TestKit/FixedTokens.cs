@@ -9,8 +9,12 @@ public sealed class FixedTokens : ICloudTokenSource
     public string? Token => "token-" + Volatile.Read(ref _issued);
     public int Refreshes => Volatile.Read(ref _issued) - 1;
     public string? GuestAccount { get; set; }
+    /// <summary>False while the sign-in service cannot be asked for a new token.</summary>
+    public bool CanRefresh { get; set; } = true;
+
     public bool Refresh()
     {
+        if (!CanRefresh) return false;
         Interlocked.Increment(ref _issued);
         return true;
     }

@@ -55,6 +55,9 @@ public sealed class HostedTestServer : IAsyncDisposable
     /// <summary>Streams close right after the script.</summary>
     public bool CloseAfterScript { get; set; }
 
+    /// <summary>Event-stream requests are answered with this status and an error body while it is not 0.</summary>
+    public int FailStreamsWith { get; set; }
+
     /// <summary>Refuses all connections as if the server were gone (the listener stays).</summary>
     public bool Down { get; set; }
 
@@ -107,6 +110,7 @@ public sealed class HostedTestServer : IAsyncDisposable
         }
         if (!pathPart.EndsWith(".json")) { await Answer(context, 400, """{"error":"no .json"}"""); return; }
         var keys = Keys(pathPart[..^5]).Select(Uri.UnescapeDataString).ToArray();
+        if (streaming && FailStreamsWith != 0) { await Answer(context, FailStreamsWith, """{"error":"made to fail"}"""); return; }
         if (streaming) { await Stream(context, keys); return; }
         string? body = null;
         if (context.Request.ContentLength > 0 || context.Request.Method is "PUT" or "PATCH")

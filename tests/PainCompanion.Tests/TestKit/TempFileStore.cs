@@ -18,6 +18,7 @@ public sealed class TempFileStore : IFileStore, IDisposable
     public bool DataExists(string name) => Data.DataExists(name);
     public string? ReadDataText(string name) => Data.ReadDataText(name);
     public string? ReadDataJson(string name) => Data.ReadDataJson(name);
+    public ReadOnlyMemory<byte>? ReadDataUtf8(string name) => Data.ReadDataUtf8(name);
     public void WriteDataText(string name, string text) => Data.WriteDataText(name, text);
     public string? MoveDataAside(string name, string suffix) => Data.MoveDataAside(name, suffix);
 

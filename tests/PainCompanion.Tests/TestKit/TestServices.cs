@@ -7,8 +7,10 @@ namespace PainCompanion.Tests.TestKit;
 /// <summary>A service set of doubles: a manual clock, a captured log, memory settings, a temp data folder.</summary>
 public sealed class TestServices : IDisposable
 {
-    public TestServices(DateTime? now = null)
+    /// <param name="logToFile">Whether the log also writes its daily files in the data folder, as the program's does.</param>
+    public TestServices(DateTime? now = null, bool logToFile = false)
     {
+        Log = new EngineLog(logToFile ? Path.Combine(Files.DataFolder, EngineLog.FileName) : null, console: false);
         Clock = new ManualClock(now ?? new DateTime(2026, 3, 15, 10, 0, 0));
         Registry = new ServiceRegistry()
             .Set<ILog>(Log)
@@ -32,7 +34,7 @@ public sealed class TestServices : IDisposable
 
     public ServiceRegistry Registry { get; }
     public ManualClock Clock { get; }
-    public EngineLog Log { get; } = new(console: false);
+    public EngineLog Log { get; }
     public MemoryLocalSettings Settings { get; } = new();
     public TempFileStore Files { get; } = new();
     public FakeDevice Device { get; } = new();

@@ -21,6 +21,8 @@ public sealed class AccountChooser : Component, IAccountPicker
     public InputField? NewEmailInput;
     public SceneObject? EmailWarningText;
     public SceneObject? PasscodePanel;
+    /// <summary>The account list and new-address field, which give way to the passcode step in the same card.</summary>
+    public SceneObject? ChooseStep;
     public Text? PasscodeTitle;
     public Text? PasscodeAccount;
     public Text? PasscodeMessage;
@@ -56,7 +58,7 @@ public sealed class AccountChooser : Component, IAccountPicker
         _done = done;
         NewEmailInput?.SetTextWithoutNotify("");
         EmailWarningText?.SetActive(false);
-        PasscodePanel?.SetActive(false);
+        ShowPasscodeStep(false);
         Root?.SetActive(true);
         ShowAccounts(knownEmails);
     }
@@ -109,7 +111,7 @@ public sealed class AccountChooser : Component, IAccountPicker
     public void BackToAccounts()
     {
         _chosen = null;
-        PasscodePanel?.SetActive(false);
+        ShowPasscodeStep(false);
     }
 
     private void Chosen(string email)
@@ -122,7 +124,13 @@ public sealed class AccountChooser : Component, IAccountPicker
         PasscodeInput?.SetTextWithoutNotify("");
         PasscodeSkipButton?.SetActive(_setting);
         Say("");
-        PasscodePanel?.SetActive(true);
+        ShowPasscodeStep(true);
+    }
+
+    private void ShowPasscodeStep(bool shown)
+    {
+        ChooseStep?.SetActive(!shown);
+        PasscodePanel?.SetActive(shown);
     }
 
     private void Say(string text)
@@ -139,8 +147,8 @@ public sealed class AccountChooser : Component, IAccountPicker
         for (var i = 0; i < emails.Count; i++)
         {
             var email = emails[i];
-            var row = ui.Button(AccountList, "AccountButton" + i, email, ui.Theme.SecondaryButton with { Corner = 30 }, () => Chosen(email))
-                .Object.TopBand(i * (RowHeight + 20), RowHeight);
+            var style = ui.Theme.SecondaryButton with { Corner = 30, MinHeight = RowHeight };
+            var row = ui.Button(AccountList, "AccountButton" + i, email, style, () => Chosen(email)).Object;
             _rows.Add(row);
         }
     }
@@ -150,7 +158,7 @@ public sealed class AccountChooser : Component, IAccountPicker
         var done = _done;
         _done = null;
         _chosen = null;
-        PasscodePanel?.SetActive(false);
+        ShowPasscodeStep(false);
         Root?.SetActive(false);
         done?.Invoke(new AccountPick(email));
     }

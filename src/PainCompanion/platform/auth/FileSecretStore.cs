@@ -1,4 +1,5 @@
 using System.Text.Json;
+using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
 
 namespace PainCompanion.Platform.Auth;
@@ -14,9 +15,11 @@ public sealed class FileSecretStore : ISecretStore
     private readonly string _folder;
     private readonly string _file;
     private readonly object _gate = new();
+    private readonly ILog _log;
 
-    public FileSecretStore(string dataFolder)
+    public FileSecretStore(string dataFolder, ILog log)
     {
+        _log = log;
         _folder = Path.Combine(dataFolder, FolderName);
         _file = Path.Combine(_folder, "refresh-tokens.json");
     }
@@ -49,10 +52,13 @@ public sealed class FileSecretStore : ISecretStore
 
     private Dictionary<string, string> Read()
     {
-        if (!File.Exists(_file)) return new();
+        if (!Path.Exists(_file)) return new();
         Tighten();
-        try { return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(_file)) ?? new(); }
-        catch (JsonException) { return new(); }
+        // Through the program's JSON reader: a file it cannot read is kept aside, not overwritten by the next save.
+        var all = new Dictionary<string, string>();
+        foreach (var (name, value) in JsonFile.LoadObject(_file, _log, "Refresh token file") ?? new())
+            if (value is System.Text.Json.Nodes.JsonValue text && text.TryGetValue<string>(out var secret)) all[name] = secret;
+        return all;
     }
 
     private void Write(Dictionary<string, string> all)

@@ -10,22 +10,28 @@ namespace PainCompanion.Platform.Auth;
 /// service's anonymous account (made when the database first needs a token). The account is
 /// remembered across runs (its id and e-mail in a private file, its refresh token in the secret
 /// store); the ID token lives in memory only and is refreshed five minutes before it expires.
-/// Log lines name the account by its id only.
+/// The guest's anonymous account is this device's for good: signing out or in with Google sets
+/// it aside, and the next guest use takes it up again, since the database opens the device's
+/// guest records only to it. Log lines name the account by its id only.
 /// </summary>
 public sealed class HostedSignInService : IAuthService, ICloudTokenSource
 {
     public const string UserFile = "hosted-user.json";
+    public const string GuestFile = "hosted-guest.json";
     private const string SecretName = "refresh-token";
+    private const string GuestSecretName = "guest-refresh-token";
     private static readonly TimeSpan RefreshMargin = TimeSpan.FromMinutes(5);
     private readonly HostedIdentityClient _identity;
     private readonly ISecretStore _secrets;
     private readonly MainThreadQueue _queue;
     private readonly ILog _log;
     private readonly string _userFile;
+    private readonly string _guestFile;
     private readonly object _gate = new();
     private readonly HostedReachability _reachability;
     private volatile HostedSession? _session;
     private bool _toldNoToken;
+    private bool _toldNoRefresh;
 
     public HostedSignInService(HostedSignInSettings settings, HttpClient http, ISecretStore secrets, string dataFolder, MainThreadQueue queue, ILog log)
     {
@@ -34,6 +40,7 @@ public sealed class HostedSignInService : IAuthService, ICloudTokenSource
         _queue = queue;
         _log = log;
         _userFile = Path.Combine(dataFolder, UserFile);
+        _guestFile = Path.Combine(dataFolder, GuestFile);
         _reachability = new HostedReachability(http, settings.IdentityAddress);
         _session = Remembered();
     }
@@ -103,7 +110,7 @@ public sealed class HostedSignInService : IAuthService, ICloudTokenSource
             {
                 try
                 {
-                    if (_session == null) Keep(_identity.SignUpAnonymously());
+                    if (_session == null) Keep(KeptGuest() is { } guest ? _identity.Refresh(guest) : _identity.SignUpAnonymously());
                     else if (_session.IdToken == null || DateTime.UtcNow > _session.ExpiresUtc - RefreshMargin) Keep(_identity.Refresh(_session));
                     _toldNoToken = false;
                     return _session!.IdToken;
@@ -135,11 +142,14 @@ public sealed class HostedSignInService : IAuthService, ICloudTokenSource
             try
             {
                 Keep(_identity.Refresh(_session));
+                _toldNoRefresh = false;
                 return true;
             }
             catch (SignInServiceException e)
             {
-                _log.Error("Sign-in: the token could not be refreshed: " + e.Message);
+                // Waiting writes ask again every few seconds: said once until it works again.
+                if (!_toldNoRefresh) _log.Error("Sign-in: the token could not be refreshed: " + e.Message);
+                _toldNoRefresh = true;
                 return false;
             }
         }
@@ -154,6 +164,27 @@ public sealed class HostedSignInService : IAuthService, ICloudTokenSource
             if (!changed) return;
             _secrets.Save(SecretName, session.RefreshToken);
             AtomicFile.WriteAllText(_userFile, JsonSerializer.Serialize(new RememberedUser(session.UserId, session.Email, session.Anonymous)));
+            if (!session.Anonymous) return;
+            _secrets.Save(GuestSecretName, session.RefreshToken);
+            AtomicFile.WriteAllText(_guestFile, JsonSerializer.Serialize(new RememberedUser(session.UserId, null, true)));
+        }
+    }
+
+    /// <summary>The device's guest account set aside earlier, to take up again; null when there is none.</summary>
+    private HostedSession? KeptGuest()
+    {
+        try
+        {
+            if (!File.Exists(_guestFile)) return null;
+            var guest = JsonSerializer.Deserialize<RememberedUser>(File.ReadAllText(_guestFile));
+            var refresh = _secrets.Load(GuestSecretName);
+            return guest == null || string.IsNullOrEmpty(guest.UserId) || refresh == null ? null
+                : new HostedSession(guest.UserId, "", true, null, DateTime.MinValue, refresh);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Sign-in: the guest account in {_guestFile} cannot be read ({e.GetType().Name}); a new one is made.");
+            return null;
         }
     }
 

@@ -15,7 +15,8 @@ public sealed class SecretServiceStore : ISecretStore, IDisposable
     private const string Application = "PainCompanion";
     private static readonly ObjectPath ServicePath = new("/org/freedesktop/secrets");
     private static readonly ObjectPath None = new("/");
-    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(5);
+    // Asked at start-up: a service that hangs must not hold the window for long.
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(2);
     private readonly Connection _connection;
     private readonly ISecretServiceBus _service;
     private readonly ISecretCollectionBus _keyring;

@@ -17,31 +17,28 @@ public static class SignInFactory
     public static (IAuthService Service, IGoogleSignInClient Client) Create(SceneSettings settings, string dataFolder, MainThreadQueue queue, ILog log,
         IUrlOpener? opener = null)
     {
-        var kind = settings.GetString("SignIn.Backend", Local).Trim().ToLowerInvariant();
+        var kind = settings.GetChoice("SignIn.Backend", Local, Local, Hosted);
         if (kind == Local)
         {
             var accounts = new LocalAccounts(dataFolder, log);
             log.Info($"Sign-in: local accounts in {Path.Combine(dataFolder, LocalAccounts.FileName)}");
             return (new LocalAuthService(accounts, queue, log), new LocalGoogleSignInClient(accounts, queue));
         }
+        // Only the hosted service is left: GetChoice gives one of the two.
         string reason;
-        if (kind == Hosted)
+        try
         {
-            try
-            {
-                var hosted = HostedSignInSettings.From(settings);
-                var http = new HttpClient { Timeout = TimeSpan.FromSeconds(20) };
-                var secrets = SecretStore(dataFolder, log);
-                log.Info($"Sign-in: the hosted service at {hosted.IdentityAddress.GetLeftPart(UriPartial.Authority)}, refresh tokens in {secrets.Description}");
-                return (new HostedSignInService(hosted, http, secrets, dataFolder, queue, log),
-                    new GoogleDesktopSignIn(hosted, http, opener ?? new DesktopUrlOpener(log), queue, log));
-            }
-            catch (ArgumentException e)
-            {
-                reason = e.Message;
-            }
+            var hosted = HostedSignInSettings.From(settings);
+            var http = new HttpClient { Timeout = TimeSpan.FromSeconds(20) };
+            var secrets = SecretStore(dataFolder, log);
+            log.Info($"Sign-in: the hosted service at {hosted.IdentityAddress.GetLeftPart(UriPartial.Authority)}, refresh tokens in {secrets.Description}");
+            return (new HostedSignInService(hosted, http, secrets, dataFolder, queue, log),
+                new GoogleDesktopSignIn(hosted, http, opener ?? new DesktopUrlOpener(log), queue, log));
         }
-        else reason = $"SignIn.Backend '{kind}' is not a sign-in service; use '{Local}' or '{Hosted}'";
+        catch (ArgumentException e)
+        {
+            reason = e.Message;
+        }
         log.Error("Sign-in unavailable: " + reason);
         var unavailable = new UnavailableSignIn(reason, queue);
         return (unavailable, unavailable);
@@ -52,6 +49,6 @@ public static class SignInFactory
     {
         if (SecretServiceStore.TryOpen(Tmds.DBus.Address.Session, out var reason) is { } desktop) return desktop;
         log.Info($"Sign-in: {reason}; refresh tokens are kept in a private file instead");
-        return new FileSecretStore(dataFolder);
+        return new FileSecretStore(dataFolder, log);
     }
 }

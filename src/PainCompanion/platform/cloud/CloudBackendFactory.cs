@@ -33,17 +33,14 @@ public static class CloudBackendFactory
 
     public static ICloudBackend Create(SceneSettings settings, string dataFolder, ILog log, ICloudTokenSource? tokens = null)
     {
-        var kind = settings.GetString("Cloud.Backend", Embedded).Trim().ToLowerInvariant();
+        var kind = settings.GetChoice("Cloud.Backend", Embedded, Embedded, Hosted);
         var address = settings.GetString("Cloud.Address", "").Trim();
         try
         {
-            ICloudBackend backend = kind switch
-            {
-                Embedded => new SqliteTreeBackend(EmbeddedFile(dataFolder, address.Length == 0 ? DefaultFile : address)),
-                Hosted => new QueuedHostedBackend(new HostedTreeBackend(HostedAddress(address), tokens ?? NoCloudToken.Instance, log),
-                    new PendingWrites(Path.Combine(dataFolder, PendingWrites.FileName)), log),
-                _ => throw new CloudBackendException($"Cloud.Backend '{kind}' is not a backend; use '{Embedded}' or '{Hosted}'"),
-            };
+            ICloudBackend backend = kind == Hosted
+                ? new QueuedHostedBackend(new HostedTreeBackend(HostedAddress(address), tokens ?? NoCloudToken.Instance, log),
+                    new PendingWrites(Path.Combine(dataFolder, PendingWrites.FileName)), log)
+                : new SqliteTreeBackend(EmbeddedFile(dataFolder, address.Length == 0 ? DefaultFile : address));
             log.Info("Cloud database: " + backend.Description);
             return backend;
         }

@@ -35,8 +35,10 @@ public sealed class CloudDatabase : IDisposable
     public string Description => _backend.Description;
 
     /// <summary>Whether writes can reach the database now: always for one on this machine or one that keeps writes until it answers.</summary>
-    public bool IsReachable => !_backend.NeedsNetwork || _backend is IWaitingWrites
-        || (_backend is ICloudChangeFeed feed ? feed.IsReachable : _network?.IsReachable ?? false);
+    public bool IsReachable => _backend is IWaitingWrites || IsOnline;
+
+    /// <summary>Whether the database itself answers now; writes made while it does not may be waiting (<see cref="WaitingWrites"/>).</summary>
+    public bool IsOnline => !_backend.NeedsNetwork || (_backend is ICloudChangeFeed feed ? feed.IsReachable : _network?.IsReachable ?? false);
 
     /// <summary>Writes made while the database could not be reached that are still to be sent.</summary>
     public int WaitingWrites => (_backend as IWaitingWrites)?.Waiting ?? 0;

@@ -11,7 +11,7 @@ internal sealed class HostedMirror
     private JsonNode? _root;
 
     /// <summary>The subtree's JSON text, members ordered by key; null when empty.</summary>
-    public string? Json => _root == null ? null : JsonTree.Assemble(JsonTree.Leaves(_root));
+    public string? Json => JsonTree.Text(_root);
 
     /// <summary>Applies a "put" (replace at the path) or "patch" (replace the named children); true when the subtree changed.</summary>
     public bool Apply(bool patch, IReadOnlyList<string> path, JsonNode? data)

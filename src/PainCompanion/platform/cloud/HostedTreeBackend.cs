@@ -88,13 +88,14 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
         while (true)
         {
             var (status, text) = Exchange(method, HostedPaths.Node(Address, path, _tokens, query), body, path);
-            if (status == HttpStatusCode.Unauthorized && !refreshed && _tokens.Refresh())
+            var renewable = status == HttpStatusCode.Unauthorized && !refreshed && _tokens.Token != null;
+            if (renewable && _tokens.Refresh())
             {
                 refreshed = true;
                 continue;
             }
             if ((int)status is >= 200 and < 300) return text;
-            throw new CloudBackendException(HostedErrors.Describe(status, text, HostedPaths.Show(path)), new HostedStatusException(status));
+            throw new CloudBackendException(HostedErrors.Describe(status, text, HostedPaths.Show(path)), new HostedStatusException(status, tokenNotRenewed: renewable));
         }
     }
 
@@ -108,9 +109,9 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
         lock (_claimed) if (_claimed.Contains(path[1])) return;
         if (_tokens.GuestAccount is not { } account) return;
         try { Send(HttpMethod.Put, new[] { GuestOwners, path[1] }, JsonSerializer.Serialize(account), "print=silent"); }
-        catch (CloudBackendException e) when (e.InnerException is HostedStatusException { Status: HttpStatusCode.Forbidden or HttpStatusCode.Unauthorized })
+        catch (CloudBackendException e) when (e.InnerException is HostedStatusException { IsPassing: false, Status: HttpStatusCode.Forbidden or HttpStatusCode.Unauthorized })
         {
-            throw new CloudBackendException($"the guest records {path[1]} belong to another account", e.InnerException);
+            throw new CloudBackendException($"the guest records {path[1]} belong to another account (the study team can release them: admin release-guest {path[1]})", e.InnerException);
         }
         lock (_claimed) _claimed.Add(path[1]);
     }

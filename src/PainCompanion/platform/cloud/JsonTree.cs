@@ -72,8 +72,30 @@ public static class JsonTree
         return node;
     }
 
-    /// <summary>A stored node's JSON text as a read gives it (members ordered by key), or null.</summary>
-    public static string? Text(JsonNode? node) => node == null ? null : Assemble(Leaves(node));
+    /// <summary>A stored node's JSON text as a read gives it (members ordered by key, as <see cref="Assemble"/> orders them), or null.</summary>
+    public static string? Text(JsonNode? node)
+    {
+        if (node == null) return null;
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var writer = new Utf8JsonWriter(buffer)) WriteOrdered(writer, node);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    private static void WriteOrdered(Utf8JsonWriter writer, JsonNode node)
+    {
+        if (node is not JsonObject obj)
+        {
+            node.WriteTo(writer);
+            return;
+        }
+        writer.WriteStartObject();
+        foreach (var (key, child) in obj.OrderBy(m => m.Key, StringComparer.Ordinal))
+        {
+            writer.WritePropertyName(key);
+            WriteOrdered(writer, child!);
+        }
+        writer.WriteEndObject();
+    }
 
     /// <summary>Every leaf under a stored node as (path relative to the node, JSON text); the node itself is "".</summary>
     public static IEnumerable<(string Path, string Json)> Leaves(JsonNode node, string prefix = "")

@@ -1,4 +1,5 @@
 using Serilog;
+using Serilog.Configuration;
 using Serilog.Core;
 using Serilog.Events;
 
@@ -16,10 +17,11 @@ public sealed class EngineLog : ILog, IDisposable
     public const long FileSizeLimit = 4 * 1024 * 1024;
     public const int FilesKept = 5;
 
-    private readonly Logger? _file;
+    private readonly ILogEventSink? _file;
+    private readonly LogFileLine _fileLine = new();
     private readonly bool _console;
     private readonly List<string> _lines = new();
-    private readonly object _gate = new();
+    private readonly Lock _gate = new();
     private bool _fileOff;
 
     /// <param name="filePath">The log's base name: "folder/PainCompanion.log" writes "folder/PainCompanion-20261224.log" and so on.</param>
@@ -31,15 +33,13 @@ public sealed class EngineLog : ILog, IDisposable
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(filePath))!;
             Storage.PrivateFolder.Create(folder);
-            _file = new LoggerConfiguration()
-                .MinimumLevel.Information()
-                .WriteTo.Fallible(to => to.File(new LogFileLine(), DailyPath(filePath),
+            // The rolling file sink on its own, without a logger's levels and enrichers in front: every line is sent as it is.
+            _file = LoggerSinkConfiguration.CreateSink(sinks => sinks.Fallible(to => to.File(_fileLine, DailyPath(filePath),
                     fileSizeLimitBytes: fileSizeLimit,
                     rollOnFileSizeLimit: true,
                     rollingInterval: RollingInterval.Day,
                     retainedFileCountLimit: FilesKept,
-                    hooks: new PrivateLogFile()), new FileFailure(this, folder))
-                .CreateLogger();
+                    hooks: new PrivateLogFile()), new FileFailure(this, folder)));
         }
         catch (Exception e)
         {
@@ -71,8 +71,14 @@ public sealed class EngineLog : ILog, IDisposable
             _lines.Add(line);
             if (_lines.Count > 5000) _lines.RemoveRange(0, 1000);
             if (_console && console) WriteConsole(error, line);
-            if (_file != null && !_fileOff) _file.Write(LogFileLine.Event(console ? line : "DEBUG " + line));
+            if (_file != null && !_fileOff) WriteFile(console ? line : "DEBUG " + line);
         }
+    }
+
+    private void WriteFile(string line)
+    {
+        try { _file!.Emit(_fileLine.Event(line)); }
+        catch (Exception e) { TurnFileOff("the log folder", e.Message); }
     }
 
     private static void WriteConsole(bool error, string line)
@@ -96,7 +102,7 @@ public sealed class EngineLog : ILog, IDisposable
     public void Dispose()
     {
         // The last flush meets the same full disk or lost folder as the writes did.
-        try { _file?.Dispose(); }
+        try { (_file as IDisposable)?.Dispose(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { TurnFileOff("the log folder", e.Message); }
     }
 

@@ -1,29 +1,59 @@
 using Serilog.Events;
 using Serilog.Formatting;
-using Serilog.Parsing;
 
 namespace PainCompanion.Platform.Engine;
 
-/// <summary>How a line is kept in the log file: its local time to the millisecond, then the line as given.</summary>
+/// <summary>
+/// How a line is kept in the log file: its local time to the millisecond, then the line as given
+/// (never read as a template, so braces in it are plain text). Lines reach the file one at a time
+/// (the engine log holds its lock while the file sink writes, and the sink keeps no event), so
+/// one event is sent again for every line, and the time stamp's date, hour and minute are worked
+/// out once a minute: a line costs no allocation and little more than its write.
+/// </summary>
 internal sealed class LogFileLine : ITextFormatter
 {
-    private const string LineProperty = "Line";
-    private static readonly MessageTemplate Template = new MessageTemplateParser().Parse("{" + LineProperty + "}");
+    private const int MinuteLength = 17;
 
-    /// <summary>A log event holding the line whole; the line is never read as a template, so braces in it are plain text.</summary>
-    public static LogEvent Event(string line) =>
-        new(DateTimeOffset.Now, LogEventLevel.Information, null, Template, [new LogEventProperty(LineProperty, new ScalarValue(line))]);
+    private readonly LogEvent _event = new(DateTimeOffset.Now, LogEventLevel.Information, null, MessageTemplate.Empty, []);
+    /// <summary>"yyyy-MM-dd HH:mm:ss.fff ".</summary>
+    private readonly char[] _stamp = new char[MinuteLength + 7];
+    private string _line = "";
+    private long _minuteStartUtc = long.MaxValue;
+    private long _minuteEndUtc = long.MinValue;
+
+    /// <summary>The event carrying this line, stamped now; valid until the next call.</summary>
+    public LogEvent Event(string line)
+    {
+        Stamp(DateTime.UtcNow.Ticks);
+        _line = line;
+        return _event;
+    }
 
     public void Format(LogEvent logEvent, TextWriter output)
     {
-        output.Write(Stamp(logEvent.Timestamp, stackalloc char[24]));
-        if (logEvent.Properties.TryGetValue(LineProperty, out var value) && value is ScalarValue { Value: string line }) output.Write(line);
+        if (!ReferenceEquals(logEvent, _event)) return;
+        output.Write(_stamp);
+        output.Write(_line);
         output.WriteLine();
     }
 
-    /// <summary>"yyyy-MM-dd HH:mm:ss.fff " written digit by digit: a format string parsed for every line costs more than the line's write.</summary>
-    private static ReadOnlySpan<char> Stamp(DateTimeOffset time, Span<char> s)
+    private void Stamp(long utcTicks)
     {
+        if (utcTicks < _minuteStartUtc || utcTicks >= _minuteEndUtc) StartMinute(utcTicks - utcTicks % TimeSpan.TicksPerMinute);
+        var milliseconds = (int)((utcTicks - _minuteStartUtc) / TimeSpan.TicksPerMillisecond);
+        var s = _stamp.AsSpan();
+        Digits(s.Slice(MinuteLength, 2), milliseconds / 1000);
+        s[MinuteLength + 2] = '.';
+        Digits(s.Slice(MinuteLength + 3, 3), milliseconds % 1000);
+        s[MinuteLength + 6] = ' ';
+    }
+
+    /// <summary>Writes "yyyy-MM-dd HH:mm:" for the local minute that starts at this UTC minute; zones' offsets are whole minutes.</summary>
+    private void StartMinute(long minuteUtcTicks)
+    {
+        var utc = new DateTime(minuteUtcTicks, DateTimeKind.Utc);
+        var time = utc + TimeZoneInfo.Local.GetUtcOffset(utc);
+        var s = _stamp.AsSpan();
         Digits(s[..4], time.Year);
         s[4] = '-';
         Digits(s.Slice(5, 2), time.Month);
@@ -34,11 +64,8 @@ internal sealed class LogFileLine : ITextFormatter
         s[13] = ':';
         Digits(s.Slice(14, 2), time.Minute);
         s[16] = ':';
-        Digits(s.Slice(17, 2), time.Second);
-        s[19] = '.';
-        Digits(s.Slice(20, 3), time.Millisecond);
-        s[23] = ' ';
-        return s;
+        _minuteStartUtc = minuteUtcTicks;
+        _minuteEndUtc = minuteUtcTicks + TimeSpan.TicksPerMinute;
     }
 
     private static void Digits(Span<char> into, int value)

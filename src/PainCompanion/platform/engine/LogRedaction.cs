@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
@@ -15,13 +16,18 @@ public static partial class LogRedaction
     public const string ScoreMark = "<score>";
     public const string TokenMark = "<token>";
 
+    /// <summary>Every line passes here, so one that can hold neither an address nor a token is let through after one scan.</summary>
+    private static readonly SearchValues<char> Suspects = SearchValues.Create("@=");
+
     /// <summary>A health score is never logged: present ones show as a mark, missing ones as nothing.</summary>
     public static string Score(string? text) => string.IsNullOrEmpty(text) ? "" : ScoreMark;
 
-    /// <summary>The line with every e-mail address and token parameter replaced; a line with neither '@' nor '=' is returned as it is.</summary>
+    /// <summary>The line with every e-mail address and token parameter replaced; a line with neither '@' nor '=' is returned as it is after one scan.</summary>
     public static string Line(string line)
     {
-        if (line.Contains('@')) line = EmailPattern().Replace(line, EmailMark);
+        var at = line.AsSpan().IndexOfAny(Suspects);
+        if (at < 0) return line;
+        if (line.AsSpan(at).Contains('@')) line = EmailPattern().Replace(line, EmailMark);
         return line.Contains('=') ? TokenPattern().Replace(line, "${name}=" + TokenMark) : line;
     }
 

@@ -70,6 +70,7 @@ public sealed class ExportFiles(string folder, ILog log, string? folderOpener = 
             try
             {
                 File.Move(temporary, target, overwrite: false);
+                Storage.NativeFiles.SyncFolder(folder);
                 return target;
             }
             catch (IOException) when (File.Exists(target))

@@ -8,7 +8,7 @@ namespace PainCompanion.Platform.Hosting;
 /// <summary>
 /// The administrator's commands on the configured cloud database, over the same data folder and
 /// settings as the program: set a platform's version number, create the usage counters, print a
-/// node's JSON.
+/// node's JSON, publish the population counts, release a guest's claim.
 /// </summary>
 public static class AdminCommand
 {
@@ -18,6 +18,7 @@ public static class AdminCommand
           init-counters                 create VRMeditationTimes, VideoAreaTimes and VideoTimes with 1 where missing
           dump PATH                     print the raw JSON at PATH (keys joined with '/'); exit status 1 when it does not exist
           publish-population            count every user's region and latest scores and write the counts to PopulationSummary
+          release-guest GUEST-ID        let a new guest account on that device claim its records (after its old one was lost)
         With Cloud.Backend=hosted, --key names the study team's service account key file (read for this run, never stored).
         """;
 
@@ -25,6 +26,18 @@ public static class AdminCommand
 
     public static int Run(string[] args, AppPaths paths, TextWriter output, TextWriter errors, IClock? clock = null)
     {
+        // The program's own database and queued writes live in the data folder: one user of it at a time.
+        if (!PrivateFolder.TryCreate(paths.DataFolder, out var reason))
+        {
+            errors.WriteLine($"The data folder {paths.DataFolder} cannot be made: {reason}");
+            return NoDataFolderNotice.ExitCode;
+        }
+        using var folderLock = DataFolderLock.TryTake(paths.DataFolder);
+        if (folderLock == null)
+        {
+            errors.WriteLine(AlreadyRunningNotice.Text(paths.DataFolder));
+            return AlreadyRunningNotice.ExitCode;
+        }
         using var log = new EngineLog(Path.Combine(paths.DataFolder, "PainCompanion.log"), console: false);
         var settings = DesktopServices.LoadSceneSettings(paths, log);
         var queue = new MainThreadQueue(log);
@@ -53,6 +66,7 @@ public static class AdminCommand
             ["init-counters"] => admin.InitCounters(),
             ["dump", var path] => admin.Dump(path),
             ["publish-population"] => admin.PublishPopulation(DateOnly.FromDateTime((clock ?? new SystemClock()).Now), log),
+            ["release-guest", var guest] => admin.ReleaseGuest(guest),
             _ => admin.Fail(Usage, 2),
         };
     }
@@ -67,6 +81,17 @@ public static class AdminCommand
             var outcome = Await<WriteOutcome>(done => database.RootReference.Child(platform).SetValue(version, done));
             if (outcome.IsFaulted) return Fail(outcome.Error!.Message, 1);
             output.WriteLine($"{platform} = {version.ToString(CultureInfo.InvariantCulture)}");
+            return 0;
+        }
+
+        /// <summary>Removes "GuestOwners/GUEST-ID", which the access rules let only the study team do.</summary>
+        public int ReleaseGuest(string guest)
+        {
+            if (!guest.StartsWith("AndroidGuest", StringComparison.Ordinal) || CloudKeys.Problem(guest) is not null)
+                return Fail($"'{guest}' is not a guest id (AndroidGuest...).", 2);
+            var outcome = Await<WriteOutcome>(done => database.RootReference.Child("GuestOwners").Child(guest).SetRawJsonValue("null", done));
+            if (outcome.IsFaulted) return Fail(outcome.Error!.Message, 1);
+            output.WriteLine($"GuestOwners/{guest} released: the next guest account on that device may claim its records.");
             return 0;
         }
 

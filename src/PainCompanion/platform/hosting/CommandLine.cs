@@ -12,12 +12,14 @@ public sealed record CommandLine
           --scene NAME         load this scene of the scene list after start-up (e.g. MeditationScene)
           --screenshot FILE    write a PNG of the window after the frames given with --frames, then exit
           --frames N           run N frames, then exit
+          --play-video ADDRS   after start-up, play these comma-separated video files in the player
           --headless           run without a window, drawing nothing (needs --frames)
           --data-dir DIR       keep this run's data in DIR (sets PAINCOMPANION_DATA_DIR)
           --help               show this text
         """;
 
     public string? Page { get; init; }
+    public string[] PlayVideos { get; init; } = [];
     public IReadOnlyList<string> Clicks { get; init; } = Array.Empty<string>();
     public string? Scene { get; init; }
     public string? ScreenshotPath { get; init; }
@@ -43,6 +45,7 @@ public sealed record CommandLine
                 "--click" => Value() is { } clicks ? result with { Clicks = clicks.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) } : Missing(name),
                 "--scene" => Value() is { } scene ? result with { Scene = scene } : Missing(name),
                 "--screenshot" => Value() is { } file ? result with { ScreenshotPath = file } : Missing(name),
+                "--play-video" => Value() is { } addresses ? result with { PlayVideos = addresses.Split(',', StringSplitOptions.RemoveEmptyEntries) } : Missing(name),
                 "--data-dir" => Value() is { } dir ? result with { DataDir = dir } : Missing(name),
                 "--frames" => ParseFrames(result, Value()),
                 _ => new CommandLine { Error = $"Unknown option '{name}'." },

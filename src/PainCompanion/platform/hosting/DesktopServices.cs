@@ -20,7 +20,10 @@ public static class DesktopServices
     {
         PrivateFolder.Create(paths.DataFolder);
         if (PrivateFolder.Tighten(paths.DataFolder)) log.Info($"Data folder {paths.DataFolder} was open to other users of this machine; it is now yours only.");
-        TempFiles.RemoveLeftovers(paths.DataFolder, StartedUtc(), log);
+        var started = StartedUtc();
+        var exports = Export.DocumentsFolder.Find();
+        TempFiles.RemoveLeftovers(paths.DataFolder, started, log);
+        TempFiles.RemoveUnfinishedExports(exports, started, log);
         var files = new FileStore(paths.DataFolder, paths.AssetsFolder);
         var settings = LoadSceneSettings(paths, log);
         var queue = new MainThreadQueue(log);
@@ -50,8 +53,9 @@ public static class DesktopServices
             .Set(pictures)
             .Set<IPictureFetcher>(new HttpPictureFetcher(new HttpClient { Timeout = TimeSpan.FromSeconds(20) }, queue, pictures, log))
             .Set<IWebViewHost>(new BrowserWebViewHost(settings.GetStrings("WebView.Browsers", DefaultBrowsers), paths.DataFolder, queue, opener, log))
-            .Set<Export.IExportFiles>(new Export.ExportFiles(Export.DocumentsFolder.Find(), log))
-            .Set<Export.IPdfWriter>(new Export.SkiaPdfWriter(Path.Combine(paths.AssetsFolder, "fonts")));
+            .Set<Export.IExportFiles>(new Export.ExportFiles(exports, log))
+            .Set<Export.IPdfWriter>(new Export.SkiaPdfWriter(Path.Combine(paths.AssetsFolder, "fonts")))
+            .Set<Video.IVideoPlayerFactory>(new Video.LibVlcVideoPlayerFactory(queue, log, new Video.PlayerSettings(settings)));
     }
 
     private static DateTime StartedUtc()
@@ -60,8 +64,15 @@ public static class DesktopServices
         return process.StartTime.ToUniversalTime();
     }
 
-    /// <summary>Ends a run: the database finishes the writes already queued (a save made just before the window closed is kept), then closes.</summary>
-    public static void Close(ServiceRegistry services) => services.TryGet<CloudDatabase>()?.Dispose();
+    /// <summary>
+    /// Ends a run: video decoding stops, then the database finishes the writes already queued (a save
+    /// made just before the window closed is kept) and closes.
+    /// </summary>
+    public static void Close(ServiceRegistry services)
+    {
+        (services.TryGet<Video.IVideoPlayerFactory>() as IDisposable)?.Dispose();
+        services.TryGet<CloudDatabase>()?.Dispose();
+    }
 
     /// <summary>Creates the services on a worker, so the settings are read and the database opened while the window opens.</summary>
     public static Task<ServiceRegistry> StartCreating(AppPaths paths, EngineLog log) => Task.Run(() => Create(paths, log));

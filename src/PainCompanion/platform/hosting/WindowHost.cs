@@ -35,6 +35,9 @@ public sealed class WindowHost : Game
     private readonly Stopwatch _clock = new();
     private readonly HashSet<string> _reportedFailures = new();
     private readonly RedrawPolicy _redraw;
+    private readonly AppFocus _focus = new();
+    private WindowMinimised? _minimised;
+    private bool _wasMinimised;
     private ServiceRegistry? _services;
     private KeyboardInput? _keyboard;
     private SdlPointerEvents? _pointer;
@@ -83,6 +86,7 @@ public sealed class WindowHost : Game
             if (_services != null) return _services;
             _services = _pendingServices.GetAwaiter().GetResult();
             _services.Set<IScreen>(_screen);
+            _services.Set(_focus);
             return _services;
         }
     }
@@ -122,8 +126,24 @@ public sealed class WindowHost : Game
             _screen.FollowClientSize(Window.ClientBounds);
             _redraw.Want();
         };
-        Activated += (_, _) => _redraw.Want();
-        Deactivated += (_, _) => _redraw.Want();
+        Activated += (_, _) => Focus(paused: false);
+        Deactivated += (_, _) => Focus(paused: true);
+        _minimised = new WindowMinimised(Window.Handle);
+    }
+
+    /// <summary>Minimising sends the app to the background as losing the focus does.</summary>
+    private void FollowMinimised()
+    {
+        var minimised = _minimised?.Read() ?? false;
+        if (minimised == _wasMinimised) return;
+        _wasMinimised = minimised;
+        Focus(paused: minimised || !IsActive);
+    }
+
+    private void Focus(bool paused)
+    {
+        _focus.Set(paused);
+        _redraw.Want();
     }
 
     protected override void LoadContent()
@@ -176,6 +196,7 @@ public sealed class WindowHost : Game
         if (Core != null && _pointer == null) _mouse.Poll(Mouse.GetState(), Window.ClientBounds, Core.Input);
         _deviceInput?.Poll((float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds));
         FollowFrameRate();
+        FollowMinimised();
         base.Update(gameTime);
     }
 

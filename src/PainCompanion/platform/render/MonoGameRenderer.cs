@@ -15,6 +15,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     private readonly UiBatch _batch;
     private readonly ShapeTextures _shapes;
     private readonly PictureCache _pictures;
+    private readonly VideoTextures _videos;
     private readonly FontLibrary _fonts;
     private readonly QuadPainter _quads;
     private readonly TextPainter _texts;
@@ -31,7 +32,8 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         _shapes = new ShapeTextures(device, assets.DiscLevels);
         _pictures = new PictureCache(device, assets.AssetsFolder, log, assets.Decoded);
         _fonts = assets.Fonts;
-        _quads = new QuadPainter(_batch, _shapes, _pictures);
+        _videos = new VideoTextures(device);
+        _quads = new QuadPainter(_batch, _shapes, _pictures, _videos);
         _texts = new TextPainter(_fonts, _batch);
         TextMeasure = new GlyphTextMeasure(_fonts);
         _meshes = new MeshPainter(device);
@@ -125,6 +127,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         _meshes.Dispose();
         _fonts.Dispose();
         _pictures.Dispose();
+        _videos.Dispose();
         _shapes.Dispose();
         _batch.Dispose();
     }

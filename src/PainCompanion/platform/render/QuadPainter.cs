@@ -15,12 +15,14 @@ internal sealed class QuadPainter
     private readonly UiBatch _batch;
     private readonly ShapeTextures _shapes;
     private readonly PictureCache _pictures;
+    private readonly VideoTextures _videos;
     private readonly VertexPositionColorTexture[] _corners = new VertexPositionColorTexture[16];
     private readonly UiVertex[] _pieceCorners = new UiVertex[4];
     private readonly List<UiPiece> _pieces = new();
 
-    public QuadPainter(UiBatch batch, ShapeTextures shapes, PictureCache pictures)
+    public QuadPainter(UiBatch batch, ShapeTextures shapes, PictureCache pictures, VideoTextures videos)
     {
+        _videos = videos;
         _batch = batch;
         _shapes = shapes;
         _pictures = pictures;
@@ -29,6 +31,11 @@ internal sealed class QuadPainter
     public void Draw(in QuadDraw quad)
     {
         if (quad.Color.A <= 0 || quad.Pixels.Width <= 0 || quad.Pixels.Height <= 0) return;
+        if (quad.Video != null)
+        {
+            DrawVideo(quad);
+            return;
+        }
         var rect = quad.Pixels;
         var color = quad.Color;
         Texture2D main = _shapes.White;
@@ -67,6 +74,20 @@ internal sealed class QuadPainter
                 foreach (var polygon in QuadGeometry.Filled(piece, rect, quad.Fill, quad.FillAmount))
                     Emit(texture, polygon, xnaColor, center, quad.RotationDegrees);
         }
+    }
+
+    /// <summary>The surface's picture fitted whole into the rectangle; nothing while it has none.</summary>
+    private void DrawVideo(in QuadDraw quad)
+    {
+        var texture = _videos.Get(quad.Video!);
+        if (texture == null) return;
+        var rect = QuadGeometry.Fit(quad.Pixels, texture.Width, texture.Height);
+        var color = XnaConvert.Premultiplied(quad.Color);
+        var topLeft = new VertexPositionColorTexture(new XnaVector3(rect.X, rect.Y, 0), color, new XnaVector2(0, 0));
+        var topRight = new VertexPositionColorTexture(new XnaVector3(rect.XMax, rect.Y, 0), color, new XnaVector2(1, 0));
+        var bottomLeft = new VertexPositionColorTexture(new XnaVector3(rect.X, rect.YMax, 0), color, new XnaVector2(0, 1));
+        var bottomRight = new VertexPositionColorTexture(new XnaVector3(rect.XMax, rect.YMax, 0), color, new XnaVector2(1, 1));
+        _batch.DrawQuad(texture, ref topLeft, ref topRight, ref bottomLeft, ref bottomRight);
     }
 
     private Texture2D? MaskedPicture(string picture, bool round, float radius, Rect rect)

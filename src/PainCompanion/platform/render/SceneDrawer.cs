@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
+using PainCompanion.Platform.Video;
 
 namespace PainCompanion.Platform.Render;
 
@@ -127,6 +128,10 @@ public sealed class SceneDrawer : ISceneDrawer
             case Image image:
                 _renderer.DrawQuad(new QuadDraw(pixels, image.Color, image.Picture, image.Fill,
                     Math.Clamp(image.FillAmount, 0, 1), image.CornerRadius * scale, image.Round, image.PreserveAspect, RotationDegrees(o)));
+                break;
+            case VideoImage video:
+                _renderer.DrawQuad(new QuadDraw(pixels, video.Color, null, ImageFill.None, 1f, 0, false, true, 0,
+                    video.Surface, video.Surface?.Version ?? 0));
                 break;
             case Text text when text.Content.Length > 0:
                 _renderer.DrawText(new TextDraw(text.Content, pixels, text.SizeAt(_textScale.Factor) * scale, text.MinFontSize * scale,

@@ -13,7 +13,7 @@ public sealed class DataFolderLock : IDisposable
     public const string FileName = "PainCompanion.lock";
 
     /// <summary>Another process holds the lock: .NET reports the system's "would block" (11 on Linux, 35 on macOS) or Windows' sharing violation.</summary>
-    private static bool HeldElsewhere(IOException e) => e.HResult is 11 or 35 or unchecked((int)0x80070020);
+    internal static bool HeldElsewhere(IOException e) => e.HResult is 11 or 35 or unchecked((int)0x80070020);
 
     private readonly FileStream? _stream;
 

@@ -18,6 +18,8 @@ public sealed class FileStore : IFileStore
 
     public string? ReadDataJson(string name) => JsonFile.ReadText(InsideData(DataFolder, name));
 
+    public ReadOnlyMemory<byte>? ReadDataUtf8(string name) => JsonFile.ReadUtf8(InsideData(DataFolder, name));
+
     public void WriteDataText(string name, string text) => AtomicFile.WriteAllText(InsideData(DataFolder, name), text);
 
     public string? MoveDataAside(string name, string suffix)
@@ -26,6 +28,7 @@ public sealed class FileStore : IFileStore
         if (!File.Exists(path)) return null;
         var aside = name + suffix;
         File.Move(path, InsideData(DataFolder, aside), overwrite: false);
+        NativeFiles.SyncFolder(Path.GetDirectoryName(path)!);
         return aside;
     }
 

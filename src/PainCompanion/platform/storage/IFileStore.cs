@@ -16,6 +16,9 @@ public interface IFileStore
     /// <summary>As <see cref="ReadDataText"/>, and the text must be one JSON value with no repeated member and no escape that is not text.</summary>
     string? ReadDataJson(string name);
 
+    /// <summary>A plain file's bytes checked to be UTF-8, for a JSON reader that parses them in one pass and checks them as <see cref="JsonFile.Check"/> does; null when there is no file.</summary>
+    ReadOnlyMemory<byte>? ReadDataUtf8(string name);
+
     /// <summary>Writes through a temporary file and replaces the old one in one step, so a crash never leaves a half file.</summary>
     void WriteDataText(string name, string text);
 

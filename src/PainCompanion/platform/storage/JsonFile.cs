@@ -13,6 +13,7 @@ namespace PainCompanion.Platform.Storage;
 public static class JsonFile
 {
     public const long SizeLimit = 32 * 1024 * 1024;
+    public const int MaxDepth = 64;
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>The file's checked text; null when there is no file, "" for an empty one. Throws <see cref="UnreadableDataException"/> with the reason otherwise.</summary>
@@ -27,6 +28,17 @@ public static class JsonFile
 
     /// <summary>A plain file's text as strict UTF-8 without checking it is JSON; null when there is no file.</summary>
     public static string? ReadPlainText(string path) => ReadBytes(path) is { } bytes ? Decode(bytes) : null;
+
+    /// <summary>
+    /// A plain file's bytes after any byte-order mark, checked to be UTF-8 but not yet JSON, for a reader of its own
+    /// that parses straight from them (and calls <see cref="Check"/> for anything it does not read itself); null when there is no file.
+    /// </summary>
+    public static ReadOnlyMemory<byte>? ReadUtf8(string path)
+    {
+        if (ReadBytes(path) is not { } bytes) return null;
+        if (!System.Text.Unicode.Utf8.IsValid(bytes.Span)) Decode(bytes);
+        return bytes;
+    }
 
     private static string Decode(ReadOnlyMemory<byte> bytes)
     {
@@ -109,7 +121,8 @@ public static class JsonFile
     private static JsonNode? ParseChecked(string text) =>
         string.IsNullOrWhiteSpace(text) ? null : JsonNode.Parse(text, documentOptions: Options(false));
 
-    private static void Check(ReadOnlyMemory<byte> utf8, bool allowComments)
+    /// <summary>Throws <see cref="UnreadableDataException"/> unless the UTF-8 is one JSON value with no repeated member and no escape that is not text.</summary>
+    public static void Check(ReadOnlyMemory<byte> utf8, bool allowComments = false)
     {
         try
         {
@@ -126,7 +139,7 @@ public static class JsonFile
         AllowDuplicateProperties = false,
         CommentHandling = allowComments ? JsonCommentHandling.Skip : JsonCommentHandling.Disallow,
         AllowTrailingCommas = allowComments,
-        MaxDepth = 64,
+        MaxDepth = MaxDepth,
     };
 
     /// <summary>
@@ -139,7 +152,7 @@ public static class JsonFile
         {
             CommentHandling = allowComments ? JsonCommentHandling.Skip : JsonCommentHandling.Disallow,
             AllowTrailingCommas = allowComments,
-            MaxDepth = 64,
+            MaxDepth = MaxDepth,
         });
         while (reader.Read())
             if (reader.TokenType is JsonTokenType.String or JsonTokenType.PropertyName && reader.ValueIsEscaped)

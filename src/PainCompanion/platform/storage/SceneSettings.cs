@@ -74,6 +74,12 @@ public sealed class SceneSettings
     public string GetString(string key, string fallback) =>
         Checked(key, fallback, "a text", v => v.ValueKind == JsonValueKind.String ? v.GetString() : v.ValueKind == JsonValueKind.Null ? null : v.GetRawText());
 
+    /// <summary>One of a few named choices, matched without regard to case or surrounding spaces and given as the choice is spelt.</summary>
+    public string GetChoice(string key, string fallback, params string[] choices) =>
+        Checked(key, fallback, "one of " + string.Join(", ", choices.Select(c => $"\"{c}\"")), v => v.ValueKind == JsonValueKind.String
+            ? choices.FirstOrDefault(c => string.Equals(c, v.GetString()!.Trim(), StringComparison.OrdinalIgnoreCase))
+            : null);
+
     public float GetFloat(string key, float fallback, float min = float.MinValue, float max = float.MaxValue) =>
         Checked(key, fallback, Range("a number", min, max), v =>
             TryNumber(v, out var d) && d >= min && d <= max && float.IsFinite((float)d) ? (float)d : null);

@@ -14,6 +14,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public float PressedDarken = 0.8f;
     public float DisabledAlpha = 0.5f;
 
+    /// <summary>Esc presses it: the way out of the dialog or page it is on, whatever its name.</summary>
+    public bool Cancels;
+
     private bool _interactable = true;
     private bool _pressed;
     private Color _resting;

@@ -20,8 +20,14 @@ public sealed class Canvas : Component
 
     private IScreen Screen => Services.Get<IScreen>();
 
+    /// <summary>
+    /// For a layer shown only in landscape (the video player): 1920 units across the short side
+    /// whatever the long side, so the layer fills a wide window instead of keeping a page's height.
+    /// </summary>
+    public bool ShortSideOnly;
+
     /// <summary>Screen pixels per reference unit.</summary>
-    public float ScaleFactor => ScaleFor(Screen);
+    public float ScaleFactor => ShortSideOnly ? Math.Min(Screen.Width, Screen.Height) / ReferenceShortSide : ScaleFor(Screen);
 
     /// <summary>Screen pixels per reference unit on a screen, for sizes worked out before a canvas exists.</summary>
     public static float ScaleFor(IScreen screen) =>

@@ -85,12 +85,23 @@ public sealed class EventSystem : IInputDispatcher
             case InputQueue.Kind.Up: Up(scene, point); break;
             case InputQueue.Kind.Wheel: Wheel(scene, point, e.Wheel); break;
             case InputQueue.Kind.Text:
+                if (e.Text == " " && Shortcut(scene, UiKey.Space)) break;
                 if (!_keyboard.OnText(e.Text ?? "", this)) _focused?.OnTextInput(e.Text ?? "");
                 break;
             case InputQueue.Kind.Key:
+                if (Shortcut(scene, e.Key)) break;
                 if (!_keyboard.OnKey(scene, e.Key, this)) _focused?.OnKey(e.Key);
                 break;
         }
+    }
+
+    /// <summary>While no text field has the focus, a shown shortcut handler (a player's keys) takes a key before page navigation.</summary>
+    private bool Shortcut(Scene scene, UiKey key)
+    {
+        if (_focused != null) return false;
+        foreach (var handler in scene.FindComponents<IShortcutHandler>())
+            if (handler is Component { IsLive: true } && handler.OnShortcut(key)) return true;
+        return false;
     }
 
     private void Down(Scene scene, Vector2 point, Canvas? canvas)

@@ -4,7 +4,8 @@ namespace PainCompanion.Platform.UI;
 
 /// <summary>
 /// Children side by side: fixed-width ones at their width, the others sharing the width left
-/// over by their flex; each as tall as the row, which is as tall as its tallest child.
+/// over by their flex; each as tall as the row (or, told so, as its own content, centred), the row
+/// being as tall as its tallest child.
 /// </summary>
 public sealed class HStack : LayoutGroup
 {
@@ -25,7 +26,10 @@ public sealed class HStack : LayoutGroup
         var x = Padding.Left;
         for (var i = 0; i < children.Count; i++)
         {
-            var h = children[i].GetComponent<LayoutItem>()?.Height is { } fixedHeight ? Math.Min(fixedHeight, inner) : inner;
+            var item = children[i].GetComponent<LayoutItem>();
+            var h = item?.Height is { } fixedHeight ? Math.Min(fixedHeight, inner)
+                : item is { OwnHeight: true } ? Math.Min(LayoutMeasure.Height(context, children[i], widths[i]), inner)
+                : inner;
             Place(context, children[i], x, Padding.Top + (inner - h) / 2, widths[i], h);
             x += widths[i] + Spacing;
         }

@@ -7,7 +7,8 @@ namespace PainCompanion.Platform.UI;
 /// Keyboard use of a page: Tab and Shift+Tab move a visible focus ring through the controls the
 /// pointer could press, in reading order (rows top to bottom, then left to right); Enter or Space
 /// presses the focused one; arrows move a slider or a drop-down's choice, and elsewhere step
-/// through the controls as Tab does; Esc presses the page's cancel, close or back control.
+/// through the controls as Tab does; Esc presses the control marked as the way out, else the
+/// page's cancel, close or back control.
 /// Controls scrolled out of view are scrolled in when focused.
 /// </summary>
 public sealed class KeyboardNavigator
@@ -188,6 +189,11 @@ public sealed class KeyboardNavigator
                 return;
             }
         var controls = Controls(scene);
+        if (controls.Select(c => c.GetComponent<Button>()).FirstOrDefault(b => b is { Cancels: true }) is { } cancel)
+        {
+            cancel.Press();
+            return;
+        }
         foreach (var suffix in EscapeNames)
             if (controls.FirstOrDefault(c => c.Name.EndsWith(suffix, StringComparison.Ordinal) && c.GetComponent<Button>() != null) is { } back)
             {

@@ -4,6 +4,7 @@ namespace PainCompanion.Platform.UI;
 public sealed class LayoutContext(ITextMeasure measure, float canvasScale, float textScale)
 {
     private readonly Dictionary<(Text, float), float> _heights = new();
+    private readonly Dictionary<Text, float> _widths = new();
 
     public ITextMeasure Measure => measure;
     public float CanvasScale => canvasScale;
@@ -19,5 +20,11 @@ public sealed class LayoutContext(ITextMeasure measure, float canvasScale, float
     }
 
     /// <summary>The width of a text's longest line (canvas units).</summary>
-    public float TextWidth(Text text) => TextMetrics.Width(measure, text, canvasScale, textScale);
+    public float TextWidth(Text text)
+    {
+        if (_widths.TryGetValue(text, out var known)) return known;
+        var width = TextMetrics.Width(measure, text, canvasScale, textScale);
+        _widths[text] = width;
+        return width;
+    }
 }

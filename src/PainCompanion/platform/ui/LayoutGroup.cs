@@ -47,6 +47,13 @@ public abstract class LayoutGroup : Component, IChildrenListener
     public void Arrange(LayoutContext context, float width, float height)
     {
         ArrangeChildren(context, width, height);
+        // What is left to its own anchors, as a panel laid over the container, still lays out what it holds.
+        foreach (var child in Object.Children)
+        {
+            if (!child.ActiveSelf || child.IsDestroyed || child.GetComponent<LayoutItem>() is not { Ignore: true }) continue;
+            if (child.GetComponent<LayoutGroup>() is { } group) group.LayOutInPlace(context);
+            else ArrangeBelow(context, child);
+        }
         Changed = false;
     }
 

@@ -13,7 +13,9 @@ public static class LayoutMeasure
     {
         var item = o.GetComponent<LayoutItem>();
         if (item?.Height is { } fixedHeight) return fixedHeight;
-        var measured = ContentHeight(context, o, width) ?? o.GetComponent<RectTransform>()?.SizeDelta.Y ?? 0;
+        var scrolled = item?.MaxHeight != null ? ScrolledHeight(context, o, width) : null;
+        var measured = scrolled ?? ContentHeight(context, o, width) ?? o.GetComponent<RectTransform>()?.SizeDelta.Y ?? 0;
+        if (item?.MaxHeight is { } most) measured = Math.Min(measured, most);
         return Math.Max(measured, item?.MinHeight ?? 0);
     }
 
@@ -48,6 +50,12 @@ public static class LayoutMeasure
         }
         return widest;
     }
+
+    /// <summary>A scrolling view given a most height is as tall as its stacked content until that must scroll.</summary>
+    private static float? ScrolledHeight(LayoutContext context, SceneObject o, float width) =>
+        o.GetComponent<ScrollRect>() is { Content: { } content } && content.Object.GetComponent<LayoutGroup>() is { FitHeight: true } stack
+            ? stack.MeasureHeight(context, width)
+            : null;
 
     /// <summary>What the object's content needs, or null when nothing in it can be measured.</summary>
     private static float? ContentHeight(LayoutContext context, SceneObject o, float width)

@@ -16,4 +16,6 @@ public enum UiKey
     Tab,
     /// <summary>Shift+Tab: the previous control.</summary>
     BackTab,
+    /// <summary>Space, for shortcuts: typed as text otherwise.</summary>
+    Space,
 }

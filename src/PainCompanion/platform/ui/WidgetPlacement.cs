@@ -63,6 +63,13 @@ public static class WidgetPlacement
         return widget;
     }
 
+    /// <summary>In a row, as tall as its own content and centred in the row's height.</summary>
+    public static T OwnHeight<T>(this T widget) where T : Component
+    {
+        Item(widget).OwnHeight = true;
+        return widget;
+    }
+
     /// <summary>In a row, as wide as another child of it.</summary>
     public static T SameWidthAs<T>(this T widget, Component other) where T : Component
     {

@@ -15,7 +15,7 @@ public sealed class HostedSignInTests : IDisposable
     public HostedSignInTests() => _queue = new MainThreadQueue(_services.Log);
 
     private HostedSignInService Service() =>
-        new(_fake.Settings, _http, new FileSecretStore(_services.Files.DataFolder), _services.Files.DataFolder, _queue, _services.Log);
+        new(_fake.Settings, _http, new FileSecretStore(_services.Files.DataFolder, _services.Log), _services.Files.DataFolder, _queue, _services.Log);
 
     private GoogleDesktopSignIn Google() => new(_fake.Settings, _http, _fake, _queue, _services.Log);
 
@@ -82,6 +82,20 @@ public sealed class HostedSignInTests : IDisposable
     }
 
     [Fact]
+    public void TheDevicesGuestAccountOutlivesSigningOutAndAGoogleUserInBetween()
+    {
+        var service = Service();
+        Assert.Equal("anon-uid-1", ((ICloudTokenSource)service).GuestAccount);
+        service.SignOut();
+        Assert.Equal("anon-uid-1", ((ICloudTokenSource)service).GuestAccount);
+        SignInWithGoogle(service);
+        Assert.Null(((ICloudTokenSource)service).GuestAccount);
+        service.SignOut();
+        Assert.Equal("anon-uid-1", ((ICloudTokenSource)Service()).GuestAccount);
+        Assert.Equal(1, _fake.Calls.Count(c => c == "POST /v1/accounts:signUp"));
+    }
+
+    [Fact]
     public void SigningOutOrDeletingForgetsTheAccountAndItsRefreshToken()
     {
         var service = Service();
@@ -95,7 +109,7 @@ public sealed class HostedSignInTests : IDisposable
         Assert.Null(Await<StringBox>(done => other.DeleteAccount(e => done(new StringBox(e)))).Value);
         Assert.Contains("POST /v1/accounts:delete", _fake.Calls);
         Assert.Null(Service().CurrentUser);
-        Assert.Null(new FileSecretStore(_services.Files.DataFolder).Load("refresh-token"));
+        Assert.Null(new FileSecretStore(_services.Files.DataFolder, _services.Log).Load("refresh-token"));
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public sealed class AdminCommandTests : IDisposable
     }
 
     [Fact]
-    public void SetVersionInitCountersAndDumpWorkOnTheProgramsDatabase()
+    public void SetVersionInitCountersDumpAndReleaseGuestWorkOnTheProgramsDatabase()
     {
         Assert.Equal(0, Admin("set-version", "IOS", "1.5").Status);
         Assert.Equal((0, "1.5", ""), Admin("dump", "IOS"));
@@ -32,7 +32,24 @@ public sealed class AdminCommandTests : IDisposable
         var again = Admin("init-counters");
         Assert.Contains("VideoTimes kept at 40", again.Output);
         Assert.Equal("1", Admin("dump", "VRMeditationTimes").Output);
+        using (var tree = new SqliteTreeBackend(Path.Combine(_folder.DataFolder, "cloud-database.sqlite")))
+            tree.Write(["GuestOwners", "AndroidGuestD1"], JsonTree.Parse("\"anon-1\""));
+        Assert.Equal(0, Admin("release-guest", "AndroidGuestD1").Status);
+        Assert.Equal(1, Admin("dump", "GuestOwners/AndroidGuestD1").Status);
         Assert.True(File.Exists(Path.Combine(_folder.DataFolder, "cloud-database.sqlite")));
+    }
+
+    [Fact]
+    public void WhileTheProgramHoldsTheDataFolderAdminChangesNothing()
+    {
+        using (var running = DataFolderLock.TryTake(_folder.DataFolder))
+        {
+            var refused = Admin("set-version", "IOS", "1.5");
+            Assert.Equal(AlreadyRunningNotice.ExitCode, refused.Status);
+            Assert.Contains("already running", refused.Errors);
+            Assert.False(File.Exists(Path.Combine(_folder.DataFolder, "cloud-database.sqlite")));
+        }
+        Assert.Equal(0, Admin("set-version", "IOS", "1.5").Status);
     }
 
     [Fact]
@@ -68,6 +85,7 @@ public sealed class AdminCommandTests : IDisposable
     [InlineData(2, "set-version", "IOS", "1.2.3")]
     [InlineData(2, "set-version", "a#b", "1.5")]
     [InlineData(2, "frobnicate")]
+    [InlineData(2, "release-guest", "Androidg1")]
     public void MissingNodesAndBadArgumentsEndWithANonZeroStatus(int status, params string[] args)
     {
         var result = Admin(args);

@@ -213,6 +213,26 @@ public sealed class HostedDatabaseTests : CloudContractTests
         Assert.Equal(1, _tokens.Refreshes);
     }
 
+    [Theory]
+    [InlineData(401, "the sign-in was not accepted")]
+    [InlineData(403, "permission denied")]
+    [InlineData(404, "no such database")]
+    [InlineData(429, "too many requests")]
+    [InlineData(500, "the database had a fault")]
+    public void ARefusedStreamIsLoggedWithoutItsTokenAndOpenedAgainLater(int status, string reason)
+    {
+        _server.RequiredToken = null;
+        _server.FailStreamsWith = status;
+        var seen = new List<string?>();
+        At("w").ValueChanged += (_, e) => seen.Add(e.Snapshot?.RawJson);
+        SettleUntil(() => _services.Log.Lines.Count(l => l.Contains($"change stream of w failed: the hosted database answered {status} ({reason}")) >= 2);
+        _server.FailStreamsWith = 0;
+        SettleUntil(() => _server.OpenStreams == 1);
+        _server.Set("w/a", "1");
+        SettleUntil(() => seen.Contains("""{"a":1}"""));
+        Assert.DoesNotContain(_services.Log.Lines, l => l.Contains("token-"));
+    }
+
     [Fact]
     public void AStalledStreamIsOpenedAgain()
     {

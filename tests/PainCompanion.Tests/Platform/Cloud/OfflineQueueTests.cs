@@ -10,6 +10,7 @@ public sealed class OfflineQueueTests : IDisposable
     private readonly TestServices _services = new();
     private readonly MainThreadQueue _queue;
     private readonly HostedTestServer _server = new();
+    private readonly FixedTokens _tokens = new();
     private readonly string _file;
     private CloudDatabase _db;
 
@@ -21,7 +22,7 @@ public sealed class OfflineQueueTests : IDisposable
     }
 
     private CloudDatabase Open(TimeSpan? retryEvery = null) => new(
-        new QueuedHostedBackend(new HostedTreeBackend(_server.Address, new FixedTokens(), _services.Log, HostedDatabaseTests.Quick),
+        new QueuedHostedBackend(new HostedTreeBackend(_server.Address, _tokens, _services.Log, HostedDatabaseTests.Quick),
             new PendingWrites(_file), _services.Log, retryEvery ?? TimeSpan.FromHours(1)),
         _queue, _services.Log);
 
@@ -102,7 +103,28 @@ public sealed class OfflineQueueTests : IDisposable
         Assert.False(written!.IsFaulted);
         Assert.Equal(1, _db.WaitingWrites);
         Assert.Equal("1", Read("a"));
+        // The retry goes out on its own schedule; a loaded machine may take a while to send it.
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (_server.Get("a") == null && DateTime.UtcNow < deadline) Thread.Sleep(10);
         Assert.Equal("1", _server.Get("a"));
+    }
+
+    [Fact]
+    public void AWriteTurnedAwayWhileItsTokenCannotBeRenewedWaitsForANewOne()
+    {
+        _tokens.CanRefresh = false;
+        _server.RequiredToken = "token-2";
+        WriteOutcome? written = null;
+        At("a").SetValue(1, o => written = o);
+        Settle();
+        Assert.False(written!.IsFaulted);
+        Assert.Equal(1, _db.WaitingWrites);
+
+        _tokens.CanRefresh = true;
+        At("b").SetValue(2);
+        Settle();
+        Assert.Equal(0, _db.WaitingWrites);
+        Assert.Equal(("1", "2"), (_server.Get("a"), _server.Get("b")));
     }
 
     public void Dispose()

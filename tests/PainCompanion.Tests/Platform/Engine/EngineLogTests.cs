@@ -62,7 +62,12 @@ public class EngineLogTests
     [InlineData("accounts [\"a.b+c@mail.example.tw\",\"d@e.f\"]", "accounts [\"<e-mail>\",\"<e-mail>\"]")]
     [InlineData("no address here", "no address here")]
     [InlineData("(x@y.z)", "(<e-mail>)")]
-    public void EMailAddressesAreMarkedInEveryLine(string line, string logged)
+    [InlineData("a@b@c", "<e-mail>@c")]
+    [InlineData("GET /UserData.json?print=silent&auth=eyJhbGc.x-y_z", "GET /UserData.json?print=silent&auth=<token>")]
+    [InlineData("redirect to https://h/x.json?access_token=ya29.a0&print=silent failed", "redirect to https://h/x.json?access_token=<token>&print=silent failed")]
+    [InlineData("Setting Shell.BannerSeconds = 4", "Setting Shell.BannerSeconds = 4")]
+    [InlineData("oauth=kept, author=kept", "oauth=kept, author=kept")]
+    public void EMailAddressesAndTokensAreMarkedInEveryLine(string line, string logged)
     {
         var log = new EngineLog(console: false);
         log.Info(line);

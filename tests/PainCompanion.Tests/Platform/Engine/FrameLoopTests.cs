@@ -76,24 +76,28 @@ public sealed class FrameLoopTests
     }
 
     [Fact]
-    public void AButtonScrolledOutsideItsMaskTakesNoClick()
+    public void APressAndReleaseBetweenTwoFramesClicksAShownButtonButNotOneScrolledOutsideItsMask()
     {
-        var clicks = 0;
+        var clicks = new List<string>();
         using var h = new SceneHarness(scene =>
         {
             var ui = new UiFactory(scene);
             var content = ui.ScrollView(ui.Canvas("Canvas"), "List");
             content.Parent!.Place(0.5f, 0.5f, 0, 0, 1200, 400);
             content.GetComponent<RectTransform>()!.SizeDelta = new Vector2(0, 1200);
-            ui.Button(content, "Hidden", "下", Color.White, Color.Black, onClick: () => clicks++).TopBand(800, 200);
+            ui.Button(content, "Shown", "上", Color.White, Color.Black, onClick: () => clicks.Add("Shown")).TopBand(100, 200);
+            ui.Button(content, "Hidden", "下", Color.White, Color.Black, onClick: () => clicks.Add("Hidden")).TopBand(800, 200);
         });
         h.Host.Step();
-        var centre = h.Host.Find("Hidden").GetComponent<RectTransform>()!.WorldRect.Center;
         var scale = h.Host.Find("Canvas").GetComponent<Canvas>()!.ScaleFactor;
-        var pixel = new Vector2(centre.X * scale, h.Host.Screen.Height - centre.Y * scale);
-        h.Host.Core.Input.PointerDown(pixel);
-        h.Host.Core.Input.PointerUp(pixel);
-        h.Host.Step();
-        Assert.Equal(0, clicks);
+        foreach (var name in new[] { "Hidden", "Shown" })
+        {
+            var centre = h.Host.Find(name).GetComponent<RectTransform>()!.WorldRect.Center;
+            var pixel = new Vector2(centre.X * scale, h.Host.Screen.Height - centre.Y * scale);
+            h.Host.Core.Input.PointerDown(pixel);
+            h.Host.Core.Input.PointerUp(pixel);
+            h.Host.Step();
+        }
+        Assert.Equal(new[] { "Shown" }, clicks);
     }
 }

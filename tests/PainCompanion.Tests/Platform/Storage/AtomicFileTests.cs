@@ -41,6 +41,29 @@ public class AtomicFileTests : IDisposable
     }
 
     [Fact]
+    public void UnfinishedExportsGoAtStartUnlessAnotherProgramIsStillWritingThem()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, "sub"));
+        var old = ".痛症報告 2026-03." + Guid.NewGuid().ToString("N") + ".part";
+        var writing = ".運動日記." + Guid.NewGuid().ToString("N") + ".part";
+        var kept = new[] { ".notes.part", "report.part", Path.Combine("sub", "." + "x." + Guid.NewGuid().ToString("N") + ".part"), "痛症報告.pdf" };
+        foreach (var name in kept.Append(old).Append(writing))
+        {
+            File.WriteAllText(Path.Combine(_folder, name), "x");
+            File.SetLastWriteTimeUtc(Path.Combine(_folder, name), DateTime.UtcNow.AddMinutes(-5));
+        }
+
+        int removed;
+        using (new FileStream(Path.Combine(_folder, writing), FileMode.Open, FileAccess.Write, FileShare.Read))
+            removed = TempFiles.RemoveUnfinishedExports(_folder, DateTime.UtcNow.AddMinutes(-1), _log);
+
+        Assert.Equal(1, removed);
+        Assert.False(File.Exists(Path.Combine(_folder, old)));
+        Assert.All(kept.Append(writing), n => Assert.True(File.Exists(Path.Combine(_folder, n))));
+        Assert.Equal(0, TempFiles.RemoveUnfinishedExports(Path.Combine(_folder, "missing"), DateTime.UtcNow, _log));
+    }
+
+    [Fact]
     public void AFolderAndDatabaseAnEarlierVersionLeftOpenAreMadeTheOwnersOnly()
     {
         Directory.CreateDirectory(_folder);

@@ -13,6 +13,8 @@ public class HostileFileTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("pc-hostile-").FullName;
     private readonly EngineLog _log = new(console: false);
 
+    private static readonly string SecretFile = Path.Combine(FileSecretStore.FolderName, "refresh-tokens.json");
+
     public static readonly TheoryData<string> Kinds = new()
     {
         "cut short", "repeated member", "lone surrogate escape", "invalid UTF-8", "a list, not an object", "too deep", "a folder", "a pipe",
@@ -21,7 +23,7 @@ public class HostileFileTests : IDisposable
     public static TheoryData<string, string> StoresAndKinds()
     {
         var data = new TheoryData<string, string>();
-        foreach (var store in new[] { "local-settings.json", LocalAccounts.FileName })
+        foreach (var store in new[] { "local-settings.json", LocalAccounts.FileName, SecretFile })
             foreach (var kind in Kinds) data.Add(store, kind);
         return data;
     }
@@ -31,6 +33,7 @@ public class HostileFileTests : IDisposable
     public void AStoreStartsOnItsDefaultsAndKeepsTheFileAside(string fileName, string kind)
     {
         var path = Path.Combine(_folder, fileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var original = Make(path, kind);
 
         var empty = Open(fileName);
@@ -100,6 +103,7 @@ public class HostileFileTests : IDisposable
     /// <summary>Opens the store; true when it holds nothing.</summary>
     private bool Open(string fileName) => fileName == LocalAccounts.FileName
         ? new LocalAccounts(_folder, _log) is { Current: null, KnownEmails.Count: 0 }
+        : fileName == SecretFile ? new FileSecretStore(_folder, _log).Load("refresh-token") == null
         : new FileLocalSettings(Path.Combine(_folder, fileName), _log).Keys.Count == 0;
 
     private void Save(string fileName)
@@ -109,6 +113,7 @@ public class HostileFileTests : IDisposable
             var accounts = new LocalAccounts(_folder, _log);
             Assert.Null(accounts.SignIn(new AuthUser(LocalAccounts.UserIdFor("amy@example.org"), "amy@example.org")));
         }
+        else if (fileName == SecretFile) new FileSecretStore(_folder, _log).Save("refresh-token", "r1");
         else new FileLocalSettings(Path.Combine(_folder, fileName), _log).SetInt("Login", 1);
     }
 

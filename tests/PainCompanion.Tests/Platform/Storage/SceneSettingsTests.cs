@@ -36,6 +36,22 @@ public class SceneSettingsTests
         Assert.Single(log.Lines, l => l.StartsWith($"ERROR Setting S.{key}: ") && l.EndsWith("the packaged value is used."));
     }
 
+    [Theory]
+    [InlineData(" Hosted ", "hosted", false)]
+    [InlineData("embedded", "embedded", false)]
+    [InlineData("hostd", "embedded", true)]
+    [InlineData("7", "embedded", true)]
+    public void AChoiceIsMatchedLooselyAndAnUnknownOneFallsBackToThePackagedChoice(string given, string used, bool reported)
+    {
+        var log = new EngineLog(console: false);
+        var settings = new SceneSettings { Log = log };
+        settings.Merge("""{ "Cloud": { "Backend": "embedded" } }""", "packaged", packaged: true);
+        settings.Set("Cloud.Backend", given);
+
+        Assert.Equal(used, settings.GetChoice("Cloud.Backend", "none", "embedded", "hosted"));
+        Assert.Equal(reported, log.Lines.Any(l => l.Contains("is not one of \"embedded\", \"hosted\"; the packaged value is used.")));
+    }
+
     [Fact]
     public void ABadPackagedValueGivesTheBuiltInDefaultAndAMissingOneIsQuiet()
     {

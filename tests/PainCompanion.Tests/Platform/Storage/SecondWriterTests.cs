@@ -74,6 +74,57 @@ public class SecondWriterTests : IDisposable
         Assert.Empty(f.Calendar.getEventList(2026, 3, 2));
     }
 
+    /// <summary>The other program rewrites the file this one wrote: each change is taken in, whether it lies at either end, in the middle or all over.</summary>
+    [Theory]
+    [InlineData("add first", "x a b c d e")]
+    [InlineData("add between", "a b c x d e")]
+    [InlineData("add last", "a b c d e x")]
+    [InlineData("remove first", "b c d e")]
+    [InlineData("remove between", "a b d e")]
+    [InlineData("remove last", "a b c d")]
+    [InlineData("remove all", "")]
+    [InlineData("change one", "a b c2 d e")]
+    [InlineData("twice", "a b c c d e")]
+    [InlineData("laid out otherwise", "a b c d e x")]
+    [InlineData("broken", "a b c d e")]
+    [InlineData("same again", "a b c d e")]
+    public void TheDiaryTakesInEveryKindOfChangeToTheFileItWrote(string change, string expected)
+    {
+        using var f = new CalendarFixture();
+        var records = "abcde".Select((c, i) => EventExport.From(2026, 3, 1 + 2 * i, new EventObj(c.ToString(), "運動 " + i, new TimeSpan(9, 0, 0)))).ToList();
+        foreach (var r in records) f.Calendar.addEvent(r.day.Year, r.day.Month, r.day.Day, r.ToRecord());
+        f.Calendar.exportFlatCalendarEvents(f.Calendar.filePath);
+        var path = Path.Combine(f.Files.DataFolder, FlatCalendar2.DefaultFileName);
+        var x = EventExport.From(2026, 3, change == "add first" ? 1 : change == "add between" ? 6 : 30, new EventObj("x", "elsewhere"));
+        var disk = new List<EventExport>(records);
+        switch (change)
+        {
+            case "add first" or "add between" or "add last" or "laid out otherwise": disk.Add(x); break;
+            case "remove first": disk.RemoveAt(0); break;
+            case "remove between": disk.RemoveAt(2); break;
+            case "remove last": disk.RemoveAt(4); break;
+            case "remove all": disk.Clear(); break;
+            case "change one": disk[2] = EventExport.From(2026, 3, 5, new EventObj("c2", "changed", new TimeSpan(9, 0, 0))); break;
+            case "twice": disk.Insert(2, records[2]); break;
+        }
+        var text = change switch
+        {
+            "laid out otherwise" => System.Text.Json.JsonSerializer.Serialize(disk.OrderBy(i => i.day), new System.Text.Json.JsonSerializerOptions { WriteIndented = true }),
+            "broken" => EventsFileFormat.Write(disk)[..^1] + ",]",
+            _ => EventsFileFormat.Write(disk.OrderBy(i => i.day)),
+        };
+        File.WriteAllText(path, text);
+
+        f.Calendar.addEvent(2026, 4, 1, new EventObj("here", "mine"));
+        f.Calendar.exportFlatCalendarEvents(f.Calendar.filePath);
+
+        var held = f.Calendar.events_list.Days().SelectMany(d => d.Events.Select(e => e.name)).Order().ToArray();
+        Assert.Equal(expected.Split(' ', StringSplitOptions.RemoveEmptyEntries).Append("here").Order().ToArray(), held);
+        Assert.True(EventsFileFormat.TryRead(File.ReadAllText(path), out var saved, out _));
+        Assert.Equal(held, saved.Select(i => i.name).Order().ToArray());
+        if (change == "broken") Assert.Equal(text, File.ReadAllText(Assert.Single(Directory.GetFiles(f.Files.DataFolder, "events.json.unreadable-*"))));
+    }
+
     [Fact]
     public void AMonthSavedInOneWindowKeepsTheMonthTheOtherSaved()
     {

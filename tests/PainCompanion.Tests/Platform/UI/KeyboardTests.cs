@@ -96,4 +96,22 @@ public sealed class KeyboardTests
         d.Host.Press(UiKey.Escape);
         Assert.Equal("CancelButton", _pressed[^1]);
     }
+
+    [Fact]
+    public void EscapePressesTheDialogsWayOutWhateverItsName()
+    {
+        using var h = new SceneHarness(scene =>
+        {
+            var ui = new UiFactory(scene);
+            var canvas = ui.Canvas("Canvas");
+            var style = new ButtonStyle(Color.Black, new TextStyle(60, Color.White));
+            ui.Button(canvas, "BackButton", "返回", style, () => _pressed.Add("BackButton")).At(Anchor.TopLeft, 300, 150, 40, -40);
+            var overlay = ui.Panel(canvas, "Dim", new Color(0, 0, 0, 0.5f)).Stretch();
+            ui.Button(overlay, "Leave", "離開", style, () => _pressed.Add("Leave")).At(Anchor.Center, 600, 190, y: -200);
+            ui.Button(overlay, "Stay", "繼續", style, () => _pressed.Add("Stay")).At(Anchor.Center, 600, 190, y: 200).Cancels = true;
+        });
+        h.Host.Step();
+        h.Host.Press(UiKey.Escape);
+        Assert.Equal(new[] { "Stay" }, _pressed);
+    }
 }

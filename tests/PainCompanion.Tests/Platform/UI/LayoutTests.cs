@@ -51,6 +51,28 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void APanelLaidOverACardStacksWhatItHolds()
+    {
+        using var h = new SceneHarness(scene =>
+        {
+            var ui = new UiFactory(scene);
+            var card = ui.Card(ui.Canvas("Canvas"), "Card", new CardStyle(Color.White, 40, CardPadding, 30)).At(Anchor.Center, CardWidth, 0);
+            ui.Text(card.Object, "Body", new string('字', 40), new TextStyle(60, Color.Black));
+            var over = ui.VStack(card.Object, "Over", 20, Padding.All(50)).Unmanaged();
+            over.Object.Stretch();
+            over.FitHeight = false;
+            ui.Text(over.Object, "First", "一", new TextStyle(60, Color.Black));
+            ui.Text(over.Object, "Second", "二", new TextStyle(60, Color.Black));
+        });
+        h.Host.Step();
+
+        var card = RectOf(h, "Card");
+        Assert.Equal(card, RectOf(h, "Over"));
+        Assert.Equal(card.YMax - 50, RectOf(h, "First").YMax, 1);
+        Assert.Equal(RectOf(h, "First").Y - 20, RectOf(h, "Second").YMax, 1);
+    }
+
+    [Fact]
     public void OnlyChangedTreesAreLaidOutAgain()
     {
         using var h = Card("短");
@@ -94,6 +116,25 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void ARowChildOfItsOwnHeightIsCentredInTheRow()
+    {
+        using var h = new SceneHarness(scene =>
+        {
+            var ui = new UiFactory(scene);
+            var row = ui.HStack(ui.Canvas("Canvas"), "Row").At(Anchor.Top, 1000, 0);
+            row.MinHeight = 300;
+            ui.Text(row.Object, "Filled", "字", new TextStyle(60, Color.Black, LineSpacing: 1));
+            ui.Text(row.Object, "Own", "字", new TextStyle(60, Color.Black, LineSpacing: 1)).OwnHeight();
+        });
+        h.Host.Step();
+
+        Assert.Equal(300, RectOf(h, "Filled").Height, 1);
+        var own = RectOf(h, "Own");
+        Assert.Equal(60, own.Height, 1);
+        Assert.Equal(RectOf(h, "Row").Center.Y, own.Center.Y, 1);
+    }
+
+    [Fact]
     public void GridRowsTakeTheirTallestCellAndScrollContentTakesTheSizeOfItsChildren()
     {
         using var h = new SceneHarness(scene =>
@@ -112,5 +153,26 @@ public sealed class LayoutTests
         Assert.Equal(3 * 60, RectOf(h, "Cell3").Height, 1);
         Assert.Equal(60 + 180 + 60 + 2 * 20, RectOf(h, "Content").Height, 1);
         Assert.Equal(RectOf(h, "Cell2").X, RectOf(h, "Cell4").X, 1);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 2 * 100 + 20)]
+    [InlineData(20, 500)]
+    public void AViewWithAMostHeightIsAsTallAsItsRowsUntilItMustScroll(int rows, float expected)
+    {
+        using var h = new SceneHarness(scene =>
+        {
+            var ui = new UiFactory(scene);
+            var card = ui.Card(ui.Canvas("Canvas"), "Card", new CardStyle(Color.White, 40, CardPadding, 30)).At(Anchor.Center, CardWidth, 0);
+            var content = ui.ScrollView(card.Object, "List");
+            content.Parent!.AddComponent<LayoutItem>(i => i.MaxHeight = 500);
+            content.AddComponent<VStack>(s => s.Spacing = 20);
+            for (var i = 0; i < rows; i++) ui.Group(content, "Row" + i).AddComponent<LayoutItem>(r => r.Height = 100);
+        });
+        h.Host.Step();
+
+        Assert.Equal(expected, RectOf(h, "List").Height, 1);
+        Assert.Equal(CardPadding.Vertical + expected, RectOf(h, "Card").Height, 1);
     }
 }

@@ -99,13 +99,6 @@ public static class PageKit
     /// <summary>A row of buttons side by side, each an equal share of the width.</summary>
     public static HStack ButtonRow(UiFactory ui, SceneObject parent, string name) => ui.HStack(parent, name, 60);
 
-    /// <summary>A dimmed layer over the whole screen that takes the pointer, with a centred card on it.</summary>
-    public static SceneObject Dialog(UiFactory ui, SceneObject overlay, float height)
-    {
-        ui.Panel(overlay, "Dim", Theme.Overlay).Stretch();
-        return ui.Panel(overlay, "Card", Theme.Surface, Theme.Corner).Place(0.5f, 0.5f, 0, 0, DialogWidth, height);
-    }
-
     /// <summary>A dimmed layer with a centred card, named "Card", as tall as what is stacked in it.</summary>
     public static VStack DialogCard(UiFactory ui, SceneObject overlay)
     {

@@ -1,0 +1,2 @@
+// The suite runs under Xvfb and checks Unix file modes: it is for Unix-like systems only.
+[assembly: System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
