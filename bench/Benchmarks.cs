@@ -7,6 +7,8 @@ public static class Benchmarks
     {
         new FrameBenchmark("home-frame", "HomePage"),
         new FrameBenchmark("exercise-frame", "ExcercisePage"),
+        new FullFrameBenchmark("home-frame-full", "HomePage"),
+        new FullFrameBenchmark("exercise-frame-full", "ExcercisePage"),
         new VideoFrameBenchmark(),
         new LayoutHomeBenchmark(),
         new MeditationFrameBenchmark(),
@@ -19,6 +21,7 @@ public static class Benchmarks
         new HostedWriteNotifyBenchmark(),
         new OfflineReplayBenchmark(),
         new StartupBenchmark(),
+        new RssBenchmark(),
         new VideoListBenchmark(),
     };
 }

@@ -10,11 +10,10 @@ namespace PainCompanion.Shell;
 /// </summary>
 public static class InfoPagesBuilder
 {
-    public static void Build(MainSceneContext context, ShellSettings shell)
+    /// <summary>The terms of use; each information page is filled by <see cref="BuildInfoPage"/> when first opened.</summary>
+    public static void Build(MainSceneContext context)
     {
         var nav = context.UiManager;
-        foreach (var (name, title, cards) in InfoTexts.Pages)
-            BuildInfoPage(context, shell, context.Page(name), title, cards, nav.HomePage);
         BuildResponsibility(context, "ResponsibilityPageObj", 1, nav.ResponsibilityDone, ("下一頁", nav.Responsibility2Page));
         BuildResponsibility(context, "ResponsibilityPage2Obj", 2, nav.ResponsibilityPage, ("下一頁", nav.Responsibility3Page));
         BuildResponsibility(context, "ResponsibilityPage3Obj", 3, nav.Responsibility2Page, ("我明白了", nav.ResponsibilityDone));

@@ -12,23 +12,11 @@ namespace PainCompanion.Shell;
 
 /// <summary>
 /// Builds the main scene: the canvas, the camera and the figure, the controllers, every page
-/// root, the shell's own pages, then each subsystem's pages, and finally wires the navigator.
+/// root, the shell's own pages and each subsystem's pages that a start may need, then wires the
+/// navigator; the other pages build when first opened.
 /// </summary>
 public static class MainSceneBuilder
 {
-    /// <summary>Page roots in drawing order: later ones lie on top.</summary>
-    private static readonly string[] PageRoots =
-    {
-        "BackgroundObj", "HomePageBackgroundObj", "FooterObj", "HomePageObj", "AboutUsObj", "DoctorObj", "RecuitObj",
-        "NgoObjPageObj", "PositiveObjPageObj", "RecordPageObj", "StatisticsPageObj", "MeditationPageObj", "ResearchContentObj", "PainContentObj",
-        "TipsContentObj", "AssessmentPageObj", "ExcercisePageObj", "BodyPartPageObj", "DetailBodyPartPageObj", "VideoItemPage",
-        "VideoLoadingPage", "CalendarPageObj", "CalendarEventPageObj", "MemberPageObj", "LogoutObj", "DeleteObj",
-        "ResponsibilityPageObj", "ResponsibilityPage2Obj", "ResponsibilityPage3Obj", "ErrorPageObj", "RegisterPageObj",
-        "LoginPageObj", "NoneFavObj", "PeriodAskObj", "AdvObj", "LoadingScenePageObj",
-    };
-
-    private static readonly string[] ShownAtStart = { "BackgroundObj", "HomePageBackgroundObj", "FooterObj", "HomePageObj", "AdvObj" };
-
     public static void Build(Scene scene)
     {
         var settings = scene.Services.TryGet<SceneSettings>() ?? SceneSettings.Empty;
@@ -39,16 +27,14 @@ public static class MainSceneBuilder
         var human = HumanFigure.Build(scene);
         context.Canvas = context.Ui.Canvas("Canvas");
         AddControllers(context);
-        foreach (var name in PageRoots) AddPageRoot(context, name);
+        foreach (var page in MainPages.All) AddPageRoot(context, page.Name);
         LoadingPageBuilder.Build(context, shell, camera);
-        ShellPagesBuilder.Build(context, shell, camera);
+        ShellPagesBuilder.Build(context, shell);
         Records.LoginPagesBuilder.Build(context);
         Calendar.CalendarPageBuilder.Build(context);
         Exports.ExportPanelsBuilder.DiaryButton(context.Ui, context.Page("CalendarPageObj"), context.Calendar);
-        Assessment.AssessmentPageBuilder.Build(context);
         Assessment.PeriodAskBuilder.Build(context);
-        Charts.StatisticsPageBuilder.Build(context);
-        Meditation.MeditationPageBuilder.Build(context);
+        BuildOthersWhenOpened(context);
         NavigatorWiring.Wire(context, shell, camera, human);
         SetStartPages(context);
     }
@@ -78,9 +64,28 @@ public static class MainSceneBuilder
         context.AddPage(page);
     }
 
+    /// <summary>
+    /// Each page that waits builds when it is first shown, by the navigator or anything else;
+    /// pages sharing a builder build together, once.
+    /// </summary>
+    private static void BuildOthersWhenOpened(MainSceneContext context)
+    {
+        foreach (var group in MainPages.All.Where(p => p.BuildLater != null).GroupBy(p => p.BuildLater))
+        {
+            var builder = group.Key!;
+            var roots = group.Select(p => context.Page(p.Name)).ToArray();
+            void Build()
+            {
+                foreach (var root in roots) root.BuildOnFirstShow(null);
+                builder(context);
+            }
+            foreach (var root in roots) root.BuildOnFirstShow(Build);
+        }
+    }
+
     private static void SetStartPages(MainSceneContext context)
     {
-        foreach (var name in PageRoots) context.Page(name).SetActive(ShownAtStart.Contains(name));
+        foreach (var page in MainPages.All) context.Page(page.Name).SetActive(page.ShownAtStart);
         context.Page("LoadingPageObj").SetActive(false);
     }
 }

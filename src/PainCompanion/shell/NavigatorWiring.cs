@@ -43,41 +43,7 @@ public static class NavigatorWiring
 
     private static void WirePages(UIManager ui, MainSceneContext c)
     {
-        ui.LoginPageObj = c.Page("LoginPageObj");
-        ui.RegisterPageObj = c.Page("RegisterPageObj");
-        ui.ErrorPageObj = c.Page("ErrorPageObj");
-        ui.HomePageObj = c.Page("HomePageObj");
-        ui.HomePageBackgroundObj = c.Page("HomePageBackgroundObj");
-        ui.FooterObj = c.Page("FooterObj");
-        ui.BackgroundObj = c.Page("BackgroundObj");
-        ui.MemberPageObj = c.Page("MemberPageObj");
-        ui.LogoutObj = c.Page("LogoutObj");
-        ui.DeleteObj = c.Page("DeleteObj");
-        ui.ResponsibilityPageObj = c.Page("ResponsibilityPageObj");
-        ui.ResponsibilityPage2Obj = c.Page("ResponsibilityPage2Obj");
-        ui.ResponsibilityPage3Obj = c.Page("ResponsibilityPage3Obj");
-        ui.AboutUsObj = c.Page("AboutUsObj");
-        ui.RecordPageObj = c.Page("RecordPageObj");
-        ui.DoctorObj = c.Page("DoctorObj");
-        ui.RecuitObj = c.Page("RecuitObj");
-        ui.NgoObjPageObj = c.Page("NgoObjPageObj");
-        ui.PositiveObjPageObj = c.Page("PositiveObjPageObj");
-        ui.AssessmentPageObj = c.Page("AssessmentPageObj");
-        ui.CalendarPageObj = c.Page("CalendarPageObj");
-        ui.CalendarEventPageObj = c.Page("CalendarEventPageObj");
-        ui.ExcercisePageObj = c.Page("ExcercisePageObj");
-        ui.BodyPartPageObj = c.Page("BodyPartPageObj");
-        ui.DetailBodyPartPageObj = c.Page("DetailBodyPartPageObj");
-        ui.VideoItemPage = c.Page("VideoItemPage");
-        ui.VideoLoadingPage = c.Page("VideoLoadingPage");
-        ui.NoneFavObj = c.Page("NoneFavObj");
+        foreach (var page in MainPages.All) page.Set?.Invoke(ui, c.Page(page.Name));
         ui.LoadingPageObj = c.Page("LoadingPageObj");
-        ui.AdvObj = c.Page("AdvObj");
-        ui.LoadingScenePageObj = c.Page("LoadingScenePageObj");
-        ui.StatisticsPageObj = c.Page("StatisticsPageObj");
-        ui.MeditationPageObj = c.Page("MeditationPageObj");
-        ui.ResearchContentObj = c.Page("ResearchContentObj");
-        ui.PainContentObj = c.Page("PainContentObj");
-        ui.TipsContentObj = c.Page("TipsContentObj");
     }
 }

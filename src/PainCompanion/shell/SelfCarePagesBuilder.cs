@@ -25,10 +25,10 @@ public static class SelfCarePagesBuilder
         }),
     };
 
-    public static void Build(MainSceneContext context)
+    /// <summary>Fills one of the panels, named by its root.</summary>
+    public static void Build(MainSceneContext context, string root)
     {
-        var shell = new ShellSettings(context.Settings);
-        foreach (var (root, title, cards) in Panels)
-            InfoPagesBuilder.BuildInfoPage(context, shell, context.Page(root), title, cards, context.UiManager.HomePage);
+        var (_, title, cards) = Panels.Single(p => p.Root == root);
+        InfoPagesBuilder.BuildInfoPage(context, new ShellSettings(context.Settings), context.Page(root), title, cards, context.UiManager.HomePage);
     }
 }

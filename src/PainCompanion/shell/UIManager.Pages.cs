@@ -7,18 +7,12 @@ public partial class UIManager
     /// <summary>Hides every content page and puts the camera and the part buttons back; no flag changes.</summary>
     public void ClearPage()
     {
-        foreach (var page in new[]
-                 {
-                     DeleteObj, LogoutObj, MemberPageObj, ResponsibilityPageObj, ResponsibilityPage2Obj, ResponsibilityPage3Obj,
-                     DoctorObj, RecuitObj, HomePageBackgroundObj, AboutUsObj, RecordPageObj, ErrorPageObj, RegisterPageObj,
-                     NgoObjPageObj, PositiveObjPageObj, AssessmentPageObj, StatisticsPageObj, MeditationPageObj,
-                     ResearchContentObj, PainContentObj, TipsContentObj,
-                 })
-            Hide(page);
+        HidePages(PageClearing.Content);
         MoveCalendarToToday();
-        foreach (var page in new[] { CalendarPageObj, CalendarEventPageObj, LoginPageObj, HomePageObj }) Hide(page);
+        HidePages(PageClearing.Main);
         SetBackdropImage(false);
-        foreach (var page in new[] { ExcercisePageObj, BodyPartPageObj, DetailBodyPartPageObj, HumanObj }) Hide(page);
+        HidePages(PageClearing.Figure);
+        Hide(HumanObj);
         if (UICamera != null) UICamera.Object.LocalRotation = OriginRotation;
         SetCameraColor();
         if (UICamera != null) UICamera.Object.LocalPosition = OriginTransformPos;
@@ -28,11 +22,16 @@ public partial class UIManager
                      ShoulderBodyPartButtonObj, ElbowBodyPartButtonObj, WristBodyPartButtonObj, NeckBodyPartButtonObj,
                  })
             foreach (var button in group) Hide(button);
-        Hide(VideoItemPage);
-        Hide(VideoLoadingPage);
+        HidePages(PageClearing.Video);
         if (VideoScrollRect != null) VideoScrollRect.VerticalNormalizedPosition = 1;
         _PeriodAsk?.ResetBool();
         Hide(_PeriodAsk?.Object);
+    }
+
+    private void HidePages(PageClearing step)
+    {
+        foreach (var page in MainPages.All)
+            if (page.Clearing == step) Hide(page.Get?.Invoke(this));
     }
 
     private void MoveCalendarToToday()

@@ -102,7 +102,16 @@ public partial class YoutuberManager
         }
     }
 
-    public override void OnDestroy() => _vp?.Dispose();
+    /// <summary>The decoder's threads call back into the player until it stops, so it stops before the program ends.</summary>
+    public override void OnApplicationQuit() => ReleasePlayer();
+
+    public override void OnDestroy() => ReleasePlayer();
+
+    private void ReleasePlayer()
+    {
+        _vp?.Dispose();
+        _vp = null;
+    }
 
     private void HandleVideoFinished()
     {

@@ -41,6 +41,9 @@ public sealed class QuestionnaireTests
     public void PagesReportCardsChartsAndPieCardsAreBuiltFromTheDescriptors()
     {
         using var m = new MainSceneHost();
+        // Both pages build when they are first opened.
+        m.Nav.StatisticsPage();
+        m.Nav.AssessmentPage();
         string TextIn(string holder, string name) => m.Any(holder).FindChild(name)!.GetComponent<Text>()!.Content;
         foreach (var q in Questionnaires.All)
         {

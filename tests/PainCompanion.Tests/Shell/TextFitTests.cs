@@ -104,6 +104,9 @@ public sealed class TextFitTests
                 OpenCalendar(m, page);
                 break;
             case "DeleteDone":
+                // Reached from the member page, which builds the notice, and shown over the login page.
+                m.Nav.MemberPage();
+                m.Nav.LoginPage();
                 m.Nav.DeleteDoneText!.Content = "已刪除資料庫中的紀錄\n已刪除運動日記\n已刪除本機帳戶\n已刪除本機設定";
                 m.Any("DeleteDoneObj").SetActive(true);
                 break;

@@ -71,5 +71,7 @@ public sealed class FakeVideoPlayer : IVideoPlayer
         ErrorOccurred?.Invoke(message);
     }
 
-    public void Dispose() { }
+    public bool Disposed { get; private set; }
+
+    public void Dispose() => Disposed = true;
 }

@@ -119,9 +119,9 @@ public sealed class PlayerLayerTests
     [InlineData("playing")]
     [InlineData("closed")]
     [InlineData("in the background")]
-    public void EndingTheProgramSavesTheWholeSecondsOnceAndNotAgainOnceSaved(string before)
+    public void EndingTheProgramSavesTheWholeSecondsOnceAndNotAgainOnceSavedAndReleasesThePlayer(string before)
     {
-        var (h, _) = KneeGroup();
+        var (h, fake) = KneeGroup();
         using var __ = h;
         h.Host.Click("PlayServerVideosButton");
         h.Host.Advance(2.6f);
@@ -137,6 +137,9 @@ public sealed class PlayerLayerTests
         Assert.Equal("2", h.Stored($"UserData/{h.Gateway.UserId}/TotalVideoViewTime"));
         Assert.Equal(before == "playing" ? earlier + 1 : earlier, totalWrites());
         Assert.Equal(0, h.Gateway.VideoViewTimer);
+        // libVLC's threads call back into a player that is still open, also while the process ends.
+        Assert.True(fake.Disposed);
+        Assert.Null(h.Youtuber.CurrentPlayer);
     }
 
     [Fact]

@@ -3,7 +3,8 @@ namespace PainCompanion.Platform.Engine;
 /// <summary>
 /// Keeps the scene's components in creation order and calls their lifecycle methods.
 /// While a scene is being built, Awake is held back until the whole scene exists, so that
-/// builders can wire references between objects first.
+/// builders can wire references between objects first; on an object whose contents are built
+/// when first shown, until those contents exist.
 /// </summary>
 public sealed class ComponentLifecycle
 {
@@ -20,13 +21,16 @@ public sealed class ComponentLifecycle
 
     public IReadOnlyList<Component> All => _all;
 
+    internal bool Building => _holdAwake;
+
     internal void BeginBuild() => _holdAwake = true;
 
     internal void EndBuild()
     {
         _holdAwake = false;
-        var held = _heldAwake.ToArray();
-        _heldAwake.Clear();
+        // Components on an object whose contents wait for its first showing wait with them.
+        var held = _heldAwake.Where(c => !c.Object.WaitsForFirstShow).ToArray();
+        _heldAwake.RemoveAll(c => !c.Object.WaitsForFirstShow);
         foreach (var c in held) Awake(c);
         foreach (var c in held) RefreshLive(c);
     }

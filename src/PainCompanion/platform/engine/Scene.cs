@@ -77,6 +77,26 @@ public sealed class Scene
         else _roots.Remove(o);
     }
 
+    /// <summary>
+    /// Adds objects to the running scene as the scene's build did: Awake waits until the whole
+    /// piece exists, so its builder can wire references first. A failing builder is logged.
+    /// </summary>
+    public void BuildMore(Action build)
+    {
+        if (Lifecycle.Building)
+        {
+            build();
+            return;
+        }
+        Lifecycle.BeginBuild();
+        try { build(); }
+        catch (Exception e) { Services.Get<ILog>().Error($"Building part of scene '{Name}' failed: {e}"); }
+        finally { Lifecycle.EndBuild(); }
+        // Built between frames or while input is handled, the piece starts and updates in the
+        // coming Update pass, like what was built with the scene.
+        Lifecycle.FlushAdds();
+    }
+
     internal void FlushDestroys()
     {
         while (_pendingComponentDestroys.Count > 0 || _pendingObjectDestroys.Count > 0)

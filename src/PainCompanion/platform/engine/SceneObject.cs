@@ -11,6 +11,7 @@ public sealed class SceneObject
     private readonly List<SceneObject> _children = new();
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private Action? _buildOnFirstShow;
 
     internal SceneObject(Scene scene, string name)
     {
@@ -39,10 +40,24 @@ public sealed class SceneObject
     public void SetActive(bool active)
     {
         if (_activeSelf == active) return;
+        if (active && _buildOnFirstShow is { } build)
+        {
+            _buildOnFirstShow = null;
+            Scene.BuildMore(build);
+        }
         _activeSelf = active;
         Scene.Lifecycle.RefreshLiveTree(this);
         Parent?.NotifyChildrenChanged();
     }
+
+    /// <summary>
+    /// Fills the object's contents the first time it is shown instead of now, so what nobody
+    /// opens costs nothing; it is built whole before the object shows. Null: nothing waits.
+    /// </summary>
+    public void BuildOnFirstShow(Action? build) => _buildOnFirstShow = build;
+
+    /// <summary>True while contents are waiting for the object's first showing.</summary>
+    public bool WaitsForFirstShow => _buildOnFirstShow != null;
 
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);

@@ -25,20 +25,25 @@ public static class DesktopServices
         TempFiles.RemoveLeftovers(paths.DataFolder, started, log);
         TempFiles.RemoveUnfinishedExports(exports, started, log);
         var files = new FileStore(paths.DataFolder, paths.AssetsFolder);
+        // Independent pieces load on other cores while the settings and sign-in are read.
+        var database = Task.Run(WarmDatabaseEngine);
+        var localSettings = Task.Run(() => new FileLocalSettings(Path.Combine(paths.DataFolder, "local-settings.json"), log));
+        var device = Task.Run(() => new MachineDeviceInfo(paths.DataFolder));
         var settings = LoadSceneSettings(paths, log);
         var queue = new MainThreadQueue(log);
         var network = new SystemNetworkReachability();
         var opener = new DesktopUrlOpener(log);
         var (signIn, google) = SignInFactory.Create(settings, paths.DataFolder, queue, log, opener);
         var pictures = new DecodedPictures();
+        database.Wait();
         return new ServiceRegistry()
             .Set<ILog>(log)
             .Set(log)
             .Set(paths)
             .Set<IClock>(new SystemClock())
             .Set<IFileStore>(files)
-            .Set<ILocalSettings>(new FileLocalSettings(Path.Combine(paths.DataFolder, "local-settings.json"), log))
-            .Set<IDeviceInfo>(new MachineDeviceInfo(paths.DataFolder))
+            .Set<ILocalSettings>(localSettings.GetAwaiter().GetResult())
+            .Set<IDeviceInfo>(device.GetAwaiter().GetResult())
             .Set<INetworkReachability>(network)
             .Set<IUrlOpener>(opener)
             .Set(settings)
@@ -58,6 +63,23 @@ public static class DesktopServices
             .Set<Video.IVideoPlayerFactory>(new Video.LibVlcVideoPlayerFactory(queue, log, new Video.PlayerSettings(settings)));
     }
 
+    /// <summary>Loads SQLite's native library and its first paths in memory, so opening the records database finds them ready.</summary>
+    private static void WarmDatabaseEngine()
+    {
+        try
+        {
+            using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=:memory:");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT 1";
+            command.ExecuteScalar();
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or DllNotFoundException or TypeInitializationException)
+        {
+            // Opening the records database meets the same fault and reports it where it matters.
+        }
+    }
+
     private static DateTime StartedUtc()
     {
         using var process = System.Diagnostics.Process.GetCurrentProcess();
@@ -75,7 +97,12 @@ public static class DesktopServices
     }
 
     /// <summary>Creates the services on a worker, so the settings are read and the database opened while the window opens.</summary>
-    public static Task<ServiceRegistry> StartCreating(AppPaths paths, EngineLog log) => Task.Run(() => Create(paths, log));
+    public static Task<ServiceRegistry> StartCreating(AppPaths paths, EngineLog log)
+    {
+        // The window's fonts are read and parsed beside the services.
+        var assets = new RendererAssets(paths.AssetsFolder, log);
+        return Task.Run(() => Create(paths, log).Set(assets));
+    }
 
     /// <summary>
     /// The packaged settings, then the user's own file over them, then PAINCOMPANION_SECTION_KEY

@@ -27,6 +27,7 @@ public sealed class WindowHost : Game
     private readonly IReadOnlyList<SceneDefinition> _scenes;
     private readonly Task<ServiceRegistry> _pendingServices;
     private readonly Task<RendererAssets> _assets;
+    private readonly Task<EngineCore> _prepared;
     private readonly RunPlan _plan;
     private readonly GraphicsDeviceManager _graphics;
     private readonly WindowScreen _screen;
@@ -53,10 +54,6 @@ public sealed class WindowHost : Game
     {
         _scenes = scenes;
         _options = options;
-        _pendingServices = services;
-        _assets = services.ContinueWith(
-            t => new RendererAssets(t.Result.Get<AppPaths>().AssetsFolder, t.Result.Get<ILog>()) { Decoded = t.Result.TryGet<DecodedPictures>() },
-            CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         _plan = plan;
         _countdown = new FrameCountdown(plan);
         _redraw = new RedrawPolicy(options.RedrawEveryFrame);
@@ -68,6 +65,10 @@ public sealed class WindowHost : Game
             SynchronizeWithVerticalRetrace = options.VSync,
         };
         _screen = new WindowScreen(_graphics);
+        _pendingServices = WithScreen(services);
+        _assets = _pendingServices.ContinueWith(t => AssetsOf(t.Result), CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        _prepared = Task.Run(async () => Prepare(await _pendingServices, await _assets));
         IsFixedTimeStep = options.FixedTimeStep;
         IsMouseVisible = true;
         Window.Title = options.Title;
@@ -83,11 +84,7 @@ public sealed class WindowHost : Game
     {
         get
         {
-            if (_services != null) return _services;
-            _services = _pendingServices.GetAwaiter().GetResult();
-            _services.Set<IScreen>(_screen);
-            _services.Set(_focus);
-            return _services;
+            return _services ??= _pendingServices.GetAwaiter().GetResult();
         }
     }
 
@@ -149,9 +146,9 @@ public sealed class WindowHost : Game
     protected override void LoadContent()
     {
         var services = Registry;
-        _renderer = new MonoGameRenderer(GraphicsDevice, _assets.GetAwaiter().GetResult(), Log);
-        _recorder = new RecordingRenderer(_renderer);
-        Core = new EngineCore(_scenes, services, _recorder);
+        Core = _prepared.GetAwaiter().GetResult();
+        _renderer = new MonoGameRenderer(GraphicsDevice, _assets.Result, Log);
+        _recorder!.Target = _renderer;
         _keyboard = new KeyboardInput(Core.Input);
         _pointer = SdlPointerEvents.TryStart(Core.Input, Log);
         if (services.TryGet<IGyroscope>() is DesktopGyroscope gyroscope && services.TryGet<IBackKey>() is BackKey back)
@@ -163,9 +160,39 @@ public sealed class WindowHost : Game
             _keyboard.OnKeyDown(e.Key, keys.IsKeyDown(Keys.LeftShift) || keys.IsKeyDown(Keys.RightShift));
         };
         Core.Scenes.SceneLoaded += scene => _renderer.QueueGlyphs(GlyphWarmer.TextsOf(scene, _screen));
-        if (_scenes.Count > 0) Core.Scenes.LoadNow(_scenes[0].Name);
+        if (_scenes.Count > 0) _renderer.QueueGlyphs(GlyphWarmer.TextsOf(Core.Scene, _screen));
         FollowFrameRate();
         _clock.Start();
+    }
+
+    /// <summary>The renderer's assets the services started loading, or ones started now.</summary>
+    private static RendererAssets AssetsOf(ServiceRegistry services)
+    {
+        var assets = services.TryGet<RendererAssets>() ?? new RendererAssets(services.Get<AppPaths>().AssetsFolder, services.Get<ILog>());
+        assets.Decoded = services.TryGet<DecodedPictures>();
+        return assets;
+    }
+
+    private async Task<ServiceRegistry> WithScreen(Task<ServiceRegistry> services)
+    {
+        var registry = await services.ConfigureAwait(false);
+        registry.Set<IScreen>(_screen);
+        registry.Set(_focus);
+        return registry;
+    }
+
+    /// <summary>
+    /// The engine and the first scene, built and laid out on a worker once the services and fonts
+    /// are ready, while the main thread opens the window; nothing here needs the graphics device.
+    /// </summary>
+    private EngineCore Prepare(ServiceRegistry services, RendererAssets assets)
+    {
+        _recorder = new RecordingRenderer(new GlyphTextMeasure(assets.Fonts), _screen);
+        var core = new EngineCore(_scenes, services, _recorder);
+        if (_scenes.Count == 0) return core;
+        core.Scenes.LoadNow(_scenes[0].Name);
+        core.Layout.Layout(core.Scene);
+        return core;
     }
 
     /// <summary>

@@ -20,8 +20,8 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     private readonly QuadPainter _quads;
     private readonly TextPainter _texts;
     private readonly Queue<(string Content, float SizePixels, bool Bold)> _pendingGlyphs = new();
-    private readonly MeshPainter _meshes;
-    private readonly SmoothMeshTarget _smooth;
+    private MeshPainter? _meshes;
+    private SmoothMeshTarget? _smooth;
     private bool _cleared;
     private Rect? _clip;
 
@@ -36,8 +36,6 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         _quads = new QuadPainter(_batch, _shapes, _pictures, _videos);
         _texts = new TextPainter(_fonts, _batch);
         TextMeasure = new GlyphTextMeasure(_fonts);
-        _meshes = new MeshPainter(device);
-        _smooth = new SmoothMeshTarget(device);
     }
 
     public int Width => _device.PresentationParameters.BackBufferWidth;
@@ -57,8 +55,16 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     public void DrawMeshes(in CameraView view, ReadOnlySpan<MeshDraw> meshes)
     {
         if (!_cleared && !view.ClearColour) ClearToBlack();
-        _smooth.Draw(view, meshes, _meshes);
         _cleared = true;
+        if (meshes.Length == 0)
+        {
+            if (view.ClearColour) _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, XnaConvert.ToXna(view.ClearColor), 1f, 0);
+            return;
+        }
+        // Made with the first meshes, so a start on a page without any does not wait for them.
+        _meshes ??= new MeshPainter(_device);
+        _smooth ??= new SmoothMeshTarget(_device);
+        _smooth.Draw(view, meshes, _meshes);
     }
 
     public void BeginUi()
@@ -123,8 +129,8 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
-        _smooth.Dispose();
-        _meshes.Dispose();
+        _smooth?.Dispose();
+        _meshes?.Dispose();
         _fonts.Dispose();
         _pictures.Dispose();
         _videos.Dispose();

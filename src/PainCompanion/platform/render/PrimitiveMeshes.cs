@@ -4,29 +4,24 @@ using Microsoft.Xna.Framework.Graphics;
 namespace PainCompanion.Platform.Render;
 
 /// <summary>
-/// The primitive shapes in GPU buffers, built once per graphics device: one vertex and index
-/// buffer per shape and, for round shapes, per step of detail.
+/// The primitive shapes in GPU buffers, built once per graphics device when first drawn: one
+/// vertex and index buffer per shape and, for round shapes, per step of detail.
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
     private readonly Dictionary<(PrimitiveShape, int), (VertexBuffer Vertices, IndexBuffer Indices)> _buffers = new();
 
-    public PrimitiveMeshes(GraphicsDevice device)
-    {
-        foreach (var shape in Enum.GetValues<PrimitiveShape>())
-        {
-            if (!PrimitiveGeometry.IsRound(shape)) _buffers[(shape, 0)] = Upload(device, PrimitiveGeometry.Build(shape));
-            else
-                foreach (var segments in PrimitiveGeometry.SegmentSteps)
-                    _buffers[(shape, segments)] = Upload(device, PrimitiveGeometry.Build(shape, segments));
-        }
-    }
+    private readonly GraphicsDevice _device;
+
+    public PrimitiveMeshes(GraphicsDevice device) => _device = device;
 
     /// <summary>Draws a shape, round ones as finely as their radius in pixels needs, with whatever effect pass was applied last.</summary>
     public void Draw(GraphicsDevice device, PrimitiveShape shape, float radiusPixels)
     {
         var detail = PrimitiveGeometry.IsRound(shape) ? PrimitiveGeometry.SegmentsFor(radiusPixels) : 0;
-        var (vertices, indices) = _buffers[(shape, detail)];
+        if (!_buffers.TryGetValue((shape, detail), out var buffers))
+            _buffers[(shape, detail)] = buffers = Upload(_device, detail == 0 ? PrimitiveGeometry.Build(shape) : PrimitiveGeometry.Build(shape, detail));
+        var (vertices, indices) = buffers;
         device.SetVertexBuffer(vertices);
         device.Indices = indices;
         device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, indices.IndexCount / 3);

@@ -1,3 +1,4 @@
+using PainCompanion.Platform.Device;
 using PainCompanion.Platform.UI;
 
 namespace PainCompanion.Platform.Render;
@@ -7,14 +8,38 @@ namespace PainCompanion.Platform.Render;
 /// it, and tells whether it differs from the pass before, so a window can leave an unchanged
 /// image on screen and skip the GPU work and the present.
 /// </summary>
-internal sealed class RecordingRenderer(IRenderer target) : IRenderer
+internal sealed class RecordingRenderer : IRenderer
 {
+    private readonly IScreen? _screen;
+    private IRenderer? _target;
     private DrawRecording _current = new();
     private DrawRecording _previous = new();
 
-    public int Width => target.Width;
-    public int Height => target.Height;
-    public ITextMeasure TextMeasure => target.TextMeasure;
+    public RecordingRenderer(IRenderer target)
+    {
+        _target = target;
+        TextMeasure = target.TextMeasure;
+    }
+
+    /// <summary>Records before the graphics device exists, so a scene can be built while the window opens; <see cref="Target"/> is given later.</summary>
+    public RecordingRenderer(ITextMeasure textMeasure, IScreen screen)
+    {
+        TextMeasure = textMeasure;
+        _screen = screen;
+    }
+
+    /// <summary>The renderer the recorded passes are replayed on.</summary>
+    public IRenderer Target
+    {
+        set => _target = value;
+    }
+
+    public int Width => _target?.Width ?? _screen!.Width;
+    public int Height => _target?.Height ?? _screen!.Height;
+    public ITextMeasure TextMeasure { get; }
+
+    /// <summary>The pass being recorded, or the last finished one between frames.</summary>
+    public DrawRecording Last => _current;
 
     /// <summary>True when the last finished pass differs from the one before; cleared by <see cref="Replay"/>.</summary>
     public bool Changed { get; private set; }
@@ -41,7 +66,7 @@ internal sealed class RecordingRenderer(IRenderer target) : IRenderer
     /// <summary>Draws the last recorded pass on the real renderer.</summary>
     public void Replay()
     {
-        _current.ReplayTo(target);
+        _current.ReplayTo(_target ?? throw new InvalidOperationException("No renderer to replay on yet."));
         Changed = false;
     }
 }

@@ -22,7 +22,7 @@ public sealed class RendererAssets
     public string AssetsFolder { get; }
 
     /// <summary>Pictures decoded at run time, drawn by name beside the packaged ones.</summary>
-    public DecodedPictures? Decoded { get; init; }
+    public DecodedPictures? Decoded { get; set; }
 
     internal FontLibrary Fonts => _fonts.GetAwaiter().GetResult();
 

@@ -34,6 +34,8 @@ public sealed class LibVlcVideoPlayerFactory(MainThreadQueue queue, ILog log, Pl
     {
         try
         {
+            // libVLC's sound output looks for a card through ALSA too, which complains on the console where there is none.
+            Audio.QuietAlsa.Install();
             Core.Initialize();
             return new LibVLC(settings.Options);
         }
