@@ -217,6 +217,7 @@ public sealed class ExportTests : IDisposable
         Assert.Equal((new DateTime(2026, 12, 18, 7, 30, 0), "Asia/Hong_Kong"), (events[0].DtStart!.Value, events[0].DtStart!.TzId));
         Assert.Equal(TimeSpan.FromMinutes(30), events[0].EffectiveDuration.ToTimeSpanUnspecified());
         Assert.Equal(TimeSpan.FromMinutes(45), events[3].EffectiveDuration.ToTimeSpanUnspecified());
+        Assert.Equal("45 分鐘", events[3].Description);
         Assert.Equal(new[] { 1, 0 }, events.Take(2).Select(e => e.Alarms.Count).OrderByDescending(c => c));
         Assert.False(events[2].DtStart!.HasTime);
         Assert.Equal(4, events.Select(e => e.Uid).Distinct().Count());
