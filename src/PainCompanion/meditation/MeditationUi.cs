@@ -101,7 +101,7 @@ public sealed class MeditationUi
     public SceneObject AddLoadingPage()
     {
         LoadingPage = _ui.Panel(Canvas, "LoadingScenePageObj", new Color(0.93f, 0.95f, 0.94f)).Stretch();
-        _ui.Label(LoadingPage, "Text", "正在載入，請稍候…", 120, Ink).Place(0.5f, 0.5f, 0, 0, 3600, 600);
+        _ui.Label(LoadingPage, "Text", "正在載入，請稍候…", 144, Ink).Place(0.5f, 0.5f, 0, 0, 3600, 600);
         LoadingPage.SetActive(false);
         return LoadingPage;
     }
