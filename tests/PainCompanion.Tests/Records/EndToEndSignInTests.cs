@@ -225,6 +225,33 @@ public sealed class EndToEndSignInTests
         Assert.Equal(shown, h.Scene.Shown("AdvObj"));
     }
 
+    private static string MemberFacts(RecordsHarness h)
+    {
+        h.Host.Click("FooterMember");
+        h.Host.Step();
+        string Shown(string name) => h.Host.Find(name).GetComponent<Text>()!.Content;
+        return Shown("AgeText") + " / " + Shown("GenderText");
+    }
+
+    [Fact]
+    public void AfterSigningOutAndInAgainTheMemberPageShowsTheStoredAgeAndGender()
+    {
+        using var h = new RecordsHarness(MainSceneBuilder.Build, r =>
+        {
+            r.Services.Settings.SetInt("Login", 1);
+            r.Services.Settings.SetInt("LoginBefore", 1);
+            r.Services.Settings.SetInt("NoShowAds2", 1);
+            r.Seed("""{"Age":45,"Gender":"女","PainRegion":"膝頭"}""", "UserData", RecordsHarness.Guest, "AssessmentRegister");
+        }, localSignIn: true);
+        h.Settle();
+        Assert.Equal("45 / 女", MemberFacts(h));
+        h.Host.Find<UIManager>().LogoutConfirm();
+        Assert.Equal("", h.Services.Settings.GetString("Age"));
+        h.Host.Click("GuestLoginButton");
+        h.Settle();
+        Assert.Equal("45 / 女", MemberFacts(h));
+    }
+
     [Fact]
     public void TheAssessmentsRegistrationStartsFromTheFirstUseAnswers()
     {
