@@ -144,6 +144,30 @@ public sealed class EndToEndSignInTests
         Assert.Equal(expectedId, again.Scene.Gateway().UserId);
     }
 
+    private static void TypeAndEnter(RecordsHarness h, string text)
+    {
+        h.Host.Type(text);
+        h.Host.Press(UiKey.Enter);
+    }
+
+    [Fact]
+    public void EnterInTheEmailAndPasscodeFieldsPressesTheirOkButtons()
+    {
+        using var h = Start();
+        h.Host.Click("AndroidLoginButton");
+        h.Host.Click("NewEmailInput");
+        TypeAndEnter(h, "amy@example.org");
+        Assert.True(h.Host.Find<AccountChooser>().OffersPasscode);
+        h.Host.Click("PasscodeInput");
+        TypeAndEnter(h, "12");
+        Assert.Equal("密碼最少要有 4 個字元。", Message(h));
+        h.Host.Find("PasscodeInput").GetComponent<InputField>()!.SetTextWithoutNotify("");
+        TypeAndEnter(h, "2468");
+        h.Settle();
+        Assert.False(h.Scene.Shown("AccountChooserObj"));
+        Assert.Equal("Android" + LocalAccounts.UserIdFor("amy@example.org"), h.Scene.Gateway().UserId);
+    }
+
     [Fact]
     public void DeleteRemovesTheRecordsTheDiaryTheAccountAndEveryKeyAndSaysSo()
     {
