@@ -20,6 +20,12 @@ public partial class FirebaseGoogleLogin
     /// <summary>Raised by <see cref="AvgNumber"/> with the band counts, most severe first, and the users counted.</summary>
     public event OnReadDataDelegate? OnReadData;
 
+    /// <summary>Raised when a pass has ended, whether or not it could read anything.</summary>
+    public event Action? OnPopulationRead;
+
+    /// <summary>How many users the last pass read from the user map; null when it read the published counts or nothing.</summary>
+    public int? PopulationUsersRead { get; private set; }
+
     public int GAD0to4 => _population.Gad.Band(0);
     public int GAD5to9 => _population.Gad.Band(1);
     public int GAD10to14 => _population.Gad.Band(2);
@@ -62,6 +68,7 @@ public partial class FirebaseGoogleLogin
 
     public IEnumerator ReadAllUserData()
     {
+        (PopulationUsersRead, PopulationSummaryDate) = (null, null);
         databaseReference ??= Services.TryGet<CloudDatabase>()?.RootReference;
         if (databaseReference == null) Log.Info("Population: waiting for the cloud database.");
         while (databaseReference == null)
@@ -85,10 +92,15 @@ public partial class FirebaseGoogleLogin
             return;
         }
         AllUserDataSnapShot = outcome.Result;
-        if (!outcome.Result.Exists) return;
-        AllUserDataSnapShotSnapShotString = outcome.Result.GetRawJsonValue();
-        Log.Debug("processing");
-        _population.AddAll(AllUserDataSnapShotSnapShotString, Log);
+        var before = _population.UsersAdded;
+        if (outcome.Result.Exists)
+        {
+            AllUserDataSnapShotSnapShotString = outcome.Result.GetRawJsonValue();
+            Log.Debug("processing");
+            if (_population.AddAll(AllUserDataSnapShotSnapShotString, Log)) PopulationUsersRead = _population.UsersAdded - before;
+        }
+        else PopulationUsersRead = 0;
+        OnPopulationRead?.Invoke();
     }
 
     /// <summary>The day the published counts were made, when the pass took them instead of reading every user.</summary>
@@ -99,12 +111,15 @@ public partial class FirebaseGoogleLogin
         if (outcome.IsFaulted || outcome.Result is not { Exists: true } found)
         {
             Log.Info("Population: neither the user map nor the published counts can be read; nothing counted.");
-            return;
         }
-        PopulationSummaryDate = PopulationSummary.AddTo(_population, found.GetRawJsonValue());
-        Log.Info(PopulationSummaryDate == null
-            ? "Population: the published counts are not a summary; nothing counted."
-            : $"Population: the published counts of {PopulationSummaryDate} are used.");
+        else
+        {
+            PopulationSummaryDate = PopulationSummary.AddTo(_population, found.GetRawJsonValue());
+            Log.Info(PopulationSummaryDate == null
+                ? "Population: the published counts are not a summary; nothing counted."
+                : $"Population: the published counts of {PopulationSummaryDate} are used.");
+        }
+        OnPopulationRead?.Invoke();
     }
 
     private void HandleAllPublicUserDataValueChanged(object? sender, ValueChangedEventArgs args)
