@@ -59,5 +59,23 @@ public sealed class TextSizeSwitchTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    [Fact]
+    public void CalendarListModeKeepsTheExportButtonOnScreenAtEachSize()
+    {
+        using var m = SwitchedOnMemberPage();
+        m.Nav.CalendarPage();
+        m.Host.Step();
+        m.Click("Grid_Slide_Switch_Button");
+        foreach (var percent in new[] { 100, 150, 200 })
+        {
+            m.Host.Services.Get<TextScale>().Set(percent);
+            m.Host.Step(2);
+            var button = RectOf(m, "ExportDiaryButton");
+            var page = RectOf(m, "CalendarPageObj");
+            Assert.True(button.Y >= page.Y && button.YMax <= page.YMax, $"the export button leaves the window at {percent}%");
+            Assert.True(RectOf(m, "EventsScrollView").Height > 0, $"no room for the day's records at {percent}%");
+        }
+    }
+
     private static Rect RectOf(SceneObject o) => o.GetComponent<RectTransform>()!.WorldRect;
 }
