@@ -4,13 +4,14 @@ using PainCompanion.Platform.Cloud;
 namespace PainCompanion.Records;
 
 /// <summary>
-/// Population statistics: a pass over the whole user map adds every user's registered region and
-/// latest scores to the counters, which only grow; publishing hands the band counts to the
-/// pie charts and works out the averages.
+/// Population statistics: a pass over the whole user map counts every user's registered region and
+/// latest scores; publishing hands the band counts to the pie charts and works out the averages.
+/// Each pass counts afresh, so reading again never counts the same users twice.
 /// </summary>
 public partial class FirebaseGoogleLogin
 {
-    private readonly PopulationTally _population = new();
+    private PopulationTally _population = new();
+    private bool _watchingUserMap;
 
     public DataSnapshot? AllUserDataSnapShot;
     public string AllUserDataSnapShotSnapShotString = "";
@@ -78,7 +79,8 @@ public partial class FirebaseGoogleLogin
         }
         Log.Debug("databaseReference is not null2");
         var users = databaseReference.Child(CloudPaths.UserData);
-        users.ValueChanged += HandleAllPublicUserDataValueChanged;
+        if (!_watchingUserMap) users.ValueChanged += HandleAllPublicUserDataValueChanged;
+        _watchingUserMap = true;
         users.GetValue(CountPopulation);
     }
 
@@ -92,14 +94,14 @@ public partial class FirebaseGoogleLogin
             return;
         }
         AllUserDataSnapShot = outcome.Result;
-        var before = _population.UsersAdded;
         if (outcome.Result.Exists)
         {
             AllUserDataSnapShotSnapShotString = outcome.Result.GetRawJsonValue();
             Log.Debug("processing");
-            if (_population.AddAll(AllUserDataSnapShotSnapShotString, Log)) PopulationUsersRead = _population.UsersAdded - before;
+            var fresh = new PopulationTally();
+            if (fresh.AddAll(AllUserDataSnapShotSnapShotString, Log)) (_population, PopulationUsersRead) = (fresh, fresh.UsersAdded);
         }
-        else PopulationUsersRead = 0;
+        else (_population, PopulationUsersRead) = (new PopulationTally(), 0);
         OnPopulationRead?.Invoke();
     }
 
@@ -114,7 +116,9 @@ public partial class FirebaseGoogleLogin
         }
         else
         {
-            PopulationSummaryDate = PopulationSummary.AddTo(_population, found.GetRawJsonValue());
+            var fresh = new PopulationTally();
+            PopulationSummaryDate = PopulationSummary.AddTo(fresh, found.GetRawJsonValue());
+            if (PopulationSummaryDate != null) _population = fresh;
             Log.Info(PopulationSummaryDate == null
                 ? "Population: the published counts are not a summary; nothing counted."
                 : $"Population: the published counts of {PopulationSummaryDate} are used.");

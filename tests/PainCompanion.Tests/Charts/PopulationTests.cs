@@ -93,12 +93,12 @@ public sealed class PopulationTests : IDisposable
     }
 
     [Fact]
-    public void ASecondPassDoublesTheCountersAndKeepsTheAverages()
+    public void ASecondPassCountsTheSameUsersOnceAndKeepsTheAverages()
     {
         Pass();
         Pass();
         Gateway.AvgNumber();
-        Assert.Equal((6, 82, 2, 6), (Gateway.GAD7InputNumber, Gateway.totalGAD7, Gateway.GAD15to21, Gateway.RegisteredNumber));
+        Assert.Equal((3, 41, 1, 3), (Gateway.GAD7InputNumber, Gateway.totalGAD7, Gateway.GAD15to21, Gateway.RegisteredNumber));
         Assert.Equal((13, 3), (Gateway.GAD7AvgValue, Gateway.PainSeverityAvgValue));
     }
 
