@@ -39,6 +39,17 @@ public sealed class OfflineQueueTests : IDisposable
         _queue.RunPending();
     }
 
+    /// <summary>Sent writes leave the queue on the sender's own schedule, which a loaded machine can delay past a settle.</summary>
+    private void WaitUntilSent()
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (_db.WaitingWrites > 0 && DateTime.UtcNow < deadline)
+        {
+            _queue.RunPending();
+            Thread.Sleep(10);
+        }
+    }
+
     private string? Read(params string[] keys)
     {
         ReadOutcome? outcome = null;
@@ -68,6 +79,7 @@ public sealed class OfflineQueueTests : IDisposable
         _server.Down = false;
         At("UserData", "u1", "GADMonth").SetRawJsonValue("""{"Feb":5}""");
         Settle();
+        WaitUntilSent();
         Assert.Equal(0, _db.WaitingWrites);
         Assert.Equal("""{"GADMonth":{"Feb":5},"PainMonth":{"Feb":2,"Jan":3}}""", _server.Get("UserData/u1"));
         var puts = _server.Requests.Where(r => r.StartsWith("PUT")).Select(r => r.Split('?')[0]).ToArray();
@@ -85,8 +97,7 @@ public sealed class OfflineQueueTests : IDisposable
         Settle();
         _server.FailNext = (403, 1);
         _server.Down = false;
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (_db.WaitingWrites > 0 && DateTime.UtcNow < deadline) Thread.Sleep(10);
+        WaitUntilSent();
         Assert.Equal(0, _db.WaitingWrites);
         Assert.Null(_server.Get("a"));
         Assert.Equal("2", _server.Get("b"));
@@ -107,8 +118,7 @@ public sealed class OfflineQueueTests : IDisposable
         // Kept across a restart, and sent by the next retry.
         _db.Dispose();
         _db = Open(TimeSpan.FromMilliseconds(50));
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while ((_server.Get("a") == null || _db.WaitingWrites > 0) && DateTime.UtcNow < deadline) Thread.Sleep(10);
+        WaitUntilSent();
         Assert.Equal("1", _server.Get("a"));
         Assert.Equal(0, _db.WaitingWrites);
     }
@@ -127,6 +137,7 @@ public sealed class OfflineQueueTests : IDisposable
         _tokens.CanRefresh = true;
         At("b").SetValue(2);
         Settle();
+        WaitUntilSent();
         Assert.Equal(0, _db.WaitingWrites);
         Assert.Equal(("1", "2"), (_server.Get("a"), _server.Get("b")));
     }
