@@ -264,7 +264,8 @@ public sealed class ExportTests : IDisposable
         var said = Path.Combine(_folder, "opened.txt");
         var opener = Path.Combine(_folder, "fake-opener");
         Directory.CreateDirectory(_folder);
-        File.WriteAllText(opener, $"#!/bin/sh\nprintf '%s\\n' \"$#\" \"$1\" > '{said}'\n");
+        // Written beside and moved in, so the test never reads a half-written answer.
+        File.WriteAllText(opener, $"#!/bin/sh\nprintf '%s\\n' \"$#\" \"$1\" > '{said}.part' && mv '{said}.part' '{said}'\n");
         File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         using var services = new TestServices(new DateTime(2026, 12, 20, 10, 0, 0));
         using var h = Start(services, r => r.Services.Registry.Set<IExportFiles>(new ExportFiles(folder, r.Services.Log, opener)));
