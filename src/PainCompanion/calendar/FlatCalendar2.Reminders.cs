@@ -21,7 +21,7 @@ public partial class FlatCalendar2
 
     private ShownReminders? _shown;
 
-    private ShownReminders Shown => _shown ??= new ShownReminders(Services.TryGet<ILocalSettings>());
+    private ShownReminders Shown => _shown ??= new ShownReminders(Services.TryGet<ILocalSettings>(), Log);
 
     private void StartReminderCheck() => StartCoroutine(CheckEventNotification());
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
 
 namespace PainCompanion.Calendar;
@@ -9,7 +10,7 @@ namespace PainCompanion.Calendar;
 /// reload, a sign-in or a restart does not bring them back. The events file has no place for it.
 /// A record is told by its day, time, name and description; marks of past days are dropped.
 /// </summary>
-public sealed class ShownReminders(ILocalSettings? settings)
+public sealed class ShownReminders(ILocalSettings? settings, ILog? log = null)
 {
     public const string KeyPrefix = "Calendar.ShownReminders";
 
@@ -31,7 +32,11 @@ public sealed class ShownReminders(ILocalSettings? settings)
         var text = settings?.GetString(KeyOf(owner)) ?? "";
         if (text.Length == 0) return new List<string>();
         try { return JsonSerializer.Deserialize<List<string>>(text) ?? new List<string>(); }
-        catch (JsonException) { return new List<string>(); }
+        catch (JsonException e)
+        {
+            log?.Error($"Local key {KeyOf(owner)} cannot be read ({e.Message}); its reminders count as not closed until the next 知道了 rewrites it.");
+            return new List<string>();
+        }
     }
 
     private static string Day(DateTime day) => day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);

@@ -114,6 +114,8 @@ public class ShownRemindersTests
     {
         var settings = new PainCompanion.Tests.TestKit.MemoryLocalSettings();
         settings.SetString(ShownReminders.KeyOf("ann"), "{not a list");
-        Assert.False(new ShownReminders(settings).IsShown("ann", new DateTime(2026, 3, 16), new EventObj("步行", "10", new TimeSpan(8, 0, 0))));
+        var log = new PainCompanion.Platform.Engine.EngineLog(null, console: false);
+        Assert.False(new ShownReminders(settings, log).IsShown("ann", new DateTime(2026, 3, 16), new EventObj("步行", "10", new TimeSpan(8, 0, 0))));
+        Assert.Contains(log.Lines, l => l.Contains("Calendar.ShownReminders.ann cannot be read", StringComparison.Ordinal));
     }
 }
