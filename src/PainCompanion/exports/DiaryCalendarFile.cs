@@ -45,7 +45,7 @@ public static class DiaryCalendarFile
         {
             Uid = uid,
             Summary = string.IsNullOrWhiteSpace(record.name) ? Untitled : record.name,
-            Description = record.description ?? "",
+            Description = RecordMinutes.Of(record) is { } chosen ? $"{chosen} 分鐘" : record.description ?? "",
         };
         if (record.time is { } time)
         {

@@ -101,7 +101,7 @@ public static class ReportPdfLayout
         var d = report.Diary;
         page.Text("本月運動日記", Margin, y, 11, PrimaryDark, bold: true);
         y += 17;
-        page.Text($"紀錄 {d.Records} 項，共 {d.Minutes} 分鐘；觀看運動影片 {d.Videos} 次；冥想 {d.Meditations} 次",
+        page.Text($"紀錄 {d.Records} 項，共 {d.Minutes} 分鐘；有 {d.Videos} 天觀看運動影片；有 {d.Meditations} 天冥想",
             Margin, y, 10, Ink);
         return y + 22;
     }

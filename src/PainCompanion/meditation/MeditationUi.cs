@@ -30,14 +30,15 @@ public sealed class MeditationUi
         View.AddComponent<ViewDragArea>();
         BlackScreen = Fade("BlackScreenObj", Color.Black);
         WhiteScreen = Fade("WhiteScreenObj", new Color(1f, 0.99f, 0.95f));
-        CaptionPanel = _ui.Panel(Canvas, "CaptionPanel", Veil, 30).Bottom(50, 2600, 230);
-        Caption = _ui.Label(CaptionPanel, "CaptionText", "", 72, Color.White).Stretch(50, 10, 50, 10).GetComponent<Text>()!;
+        // Sized for the landscape view, which has half again as many units across its height as a portrait page.
+        CaptionPanel = _ui.Panel(Canvas, "CaptionPanel", Veil, 40).Bottom(60, 3600, 330);
+        Caption = _ui.Label(CaptionPanel, "CaptionText", "", 108, Color.White).Stretch(70, 15, 70, 15).GetComponent<Text>()!;
         Caption.BestFit = true;
         CaptionPanel.SetActive(false);
         Controls = Canvas.AddComponent<LeaveControls>();
-        LeaveButton = _ui.Button(Canvas, "LeaveButton", "離開", Veil, Color.White, 56, Controls.Leave, 36).Place(0, 1, 60, -60, 260, 130, 0, 1);
-        Hint = _ui.Panel(Canvas, "LeaveHint", Veil, 30).Top(70, 1100, 120);
-        _ui.Label(Hint, "Text", "再按一次 Esc 便會離開", 52, Color.White).Stretch(20, 0, 20, 0);
+        LeaveButton = _ui.Button(Canvas, "LeaveButton", "離開", Veil, Color.White, 84, Controls.Leave, 50).Place(0, 1, 80, -80, 400, 200, 0, 1);
+        Hint = _ui.Panel(Canvas, "LeaveHint", Veil, 40).Top(90, 1650, 180);
+        _ui.Label(Hint, "Text", "再按一次 Esc 便會離開", 78, Color.White).Stretch(30, 0, 30, 0);
         Hint.SetActive(false);
         Controls.Hint = Hint;
         Captions = Canvas.AddComponent<NarrationCaptions>(c => { c.Panel = CaptionPanel; c.Caption = Caption; });
@@ -62,15 +63,15 @@ public sealed class MeditationUi
     {
         // Clear, yet it takes the pointer, so the view behind stays still while the card is up.
         var root = _ui.Panel(Canvas, name, Color.Clear).Stretch();
-        _ui.Panel(root, "CardEdge", new Color(0.78f, 0.88f, 0.86f), 56).Place(0.5f, 0.5f, 0, 0, 1712, 912);
-        var card = _ui.Panel(root, "Card", CardColor, 50).Place(0.5f, 0.5f, 0, 0, 1700, 900);
-        _ui.Label(card, "Heading", heading, 96, Ink).TopBand(90, 150, 80).GetComponent<Text>()!.Bold = true;
-        _ui.Label(card, "Body", body, 58, Ink).TopBand(290, 220, 110);
-        var width = 620f;
-        var gap = 80f;
+        _ui.Panel(root, "CardEdge", new Color(0.78f, 0.88f, 0.86f), 80).Place(0.5f, 0.5f, 0, 0, 2568, 1368);
+        var card = _ui.Panel(root, "Card", CardColor, 75).Place(0.5f, 0.5f, 0, 0, 2550, 1350);
+        _ui.Label(card, "Heading", heading, 144, Ink).TopBand(135, 225, 120).GetComponent<Text>()!.Bold = true;
+        _ui.Label(card, "Body", body, 87, Ink).TopBand(435, 330, 165);
+        var width = 930f;
+        var gap = 120f;
         var left = -(buttons.Length * width + (buttons.Length - 1) * gap) / 2 + width / 2;
         for (var i = 0; i < buttons.Length; i++)
-            _ui.Button(card, buttons[i].Name, buttons[i].Caption, Calm, Color.White, 60, buttons[i].Click).Place(0.5f, 0, left + i * (width + gap), 110, width, 170, 0.5f, 0);
+            _ui.Button(card, buttons[i].Name, buttons[i].Caption, Calm, Color.White, 90, buttons[i].Click).Place(0.5f, 0, left + i * (width + gap), 165, width, 255, 0.5f, 0);
         root.AddComponent<ReleasePointerOnShow>();
         root.SetActive(false);
         return root;
@@ -79,8 +80,8 @@ public sealed class MeditationUi
     /// <summary>Just above the captions, which it points to; it hides itself after a while.</summary>
     private void AddNoSoundNote()
     {
-        var note = _ui.Panel(Canvas, "NoSoundNote", Veil, 30).Bottom(310, 2400, 130);
-        _ui.Label(note, "Text", NoSoundText, 64, Color.White).Stretch(30, 0, 30, 0);
+        var note = _ui.Panel(Canvas, "NoSoundNote", Veil, 40).Bottom(420, 3600, 170);
+        _ui.Label(note, "Text", NoSoundText, 84, Color.White).Stretch(40, 0, 40, 0);
         note.GetComponent<Image>()!.RaycastTarget = false;
         note.AddComponent<DestroyOnSecond>(d => d.Second = NoSoundSeconds);
     }
@@ -89,7 +90,7 @@ public sealed class MeditationUi
     public SceneObject AddLoadingPage()
     {
         LoadingPage = _ui.Panel(Canvas, "LoadingScenePageObj", new Color(0.93f, 0.95f, 0.94f)).Stretch();
-        _ui.Label(LoadingPage, "Text", "正在載入，請稍候…", 80, Ink).Place(0.5f, 0.5f, 0, 0, 1600, 200);
+        _ui.Label(LoadingPage, "Text", "正在載入，請稍候…", 120, Ink).Place(0.5f, 0.5f, 0, 0, 2400, 300);
         LoadingPage.SetActive(false);
         return LoadingPage;
     }

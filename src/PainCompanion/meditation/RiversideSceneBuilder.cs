@@ -43,8 +43,8 @@ public static class RiversideSceneBuilder
         Props(kit, fire);
 
         var ui = new MeditationUi(scene);
-        var title = ui.Factory.Panel(ui.Canvas, "TitleObj", MeditationUi.Veil, 40).Top(200, 1500, 260);
-        ui.Factory.Label(title, "Text", "河畔營火 · 靜靜坐一會", 80, Color.White).Stretch(30, 0, 30, 0);
+        var title = ui.Factory.Panel(ui.Canvas, "TitleObj", MeditationUi.Veil, 60).Top(300, 2250, 390);
+        ui.Factory.Label(title, "Text", "河畔營火 · 靜靜坐一會", 120, Color.White).Stretch(45, 0, 45, 0);
         title.AddComponent<DestroyOnSecond>(d => d.Second = 8);
         var sounds = Tracks(scene);
         ui.Captions.Sources = new[] { sounds.Story };

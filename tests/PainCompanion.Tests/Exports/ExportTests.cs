@@ -126,7 +126,7 @@ public sealed class ExportTests : IDisposable
                  {
                      "陳大文 \"Tai Man\"", "2026年1月 至 2026年12月", "疼痛程度", "疼痛對生活的影響", "焦慮 (GAD-7)", "情緒 (PHQ-9)", "孤單感",
                      "輕度疼痛（平均 0.5）", "中度影響", "中度焦慮", "嚴重", "中度", "第 9 題", "並非醫療診斷", "觀看運動影片",
-                     "12月", "膝頭", "18111", "紀錄 3 項，共 65 分鐘", "觀看運動影片 1 次", "疼痛超過三個月：是；深層疼痛：否",
+                     "12月", "膝頭", "18111", "紀錄 3 項，共 65 分鐘", "有 1 天觀看運動影片", "疼痛超過三個月：是；深層疼痛：否",
                  })
             Assert.Contains(expected, text);
         Assert.DoesNotContain(Guest, text);
@@ -217,6 +217,7 @@ public sealed class ExportTests : IDisposable
         Assert.Equal((new DateTime(2026, 12, 18, 7, 30, 0), "Asia/Hong_Kong"), (events[0].DtStart!.Value, events[0].DtStart!.TzId));
         Assert.Equal(TimeSpan.FromMinutes(30), events[0].EffectiveDuration.ToTimeSpanUnspecified());
         Assert.Equal(TimeSpan.FromMinutes(45), events[3].EffectiveDuration.ToTimeSpanUnspecified());
+        Assert.Equal("45 分鐘", events[3].Description);
         Assert.Equal(new[] { 1, 0 }, events.Take(2).Select(e => e.Alarms.Count).OrderByDescending(c => c));
         Assert.False(events[2].DtStart!.HasTime);
         Assert.Equal(4, events.Select(e => e.Uid).Distinct().Count());

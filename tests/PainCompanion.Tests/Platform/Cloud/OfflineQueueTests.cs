@@ -103,10 +103,14 @@ public sealed class OfflineQueueTests : IDisposable
         Assert.False(written!.IsFaulted);
         Assert.Equal(1, _db.WaitingWrites);
         Assert.Equal("1", Read("a"));
-        // The retry goes out on its own schedule; a loaded machine may take a while to send it.
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (_server.Get("a") == null && DateTime.UtcNow < deadline) Thread.Sleep(10);
+
+        // Kept across a restart, and sent by the next retry.
+        _db.Dispose();
+        _db = Open(TimeSpan.FromMilliseconds(50));
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while ((_server.Get("a") == null || _db.WaitingWrites > 0) && DateTime.UtcNow < deadline) Thread.Sleep(10);
         Assert.Equal("1", _server.Get("a"));
+        Assert.Equal(0, _db.WaitingWrites);
     }
 
     [Fact]
