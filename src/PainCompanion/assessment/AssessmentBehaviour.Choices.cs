@@ -1,4 +1,5 @@
 using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
 
 namespace PainCompanion.Assessment;
 
@@ -6,6 +7,9 @@ public partial class AssessmentBehaviour
 {
     /// <summary>The PHQ-9 question about thoughts of self-harm, counted from 0.</summary>
     public const int SelfHarmItemIndex = 8;
+
+    public const string NextCaption = "下一題 ›";
+    public const string LastCaption = "完成";
 
     public int GADPageNum, PHQPageNum, DJGLSPageNum;
     public int GADScore, PHQScore, DJGLSScore;
@@ -75,6 +79,7 @@ public partial class AssessmentBehaviour
     {
         previous?.SetActive(pageNum != 0);
         if (pageNum >= 0 && pageNum < items.Count && items[pageNum].HasChoice) next?.SetActive(true);
+        if (next?.GetComponentInChildren<Text>(includeHidden: true) is { } caption) caption.Content = pageNum == items.Count - 1 ? LastCaption : NextCaption;
     }
 
     public void GADPriviousMCPage() => Previous(AllMC, ref GADPageNum);

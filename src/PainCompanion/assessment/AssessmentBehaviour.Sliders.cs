@@ -35,6 +35,15 @@ public partial class AssessmentBehaviour
         };
         var sliders = PainSliders.Concat(LifeSliders).ToArray();
         for (var i = 0; i < sliders.Length; i++) sliders[i]?.OnValueChanged.AddListener(handlers[i]);
+        foreach (var slider in PainSliders) slider?.OnUserInput.AddListener(_ => ClearWhenAllMoved(PainSliders, BPIMessage, slider));
+        foreach (var slider in LifeSliders) slider?.OnUserInput.AddListener(_ => ClearWhenAllMoved(LifeSliders, BPILifeMessage, slider));
+    }
+
+    /// <summary>The "move every slider" message goes as soon as the last unmoved slider is moved.</summary>
+    private static void ClearWhenAllMoved(Slider?[] sliders, Text? message, Slider moved)
+    {
+        if (message is not { Content.Length: > 0 }) return;
+        if (sliders.All(s => s == moved || s?.GetComponent<SliderText>() is not { Answered: false })) message.Content = "";
     }
 
     public void BPIPage()

@@ -47,7 +47,7 @@ public static class ChoiceQuestionnaireBuilder
         var back = PageKit.SecondaryButton(ui, steps.Object, prefix + "PreviousBtn", "‹ 上一題", previous);
         back.AddComponent<LayoutItem>(i => i.Width = StepWidth);
         ui.Group(steps.Object, "Gap").AddComponent<LayoutItem>(i => i.Flex = 1);
-        var forward = PageKit.PrimaryButton(ui, steps.Object, prefix + "NextBtn", "下一題 ›", next);
+        var forward = PageKit.PrimaryButton(ui, steps.Object, prefix + "NextBtn", AssessmentBehaviour.NextCaption, next);
         forward.AddComponent<LayoutItem>(i => i.Width = StepWidth);
         var (finish, _) = FinishPanel(ui, page, q.PanelPrefix + "FinishObj", a);
         return (page, question, finish, items, back.Hidden(), forward.Hidden());

@@ -46,14 +46,22 @@ public class PeriodAsk : Component
         no?.SetActive(!answer);
     }
 
-    public void IsOverThreeMonthBehaviour() => (IsAnsOverThreeMonth, IsOverThreeMonth) = (true, true);
-    public void NotOverThreeMonthBehaviour() => (IsAnsOverThreeMonth, IsOverThreeMonth) = (true, false);
-    public void IsDeepPainBehaviour() => (IsAnsDeepPain, IsDeepPain) = (true, true);
-    public void NotDeepPainBehaviour() => (IsAnsDeepPain, IsDeepPain) = (true, false);
+    public void IsOverThreeMonthBehaviour() { (IsAnsOverThreeMonth, IsOverThreeMonth) = (true, true); HideWarningWhenComplete(); }
+    public void NotOverThreeMonthBehaviour() { (IsAnsOverThreeMonth, IsOverThreeMonth) = (true, false); HideWarningWhenComplete(); }
+    public void IsDeepPainBehaviour() { (IsAnsDeepPain, IsDeepPain) = (true, true); HideWarningWhenComplete(); }
+    public void NotDeepPainBehaviour() { (IsAnsDeepPain, IsDeepPain) = (true, false); HideWarningWhenComplete(); }
+
+    private bool IsComplete => (IsBack && IsAnsOverThreeMonth && IsOverThreeMonth) || (IsAnsOverThreeMonth && IsAnsDeepPain);
+
+    /// <summary>The warning about missing answers goes once the last one is given.</summary>
+    private void HideWarningWhenComplete()
+    {
+        if (IsComplete) WarningText?.SetActive(false);
+    }
 
     public void SubmitChoice()
     {
-        if ((IsBack && IsAnsOverThreeMonth && IsOverThreeMonth) || (IsAnsOverThreeMonth && IsAnsDeepPain)) ProcessToVideoPage();
+        if (IsComplete) ProcessToVideoPage();
         else WarningText?.SetActive(true);
     }
 

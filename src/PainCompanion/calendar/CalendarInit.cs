@@ -12,6 +12,7 @@ public sealed class CalendarInit : Component
     {
         if (calendar == null) { Log.Error("CalendarInit: no calendar to start"); return; }
         calendar.delegate_ontriggerevent = Notify;
+        if (notice != null) notice.closed = calendar.MarkRemindersShown;
         calendar.initFlatCalendar();
     }
 

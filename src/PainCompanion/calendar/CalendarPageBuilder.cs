@@ -48,7 +48,6 @@ public static class CalendarPageBuilder
         CalendarEventPanelBuilder.Build(ui, eventPage, calendar, names, settings.GetFloat("Calendar.TimeListFontSize", 56, min: 8, max: 200),
             dayHeadings);
         var notice = CalendarReminderBuilder.Build(ui, canvas);
-        calendar.reminderHost = notice;
         notice.Object.AddComponent<CalendarInit>(i => { i.calendar = calendar; i.notice = notice; });
     }
 

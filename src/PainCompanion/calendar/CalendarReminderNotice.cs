@@ -4,8 +4,8 @@ using PainCompanion.Platform.UI;
 namespace PainCompanion.Calendar;
 
 /// <summary>
-/// The notice that shows due reminders inside the window, over whatever page is open. Its object
-/// stays shown on every page, so the reminder check runs on it; only its panel comes and goes.
+/// The notice that shows due reminders inside the window, over whatever page is open; 知道了
+/// closes it and hands its records on, so they are marked shown.
 /// </summary>
 public sealed class CalendarReminderNotice : Component
 {
@@ -13,7 +13,11 @@ public sealed class CalendarReminderNotice : Component
     public Text? message;
     public Button? closeButton;
 
+    /// <summary>Told which records the user has seen when the notice is closed.</summary>
+    public Action<IReadOnlyList<EventObj>>? closed;
+
     private readonly List<string> _lines = new();
+    private readonly List<EventObj> _records = new();
 
     public IReadOnlyList<string> Lines => _lines;
 
@@ -24,8 +28,9 @@ public sealed class CalendarReminderNotice : Component
     public void Show(EventObj evnt)
     {
         var time = evnt.time is { } t ? $"{t.Hours:00}:{t.Minutes:00}  " : "";
-        var detail = string.IsNullOrEmpty(evnt.description) ? "" : $"（{evnt.description}）";
+        var detail = string.IsNullOrEmpty(evnt.description) ? "" : $"（{evnt.description} 分鐘）";
         _lines.Add(time + evnt.name + detail);
+        _records.Add(evnt);
         if (message != null) message.Content = string.Join("\n", _lines);
         panel?.SetActive(true);
         Object.SetAsLastSibling();
@@ -33,7 +38,10 @@ public sealed class CalendarReminderNotice : Component
 
     public void Close()
     {
+        var seen = _records.ToArray();
         _lines.Clear();
+        _records.Clear();
         panel?.SetActive(false);
+        if (seen.Length > 0) closed?.Invoke(seen);
     }
 }

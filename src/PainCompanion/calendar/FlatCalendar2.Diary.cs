@@ -31,7 +31,7 @@ public partial class FlatCalendar2
         if (owner != null && owner == DiaryOwner) return;
         DiaryOwner = owner;
         events_list = new EventStore();
-        notifyedEvents.Clear();
+        ForgetFiredReminders();
         filePath = "";
         if (owner != null)
         {

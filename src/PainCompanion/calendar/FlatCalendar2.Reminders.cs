@@ -1,9 +1,14 @@
 using System.Collections;
 using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Storage;
 
 namespace PainCompanion.Calendar;
 
-/// <summary>The reminder check: every 3 seconds, today's due records with an alarm fire once.</summary>
+/// <summary>
+/// The reminder check: every 3 seconds, today's due records with an alarm fire once. It runs on the
+/// calendar's own object, which no page hides; a video hides the whole canvas, and a hidden object's
+/// timed sequences end for good.
+/// </summary>
 public partial class FlatCalendar2
 {
     public const float ReminderCheckSeconds = 3f;
@@ -11,11 +16,14 @@ public partial class FlatCalendar2
     /// <summary>Records whose reminder has fired in this run, by reference.</summary>
     public List<EventObj> notifyedEvents = new();
 
-    private void StartReminderCheck()
-    {
-        var host = reminderHost ?? this;
-        host.StartCoroutine(CheckEventNotification());
-    }
+    /// <summary>The day each fired record was due on, for marking it shown once the user closes it.</summary>
+    private readonly Dictionary<EventObj, DateTime> _firedOn = new(ReferenceEqualityComparer.Instance);
+
+    private ShownReminders? _shown;
+
+    private ShownReminders Shown => _shown ??= new ShownReminders(Services.TryGet<ILocalSettings>());
+
+    private void StartReminderCheck() => StartCoroutine(CheckEventNotification());
 
     public IEnumerator CheckEventNotification()
     {
@@ -35,8 +43,23 @@ public partial class FlatCalendar2
         {
             if (ev.time is not { } due) continue;
             if (timeOfDay <= due || !ev.alarm || notifyedEvents.Contains(ev)) continue;
-            delegate_ontriggerevent?.Invoke(ev);
             notifyedEvents.Add(ev);
+            if (Shown.IsShown(DiaryOwner, now.Date, ev)) continue;
+            _firedOn[ev] = now.Date;
+            delegate_ontriggerevent?.Invoke(ev);
         }
+    }
+
+    /// <summary>The user closed these reminders; they are not raised again for this user, even after a restart.</summary>
+    public void MarkRemindersShown(IEnumerable<EventObj> records)
+    {
+        var shown = records.Where(_firedOn.ContainsKey).Select(ev => (_firedOn[ev], ev)).ToList();
+        if (shown.Count > 0) Shown.MarkShown(DiaryOwner, Now.Date, shown);
+    }
+
+    private void ForgetFiredReminders()
+    {
+        notifyedEvents = new List<EventObj>();
+        _firedOn.Clear();
     }
 }

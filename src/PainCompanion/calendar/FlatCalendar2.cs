@@ -43,9 +43,6 @@ public partial class FlatCalendar2 : Component
     public SnapScroll[] scrollRects = Array.Empty<SnapScroll>();
     public RectTransform? eventsScrollView;
 
-    /// <summary>A component whose object stays shown on every page; the reminder check runs on it.</summary>
-    public Component? reminderHost;
-
     public Action<TimeObj>? delegate_ondayselected;
     public Action<TimeObj, List<EventObj>>? delegate_oneventselected;
     public Action<TimeObj>? delegate_onmonthchanged;
@@ -88,7 +85,7 @@ public partial class FlatCalendar2 : Component
         deleteConfirm?.SetActive(false);
         setCurrentTime();
         events_list = new EventStore();
-        notifyedEvents = new List<EventObj>();
+        ForgetFiredReminders();
         current_UiLanguage = CalendarTexts.Chinese;
         updateCalendar(currentTime.month, currentTime.year);
         if (eventNotification && delegate_ontriggerevent != null) StartReminderCheck();

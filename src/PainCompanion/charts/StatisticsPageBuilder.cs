@@ -38,16 +38,16 @@ public static class StatisticsPageBuilder
         });
     }
 
-    /// <summary>The note and buttons; returns the line that names published counts.</summary>
+    /// <summary>The note, the buttons and the line under them that says how reading goes; returns the line that names published counts.</summary>
     private static Text Controls(UiFactory ui, VStack column, FirebaseGoogleLogin? gateway)
     {
         var card = PageKit.Card(ui, column, "StatisticsControls");
         ui.Text(card.Object, "StatisticsNote", "這裏統計所有用戶最近一次的評估結果。請先按「讀取資料」，讀取完成後再按「顯示結果」。", Theme.Body);
-        Action read = () => gateway?.StartReadAllUserData();
-        Action publish = () => gateway?.AvgNumber();
         var row = PageKit.ButtonRow(ui, card.Object, "StatisticsButtons");
-        PageKit.SecondaryButton(ui, row.Object, "ReadAllUserDataButton", "讀取資料", read);
-        PageKit.PrimaryButton(ui, row.Object, "AvgNumberButton", "顯示結果", publish);
+        var status = ui.Text(card.Object, "StatisticsStatusText", "", Theme.Body.With(Theme.PrimaryDark));
+        var buttons = card.Object.AddComponent<StatisticsStatus>(s => (s.loginManager, s.StatusText) = (gateway, status));
+        PageKit.SecondaryButton(ui, row.Object, "ReadAllUserDataButton", "讀取資料", buttons.Read);
+        PageKit.PrimaryButton(ui, row.Object, "AvgNumberButton", "顯示結果", buttons.Publish);
         return ui.Text(card.Object, "PopulationSourceText", "", Theme.Caption.With(Theme.TextDark));
     }
 }

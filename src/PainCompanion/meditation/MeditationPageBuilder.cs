@@ -21,30 +21,26 @@ public static class MeditationPageBuilder
         var ui = context.Ui;
         var page = context.Page("MeditationPageObj");
         var entry = page.AddComponent<MeditationEntry>(e => { e.firebaseGoogleLogin = context.Gateway; e.uiManager = context.UiManager; });
-        PageKit.Header(ui, page, "靜觀冥想", context.UiManager.HomePage);
-        var top = PageKit.HeaderHeight + PageKit.CardGap;
-        var intro = PageKit.Card(ui, page, "IntroCard", top, 240, Theme.PrimaryLight);
-        PageKit.Paragraph(ui, intro, "Body", Intro).Stretch(70, 40, 70, 50);
-        top += 240 + PageKit.CardGap;
-        top = SceneCard(ui, page, "WalkCard", "靜觀散步", WalkText, "WalkStartButton", () => entry.EnterScene(MeditationScenes.Walk), top);
-        top = SceneCard(ui, page, "RiversideCard", "河畔營火", RiversideText, "RiversideStartButton", () => entry.EnterScene(MeditationScenes.Riverside), top);
-        var comfort = PageKit.Card(ui, page, "ComfortCard", top, 230);
-        var toggle = ui.Toggle(comfort, "ComfortToggle", "減慢移動和轉向（容易暈眩時適用）", false, Theme.BodySize).Stretch(70, 40, 70, 40);
+        var column = PageKit.ScrollPage(ui, page, "靜觀冥想", context.UiManager.HomePage);
+        var intro = PageKit.Card(ui, column, "IntroCard", Theme.PrimaryLight);
+        PageKit.Paragraph(ui, intro.Object, "Body", Intro);
+        SceneCard(ui, column, "WalkCard", "靜觀散步", WalkText, "WalkStartButton", () => entry.EnterScene(MeditationScenes.Walk));
+        SceneCard(ui, column, "RiversideCard", "河畔營火", RiversideText, "RiversideStartButton", () => entry.EnterScene(MeditationScenes.Riverside));
+        var comfort = PageKit.Card(ui, column, "ComfortCard");
+        var toggle = ui.Toggle(comfort.Object, "ComfortToggle", "減慢移動和轉向（容易暈眩時適用）", false, Theme.BodySize);
+        toggle.AddComponent<LayoutItem>(i => i.MinHeight = 90);
         toggle.GetComponent<Toggle>()!.OnValueChanged.AddListener(on => entry.Comfort = on);
         page.AddComponent<ComfortToggleSync>(s => { s.Entry = entry; s.Toggle = toggle.GetComponent<Toggle>(); });
-        top += 230 + PageKit.CardGap;
-        var howTo = PageKit.Card(ui, page, "HowToCard", top, 480);
-        PageKit.CardText(ui, howTo, "怎樣觀看", HowTo);
+        PageKit.CardText(ui, PageKit.Card(ui, column, "HowToCard"), "怎樣觀看", HowTo);
     }
 
-    private static float SceneCard(UiFactory ui, SceneObject page, string name, string heading, string body, string button, Action start, float top)
+    /// <summary>A scene's heading and words, its start button below them on the right.</summary>
+    private static void SceneCard(UiFactory ui, VStack column, string name, string heading, string body, string button, Action start)
     {
-        const float height = 520;
-        var card = PageKit.Card(ui, page, name, top, height);
-        var title = ui.Label(card, "Heading", heading, Theme.HeadingSize, Theme.PrimaryDark, TextAnchor.UpperLeft).TopBand(60, 110, 70);
-        title.GetComponent<Text>()!.Bold = true;
-        PageKit.Paragraph(ui, card, "Body", body).Stretch(70, 210, 70, 190);
-        PageKit.PrimaryButton(ui, card, button, "開始", start).Place(1, 0, -70, 50, 420, 150, 1, 0);
-        return top + height + PageKit.CardGap;
+        var card = PageKit.Card(ui, column, name);
+        card.Align = 1;
+        ui.Text(card.Object, "Heading", heading, Theme.Heading.With(Theme.PrimaryDark));
+        PageKit.Paragraph(ui, card.Object, "Body", body);
+        ui.Button(card.Object, button, "開始", Theme.Styles.Button, start).Fixed(width: 420);
     }
 }

@@ -30,19 +30,24 @@ public sealed class MeditationUi
         View.AddComponent<ViewDragArea>();
         BlackScreen = Fade("BlackScreenObj", Color.Black);
         WhiteScreen = Fade("WhiteScreenObj", new Color(1f, 0.99f, 0.95f));
-        // Sized for the landscape view, which has half again as many units across its height as a portrait page.
-        CaptionPanel = _ui.Panel(Canvas, "CaptionPanel", Veil, 40).Bottom(60, 3600, 330);
-        Caption = _ui.Label(CaptionPanel, "CaptionText", "", 108, Color.White).Stretch(70, 15, 70, 15).GetComponent<Text>()!;
-        Caption.BestFit = true;
+        // Sized for the landscape view, which has half again as many units across its height as a portrait page;
+        // the boxes grow with their wrapped text, so the user's text size never runs past them.
+        var subtitles = Column(_ui.Group(Canvas, "Subtitles").Bottom(60, 3600, 0), Padding.All(0), 30);
+        if (scene.Services.TryGet<IAudioOutput>() is not { HasDevice: true }) AddNoSoundNote(subtitles);
+        CaptionPanel = Column(_ui.Panel(subtitles, "CaptionPanel", Veil, 40), Padding.Sides(70, 40));
+        Caption = _ui.Label(CaptionPanel, "CaptionText", "", 108, Color.White).GetComponent<Text>()!;
         CaptionPanel.SetActive(false);
         Controls = Canvas.AddComponent<LeaveControls>();
-        LeaveButton = _ui.Button(Canvas, "LeaveButton", "離開", Veil, Color.White, 84, Controls.Leave, 50).Place(0, 1, 80, -80, 400, 200, 0, 1);
-        Hint = _ui.Panel(Canvas, "LeaveHint", Veil, 40).Top(90, 1650, 180);
-        _ui.Label(Hint, "Text", "再按一次 Esc 便會離開", 78, Color.White).Stretch(30, 0, 30, 0);
+        var topBar = _ui.Group(Canvas, "TopBar").Place(0, 1, 80, -80, 1600, 0, 0, 1);
+        topBar.AddComponent<HStack>();
+        LeaveButton = _ui.Button(topBar, "LeaveButton", "離開", Veil, Color.White, 108, Controls.Leave, 50);
+        LeaveButton.Children[0].Stretch(60, 25, 60, 25);
+        LeaveButton.GetComponent<RectTransform>()!.FitWidth(400).MinHeight(200);
+        Hint = Column(_ui.Panel(Canvas, "LeaveHint", Veil, 40).Top(90, 3000, 0), Padding.Sides(60, 30));
+        _ui.Label(Hint, "Text", "再按一次 Esc 便會離開", 108, Color.White);
         Hint.SetActive(false);
         Controls.Hint = Hint;
         Captions = Canvas.AddComponent<NarrationCaptions>(c => { c.Panel = CaptionPanel; c.Caption = Caption; });
-        if (scene.Services.TryGet<IAudioOutput>() is not { HasDevice: true }) AddNoSoundNote();
     }
 
     public UiFactory Factory => _ui;
@@ -63,34 +68,40 @@ public sealed class MeditationUi
     {
         // Clear, yet it takes the pointer, so the view behind stays still while the card is up.
         var root = _ui.Panel(Canvas, name, Color.Clear).Stretch();
-        _ui.Panel(root, "CardEdge", new Color(0.78f, 0.88f, 0.86f), 80).Place(0.5f, 0.5f, 0, 0, 2568, 1368);
-        var card = _ui.Panel(root, "Card", CardColor, 75).Place(0.5f, 0.5f, 0, 0, 2550, 1350);
-        _ui.Label(card, "Heading", heading, 144, Ink).TopBand(135, 225, 120).GetComponent<Text>()!.Bold = true;
-        _ui.Label(card, "Body", body, 87, Ink).TopBand(435, 330, 165);
-        var width = 930f;
-        var gap = 120f;
-        var left = -(buttons.Length * width + (buttons.Length - 1) * gap) / 2 + width / 2;
-        for (var i = 0; i < buttons.Length; i++)
-            _ui.Button(card, buttons[i].Name, buttons[i].Caption, Calm, Color.White, 90, buttons[i].Click).Place(0.5f, 0, left + i * (width + gap), 165, width, 255, 0.5f, 0);
+        var edge = Column(_ui.Panel(root, "CardEdge", new Color(0.78f, 0.88f, 0.86f), 80).Place(0.5f, 0.5f, 0, 0, 2568, 0), Padding.All(9));
+        var card = Column(_ui.Panel(edge, "Card", CardColor, 75), new Padding(150, 135, 150, 165), 90);
+        _ui.Label(card, "Heading", heading, 144, Ink).GetComponent<Text>()!.Bold = true;
+        _ui.Label(card, "Body", body, 108, Ink);
+        var row = _ui.Group(card, "Buttons");
+        row.AddComponent<HStack>(h => h.Spacing = 120);
+        foreach (var (buttonName, caption, click) in buttons)
+            _ui.Button(row, buttonName, caption, Calm, Color.White, 96, click).GetComponent<RectTransform>()!.Flex().MinHeight(255);
         root.AddComponent<ReleasePointerOnShow>();
         root.SetActive(false);
         return root;
     }
 
     /// <summary>Just above the captions, which it points to; it hides itself after a while.</summary>
-    private void AddNoSoundNote()
+    private void AddNoSoundNote(SceneObject subtitles)
     {
-        var note = _ui.Panel(Canvas, "NoSoundNote", Veil, 40).Bottom(420, 3600, 170);
-        _ui.Label(note, "Text", NoSoundText, 84, Color.White).Stretch(40, 0, 40, 0);
+        var note = Column(_ui.Panel(subtitles, "NoSoundNote", Veil, 40), Padding.Sides(60, 30));
+        _ui.Label(note, "Text", NoSoundText, 108, Color.White);
         note.GetComponent<Image>()!.RaycastTarget = false;
         note.AddComponent<DestroyOnSecond>(d => d.Second = NoSoundSeconds);
+    }
+
+    /// <summary>A box as tall as what it holds, stacked top to bottom.</summary>
+    public static SceneObject Column(SceneObject box, Padding padding, float spacing = 0)
+    {
+        box.AddComponent<VStack>(v => { v.Padding = padding; v.Spacing = spacing; });
+        return box;
     }
 
     /// <summary>The page shown while another scene loads; it lies over everything.</summary>
     public SceneObject AddLoadingPage()
     {
         LoadingPage = _ui.Panel(Canvas, "LoadingScenePageObj", new Color(0.93f, 0.95f, 0.94f)).Stretch();
-        _ui.Label(LoadingPage, "Text", "正在載入，請稍候…", 120, Ink).Place(0.5f, 0.5f, 0, 0, 2400, 300);
+        _ui.Label(LoadingPage, "Text", "正在載入，請稍候…", 144, Ink).Place(0.5f, 0.5f, 0, 0, 3600, 600);
         LoadingPage.SetActive(false);
         return LoadingPage;
     }

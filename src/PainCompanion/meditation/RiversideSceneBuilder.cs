@@ -43,8 +43,8 @@ public static class RiversideSceneBuilder
         Props(kit, fire);
 
         var ui = new MeditationUi(scene);
-        var title = ui.Factory.Panel(ui.Canvas, "TitleObj", MeditationUi.Veil, 60).Top(300, 2250, 390);
-        ui.Factory.Label(title, "Text", "河畔營火 · 靜靜坐一會", 120, Color.White).Stretch(45, 0, 45, 0);
+        var title = MeditationUi.Column(ui.Factory.Panel(ui.Canvas, "TitleObj", MeditationUi.Veil, 60).Top(300, 3000, 0), Padding.Sides(90, 75));
+        ui.Factory.Label(title, "Text", "河畔營火 · 靜靜坐一會", 120, Color.White);
         title.AddComponent<DestroyOnSecond>(d => d.Second = 8);
         var sounds = Tracks(scene);
         ui.Captions.Sources = new[] { sounds.Story };

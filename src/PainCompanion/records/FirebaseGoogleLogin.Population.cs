@@ -4,13 +4,14 @@ using PainCompanion.Platform.Cloud;
 namespace PainCompanion.Records;
 
 /// <summary>
-/// Population statistics: a pass over the whole user map adds every user's registered region and
-/// latest scores to the counters, which only grow; publishing hands the band counts to the
-/// pie charts and works out the averages.
+/// Population statistics: a pass over the whole user map counts every user's registered region and
+/// latest scores; publishing hands the band counts to the pie charts and works out the averages.
+/// Each pass counts afresh, so reading again never counts the same users twice.
 /// </summary>
 public partial class FirebaseGoogleLogin
 {
-    private readonly PopulationTally _population = new();
+    private PopulationTally _population = new();
+    private bool _watchingUserMap;
 
     public DataSnapshot? AllUserDataSnapShot;
     public string AllUserDataSnapShotSnapShotString = "";
@@ -19,6 +20,12 @@ public partial class FirebaseGoogleLogin
 
     /// <summary>Raised by <see cref="AvgNumber"/> with the band counts, most severe first, and the users counted.</summary>
     public event OnReadDataDelegate? OnReadData;
+
+    /// <summary>Raised when a pass has ended, whether or not it could read anything.</summary>
+    public event Action? OnPopulationRead;
+
+    /// <summary>How many users the last pass read from the user map; null when it read the published counts or nothing.</summary>
+    public int? PopulationUsersRead { get; private set; }
 
     public int GAD0to4 => _population.Gad.Band(0);
     public int GAD5to9 => _population.Gad.Band(1);
@@ -62,6 +69,7 @@ public partial class FirebaseGoogleLogin
 
     public IEnumerator ReadAllUserData()
     {
+        (PopulationUsersRead, PopulationSummaryDate) = (null, null);
         databaseReference ??= Services.TryGet<CloudDatabase>()?.RootReference;
         if (databaseReference == null) Log.Info("Population: waiting for the cloud database.");
         while (databaseReference == null)
@@ -71,7 +79,8 @@ public partial class FirebaseGoogleLogin
         }
         Log.Debug("databaseReference is not null2");
         var users = databaseReference.Child(CloudPaths.UserData);
-        users.ValueChanged += HandleAllPublicUserDataValueChanged;
+        if (!_watchingUserMap) users.ValueChanged += HandleAllPublicUserDataValueChanged;
+        _watchingUserMap = true;
         users.GetValue(CountPopulation);
     }
 
@@ -85,10 +94,15 @@ public partial class FirebaseGoogleLogin
             return;
         }
         AllUserDataSnapShot = outcome.Result;
-        if (!outcome.Result.Exists) return;
-        AllUserDataSnapShotSnapShotString = outcome.Result.GetRawJsonValue();
-        Log.Debug("processing");
-        _population.AddAll(AllUserDataSnapShotSnapShotString, Log);
+        if (outcome.Result.Exists)
+        {
+            AllUserDataSnapShotSnapShotString = outcome.Result.GetRawJsonValue();
+            Log.Debug("processing");
+            var fresh = new PopulationTally();
+            if (fresh.AddAll(AllUserDataSnapShotSnapShotString, Log)) (_population, PopulationUsersRead) = (fresh, fresh.UsersAdded);
+        }
+        else (_population, PopulationUsersRead) = (new PopulationTally(), 0);
+        OnPopulationRead?.Invoke();
     }
 
     /// <summary>The day the published counts were made, when the pass took them instead of reading every user.</summary>
@@ -99,12 +113,17 @@ public partial class FirebaseGoogleLogin
         if (outcome.IsFaulted || outcome.Result is not { Exists: true } found)
         {
             Log.Info("Population: neither the user map nor the published counts can be read; nothing counted.");
-            return;
         }
-        PopulationSummaryDate = PopulationSummary.AddTo(_population, found.GetRawJsonValue());
-        Log.Info(PopulationSummaryDate == null
-            ? "Population: the published counts are not a summary; nothing counted."
-            : $"Population: the published counts of {PopulationSummaryDate} are used.");
+        else
+        {
+            var fresh = new PopulationTally();
+            PopulationSummaryDate = PopulationSummary.AddTo(fresh, found.GetRawJsonValue());
+            if (PopulationSummaryDate != null) _population = fresh;
+            Log.Info(PopulationSummaryDate == null
+                ? "Population: the published counts are not a summary; nothing counted."
+                : $"Population: the published counts of {PopulationSummaryDate} are used.");
+        }
+        OnPopulationRead?.Invoke();
     }
 
     private void HandleAllPublicUserDataValueChanged(object? sender, ValueChangedEventArgs args)

@@ -156,6 +156,19 @@ public partial class FirebaseGoogleLogin
         if (Parsed(AssessmentRegisterData.Parse(text), CloudPaths.AssessmentRegister) is not { } parsed) return;
         assessmentRegisterData = parsed;
         PainRegion = parsed.PainRegion;
+        RestoreLocalFacts(parsed);
+    }
+
+    /// <summary>
+    /// A sign-out empties the local "Age" and "Gender"; the registration gives them back on the next
+    /// sign-in, so the member page shows what the user told. Keys that hold a value are kept.
+    /// </summary>
+    private void RestoreLocalFacts(AssessmentRegisterData register)
+    {
+        if (register.Age >= 0 && LocalSettings.GetString("Age").Length == 0)
+            LocalSettings.SetString("Age", register.Age.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (register.Gender is not ("" or "N") && LocalSettings.GetString("Gender").Length == 0)
+            LocalSettings.SetString("Gender", register.Gender);
     }
 
     private void TakeFiveScores(string text)

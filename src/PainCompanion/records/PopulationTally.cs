@@ -17,6 +17,9 @@ public sealed class PopulationTally
     public ScoreTally Pain { get; } = new((0, 0), (1, 4), (5, 7), (8, 10));
     public RegionTally Regions { get; } = new();
 
+    /// <summary>How many user nodes the passes have added, of any shape.</summary>
+    public int UsersAdded { get; private set; }
+
     /// <summary>Adds every user of the map's JSON text; false (and nothing added) when the text is not a JSON object.</summary>
     public bool AddAll(string json, ILog log)
     {
@@ -44,6 +47,7 @@ public sealed class PopulationTally
 
     private void AddUser(JsonElement user, ILog log)
     {
+        UsersAdded++;
         var region = MemberText(Member(user, "AssessmentRegister"), "PainRegion");
         log.Debug("Area = " + region);
         Regions.Add(region);

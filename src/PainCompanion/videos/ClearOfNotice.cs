@@ -23,5 +23,8 @@ public sealed class ClearOfNotice : Component
         if (rt.AnchoredPosition.Y != y) rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, y);
     }
 
+    /// <summary>The highest the control's bottom goes: above the band when it shows.</summary>
+    public float HighestBottom => Notice?.GetComponent<RectTransform>() is { } band ? Math.Max(Low, TopOf(band) + Gap) : Low;
+
     private static float TopOf(RectTransform band) => band.AnchoredPosition.Y + band.SizeDelta.Y * (1 - band.Pivot.Y);
 }

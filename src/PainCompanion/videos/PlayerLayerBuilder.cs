@@ -20,6 +20,7 @@ public static class PlayerLayerBuilder
     public const int LayerOrder = 50;
     private const float ControlBarHeight = 300;
     private const float ControlHeight = 220;
+    private const float StartControlHeight = 200;
 
     private static readonly (string Name, string Caption)[] Controls =
     {
@@ -55,7 +56,7 @@ public static class PlayerLayerBuilder
         BuildControls(ui, root, layer);
         youtuber.FinishVideoObj = BuildFinishPanel(ui, root, layer, new PlayerSettings(context.Settings).ReplayTime);
         layer.FinishVideoObj = youtuber.FinishVideoObj;
-        BuildStartControl(ui, videoPage, layer, youtuber.ServiceNoticeObj);
+        BuildStartControl(ui, videoPage, layer, youtuber);
         var pause = youtuber.Object.AddComponent<AppPauseListener>();
         pause.PauseChanged += youtuber.OnApplicationPause;
         pause.PauseChanged += layer.OnApplicationPause;
@@ -116,14 +117,16 @@ public static class PlayerLayerBuilder
         return panel.Hidden();
     }
 
-    private static void BuildStartControl(UiFactory ui, SceneObject videoPage, PlayerLayer layer, SceneObject? serviceNotice)
+    private static void BuildStartControl(UiFactory ui, SceneObject videoPage, PlayerLayer layer, YoutuberManager youtuber)
     {
         // Over the list's lower right corner, clear of the header's own layout and easy to reach,
         // and above the page's service notice when that shows along the bottom.
         var start = ui.Button(videoPage, "PlayServerVideosButton", "▶ 連續播放", Theme.Accent, Theme.TextDark, Theme.HeadingSize, layer.Open, 100)
-            .Place(1, 0, -Theme.Margin, Theme.Margin, 620, 200, 1, 0);
+            .Place(1, 0, -Theme.Margin, Theme.Margin, 620, StartControlHeight, 1, 0);
         start.AddComponent<PlayerWarmUp>();
-        start.AddComponent<ClearOfNotice>(c => (c.Notice, c.Low, c.Gap) = (serviceNotice, Theme.Margin, PageKit.CardGap));
+        var clear = start.AddComponent<ClearOfNotice>(c => (c.Notice, c.Low, c.Gap) = (youtuber.ServiceNoticeObj, Theme.Margin, PageKit.CardGap));
+        // The notice may show after the list is filled, so the room is kept for the control at its highest.
+        youtuber.ListBottomRoom = clear.HighestBottom + StartControlHeight + PageKit.CardGap;
         var notice = PageKit.Card(ui, videoPage, "PlayerNoticeObj", PageKit.HeaderHeight + PageKit.CardGap, 300, Theme.PrimaryLight);
         var text = ui.Label(notice, "Text", "", Theme.HeadingSize, Theme.PrimaryDark).Stretch(60, 20, 60, 20).GetComponent<Text>();
         layer.PageNotice = notice.AddComponent<PlayerPageNotice>(n => n.MessageText = text);

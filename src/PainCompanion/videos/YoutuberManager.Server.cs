@@ -60,15 +60,15 @@ public partial class YoutuberManager
 
     public void CallLoopUrl()
     {
-        Log.Info("replay Video");
+        Log.Debug("replay Video");
         playVideoServer(TavraServerIndex);
     }
 
     public void CallNextUrl()
     {
-        Log.Info("call next");
+        Log.Debug("call next");
         TavraServerIndex = TavraServerIndex + 1 >= TavraServerLinks.Count ? 0 : TavraServerIndex + 1;
-        Log.Info("CurrentyoutubeUrl[CurrentIndex] = " + EntryAt(TavraServerIndex));
+        Log.Debug("CurrentyoutubeUrl[CurrentIndex] = " + EntryAt(TavraServerIndex));
         playVideoServer(TavraServerIndex);
     }
 
@@ -115,9 +115,9 @@ public partial class YoutuberManager
 
     private void HandleVideoFinished()
     {
-        Log.Info("finish");
+        Log.Debug("finish");
         if (finishedCalled) return;
-        Log.Info("video finished...");
+        Log.Debug("video finished...");
         finishedCalled = true;
         StartCoroutine(ClearFinishGuard());
         if (!vp.IsPrepared) return;

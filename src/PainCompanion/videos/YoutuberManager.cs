@@ -35,6 +35,9 @@ public partial class YoutuberManager : Component
     public List<string> TotalKneeVideoList = new(), TotalKneeVideoNameList = new();
 
     public SceneObject? VideoItemParent;
+
+    /// <summary>Empty room below the last row, so a control floating over the list's bottom never covers that row's controls at the scroll end.</summary>
+    public float ListBottomRoom;
     public SceneObject? VideoItem;
     public SceneObject? NoVideoObj;
     /// <summary>The notice on the video page that the local video service could not start, with its text.</summary>
@@ -199,7 +202,7 @@ public partial class YoutuberManager : Component
     private void SetListHeight(int rows, float rowHeight)
     {
         var rt = VideoItemParent?.GetComponent<Platform.UI.RectTransform>();
-        if (rt != null) rt.SizeDelta = new System.Numerics.Vector2(rt.SizeDelta.X, rowHeight * rows);
+        if (rt != null) rt.SizeDelta = new System.Numerics.Vector2(rt.SizeDelta.X, rowHeight * rows + ListBottomRoom);
     }
 
     private void ClearList()

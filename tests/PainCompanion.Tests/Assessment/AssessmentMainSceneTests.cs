@@ -8,7 +8,7 @@ namespace PainCompanion.Tests.Assessment;
 public class AssessmentMainSceneTests
 {
     [Fact]
-    public void ASeverityPageWithOneSliderPressedAsksForTheOthersBeforeStoringAnything()
+    public void ASeverityPageWithOneSliderPressedAsksForTheOthersUntilTheyAreMoved()
     {
         using var m = new MainSceneHost();
         m.Nav.AssessmentPage();
@@ -21,6 +21,12 @@ public class AssessmentMainSceneTests
         m.Click("BPISubmitButton");
         Assert.True(m.Shown("BPIQuestionObj"));
         Assert.Equal(AssessmentBehaviour.EverySliderMessage, a.BPIMessage!.Content);
+        m.Host.Scroll("BPIScroll", 40);
+        m.Click("BPISlider2", "BPISlider3");
+        Assert.Equal(AssessmentBehaviour.EverySliderMessage, a.BPIMessage.Content);
+        m.Host.Scroll("BPIScroll", -40);
+        m.Click("BPISlider4");
+        Assert.Equal("", a.BPIMessage.Content);
     }
 
     [Fact]

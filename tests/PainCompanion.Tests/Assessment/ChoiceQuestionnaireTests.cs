@@ -46,6 +46,30 @@ public sealed class ChoiceQuestionnaireTests
         Assert.True(f.Assessment.AllMC[0].ChoiceBtn[2].GetComponent<MultipleChoice>()!.IsSelected);
     }
 
+    [Theory]
+    [InlineData("DJGLS", 6)]
+    [InlineData("PHQ", 9)]
+    public void TheNextButtonSaysFinishOnlyOnTheLastQuestion(string prefix, int items)
+    {
+        using var f = new AssessmentFixture();
+        var a = f.Assessment;
+        if (prefix == "PHQ") a.PHQPage(); else a.DJGLSPage();
+        f.Host.Step();
+        var next = prefix == "PHQ" ? a.PHQNextBtn! : a.DJGLSNextBtn!;
+        string Caption() => next.GetComponentInChildren<PainCompanion.Platform.UI.Text>(includeHidden: true)!.Content;
+        f.AnswerAll(prefix, new int[items - 2]);
+        f.Host.Click($"{prefix}Item{items - 1}Answer1");
+        f.Host.Step();
+        Assert.Equal(AssessmentBehaviour.NextCaption, Caption());
+        f.Host.Click(prefix + "NextBtn");
+        f.Host.Click($"{prefix}Item{items}Answer1");
+        f.Host.Step();
+        Assert.Equal("完成", Caption());
+        f.Host.Click(prefix + "PreviousBtn");
+        f.Host.Step();
+        Assert.Equal(AssessmentBehaviour.NextCaption, Caption());
+    }
+
     [Fact]
     public void StartingAgainClearsEveryAnswer()
     {

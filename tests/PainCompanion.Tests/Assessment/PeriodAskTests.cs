@@ -82,7 +82,9 @@ public sealed class PeriodAskTests : IDisposable
         Assert.True(Shown("PainAskObj"));
         Press(first, "PeriodSubmitButton");
         Assert.True(Shown("PeriodWarningText"));
-        Press(second, "PeriodSubmitButton");
+        Press(second);
+        Assert.False(Shown("PeriodWarningText"));
+        Press("PeriodSubmitButton");
         Assert.True(Shown("VideoItemPage"));
         Assert.True(Navigator.IsOverThreeMonth);
         Assert.False(Navigator.IsDeepPain);

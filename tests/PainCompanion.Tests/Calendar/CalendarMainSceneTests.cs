@@ -1,5 +1,6 @@
 using PainCompanion.Calendar;
 using PainCompanion.Tests.Shell;
+using PainCompanion.Tests.Videos;
 
 namespace PainCompanion.Tests.Calendar;
 
@@ -24,7 +25,56 @@ public class CalendarMainSceneTests
         Assert.False(notice.IsShowing);
         m.Host.Advance(15);
         Assert.True(m.Shown("CalendarReminderPanel"));
-        Assert.Equal(new[] { "04:00  伸展運動（20）" }, notice.Lines);
+        Assert.Equal(new[] { "04:00  伸展運動（20 分鐘）" }, notice.Lines);
+    }
+
+    [Fact]
+    public void RemindersFireOnTimeWhileAVideoPlaysAndOnceClosedStayClosedAfterAReload()
+    {
+        using var p = new PlayerHost("http://127.0.0.1:9/a.mp4");
+        var m = p.Main;
+        m.Services.Clock.Now = new DateTime(2026, 3, 15, 8, 14, 0);
+        m.Click("CalendarTile");
+        AddInPanel(m, 0, 8, 15);
+        p.Layer.Open();
+        Assert.False(m.Shown("Canvas"));
+        m.Host.Advance(60);
+        Assert.Empty(Fired(m));
+        m.Host.Advance(4);
+        Assert.Equal(new[] { "Name Event: 伸展運動 Description Event: 10" }, Fired(m));
+        p.Layer.Close();
+        var notice = m.Host.Find<CalendarReminderNotice>();
+        Assert.Equal(new[] { "08:15  伸展運動（10 分鐘）" }, notice.Lines);
+
+        m.Click("CalendarReminderClose");
+        AddInPanel(m, 1, 8, 18);
+        m.Host.Advance(170);
+        Assert.Single(Fired(m));
+        m.Host.Advance(10);
+        Assert.Equal(2, Fired(m).Count);
+        Assert.Equal(new[] { "08:18  頸部運動（10 分鐘）" }, notice.Lines);
+
+        m.Restart();
+        m.Host.Advance(10);
+        Assert.Equal(3, Fired(m).Count);  // the 08:18 one was never closed
+        m.Click("CalendarReminderClose");
+        m.Restart();
+        m.Host.Advance(10);
+        Assert.Equal(3, Fired(m).Count);
+        Assert.False(m.Host.Find<CalendarReminderNotice>().IsShowing);
+    }
+
+    private static List<string> Fired(MainSceneHost m) =>
+        m.Services.Log.Lines.Where(l => l.StartsWith("Name Event: ", StringComparison.Ordinal)).ToList();
+
+    private static void AddInPanel(MainSceneHost m, int nameItem, int hour, int minute)
+    {
+        var calendar = m.Host.Find<FlatCalendar2>();
+        m.Click("Add_Event_Button", "field_Name", "field_Name Item " + nameItem, "field_Description");
+        m.Host.Type("10");
+        calendar.onSliderHoursSelect(calendar.field_TimeSlider[0].Children[hour]);
+        calendar.onSliderMinutesSelect(calendar.field_TimeSlider[1].Children[minute]);
+        m.Click("Add_Event_Button2");
     }
 
     [Fact]

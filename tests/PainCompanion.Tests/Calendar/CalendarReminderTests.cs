@@ -24,7 +24,7 @@ public class CalendarReminderTests
         Assert.Equal(2, Fired(f).Count);
         var notice = f.Harness.Host.Find<CalendarReminderNotice>();
         Assert.True(notice.IsShowing);
-        Assert.Equal(new[] { "09:00  伸展運動（10）", "09:00  步行（10）" }, notice.Lines);
+        Assert.Equal(new[] { "09:00  伸展運動（10 分鐘）", "09:00  步行（10 分鐘）" }, notice.Lines);
         f.Click("CalendarReminderClose");
         Assert.False(notice.IsShowing);
     }
@@ -83,5 +83,37 @@ public class CalendarReminderTests
         Assert.Equal("提醒 開", text.Content);
         Assert.Equal(CalendarContrast.DarkText, text.Color);
         Assert.Equal(f.Calendar.calendarStyle.color_bubbleEvent, CalendarUi.Images(alarm)[1].Color);
+    }
+}
+
+public class ShownRemindersTests
+{
+    [Fact]
+    public void MarksAreKeptPerUserByRecordAndPastDaysAreDropped()
+    {
+        var settings = new PainCompanion.Tests.TestKit.MemoryLocalSettings();
+        var shown = new ShownReminders(settings);
+        var walk = new EventObj("步行", "10", new TimeSpan(8, 15, 0));
+        var monday = new DateTime(2026, 3, 16);
+        shown.MarkShown("ann", monday, new[] { (monday, walk) });
+
+        Assert.True(new ShownReminders(settings).IsShown("ann", monday, new EventObj("步行", "10", new TimeSpan(8, 15, 0))));
+        Assert.False(shown.IsShown("bob", monday, walk));
+        Assert.False(shown.IsShown(null, monday, walk));
+        Assert.False(shown.IsShown("ann", monday, new EventObj("步行", "10", new TimeSpan(8, 20, 0))));
+        Assert.False(shown.IsShown("ann", monday.AddDays(1), walk));
+
+        var tuesday = monday.AddDays(1);
+        shown.MarkShown("ann", tuesday, new[] { (tuesday, walk) });
+        Assert.False(shown.IsShown("ann", monday, walk));
+        Assert.True(shown.IsShown("ann", tuesday, walk));
+    }
+
+    [Fact]
+    public void AnUnreadableMarkListCountsAsNoneShown()
+    {
+        var settings = new PainCompanion.Tests.TestKit.MemoryLocalSettings();
+        settings.SetString(ShownReminders.KeyOf("ann"), "{not a list");
+        Assert.False(new ShownReminders(settings).IsShown("ann", new DateTime(2026, 3, 16), new EventObj("步行", "10", new TimeSpan(8, 0, 0))));
     }
 }

@@ -162,13 +162,17 @@ public class CalendarStyleAndListModeTests
     }
 
     [Fact]
-    public void ADayWithRecordsHasItsMarkerInListMode()
+    public void ADayWithRecordsHasItsMarkerInListModeWatchedVideosIncluded()
     {
         using var f = new CalendarFixture();
         f.Add(2026, 3, 2, "步行");
+        f.Add(2026, 3, 4, EventObj.VideoName, "");
         f.Calendar.evtListener_SwitchModality();
-        Assert.True(FlatCalendar2.Marker(f.Calendar.sliderDaysButtons[1])!.Enabled);
-        Assert.False(FlatCalendar2.Marker(f.Calendar.sliderDaysButtons[2])!.Enabled);
+        bool On(int day) => FlatCalendar2.Marker(f.Calendar.sliderDaysButtons[day - 1])!.Enabled;
+        Assert.Equal((true, false, true, false), (On(2), On(3), On(4), On(15)));
+        f.Calendar.AddVideoEvent();
+        Assert.True(On(15));
+        Assert.Equal(f.Calendar.calendarStyle.color_bubbleEvent, FlatCalendar2.Marker(f.Calendar.sliderDaysButtons[14])!.Color);
     }
 
     [Theory]

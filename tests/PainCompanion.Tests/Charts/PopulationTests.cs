@@ -93,25 +93,34 @@ public sealed class PopulationTests : IDisposable
     }
 
     [Fact]
-    public void ASecondPassDoublesTheCountersAndKeepsTheAverages()
+    public void ASecondPassCountsTheSameUsersOnceAndKeepsTheAverages()
     {
         Pass();
         Pass();
         Gateway.AvgNumber();
-        Assert.Equal((6, 82, 2, 6), (Gateway.GAD7InputNumber, Gateway.totalGAD7, Gateway.GAD15to21, Gateway.RegisteredNumber));
+        Assert.Equal((3, 41, 1, 3), (Gateway.GAD7InputNumber, Gateway.totalGAD7, Gateway.GAD15to21, Gateway.RegisteredNumber));
         Assert.Equal((13, 3), (Gateway.GAD7AvgValue, Gateway.PainSeverityAvgValue));
     }
 
     [Fact]
-    public void TheStatisticsButtonsRunThePassAndDrawThePies()
+    public void TheStatisticsButtonsRunThePassAndDrawThePiesAndSayWhatToPressNext()
     {
+        var published = 0;
+        Gateway.OnReadData += (_, _, _, _, _, _, _, _) => published++;
+        _harness.Host.Click("AvgNumberButton");
+        Assert.Equal((StatisticsStatus.ReadFirst, 0), (Status(), published));
+
         _harness.Host.Click("ReadAllUserDataButton");
         _harness.Host.Settle();
+        Assert.Equal("已讀取 7 位用戶的資料，請按「顯示結果」。", Status());
         _harness.Host.Click("AvgNumberButton");
         var pie = _harness.Host.Find<PieChart>();
         Assert.Equal(new[] { 0.5f, 0.5f, 0.5f, 1f }, pie.GADImagesPieChart.Select(i => i.FillAmount));
         Assert.Equal("重度焦慮 (15-21) \n 50.00% \n 共 1 人", pie.GADTextPieChart[0].Content);
+        Assert.Equal(1, published);
     }
+
+    private string Status() => _harness.Host.Find("StatisticsStatusText").GetComponent<Text>()!.Content;
 
     [Fact]
     public void BeforeAnyPassPublishingReportsZerosAndEmptyCharts()
@@ -131,6 +140,16 @@ public sealed class PopulationTests : IDisposable
             _inner.Pass();
             Assert.True(_inner._harness.Log.Contains("not successful reading"));
             Assert.Equal((0, 0), (_inner.Gateway.GAD7InputNumber, _inner.Gateway.RegisteredNumber));
+        }
+
+        [Fact]
+        public void TheButtonsSayNothingCouldBeReadAndKeepAskingForARead()
+        {
+            _inner._harness.Host.Click("ReadAllUserDataButton");
+            _inner._harness.Host.Settle();
+            Assert.Equal(StatisticsStatus.NothingRead, _inner.Status());
+            _inner._harness.Host.Click("AvgNumberButton");
+            Assert.Equal(StatisticsStatus.ReadFirst, _inner.Status());
         }
 
         public void Dispose() => _inner.Dispose();

@@ -43,6 +43,8 @@ public sealed class PublishedPopulationTests : IDisposable
         Assert.Equal("2026-12-01", gateway.PopulationSummaryDate);
         Assert.Equal((2, 1, 1, 14), (gateway.GAD7InputNumber, gateway.GAD10to14, gateway.GAD0to4, gateway.totalGAD7));
         Assert.Equal((1, 1), (gateway.AnkleNumber, gateway.RegisteredNumber));
+        Assert.Null(gateway.PopulationUsersRead);
+        Assert.Equal("已讀取研究團隊於 2026-12-01 發佈的統計，請按「顯示結果」。", _harness!.Host.Find("StatisticsStatusText").GetComponent<Text>()!.Content);
         gateway.AvgNumber();
         _harness!.Host.Step();
         Assert.Equal("以上為研究團隊於 2026-12-01 發佈的統計。", _harness.Host.Find("PopulationSourceText").GetComponent<Text>()!.Content);

@@ -144,6 +144,30 @@ public sealed class EndToEndSignInTests
         Assert.Equal(expectedId, again.Scene.Gateway().UserId);
     }
 
+    private static void TypeAndEnter(RecordsHarness h, string text)
+    {
+        h.Host.Type(text);
+        h.Host.Press(UiKey.Enter);
+    }
+
+    [Fact]
+    public void EnterInTheEmailAndPasscodeFieldsPressesTheirOkButtons()
+    {
+        using var h = Start();
+        h.Host.Click("AndroidLoginButton");
+        h.Host.Click("NewEmailInput");
+        TypeAndEnter(h, "amy@example.org");
+        Assert.True(h.Host.Find<AccountChooser>().OffersPasscode);
+        h.Host.Click("PasscodeInput");
+        TypeAndEnter(h, "12");
+        Assert.Equal("密碼最少要有 4 個字元。", Message(h));
+        h.Host.Find("PasscodeInput").GetComponent<InputField>()!.SetTextWithoutNotify("");
+        TypeAndEnter(h, "2468");
+        h.Settle();
+        Assert.False(h.Scene.Shown("AccountChooserObj"));
+        Assert.Equal("Android" + LocalAccounts.UserIdFor("amy@example.org"), h.Scene.Gateway().UserId);
+    }
+
     [Fact]
     public void DeleteRemovesTheRecordsTheDiaryTheAccountAndEveryKeyAndSaysSo()
     {
@@ -223,6 +247,33 @@ public sealed class EndToEndSignInTests
         h.Settle();
         Assert.True(h.Scene.Shown("HomePageObj"));
         Assert.Equal(shown, h.Scene.Shown("AdvObj"));
+    }
+
+    private static string MemberFacts(RecordsHarness h)
+    {
+        h.Host.Click("FooterMember");
+        h.Host.Step();
+        string Shown(string name) => h.Host.Find(name).GetComponent<Text>()!.Content;
+        return Shown("AgeText") + " / " + Shown("GenderText");
+    }
+
+    [Fact]
+    public void AfterSigningOutAndInAgainTheMemberPageShowsTheStoredAgeAndGender()
+    {
+        using var h = new RecordsHarness(MainSceneBuilder.Build, r =>
+        {
+            r.Services.Settings.SetInt("Login", 1);
+            r.Services.Settings.SetInt("LoginBefore", 1);
+            r.Services.Settings.SetInt("NoShowAds2", 1);
+            r.Seed("""{"Age":45,"Gender":"女","PainRegion":"膝頭"}""", "UserData", RecordsHarness.Guest, "AssessmentRegister");
+        }, localSignIn: true);
+        h.Settle();
+        Assert.Equal("45 / 女", MemberFacts(h));
+        h.Host.Find<UIManager>().LogoutConfirm();
+        Assert.Equal("", h.Services.Settings.GetString("Age"));
+        h.Host.Click("GuestLoginButton");
+        h.Settle();
+        Assert.Equal("45 / 女", MemberFacts(h));
     }
 
     [Fact]

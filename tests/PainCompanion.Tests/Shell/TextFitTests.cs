@@ -18,7 +18,7 @@ public sealed class TextFitTests
         "Assessment.DJGLSAgreePage", "Assessment.BPIPage", "Assessment.BPILifePage", "Assessment.GADPage", "Assessment.PHQPage",
         "Assessment.DJGLSPage", "Assessment.ReportPage", "Assessment.Registration", "Assessment.Finish", "Assessment.ConfirmQuit", "PeriodAsk", "Calendar.AddEvent",
         "Calendar.Records", "Calendar.ListMode", "Calendar.DeleteRecord", "Calendar.RecordDetails", "Calendar.Reminder",
-        "Loading", "Loading.Failed", "DeleteDone", "Register.Confirm", "Assessment.ReportSupport", "AccountChooser",
+        "Loading", "Loading.Failed", "DeleteDone", "Register.Confirm", "Assessment.ReportSupport", "AccountChooser", "MeditationPage",
     };
 
     /// <summary>Pages still placed by hand, which do not yet reflow at the largest size.</summary>

@@ -1,4 +1,5 @@
 using PainCompanion.Platform.Device;
+using PainCompanion.Platform.Hosting;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.Video;
 using PainCompanion.Tests.TestKit;
@@ -265,6 +266,27 @@ public sealed class PlayerLayerTests
 
         Assert.Equal(problem == null ? Two[0] : null, p.Fake.Url);
         Assert.Equal(problem != null, p.Main.Shown("MessageObj"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AtTheListsEndTheLastRowsHeartIsClearOfThePlayControl(bool serviceNotice)
+    {
+        var (h, _) = KneeGroup();
+        using var __ = h;
+        h.Youtuber.ServiceNoticeObj!.SetActive(serviceNotice);
+        h.Nav.VideoScrollRect!.VerticalNormalizedPosition = 0;
+        h.Host.Step();
+        h.Host.Core.Layout.Layout(h.Host.Scene);
+        var last = h.Rows[^1];
+
+        var (pixel, problem) = ScenePointer.MiddleOf(h.Host.Scene, h.Host.Screen, last.VideoFavBtn!.Object);
+        Assert.Null(problem);
+        h.Host.Core.Input.PointerDown(pixel);
+        h.Host.Core.Input.PointerUp(pixel);
+        h.Host.Step();
+        Assert.True(last.IsFav);
     }
 
     /// <summary>A returning guest's knee list (side view) over an embedded database, with a fake player; or the same list with no one signed in.</summary>

@@ -24,11 +24,13 @@ public sealed class PlayerWindowTests
             var port = FreePort();
 
             // The clip opens once start-up has settled, at frame 120 at the latest, so frame 240 is well inside it.
-            var (early, _) = Play(port, id, frames: 240);
-            var (late, log) = Play(port, id, frames: 900);
+            var (early, _, _) = Play(port, id, frames: 240);
+            var (late, console, logFile) = Play(port, id, frames: 900);
 
-            Assert.Contains("Local video service: serving", log);
-            Assert.Contains("video finished...", log);
+            Assert.Contains("Local video service: serving", console);
+            // The end of a file is a trace line: in the log file, not on the console.
+            Assert.Contains("DEBUG video finished...", logFile);
+            Assert.DoesNotContain("video finished...", console);
             Assert.True(early.ShareUnlike((0, 0, 0), Left, Top, Right, Bottom) > 0.9, "no picture early in the clip");
             var lateColour = late.ColourAt((Left + Right) / 2, (Top + Bottom) / 2);
             var differing = early.ShareUnlike(lateColour, Left, Top, Right, Bottom);
@@ -40,7 +42,7 @@ public sealed class PlayerWindowTests
         }
     }
 
-    private static (Screenshot Shot, string Log) Play(int port, string id, int frames)
+    private static (Screenshot Shot, string Console, string LogFile) Play(int port, string id, int frames)
     {
         using var run = new ProgramRun();
         run.Environment["PAINCOMPANION_VIDEOS_LOCALSERVICEPORT"] = port.ToString();
@@ -50,7 +52,8 @@ public sealed class PlayerWindowTests
         Assert.True(run.ExitCode == 0 && File.Exists(file), $"exit {run.ExitCode}: {run.Output}");
         var shot = Screenshot.Load(file);
         Assert.True(shot.Width > shot.Height, $"the window is {shot.Width}x{shot.Height}, not landscape");
-        return (shot, run.Output);
+        var logFile = string.Concat(Directory.GetFiles(run.DataDir, "PainCompanion-*.log").Select(File.ReadAllText));
+        return (shot, run.Output, logFile);
     }
 
     private static int FreePort()

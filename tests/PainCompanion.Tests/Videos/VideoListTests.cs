@@ -27,7 +27,7 @@ public class VideoListTests
         Assert.Equal("  K2\n  影片來源：https://watch.example/watch?v=K2", rows[1].VideoTitleText!.Content);
         Assert.Equal(new[] { "K1,K2,K3", "K2,K3", "K3" }, rows.Select(r => r.VideoIDLink));
         Assert.Equal(new[] { 0, 1, 2 }, rows.Select(r => r.VideoIndex));
-        Assert.Equal(1150 * 3, h.Youtuber.VideoItemParent!.GetComponent<RectTransform>()!.SizeDelta.Y);
+        Assert.Equal(1150 * 3 + h.Youtuber.ListBottomRoom, h.Youtuber.VideoItemParent!.GetComponent<RectTransform>()!.SizeDelta.Y);
         Assert.Equal(new[] { "https://img.example/vi/K1/0.jpg", "https://img.example/vi/K2/0.jpg", "https://img.example/vi/K3/0.jpg" },
             h.Pictures.Requests.Select(r => r.Address));
         Assert.Equal(new[] { "https://files.example/K1.mp4", "https://files.example/ K2 .mp4", "https://files.example/K3.mp4" }, h.Youtuber.TavraServerLinks);
@@ -52,7 +52,7 @@ public class VideoListTests
         Assert.Equal("", rows[2].VideoTitleText!.Content);
         Assert.Equal("", rows[2].VideoIDLink);
         Assert.Equal("K1,K2,K3", rows[0].VideoIDLink);
-        Assert.Equal(1150 * 3, h.Youtuber.VideoItemParent!.GetComponent<RectTransform>()!.SizeDelta.Y);
+        Assert.Equal(1150 * 3 + h.Youtuber.ListBottomRoom, h.Youtuber.VideoItemParent!.GetComponent<RectTransform>()!.SizeDelta.Y);
         Assert.Equal(2 + 3, h.Pictures.Requests.Count);
 
         rows[2].VideoThumbnailBtn!.OnClick.Invoke();
@@ -133,7 +133,7 @@ public class VideoListTests
         h.Host.Services.Get<TextScale>().Set(200);
         h.OpenList(KneeSide);
         h.Host.Step(3);
-        Assert.Equal(3 * (1150 + 420), h.Youtuber.VideoItemParent!.GetComponent<RectTransform>()!.SizeDelta.Y);
+        Assert.Equal(3 * (1150 + 420) + h.Youtuber.ListBottomRoom, h.Youtuber.VideoItemParent!.GetComponent<RectTransform>()!.SizeDelta.Y);
         var title = h.Rows[0].VideoTitleText!;
         Assert.True(title.Object.GetComponent<RectTransform>()!.WorldRect.Height >= 600, "the title area grows with the row");
     }

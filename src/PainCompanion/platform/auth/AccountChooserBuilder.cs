@@ -35,6 +35,7 @@ public static class AccountChooserBuilder
             c.EmailWarningText = warning;
             c.ChooseStep = step.Object;
         });
+        input.OnSubmit.AddListener(_ => chooser.UseNewEmail());
         var buttons = ui.HStack(step.Object, "AccountButtons", 60);
         ui.Button(buttons.Object, "AccountCancelButton", "取消", theme.SecondaryButton, chooser.Cancel);
         ui.Button(buttons.Object, "NewEmailButton", "繼續", theme.Button, chooser.UseNewEmail);
@@ -63,6 +64,7 @@ public static class AccountChooserBuilder
         chooser.PasscodePanel = panel.Object;
         (chooser.PasscodeTitle, chooser.PasscodeAccount, chooser.PasscodeMessage) = (title, account, message);
         chooser.PasscodeInput = input;
+        input.OnSubmit.AddListener(_ => chooser.ConfirmPasscode());
         chooser.PasscodeSkipButton = skip.Object;
         panel.Object.SetActive(false);
     }

@@ -7,12 +7,14 @@ namespace PainCompanion.Platform.UI;
 /// A one-line text input. Pressing it starts editing: typed text (from the window's text input,
 /// Chinese included) goes in at the caret, filtered by <see cref="ContentType"/> and
 /// <see cref="CharacterLimit"/>; editing keys move and delete; Enter or losing focus ends the
-/// edit and raises <see cref="OnEndEdit"/>. The placeholder shows while the text is empty.
+/// edit and raises <see cref="OnEndEdit"/>; Enter then raises <see cref="OnSubmit"/>, so a
+/// one-field dialog can take it as its OK, and editing goes on while the field is still shown. The placeholder shows while the text is empty.
 /// </summary>
 public sealed class InputField : Component, ISelectHandler, IPointerDownHandler
 {
     public UiEvent<string> OnValueChanged = new();
     public UiEvent<string> OnEndEdit = new();
+    public UiEvent<string> OnSubmit = new();
     public Text? TextComponent;
     public SceneObject? Placeholder;
     /// <summary>A thin graphic kept after the caret's character and blinked while editing.</summary>
@@ -101,8 +103,18 @@ public sealed class InputField : Component, ISelectHandler, IPointerDownHandler
             case UiKey.Right: _caret = StepForward(_caret); break;
             case UiKey.Home: _caret = 0; break;
             case UiKey.End: _caret = _text.Length; break;
-            case UiKey.Enter or UiKey.Escape: EndEdit(); break;
+            case UiKey.Enter: Submit(); break;
+            case UiKey.Escape: EndEdit(); break;
         }
+    }
+
+    /// <summary>Ends the edit and hands the text on; a dialog that stays (a wrong passcode) gets the field back for the next try.</summary>
+    private void Submit()
+    {
+        EndEdit();
+        if (OnSubmit.ListenerCount == 0) return;
+        OnSubmit.Invoke(_text);
+        BeginEdit();
     }
 
     private void BeginEdit()

@@ -76,7 +76,7 @@ public abstract class LayoutGroup : Component, IChildrenListener
         var rt = child.GetComponent<RectTransform>()!;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0, 1);
         rt.Pivot = new Vector2(0, 1);
-        rt.SizeDelta = new Vector2(width, height);
+        rt.PlaceAt(new Vector2(width, height));
         rt.AnchoredPosition = new Vector2(x, -y);
         if (child.GetComponent<LayoutGroup>() is { } group) group.Arrange(context, width, height);
         else ArrangeBelow(context, child);

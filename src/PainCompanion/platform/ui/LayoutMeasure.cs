@@ -14,7 +14,7 @@ public static class LayoutMeasure
         var item = o.GetComponent<LayoutItem>();
         if (item?.Height is { } fixedHeight) return fixedHeight;
         var scrolled = item?.MaxHeight != null ? ScrolledHeight(context, o, width) : null;
-        var measured = scrolled ?? ContentHeight(context, o, width) ?? o.GetComponent<RectTransform>()?.SizeDelta.Y ?? 0;
+        var measured = scrolled ?? ContentHeight(context, o, width) ?? o.GetComponent<RectTransform>()?.OwnSize.Y ?? 0;
         if (item?.MaxHeight is { } most) measured = Math.Min(measured, most);
         return Math.Max(measured, item?.MinHeight ?? 0);
     }
@@ -29,7 +29,7 @@ public static class LayoutMeasure
         if (item?.Width is { } w) return w;
         if (item is { FitWidth: true }) return Math.Max(item.MinWidth, ContentWidth(context, o) ?? 0);
         if (item != null || o.GetComponent<Text>() != null || o.GetComponent<LayoutGroup>() != null) return null;
-        return o.GetComponent<RectTransform>()?.SizeDelta.X;
+        return o.GetComponent<RectTransform>()?.OwnSize.X;
     }
 
     public static float Flex(SceneObject o) => o.GetComponent<LayoutItem>() is { Flex: > 0 } item ? item.Flex : 1;

@@ -15,6 +15,23 @@ public sealed class RectTransform : Component
     public Vector2 Pivot = new(0.5f, 0.5f);
     public Vector2 SizeDelta = new(100, 100);
 
+    private Vector2? _placedSize;
+    private Vector2 _ownSize;
+
+    /// <summary>
+    /// The size its builder (or later code) gave it, not the one a layout last placed it at: a
+    /// container that measured its children by their placed sizes could grow but never shrink.
+    /// </summary>
+    public Vector2 OwnSize => _placedSize == SizeDelta ? _ownSize : SizeDelta;
+
+    /// <summary>Sets the size a layout gives it, keeping <see cref="OwnSize"/>.</summary>
+    public void PlaceAt(Vector2 size)
+    {
+        _ownSize = OwnSize;
+        SizeDelta = size;
+        _placedSize = size;
+    }
+
     public Vector2 AnchoredPosition
     {
         get => new(Object.LocalPosition.X, Object.LocalPosition.Y);
