@@ -7,14 +7,15 @@ using PainCompanion.Records;
 namespace PainCompanion.Bench;
 
 /// <summary>
-/// Wall time from starting the program for a returning user to its first drawn home page with
-/// the user node loaded, against starting a bare MonoGame window to its first drawn frame; each
-/// in a process of its own, the median of a few starts.
+/// Wall time from starting the program for a returning user to the frame whose home page has the
+/// user node loaded, against starting a bare MonoGame window to its first frame; each in a process
+/// of its own, the median of a few starts. The drawn figures run on until that frame is drawn.
 /// </summary>
 public sealed class StartupBenchmark : IBenchmark
 {
     public const string Flag = "--startup-child";
     public const string ReadyLine = "startup-ready";
+    public const string DrawnLine = "startup-drawn";
     private const int Starts = 5;
 
     public string Name => "startup-returning";
@@ -31,7 +32,11 @@ public sealed class StartupBenchmark : IBenchmark
         {
             SeedReturningUser(folder);
             if (Median("bare", folder) is not { } baseline || Median("returning", folder) is not { } measured) return null;
-            return new BenchResult(Name, measured / baseline, new[] { ("ms_to_home", measured), ("baseline_ms_to_first_frame", baseline) });
+            return new BenchResult(Name, measured.Ready / baseline.Ready, new[]
+            {
+                ("ms_to_home", measured.Ready), ("baseline_ms_to_first_frame", baseline.Ready),
+                ("drawn_ratio", measured.Drawn / baseline.Drawn), ("ms_to_home_drawn", measured.Drawn), ("baseline_ms_to_first_frame_drawn", baseline.Drawn),
+            });
         }
         finally
         {
@@ -52,19 +57,23 @@ public sealed class StartupBenchmark : IBenchmark
         SqliteConnection.ClearAllPools();
     }
 
-    private static double? Median(string mode, string folder)
+    /// <summary>The medians of the times to the ready frame and to that frame drawn.</summary>
+    private static (double Ready, double Drawn)? Median(string mode, string folder)
     {
-        var times = new List<double>();
+        var ready = new List<double>();
+        var drawn = new List<double>();
         for (var i = 0; i < Starts; i++)
         {
             if (TimeOneStart(mode, folder) is not { } ms) return null;
-            times.Add(ms);
+            ready.Add(ms.Ready);
+            drawn.Add(ms.Drawn);
         }
-        times.Sort();
-        return times[Starts / 2];
+        ready.Sort();
+        drawn.Sort();
+        return (ready[Starts / 2], drawn[Starts / 2]);
     }
 
-    private static double? TimeOneStart(string mode, string folder)
+    private static (double Ready, double Drawn)? TimeOneStart(string mode, string folder)
     {
         var self = Environment.ProcessPath!;
         var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -75,9 +84,11 @@ public sealed class StartupBenchmark : IBenchmark
         _ = process.StandardError.ReadToEndAsync();
         string? line;
         while ((line = process.StandardOutput.ReadLine()) != null && line != ReadyLine) { }
-        var elapsed = watch.Elapsed.TotalMilliseconds;
+        var ready = watch.Elapsed.TotalMilliseconds;
+        while ((line = process.StandardOutput.ReadLine()) != null && line != DrawnLine) { }
+        var drawn = watch.Elapsed.TotalMilliseconds;
         process.WaitForExit();
-        if (line == ReadyLine) return elapsed;
+        if (line == DrawnLine) return (ready, drawn);
         Console.Error.WriteLine($"The {mode} start did not reach its first frame (exit {process.ExitCode}).");
         return null;
     }

@@ -6,7 +6,10 @@ using PainCompanion.Records;
 
 namespace PainCompanion.Bench;
 
-/// <summary>One timed start in its own process: prints the ready line at the first drawn frame (bare) or home page with the user node loaded (returning).</summary>
+/// <summary>
+/// One timed start in its own process: prints the ready line at the first frame (bare) or the frame whose home
+/// page has the user node loaded (returning), and the drawn line once that frame is drawn.
+/// </summary>
 public static class StartupChild
 {
     private const int MaxFrames = 1200;
@@ -22,19 +25,32 @@ public static class StartupChild
         Environment.SetEnvironmentVariable("PAINCOMPANION_DATA_DIR", args[1]);
         StartupProfile.Begin(args[1]);
         using var log = new EngineLog(Path.Combine(args[1], "PainCompanion.log"), console: false);
-        var ready = false;
+        bool ready = false, homeShown = false, homeDrawn = false;
+        void Drawn()
+        {
+            Console.WriteLine(StartupBenchmark.DrawnLine);
+            Console.Out.Flush();
+            Environment.Exit(0);
+        }
         var plan = new RunPlan
         {
             Frames = MaxFrames,
             AfterFrame = core =>
             {
-                if (ready) return;
-                var home = core.Scene.FindIncludingHidden("HomePageObj");
-                if (home?.ActiveInHierarchy != true || core.Scene.FindComponent<FirebaseGoogleLogin>()?.UserDataSnapShot == null) return;
-                ready = true;
-                Console.WriteLine(StartupBenchmark.ReadyLine);
-                Console.Out.Flush();
-                Environment.Exit(0);
+                homeShown = core.Scene.FindIncludingHidden("HomePageObj")?.ActiveInHierarchy == true;
+                if (!ready && homeShown && core.Scene.FindComponent<FirebaseGoogleLogin>()?.UserDataSnapShot != null)
+                {
+                    ready = true;
+                    Console.WriteLine(StartupBenchmark.ReadyLine);
+                    Console.Out.Flush();
+                }
+                // A frame that only brings the data changes nothing on screen; the home page drawn before it counts.
+                if (ready && homeDrawn) Drawn();
+            },
+            AfterPresent = () =>
+            {
+                homeDrawn |= homeShown;
+                if (ready && homeDrawn) Drawn();
             },
         };
         return WindowHost.Run(AppScenes.Create(), DesktopServices.StartCreating(AppPaths.FromEnvironment(), log), WindowChild.Options, plan);
@@ -57,6 +73,7 @@ public static class StartupChild
             GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.CornflowerBlue);
             base.Draw(gameTime);
             Console.WriteLine(StartupBenchmark.ReadyLine);
+            Console.WriteLine(StartupBenchmark.DrawnLine);
             Console.Out.Flush();
             Environment.Exit(0);
         }

@@ -17,7 +17,9 @@ public sealed class EngineLog : ILog, IDisposable
     public const long FileSizeLimit = 4 * 1024 * 1024;
     public const int FilesKept = 5;
 
-    private readonly ILogEventSink? _file;
+    private Task<(ILogEventSink? Sink, string? Error)>? _opening;
+    private string _filePath = "";
+    private ILogEventSink? _file;
     private readonly LogFileLine _fileLine = new();
     private readonly bool _console;
     private readonly List<string> _lines = new();
@@ -29,32 +31,69 @@ public sealed class EngineLog : ILog, IDisposable
     {
         _console = console;
         if (filePath == null) return;
+        _filePath = filePath;
+        // Setting up the file writer takes a while at start; it is made on a worker and the first line waits for it.
+        _opening = Task.Run(() => OpenFile(filePath, fileSizeLimit));
+    }
+
+    private (ILogEventSink? Sink, string? Error) OpenFile(string filePath, long fileSizeLimit)
+    {
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(filePath))!;
             Storage.PrivateFolder.Create(folder);
             // The rolling file sink on its own, without a logger's levels and enrichers in front: every line is sent as it is.
-            _file = LoggerSinkConfiguration.CreateSink(sinks => sinks.Fallible(to => to.File(_fileLine, DailyPath(filePath),
+            return (LoggerSinkConfiguration.CreateSink(sinks => sinks.Fallible(to => to.File(_fileLine, DailyPath(filePath),
                     fileSizeLimitBytes: fileSizeLimit,
                     rollOnFileSizeLimit: true,
                     rollingInterval: RollingInterval.Day,
                     retainedFileCountLimit: FilesKept,
-                    hooks: new PrivateLogFile()), new FileFailure(this, folder)));
+                    hooks: new PrivateLogFile()), new FileFailure(this, folder))), null);
         }
         catch (Exception e)
         {
-            TurnFileOff(filePath, e.Message);
+            return (null, e.Message);
         }
+    }
+
+    /// <summary>The file writer once made; called under the gate.</summary>
+    private void AwaitFile()
+    {
+        if (_opening is not { } opening) return;
+        _opening = null;
+        var (sink, error) = opening.GetAwaiter().GetResult();
+        _file = sink;
+        if (error != null) TurnFileOff(_filePath, error);
     }
 
     /// <summary>Where today's and earlier daily files are: the base name with "-" and the date before its extension.</summary>
     public static string DailyPath(string filePath) =>
         Path.Combine(Path.GetDirectoryName(Path.GetFullPath(filePath))!, Path.GetFileNameWithoutExtension(filePath) + "-" + Path.GetExtension(filePath));
 
-    public IReadOnlyList<string> Lines { get { lock (_gate) return _lines.ToArray(); } }
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            lock (_gate)
+            {
+                AwaitFile();
+                return _lines.ToArray();
+            }
+        }
+    }
 
     /// <summary>Whether lines still reach the log file.</summary>
-    public bool WritesFile { get { lock (_gate) return _file != null && !_fileOff; } }
+    public bool WritesFile
+    {
+        get
+        {
+            lock (_gate)
+            {
+                AwaitFile();
+                return _file != null && !_fileOff;
+            }
+        }
+    }
 
     public void Info(string line) => Write(LogRedaction.Line(line), false);
 
@@ -68,6 +107,7 @@ public sealed class EngineLog : ILog, IDisposable
     {
         lock (_gate)
         {
+            AwaitFile();
             _lines.Add(line);
             if (_lines.Count > 5000) _lines.RemoveRange(0, 1000);
             if (_console && console) WriteConsole(error, line);
@@ -102,6 +142,7 @@ public sealed class EngineLog : ILog, IDisposable
     public void Dispose()
     {
         // The last flush meets the same full disk or lost folder as the writes did.
+        lock (_gate) AwaitFile();
         try { (_file as IDisposable)?.Dispose(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { TurnFileOff("the log folder", e.Message); }
     }

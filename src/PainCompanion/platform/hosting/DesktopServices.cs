@@ -101,6 +101,8 @@ public static class DesktopServices
     {
         // The window's fonts are read and parsed beside the services.
         var assets = new RendererAssets(paths.AssetsFolder, log);
+        // The log file's first line opens the file and compiles the writer; done here, the services do not wait for it.
+        _ = Task.Run(() => log.Info($"Starting version {typeof(DesktopServices).Assembly.GetName().Version?.ToString(3)}."));
         return Task.Run(() => Create(paths, log).Set(assets));
     }
 

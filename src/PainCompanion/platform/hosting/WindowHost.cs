@@ -146,8 +146,9 @@ public sealed class WindowHost : Game
     protected override void LoadContent()
     {
         var services = Registry;
-        Core = _prepared.GetAwaiter().GetResult();
+        // Made before waiting for the first scene, which is often still building on its worker.
         _renderer = new MonoGameRenderer(GraphicsDevice, _assets.Result, Log);
+        Core = _prepared.GetAwaiter().GetResult();
         _recorder!.Target = _renderer;
         _keyboard = new KeyboardInput(Core.Input);
         _pointer = SdlPointerEvents.TryStart(Core.Input, Log);

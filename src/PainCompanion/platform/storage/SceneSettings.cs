@@ -49,11 +49,16 @@ public sealed class SceneSettings
     {
         const string prefix = "PAINCOMPANION_";
         var lines = new List<string>();
+        var named = variables
+            .Where(v => v.Key.StartsWith(prefix, StringComparison.Ordinal) && v.Key is not ("PAINCOMPANION_DATA_DIR" or "PAINCOMPANION_CONFIG_DIR" or "PAINCOMPANION_EXPORT_DIR"))
+            .OrderBy(v => v.Key, StringComparer.Ordinal)
+            .ToList();
+        // Walking every known key is worth it only when a variable names one; most starts have none.
+        if (named.Count == 0) return lines;
         var known = KnownKeys().GroupBy(k => k.Replace('.', '_').ToUpperInvariant()).ToDictionary(g => g.Key, g => g.First());
         var taken = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
-        foreach (var (name, value) in variables.OrderBy(v => v.Key, StringComparer.Ordinal))
+        foreach (var (name, value) in named)
         {
-            if (!name.StartsWith(prefix, StringComparison.Ordinal) || name is "PAINCOMPANION_DATA_DIR" or "PAINCOMPANION_CONFIG_DIR" or "PAINCOMPANION_EXPORT_DIR") continue;
             if (known.TryGetValue(name[prefix.Length..].ToUpperInvariant(), out var key))
             {
                 taken[Path(key)] = JsonSerializer.Serialize(value);
