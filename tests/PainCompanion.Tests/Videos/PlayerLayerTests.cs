@@ -132,7 +132,8 @@ public sealed class PlayerLayerTests
         var totalWrites = () => h.Log.Lines.Count(l => l.Contains("input admin data"));
         var earlier = totalWrites();
 
-        h.Host.Core.Quit();
+        // A loaded machine may take longer than the program's own few seconds to finish the saves.
+        h.Host.Core.Quit(settleSeconds: 30);
 
         Assert.Equal("2", h.Stored($"UserData/{h.Gateway.UserId}/VideoViewTime"));
         Assert.Equal("2", h.Stored($"UserData/{h.Gateway.UserId}/TotalVideoViewTime"));

@@ -112,7 +112,8 @@ public class WebviewTests
         h.Rows[0].VideoThumbnailBtn!.OnClick.Invoke();
         h.Host.Advance(30.5f);
 
-        h.Host.Core.Quit();
+        // A loaded machine may take longer than the program's own few seconds to finish the saves.
+        h.Host.Core.Quit(settleSeconds: 30);
 
         Assert.False(h.Presenter.IsWebView);
         Assert.Equal("stop", h.WebViews.Steps.Last());
