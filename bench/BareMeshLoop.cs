@@ -7,27 +7,16 @@ namespace PainCompanion.Bench;
 /// The meditation bench's baseline: a landscape MonoGame window that draws a number of small
 /// spheres every frame, one draw each with BasicEffect and one directional light.
 /// </summary>
-public sealed class BareMeshLoop : Game
+public sealed class BareMeshLoop : BareLoop
 {
-    private readonly FrameClock _clock;
     private readonly int _count;
     private BasicEffect? _effect;
     private VertexBuffer? _vertices;
     private IndexBuffer? _indices;
 
-    public BareMeshLoop(int width, int height, int count, FrameClock clock)
+    public BareMeshLoop(int width, int height, int count, FrameClock clock) : base(width, height, clock)
     {
-        _clock = clock;
         _count = count;
-        _ = new GraphicsDeviceManager(this)
-        {
-            PreferredBackBufferWidth = width,
-            PreferredBackBufferHeight = height,
-            PreferredDepthStencilFormat = DepthFormat.Depth24,
-            SynchronizeWithVerticalRetrace = false,
-        };
-        IsFixedTimeStep = false;
-        clock.Begin();
     }
 
     protected override void LoadContent()
@@ -41,7 +30,7 @@ public sealed class BareMeshLoop : Game
         (_vertices, _indices) = Sphere(GraphicsDevice, 24);
     }
 
-    protected override void Draw(GameTime gameTime)
+    protected override void DrawFrame()
     {
         GraphicsDevice.Clear(Color.CornflowerBlue);
         GraphicsDevice.DepthStencilState = DepthStencilState.Default;
@@ -58,10 +47,6 @@ public sealed class BareMeshLoop : Game
             _effect.CurrentTechnique.Passes[0].Apply();
             GraphicsDevice.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, _indices!.IndexCount / 3);
         }
-        _clock.AfterFrame();
-        _clock.AfterPresent();
-        if (_clock.Done) Exit();
-        base.Draw(gameTime);
     }
 
     private static (VertexBuffer, IndexBuffer) Sphere(GraphicsDevice device, int segments)

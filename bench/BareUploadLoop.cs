@@ -7,29 +7,18 @@ namespace PainCompanion.Bench;
 /// The baseline of the video measurement: a MonoGame window that sends a picture of the video's
 /// size to one texture every frame and draws it over the window, paced like the others.
 /// </summary>
-public sealed class BareUploadLoop : Game
+public sealed class BareUploadLoop : BareLoop
 {
-    private readonly FrameClock _clock;
     private readonly int _pictureWidth, _pictureHeight;
     private readonly byte[] _picture;
     private Texture2D? _texture;
     private SpriteBatch? _sprites;
     private byte _shade;
 
-    public BareUploadLoop(int width, int height, int pictureWidth, int pictureHeight, FrameClock clock)
+    public BareUploadLoop(int width, int height, int pictureWidth, int pictureHeight, FrameClock clock) : base(width, height, clock)
     {
-        _clock = clock;
         (_pictureWidth, _pictureHeight) = (pictureWidth, pictureHeight);
         _picture = new byte[pictureWidth * pictureHeight * 4];
-        _ = new GraphicsDeviceManager(this)
-        {
-            PreferredBackBufferWidth = width,
-            PreferredBackBufferHeight = height,
-            PreferredDepthStencilFormat = DepthFormat.Depth24,
-            SynchronizeWithVerticalRetrace = false,
-        };
-        IsFixedTimeStep = false;
-        clock.Begin();
     }
 
     protected override void LoadContent()
@@ -38,7 +27,7 @@ public sealed class BareUploadLoop : Game
         _sprites = new SpriteBatch(GraphicsDevice);
     }
 
-    protected override void Draw(GameTime gameTime)
+    protected override void DrawFrame()
     {
         Array.Fill(_picture, ++_shade);
         _texture!.SetData(_picture);
@@ -46,10 +35,6 @@ public sealed class BareUploadLoop : Game
         _sprites!.Begin();
         _sprites.Draw(_texture, GraphicsDevice.Viewport.Bounds, Color.White);
         _sprites.End();
-        _clock.AfterFrame();
-        _clock.AfterPresent();
-        if (_clock.Done) Exit();
-        base.Draw(gameTime);
     }
 
     protected override void UnloadContent()
