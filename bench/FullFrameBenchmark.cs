@@ -25,22 +25,8 @@ public sealed class FullFrameBenchmark(string name, string page) : IBenchmark
             Console.WriteLine($"{name} skipped: {reason}");
             return null;
         }
-        var self = Environment.ProcessPath!;
-        var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(FullFrameBenchmark).Assembly.Location);
-        info.ArgumentList.Add(Flag);
-        info.ArgumentList.Add(page);
-        using var process = Process.Start(info)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var line = process.StandardOutput.ReadToEnd().Split('\n').LastOrDefault(l => l.StartsWith(ResultPrefix, StringComparison.Ordinal));
-        process.WaitForExit();
-        if (process.ExitCode != 0 || line == null)
-        {
-            Console.Error.WriteLine($"The full-frame window for {page} failed with {process.ExitCode}: {stderr.Result}");
-            return null;
-        }
-        var f = line[ResultPrefix.Length..].Trim().Split(' ').Select(p => p.Split('='))
-            .ToDictionary(p => p[0], p => double.Parse(p[1], CultureInfo.InvariantCulture));
+        if (BenchChild.Result(BenchChild.StartInfo(Flag, page), ResultPrefix, $"The full-frame window for {page}") is not { } line) return null;
+        var f = BenchChild.Figures(line);
         return new BenchResult(name, f["ours"] / f["plain"], new[]
         {
             ("full_redraw_ms", f["ours"]), ("plain_replay_ms", f["plain"]), ("engine_frame_ms", f["engine"]),

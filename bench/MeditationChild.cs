@@ -33,23 +33,11 @@ public static class MeditationChild
 
     public static Dictionary<string, double>? Measure(string mode, int meshes, double settleSeconds, int measuredFrames)
     {
-        var self = Environment.ProcessPath!;
-        var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(MeditationChild).Assembly.Location);
-        foreach (var a in new[] { Flag, mode, meshes.ToString(CultureInfo.InvariantCulture), settleSeconds.ToString("R", CultureInfo.InvariantCulture),
-                     measuredFrames.ToString(CultureInfo.InvariantCulture) })
-            info.ArgumentList.Add(a);
+        var info = BenchChild.StartInfo(Flag, mode, meshes.ToString(CultureInfo.InvariantCulture),
+            settleSeconds.ToString("R", CultureInfo.InvariantCulture), measuredFrames.ToString(CultureInfo.InvariantCulture));
         foreach (var (key, value) in BusyWalk) info.Environment["PAINCOMPANION_MEDITATION_" + key] = value;
-        using var process = Process.Start(info)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var lines = process.StandardOutput.ReadToEnd().Split('\n');
-        process.WaitForExit();
-        var result = lines.LastOrDefault(l => l.StartsWith(ResultPrefix, StringComparison.Ordinal));
-        if (process.ExitCode == 0 && result != null)
-            return result[ResultPrefix.Length..].Trim().Split(' ').Select(p => p.Split('='))
-                .ToDictionary(p => p[0], p => double.Parse(p[1], CultureInfo.InvariantCulture));
-        Console.Error.WriteLine($"The meditation window ({mode}) failed with {process.ExitCode}: {stderr.Result}");
-        return null;
+        var line = BenchChild.Result(info, ResultPrefix, $"The meditation window ({mode})");
+        return line == null ? null : BenchChild.Figures(line);
     }
 
     public static int Run(string[] args)

@@ -32,18 +32,8 @@ public sealed class RssBenchmark : IBenchmark
 
     private static double? Measure(string mode)
     {
-        var self = Environment.ProcessPath!;
-        var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(RssBenchmark).Assembly.Location);
-        info.ArgumentList.Add(Flag);
-        info.ArgumentList.Add(mode);
-        using var process = Process.Start(info)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var line = process.StandardOutput.ReadToEnd().Split('\n').LastOrDefault(l => l.StartsWith(ResultPrefix, StringComparison.Ordinal));
-        process.WaitForExit();
-        if (process.ExitCode == 0 && line != null) return double.Parse(line[ResultPrefix.Length..], CultureInfo.InvariantCulture);
-        Console.Error.WriteLine($"The {mode} memory window failed with {process.ExitCode}: {stderr.Result}");
-        return null;
+        var line = BenchChild.Result(BenchChild.StartInfo(Flag, mode), ResultPrefix, $"The {mode} memory window");
+        return line == null ? null : double.Parse(line, CultureInfo.InvariantCulture);
     }
 
     public static int RunChild(string[] args)

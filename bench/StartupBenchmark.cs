@@ -75,10 +75,7 @@ public sealed class StartupBenchmark : IBenchmark
 
     private static (double Ready, double Drawn)? TimeOneStart(string mode, string folder)
     {
-        var self = Environment.ProcessPath!;
-        var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(StartupBenchmark).Assembly.Location);
-        foreach (var a in new[] { Flag, mode, folder }) info.ArgumentList.Add(a);
+        var info = BenchChild.StartInfo(Flag, mode, folder);
         var watch = Stopwatch.StartNew();
         using var process = Process.Start(info)!;
         _ = process.StandardError.ReadToEndAsync();

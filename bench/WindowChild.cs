@@ -28,22 +28,10 @@ public static class WindowChild
     /// </summary>
     public static Dictionary<string, double>? Measure(string? page, bool redrawEveryFrame, double settleSeconds, int measuredFrames)
     {
-        var self = Environment.ProcessPath!;
-        var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(WindowChild).Assembly.Location);
-        info.ArgumentList.Add(Flag);
-        info.ArgumentList.Add(page ?? Bare);
-        info.ArgumentList.Add(redrawEveryFrame ? EveryFrame : "changed");
-        info.ArgumentList.Add(settleSeconds.ToString("R", CultureInfo.InvariantCulture));
-        info.ArgumentList.Add(measuredFrames.ToString(CultureInfo.InvariantCulture));
-        using var process = Process.Start(info)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var lines = process.StandardOutput.ReadToEnd().Split('\n');
-        process.WaitForExit();
-        var result = lines.LastOrDefault(l => l.StartsWith(ResultPrefix, StringComparison.Ordinal));
-        if (process.ExitCode == 0 && result != null) return Parse(result[ResultPrefix.Length..]);
-        Console.Error.WriteLine($"The timed window for {page ?? Bare} failed with {process.ExitCode}: {stderr.Result}");
-        return null;
+        var info = BenchChild.StartInfo(Flag, page ?? Bare, redrawEveryFrame ? EveryFrame : "changed",
+            settleSeconds.ToString("R", CultureInfo.InvariantCulture), measuredFrames.ToString(CultureInfo.InvariantCulture));
+        var line = BenchChild.Result(info, ResultPrefix, $"The timed window for {page ?? Bare}");
+        return line == null ? null : BenchChild.Figures(line);
     }
 
     public static int Run(string[] args)
@@ -66,10 +54,6 @@ public static class WindowChild
         ("alloc_bytes_per_frame", clock.AllocatedBytesPerFrame),
         ("gen0_collections", clock.Collections),
     }.Select(f => $"{f.Item1}={f.Item2.ToString("R", CultureInfo.InvariantCulture)}"));
-
-    private static Dictionary<string, double> Parse(string line) =>
-        line.Trim().Split(' ').Select(p => p.Split('='))
-            .ToDictionary(p => p[0], p => double.Parse(p[1], CultureInfo.InvariantCulture));
 
     private static int RunBare(FrameClock clock)
     {
