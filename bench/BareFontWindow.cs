@@ -19,14 +19,7 @@ internal sealed class BareFontWindow : Game
     {
         _assetsFolder = assetsFolder;
         _seconds = seconds;
-        _ = new GraphicsDeviceManager(this)
-        {
-            PreferredBackBufferWidth = WindowChild.Options.Width,
-            PreferredBackBufferHeight = WindowChild.Options.Height,
-            PreferredDepthStencilFormat = DepthFormat.Depth24,
-            SynchronizeWithVerticalRetrace = false,
-        };
-        IsFixedTimeStep = false;
+        UnpacedWindow.Configure(this, WindowChild.Options.Width, WindowChild.Options.Height);
     }
 
     protected override void LoadContent()

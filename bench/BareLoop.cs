@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
 
 namespace PainCompanion.Bench;
 
@@ -14,14 +13,7 @@ public abstract class BareLoop : Game
     protected BareLoop(int width, int height, FrameClock clock)
     {
         _clock = clock;
-        _ = new GraphicsDeviceManager(this)
-        {
-            PreferredBackBufferWidth = width,
-            PreferredBackBufferHeight = height,
-            PreferredDepthStencilFormat = DepthFormat.Depth24,
-            SynchronizeWithVerticalRetrace = false,
-        };
-        IsFixedTimeStep = false;
+        UnpacedWindow.Configure(this, width, height);
         clock.Begin();
     }
 

@@ -39,14 +39,7 @@ internal sealed class FullFrameWindow : Game
         _services = services;
         _page = page;
         _log = log;
-        _ = new GraphicsDeviceManager(this)
-        {
-            PreferredBackBufferWidth = WindowChild.Options.Width,
-            PreferredBackBufferHeight = WindowChild.Options.Height,
-            PreferredDepthStencilFormat = DepthFormat.Depth24,
-            SynchronizeWithVerticalRetrace = false,
-        };
-        IsFixedTimeStep = false;
+        UnpacedWindow.Configure(this, WindowChild.Options.Width, WindowChild.Options.Height);
     }
 
     /// <summary>Mean milliseconds per frame of the program's own drawing and of the plain replay.</summary>
