@@ -74,7 +74,8 @@ public sealed class OfflineQueueTests : IDisposable
         Assert.Equal("""{"Feb":2,"Jan":3}""", Read("UserData", "u1", "PainMonth"));
 
         _db.Dispose();
-        _db = Open();
+        // Retried soon, so a reachability probe that times out on a loaded machine does not leave the writes for an hour.
+        _db = Open(TimeSpan.FromMilliseconds(50));
         Assert.Equal(2, _db.WaitingWrites);
         _server.Down = false;
         At("UserData", "u1", "GADMonth").SetRawJsonValue("""{"Feb":5}""");
