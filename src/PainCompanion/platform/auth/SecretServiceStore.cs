@@ -16,15 +16,17 @@ public sealed class SecretServiceStore : ISecretStore, IDisposable
     private static readonly ObjectPath ServicePath = new("/org/freedesktop/secrets");
     private static readonly ObjectPath None = new("/");
     // Asked at start-up: a service that hangs must not hold the window for long.
-    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(2);
+    public static readonly TimeSpan DefaultWait = TimeSpan.FromSeconds(2);
     private readonly Connection _connection;
+    private readonly TimeSpan _wait;
     private readonly ISecretServiceBus _service;
     private readonly ISecretCollectionBus _keyring;
     private readonly ObjectPath _session;
 
-    private SecretServiceStore(Connection connection, ISecretServiceBus service, ObjectPath keyring, ObjectPath session)
+    private SecretServiceStore(Connection connection, ISecretServiceBus service, ObjectPath keyring, ObjectPath session, TimeSpan wait)
     {
         _connection = connection;
+        _wait = wait;
         _service = service;
         _keyring = connection.CreateProxy<ISecretCollectionBus>(Service, keyring);
         _session = session;
@@ -32,9 +34,13 @@ public sealed class SecretServiceStore : ISecretStore, IDisposable
 
     public string Description => "the desktop's secret store";
 
-    /// <summary>The secret service on the session bus at the address, or null with why it cannot be used.</summary>
-    public static SecretServiceStore? TryOpen(string? busAddress, out string reason)
+    /// <summary>
+    /// The secret service on the session bus at the address, or null with why it cannot be used;
+    /// each call waits for its answer at most <paramref name="wait"/> (<see cref="DefaultWait"/> unless given).
+    /// </summary>
+    public static SecretServiceStore? TryOpen(string? busAddress, out string reason, TimeSpan? wait = null)
     {
+        var limit = wait ?? DefaultWait;
         if (string.IsNullOrWhiteSpace(busAddress))
         {
             reason = "there is no desktop session bus";
@@ -44,16 +50,16 @@ public sealed class SecretServiceStore : ISecretStore, IDisposable
         var connection = new Connection(new ClientConnectionOptions(busAddress) { SynchronizationContext = null, RunContinuationsAsynchronously = true });
         try
         {
-            Run(connection.ConnectAsync());
+            Run(connection.ConnectAsync(), limit);
             var service = connection.CreateProxy<ISecretServiceBus>(Service, ServicePath);
-            var (_, session) = Run(service.OpenSessionAsync("plain", ""));
-            var keyring = Run(service.ReadAliasAsync("default"));
+            var (_, session) = Run(service.OpenSessionAsync("plain", ""), limit);
+            var keyring = Run(service.ReadAliasAsync("default"), limit);
             if (keyring == None) reason = "the secret service has no default keyring";
-            else if (Run(service.UnlockAsync(new[] { keyring })).Unlocked.Length == 0) reason = "the desktop's keyring is locked";
+            else if (Run(service.UnlockAsync(new[] { keyring }), limit).Unlocked.Length == 0) reason = "the desktop's keyring is locked";
             else
             {
                 reason = "";
-                return new SecretServiceStore(connection, service, keyring, session);
+                return new SecretServiceStore(connection, service, keyring, session, limit);
             }
         }
         catch (Exception e) when (e is DBusException or ConnectException or DisconnectedException or TimeoutException or IOException)
@@ -94,9 +100,9 @@ public sealed class SecretServiceStore : ISecretStore, IDisposable
     private static Dictionary<string, string> Attributes(string name) => new() { ["application"] = Application, ["name"] = name };
 
     /// <summary>A call to the service; its failures become IOExceptions that say what failed, never with the secret.</summary>
-    private static T Guarded<T>(Func<Task<T>> call)
+    private T Guarded<T>(Func<Task<T>> call)
     {
-        try { return Run(call()); }
+        try { return Run(call(), _wait); }
         catch (Exception e) when (e is DBusException or DisconnectedException or TimeoutException)
         {
             throw new IOException($"the desktop's secret store failed ({Failure(e)})", e);
@@ -104,9 +110,9 @@ public sealed class SecretServiceStore : ISecretStore, IDisposable
     }
 
     /// <summary>Waits for the call with a limit; its own exception (not an aggregate) comes out.</summary>
-    private static T Run<T>(Task<T> task) => task.WaitAsync(Wait).GetAwaiter().GetResult();
+    private static T Run<T>(Task<T> task, TimeSpan wait) => task.WaitAsync(wait).GetAwaiter().GetResult();
 
-    private static void Run(Task task) => task.WaitAsync(Wait).GetAwaiter().GetResult();
+    private static void Run(Task task, TimeSpan wait) => task.WaitAsync(wait).GetAwaiter().GetResult();
 
     private static string Failure(Exception e) => e is DBusException bus ? bus.ErrorName : e.GetType().Name;
 

@@ -11,7 +11,9 @@ public sealed class SecretServiceStoreTests : IClassFixture<PrivateKeyring>
 
     public SecretServiceStoreTests(PrivateKeyring keyring) => _keyring = keyring;
 
-    private SecretServiceStore Open() => SecretServiceStore.TryOpen(_keyring.Address, out var reason) ?? throw new InvalidOperationException(reason);
+    // The program's own limit is kept short for its start; a keyring on a loaded test machine can take longer.
+    private SecretServiceStore Open() =>
+        SecretServiceStore.TryOpen(_keyring.Address, out var reason, TimeSpan.FromSeconds(20)) ?? throw new InvalidOperationException(reason);
 
     [KeyringFact]
     public void SecretsAreKeptByNameForTheNextRunReplacedAndRemoved()
