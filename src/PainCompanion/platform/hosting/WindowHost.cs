@@ -148,6 +148,7 @@ public sealed class WindowHost : Game
         var services = Registry;
         // Made before waiting for the first scene, which is often still building on its worker.
         _renderer = new MonoGameRenderer(GraphicsDevice, _assets.Result, Log);
+        if (!_prepared.IsCompleted) _renderer.WarmUp();
         Core = _prepared.GetAwaiter().GetResult();
         _recorder!.Target = _renderer;
         _keyboard = new KeyboardInput(Core.Input);

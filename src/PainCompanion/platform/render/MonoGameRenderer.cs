@@ -97,6 +97,26 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
 
     public void EndFrame() => _batch.Flush();
 
+    /// <summary>
+    /// Links the UI shader, makes the glyph atlases and compiles the text and shape paths by drawing
+    /// a little outside the window, so the first page's draw pays only for its own glyphs. Run while
+    /// the main thread would otherwise wait for the first scene.
+    /// </summary>
+    public void WarmUp()
+    {
+        var outside = new Rect(-64, -64, 32, 32);
+        var faint = new Engine.Color(1, 1, 1, 0.01f);
+        _batch.Begin();
+        _quads.Draw(new QuadDraw(outside, faint, null, ImageFill.None, 1f, 8f, Round: false, PreserveAspect: false, RotationDegrees: 0));
+        _quads.Draw(new QuadDraw(outside, faint, null, ImageFill.None, 1f, 0f, Round: true, PreserveAspect: false, RotationDegrees: 0));
+        _texts.Warm(WarmUpText, WarmUpTextPixels, bold: false);
+        _texts.Warm(WarmUpText, WarmUpTextPixels, bold: true);
+        _batch.Flush();
+    }
+
+    private const string WarmUpText = "痛症 0123456789";
+    private const float WarmUpTextPixels = 30f;
+
     /// <summary>Queues texts whose glyphs go into the atlas a few at a time between frames, so no page stalls on its first draw.</summary>
     public void QueueGlyphs(IEnumerable<(string Content, float SizePixels, bool Bold)> texts)
     {
