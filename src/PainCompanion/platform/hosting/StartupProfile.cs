@@ -17,6 +17,7 @@ public static class StartupProfile
             Storage.PrivateFolder.Create(dataFolder);
             ProfileOptimization.SetProfileRoot(dataFolder);
             ProfileOptimization.StartProfile(FileName);
+            StartupMethods.Begin(dataFolder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
