@@ -54,7 +54,7 @@ internal sealed class FontLibrary : IDisposable
 
     private static FontSystem? Load(string assetsFolder, string[] files, ILog log)
     {
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 });
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
         var added = 0;
         foreach (var file in files)
         {
