@@ -20,10 +20,9 @@ public static class DesktopServices
     {
         PrivateFolder.Create(paths.DataFolder);
         if (PrivateFolder.Tighten(paths.DataFolder)) log.Info($"Data folder {paths.DataFolder} was open to other users of this machine; it is now yours only.");
-        var started = StartedUtc();
         var exports = Export.DocumentsFolder.Find();
-        TempFiles.RemoveLeftovers(paths.DataFolder, started, log);
-        TempFiles.RemoveUnfinishedExports(exports, started, log);
+        // Only files older than this run are removed, so the sweep need not finish before the run writes its own.
+        _ = Task.Run(() => RemoveLeftovers(paths.DataFolder, exports, log));
         var files = new FileStore(paths.DataFolder, paths.AssetsFolder);
         // Independent pieces load on other cores while the settings and sign-in are read.
         var database = Task.Run(WarmDatabaseEngine);
@@ -80,10 +79,12 @@ public static class DesktopServices
         }
     }
 
-    private static DateTime StartedUtc()
+    private static void RemoveLeftovers(string dataFolder, string exports, ILog log)
     {
         using var process = System.Diagnostics.Process.GetCurrentProcess();
-        return process.StartTime.ToUniversalTime();
+        var started = process.StartTime.ToUniversalTime();
+        TempFiles.RemoveLeftovers(dataFolder, started, log);
+        TempFiles.RemoveUnfinishedExports(exports, started, log);
     }
 
     /// <summary>
@@ -104,6 +105,16 @@ public static class DesktopServices
         // The log file's first line opens the file and compiles the writer; done here, the services do not wait for it.
         _ = Task.Run(() => log.Info($"Starting version {typeof(DesktopServices).Assembly.GetName().Version?.ToString(3)}."));
         return Task.Run(() => Create(paths, log).Set(assets));
+    }
+
+    /// <summary>The environment's PAINCOMPANION_ variables; picked out in a plain loop, as the start reads them before anything else is ready.</summary>
+    private static List<KeyValuePair<string, string>> OwnEnvironmentVariables()
+    {
+        var own = new List<KeyValuePair<string, string>>();
+        foreach (System.Collections.DictionaryEntry entry in Environment.GetEnvironmentVariables())
+            if (entry.Key is string name && name.StartsWith(SceneSettings.EnvironmentPrefix, StringComparison.Ordinal))
+                own.Add(new KeyValuePair<string, string>(name, entry.Value as string ?? ""));
+        return own;
     }
 
     /// <summary>
@@ -127,9 +138,7 @@ public static class DesktopServices
             var error = settings.Merge(text, path, packaged: path == packaged);
             if (error != null) log.Error($"Settings file not used: {error}");
         }
-        var variables = Environment.GetEnvironmentVariables().Cast<System.Collections.DictionaryEntry>()
-            .Select(e => new KeyValuePair<string, string>((string)e.Key, (string?)e.Value ?? ""));
-        foreach (var line in settings.MergeEnvironment(variables)) log.Info(line);
+        foreach (var line in settings.MergeEnvironment(OwnEnvironmentVariables())) log.Info(line);
         return settings;
     }
 }

@@ -20,6 +20,9 @@ public sealed class SceneSettings
 
     public static SceneSettings Empty => new();
 
+    /// <summary>What the names of the environment variables that set settings start with.</summary>
+    public const string EnvironmentPrefix = "PAINCOMPANION_";
+
     /// <summary>Where a bad value is reported; without one it is only replaced.</summary>
     public ILog? Log { get; set; }
 
@@ -47,14 +50,15 @@ public sealed class SceneSettings
     /// </summary>
     public IReadOnlyList<string> MergeEnvironment(IEnumerable<KeyValuePair<string, string>> variables)
     {
-        const string prefix = "PAINCOMPANION_";
+        const string prefix = EnvironmentPrefix;
         var lines = new List<string>();
-        var named = variables
-            .Where(v => v.Key.StartsWith(prefix, StringComparison.Ordinal) && v.Key is not ("PAINCOMPANION_DATA_DIR" or "PAINCOMPANION_CONFIG_DIR" or "PAINCOMPANION_EXPORT_DIR"))
-            .OrderBy(v => v.Key, StringComparer.Ordinal)
-            .ToList();
+        var named = new List<KeyValuePair<string, string>>();
+        foreach (var v in variables)
+            if (v.Key.StartsWith(prefix, StringComparison.Ordinal) && v.Key is not ("PAINCOMPANION_DATA_DIR" or "PAINCOMPANION_CONFIG_DIR" or "PAINCOMPANION_EXPORT_DIR"))
+                named.Add(v);
         // Walking every known key is worth it only when a variable names one; most starts have none.
         if (named.Count == 0) return lines;
+        named.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
         var known = KnownKeys().GroupBy(k => k.Replace('.', '_').ToUpperInvariant()).ToDictionary(g => g.Key, g => g.First());
         var taken = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
         foreach (var (name, value) in named)
