@@ -19,10 +19,10 @@ public static class StartupMethods
     /// <summary>How long a start is watched for the methods it compiles.</summary>
     private static readonly TimeSpan Watched = TimeSpan.FromSeconds(4);
 
-    /// <summary>Cores kept for the window, the scene's build and the services.</summary>
+    /// <summary>Cores kept for the window, the scene's build and the services; more compilers than two slow those more than they help.</summary>
     private const int CoresKept = 3;
 
-    private const int MostCompilers = 4;
+    private const int MostCompilers = 2;
 
     public static void Begin(string dataFolder)
     {
