@@ -13,7 +13,7 @@ public sealed class CalendarInit : Component
         if (calendar == null) { Log.Error("CalendarInit: no calendar to start"); return; }
         calendar.delegate_ontriggerevent = Notify;
         if (notice != null) notice.closed = calendar.MarkRemindersShown;
-        calendar.initFlatCalendar();
+        calendar.StartDiary();
     }
 
     public void Notify(EventObj evnt)

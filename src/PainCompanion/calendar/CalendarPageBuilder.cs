@@ -16,18 +16,42 @@ public static class CalendarPageBuilder
         "足踝運動", "步行", "太極", "游泳", "踏單車", "瑜伽", "肌力訓練", "平衡練習", "其他運動",
     };
 
-    public static void Build(MainSceneContext context)
+    /// <summary>
+    /// What a start needs of the calendar: its settings, the reminder notice and the starter, and
+    /// the remembered user's diary read ahead; the two pages wait for <see cref="BuildPages(MainSceneContext)"/>.
+    /// </summary>
+    public static void BuildStart(MainSceneContext context)
     {
         var calendar = context.Calendar;
         Configure(calendar, context.Settings);
+        calendar.ReadAheadRememberedDiary();
+        BuildStart(context.Ui, context.Canvas, calendar);
+    }
+
+    /// <summary>The calendar page and its event page, built together when one of them is first shown.</summary>
+    public static void BuildPages(MainSceneContext context)
+    {
         Action? back = context.UiManager is { } manager ? manager.CalendarBackPage : null;
-        Build(context.Ui, context.Page("CalendarPageObj"), context.Page("CalendarEventPageObj"), context.Canvas, calendar,
-            context.Settings, back);
+        BuildPages(context.Ui, context.Page("CalendarPageObj"), context.Page("CalendarEventPageObj"), context.Calendar, context.Settings, back);
     }
 
     /// <summary>Fills the two pages, adds the reminder notice to the canvas and the calendar's starter.</summary>
     public static void Build(UiFactory ui, SceneObject page, SceneObject eventPage, SceneObject canvas, FlatCalendar2 calendar,
         SceneSettings settings, Action? back)
+    {
+        BuildPages(ui, page, eventPage, calendar, settings, back);
+        BuildStart(ui, canvas, calendar);
+    }
+
+    private static void BuildStart(UiFactory ui, SceneObject canvas, FlatCalendar2 calendar)
+    {
+        var notice = CalendarReminderBuilder.Build(ui, canvas);
+        notice.Object.AddComponent<CalendarInit>(i => { i.calendar = calendar; i.notice = notice; });
+    }
+
+    /// <summary>Fills the two pages; the page starts once what is built here has woken.</summary>
+    public static void BuildPages(UiFactory ui, SceneObject page, SceneObject eventPage, FlatCalendar2 calendar, SceneSettings settings,
+        Action? back)
     {
         ui.Panel(page, "CalendarBackground", Theme.Background).Stretch();
         var column = ui.VStack(page, "CalendarColumn", 20, new Padding(0, 0, 0, RecordsBottom)).Fill();
@@ -47,8 +71,7 @@ public static class CalendarPageBuilder
         var names = settings.GetStrings("Calendar.ExerciseNames", DefaultExerciseNames);
         CalendarEventPanelBuilder.Build(ui, eventPage, calendar, names, settings.GetFloat("Calendar.TimeListFontSize", 56, min: 8, max: 200),
             dayHeadings);
-        var notice = CalendarReminderBuilder.Build(ui, canvas);
-        notice.Object.AddComponent<CalendarInit>(i => { i.calendar = calendar; i.notice = notice; });
+        page.AddComponent<CalendarPageStart>(s => s.calendar = calendar);
     }
 
     public static void Configure(FlatCalendar2 calendar, SceneSettings settings)

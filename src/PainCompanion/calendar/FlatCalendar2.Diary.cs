@@ -1,4 +1,5 @@
 using System.Text;
+using PainCompanion.Platform.Storage;
 
 namespace PainCompanion.Calendar;
 
@@ -23,11 +24,44 @@ public partial class FlatCalendar2
         return name.Append(".json").ToString();
     }
 
+    /// <summary>The local key under which the sign-in remembers its user.</summary>
+    public const string RememberedUserKey = "User";
+
+    private (string Owner, Task<EventsFileRead> Read)? _readAhead;
+
+    /// <summary>
+    /// Starts reading the remembered user's diary on a worker while the scene builds, so that the
+    /// sign-in choosing it at the first frame finds it read; the records go into the store only then.
+    /// </summary>
+    public void ReadAheadRememberedDiary()
+    {
+        if (!initCalendarFromFile || Services.TryGet<ILocalSettings>()?.GetString(RememberedUserKey) is not { Length: > 0 } user) return;
+        var files = Files;
+        var name = DiaryFileName(user);
+        _readAhead = (user, Task.Run(() => EventsFileRead.Of(files, name)));
+    }
+
+    /// <summary>The diary read ahead for this owner, waited for if still reading; null when there is none or the read failed.</summary>
+    private EventsFileRead? TakeReadAhead(string? owner)
+    {
+        if (_readAhead is not var (reader, read)) return null;
+        _readAhead = null;
+        if (reader != owner) return null;
+        try { return read.GetAwaiter().GetResult(); }
+        catch (Exception e)
+        {
+            // Read again here, where a fault is reported as it always was.
+            Log.Debug($"Reading the diary of {owner} ahead failed: {e.Message}");
+            return null;
+        }
+    }
+
     /// <summary>Shows the diary of <paramref name="userId"/> (null or empty: nobody's, and nothing is saved).</summary>
     public void UseDiaryOf(string? userId)
     {
         if (!initCalendarFromFile) return;
         var owner = string.IsNullOrEmpty(userId) ? null : userId;
+        var ahead = TakeReadAhead(owner);
         if (owner != null && owner == DiaryOwner) return;
         DiaryOwner = owner;
         events_list = new EventStore();
@@ -36,13 +70,16 @@ public partial class FlatCalendar2
         if (owner != null)
         {
             var name = DiaryFileName(owner);
-            AdoptSharedDiary(name, owner);
             filePath = Files.DataFolder + "/" + name;
-            if (Files.DataExists(name)) importFlatCalendarEvents(filePath);
+            if (ahead is { Exists: true }) TakeIn(name, ahead);
+            else
+            {
+                AdoptSharedDiary(name, owner);
+                if (Files.DataExists(name)) importFlatCalendarEvents(filePath);
+            }
         }
         setCurrentTime();
-        updateCalendar(currentTime.month, currentTime.year);
-        populateEventVisualizer();
+        ShowDiary();
     }
 
     /// <summary>Removes the shown user's diary file and records; returns how many records it held.</summary>

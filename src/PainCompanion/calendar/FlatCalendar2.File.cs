@@ -37,17 +37,15 @@ public partial class FlatCalendar2
             if (!SamePath(path, DefaultFilePath) && !IsOwnDiary(path)) Log.Info("File invalid path");
             return;
         }
-        ReadOnlyMemory<byte>? utf8;
-        try { utf8 = Files.ReadDataUtf8(name); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Unreadable(name, e.Message);
-            return;
-        }
-        var layout = new EventsFileLayout();
-        if (!EventsFileFormat.TryRead(utf8 ?? default, out var items, out var error, layout)) { Unreadable(name, error); return; }
-        RememberFile(name, EventsFileSnapshot.OfRead(utf8 ?? default, layout));
-        foreach (var item in items)
+        TakeIn(name, EventsFileRead.Of(Files, name));
+    }
+
+    /// <summary>Adds a file's records to the store and remembers what the file held; an unreadable file is kept aside.</summary>
+    private void TakeIn(string name, EventsFileRead read)
+    {
+        if (read.Failure != null) { Unreadable(name, read.Failure); return; }
+        _fileSeen[name] = (read.Stamp, read.Snapshot);
+        foreach (var item in read.Items)
         {
             Log.Debug("addEvent");
             events_list.GetOrCreate(item.day.Year, item.day.Month, item.day.Day).Add(item.ToRecord());

@@ -65,6 +65,8 @@ public partial class FlatCalendar2
     /// <summary>At most one record of this name on the selected day; the file is written each time.</summary>
     private void AddWatchedRecord(string name, Func<EventObj, string> describe, bool markFirst)
     {
+        // Until the page is first shown nobody has picked a day, and leaving a page moves only a shown one to today.
+        if (!IsInit) setCurrentTime();
         var (y, m, d) = (currentTime.year, currentTime.month, currentTime.day);
         var existing = getEventList(y, m, d).Where(e => e.name == name).ToList();
         foreach (var e in existing) Log.Debug("existingEvent = " + describe(e));

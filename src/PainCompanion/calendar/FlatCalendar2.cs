@@ -65,18 +65,32 @@ public partial class FlatCalendar2 : Component
 
     public override void Start() => initCalendarAtStart();
 
+    /// <summary>At the first frame, the file the settings name, unless a sign-in has already shown a user's own diary.</summary>
     public void initCalendarAtStart()
     {
+        if (DiaryOwner != null) return;
         setCurrentTime();
         events_list = new EventStore();
         LoadFileStep();
+        ShowDiary();
     }
 
+    /// <summary>
+    /// What runs from the start whether or not the page is ever opened: today's date, the palette
+    /// chosen on the page, and the reminder check, which fires on any page.
+    /// </summary>
+    public void StartDiary()
+    {
+        setCurrentTime();
+        LoadChosenStyle();
+        if (eventNotification && delegate_ontriggerevent != null) StartReminderCheck();
+    }
+
+    /// <summary>Starts the page once its objects exist, when it is first shown: its listeners, palette, today's month and records.</summary>
     public void initFlatCalendar()
     {
         SetPanelsShown(true);
         addEventsListener();
-        LoadChosenStyle();
         ShowStyleName();
         calendarStyle.changeUIStyle(current_UiStyle);
         event_Visualizer?.SetActive(false);
@@ -84,14 +98,17 @@ public partial class FlatCalendar2 : Component
         addEvent_Visualizer?.SetActive(false);
         deleteConfirm?.SetActive(false);
         setCurrentTime();
-        events_list = new EventStore();
-        ForgetFiredReminders();
         current_UiLanguage = CalendarTexts.Chinese;
-        updateCalendar(currentTime.month, currentTime.year);
-        if (eventNotification && delegate_ontriggerevent != null) StartReminderCheck();
-        LoadFileStep();
-        populateEventVisualizer();
         IsInit = true;
+        ShowDiary();
+    }
+
+    /// <summary>Brings the page to the store's records; before the page is built there is nothing to show them on.</summary>
+    private void ShowDiary()
+    {
+        if (!IsInit) return;
+        updateCalendar(currentTime.month, currentTime.year);
+        populateEventVisualizer();
     }
 
     private void SetPanelsShown(bool shown)

@@ -6,8 +6,8 @@ namespace PainCompanion.Shell;
 /// <summary>
 /// The main scene's page roots in drawing order (later ones lie on top), each with its navigator
 /// field and clearing. Pages only reached by opening them build their contents then; the ones a
-/// start can show, and the ones other controllers fill in the background (calendar, videos,
-/// records), are built at start.
+/// start can show, and the ones other controllers fill in the background (videos, records), are
+/// built at start. The calendar's controller keeps its records without its pages.
 /// </summary>
 public static class MainPages
 {
@@ -36,8 +36,8 @@ public static class MainPages
         new("DetailBodyPartPageObj", n => n.DetailBodyPartPageObj, (n, o) => n.DetailBodyPartPageObj = o, Figure, BuildLater: BuildExercisePages),
         new("VideoItemPage", n => n.VideoItemPage, (n, o) => n.VideoItemPage = o, Video),
         new("VideoLoadingPage", n => n.VideoLoadingPage, (n, o) => n.VideoLoadingPage = o, Video),
-        new("CalendarPageObj", n => n.CalendarPageObj, (n, o) => n.CalendarPageObj = o, Main),
-        new("CalendarEventPageObj", n => n.CalendarEventPageObj, (n, o) => n.CalendarEventPageObj = o, Main),
+        new("CalendarPageObj", n => n.CalendarPageObj, (n, o) => n.CalendarPageObj = o, Main, BuildLater: BuildCalendarPages),
+        new("CalendarEventPageObj", n => n.CalendarEventPageObj, (n, o) => n.CalendarEventPageObj = o, Main, BuildLater: BuildCalendarPages),
         Member("MemberPageObj", n => n.MemberPageObj, (n, o) => n.MemberPageObj = o),
         Member("LogoutObj", n => n.LogoutObj, (n, o) => n.LogoutObj = o),
         Member("DeleteObj", n => n.DeleteObj, (n, o) => n.DeleteObj = o),
@@ -66,6 +66,13 @@ public static class MainPages
     /// <summary>The three figure pages are built together, with the camera the navigator moves.</summary>
     private static void BuildExercisePages(MainSceneContext context) =>
         ExercisePageBuilder.Build(context, new ShellSettings(context.Settings), context.UiManager.UICamera!);
+
+    /// <summary>The calendar's two pages build together, with the diary export under the day's records.</summary>
+    private static void BuildCalendarPages(MainSceneContext context)
+    {
+        Calendar.CalendarPageBuilder.BuildPages(context);
+        Exports.ExportPanelsBuilder.DiaryButton(context.Ui, context.Page("CalendarPageObj"), context.Calendar);
+    }
 
     /// <summary>The member page builds its two confirmations with it; whichever shows first builds all three.</summary>
     private static MainPage Member(string name, Func<UIManager, SceneObject?> get, Action<UIManager, SceneObject> set) =>

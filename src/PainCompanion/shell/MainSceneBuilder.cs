@@ -32,8 +32,7 @@ public static class MainSceneBuilder
         LoadingPageBuilder.Build(context, shell, camera);
         ShellPagesBuilder.Build(context, shell);
         Records.LoginPagesBuilder.Build(context);
-        Calendar.CalendarPageBuilder.Build(context);
-        Exports.ExportPanelsBuilder.DiaryButton(context.Ui, context.Page("CalendarPageObj"), context.Calendar);
+        Calendar.CalendarPageBuilder.BuildStart(context);
         Assessment.PeriodAskBuilder.Build(context);
         BuildOthersWhenOpened(context);
         NavigatorWiring.Wire(context, shell, camera, human);

@@ -64,6 +64,58 @@ public class CalendarMainSceneTests
         Assert.False(m.Host.Find<CalendarReminderNotice>().IsShowing);
     }
 
+    [Fact]
+    public void AReturningUsersDiaryIsReadOnceAndWithItsPageUnbuiltItRemindsAndTakesAWatchedVideoThatTheFirstOpeningShows()
+    {
+        using var m = Returning("""[{"alarm":false,"day":"2026-03-02T00:00:01","name":"步行","description":"30"},"""
+            + """{"alarm":true,"day":"2026-03-15T08:15:00","name":"太極","description":"45"}]""");
+        var calendar = m.Host.Find<FlatCalendar2>();
+        Assert.Equal(ReturningUser, calendar.DiaryOwner);
+        Assert.Equal(2, m.Services.Log.Lines.Count(l => l == "addEvent"));
+        Assert.True(m.Any("CalendarPageObj").WaitsForFirstShow);
+
+        m.Host.Advance(65);
+        Assert.True(m.Shown("CalendarReminderPanel"));
+        m.Click("CalendarReminderClose");
+        calendar.AddVideoEvent();
+        Assert.True(m.Any("CalendarPageObj").WaitsForFirstShow);
+
+        m.Click("CalendarTile");
+        m.Host.Step();
+        Assert.Contains(EventObj.VideoName, m.Host.Renderer.Texts);
+        Assert.Contains("太極", m.Host.Renderer.Texts);
+        Assert.Equal("15", calendar.label_dayNumber!.Content);
+        var today = calendar.Slot(calendar.CurrentDaySlot)!;
+        Assert.True(today.eventDot!.Enabled && today.videoDot!.Enabled && today.RingOn);
+        Assert.True(calendar.Slot(calendar.CurrentDaySlot - 13)!.eventDot!.Enabled, "the 2nd has its record");
+        Assert.Contains("\"已觀看運動影片\"", m.Services.Files.ReadDataText(FlatCalendar2.DiaryFileName(ReturningUser)));
+    }
+
+    [Fact]
+    public void AReturningUsersUnreadableDiaryReadAheadIsKeptAsideBeforeTheNextSave()
+    {
+        const string broken = "[{\"alarm\":true,\"day\":\"2026-03-15T09:";
+        using var m = Returning(broken);
+        var calendar = m.Host.Find<FlatCalendar2>();
+        Assert.Contains("File invalid format", m.Services.Log.Lines);
+        Assert.Equal(0, calendar.events_list.Count);
+        calendar.AddVideoEvent();
+        var aside = Directory.GetFiles(m.Services.Files.DataFolder, FlatCalendar2.DiaryFileName(ReturningUser) + ".unreadable-*");
+        Assert.Equal(broken, File.ReadAllText(Assert.Single(aside)));
+        Assert.Contains(EventObj.VideoName, m.Services.Files.ReadDataText(FlatCalendar2.DiaryFileName(ReturningUser)));
+    }
+
+    private const string ReturningUser = "AndroidGuestamy";
+
+    /// <summary>The main scene started by a guest the sign-in remembers, with this diary file.</summary>
+    private static MainSceneHost Returning(string diary) =>
+        new(now: new DateTime(2026, 3, 15, 8, 14, 0), prepare: s =>
+        {
+            s.Settings.SetInt("Login", 1);
+            s.Settings.SetString(FlatCalendar2.RememberedUserKey, ReturningUser);
+            s.Files.WriteDataText(FlatCalendar2.DiaryFileName(ReturningUser), diary);
+        });
+
     private static List<string> Fired(MainSceneHost m) =>
         m.Services.Log.Lines.Where(l => l.StartsWith("Name Event: ", StringComparison.Ordinal)).ToList();
 

@@ -201,10 +201,10 @@ public sealed class ExportTests : IDisposable
         store.GetOrCreate(2026, 12, 18).Add(new EventObj("步行", "公園 \"30\" 分鐘 😀", new TimeSpan(7, 30, 0)) { alarm = false });
         store.GetOrCreate(2026, 12, 19).Add(new EventObj(EventObj.VideoName, "膝頭"));
         store.GetOrCreate(2026, 12, 20).Add(new EventObj("太極", "45", new TimeSpan(18, 0, 0)));
-        var exporter = h.Host.Find<DiaryExporter>();
-        exporter.TimeZoneId = "Asia/Hong_Kong";
         h.Host.Find<UIManager>().CalendarPage();
         h.Host.Step();
+        var exporter = h.Host.Find<DiaryExporter>();
+        exporter.TimeZoneId = "Asia/Hong_Kong";
         h.Host.Click("ExportDiaryButton");
         Assert.True(h.Scene.Shown("DiaryExportNoticeObj"));
         Assert.Contains("4 項紀錄", h.Host.Find("DiaryExportMessageText").GetComponent<Text>()!.Content);
