@@ -20,7 +20,8 @@ public sealed class EngineLog : ILog, IDisposable
     private Task<(ILogEventSink? Sink, string? Error)>? _opening;
     private string _filePath = "";
     private ILogEventSink? _file;
-    private readonly LogFileLine _fileLine = new();
+    // Made with the file writer on its worker: its first stamp reads the time zone, which takes a while at start.
+    private LogFileLine? _fileLine;
     private readonly bool _console;
     private readonly List<string> _lines = new();
     private readonly Lock _gate = new();
@@ -42,8 +43,9 @@ public sealed class EngineLog : ILog, IDisposable
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(filePath))!;
             Storage.PrivateFolder.Create(folder);
+            var fileLine = _fileLine = new LogFileLine();
             // The rolling file sink on its own, without a logger's levels and enrichers in front: every line is sent as it is.
-            return (LoggerSinkConfiguration.CreateSink(sinks => sinks.Fallible(to => to.File(_fileLine, DailyPath(filePath),
+            return (LoggerSinkConfiguration.CreateSink(sinks => sinks.Fallible(to => to.File(fileLine, DailyPath(filePath),
                     fileSizeLimitBytes: fileSizeLimit,
                     rollOnFileSizeLimit: true,
                     rollingInterval: RollingInterval.Day,
@@ -117,7 +119,7 @@ public sealed class EngineLog : ILog, IDisposable
 
     private void WriteFile(string line)
     {
-        try { _file!.Emit(_fileLine.Event(line)); }
+        try { _file!.Emit(_fileLine!.Event(line)); }
         catch (Exception e) { TurnFileOff("the log folder", e.Message); }
     }
 
