@@ -24,6 +24,8 @@ public sealed class EngineLog : ILog, IDisposable
     private LogFileLine? _fileLine;
     private readonly bool _console;
     private readonly List<string> _lines = new();
+    /// <summary>Lines written while the file writer is still being made, with their times; they reach the file as soon as it is ready.</summary>
+    private readonly List<(string Line, long UtcTicks)> _waitingForFile = new();
     private readonly Lock _gate = new();
     private bool _fileOff;
 
@@ -35,6 +37,7 @@ public sealed class EngineLog : ILog, IDisposable
         _filePath = filePath;
         // Setting up the file writer takes a while at start; it is made on a worker and the first line waits for it.
         _opening = Task.Run(() => OpenFile(filePath, fileSizeLimit));
+        _opening.ContinueWith(_ => { lock (_gate) AwaitFile(); }, TaskScheduler.Default);
     }
 
     private (ILogEventSink? Sink, string? Error) OpenFile(string filePath, long fileSizeLimit)
@@ -66,6 +69,9 @@ public sealed class EngineLog : ILog, IDisposable
         var (sink, error) = opening.GetAwaiter().GetResult();
         _file = sink;
         if (error != null) TurnFileOff(_filePath, error);
+        foreach (var (line, utcTicks) in _waitingForFile)
+            if (_file != null && !_fileOff) WriteFile(line, utcTicks);
+        _waitingForFile.Clear();
     }
 
     /// <summary>Where today's and earlier daily files are: the base name with "-" and the date before its extension.</summary>
@@ -109,17 +115,20 @@ public sealed class EngineLog : ILog, IDisposable
     {
         lock (_gate)
         {
-            AwaitFile();
+            // A line written while the file writer is still being made waits for it, not the writer's thread.
+            if (_opening is { IsCompleted: true }) AwaitFile();
             _lines.Add(line);
             if (_lines.Count > 5000) _lines.RemoveRange(0, 1000);
             if (_console && console) WriteConsole(error, line);
-            if (_file != null && !_fileOff) WriteFile(console ? line : "DEBUG " + line);
+            var fileLine = console ? line : "DEBUG " + line;
+            if (_opening != null) _waitingForFile.Add((fileLine, DateTime.UtcNow.Ticks));
+            else if (_file != null && !_fileOff) WriteFile(fileLine, DateTime.UtcNow.Ticks);
         }
     }
 
-    private void WriteFile(string line)
+    private void WriteFile(string line, long utcTicks)
     {
-        try { _file!.Emit(_fileLine!.Event(line)); }
+        try { _file!.Emit(_fileLine!.Event(line, utcTicks)); }
         catch (Exception e) { TurnFileOff("the log folder", e.Message); }
     }
 

@@ -21,10 +21,10 @@ internal sealed class LogFileLine : ITextFormatter
     private long _minuteStartUtc = long.MaxValue;
     private long _minuteEndUtc = long.MinValue;
 
-    /// <summary>The event carrying this line, stamped now; valid until the next call.</summary>
-    public LogEvent Event(string line)
+    /// <summary>The event carrying this line, stamped with the time it was written; valid until the next call.</summary>
+    public LogEvent Event(string line, long utcTicks)
     {
-        Stamp(DateTime.UtcNow.Ticks);
+        Stamp(utcTicks);
         _line = line;
         return _event;
     }

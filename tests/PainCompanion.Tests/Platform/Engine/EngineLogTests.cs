@@ -44,6 +44,24 @@ public class EngineLogTests
     }
 
     [Fact]
+    public void LinesWrittenWhileTheFileOpensReachItInOrder()
+    {
+        var folder = Directory.CreateTempSubdirectory("pc-log-").FullName;
+        try
+        {
+            using (var log = new EngineLog(Path.Combine(folder, EngineLog.FileName), console: false))
+            {
+                log.Info("first");
+                log.Debug("second");
+                log.Error("third");
+            }
+            var written = File.ReadAllLines(Directory.GetFiles(folder, "PainCompanion-*.log").Single()).Select(l => l[24..]);
+            Assert.Equal(new[] { "first", "DEBUG second", "ERROR third" }, written);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
     public void AFolderThatCannotHoldTheLogTurnsFileLoggingOff()
     {
         var file = Path.GetTempFileName();
