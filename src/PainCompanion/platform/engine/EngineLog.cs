@@ -17,7 +17,8 @@ public sealed class EngineLog : ILog, IDisposable
     public const long FileSizeLimit = 4 * 1024 * 1024;
     public const int FilesKept = 5;
 
-    private Task<(ILogEventSink? Sink, string? Error)>? _opening;
+    /// <summary>Opens the file writer on a worker, then hands it the lines written meanwhile; done once the writer takes lines itself.</summary>
+    private readonly Task? _opening;
     private string _filePath = "";
     private ILogEventSink? _file;
     // Made with the file writer on its worker: its first stamp reads the time zone, which takes a while at start.
@@ -28,6 +29,8 @@ public sealed class EngineLog : ILog, IDisposable
     private readonly List<(string Line, long UtcTicks)> _waitingForFile = new();
     private readonly Lock _gate = new();
     private bool _fileOff;
+    /// <summary>Whether lines go straight to the file; until then they wait in <see cref="_waitingForFile"/>.</summary>
+    private bool _fileTakesLines = true;
 
     /// <param name="filePath">The log's base name: "folder/PainCompanion.log" writes "folder/PainCompanion-20261224.log" and so on.</param>
     public EngineLog(string? filePath = null, bool console = true, long fileSizeLimit = FileSizeLimit)
@@ -35,9 +38,36 @@ public sealed class EngineLog : ILog, IDisposable
         _console = console;
         if (filePath == null) return;
         _filePath = filePath;
-        // Setting up the file writer takes a while at start; it is made on a worker and the first line waits for it.
-        _opening = Task.Run(() => OpenFile(filePath, fileSizeLimit));
-        _opening.ContinueWith(_ => { lock (_gate) AwaitFile(); }, TaskScheduler.Default);
+        _fileTakesLines = false;
+        // Setting up the file writer and its first write take a while at start; they run on a worker, and no writer waits for them.
+        _opening = Task.Run(() => Open(filePath, fileSizeLimit));
+    }
+
+    private void Open(string filePath, long fileSizeLimit)
+    {
+        var (sink, error) = OpenFile(filePath, fileSizeLimit);
+        lock (_gate)
+        {
+            _file = sink;
+            if (error != null) TurnFileOff(_filePath, error);
+        }
+        while (true)
+        {
+            (string Line, long UtcTicks)[] waiting;
+            lock (_gate)
+            {
+                if (_waitingForFile.Count == 0)
+                {
+                    _fileTakesLines = true;
+                    return;
+                }
+                waiting = _waitingForFile.ToArray();
+                _waitingForFile.Clear();
+            }
+            // Only this worker writes the file until it hands over, so the lines keep their order.
+            foreach (var (line, utcTicks) in waiting)
+                if (_file != null && !_fileOff) WriteFile(line, utcTicks);
+        }
     }
 
     private (ILogEventSink? Sink, string? Error) OpenFile(string filePath, long fileSizeLimit)
@@ -61,18 +91,8 @@ public sealed class EngineLog : ILog, IDisposable
         }
     }
 
-    /// <summary>The file writer once made; called under the gate.</summary>
-    private void AwaitFile()
-    {
-        if (_opening is not { } opening) return;
-        _opening = null;
-        var (sink, error) = opening.GetAwaiter().GetResult();
-        _file = sink;
-        if (error != null) TurnFileOff(_filePath, error);
-        foreach (var (line, utcTicks) in _waitingForFile)
-            if (_file != null && !_fileOff) WriteFile(line, utcTicks);
-        _waitingForFile.Clear();
-    }
+    /// <summary>Waits until the file writer takes lines itself; never called under the gate, which the opening needs.</summary>
+    private void AwaitFile() => _opening?.GetAwaiter().GetResult();
 
     /// <summary>Where today's and earlier daily files are: the base name with "-" and the date before its extension.</summary>
     public static string DailyPath(string filePath) =>
@@ -82,11 +102,8 @@ public sealed class EngineLog : ILog, IDisposable
     {
         get
         {
-            lock (_gate)
-            {
-                AwaitFile();
-                return _lines.ToArray();
-            }
+            AwaitFile();
+            lock (_gate) return _lines.ToArray();
         }
     }
 
@@ -95,11 +112,8 @@ public sealed class EngineLog : ILog, IDisposable
     {
         get
         {
-            lock (_gate)
-            {
-                AwaitFile();
-                return _file != null && !_fileOff;
-            }
+            AwaitFile();
+            lock (_gate) return _file != null && !_fileOff;
         }
     }
 
@@ -115,13 +129,11 @@ public sealed class EngineLog : ILog, IDisposable
     {
         lock (_gate)
         {
-            // A line written while the file writer is still being made waits for it, not the writer's thread.
-            if (_opening is { IsCompleted: true }) AwaitFile();
             _lines.Add(line);
             if (_lines.Count > 5000) _lines.RemoveRange(0, 1000);
             if (_console && console) WriteConsole(error, line);
             var fileLine = console ? line : "DEBUG " + line;
-            if (_opening != null) _waitingForFile.Add((fileLine, DateTime.UtcNow.Ticks));
+            if (!_fileTakesLines) _waitingForFile.Add((fileLine, DateTime.UtcNow.Ticks));
             else if (_file != null && !_fileOff) WriteFile(fileLine, DateTime.UtcNow.Ticks);
         }
     }
@@ -153,7 +165,7 @@ public sealed class EngineLog : ILog, IDisposable
     public void Dispose()
     {
         // The last flush meets the same full disk or lost folder as the writes did.
-        lock (_gate) AwaitFile();
+        AwaitFile();
         try { (_file as IDisposable)?.Dispose(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { TurnFileOff("the log folder", e.Message); }
     }
