@@ -27,12 +27,6 @@ internal sealed class FontLibrary : IDisposable
 
     public bool HasFont => _regular != null || _bold != null;
 
-    /// <summary>
-    /// Held around every measure and draw: the font library's glyph and kerning caches are not safe
-    /// for two threads, and the first scene is measured on a worker while the window warms its texts.
-    /// </summary>
-    public Lock Gate { get; } = new();
-
     /// <summary>The font of the size step for a pixel size and the scale that brings it to that size.</summary>
     public (SpriteFontBase Font, float Scale)? Get(float sizePixels, bool bold)
     {

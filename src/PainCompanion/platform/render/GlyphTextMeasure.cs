@@ -11,7 +11,7 @@ internal sealed class GlyphTextMeasure(FontLibrary fonts) : ITextMeasure
     {
         if (line.Length == 0) return 0;
         if (fonts.Get(sizePixels, bold) is not ({ } font, var scale)) return _fallback.Width(line, sizePixels, bold);
-        lock (fonts.Gate) return font.MeasureString(line).X * scale;
+        return font.MeasureString(line).X * scale;
     }
 
     public IReadOnlyList<string> Lines(string text, float maxWidthPixels, float sizePixels, bool bold, bool wrap) =>

@@ -26,11 +26,6 @@ internal sealed class TextPainter
     public void Draw(in TextDraw text)
     {
         if (text.Color.A <= 0 || !_fonts.HasFont) return;
-        lock (_fonts.Gate) DrawHeld(text);
-    }
-
-    private void DrawHeld(in TextDraw text)
-    {
         var block = Layout(text);
         if (block.Lines.Length == 0 || _fonts.Get(block.Size, text.Bold) is not ({ } font, var scale)) return;
         var advance = block.Size * text.LineSpacing;
@@ -51,7 +46,7 @@ internal sealed class TextPainter
     public void Warm(string content, float sizePixels, bool bold)
     {
         if (_fonts.Get(sizePixels, bold) is not ({ } font, _)) return;
-        lock (_fonts.Gate) font.DrawText(_batch, content, new XnaVector2(-1e6f, -1e6f), XnaColor.Transparent);
+        font.DrawText(_batch, content, new XnaVector2(-1e6f, -1e6f), XnaColor.Transparent);
     }
 
     private TextBlock Layout(in TextDraw t)
