@@ -25,8 +25,8 @@ internal sealed class BareFontWindow : Game
     protected override void LoadContent()
     {
         _sprites = new SpriteBatch(GraphicsDevice);
-        _regular = Load(FontLibrary.RegularFiles);
-        _bold = Load(FontLibrary.BoldFiles);
+        _regular = Load(FontFaces.RegularFiles);
+        _bold = Load(FontFaces.BoldFiles);
         _clock.Start();
     }
 

@@ -189,7 +189,7 @@ public sealed class WindowHost : Game
     /// </summary>
     private EngineCore Prepare(ServiceRegistry services, RendererAssets assets)
     {
-        _recorder = new RecordingRenderer(new GlyphTextMeasure(assets.Fonts), _screen);
+        _recorder = new RecordingRenderer(new GlyphTextMeasure(assets.MeasureFonts), _screen);
         var core = new EngineCore(_scenes, services, _recorder);
         if (_scenes.Count == 0) return core;
         core.Scenes.LoadNow(_scenes[0].Name);

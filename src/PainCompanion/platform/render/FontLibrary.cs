@@ -10,18 +10,20 @@ namespace PainCompanion.Platform.Render;
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
-    public static readonly string[] RegularFiles = { "fonts/NotoSansCJKtc-Regular.otf", "fonts/DejaVuSans-Fallback.ttf" };
-    public static readonly string[] BoldFiles = { "fonts/NotoSansCJKtc-Bold.otf", "fonts/DejaVuSans-Bold-Fallback.ttf" };
-
     private static readonly int[] Steps = { 8, 10, 12, 14, 16, 19, 22, 26, 30, 36, 42, 50, 60, 70, 84, 100, 120, 144, 172, 206, 248 };
 
     private readonly FontSystem? _regular;
     private readonly FontSystem? _bold;
 
-    public FontLibrary(string assetsFolder, ILog log)
+    public FontLibrary(string assetsFolder, ILog log) : this(FontFaces.Read(assetsFolder, log), log)
     {
-        _regular = Load(assetsFolder, RegularFiles, log);
-        _bold = Load(assetsFolder, BoldFiles, log);
+    }
+
+    /// <summary>A library over faces already read; its glyph caches are its own, so each library serves one thread at a time.</summary>
+    public FontLibrary(FontFaces faces, ILog log)
+    {
+        _regular = Load(faces.Regular, log);
+        _bold = Load(faces.Bold, log);
         if (_regular == null && _bold == null) log.Error("No font could be loaded; texts are not drawn.");
     }
 
@@ -52,21 +54,20 @@ internal sealed class FontLibrary : IDisposable
         if (min < size) yield return min;
     }
 
-    private static FontSystem? Load(string assetsFolder, string[] files, ILog log)
+    private static FontSystem? Load(IReadOnlyList<byte[]> faces, ILog log)
     {
         var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
         var added = 0;
-        foreach (var file in files)
+        foreach (var face in faces)
         {
-            var path = Path.Combine(assetsFolder, file);
             try
             {
-                system.AddFont(File.ReadAllBytes(path));
+                system.AddFont(face);
                 added++;
             }
             catch (Exception e)
             {
-                log.Error($"Font missing or unreadable: {path} ({e.Message})");
+                log.Error($"Font file not usable ({e.Message})");
             }
         }
         if (added > 0) return system;

@@ -10,12 +10,15 @@ namespace PainCompanion.Platform.Render;
 public sealed class RendererAssets
 {
     private readonly Task<FontLibrary> _fonts;
+    private readonly Task<FontLibrary> _measureFonts;
     private readonly Task<XnaColor[][]> _disc;
 
     public RendererAssets(string assetsFolder, ILog log)
     {
         AssetsFolder = assetsFolder;
-        _fonts = Task.Run(() => new FontLibrary(assetsFolder, log));
+        var faces = Task.Run(() => FontFaces.Read(assetsFolder, log));
+        _fonts = faces.ContinueWith(f => new FontLibrary(f.Result, log), TaskScheduler.Default);
+        _measureFonts = faces.ContinueWith(f => new FontLibrary(f.Result, log), TaskScheduler.Default);
         _disc = Task.Run(ShapeTextures.DiscLevels);
     }
 
@@ -24,7 +27,14 @@ public sealed class RendererAssets
     /// <summary>Pictures decoded at run time, drawn by name beside the packaged ones.</summary>
     public DecodedPictures? Decoded { get; set; }
 
+    /// <summary>The fonts the window draws with, on the main thread.</summary>
     internal FontLibrary Fonts => _fonts.GetAwaiter().GetResult();
+
+    /// <summary>
+    /// The same faces for measuring: the first scene is laid out on a worker while the window
+    /// already draws, and a font library's glyph caches are not safe for two threads.
+    /// </summary>
+    internal FontLibrary MeasureFonts => _measureFonts.GetAwaiter().GetResult();
 
     internal XnaColor[][] DiscLevels => _disc.GetAwaiter().GetResult();
 }
