@@ -194,6 +194,7 @@ public sealed class WindowHost : Game
         if (_scenes.Count == 0) return core;
         core.Scenes.LoadNow(_scenes[0].Name);
         core.Layout.Layout(core.Scene);
+        assets.MeasureFonts.DrawAhead(GlyphWarmer.ShownTextsOf(core.Scene, _screen));
         return core;
     }
 

@@ -11,14 +11,20 @@ internal sealed class FontFaces
     public static readonly string[] RegularFiles = { "fonts/NotoSansCJKtc-Regular.otf", "fonts/DejaVuSans-Fallback.ttf" };
     public static readonly string[] BoldFiles = { "fonts/NotoSansCJKtc-Bold.otf", "fonts/DejaVuSans-Bold-Fallback.ttf" };
 
+    private readonly Dictionary<byte[], GlyphBitmaps> _bitmaps = new(ReferenceEqualityComparer.Instance);
+
     private FontFaces(IReadOnlyList<byte[]> regular, IReadOnlyList<byte[]> bold)
     {
         Regular = regular;
         Bold = bold;
+        foreach (var face in regular.Concat(bold)) _bitmaps[face] = new GlyphBitmaps();
     }
 
     public IReadOnlyList<byte[]> Regular { get; }
     public IReadOnlyList<byte[]> Bold { get; }
+
+    /// <summary>The glyphs of one of these faces drawn ahead, shared by every library made over them.</summary>
+    public GlyphBitmaps BitmapsOf(byte[] face) => _bitmaps.TryGetValue(face, out var bitmaps) ? bitmaps : new GlyphBitmaps();
 
     /// <summary>The files that could be read; each one missing or unreadable is logged.</summary>
     public static FontFaces Read(string assetsFolder, ILog log) => new(ReadAll(assetsFolder, RegularFiles, log), ReadAll(assetsFolder, BoldFiles, log));

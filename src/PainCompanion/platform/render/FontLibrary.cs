@@ -14,6 +14,8 @@ internal sealed class FontLibrary : IDisposable
 
     private readonly FontSystem? _regular;
     private readonly FontSystem? _bold;
+    private readonly AheadFontLoader _regularSources;
+    private readonly AheadFontLoader _boldSources;
 
     public FontLibrary(string assetsFolder, ILog log) : this(FontFaces.Read(assetsFolder, log), log)
     {
@@ -22,8 +24,10 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>A library over faces already read; its glyph caches are its own, so each library serves one thread at a time.</summary>
     public FontLibrary(FontFaces faces, ILog log)
     {
-        _regular = Load(faces.Regular, log);
-        _bold = Load(faces.Bold, log);
+        _regularSources = new AheadFontLoader(faces);
+        _boldSources = new AheadFontLoader(faces);
+        _regular = Load(faces.Regular, _regularSources, log);
+        _bold = Load(faces.Bold, _boldSources, log);
         if (_regular == null && _bold == null) log.Error("No font could be loaded; texts are not drawn.");
     }
 
@@ -54,9 +58,29 @@ internal sealed class FontLibrary : IDisposable
         if (min < size) yield return min;
     }
 
-    private static FontSystem? Load(IReadOnlyList<byte[]> faces, ILog log)
+    /// <summary>
+    /// Draws the glyphs of these texts into the faces' shared store, as the window's library will
+    /// place them: the first page's glyphs are made on the worker that laid it out, not in the first draw.
+    /// </summary>
+    public void DrawAhead(IEnumerable<(string Content, float SizePixels, bool Bold)> texts)
     {
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
+        foreach (var (content, sizePixels, bold) in texts)
+        {
+            var sources = (bold && _bold != null ? _boldSources : _regularSources).Sources;
+            var step = StepFor(sizePixels);
+            foreach (var rune in content.EnumerateRunes())
+                foreach (var source in sources)
+                    if (source.GetGlyphId(rune.Value) is { } glyph)
+                    {
+                        source.DrawAhead(glyph, step);
+                        break;
+                    }
+        }
+    }
+
+    private static FontSystem? Load(IReadOnlyList<byte[]> faces, AheadFontLoader loader, ILog log)
+    {
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, FontLoader = loader });
         var added = 0;
         foreach (var face in faces)
         {
