@@ -9,14 +9,15 @@ namespace PainCompanion.Bench;
 /// <summary>
 /// Wall time from starting the program for a returning user to the frame whose home page has the
 /// user node loaded, against starting a bare MonoGame window to its first frame; each in a process
-/// of its own, the median of a few starts. The drawn figures run on until that frame is drawn.
+/// of its own, the median of several starts, taken in turn so both meet the machine in the same state.
+/// The drawn figures run on until that frame is drawn.
 /// </summary>
 public sealed class StartupBenchmark : IBenchmark
 {
     public const string Flag = "--startup-child";
     public const string ReadyLine = "startup-ready";
     public const string DrawnLine = "startup-drawn";
-    private const int Starts = 5;
+    private const int Starts = 9;
 
     public string Name => "startup-returning";
 
@@ -31,7 +32,7 @@ public sealed class StartupBenchmark : IBenchmark
         try
         {
             SeedReturningUser(folder);
-            if (Median("bare", folder) is not { } baseline || Median("returning", folder) is not { } measured) return null;
+            if (Medians(folder) is not ({ } baseline, { } measured)) return null;
             return new BenchResult(Name, measured.Ready / baseline.Ready, new[]
             {
                 ("ms_to_home", measured.Ready), ("baseline_ms_to_first_frame", baseline.Ready),
@@ -57,20 +58,25 @@ public sealed class StartupBenchmark : IBenchmark
         SqliteConnection.ClearAllPools();
     }
 
-    /// <summary>The medians of the times to the ready frame and to that frame drawn.</summary>
-    private static (double Ready, double Drawn)? Median(string mode, string folder)
+    /// <summary>The bare window's and the returning user's medians, of the times to the ready frame and to that frame drawn.</summary>
+    private static ((double Ready, double Drawn) Bare, (double Ready, double Drawn) Returning)? Medians(string folder)
     {
-        var ready = new List<double>();
-        var drawn = new List<double>();
+        var bare = new List<(double Ready, double Drawn)>();
+        var returning = new List<(double Ready, double Drawn)>();
         for (var i = 0; i < Starts; i++)
         {
-            if (TimeOneStart(mode, folder) is not { } ms) return null;
-            ready.Add(ms.Ready);
-            drawn.Add(ms.Drawn);
+            if (TimeOneStart("bare", folder) is not { } b || TimeOneStart("returning", folder) is not { } r) return null;
+            bare.Add(b);
+            returning.Add(r);
         }
-        ready.Sort();
-        drawn.Sort();
-        return (ready[Starts / 2], drawn[Starts / 2]);
+        return (Median(bare), Median(returning));
+    }
+
+    private static (double Ready, double Drawn) Median(List<(double Ready, double Drawn)> starts)
+    {
+        var ready = starts.Select(s => s.Ready).Order().ToList();
+        var drawn = starts.Select(s => s.Drawn).Order().ToList();
+        return (ready[ready.Count / 2], drawn[drawn.Count / 2]);
     }
 
     private static (double Ready, double Drawn)? TimeOneStart(string mode, string folder)
