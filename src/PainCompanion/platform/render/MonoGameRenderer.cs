@@ -109,13 +109,12 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         _batch.Begin();
         _quads.Draw(new QuadDraw(outside, faint, null, ImageFill.None, 1f, 8f, Round: false, PreserveAspect: false, RotationDegrees: 0));
         _quads.Draw(new QuadDraw(outside, faint, null, ImageFill.None, 1f, 0f, Round: true, PreserveAspect: false, RotationDegrees: 0));
-        _texts.Warm(WarmUpText, WarmUpTextPixels, bold: false);
-        _texts.Warm(WarmUpText, WarmUpTextPixels, bold: true);
+        foreach (var (content, sizePixels, bold) in WarmUpTexts) _texts.Warm(content, sizePixels, bold);
         _batch.Flush();
     }
 
-    private const string WarmUpText = "痛症 0123456789";
-    private const float WarmUpTextPixels = 30f;
+    /// <summary>What the warm-up writes; its glyphs are drawn ahead while the fonts load.</summary>
+    internal static readonly (string Content, float SizePixels, bool Bold)[] WarmUpTexts = { ("痛症 0123456789", 30f, false), ("痛症 0123456789", 30f, true) };
 
     /// <summary>Queues texts whose glyphs go into the atlas a few at a time between frames, so no page stalls on its first draw.</summary>
     public void QueueGlyphs(IEnumerable<(string Content, float SizePixels, bool Bold)> texts)

@@ -18,11 +18,18 @@ public sealed class RendererAssets
         AssetsFolder = assetsFolder;
         var faces = Task.Run(() => FontFaces.Read(assetsFolder, log));
         _fonts = faces.ContinueWith(f => new FontLibrary(f.Result, log), TaskScheduler.Default);
-        _measureFonts = faces.ContinueWith(f => new FontLibrary(f.Result, log), TaskScheduler.Default);
+        _measureFonts = faces.ContinueWith(f => WithWarmUpGlyphs(new FontLibrary(f.Result, log)), TaskScheduler.Default);
         _disc = Task.Run(ShapeTextures.DiscLevels);
     }
 
     public string AssetsFolder { get; }
+
+    /// <summary>Draws the warm-up's glyphs ahead here, so the window's warm-up neither draws them nor waits for the glyph drawing code to compile.</summary>
+    private static FontLibrary WithWarmUpGlyphs(FontLibrary fonts)
+    {
+        fonts.DrawAhead(MonoGameRenderer.WarmUpTexts);
+        return fonts;
+    }
 
     /// <summary>Pictures decoded at run time, drawn by name beside the packaged ones.</summary>
     public DecodedPictures? Decoded { get; set; }
