@@ -24,6 +24,9 @@ public sealed class WindowHost : Game
     /// <summary>Time per frame given to filling the glyph atlas after a scene loads.</summary>
     private static readonly TimeSpan GlyphWarmBudget = TimeSpan.FromMilliseconds(4);
 
+    /// <summary>The frames that bring the first page and its data to the screen come before any warming.</summary>
+    private const long FirstWarmingFrame = 3;
+
     private readonly IReadOnlyList<SceneDefinition> _scenes;
     private readonly Task<ServiceRegistry> _pendingServices;
     private readonly Task<RendererAssets> _assets;
@@ -244,7 +247,7 @@ public sealed class WindowHost : Game
             _plan.AfterPresent?.Invoke();
         }
         if (last) Finish();
-        else _renderer!.WarmQueuedGlyphs(GlyphWarmBudget);
+        else if (Core.Time.FrameCount >= FirstWarmingFrame) _renderer!.WarmQueuedGlyphs(GlyphWarmBudget);
         base.Draw(gameTime);
     }
 
