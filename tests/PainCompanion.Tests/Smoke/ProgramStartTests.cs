@@ -15,6 +15,23 @@ public class ProgramStartTests
         Assert.Single(Directory.GetFiles(run.DataDir, "PainCompanion-*.log"));
     }
 
+    [Fact]
+    public void AStartListsTheMethodsItCompiledAndALaterStartOverADamagedListStillOpens()
+    {
+        using var first = new ProgramRun().Run(underXvfb: false, "--headless", "--frames", "5");
+        Assert.True(first.ExitCode == 0, first.Output);
+        var list = Path.Combine(first.DataDir, PainCompanion.Platform.Hosting.StartupMethods.FileName);
+        var lines = File.ReadAllLines(list);
+        Assert.Contains(lines, l => l.StartsWith("PainCompanion,", StringComparison.Ordinal));
+
+        File.WriteAllLines(list, lines.Take(50).Concat(new[] { "garbage", "NoSuchAssembly\t06000001", "PainCompanion, Version=0.0.0.0\tffffffff", "\t" }));
+        using var again = new ProgramRun(first.DataDir).Run(underXvfb: false, "--headless", "--frames", "5");
+
+        Assert.True(again.ExitCode == 0, again.Output);
+        Assert.Contains("Scene 'MainScene' loaded", again.Output);
+        Assert.DoesNotContain("   at ", again.Output);
+    }
+
     [SmallDiskFact]
     public void OnAFullDiskTheProgramStartsAndSaysWhatItCannotWrite()
     {
