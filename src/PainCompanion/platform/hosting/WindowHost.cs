@@ -31,6 +31,8 @@ public sealed class WindowHost : Game
     private readonly Task<ServiceRegistry> _pendingServices;
     private readonly Task<RendererAssets> _assets;
     private readonly Task<EngineCore> _prepared;
+    /// <summary>The first scene's texts, gathered on the worker that built it, for the glyph warming that follows the first frames.</summary>
+    private IEnumerable<(string Content, float SizePixels, bool Bold)> _firstSceneTexts = [];
     private readonly RunPlan _plan;
     private readonly GraphicsDeviceManager _graphics;
     private readonly WindowScreen _screen;
@@ -165,7 +167,7 @@ public sealed class WindowHost : Game
             _keyboard.OnKeyDown(e.Key, keys.IsKeyDown(Keys.LeftShift) || keys.IsKeyDown(Keys.RightShift));
         };
         Core.Scenes.SceneLoaded += scene => _renderer.QueueGlyphs(GlyphWarmer.TextsOf(scene, _screen));
-        if (_scenes.Count > 0) _renderer.QueueGlyphs(GlyphWarmer.TextsOf(Core.Scene, _screen));
+        _renderer.QueueGlyphs(_firstSceneTexts);
         FollowFrameRate();
         _clock.Start();
     }
@@ -198,6 +200,7 @@ public sealed class WindowHost : Game
         core.Scenes.LoadNow(_scenes[0].Name);
         core.Layout.Layout(core.Scene);
         assets.MeasureFonts.DrawAhead(GlyphWarmer.ShownTextsOf(core.Scene, _screen));
+        _firstSceneTexts = GlyphWarmer.TextsOf(core.Scene, _screen);
         return core;
     }
 
