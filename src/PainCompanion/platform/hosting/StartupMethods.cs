@@ -24,12 +24,8 @@ public static class StartupMethods
 
     private const int MostCompilers = 2;
 
-    public static void Begin(string dataFolder)
-    {
-        var file = Path.Combine(dataFolder, FileName);
-        var thread = new Thread(() => Watch(file)) { IsBackground = true, Name = "Start-up compile list" };
-        thread.Start();
-    }
+    /// <summary>Compiles the listed methods on spare cores and, for a new build, makes the list; run on a thread of its own.</summary>
+    public static void Run(string dataFolder) => Watch(Path.Combine(dataFolder, FileName));
 
     private static void Watch(string file)
     {

@@ -10,18 +10,23 @@ public static class StartupProfile
 {
     public const string FileName = "startup.jitprofile";
 
-    public static void Begin(string dataFolder)
+    /// <summary>Starts both on a thread of their own, so the window begins opening at once.</summary>
+    public static void Begin(string dataFolder) =>
+        new Thread(() => Run(dataFolder)) { IsBackground = true, Name = "Start-up profile" }.Start();
+
+    private static void Run(string dataFolder)
     {
         try
         {
             Storage.PrivateFolder.Create(dataFolder);
             ProfileOptimization.SetProfileRoot(dataFolder);
             ProfileOptimization.StartProfile(FileName);
-            StartupMethods.Begin(dataFolder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"Start-up profile not used: {e.Message}");
+            return;
         }
+        StartupMethods.Run(dataFolder);
     }
 }
