@@ -46,28 +46,30 @@ public sealed class EngineLog : ILog, IDisposable
     private void Open(string filePath, long fileSizeLimit)
     {
         var (sink, error) = OpenFile(filePath, fileSizeLimit);
+        (string Line, long UtcTicks)[] waiting;
         lock (_gate)
         {
             _file = sink;
             if (error != null) TurnFileOff(_filePath, error);
+            waiting = _waitingForFile.ToArray();
+            _waitingForFile.Clear();
         }
-        while (true)
+        // The first writes are the slow ones; they go out with no writer held up. Only this worker
+        // writes the file until it hands over, so the lines keep their order.
+        WriteWaiting(waiting);
+        lock (_gate)
         {
-            (string Line, long UtcTicks)[] waiting;
-            lock (_gate)
-            {
-                if (_waitingForFile.Count == 0)
-                {
-                    _fileTakesLines = true;
-                    return;
-                }
-                waiting = _waitingForFile.ToArray();
-                _waitingForFile.Clear();
-            }
-            // Only this worker writes the file until it hands over, so the lines keep their order.
-            foreach (var (line, utcTicks) in waiting)
-                if (_file != null && !_fileOff) WriteFile(line, utcTicks);
+            // What came meanwhile goes out under the lock, so a busy writer cannot keep the hand-over waiting.
+            WriteWaiting(_waitingForFile);
+            _waitingForFile.Clear();
+            _fileTakesLines = true;
         }
+    }
+
+    private void WriteWaiting(IEnumerable<(string Line, long UtcTicks)> waiting)
+    {
+        foreach (var (line, utcTicks) in waiting)
+            if (_file != null && !_fileOff) WriteFile(line, utcTicks);
     }
 
     private (ILogEventSink? Sink, string? Error) OpenFile(string filePath, long fileSizeLimit)
