@@ -8,7 +8,7 @@ namespace PainCompanion.Platform.Hosting;
 
 /// <summary>
 /// The methods of the program and its libraries that the last start compiled, kept in the data
-/// folder and compiled again on several spare cores as the next start begins, so the window and
+/// folder and compiled again on two spare cores as the next start begins, so the window and
 /// the first scene find most of their code ready. The runtime's own start-up profile replays on one
 /// core only, behind the start it should be ahead of. The list is made by the first start of each build.
 /// </summary>
