@@ -12,7 +12,8 @@ internal sealed class CompiledMethodRecorder : EventListener
     private const EventKeywords JitKeyword = (EventKeywords)0x10;
     private const string JittingStarted = "MethodJittingStarted";
 
-    private readonly HashSet<(string, int)> _seen = new();
+    private readonly Dictionary<(string, int), bool> _seen = new();
+    private readonly long _mainThread = Environment.ProcessId;
     private readonly Lock _gate = new();
     private bool _stopped;
 
@@ -30,16 +31,16 @@ internal sealed class CompiledMethodRecorder : EventListener
         // Methods of generic types and made at run time cannot be found again by token.
         if (typeName.Length == 0 || typeName.Contains('[') || typeName.Contains('`')) return;
         lock (_gate)
-            if (!_stopped) _seen.Add((typeName, (int)value));
+            if (!_stopped) _seen.TryAdd((typeName, (int)value), e.OSThreadId == _mainThread);
     }
 
-    /// <summary>Stops hearing and gives what was heard.</summary>
-    public IReadOnlyCollection<(string TypeName, int Token)> Stop()
+    /// <summary>Stops hearing and gives what was heard, in order, each marked when the main thread compiled it.</summary>
+    public IReadOnlyCollection<(string TypeName, int Token, bool OnMain)> Stop()
     {
         lock (_gate)
         {
             _stopped = true;
-            return _seen.ToArray();
+            return _seen.Select(s => (s.Key.Item1, s.Key.Item2, s.Value)).ToArray();
         }
     }
 }

@@ -8,9 +8,10 @@ namespace PainCompanion.Platform.Hosting;
 
 /// <summary>
 /// The methods of the program and its libraries that the last start compiled, kept in the data
-/// folder and compiled again on two spare cores as the next start begins, so the window and
-/// the first scene find most of their code ready. The runtime's own start-up profile replays on one
-/// core only, behind the start it should be ahead of. The list is made by the first start of each build.
+/// folder and compiled again on two spare cores as the next start begins (one works through what
+/// the window's thread compiled, the other the rest), so the window and the first scene find most
+/// of their code ready. The runtime's own start-up profile replays on one core only, behind the
+/// start it should be ahead of. The list is made by the first start of each build.
 /// </summary>
 public static class StartupMethods
 {
@@ -24,15 +25,22 @@ public static class StartupMethods
 
     private const int MostCompilers = 2;
 
+    /// <summary>Marks a method the main thread compiled, whose list one compiler works through on its own.</summary>
+    private const string MainMark = "main";
+
     /// <summary>Compiles the listed methods on spare cores and, for a new build, makes the list; run on a thread of its own.</summary>
     public static void Run(string dataFolder) => Watch(Path.Combine(dataFolder, FileName));
 
     private static void Watch(string file)
     {
-        var listed = Read(file);
-        var compilers = Math.Min(MostCompilers, Environment.ProcessorCount - CoresKept);
-        if (listed.Count > 0 && compilers > 0) Compile(listed, compilers);
-        if (!IsStale(file)) return;
+        if (!IsStale(file))
+        {
+            var listed = Read(file);
+            var compilers = Math.Min(MostCompilers, Environment.ProcessorCount - CoresKept);
+            if (listed.Count > 0 && compilers > 0) Compile(listed, compilers);
+            return;
+        }
+        // A start that makes the list compiles nothing ahead, so each method is heard on the thread that needs it.
         var recorder = new CompiledMethodRecorder();
         var finished = 0;
         void Finish()
@@ -62,17 +70,29 @@ public static class StartupMethods
         }
     }
 
-    private static void Compile(IReadOnlyList<(string Assembly, int Token)> listed, int compilers)
+    private static void Compile(IReadOnlyList<(string Assembly, int Token, bool OnMain)> listed, int compilers)
+    {
+        var assemblies = new ConcurrentDictionary<string, Assembly?>(StringComparer.Ordinal);
+        if (compilers < 2)
+        {
+            CompileOn(listed, compilers, assemblies);
+            return;
+        }
+        // The window's thread is the last to be ready; one compiler keeps ahead of it alone.
+        CompileOn(listed.Where(m => m.OnMain).ToList(), 1, assemblies);
+        CompileOn(listed.Where(m => !m.OnMain).ToList(), compilers - 1, assemblies);
+    }
+
+    private static void CompileOn(IReadOnlyList<(string Assembly, int Token, bool OnMain)> listed, int compilers, ConcurrentDictionary<string, Assembly?> assemblies)
     {
         var next = -1;
-        var assemblies = new ConcurrentDictionary<string, Assembly?>(StringComparer.Ordinal);
         for (var i = 0; i < compilers; i++)
         {
             new Thread(() =>
             {
                 int index;
                 while ((index = Interlocked.Increment(ref next)) < listed.Count)
-                    Prepare(listed[index], assemblies);
+                    Prepare((listed[index].Assembly, listed[index].Token), assemblies);
             }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Start-up compile" }.Start();
         }
     }
@@ -98,17 +118,17 @@ public static class StartupMethods
         catch (Exception) { return null; }
     }
 
-    private static IReadOnlyList<(string Assembly, int Token)> Read(string file)
+    private static IReadOnlyList<(string Assembly, int Token, bool OnMain)> Read(string file)
     {
-        var methods = new List<(string, int)>();
+        var methods = new List<(string, int, bool)>();
         try
         {
             if (!File.Exists(file)) return methods;
             foreach (var line in File.ReadLines(file))
             {
-                var tab = line.IndexOf('\t');
-                if (tab > 0 && int.TryParse(line.AsSpan(tab + 1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var token))
-                    methods.Add((line[..tab], token));
+                var fields = line.Split('\t');
+                if (fields.Length >= 2 && fields[0].Length > 0 && int.TryParse(fields[1], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var token))
+                    methods.Add((fields[0], token, fields.Length > 2 && fields[2] == MainMark));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -118,16 +138,16 @@ public static class StartupMethods
         return methods;
     }
 
-    private static void Write(string file, IReadOnlyCollection<(string TypeName, int Token)> seen)
+    private static void Write(string file, IReadOnlyCollection<(string TypeName, int Token, bool OnMain)> seen)
     {
         var local = AppLocalAssemblies();
         var lines = new List<string>();
         var owners = new Dictionary<string, Assembly?>(StringComparer.Ordinal);
-        foreach (var (typeName, token) in seen)
+        foreach (var (typeName, token, onMain) in seen)
         {
             if (!owners.TryGetValue(typeName, out var owner))
                 owners[typeName] = owner = local.FirstOrDefault(a => a.GetType(typeName, throwOnError: false) != null);
-            if (owner != null) lines.Add(owner.FullName + "\t" + token.ToString("x8", CultureInfo.InvariantCulture));
+            if (owner != null) lines.Add(owner.FullName + "\t" + token.ToString("x8", CultureInfo.InvariantCulture) + (onMain ? "\t" + MainMark : ""));
         }
         try { Storage.AtomicFile.WriteAllText(file, string.Join('\n', lines.Distinct())); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
