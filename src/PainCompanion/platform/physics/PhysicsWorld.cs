@@ -11,7 +11,8 @@ namespace PainCompanion.Platform.Physics;
 /// </summary>
 public sealed class PhysicsWorld : ISceneSystem
 {
-    private readonly World _world = new();
+    /// <summary>The library's world sets up large pools; made on a worker, it is ready by the first step and the scene's build does not wait for it.</summary>
+    private readonly Task<World> _made = Task.Run(() => new World());
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<BodyLink> _links = new();
@@ -32,10 +33,11 @@ public sealed class PhysicsWorld : ISceneSystem
 
     public void FixedStep(float deltaTime)
     {
-        if (_dirty || _links.Any(l => l.ShapesChanged())) Rebuild();
+        var world = _made.GetAwaiter().GetResult();
+        if (_dirty || _links.Any(l => l.ShapesChanged())) Rebuild(world);
         foreach (var link in _links) link.BeforeStep(deltaTime);
-        _world.Gravity = Gravity.ToJ();
-        _world.Step(deltaTime, false);
+        world.Gravity = Gravity.ToJ();
+        world.Step(deltaTime, false);
         foreach (var link in _links) link.AfterStep();
     }
 
@@ -55,15 +57,15 @@ public sealed class PhysicsWorld : ISceneSystem
     /// Remakes the library's bodies from ours. Their state lives in our components, so this only
     /// loses cached contacts, and it happens only when bodies come, go or change shape.
     /// </summary>
-    private void Rebuild()
+    private void Rebuild(World world)
     {
         _dirty = false;
-        foreach (var link in _links) _world.Remove(link.Body);
+        foreach (var link in _links) world.Remove(link.Body);
         _links.Clear();
         var owned = _colliders.Where(c => c.IsLive).ToLookup(c => c.AttachedRigidbody);
         foreach (var body in _bodies.Where(b => b.IsLive))
-            _links.Add(new BodyLink(_world, body, body.Object, owned[body].ToList()));
+            _links.Add(new BodyLink(world, body, body.Object, owned[body].ToList()));
         foreach (var collider in owned[null])
-            _links.Add(new BodyLink(_world, null, collider.Object, new[] { collider }));
+            _links.Add(new BodyLink(world, null, collider.Object, new[] { collider }));
     }
 }
