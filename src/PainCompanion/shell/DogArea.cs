@@ -9,7 +9,8 @@ namespace PainCompanion.Shell;
 /// The small play area seen through the loading page: a lawn with low walls, a dog built from
 /// boxes and spheres, its ball, and the camera that looks at them. It lies far behind the figure,
 /// out of the main camera's sight. The camera stands high enough that the whole lawn, and so the
-/// dog and its ball wherever they go, stays inside the page's window.
+/// dog and its ball wherever they go, stays inside the page's window. The area is built hidden and
+/// plays only while the page shows it, so no start and no other page pays for its physics.
 /// </summary>
 public static class DogArea
 {
@@ -26,7 +27,7 @@ public static class DogArea
     private static readonly Color FurDark = Color.Hex("#8A5A32");
     private static readonly Color BallColor = Color.Hex("#F2A65A");
 
-    public static Camera Build(Scene scene, ShellSettings shell)
+    public static (SceneObject Area, Camera View) Build(Scene scene, ShellSettings shell)
     {
         var area = scene.CreateObject("DogArea");
         area.LocalPosition = Centre;
@@ -39,7 +40,8 @@ public static class DogArea
         cameraObj.LocalPosition = pose.Position;
         cameraObj.LocalRotation = pose.Rotation;
         camera.Enabled = false;
-        return camera;
+        area.SetActive(false);
+        return (area, camera);
     }
 
     private static void BuildGround(Scene scene, SceneObject area)

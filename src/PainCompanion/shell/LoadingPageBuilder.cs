@@ -19,7 +19,7 @@ public static class LoadingPageBuilder
         var ui = context.Ui;
         var canvas = ui.Canvas("LoadingCanvas", 10);
         var page = ui.Group(canvas, "LoadingPageObj").Stretch();
-        var view = DogArea.Build(context.Scene, shell);
+        var (area, view) = DogArea.Build(context.Scene, shell);
         var top = ui.Panel(page, "TopBand", Theme.Background).TopBand(0, WindowTop);
         top.AddComponent<VStack>(s => { s.Padding = new Padding(Theme.Margin, 260, Theme.Margin, 60); s.Spacing = 30; s.MinHeight = WindowTop; });
         ui.Text(top, "Title", "痛症同行", Theme.Title.With(Theme.PrimaryDark).Aligned(TextAnchor.MiddleCenter) with { Size = Theme.TitleSize * 1.2f, Bold = true });
@@ -29,6 +29,7 @@ public static class LoadingPageBuilder
         var marks = BuildMarks(ui, bottom, page);
         page.AddComponent<LoadingWorldView>(v =>
         {
+            v.Area = area;
             v.View = view;
             v.MainCamera = mainCamera;
             v.MainCanvas = context.Canvas.GetComponent<Canvas>();

@@ -4,11 +4,12 @@ using PainCompanion.Platform.UI;
 namespace PainCompanion.Shell;
 
 /// <summary>
-/// While the loading page is shown, its own camera draws the dog's play area behind it and the
-/// main canvas and camera step aside, so the area shows through the page's window.
+/// While the loading page is shown, the dog's play area comes alive, its own camera draws it behind
+/// the page and the main canvas and camera step aside, so the area shows through the page's window.
 /// </summary>
 public sealed class LoadingWorldView : Platform.Engine.Component
 {
+    public Platform.Engine.SceneObject? Area;
     public Camera? View;
     public Camera? MainCamera;
     public Canvas? MainCanvas;
@@ -19,8 +20,10 @@ public sealed class LoadingWorldView : Platform.Engine.Component
 
     private void Swap(bool loading)
     {
+        if (loading) Area?.SetActive(true);
         if (View != null) View.Enabled = loading;
         if (MainCamera != null) MainCamera.Enabled = !loading;
         if (MainCanvas != null) MainCanvas.Enabled = !loading;
+        if (!loading) Area?.SetActive(false);
     }
 }

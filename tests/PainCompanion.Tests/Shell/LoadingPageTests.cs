@@ -29,6 +29,34 @@ public sealed class LoadingPageTests
     }
 
     [Fact]
+    public void ThePlayAreaPlaysOnlyWhileThePageShowsIt()
+    {
+        using var m = new MainSceneHost();
+        var physics = () => m.Host.Scene.Systems.OfType<PhysicsWorld>().SingleOrDefault()?.Bodies.Count ?? 0;
+        m.Host.Step();
+        Assert.False(m.Shown("Dog"));
+        Assert.Equal(0, physics());
+
+        var page = m.Any("LoadingPageObj");
+        page.SetActive(true);
+        m.Host.Step();
+        Assert.True(m.Shown("Dog"));
+        Assert.Equal(1, physics());
+
+        m.Host.Advance(2.1f);
+        var ball = m.Any("Ball");
+        var kickedAt = ball.Position;
+        Assert.False(m.Shown("Dog"));
+        Assert.Equal(0, physics());
+        m.Host.Advance(1f);
+        Assert.Equal(kickedAt, ball.Position);
+
+        page.SetActive(true);
+        m.Host.Advance(0.3f);
+        Assert.NotEqual(kickedAt, ball.Position);
+    }
+
+    [Fact]
     public void HidingDuringTheWaitKeepsTheTimeAlreadyWaited()
     {
         using var m = new MainSceneHost();
