@@ -96,7 +96,7 @@ public partial class AssessmentBehaviour
     public void GADNextMCPage()
     {
         if (Next(AllMC, ref GADPageNum, ref GADScore, GadQuestionObj, GadFinishObj, GADNextBtn) && Gateway("GAD-7") is { } gateway)
-            gateway.SaveGADmonthlyData(UserId, GADScore, CurrentMonthKey);
+            gateway.SaveGADmonthlyData(UserId, GADScore, CurrentMonthKey, SavedNote(GadFinishObj));
     }
 
     public void PHQNextMCPage()
@@ -104,14 +104,14 @@ public partial class AssessmentBehaviour
         var selfHarmAnswered = SelfHarmThoughtsReported();
         if (!Next(AllPHQMC, ref PHQPageNum, ref PHQScore, PHQQuestionObj, PHQFinishObj, PHQNextBtn)) return;
         PHQSupportNoticeObj?.SetActive(selfHarmAnswered);
-        if (Gateway("PHQ-9") is { } gateway) gateway.SavePHQmonthlyData(UserId, PHQScore, CurrentMonthKey, selfHarmAnswered);
+        if (Gateway("PHQ-9") is { } gateway) gateway.SavePHQmonthlyData(UserId, PHQScore, CurrentMonthKey, selfHarmAnswered, SavedNote(PHQFinishObj));
     }
 
     public void DJGLSNextMCPage()
     {
         if (Next(AllDJGLSMC, ref DJGLSPageNum, ref DJGLSScore, DJGLSQuestionObj, DJGLSFinishObj, DJGLSNextBtn) &&
             Gateway("loneliness") is { } gateway)
-            gateway.SaveDJGLSmonthlyData(UserId, DJGLSScore, CurrentMonthKey);
+            gateway.SaveDJGLSmonthlyData(UserId, DJGLSScore, CurrentMonthKey, SavedNote(DJGLSFinishObj));
     }
 
     /// <summary>The self-harm question has an answer other than its first one.</summary>

@@ -113,7 +113,7 @@ public partial class AssessmentBehaviour
         if (!AllAnswered(PainSliders, BPIMessage)) return;
         var values = Values(PainSliders);
         PainSeverityScore = ScoreMath.WholeMean(values);
-        if (Gateway("pain") is { } gateway) gateway.SavePainmonthlyData(UserId, PainSeverityScore, CurrentMonthKey, ScoreMath.Mean(values));
+        if (Gateway("pain") is { } gateway) gateway.SavePainmonthlyData(UserId, PainSeverityScore, CurrentMonthKey, ScoreMath.Mean(values), SavedNote(BPIFinishObj));
         BPIQuestionObj?.SetActive(false);
         BPIFinishObj?.SetActive(true);
     }
@@ -124,12 +124,22 @@ public partial class AssessmentBehaviour
         var values = Values(LifeSliders);
         LifePainSeverityScore = ScoreMath.WholeMean(values);
         if (Gateway("interference") is { } gateway)
-            gateway.SaveLifePainmonthlyData(UserId, LifePainSeverityScore, CurrentMonthKey, ScoreMath.Mean(values));
+            gateway.SaveLifePainmonthlyData(UserId, LifePainSeverityScore, CurrentMonthKey, ScoreMath.Mean(values), SavedNote(BPILifeFinishObj));
         BPILifeQuestionObj?.SetActive(false);
         BPILifeFinishObj?.SetActive(true);
     }
 
     private static float[] Values(Slider?[] sliders) => sliders.Select(s => s?.Value ?? 0f).ToArray();
+
+    public const string SavedText = "你的答案已計成本月的分數。你可以在評估報告查看結果，以及過去幾個月的變化。";
+    public const string NotSavedText = "未能儲存你的答案，這次的分數沒有計入。請稍後再做一次。";
+
+    /// <summary>The finish note says the answers were counted only once the save was taken.</summary>
+    private Action<bool> SavedNote(PainCompanion.Platform.Engine.SceneObject? finish) => saved =>
+    {
+        if (finish?.FindChild("FinishNote")?.GetComponent<PainCompanion.Platform.UI.Text>() is { } note)
+            note.Content = saved ? SavedText : NotSavedText;
+    };
 
     private Records.FirebaseGoogleLogin? Gateway(string what)
     {

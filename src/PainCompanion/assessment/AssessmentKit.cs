@@ -58,7 +58,7 @@ public static class AssessmentKit
         finish.SetActive(false);
         var card = PageKit.Card(ui, column, "FinishCard");
         Title(ui, card.Object, "FinishTitle", "完成！多謝你的回答");
-        Paragraph(ui, card.Object, "FinishNote", "你的答案已計成本月的分數。你可以在評估報告查看結果，以及過去幾個月的變化。");
+        Paragraph(ui, card.Object, "FinishNote", AssessmentBehaviour.SavedText);
         ButtonPair(ui, card.Object, "FinishMenuButton", "返回評估主頁", a.MainPage, "FinishReportButton", "查看評估報告", a.ReportPage);
         return (finish, column);
     }

@@ -57,28 +57,21 @@ public partial class FirebaseGoogleLogin
     private void HandleVideoAreaTimesChanged(object? sender, ValueChangedEventArgs args) =>
         CounterChanged(args, s => VideoAreaTimesSnapshot = s, v => VideoAreaTimes = v);
 
-    /// <summary>Waits for the root and half a second, subscribes, then reads the counter once; a missing one logs "&lt;name&gt;Snapshot is null".</summary>
+    /// <summary>Waits for the root and half a second, then subscribes, its first notification being the read; a missing one logs "&lt;name&gt;Snapshot is null".</summary>
     private IEnumerator ReadCounter(string key, EventHandler<ValueChangedEventArgs> handler, Action<DataSnapshot, int?> found)
     {
         databaseReference ??= Database?.RootReference;
         while (databaseReference == null) yield return null;
         yield return Wait.Seconds(CounterReadDelay);
-        var reference = databaseReference.Child(key);
-        reference.ValueChanged += handler;
-        reference.GetValue(outcome =>
+        yield return SubscribedRead(() => databaseReference?.Child(key), handler, snapshot =>
         {
-            if (outcome.IsFaulted || outcome.Result == null)
+            if (!snapshot.Exists)
             {
-                Log.Info("not successful reading");
-                return;
-            }
-            if (!outcome.Result.Exists)
-            {
-                found(outcome.Result, null);
+                found(snapshot, null);
                 Log.Debug(key + "Snapshot is null");
                 return;
             }
-            found(outcome.Result, CounterValue(key, outcome.Result));
+            found(snapshot, CounterValue(key, snapshot));
         });
     }
 
@@ -96,10 +89,13 @@ public partial class FirebaseGoogleLogin
         return null;
     }
 
-    /// <summary>Writes the held value + 1; nothing when offline, before the counter was found, or while it is 0.</summary>
+    /// <summary>
+    /// Raises the counter by one on the database's own value, so two patients never lose each
+    /// other's count; nothing when offline, before the counter was found, or while it is 0.
+    /// </summary>
     private void RaiseCounter(string key, bool writeable, int held)
     {
         if (CheckInternet() || !writeable || held == 0) return;
-        Root(logNull: true)?.Child(key).SetValue(held + 1);
+        Root(logNull: true)?.Child(key).Increment();
     }
 }

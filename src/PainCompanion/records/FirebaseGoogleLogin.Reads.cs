@@ -39,7 +39,7 @@ public partial class FirebaseGoogleLogin
                 else _uImanager?.AdvObj?.SetActive(true);
             }
             else SaveInitAssessmentRegisterData(UserID);
-            foreach (var month in MonthRecords.All) StartCoroutine(ReadMonth(month, UserId, MonthHandler(month)));
+            StartMonthReads();
         });
         return read;
     }
@@ -63,6 +63,16 @@ public partial class FirebaseGoogleLogin
         });
     }
 
+    /// <summary>The five month records of the current user, read (and watched) once per sign-in.</summary>
+    private void StartMonthReads()
+    {
+        if (_monthReadsFor == UserId) return;
+        _monthReadsFor = UserId;
+        foreach (var month in MonthRecords.All) StartCoroutine(ReadMonth(month, UserId, MonthHandler(month)));
+    }
+
+    private string? _monthReadsFor;
+
     private IEnumerator ReadMonth(MonthRecord month, string userId, EventHandler<ValueChangedEventArgs> handler) =>
         SubscribedRead(UserPath(userId, month.ChildKey()), handler, snapshot =>
         {
@@ -72,26 +82,31 @@ public partial class FirebaseGoogleLogin
         });
 
     /// <summary>
-    /// Waits for the database root, subscribes the handler to the path, reads it once and hands a
-    /// successful snapshot to <paramref name="found"/>. A path that cannot be formed ends it.
+    /// Waits for the database root and subscribes to the path; the subscription's first
+    /// notification is the read (handed to <paramref name="found"/> when it succeeds), later ones
+    /// go to the handler, so each path is read once. A path that cannot be formed ends it.
     /// </summary>
     private IEnumerator SubscribedRead(Func<DatabaseReference?>? path, EventHandler<ValueChangedEventArgs> handler, Action<DataSnapshot> found)
     {
         databaseReference ??= Database?.RootReference;
         while (databaseReference == null) yield return null;
         if (path?.Invoke() is not { } reference) yield break;
-        reference.ValueChanged += handler;
         var finished = false;
-        reference.GetValue(outcome =>
+        reference.ValueChanged += (sender, args) =>
         {
+            if (finished)
+            {
+                handler(sender, args);
+                return;
+            }
             finished = true;
-            if (outcome.IsFaulted || outcome.Result == null)
+            if (args.DatabaseError != null || args.Snapshot == null)
             {
                 Log.Info("not successful reading");
                 return;
             }
-            found(outcome.Result);
-        });
+            found(args.Snapshot);
+        };
         yield return Wait.Until(() => finished);
     }
 

@@ -141,6 +141,7 @@ public partial class FirebaseGoogleLogin
         if (LocalSettings.GetString("User").Length > 0) LocalSettings.SetString("User", "");
         (auth ?? Services.TryGet<IAuthService>())?.SignOut();
         flatCalendar?.UseDiaryOf(null);
+        _monthReadsFor = null;
     }
 
     /// <summary>The user node first, then (when asked) the five month records, in the order the database must receive their initial records.</summary>
@@ -148,11 +149,7 @@ public partial class FirebaseGoogleLogin
     {
         StartCoroutine(ReadUserData(UserId));
         if (!months) return;
-        StartCoroutine(ReadUserPainMonthData(UserId));
-        StartCoroutine(ReadUserLifePainMonthData(UserId));
-        StartCoroutine(ReadUserGADMonthData(UserId));
-        StartCoroutine(ReadUserPHQMonthData(UserId));
-        StartCoroutine(ReadUserDJGLSMonthData(UserId));
+        StartMonthReads();
     }
 
     private void SetUserId(string id)

@@ -7,19 +7,21 @@ public partial class FirebaseGoogleLogin
     private const string WriteDone = "input admin data";
 
     /// <summary>Saves a pain severity score; <paramref name="Mean"/> is the unrounded mean of the answers, kept for the report.</summary>
-    public void SavePainmonthlyData(string UserID, int Data, string Month, float? Mean = null) =>
-        SaveMonth(MonthRecord.Pain, UserID, new MonthScore(Data, Mean, null), Month);
+    public void SavePainmonthlyData(string UserID, int Data, string Month, float? Mean = null, Action<bool>? saved = null) =>
+        SaveMonth(MonthRecord.Pain, UserID, new MonthScore(Data, Mean, null), Month, saved);
 
-    public void SaveLifePainmonthlyData(string UserID, int Data, string Month, float? Mean = null) =>
-        SaveMonth(MonthRecord.LifePain, UserID, new MonthScore(Data, Mean, null), Month);
+    public void SaveLifePainmonthlyData(string UserID, int Data, string Month, float? Mean = null, Action<bool>? saved = null) =>
+        SaveMonth(MonthRecord.LifePain, UserID, new MonthScore(Data, Mean, null), Month, saved);
 
-    public void SaveGADmonthlyData(string UserID, int Data, string Month) => SaveMonth(MonthRecord.GAD, UserID, new MonthScore(Data, null, null), Month);
+    public void SaveGADmonthlyData(string UserID, int Data, string Month, Action<bool>? saved = null) =>
+        SaveMonth(MonthRecord.GAD, UserID, new MonthScore(Data, null, null), Month, saved);
 
     /// <summary>Saves a PHQ-9 score with whether item 9 was answered above 0, which the report follows up.</summary>
-    public void SavePHQmonthlyData(string UserID, int Data, string Month, bool? Item9AboveZero = null) =>
-        SaveMonth(MonthRecord.PHQ, UserID, new MonthScore(Data, null, Item9AboveZero), Month);
+    public void SavePHQmonthlyData(string UserID, int Data, string Month, bool? Item9AboveZero = null, Action<bool>? saved = null) =>
+        SaveMonth(MonthRecord.PHQ, UserID, new MonthScore(Data, null, Item9AboveZero), Month, saved);
 
-    public void SaveDJGLSmonthlyData(string UserID, int Data, string Month) => SaveMonth(MonthRecord.DJGLS, UserID, new MonthScore(Data, null, null), Month);
+    public void SaveDJGLSmonthlyData(string UserID, int Data, string Month, Action<bool>? saved = null) =>
+        SaveMonth(MonthRecord.DJGLS, UserID, new MonthScore(Data, null, null), Month, saved);
 
     public void SaveAssessmentRegisterData(string UserID, AssessmentRegisterData newAssessmentRegisterdata)
     {
@@ -73,105 +75,63 @@ public partial class FirebaseGoogleLogin
     }
 
     /// <summary>
-    /// Merges the score into the held month record, with the year it belongs to, and writes only
-    /// that month's members (its score, year and details), so a month another window saved
-    /// meanwhile is not overwritten; the current score follows through the change handler. The
-    /// latest-scores record, which the population statistics count, takes the score too.
+    /// Writes only this month's members of the month record (its score, year and details) and
+    /// the questionnaire's member of the latest scores, so no save reads first and a month another
+    /// window saved meanwhile is not overwritten; the held records follow through the change
+    /// handlers. <paramref name="saved"/> is told whether the database (or its queue) took both.
     /// </summary>
-    private void SaveMonth(MonthRecord month, string userId, MonthScore score, string monthName)
+    private void SaveMonth(MonthRecord month, string userId, MonthScore score, string monthName, Action<bool>? saved)
     {
-        if (CheckInternet()) return;
-        SaveLatestScore(month, userId, score.Score);
-        if (MonthData(month) is { } held)
-        {
-            RecordScore(held, score, monthName);
-            if (MonthKeys.IndexOf(monthName) >= 0) WriteMonthSlot(userId, month, monthName, held);
-            return;
-        }
-        Log.Info($"Records: {month.ChildKey()} is not loaded yet; reading it before the {monthName} score is saved.");
-        ReadThenSaveMonth(month, userId, score, monthName);
-    }
-
-    private void RecordScore(MonthlyAssessmentData held, MonthScore score, string monthName) =>
-        held.Record(monthName, score.Score, MonthKeys.YearOf(monthName, Now), score.Mean, score.Item9AboveZero, Log);
-
-    /// <summary>With no held record, the stored one is read first, so the other months in the cloud are not overwritten.</summary>
-    private void ReadThenSaveMonth(MonthRecord month, string userId, MonthScore score, string monthName)
-    {
-        var data = score.Score;
-        if (Root(logNull: true)?.Child(CloudPaths.UserData).Child(userId).Child(month.ChildKey()) is not { } path) return;
-        path.GetValue(outcome =>
-        {
-            if (outcome.IsFaulted || outcome.Result == null)
-            {
-                Log.Error($"Records: {month.ChildKey()} could not be read; the {monthName} score is not saved.");
-                return;
-            }
-            var stored = outcome.Result.Exists ? MonthlyAssessmentData.Parse(outcome.Result.RawJson) : MonthlyAssessmentData.Initial();
-            if (stored == null)
-            {
-                Log.Error($"Records: the stored {month.ChildKey()} does not parse; the {monthName} score is not saved over it.");
-                return;
-            }
-            var held = MonthData(month) ??= stored;
-            RecordScore(held, score, monthName);
-            if (!outcome.Result.Exists) WriteRecord(userId, month.ChildKey(), held.ToJson(), WriteDone);
-            else if (MonthKeys.IndexOf(monthName) >= 0) WriteMonthSlot(userId, month, monthName, held);
-        });
-    }
-
-    /// <summary>
-    /// Writes one month's members: the score first, then its year, mean and item-9 answer (a
-    /// detail not given is removed), so a notification between them never pairs last year's
-    /// score with this year.
-    /// </summary>
-    private void WriteMonthSlot(string userId, MonthRecord month, string monthName, MonthlyAssessmentData held)
-    {
-        if (Root(logNull: true)?.Child(CloudPaths.UserData).Child(userId).Child(month.ChildKey()) is not { } record) return;
+        if (CheckInternet()) { saved?.Invoke(false); return; }
         var index = MonthKeys.IndexOf(monthName);
-        record.Child(monthName).SetValue(held.Get(index), _ => Log.Debug(WriteDone));
-        record.Child(MonthlyAssessmentData.YearsMember).Child(monthName).SetValue(held.Years[index]);
-        var mean = held.Means[index];
-        record.Child(MonthlyAssessmentData.MeansMember).Child(monthName)
-            .SetRawJsonValue(mean is { } m ? m.ToString("R", System.Globalization.CultureInfo.InvariantCulture) : "null");
-        var item9 = held.Item9AboveZero[index];
-        record.Child(MonthlyAssessmentData.Item9Member).Child(monthName).SetRawJsonValue(item9 is { } above ? (above ? "1" : "0") : "null");
-    }
-    /// <summary>
-    /// Puts one questionnaire's score into the latest-scores record and writes it. With no held
-    /// record the stored one is read first (completed with DJGLSScore -1 when it has only four
-    /// scores), so the other questionnaires' latest scores stay.
-    /// </summary>
-    private void SaveLatestScore(MonthRecord month, string userId, int score)
-    {
-        if (assessmentData is { } held)
+        if (index < 0)
         {
-            WriteLatest(held, month, userId, score);
+            Log.Error("field not exist");
+            saved?.Invoke(false);
             return;
         }
-        if (Root(logNull: false)?.Child(CloudPaths.UserData).Child(userId).Child(CloudPaths.Assessment) is not { } path) return;
-        path.GetValue(outcome =>
+        if (MonthData(month) is { } held) held.Record(monthName, score.Score, MonthKeys.YearOf(monthName, Now), score.Mean, score.Item9AboveZero, Log);
+        if (Root(logNull: true)?.Child(CloudPaths.UserData).Child(userId) is not { } node) { saved?.Invoke(false); return; }
+        var outcomes = new List<bool>();
+        void Done(WriteOutcome outcome)
         {
-            if (outcome.IsFaulted || outcome.Result == null)
-            {
-                Log.Error($"Records: the latest scores could not be read; the {month} score {score} is not counted in the statistics.");
-                return;
-            }
-            var text = outcome.Result.Exists ? outcome.Result.RawJson : null;
-            var stored = text == null ? AssessmentData.Initial()
-                : AssessmentData.HasDJGLSScore(text) ? AssessmentData.Parse(text)
-                : AssessmentData.ParseFour(text) is { } four ? new AssessmentData(four.PainSeverityScore, four.LifePainSeverityScore, four.GAD7Score, four.PHQ9Score, -1)
-                : null;
-            if (stored == null)
-            {
-                Log.Error($"Records: the stored latest scores do not parse; the {month} score {score} is not written over them.");
-                return;
-            }
-            WriteLatest(assessmentData ??= stored, month, userId, score);
+            if (outcome.IsFaulted) Log.Error($"Records: the {monthName} {month.ChildKey()} score was not saved: {outcome.Error!.Message}");
+            outcomes.Add(!outcome.IsFaulted);
+            if (outcomes.Count == 2) saved?.Invoke(outcomes.All(o => o));
+        }
+        node.Child(month.ChildKey()).UpdateChildren(MonthSlot(monthName, score), outcome =>
+        {
+            Log.Debug(WriteDone);
+            Done(outcome);
+        });
+        node.Child(CloudPaths.Assessment).UpdateChildren(new Dictionary<string, string> { [LatestMember(month)] = Number(score.Score) }, outcome =>
+        {
+            if (!outcome.IsFaulted && assessmentData != null) SetLatest(assessmentData, month, score.Score);
+            Done(outcome);
         });
     }
 
-    private void WriteLatest(AssessmentData held, MonthRecord month, string userId, int score)
+    /// <summary>The month's members: its score, its year, and its mean and item-9 answer (null removes a detail not given).</summary>
+    private Dictionary<string, string> MonthSlot(string monthName, MonthScore score) => new()
+    {
+        [monthName] = Number(score.Score),
+        [MonthlyAssessmentData.YearsMember + "/" + monthName] = Number(MonthKeys.YearOf(monthName, Now)),
+        [MonthlyAssessmentData.MeansMember + "/" + monthName] = score.Mean is { } m ? m.ToString("R", System.Globalization.CultureInfo.InvariantCulture) : "null",
+        [MonthlyAssessmentData.Item9Member + "/" + monthName] = score.Item9AboveZero is { } above ? (above ? "1" : "0") : "null",
+    };
+
+    private static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static string LatestMember(MonthRecord month) => month switch
+    {
+        MonthRecord.Pain => nameof(AssessmentData.PainSeverityScore),
+        MonthRecord.LifePain => nameof(AssessmentData.LifePainSeverityScore),
+        MonthRecord.GAD => nameof(AssessmentData.GAD7Score),
+        MonthRecord.PHQ => nameof(AssessmentData.PHQ9Score),
+        _ => nameof(AssessmentData.DJGLSScore),
+    };
+
+    private static void SetLatest(AssessmentData held, MonthRecord month, int score)
     {
         switch (month)
         {
@@ -181,7 +141,6 @@ public partial class FirebaseGoogleLogin
             case MonthRecord.PHQ: held.PHQ9Score = score; break;
             default: held.DJGLSScore = score; break;
         }
-        WriteRecord(userId, CloudPaths.Assessment, held.ToJson(), null, logRootTaken: false);
     }
 
     /// <summary>Writes a record's JSON at the user node or one of its children; the completion line is logged however the write ended.</summary>

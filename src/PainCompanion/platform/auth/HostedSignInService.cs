@@ -134,6 +134,30 @@ public sealed class HostedSignInService : IAuthService, ICloudTokenSource
         }
     }
 
+    /// <summary>Many streams told at once that the sign-in was revoked ask once: a token newer than the refused one is taken as it is.</summary>
+    public bool RefreshIfStill(string? rejected)
+    {
+        lock (_gate) return _session?.IdToken is { } current && current != rejected || Refresh();
+    }
+
+    /// <summary>Writes belong to the signed-in Google account, or to this device's guest account when nobody is signed in with Google.</summary>
+    public string Account => _session is { Anonymous: false } s ? s.UserId : GuestAccountKey;
+
+    /// <summary>
+    /// Only the account a write was made under sends it (a shared counter's raise, made under no
+    /// account, goes with any account that exists); a guest's writes go only once the
+    /// device's guest account exists, so none is made just to send them.
+    /// </summary>
+    public bool CanSendAs(string account)
+    {
+        if (account.Length == 0) return _session != null || File.Exists(_guestFile);
+        if (account != Account) return false;
+        if (account != GuestAccountKey) return true;
+        return _session is { Anonymous: true } || File.Exists(_guestFile);
+    }
+
+    public const string GuestAccountKey = "guest";
+
     public bool Refresh()
     {
         lock (_gate)

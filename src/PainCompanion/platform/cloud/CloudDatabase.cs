@@ -66,6 +66,69 @@ public sealed class CloudDatabase : IDisposable
         }, e => Complete(done, new WriteOutcome(Failure("writing", target, e))));
     }
 
+    /// <summary>Raises a shared counter by one on the value the database has, so raises from many programs all count.</summary>
+    internal void Increment(DatabaseReference target, Action<WriteOutcome>? done)
+    {
+        if (Refused(target, "written") is { } refusal) { Complete(done, new WriteOutcome(refusal)); return; }
+        _work.Enqueue(() =>
+        {
+            CloudError? error = null;
+            try { _backend.Increment(target.Segments); }
+            catch (Exception e) { error = Failure("raising", target, e); }
+            Complete(done, new WriteOutcome(error));
+            if (error != null) return;
+            Subscription[] affected;
+            lock (_subscriptions) affected = _subscriptions.Where(s => IsPrefix(s.Path, target.Segments) || IsPrefix(target.Segments, s.Path)).ToArray();
+            foreach (var s in affected) Notify(s);
+        }, e => Complete(done, new WriteOutcome(Failure("raising", target, e))));
+    }
+
+    /// <summary>Waiting writes of one account (the hosted sign-in service's id, or "guest").</summary>
+    public int WaitingWritesOf(string account) => (_backend as QueuedHostedBackend)?.WaitingFor(account) ?? 0;
+
+    /// <summary>
+    /// Forgets what this machine keeps of one user's records for the hosted database (the mirror
+    /// and the writes waiting under the account), after the user's data was deleted. The work
+    /// queued before it runs first.
+    /// </summary>
+    public void EraseLocalCopy(string account, string userId, Action? done = null) =>
+        _work.Enqueue(() =>
+        {
+            (_backend as QueuedHostedBackend)?.EraseAccount(account, new[] { "UserData", userId });
+            if (done != null) _queue.Post(done);
+        }, e =>
+        {
+            _queue.Post(() => _log.Error($"Cloud database: the local copy of {userId} could not be erased: {e.Message}"));
+            if (done != null) _queue.Post(done);
+        });
+
+    /// <summary>Writes only the named children of the target in one operation; the target's other children stay.</summary>
+    internal void Update(DatabaseReference target, IReadOnlyList<(string[] Child, Func<JsonNode?> Value)> children, Action<WriteOutcome>? done)
+    {
+        if (Refused(target, "written") is { } refusal) { Complete(done, new WriteOutcome(refusal)); return; }
+        if (children.Select(c => c.Child).SelectMany(k => k).Select(CloudKeys.Problem).FirstOrDefault(p => p != null) is { } problem)
+        {
+            Complete(done, new WriteOutcome(new CloudError($"path {CloudKeys.Show(target.Path)} refused: {problem}; nothing is written")));
+            return;
+        }
+        _work.Enqueue(() =>
+        {
+            CloudError? error = null;
+            var values = new List<(string[] Child, JsonNode? Value)>();
+            try
+            {
+                foreach (var (child, value) in children) values.Add((child, value()));
+                _backend.Update(target.Segments, values);
+            }
+            catch (Exception e)
+            {
+                error = Failure("writing", target, e);
+            }
+            Complete(done, new WriteOutcome(error));
+            if (error == null) NotifyAfterUpdate(target.Segments, values);
+        }, e => Complete(done, new WriteOutcome(Failure("writing", target, e))));
+    }
+
     internal void Read(DatabaseReference target, Action<ReadOutcome> done)
     {
         if (Refused(target, "read") is { } refusal) { _queue.Post(() => done(new ReadOutcome(null, refusal))); return; }
@@ -122,6 +185,21 @@ public sealed class CloudDatabase : IDisposable
         {
             if (!IsPrefix(written, s.Path)) Notify(s);
             else Tell(s, new DataSnapshot(s.Sender.Key, JsonTree.Text(JsonTree.Below(value, s.Path.AsSpan(written.Length)))), null);
+        }
+    }
+
+    /// <summary>Like <see cref="NotifyAround"/> for several children at once: each subscription is told once.</summary>
+    private void NotifyAfterUpdate(string[] target, List<(string[] Child, JsonNode? Value)> values)
+    {
+        var written = values.Select(v => (Path: target.Concat(v.Child).ToArray(), v.Value)).ToList();
+        Subscription[] affected;
+        lock (_subscriptions)
+            affected = _subscriptions.Where(s => written.Any(w => IsPrefix(s.Path, w.Path) || IsPrefix(w.Path, s.Path))).ToArray();
+        foreach (var s in affected)
+        {
+            var below = written.FirstOrDefault(w => IsPrefix(w.Path, s.Path));
+            if (below.Path == null) Notify(s);
+            else Tell(s, new DataSnapshot(s.Sender.Key, JsonTree.Text(JsonTree.Below(below.Value, s.Path.AsSpan(below.Path.Length)))), null);
         }
     }
 

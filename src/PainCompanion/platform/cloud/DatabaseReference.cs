@@ -43,6 +43,13 @@ public sealed class DatabaseReference
     public void SetValue(double value, Action<WriteOutcome>? done = null) =>
         _database.Write(this, () => JsonTree.Number(value), done);
 
+    /// <summary>Replaces only the named children (keys joined with '/', each a JSON text) in one write; the other children stay.</summary>
+    public void UpdateChildren(IReadOnlyDictionary<string, string> children, Action<WriteOutcome>? done = null) =>
+        _database.Update(this, children.Select(c => (c.Key.Split('/'), (Func<System.Text.Json.Nodes.JsonNode?>)(() => JsonTree.Parse(c.Value)))).ToList(), done);
+
+    /// <summary>Raises the number here by one on the database's own value (a missing one becomes 1).</summary>
+    public void Increment(Action<WriteOutcome>? done = null) => _database.Increment(this, done);
+
     public void GetValue(Action<ReadOutcome> done) => _database.Read(this, done);
 
     /// <summary>Told once with the current value when added, then after every change at or below this path.</summary>

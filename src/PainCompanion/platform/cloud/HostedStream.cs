@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.ServerSentEvents;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -9,8 +10,8 @@ using Polly.Retry;
 namespace PainCompanion.Platform.Cloud;
 
 /// <summary>
-/// One event stream of the hosted database for one watched path: "put" and "patch" events kept
-/// in a mirror of the subtree, "keep-alive" awaited, "auth_revoked" answered with a fresh token.
+/// One event stream of the hosted database for one watched path, read by the framework's event
+/// stream parser: "put" and "patch" events kept in a mirror of the subtree, "keep-alive" awaited, "auth_revoked" answered with a fresh token.
 /// A broken, refused, stalled or closed stream is logged once per fault (by path, never by its
 /// address) and opened again after a growing, jittered delay.
 /// </summary>
@@ -25,6 +26,7 @@ internal sealed class HostedStream : IDisposable
     private readonly HostedMirror _mirror = new();
     private readonly ResiliencePipeline _reconnect;
     private Task? _running;
+    private string? _openedWith;
 
     public HostedStream(HostedTreeBackend backend, string[] path, Action<string?> changed, HostedStreamOptions options, ILog log)
     {
@@ -55,8 +57,12 @@ internal sealed class HostedStream : IDisposable
     {
         try
         {
+            // A connection that stayed up ends the attempt, so the next fault starts again at the first delay.
             while (!_stop.IsCancellationRequested)
+            {
                 await _reconnect.ExecuteAsync(async token => await Listen(token), _stop.Token);
+                await Task.Delay(_options.RetryDelay, _stop.Token);
+            }
         }
         catch (OperationCanceledException) when (_stop.IsCancellationRequested) { }
         catch (Exception e)
@@ -65,52 +71,42 @@ internal sealed class HostedStream : IDisposable
         }
     });
 
-    /// <summary>One connection, until it breaks; always ends with the reason as a <see cref="CloudBackendException"/>.</summary>
+    /// <summary>
+    /// One connection, until it breaks. A fault soon after opening ends with the reason as a
+    /// <see cref="CloudBackendException"/> (tried again after a growing delay); one after the
+    /// connection stayed up is logged and ends normally.
+    /// </summary>
     private async Task Listen(CancellationToken stop)
     {
+        _openedWith = _backend.Tokens.Token;
         using var response = await Open(stop);
-        using var reader = new StreamReader(await response.Content.ReadAsStreamAsync(stop), Encoding.UTF8);
-        string? eventName = null;
-        var data = new StringBuilder();
-        var hasData = false;
-        while (true)
+        var opened = DateTime.UtcNow;
+        try
         {
-            var line = await ReadLine(reader, stop);
-            if (line == null)
-                throw new CloudBackendException(eventName != null || hasData ? "the stream closed in the middle of an event" : "the stream closed");
-            if (line.Length == 0)
+            using var stall = CancellationTokenSource.CreateLinkedTokenSource(stop);
+            stall.CancelAfter(_options.StallTimeout);
+            var events = SseParser.Create(await response.Content.ReadAsStreamAsync(stop)).EnumerateAsync(stall.Token);
+            try
             {
-                if (eventName != null || hasData) Dispatch(eventName ?? "message", data.ToString());
-                eventName = null;
-                data.Clear();
-                hasData = false;
+                await foreach (var item in events)
+                {
+                    stall.CancelAfter(_options.StallTimeout);
+                    Dispatch(item.EventType, item.Data);
+                }
             }
-            else if (line[0] == ':') { }
-            else if (line.StartsWith("event:", StringComparison.Ordinal)) eventName = Field(line, 6);
-            else if (line.StartsWith("data:", StringComparison.Ordinal))
+            catch (OperationCanceledException) when (!stop.IsCancellationRequested)
             {
-                if (hasData) data.Append('\n');
-                data.Append(Field(line, 5));
-                hasData = true;
+                throw new CloudBackendException($"the stream was silent for {_options.StallTimeout.TotalSeconds:0} s");
             }
-            else _log.Error($"Cloud database: the change stream of {Where} sent a line that is not an event field; skipped");
+            catch (Exception e) when (e is IOException or HttpRequestException)
+            {
+                throw new CloudBackendException("the stream broke off");
+            }
+            throw new CloudBackendException("the stream closed");
         }
-    }
-
-    private static string Field(string line, int start) => line.Length > start && line[start] == ' ' ? line[(start + 1)..] : line[start..];
-
-    private async Task<string?> ReadLine(StreamReader reader, CancellationToken stop)
-    {
-        using var stall = CancellationTokenSource.CreateLinkedTokenSource(stop);
-        stall.CancelAfter(_options.StallTimeout);
-        try { return await reader.ReadLineAsync(stall.Token); }
-        catch (OperationCanceledException) when (!stop.IsCancellationRequested)
+        catch (CloudBackendException e) when (DateTime.UtcNow - opened >= _options.HealthyAfter && !stop.IsCancellationRequested)
         {
-            throw new CloudBackendException($"the stream was silent for {_options.StallTimeout.TotalSeconds:0} s");
-        }
-        catch (Exception e) when (e is IOException or HttpRequestException)
-        {
-            throw new CloudBackendException("the stream broke off");
+            _log.Error($"Cloud database: the change stream of {Where} ended after {(DateTime.UtcNow - opened).TotalSeconds:0} s: {e.Message}; opening it again");
         }
     }
 
@@ -134,7 +130,7 @@ internal sealed class HostedStream : IDisposable
             if (response.IsSuccessStatusCode) return response;
             using (response)
             {
-                if (response.StatusCode == HttpStatusCode.Unauthorized) _backend.Tokens.Refresh();
+                if (response.StatusCode == HttpStatusCode.Unauthorized) _backend.Tokens.RefreshIfStill(_openedWith);
                 var body = await response.Content.ReadAsStringAsync(stop);
                 throw new CloudBackendException(HostedErrors.Describe(response.StatusCode, body, Where));
             }
@@ -154,7 +150,7 @@ internal sealed class HostedStream : IDisposable
             case "cancel":
                 throw new CloudBackendException("the database cancelled the stream (the access rules no longer allow it)");
             case "auth_revoked":
-                _backend.Tokens.Refresh();
+                _backend.Tokens.RefreshIfStill(_openedWith);
                 throw new CloudBackendException("the sign-in expired; opening the stream again with a fresh one");
             default:
                 _log.Error($"Cloud database: the change stream of {Where} sent an unknown event '{Shown(name)}'; skipped");

@@ -8,6 +8,9 @@ public sealed record HostedStreamOptions
     /// <summary>The database sends "keep-alive" every 30 s; a stream silent for longer is taken as stalled.</summary>
     public TimeSpan StallTimeout { get; init; } = TimeSpan.FromSeconds(75);
 
+    /// <summary>A stream that stayed open this long was a good connection: its next fault starts again at the first delay.</summary>
+    public TimeSpan HealthyAfter { get; init; } = TimeSpan.FromSeconds(5);
+
     public TimeSpan RetryDelay { get; init; } = TimeSpan.FromSeconds(1);
     public TimeSpan MaxRetryDelay { get; init; } = TimeSpan.FromSeconds(60);
     public TimeSpan ProbeTimeout { get; init; } = TimeSpan.FromSeconds(3);

@@ -15,6 +15,7 @@ namespace PainCompanion.Platform.Cloud;
 public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
 {
     public const int MaxRedirects = 5;
+    private const int MaxIncrementAttempts = 25;
 
     // The access rules (deploy/database.rules.json) open a guest's records only to the anonymous
     // account that "GuestOwners/<guest id>" names.
@@ -65,6 +66,14 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
     public void Write(IReadOnlyList<string> path, JsonNode? value) =>
         Send(HttpMethod.Put, path, value?.ToJsonString() ?? "null", "print=silent");
 
+    /// <summary>One PATCH naming each child by its path below the node, so the children change together and their siblings stay.</summary>
+    public void Update(IReadOnlyList<string> path, IReadOnlyList<(string[] Child, JsonNode? Value)> children)
+    {
+        var body = new JsonObject();
+        foreach (var (child, value) in children) body[string.Join('/', child)] = value?.DeepClone();
+        Send(HttpMethod.Patch, path, body.ToJsonString(), "print=silent");
+    }
+
     /// <summary>True when the database answers a shallow read of the root within the timeout, whatever it says of permissions.</summary>
     internal bool Answers(TimeSpan timeout)
     {
@@ -81,23 +90,55 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
         }
     }
 
-    private string Send(HttpMethod method, IReadOnlyList<string> path, string? body, string? query)
+    private string Send(HttpMethod method, IReadOnlyList<string> path, string? body, string? query) =>
+        Checked(Ask(method, path, body, query, null), path).Text;
+
+    /// <summary>
+    /// Raises a shared counter by one with the protocol's conditional requests: the value is read
+    /// with its ETag and written back only if nobody changed it meanwhile (412 otherwise: read
+    /// again). A server that gives no ETag gets a plain write.
+    /// </summary>
+    public void Increment(IReadOnlyList<string> path)
+    {
+        for (var attempt = 0; attempt < MaxIncrementAttempts; attempt++)
+        {
+            var read = Checked(Ask(HttpMethod.Get, path, null, null, ("X-Firebase-ETag", "true")), path);
+            var now = read.Text.Length == 0 || read.Text == "null" ? 0
+                : double.TryParse(read.Text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v
+                : throw new CloudBackendException($"the counter {HostedPaths.Show(path)} holds {CloudKeys.Show(read.Text.Length > 40 ? read.Text[..40] : read.Text)}, not a number");
+            var next = JsonTree.Number(now + 1).ToJsonString();
+            if (read.ETag == null) { Send(HttpMethod.Put, path, next, "print=silent"); return; }
+            var written = Ask(HttpMethod.Put, path, next, "print=silent", ("if-match", read.ETag));
+            if (written.Status != HttpStatusCode.PreconditionFailed) { Checked(written, path); return; }
+        }
+        throw new CloudBackendException($"the counter {HostedPaths.Show(path)} kept changing; not raised after {MaxIncrementAttempts} tries");
+    }
+
+    /// <summary>A request with a turned-away token refreshed once; the answer as it came.</summary>
+    private Answer Ask(HttpMethod method, IReadOnlyList<string> path, string? body, string? query, (string Name, string Value)? header)
     {
         ClaimGuest(path);
         var refreshed = false;
         while (true)
         {
-            var (status, text) = Exchange(method, HostedPaths.Node(Address, path, _tokens, query), body, path);
-            var renewable = status == HttpStatusCode.Unauthorized && !refreshed && _tokens.Token != null;
-            if (renewable && _tokens.Refresh())
+            var sentWith = _tokens.Token;
+            var answer = Exchange(method, HostedPaths.Node(Address, path, _tokens, query), body, path, header);
+            var renewable = answer.Status == HttpStatusCode.Unauthorized && !refreshed && sentWith != null;
+            if (renewable && _tokens.RefreshIfStill(sentWith))
             {
                 refreshed = true;
                 continue;
             }
-            if ((int)status is >= 200 and < 300) return text;
-            throw new CloudBackendException(HostedErrors.Describe(status, text, HostedPaths.Show(path)), new HostedStatusException(status, tokenNotRenewed: renewable));
+            return answer with { Renewable = renewable };
         }
     }
+
+    private static Answer Checked(Answer answer, IReadOnlyList<string> path) =>
+        (int)answer.Status is >= 200 and < 300 ? answer
+            : throw new CloudBackendException(HostedErrors.Describe(answer.Status, answer.Text, HostedPaths.Show(path)),
+                new HostedStatusException(answer.Status, tokenNotRenewed: answer.Renewable));
+
+    private sealed record Answer(HttpStatusCode Status, string Text, string? ETag, bool Renewable = false);
 
     /// <summary>
     /// Before a guest's first request for its records in this run, its anonymous account claims
@@ -117,12 +158,13 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
     }
 
     /// <summary>One request with its redirects followed; the answer's status and text.</summary>
-    private (HttpStatusCode, string) Exchange(HttpMethod method, Uri address, string? body, IReadOnlyList<string> path)
+    private Answer Exchange(HttpMethod method, Uri address, string? body, IReadOnlyList<string> path, (string Name, string Value)? header)
     {
         for (var hop = 0; hop <= MaxRedirects; hop++)
         {
             using var request = new HttpRequestMessage(method, address);
             if (body != null) request.Content = new StringContent(body, Encoding.UTF8, "application/json");
+            if (header is { } h) request.Headers.TryAddWithoutValidation(h.Name, h.Value);
             HttpResponseMessage response;
             try { response = _http.Send(request); }
             catch (HttpRequestException e)
@@ -144,7 +186,8 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
                 try
                 {
                     using var reader = new StreamReader(response.Content.ReadAsStream(), Encoding.UTF8);
-                    return (response.StatusCode, reader.ReadToEnd());
+                    var etag = response.Headers.TryGetValues("ETag", out var tags) ? tags.FirstOrDefault() : null;
+                    return new Answer(response.StatusCode, reader.ReadToEnd(), etag);
                 }
                 catch (Exception e) when (e is IOException or HttpRequestException or TaskCanceledException)
                 {

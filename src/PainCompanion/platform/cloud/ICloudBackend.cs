@@ -21,4 +21,18 @@ public interface ICloudBackend : IDisposable
 
     /// <summary>Replaces everything at and below the path; null (or an empty object) removes it.</summary>
     void Write(IReadOnlyList<string> path, JsonNode? value);
+
+    /// <summary>Raises the number at the path by one (a missing one becomes 1), as one step that two programs cannot interleave.</summary>
+    void Increment(IReadOnlyList<string> path)
+    {
+        var now = Read(path);
+        var value = now == null ? 0 : double.Parse(now, System.Globalization.CultureInfo.InvariantCulture);
+        Write(path, JsonTree.Number(value + 1));
+    }
+
+    /// <summary>Replaces only the named children below the path (each child a path of keys), leaving their siblings as they are.</summary>
+    void Update(IReadOnlyList<string> path, IReadOnlyList<(string[] Child, JsonNode? Value)> children)
+    {
+        foreach (var (child, value) in children) Write(path.Concat(child).ToArray(), value);
+    }
 }

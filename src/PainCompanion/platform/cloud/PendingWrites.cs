@@ -4,13 +4,17 @@ using Microsoft.Data.Sqlite;
 namespace PainCompanion.Platform.Cloud;
 
 /// <summary>
-/// Writes waiting for the hosted database, in the order made, in a SQLite file synced on every
-/// change: a write taken in survives a crash or a restart until it is sent or refused.
+/// Writes waiting for the hosted database, in the order made, each with the account it was made
+/// under, in a SQLite file synced on every change: a write taken in survives a crash or a
+/// restart until it is sent or refused. The same file keeps the mirror of the user's records,
+/// changed in the same transaction as the queue.
 /// </summary>
 public sealed class PendingWrites : IDisposable
 {
     public const string FileName = "pending-writes.sqlite";
     private readonly SqliteConnection _connection;
+    private readonly LocalMirror _mirror;
+    private readonly Dictionary<string, int> _counts = new();
     private int _count;
 
     public PendingWrites(string file)
@@ -19,14 +23,15 @@ public sealed class PendingWrites : IDisposable
         var exists = System.IO.File.Exists(File);
         if (!exists) Storage.PrivateFolder.Create(Path.GetDirectoryName(File)!);
         _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = File, Pooling = false }.ToString());
+        _mirror = new LocalMirror(_connection);
         try
         {
             _connection.Open();
             if (!exists && !OperatingSystem.IsWindows()) System.IO.File.SetUnixFileMode(File, Storage.AtomicFile.Private);
             Execute("PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL; CREATE TABLE IF NOT EXISTS pending_write (seq INTEGER PRIMARY KEY AUTOINCREMENT, path TEXT NOT NULL, value TEXT);");
-            using var count = _connection.CreateCommand();
-            count.CommandText = "SELECT count(*) FROM pending_write";
-            _count = Convert.ToInt32(count.ExecuteScalar());
+            Execute(_mirror.CreateSql);
+            AddMissingColumns();
+            foreach (var write in All()) Counted(write.Account, 1);
         }
         catch (SqliteException e)
         {
@@ -39,31 +44,80 @@ public sealed class PendingWrites : IDisposable
 
     public int Count => Volatile.Read(ref _count);
 
-    public void Add(IReadOnlyList<string> path, JsonNode? value)
+    /// <summary>How many writes wait under this account.</summary>
+    public int CountOf(string account)
     {
-        Translated(() => Execute("PRAGMA synchronous=FULL"));
-        using var insert = _connection.CreateCommand();
-        insert.CommandText = "INSERT INTO pending_write (path, value) VALUES ($p, $v)";
-        insert.Parameters.AddWithValue("$p", string.Join('/', path));
-        insert.Parameters.AddWithValue("$v", (object?)value?.ToJsonString() ?? DBNull.Value);
-        Translated(() => insert.ExecuteNonQuery());
-        Interlocked.Increment(ref _count);
+        lock (_counts) return _counts.GetValueOrDefault(account);
+    }
+
+    /// <summary>The accounts that have writes waiting.</summary>
+    public IReadOnlyList<string> Accounts()
+    {
+        lock (_counts) return _counts.Where(c => c.Value > 0).Select(c => c.Key).ToList();
+    }
+
+    /// <summary>The account a write from an earlier version belongs to, by whose records it changes ("" for shared nodes).</summary>
+    public static string AccountOfPath(IReadOnlyList<string> path) =>
+        path.Count < 2 || path[0] != "UserData" ? ""
+        : path[1].StartsWith("AndroidGuest", StringComparison.Ordinal) ? "guest"
+        : path[1].StartsWith("Android", StringComparison.Ordinal) ? path[1]["Android".Length..]
+        : "";
+
+    /// <summary>Keeps the write, and puts it into the mirror when the mirror keeps its node, in one synced transaction.</summary>
+    public void Add(string account, WaitingWriteKind kind, IReadOnlyList<string> path, JsonNode? value)
+    {
+        Translated(() =>
+        {
+            Execute("PRAGMA synchronous=FULL");
+            using var transaction = _connection.BeginTransaction();
+            using var insert = _connection.CreateCommand();
+            insert.CommandText = "INSERT INTO pending_write (path, value, account, kind) VALUES ($p, $v, $a, $k)";
+            insert.Parameters.AddWithValue("$p", string.Join('/', path));
+            insert.Parameters.AddWithValue("$v", (object?)value?.ToJsonString() ?? DBNull.Value);
+            insert.Parameters.AddWithValue("$a", account);
+            insert.Parameters.AddWithValue("$k", (int)kind);
+            insert.ExecuteNonQuery();
+            if (LocalMirror.Keeps(path)) Mirrored(new WaitingWrite(0, account, kind, path.ToArray(), value));
+            transaction.Commit();
+            return 0;
+        });
+        Counted(account, 1);
+    }
+
+    /// <summary>Puts a write that reached the database, or one read back, into the mirror.</summary>
+    internal void Mirrored(WaitingWrite write)
+    {
+        if (!LocalMirror.Keeps(write.Path)) return;
+        Translated(() =>
+        {
+            if (write.Kind == WaitingWriteKind.Update) _mirror.Update(write.Path, write.Children);
+            else if (write.Kind == WaitingWriteKind.Put) _mirror.Put(write.Path, write.Value);
+            return 0;
+        });
+    }
+
+    /// <summary>The node as the mirror holds it; false when the mirror never held it whole.</summary>
+    internal bool TryMirrorRead(IReadOnlyList<string> path, out string? json)
+    {
+        var (known, text) = Translated(() => _mirror.Knows(path) ? (true, _mirror.Read(path)) : (false, null));
+        json = text;
+        return known;
     }
 
     /// <summary>Every waiting write, oldest first.</summary>
-    public List<(long Seq, string[] Path, JsonNode? Value)> All()
+    public List<WaitingWrite> All()
     {
-        var all = new List<(long, string[], JsonNode?)>();
+        var all = new List<WaitingWrite>();
         using var select = _connection.CreateCommand();
-        select.CommandText = "SELECT seq, path, value FROM pending_write ORDER BY seq";
+        select.CommandText = "SELECT seq, path, value, account, kind FROM pending_write ORDER BY seq";
         Translated(() =>
         {
             using var reader = select.ExecuteReader();
             while (reader.Read())
             {
                 var path = reader.GetString(1);
-                all.Add((reader.GetInt64(0), path.Length == 0 ? Array.Empty<string>() : path.Split('/'),
-                    reader.IsDBNull(2) ? null : JsonTree.Parse(reader.GetString(2))));
+                all.Add(new WaitingWrite(reader.GetInt64(0), reader.GetString(3), (WaitingWriteKind)reader.GetInt32(4),
+                    path.Length == 0 ? Array.Empty<string>() : path.Split('/'), reader.IsDBNull(2) ? null : JsonTree.Parse(reader.GetString(2))));
             }
             return 0;
         });
@@ -71,21 +125,74 @@ public sealed class PendingWrites : IDisposable
     }
 
     /// <summary>
-    /// Takes the writes up to and including this one off the queue without waiting for the disk:
-    /// after a power cut they may be sent once more, which leaves the database as it was (they go
-    /// again in order).
+    /// Takes a sent write off the queue, in its own transaction and without waiting for the disk:
+    /// a crash resends at most the write in flight, and a power cut at most those since the last
+    /// sync; either leaves the database as it was, since they go again in order with the same values.
     /// </summary>
-    public void RemoveThrough(long seq)
+    public void Remove(WaitingWrite write)
     {
         Translated(() => Execute("PRAGMA synchronous=NORMAL"));
         using var delete = _connection.CreateCommand();
-        delete.CommandText = "DELETE FROM pending_write WHERE seq <= $s";
-        delete.Parameters.AddWithValue("$s", seq);
-        var removed = Translated(() => delete.ExecuteNonQuery());
-        Interlocked.Add(ref _count, -removed);
+        delete.CommandText = "DELETE FROM pending_write WHERE seq = $s";
+        delete.Parameters.AddWithValue("$s", write.Seq);
+        if (Translated(() => delete.ExecuteNonQuery()) > 0) Counted(write.Account, -1);
     }
 
-    private int Translated(Func<int> operation)
+    /// <summary>Forgets one account's records here: its waiting writes and its mirror (after the account's data was deleted).</summary>
+    public void Erase(string account, IReadOnlyList<string> records)
+    {
+        var removed = 0;
+        Translated(() =>
+        {
+            Execute("PRAGMA synchronous=FULL");
+            using var transaction = _connection.BeginTransaction();
+            using var delete = _connection.CreateCommand();
+            var key = string.Join('/', records);
+            delete.CommandText = "DELETE FROM pending_write WHERE account = $a OR path = $key OR (path >= $low AND path < $high)";
+            delete.Parameters.AddWithValue("$a", account);
+            delete.Parameters.AddWithValue("$key", key);
+            delete.Parameters.AddWithValue("$low", key + "/");
+            delete.Parameters.AddWithValue("$high", key + "0");
+            removed = delete.ExecuteNonQuery();
+            _mirror.Erase(records);
+            transaction.Commit();
+            return 0;
+        });
+        lock (_counts)
+        {
+            _counts.Clear();
+            _count = 0;
+        }
+        foreach (var write in All()) Counted(write.Account, 1);
+    }
+
+    private void Counted(string account, int change)
+    {
+        lock (_counts)
+        {
+            _counts[account] = _counts.GetValueOrDefault(account) + change;
+            _count += change;
+        }
+    }
+
+    /// <summary>A file from before writes carried their account gets the columns, each old write given the account its path names.</summary>
+    private void AddMissingColumns()
+    {
+        using var columns = _connection.CreateCommand();
+        columns.CommandText = "SELECT count(*) FROM pragma_table_info('pending_write') WHERE name = 'account'";
+        if (Convert.ToInt64(columns.ExecuteScalar()) > 0) return;
+        Execute("ALTER TABLE pending_write ADD COLUMN account TEXT NOT NULL DEFAULT ''; ALTER TABLE pending_write ADD COLUMN kind INTEGER NOT NULL DEFAULT 0;");
+        foreach (var write in All())
+        {
+            using var update = _connection.CreateCommand();
+            update.CommandText = "UPDATE pending_write SET account = $a WHERE seq = $s";
+            update.Parameters.AddWithValue("$a", AccountOfPath(write.Path));
+            update.Parameters.AddWithValue("$s", write.Seq);
+            update.ExecuteNonQuery();
+        }
+    }
+
+    private T Translated<T>(Func<T> operation)
     {
         try { return operation(); }
         catch (SqliteException e)

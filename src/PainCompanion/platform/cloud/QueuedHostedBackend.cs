@@ -6,26 +6,29 @@ namespace PainCompanion.Platform.Cloud;
 
 /// <summary>
 /// The hosted database with nothing lost offline: a write made while the database cannot be
-/// reached (or is passing through a fault) is stored in <see cref="PendingWrites"/> and counts as
-/// done; reads show the waiting writes over what was last read. The waiting writes are sent in
-/// order as soon as the database answers again; one it refuses is logged and dropped, and the
-/// rest still go.
+/// reached (or is passing through a fault) is stored in <see cref="PendingWrites"/>, with the
+/// account it was made under, and counts as done. The user's own records are mirrored on disk as
+/// last read or written, so their reads work offline, also after an offline start. Waiting writes
+/// are sent in order as soon as the database answers, each only with its own account's token;
+/// one it refuses is logged and dropped, and the rest still go.
 /// </summary>
 public sealed class QueuedHostedBackend : ICloudBackend, ICloudChangeFeed, IWaitingWrites
 {
-    private const int RemoveBatch = 100;
     private readonly HostedTreeBackend _remote;
     private readonly PendingWrites _pending;
     private readonly ILog _log;
+    private readonly bool _mirrors;
     private readonly object _gate = new();
     private readonly Dictionary<string, string?> _lastRead = new();
     private readonly Timer _retry;
 
-    public QueuedHostedBackend(HostedTreeBackend remote, PendingWrites pending, ILog log, TimeSpan? retryEvery = null)
+    /// <param name="mirrors">False for the study team's tools, which read other users' records and keep none of them.</param>
+    public QueuedHostedBackend(HostedTreeBackend remote, PendingWrites pending, ILog log, TimeSpan? retryEvery = null, bool mirrors = true)
     {
         _remote = remote;
         _pending = pending;
         _log = log;
+        _mirrors = mirrors;
         var every = retryEvery ?? TimeSpan.FromSeconds(10);
         _retry = new Timer(_ => SendWaiting(), null, every, every);
         if (pending.Count > 0) log.Info($"Cloud database: {pending.Count} writes wait to be sent from the last run");
@@ -36,23 +39,46 @@ public sealed class QueuedHostedBackend : ICloudBackend, ICloudChangeFeed, IWait
     public bool IsReachable => _remote.IsReachable;
     public int Waiting => _pending.Count;
 
+    /// <summary>How many waiting writes belong to the account requests now go under (the others wait for theirs).</summary>
+    public int WaitingForCurrentAccount => _pending.CountOf(Account) + _pending.CountOf("");
+
+    /// <summary>How many writes wait for this account.</summary>
+    public int WaitingFor(string account) => _pending.CountOf(account);
+
+    private string Account => _remote.Tokens.Account;
+
     public IDisposable Watch(IReadOnlyList<string> path, Action<string?> changed) => _remote.Watch(path, changed);
 
-    public void Write(IReadOnlyList<string> path, JsonNode? value)
+    public void Write(IReadOnlyList<string> path, JsonNode? value) => Send(WaitingWriteKind.Put, path, value);
+
+    public void Update(IReadOnlyList<string> path, IReadOnlyList<(string[] Child, JsonNode? Value)> children)
     {
+        var body = new JsonObject();
+        foreach (var (child, value) in children) body[string.Join('/', child)] = value?.DeepClone();
+        Send(WaitingWriteKind.Update, path, body);
+    }
+
+    /// <summary>Raises a shared counter by one; offline, the raise waits and is made on the value the database then has.</summary>
+    public void Increment(IReadOnlyList<string> path) => Send(WaitingWriteKind.Increment, path, null);
+
+    private void Send(WaitingWriteKind kind, IReadOnlyList<string> path, JsonNode? value)
+    {
+        var account = kind == WaitingWriteKind.Increment ? "" : Account;
+        var write = new WaitingWrite(0, account, kind, path.ToArray(), value);
         lock (_gate)
         {
-            if (_pending.Count > 0) SendWaitingLocked();
-            if (_pending.Count == 0 && _remote.IsReachable)
+            if (HasSendable()) SendWaitingLocked();
+            if (_pending.CountOf(account) == 0 && _remote.IsReachable)
             {
                 try
                 {
-                    _remote.Write(path, value);
+                    Deliver(write);
+                    if (_mirrors) _pending.Mirrored(write);
                     return;
                 }
                 catch (CloudBackendException e) when (IsPassing(e)) { }
             }
-            _pending.Add(path, value);
+            _pending.Add(account, kind, path, value);
         }
     }
 
@@ -60,25 +86,43 @@ public sealed class QueuedHostedBackend : ICloudBackend, ICloudChangeFeed, IWait
     {
         lock (_gate)
         {
-            if (_pending.Count > 0) SendWaitingLocked();
-            var key = string.Join('/', path);
+            if (HasSendable()) SendWaitingLocked();
             string? found;
-            try
+            try { found = _remote.Read(path); }
+            catch (CloudBackendException e) when (IsPassing(e))
             {
-                found = _remote.Read(path);
-                _lastRead[key] = found;
+                if (_mirrors && LocalMirror.Keeps(path) && _pending.TryMirrorRead(path, out var kept)) return kept;
+                if (LastRead(path, out found) || CoveredByWaiting(path)) return _pending.Count == 0 ? found : WithWaiting(path, found);
+                throw;
             }
-            catch (CloudBackendException e) when (IsPassing(e) && (LastRead(path, out found) || CoveredByWaiting(path))) { }
-            return _pending.Count == 0 ? found : WithWaiting(path, found);
+            _lastRead[string.Join('/', path)] = found;
+            var seen = _pending.Count == 0 ? found : WithWaiting(path, found);
+            if (_mirrors && LocalMirror.Keeps(path)) _pending.Mirrored(new WaitingWrite(0, "", WaitingWriteKind.Put, path.ToArray(), seen == null ? null : JsonTree.Parse(seen)));
+            return seen;
         }
     }
+
+    /// <summary>Forgets an account's records on this machine: its waiting writes and its mirror (after a deletion of its data).</summary>
+    public void EraseAccount(string account, IReadOnlyList<string> records)
+    {
+        lock (_gate)
+        {
+            _pending.Erase(account, records);
+            foreach (var key in _lastRead.Keys.Where(k => k == string.Join('/', records) || k.StartsWith(string.Join('/', records) + "/")).ToList())
+                _lastRead.Remove(key);
+        }
+    }
+
+    private bool HasSendable() => _pending.Count > 0 && _pending.Accounts().Any(_remote.Tokens.CanSendAs);
+
+    private List<WaitingWrite> Sendable() => _pending.All().Where(w => _remote.Tokens.CanSendAs(w.Account)).ToList();
 
     private void SendWaiting()
     {
         if (_pending.Count == 0 || !Monitor.TryEnter(_gate)) return;
         try
         {
-            if (_remote.IsReachable) SendWaitingLocked();
+            if (HasSendable() && _remote.IsReachable) SendWaitingLocked();
         }
         catch (CloudBackendException e)
         {
@@ -87,28 +131,30 @@ public sealed class QueuedHostedBackend : ICloudBackend, ICloudChangeFeed, IWait
         finally { Monitor.Exit(_gate); }
     }
 
-    /// <summary>Sends waiting writes oldest first, until one meets a passing fault; those done leave the queue a batch at a time.</summary>
+    /// <summary>Sends the current account's waiting writes oldest first, until one meets a passing fault; each leaves the queue once sent.</summary>
     private void SendWaitingLocked()
     {
-        long? done = null;
-        try
+        foreach (var write in Sendable())
         {
-            foreach (var (seq, path, value) in _pending.All())
+            if (!_remote.Tokens.CanSendAs(write.Account)) return;
+            try { Deliver(write); }
+            catch (CloudBackendException e) when (IsPassing(e)) { return; }
+            catch (CloudBackendException e)
             {
-                try { _remote.Write(path, value); }
-                catch (CloudBackendException e) when (IsPassing(e)) { return; }
-                catch (CloudBackendException e)
-                {
-                    _log.Error($"Cloud database: a write to {HostedPaths.Show(path)} made offline was refused and dropped: {e.Message}");
-                }
-                done = seq;
-                if (seq % RemoveBatch == 0) _pending.RemoveThrough(seq);
+                _log.Error($"Cloud database: a write to {HostedPaths.Show(write.Path)} made offline was refused and dropped: {e.Message}");
             }
-            _log.Info("Cloud database: the writes made offline are sent");
+            _pending.Remove(write);
         }
-        finally
+        _log.Info("Cloud database: the writes made offline are sent");
+    }
+
+    private void Deliver(WaitingWrite write)
+    {
+        switch (write.Kind)
         {
-            if (done is { } last) _pending.RemoveThrough(last);
+            case WaitingWriteKind.Update: _remote.Update(write.Path, write.Children); break;
+            case WaitingWriteKind.Increment: _remote.Increment(write.Path); break;
+            default: _remote.Write(write.Path, write.Value); break;
         }
     }
 
@@ -126,17 +172,26 @@ public sealed class QueuedHostedBackend : ICloudBackend, ICloudChangeFeed, IWait
     }
 
     private bool CoveredByWaiting(IReadOnlyList<string> path) =>
-        _pending.All().Any(w => IsPrefix(w.Path, path));
+        _pending.All().Any(w => w.Kind == WaitingWriteKind.Put && IsPrefix(w.Path, path));
 
-    /// <summary>The node as it will be once the waiting writes are in.</summary>
+    /// <summary>The node as it will be once the waiting writes are in (a counter's raise is the database's to make).</summary>
     private string? WithWaiting(IReadOnlyList<string> path, string? found)
     {
         var mirror = new HostedMirror();
         mirror.Apply(false, Array.Empty<string>(), found == null ? null : JsonTree.Parse(found));
-        foreach (var (_, at, value) in _pending.All())
+        foreach (var write in _pending.All())
         {
-            if (IsPrefix(path, at)) mirror.Apply(false, at.Skip(path.Count).ToArray(), value);
-            else if (IsPrefix(at, path)) mirror.Apply(false, Array.Empty<string>(), JsonTree.Below(value, path.Skip(at.Length).ToArray()));
+            var pieces = write.Kind switch
+            {
+                WaitingWriteKind.Put => new List<(string[], JsonNode?)> { (write.Path, write.Value) },
+                WaitingWriteKind.Update => write.Children.Select(c => (write.Path.Concat(c.Child).ToArray(), c.Value)).ToList(),
+                _ => new List<(string[], JsonNode?)>(),
+            };
+            foreach (var (at, value) in pieces)
+            {
+                if (IsPrefix(path, at)) mirror.Apply(false, at.Skip(path.Count).ToArray(), value);
+                else if (IsPrefix(at, path)) mirror.Apply(false, Array.Empty<string>(), JsonTree.Below(value, path.Skip(at.Length).ToArray()));
+            }
         }
         return mirror.Json;
     }

@@ -13,6 +13,7 @@ public sealed class SqliteTreeBackend : ICloudBackend
     private const int SchemaVersion = 1;
     private const string Table = "tree_leaf";
     private readonly SqliteConnection _connection;
+    private readonly SqliteLeaves _leaves;
 
     public SqliteTreeBackend(string file)
     {
@@ -21,6 +22,7 @@ public sealed class SqliteTreeBackend : ICloudBackend
         if (!exists) Storage.PrivateFolder.Create(Path.GetDirectoryName(File)!);
         var mode = exists ? SqliteOpenMode.ReadWrite : SqliteOpenMode.ReadWriteCreate;
         _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = File, Mode = mode, Pooling = false }.ToString());
+        _leaves = new SqliteLeaves(_connection, Table);
         try
         {
             _connection.Open();
@@ -31,7 +33,7 @@ public sealed class SqliteTreeBackend : ICloudBackend
             Execute("PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL;");
             // Setting the version is a synced write, so a file set up before is only read.
             if (!setUp)
-                Execute($"CREATE TABLE IF NOT EXISTS {Table} (path TEXT NOT NULL PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID; PRAGMA user_version={SchemaVersion};");
+                Execute($"{_leaves.CreateSql} PRAGMA user_version={SchemaVersion};");
         }
         catch (SqliteException e)
         {
@@ -58,76 +60,23 @@ public sealed class SqliteTreeBackend : ICloudBackend
         }
     }
 
-    private string? ReadTree(IReadOnlyList<string> path)
-    {
-        var key = string.Join('/', path);
-        var leaves = new List<(string, string)>();
-        using (var command = SubtreeCommand("SELECT path, value", key))
-        using (var reader = command.ExecuteReader())
-            while (reader.Read())
-            {
-                var full = reader.GetString(0);
-                if (Depth(full) > JsonTree.MaxDepth)
-                    throw new CloudBackendException($"the node {key} reaches deeper than {JsonTree.MaxDepth} levels");
-                leaves.Add((full.Length == key.Length ? "" : key.Length == 0 ? full : full[(key.Length + 1)..], reader.GetString(1)));
-            }
-        return leaves.Count == 0 ? null : JsonTree.Assemble(leaves);
-    }
-
-    private static int Depth(string fullPath) => fullPath.Length == 0 ? 0 : fullPath.AsSpan().Count('/') + 1;
+    private string? ReadTree(IReadOnlyList<string> path) => _leaves.Read(path);
 
     private void WriteTree(IReadOnlyList<string> path, JsonNode? value)
     {
-        var key = string.Join('/', path);
         using var transaction = _connection.BeginTransaction();
-        using (var delete = SubtreeCommand("DELETE", key)) delete.ExecuteNonQuery();
-        DeleteAncestorLeaves(path);
-        if (value != null) InsertLeaves(key, value);
+        _leaves.Replace(path, value);
         transaction.Commit();
     }
 
-    private void DeleteAncestorLeaves(IReadOnlyList<string> path)
+    /// <summary>All the children's writes in one transaction, so a reader never sees half of them.</summary>
+    public void Update(IReadOnlyList<string> path, IReadOnlyList<(string[] Child, JsonNode? Value)> children) => Translated(() =>
     {
-        if (path.Count == 0) return;
-        using var command = _connection.CreateCommand();
-        command.CommandText = $"DELETE FROM {Table} WHERE path = $p";
-        var p = command.Parameters.Add("$p", SqliteType.Text);
-        for (var depth = 0; depth < path.Count; depth++)
-        {
-            p.Value = string.Join('/', path.Take(depth));
-            command.ExecuteNonQuery();
-        }
-    }
-
-    private void InsertLeaves(string key, JsonNode value)
-    {
-        using var insert = _connection.CreateCommand();
-        insert.CommandText = $"INSERT INTO {Table} (path, value) VALUES ($p, $v)";
-        var p = insert.Parameters.Add("$p", SqliteType.Text);
-        var v = insert.Parameters.Add("$v", SqliteType.Text);
-        foreach (var (relative, json) in JsonTree.Leaves(value))
-        {
-            p.Value = relative.Length == 0 ? key : key.Length == 0 ? relative : key + "/" + relative;
-            v.Value = json;
-            insert.ExecuteNonQuery();
-        }
-    }
-
-    /// <summary>The rows of a node and everything below it: its own path, or paths between "key/" and "key0" ('0' follows '/').</summary>
-    private SqliteCommand SubtreeCommand(string verb, string key)
-    {
-        var command = _connection.CreateCommand();
-        if (key.Length == 0)
-        {
-            command.CommandText = $"{verb} FROM {Table}";
-            return command;
-        }
-        command.CommandText = $"{verb} FROM {Table} WHERE path = $key OR (path >= $low AND path < $high)";
-        command.Parameters.AddWithValue("$key", key);
-        command.Parameters.AddWithValue("$low", key + "/");
-        command.Parameters.AddWithValue("$high", key + "0");
-        return command;
-    }
+        using var transaction = _connection.BeginTransaction();
+        foreach (var (child, value) in children) _leaves.Replace(path.Concat(child).ToArray(), value);
+        transaction.Commit();
+        return true;
+    });
 
     /// <summary>Refuses a file that holds other tables or another version, before anything is written to it; true when its table and version are there.</summary>
     private bool CheckOwnFile()
