@@ -77,8 +77,8 @@ public partial class FirebaseGoogleLogin
         SubscribedRead(UserPath(userId, month.ChildKey()), handler, snapshot =>
         {
             MonthSnapshot(month) = snapshot;
-            if (snapshot.Exists) LoadMonth(month, snapshot.GetRawJsonValue());
-            else SaveInitMonthlyData(month, userId);
+            if (!snapshot.Exists) SaveInitMonthlyData(month, userId);
+            else if (LoadMonth(month, snapshot.GetRawJsonValue()) && month == MonthRecord.GAD) Log.Debug("gad = " + CurrentMonthKey);
         });
 
     /// <summary>

@@ -153,14 +153,16 @@ public sealed class HostedEndToEndTests : IAsyncLifetime
         Until(h, () => h.Scene.Gateway().GADMonthData?.Mar == 4);
         h.Stop();
 
+        // The next start finds the database unreachable: the records come from the mirror on disk.
         _services.Clock.Now = new DateTime(2026, 2, 10, 9, 0, 0);
+        _database.Down = true;
         var again = Start();
         Assert.True(again.Scene.Shown("HomePageObj"));
         Assert.Equal(userId, again.Scene.Gateway().UserId);
         Until(again, () => again.Scene.Gateway().GADMonthData?.Jan == 7);
-        _database.Down = true;
         AnswerAnxiety(again, 2);
         Assert.Equal(14, again.Scene.Gateway().GADMonthData?.Feb);
+        Assert.Equal(AssessmentBehaviour.SavedText, again.Host.Find("GadFinishObj").FindChild("FinishNote")!.GetComponent<Text>()!.Content);
         var waiting = Database.WaitingWrites;
         Assert.True(waiting > 0);
         again.Host.Click("FooterMember");
@@ -171,7 +173,8 @@ public sealed class HostedEndToEndTests : IAsyncLifetime
         _database.Down = false;
         Until(again, () => Database.WaitingWrites == 0);
         Assert.Equal(("7", "14", "4"), (_database.Get(months + "/Jan"), _database.Get(months + "/Feb"), _database.Get(months + "/Mar")));
-        Assert.Contains(_database.Requests.Skip(beforeReturn), r => r.StartsWith($"PUT /{months}", StringComparison.Ordinal));
+        Assert.Equal("14", _database.Get($"UserData/{userId}/Assessment/GAD7Score"));
+        Assert.Contains(_database.Requests.Skip(beforeReturn), r => r.StartsWith($"PATCH /{months}", StringComparison.Ordinal));
         again.Host.Step();
         Assert.Equal("", again.Host.Find("WaitingWritesText").GetComponent<Text>()!.Content);
         again.Stop();

@@ -84,8 +84,9 @@ public sealed class WriteCounterVersionTests
         g.SaveVideoAreaTimes();
         g.SaveVRMeditationTimes();
         h.Settle();
-        Assert.Equal("42", h.Records.Stored("VideoTimes"));
-        Assert.Equal(42, g.VideoTimes);
+        // Each raise is made on the database's own value, so two starts count two.
+        Assert.Equal("43", h.Records.Stored("VideoTimes"));
+        Assert.Equal(43, g.VideoTimes);
         Assert.Equal("0", h.Records.Stored("VideoAreaTimes"));
         Assert.Null(h.Records.Stored("VRMeditationTimes"));
     }

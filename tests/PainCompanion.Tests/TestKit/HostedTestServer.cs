@@ -58,6 +58,9 @@ public sealed class HostedTestServer : IAsyncDisposable
     /// <summary>Event-stream requests are answered with this status and an error body while it is not 0.</summary>
     public int FailStreamsWith { get; set; }
 
+    /// <summary>How often an idle stream is sent "keep-alive", as the real database does every 30 s; null for a silent one.</summary>
+    public TimeSpan? KeepAliveEvery { get; set; } = TimeSpan.FromMilliseconds(500);
+
     /// <summary>Refuses all connections as if the server were gone (the listener stays).</summary>
     public bool Down { get; set; }
 
@@ -121,6 +124,7 @@ public sealed class HostedTestServer : IAsyncDisposable
                 string text;
                 lock (_gate)
                 {
+                    if (context.Request.Headers["X-Firebase-ETag"] == "true") context.Response.Headers.ETag = ETagOf(At(keys));
                     var node = At(keys);
                     text = context.Request.Query["shallow"] == "true" && node is JsonObject o
                         ? new JsonObject(o.Select(m => KeyValuePair.Create(m.Key, (JsonNode?)true))).ToJsonString()
@@ -132,7 +136,30 @@ public sealed class HostedTestServer : IAsyncDisposable
                 JsonNode? value;
                 try { value = JsonTree.Parse(body!); }
                 catch (CloudBackendException) { await Answer(context, 400, """{"error":"Invalid data; couldn't parse JSON object."}"""); return; }
-                Change(keys, value);
+                if (context.Request.Headers.IfMatch.ToString() is { Length: > 0 } expected && !ChangeIfMatch(keys, value, expected))
+                {
+                    string current;
+                    lock (_gate)
+                    {
+                        current = At(keys)?.ToJsonString() ?? "null";
+                        context.Response.Headers.ETag = ETagOf(At(keys));
+                    }
+                    await Answer(context, 412, current);
+                    return;
+                }
+                if (context.Request.Headers.IfMatch.Count == 0) Change(keys, value);
+                if (context.Request.Query["print"] == "silent") context.Response.StatusCode = 204;
+                else await Answer(context, 200, body!);
+                break;
+            case "PATCH":
+                JsonObject? children;
+                // Member names of a multi-path update are paths: each one's value is stored form.
+                try { children = JsonNode.Parse(body!) as JsonObject; }
+                catch (System.Text.Json.JsonException) { children = null; }
+                if (children == null) { await Answer(context, 400, """{"error":"Invalid data; couldn't parse JSON object."}"""); return; }
+                lock (_gate)
+                    foreach (var (child, childValue) in children)
+                        Change(keys.Concat(Keys(child)).ToArray(), childValue == null ? null : JsonTree.Parse(childValue.ToJsonString()));
                 if (context.Request.Query["print"] == "silent") context.Response.StatusCode = 204;
                 else await Answer(context, 200, body!);
                 break;
@@ -143,6 +170,23 @@ public sealed class HostedTestServer : IAsyncDisposable
             default:
                 await Answer(context, 405, """{"error":"method"}""");
                 break;
+        }
+    }
+
+    /// <summary>Before a conditional write is let through, another raise may be slipped in (two patients at once).</summary>
+    public Action? BeforeConditionalWrite { get; set; }
+
+    private static string ETagOf(JsonNode? node) =>
+        "\"" + Convert.ToHexString(System.Security.Cryptography.SHA1.HashData(Encoding.UTF8.GetBytes(node?.ToJsonString() ?? "null"))) + "\"";
+
+    private bool ChangeIfMatch(string[] keys, JsonNode? value, string expected)
+    {
+        BeforeConditionalWrite?.Invoke();
+        lock (_gate)
+        {
+            if (ETagOf(At(keys)) != expected) return false;
+            Change(keys, value);
+            return true;
         }
     }
 
@@ -172,8 +216,20 @@ public sealed class HostedTestServer : IAsyncDisposable
                 await WriteSlowly(context, script);
                 if (CloseAfterScript) return;
             }
-            await foreach (var text in watcher.Out.Reader.ReadAllAsync(context.RequestAborted))
+            while (true)
             {
+                using var tick = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted);
+                if (KeepAliveEvery is { } every) tick.CancelAfter(every);
+                string text;
+                try
+                {
+                    if (!await watcher.Out.Reader.WaitToReadAsync(tick.Token)) break;
+                    if (!watcher.Out.Reader.TryRead(out text!)) continue;
+                }
+                catch (OperationCanceledException) when (!context.RequestAborted.IsCancellationRequested)
+                {
+                    text = "event: keep-alive\ndata: null\n\n";
+                }
                 await context.Response.WriteAsync(text, context.RequestAborted);
                 await context.Response.Body.FlushAsync(context.RequestAborted);
             }

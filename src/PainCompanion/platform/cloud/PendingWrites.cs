@@ -116,8 +116,10 @@ public sealed class PendingWrites : IDisposable
             while (reader.Read())
             {
                 var path = reader.GetString(1);
-                all.Add(new WaitingWrite(reader.GetInt64(0), reader.GetString(3), (WaitingWriteKind)reader.GetInt32(4),
-                    path.Length == 0 ? Array.Empty<string>() : path.Split('/'), reader.IsDBNull(2) ? null : JsonTree.Parse(reader.GetString(2))));
+                var kind = (WaitingWriteKind)reader.GetInt32(4);
+                // An update's member names are paths, which a stored value may not have.
+                var value = reader.IsDBNull(2) ? null : kind == WaitingWriteKind.Update ? JsonNode.Parse(reader.GetString(2)) : JsonTree.Parse(reader.GetString(2));
+                all.Add(new WaitingWrite(reader.GetInt64(0), reader.GetString(3), kind, path.Length == 0 ? Array.Empty<string>() : path.Split('/'), value));
             }
             return 0;
         });

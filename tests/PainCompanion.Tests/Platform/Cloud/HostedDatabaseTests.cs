@@ -197,7 +197,7 @@ public sealed class HostedDatabaseTests : CloudContractTests
         _server.CloseAfterScript = true;
         var seen = new List<string?>();
         At("w").ValueChanged += (_, e) => seen.Add(e.Snapshot?.RawJson);
-        SettleUntil(() => _services.Log.Lines.Count(l => l.Contains("closed in the middle of an event")) >= 2);
+        SettleUntil(() => _services.Log.Lines.Count(l => l.Contains("change stream of w failed: the stream closed")) >= 2);
         Assert.Equal(new string?[] { null }, seen);
         Assert.True(_server.Requests.Count(r => r.StartsWith("STREAM /w.json")) >= 2);
     }
@@ -207,9 +207,11 @@ public sealed class HostedDatabaseTests : CloudContractTests
     {
         _server.RequiredToken = null;
         At("w").ValueChanged += (_, _) => { };
-        SettleUntil(() => _server.OpenStreams == 1);
+        At("v").ValueChanged += (_, _) => { };
+        SettleUntil(() => _server.OpenStreams == 2);
+        // Both streams are told at once; one refresh serves both.
         _server.SendRaw("event: auth_revoked\ndata: credential is no longer valid\n\n");
-        SettleUntil(() => _server.Requests.Any(r => r.StartsWith("STREAM /w.json?auth=token-2")));
+        SettleUntil(() => _server.Requests.Any(r => r.StartsWith("STREAM /w.json?auth=token-2")) && _server.Requests.Any(r => r.StartsWith("STREAM /v.json?auth=token-2")));
         Assert.Equal(1, _tokens.Refreshes);
     }
 
@@ -236,6 +238,7 @@ public sealed class HostedDatabaseTests : CloudContractTests
     [Fact]
     public void AStalledStreamIsOpenedAgain()
     {
+        _server.KeepAliveEvery = null;
         At("w").ValueChanged += (_, _) => { };
         SettleUntil(() => _server.Requests.Count(r => r.StartsWith("STREAM /w.json")) >= 2);
         Assert.Contains(_services.Log.Lines, l => l.Contains("change stream of w failed: the stream was silent"));
