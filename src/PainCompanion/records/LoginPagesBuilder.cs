@@ -41,6 +41,9 @@ public static class LoginPagesBuilder
         gateway.IOSLoginButton = ui.Button(column.Object, "IOSLoginButton", "以 Apple 帳戶登入", signIn, apple.AppleSignIn).Object;
         ui.Button(column.Object, "GuestLoginButton", "以訪客身份使用", Theme.Styles.SecondaryButton with { MinHeight = 200 }, gateway.LoginAsGuest);
         ui.Text(column.Object, "Note", "以訪客身份使用時，紀錄只屬於這部裝置。", Theme.Caption.With(Theme.TextDark).Aligned(TextAnchor.MiddleCenter));
+        // Records kept from an earlier sign-in go once their account signs in again.
+        column.Object.AddComponent<WaitingWritesNote>().Line =
+            ui.Text(column.Object, "LoginWaitingText", "", Theme.Caption.With(Theme.TextDark).Aligned(TextAnchor.MiddleCenter));
         gateway.LoginFailObj = BuildNotice(ui, page, "LoginFailObj", "登入失敗", "未能登入本機帳戶，請再試一次，或以訪客身份使用。");
     }
 

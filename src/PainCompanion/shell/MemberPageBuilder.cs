@@ -23,7 +23,12 @@ public static class MemberPageBuilder
         PageKit.SecondaryButton(ui, column.Object, "LogoutButton", "登出", nav.LogoutPress);
         ui.Button(column.Object, "DeleteButton", "刪除我的資料",
             Theme.Styles.Button with { Background = Theme.Surface, Caption = Theme.ButtonText.With(Theme.Danger) }, nav.DeletePress);
-        BuildConfirm(ui, context.Page("LogoutObj"), "確定要登出嗎？", "登出後需要重新登入才能查看你的紀錄。", "登出", nav.LogoutConfirm);
+        // Said before the buttons: the patient may rather wait until the records are sent.
+        BuildConfirm(ui, context.Page("LogoutObj"), "確定要登出嗎？", "登出後需要重新登入才能查看你的紀錄。", "登出", nav.LogoutConfirm, card =>
+        {
+            var waiting = ui.Text(card.Object, "LogoutWaitingText", "", Theme.Body.With(Theme.Danger));
+            card.Object.AddComponent<WaitingWritesNote>(n => (n.Line, n.Format) = (waiting, WaitingWritesNote.SignOutCaption));
+        });
         BuildConfirm(ui, context.Page("DeleteObj"), "刪除你的所有資料？",
             "這會刪除你在資料庫中的所有紀錄、你的運動日記、你的本機帳戶及本機上的所有設定，並返回登入頁。刪除後無法復原。", "刪除",
             nav.DeleteConfirm);
@@ -66,11 +71,13 @@ public static class MemberPageBuilder
                 () => choice.Choose(percent));
     }
 
-    private static void BuildConfirm(UiFactory ui, SceneObject root, string heading, string body, string confirm, Action onConfirm)
+    private static void BuildConfirm(UiFactory ui, SceneObject root, string heading, string body, string confirm, Action onConfirm,
+        Action<VStack>? beforeButtons = null)
     {
         var card = PageKit.DialogCard(ui, root);
         ui.Text(card.Object, "Heading", heading, Theme.Heading.With(Theme.TextDark).Aligned(TextAnchor.MiddleCenter));
         ui.Text(card.Object, "Body", body, Theme.Body);
+        beforeButtons?.Invoke(card);
         var row = PageKit.ButtonRow(ui, card.Object, "Buttons");
         PageKit.SecondaryButton(ui, row.Object, "CancelButton", "取消", () => root.SetActive(false));
         PageKit.DangerButton(ui, row.Object, "ConfirmButton", confirm, onConfirm);

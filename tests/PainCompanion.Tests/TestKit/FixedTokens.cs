@@ -9,6 +9,11 @@ public sealed class FixedTokens : ICloudTokenSource
     public string? Token => "token-" + Volatile.Read(ref _issued);
     public int Refreshes => Volatile.Read(ref _issued) - 1;
     public string? GuestAccount { get; set; }
+
+    /// <summary>The account requests go under now; writes made under another one wait.</summary>
+    public string Account { get; set; } = "";
+
+    public bool CanSendAs(string account) => account.Length == 0 || account == Account;
     /// <summary>False while the sign-in service cannot be asked for a new token.</summary>
     public bool CanRefresh { get; set; } = true;
 

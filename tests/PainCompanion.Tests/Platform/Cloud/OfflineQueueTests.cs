@@ -143,6 +143,89 @@ public sealed class OfflineQueueTests : IDisposable
         Assert.Equal(("1", "2"), (_server.Get("a"), _server.Get("b")));
     }
 
+    [Fact]
+    public void AWaitingWriteGoesOnlyUnderItsOwnAccountAndWaitsThroughAnotherOnesSession()
+    {
+        _tokens.Account = "A";
+        _server.Down = true;
+        At("UserData", "AndroidA", "GADMonth").UpdateChildren(new Dictionary<string, string> { ["Jan"] = "7", ["Years/Jan"] = "2027" });
+        Settle();
+        Assert.Equal(1, _db.WaitingWritesOf("A"));
+
+        // B signs in on the same computer: A's write neither goes with B's token nor holds B's up.
+        _tokens.Account = "B";
+        _server.Down = false;
+        At("UserData", "AndroidB", "x").SetValue(1);
+        Settle();
+        Assert.Equal("1", _server.Get("UserData/AndroidB/x"));
+        Assert.Null(_server.Get("UserData/AndroidA"));
+        Assert.Equal(1, _db.WaitingWritesOf("A"));
+
+        _tokens.Account = "A";
+        At("UserData", "AndroidA", "y").SetValue(2);
+        Settle();
+        WaitUntilSent();
+        Assert.Equal("""{"GADMonth":{"Jan":7,"Years":{"Jan":2027}},"y":2}""", _server.Get("UserData/AndroidA"));
+    }
+
+    [Fact]
+    public void TheUsersRecordsAreReadFromTheMirrorAfterAnOfflineStartAndGoWithTheAccountWhenErased()
+    {
+        _server.Set("UserData/AndroidA", """{"GADMonth":{"Jan":7},"VideoViewCount":2}""");
+        _server.Set("VideoTimes", "5");
+        Assert.Equal("""{"GADMonth":{"Jan":7},"VideoViewCount":2}""", Read("UserData", "AndroidA"));
+        Assert.Equal("5", Read("VideoTimes"));
+        _db.Dispose();
+
+        _server.Down = true;
+        _db = Open();
+        Assert.Equal("""{"Jan":7}""", Read("UserData", "AndroidA", "GADMonth"));
+        At("UserData", "AndroidA", "GADMonth").UpdateChildren(new Dictionary<string, string> { ["Feb"] = "9" });
+        Assert.Equal("""{"GADMonth":{"Feb":9,"Jan":7},"VideoViewCount":2}""", Read("UserData", "AndroidA"));
+        ReadOutcome? counter = null;
+        At("VideoTimes").GetValue(o => counter = o);
+        Settle();
+        Assert.True(counter!.IsFaulted, "shared counters are not kept: another patient's count would be stale");
+
+        var erased = false;
+        _db.EraseLocalCopy("A", "AndroidA", () => erased = true);
+        Settle();
+        Assert.True(erased);
+        Assert.Equal(0, _db.WaitingWrites);
+        ReadOutcome? gone = null;
+        At("UserData", "AndroidA").GetValue(o => gone = o);
+        Settle();
+        Assert.True(gone!.IsFaulted);
+    }
+
+    [Fact]
+    public void SharedCountersRiseByOneOnTheDatabasesValueAndARaceIsReadAgain()
+    {
+        _server.Set("VideoTimes", "5");
+        var slipped = false;
+        _server.BeforeConditionalWrite = () =>
+        {
+            if (slipped) return;
+            slipped = true;
+            _server.Set("VideoTimes", "9");
+        };
+        At("VideoTimes").Increment();
+        Settle();
+        Assert.Equal("10", _server.Get("VideoTimes"));
+        Assert.Contains(_server.Requests, r => r.StartsWith("GET /VideoTimes.json"));
+
+        _server.Down = true;
+        At("VideoTimes").Increment();
+        At("VideoTimes").Increment();
+        Settle();
+        _server.Set("VideoTimes", "20");
+        _server.Down = false;
+        At("b").SetValue(1);
+        Settle();
+        WaitUntilSent();
+        Assert.Equal("22", _server.Get("VideoTimes"));
+    }
+
     public void Dispose()
     {
         _db.Dispose();
