@@ -31,7 +31,8 @@ public static class CloudBackendFactory
             ? uri
             : throw new CloudBackendException($"Cloud.Address '{address}' is not the hosted database's address (an https address without a query)");
 
-    public static ICloudBackend Create(SceneSettings settings, string dataFolder, ILog log, ICloudTokenSource? tokens = null)
+    /// <param name="keepsMirror">False for the study team's commands: they read other users' records and keep none of them here.</param>
+    public static ICloudBackend Create(SceneSettings settings, string dataFolder, ILog log, ICloudTokenSource? tokens = null, bool keepsMirror = true)
     {
         var kind = settings.GetChoice("Cloud.Backend", Embedded, Embedded, Hosted);
         var address = settings.GetString("Cloud.Address", "").Trim();
@@ -39,7 +40,7 @@ public static class CloudBackendFactory
         {
             ICloudBackend backend = kind == Hosted
                 ? new QueuedHostedBackend(new HostedTreeBackend(HostedAddress(address), tokens ?? NoCloudToken.Instance, log),
-                    new PendingWrites(Path.Combine(dataFolder, PendingWrites.FileName)), log)
+                    new PendingWrites(Path.Combine(dataFolder, PendingWrites.FileName)), log, mirrors: keepsMirror)
                 : new SqliteTreeBackend(EmbeddedFile(dataFolder, address.Length == 0 ? DefaultFile : address));
             log.Info("Cloud database: " + backend.Description);
             return backend;

@@ -18,10 +18,12 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
     private const int MaxIncrementAttempts = 25;
 
     // The access rules (deploy/database.rules.json) open a guest's records only to the anonymous
-    // account that "GuestOwners/<guest id>" names.
+    // account that "GuestOwners/<guest id>" names, and let an account claim one guest id
+    // ("GuestClaims/<account>").
     private const string Records = "UserData";
     private const string GuestPrefix = "AndroidGuest";
     private const string GuestOwners = "GuestOwners";
+    private const string GuestClaims = "GuestClaims";
     private readonly HashSet<string> _claimed = new();
     private readonly HttpClient _http;
     private readonly HttpClient _streamHttp;
@@ -72,6 +74,15 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
         var body = new JsonObject();
         foreach (var (child, value) in children) body[string.Join('/', child)] = value?.DeepClone();
         Send(HttpMethod.Patch, path, body.ToJsonString(), "print=silent");
+    }
+
+    /// <summary>The access rules the database holds now (only the project's owners may read them).</summary>
+    public string ReadRules()
+    {
+        var address = new Uri(Address.GetLeftPart(UriPartial.Path).TrimEnd('/') + "/.settings/rules.json"
+            + (_tokens.Token is { Length: > 0 } token ? "?" + _tokens.Parameter + "=" + Uri.EscapeDataString(token) : ""));
+        var path = new[] { ".settings", "rules" };
+        return Checked(Exchange(HttpMethod.Get, address, null, path, null), path).Text;
     }
 
     /// <summary>True when the database answers a shallow read of the root within the timeout, whatever it says of permissions.</summary>
@@ -149,7 +160,9 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
         if (path.Count < 2 || path[0] != Records || !path[1].StartsWith(GuestPrefix, StringComparison.Ordinal)) return;
         lock (_claimed) if (_claimed.Contains(path[1])) return;
         if (_tokens.GuestAccount is not { } account) return;
-        try { Send(HttpMethod.Put, new[] { GuestOwners, path[1] }, JsonSerializer.Serialize(account), "print=silent"); }
+        // The owner and the account's one claim go together, as the rules check one against the other.
+        var claim = new JsonObject { [GuestOwners + "/" + path[1]] = account, [GuestClaims + "/" + account] = path[1] };
+        try { Send(HttpMethod.Patch, Array.Empty<string>(), claim.ToJsonString(), "print=silent"); }
         catch (CloudBackendException e) when (e.InnerException is HostedStatusException { IsPassing: false, Status: HttpStatusCode.Forbidden or HttpStatusCode.Unauthorized })
         {
             throw new CloudBackendException($"the guest records {path[1]} belong to another account (the study team can release them: admin release-guest {path[1]})", e.InnerException);

@@ -47,6 +47,9 @@ public sealed class QueuedHostedBackend : ICloudBackend, ICloudChangeFeed, IWait
 
     private string Account => _remote.Tokens.Account;
 
+    /// <summary>The access rules the hosted database holds now (for the study team's check).</summary>
+    public string ReadRules() => _remote.ReadRules();
+
     public IDisposable Watch(IReadOnlyList<string> path, Action<string?> changed) => _remote.Watch(path, changed);
 
     public void Write(IReadOnlyList<string> path, JsonNode? value) => Send(WaitingWriteKind.Put, path, value);

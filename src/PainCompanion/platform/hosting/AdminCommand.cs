@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using PainCompanion.Platform.Cloud;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
@@ -17,15 +19,24 @@ public static class AdminCommand
           set-version PLATFORM NUMBER   write the current app version NUMBER (e.g. 1.5) at the root key PLATFORM
           init-counters                 create VRMeditationTimes, VideoAreaTimes and VideoTimes with 1 where missing
           dump PATH                     print the raw JSON at PATH (keys joined with '/'); exit status 1 when it does not exist
-          publish-population            count every user's region and latest scores and write the counts to PopulationSummary
+          publish-population            count the region and latest scores of every user whose records keep the rules, and write the counts to PopulationSummary
           release-guest GUEST-ID        let a new guest account on that device claim its records (after its old one was lost)
-        With Cloud.Backend=hosted, --key names the study team's service account key file (read for this run, never stored).
+          check-rules                   compare the access rules the hosted database holds with the shipped deploy/database.rules.json
+          rules                         print the access rules this program's records need (the shipped file is made from them)
+        With Cloud.Backend=hosted every command but rules needs --key: the study team's service account key file (read for this run, never stored).
         """;
+
+    private const string PassKey = " The hosted database refused the command: pass --key SERVICE-ACCOUNT.json (the study team's service account key).";
 
     private static readonly string[] Counters = { "VRMeditationTimes", "VideoAreaTimes", "VideoTimes" };
 
     public static int Run(string[] args, AppPaths paths, TextWriter output, TextWriter errors, IClock? clock = null)
     {
+        if (args is ["rules"])
+        {
+            output.Write(Records.HostedRules.Text());
+            return 0;
+        }
         // The program's own database and queued writes live in the data folder: one user of it at a time.
         if (!PrivateFolder.TryCreate(paths.DataFolder, out var reason))
         {
@@ -52,14 +63,14 @@ public static class AdminCommand
                 return 2;
             }
         }
-        var backend = CloudBackendFactory.Create(settings, paths.DataFolder, log, tokens);
+        var backend = CloudBackendFactory.Create(settings, paths.DataFolder, log, tokens, keepsMirror: false);
         if (backend is UnavailableCloudBackend unavailable)
         {
             errors.WriteLine("The cloud database cannot be used: " + unavailable.Description);
             return 2;
         }
         using var database = new CloudDatabase(backend, queue, log);
-        var admin = new Session(database, queue, output, errors);
+        var admin = new Session(database, queue, output, errors, keyGiven: tokens != null);
         return args switch
         {
             ["set-version", var platform, var number] => admin.SetVersion(platform, number),
@@ -67,12 +78,35 @@ public static class AdminCommand
             ["dump", var path] => admin.Dump(path),
             ["publish-population"] => admin.PublishPopulation(DateOnly.FromDateTime((clock ?? new SystemClock()).Now), log),
             ["release-guest", var guest] => admin.ReleaseGuest(guest),
+            ["check-rules"] => admin.CheckRules(backend as QueuedHostedBackend),
             _ => admin.Fail(Usage, 2),
         };
     }
 
-    private sealed class Session(CloudDatabase database, MainThreadQueue queue, TextWriter output, TextWriter errors)
+    private sealed class Session(CloudDatabase database, MainThreadQueue queue, TextWriter output, TextWriter errors, bool keyGiven)
     {
+        /// <summary>Compares the rules the hosted database holds with the ones this program ships, by their content.</summary>
+        public int CheckRules(QueuedHostedBackend? hosted)
+        {
+            if (hosted == null) return Fail("check-rules needs Cloud.Backend=hosted: the embedded database has no access rules.", 2);
+            string deployed;
+            try { deployed = hosted.ReadRules(); }
+            catch (CloudBackendException e) { return Fail(e.Message, 1); }
+            JsonNode? held;
+            try { held = JsonNode.Parse(deployed, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
+            catch (JsonException) { return Fail("The deployed rules are not JSON; deploy deploy/database.rules.json.", 1); }
+            var shipped = JsonNode.Parse(Records.HostedRules.Text());
+            if (JsonNode.DeepEquals(held, shipped))
+            {
+                output.WriteLine("The deployed rules are the shipped deploy/database.rules.json.");
+                return 0;
+            }
+            var differ = (shipped!["rules"] as JsonObject)!.Select(m => m.Key)
+                .Union((held?["rules"] as JsonObject)?.Select(m => m.Key) ?? Enumerable.Empty<string>())
+                .Where(key => !JsonNode.DeepEquals(held?["rules"]?[key], shipped["rules"]![key]));
+            return Fail($"The deployed rules differ from deploy/database.rules.json at: {string.Join(", ", differ)}. Deploy the shipped file before any patient signs in.", 1);
+        }
+
         public int SetVersion(string platform, string number)
         {
             if (!float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var version) || !float.IsFinite(version))
@@ -84,12 +118,17 @@ public static class AdminCommand
             return 0;
         }
 
-        /// <summary>Removes "GuestOwners/GUEST-ID", which the access rules let only the study team do.</summary>
+        /// <summary>Removes "GuestOwners/GUEST-ID" and its account's claim, which the access rules let only the study team do.</summary>
         public int ReleaseGuest(string guest)
         {
             if (!guest.StartsWith("AndroidGuest", StringComparison.Ordinal) || CloudKeys.Problem(guest) is not null)
                 return Fail($"'{guest}' is not a guest id (AndroidGuest...).", 2);
-            var outcome = Await<WriteOutcome>(done => database.RootReference.Child("GuestOwners").Child(guest).SetRawJsonValue("null", done));
+            var owner = Await<ReadOutcome>(done => database.RootReference.Child(Records.HostedRules.GuestOwners).Child(guest).GetValue(done));
+            if (owner.IsFaulted) return Fail(owner.Error!.Message, 1);
+            var released = new Dictionary<string, string> { [Records.HostedRules.GuestOwners + "/" + guest] = "null" };
+            if (owner.Result!.RawJson is { } held && JsonNode.Parse(held) is JsonValue v && v.TryGetValue<string>(out var account) && CloudKeys.Problem(account) is null)
+                released[Records.HostedRules.GuestClaims + "/" + account] = "null";
+            var outcome = Await<WriteOutcome>(done => database.RootReference.UpdateChildren(released, done));
             if (outcome.IsFaulted) return Fail(outcome.Error!.Message, 1);
             output.WriteLine($"GuestOwners/{guest} released: the next guest account on that device may claim its records.");
             return 0;
@@ -124,22 +163,40 @@ public static class AdminCommand
             return 0;
         }
 
+        /// <summary>Counts only users whose records keep the program's rules; the others are named with their first fault and skipped.</summary>
         public int PublishPopulation(DateOnly day, ILog log)
         {
             var read = Await<ReadOutcome>(done => database.RootReference.Child(Records.CloudPaths.UserData).GetValue(done));
             if (read.IsFaulted) return Fail(read.Error!.Message, 1);
             var tally = new Records.PopulationTally();
-            if (read.Result!.Exists && !tally.AddAll(read.Result.RawJson!, log)) return Fail("The user map is not JSON; nothing published.", 1);
+            var skipped = 0;
+            if (read.Result!.Exists)
+            {
+                if (JsonTree.Parse(read.Result.RawJson!) is not JsonObject users) return Fail("The user map is not an object; nothing published.", 1);
+                var valid = new JsonObject();
+                foreach (var (id, node) in users)
+                {
+                    var problems = Records.RecordRules.Problems(id, node);
+                    if (problems.Count == 0) valid[id] = node?.DeepClone();
+                    else
+                    {
+                        skipped++;
+                        errors.WriteLine($"Skipped {id}: {problems[0]}" + (problems.Count > 1 ? $" (and {problems.Count - 1} more)" : ""));
+                    }
+                }
+                if (!tally.AddAll(valid.ToJsonString(), log)) return Fail("The user map is not JSON; nothing published.", 1);
+            }
             var summary = Records.PopulationSummary.ToJson(tally, day);
             var write = Await<WriteOutcome>(done => database.RootReference.Child(Records.PopulationSummary.Node).SetRawJsonValue(summary, done));
             if (write.IsFaulted) return Fail(write.Error!.Message, 1);
-            output.WriteLine($"{Records.PopulationSummary.Node} written for {tally.Regions.Registered} registered users, {tally.Gad.Counted} GAD-7 scores");
+            output.WriteLine($"{Records.PopulationSummary.Node} written for {tally.Regions.Registered} registered users, {tally.Gad.Counted} GAD-7 scores; {skipped} users skipped (records outside the rules)");
             return 0;
         }
 
         public int Fail(string message, int status)
         {
-            errors.WriteLine(message);
+            var refused = message.Contains("answered 401", StringComparison.Ordinal) || message.Contains("answered 403", StringComparison.Ordinal);
+            errors.WriteLine(refused && !keyGiven ? message + "." + PassKey : message);
             return status;
         }
 

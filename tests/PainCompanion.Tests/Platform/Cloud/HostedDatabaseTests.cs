@@ -66,12 +66,13 @@ public sealed class HostedDatabaseTests : CloudContractTests
         Settle();
         Assert.Equal(new[]
         {
-            "PUT /GuestOwners/AndroidGuestD1.json?print=silent&auth=token-1",
+            "PATCH /.json?print=silent&auth=token-1",
             "PUT /UserData/AndroidGuestD1/GADMonth.json?print=silent&auth=token-1",
             "GET /UserData/AndroidGuestD1.json?auth=token-1",
             "PUT /UserData/Androidg1.json?print=silent&auth=token-1",
         }, _server.Requests);
         Assert.Equal("\"anon-1\"", _server.Get("GuestOwners/AndroidGuestD1"));
+        Assert.Equal("\"AndroidGuestD1\"", _server.Get("GuestClaims/anon-1"));
 
         _server.FailNext = (403, 1);
         WriteOutcome? written = null;
