@@ -5,7 +5,8 @@ namespace PainCompanion.Records;
 
 /// <summary>
 /// Population statistics: a pass over the whole user map counts every user's registered region and
-/// latest scores; publishing hands the band counts to the pie charts and works out the averages.
+/// latest scores (with the hosted database, the study team's published counts are read instead);
+/// publishing hands the band counts to the pie charts and works out the averages.
 /// Each pass counts afresh, so reading again never counts the same users twice.
 /// </summary>
 public partial class FirebaseGoogleLogin
@@ -78,6 +79,12 @@ public partial class FirebaseGoogleLogin
             databaseReference ??= Services.TryGet<CloudDatabase>()?.RootReference;
         }
         Log.Debug("databaseReference is not null2");
+        if (Services.TryGet<CloudDatabase>() is { IsHosted: true })
+        {
+            // No patient reads other patients: the hosted database gives the study team's published counts (kept here with their date).
+            databaseReference.Child(PopulationSummary.Node).GetValue(CountPublishedPopulation);
+            yield break;
+        }
         var users = databaseReference.Child(CloudPaths.UserData);
         if (!_watchingUserMap) users.ValueChanged += HandleAllPublicUserDataValueChanged;
         _watchingUserMap = true;
@@ -89,7 +96,7 @@ public partial class FirebaseGoogleLogin
         if (outcome.IsFaulted || outcome.Result == null)
         {
             Log.Info("not successful reading");
-            // Access rules that keep each user to their own records leave the study team's published counts.
+            // A database that keeps each user to their own records leaves the study team's published counts.
             databaseReference?.Child(PopulationSummary.Node).GetValue(CountPublishedPopulation);
             return;
         }

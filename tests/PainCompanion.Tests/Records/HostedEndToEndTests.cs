@@ -2,6 +2,7 @@ using PainCompanion.Assessment;
 using PainCompanion.Platform.Auth;
 using PainCompanion.Platform.Cloud;
 using PainCompanion.Platform.UI;
+using PainCompanion.Records;
 using PainCompanion.Shell;
 using PainCompanion.Tests.Platform.Cloud;
 using PainCompanion.Tests.TestKit;
@@ -125,6 +126,26 @@ public sealed class HostedEndToEndTests : IAsyncLifetime
         Assert.Null(_database.Get("UserData/Androidg-uid-1"));
         Assert.Contains("POST /v1/accounts:delete", _signIn.Calls);
         h.Stop();
+    }
+
+    [Fact]
+    public void StatisticsReadOnlyThePublishedSummaryAndKeepItWithItsDateForAnOfflineStart()
+    {
+        _database.Set("UserData/Androidother", """{"Assessment":{"GAD7Score":9}}""");
+        _database.Set(PopulationSummary.Node, PopulationSummary.ToJson(new PopulationTally(), new DateOnly(2026, 1, 1)));
+        var h = Start();
+        SignInAndRegister(h, "GuestLoginButton", RecordsHarness.Guest);
+        var gateway = h.Scene.Gateway();
+        gateway.StartReadAllUserData();
+        Until(h, () => gateway.PopulationSummaryDate == "2026-01-01");
+        Assert.DoesNotContain(_database.Requests, r => r.Split('?')[0].EndsWith(" /UserData.json", StringComparison.Ordinal));
+        h.Stop();
+
+        _database.Down = true;
+        var again = Start();
+        again.Scene.Gateway().StartReadAllUserData();
+        Until(again, () => again.Scene.Gateway().PopulationSummaryDate == "2026-01-01");
+        again.Stop();
     }
 
     private CloudDatabase Database => _services.Registry.Get<CloudDatabase>();

@@ -40,6 +40,9 @@ public sealed class CloudDatabase : IDisposable
     /// <summary>Whether the database itself answers now; writes made while it does not may be waiting (<see cref="WaitingWrites"/>).</summary>
     public bool IsOnline => !_backend.NeedsNetwork || (_backend is ICloudChangeFeed feed ? feed.IsReachable : _network?.IsReachable ?? false);
 
+    /// <summary>The hosted database, shared by every patient: a patient's program reads only its own records there and the published summary.</summary>
+    public bool IsHosted => _backend is QueuedHostedBackend or HostedTreeBackend;
+
     /// <summary>Writes made while the database could not be reached that are still to be sent.</summary>
     public int WaitingWrites => (_backend as IWaitingWrites)?.Waiting ?? 0;
 
