@@ -40,7 +40,7 @@ public sealed class FakeGoogleAndIdentity : IAsyncDisposable, IUrlOpener
 
     public Uri Address { get; }
 
-    /// <summary>What the browser does with Google's page: "code", "deny" or "foreign-state".</summary>
+    /// <summary>What the browser does with Google's page: "code", "deny", "foreign-state" or "start-twice".</summary>
     public string Browser { get; set; } = "code";
 
     public List<string> Calls { get; } = new();
@@ -50,20 +50,38 @@ public sealed class FakeGoogleAndIdentity : IAsyncDisposable, IUrlOpener
 
     public HostedSignInSettings Settings => new(Address, Address, "api-key-1", new Uri(Address, "auth"), new Uri(Address, "google-token"), "client-1.apps", "");
 
+    /// <summary>Every address the program asked the browser to open.</summary>
+    public List<string> Opened { get; } = new();
+
+    /// <summary>The status the program's listener gave a forged return, or a second fetch of the start address.</summary>
+    public int RefusedStatus { get; private set; }
+
+    /// <summary>
+    /// Follows the start address to Google's page, then returns as the mode says: "code", "deny",
+    /// "foreign-state" (a forged return first, then the real one) or "start-twice".
+    /// </summary>
     public void Open(string url)
     {
-        var query = System.Web.HttpUtility.ParseQueryString(new Uri(url).Query);
-        lock (_gate) _challenge = query["code_challenge"];
-        var answer = Browser switch
-        {
-            "deny" => "error=access_denied&state=" + query["state"],
-            "foreign-state" => "code=c-1&state=someone-else",
-            _ => "code=c-1&state=" + query["state"],
-        };
+        lock (_gate) Opened.Add(url);
         _ = Task.Run(async () =>
         {
-            using var browser = new HttpClient();
-            await browser.GetStringAsync(query["redirect_uri"] + "?" + answer);
+            using var browser = new HttpClient(new HttpClientHandler { AllowAutoRedirect = false });
+            using var started = await browser.GetAsync(url);
+            var query = System.Web.HttpUtility.ParseQueryString(started.Headers.Location!.Query);
+            lock (_gate) _challenge = query["code_challenge"];
+            var back = query["redirect_uri"] + "?";
+            if (Browser == "start-twice")
+            {
+                using var again = await browser.GetAsync(url);
+                RefusedStatus = (int)again.StatusCode;
+                return;
+            }
+            if (Browser == "foreign-state")
+            {
+                using var forged = await browser.GetAsync(back + "code=c-forged&state=someone-else");
+                RefusedStatus = (int)forged.StatusCode;
+            }
+            await browser.GetStringAsync(back + (Browser == "deny" ? "error=access_denied&state=" : "code=c-1&state=") + query["state"]);
         });
     }
 

@@ -58,15 +58,23 @@ public sealed class HostedSignInTests : IDisposable
     }
 
     [Theory]
-    [InlineData("deny", true, null)]
-    [InlineData("foreign-state", false, "did not belong to this sign-in")]
-    public void ARefusalCancelsAndAForeignAnswerFails(string browser, bool canceled, string? error)
+    [InlineData("code", false, null, 0)]
+    [InlineData("deny", true, null, 0)]
+    [InlineData("foreign-state", false, null, 400)]
+    [InlineData("start-twice", false, "opened a second time", 410)]
+    public void TheBrowserStartsAtASingleUseAddressAndOnlyThisSignInsReturnIsTaken(string browser, bool canceled, string? error, int refused)
     {
         _fake.Browser = browser;
         var outcome = Await<GoogleSignInOutcome>(Google().SignIn);
         Assert.Equal(canceled, outcome.IsCanceled);
-        if (error != null) Assert.Contains(error, outcome.Error);
-        Assert.DoesNotContain("POST /google-token", _fake.Calls);
+        if (error == null) Assert.Null(outcome.Error);
+        else Assert.Contains(error, outcome.Error);
+        Assert.Equal(refused, _fake.RefusedStatus);
+        // The exchange is made once, with the real return's code; a forged one is never exchanged.
+        Assert.Equal(browser is "code" or "foreign-state" ? 1 : 0, _fake.Calls.Count(c => c == "POST /google-token"));
+        var opened = Assert.Single(_fake.Opened);
+        Assert.Matches("^http://127\\.0\\.0\\.1:[0-9]+/start/[A-Za-z0-9_-]{32}$", opened);
+        Assert.DoesNotContain(_services.Log.Lines, l => l.Contains("state=") || l.Contains("code_challenge"));
     }
 
     [Fact]
