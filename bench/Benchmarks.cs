@@ -20,6 +20,7 @@ public static class Benchmarks
         new DbWriteNotifyBenchmark(),
         new HostedWriteNotifyBenchmark(),
         new OfflineReplayBenchmark(),
+        new OfflineStartReadBenchmark(),
         new StartupBenchmark(),
         new RssBenchmark(),
         new VideoListBenchmark(),

@@ -21,9 +21,11 @@ public partial class FirebaseGoogleLogin
         report.Add($"本機設定：已刪除（{keys} 項）");
         LoginBeforeNum = 0;
         // Signed out only once the node is gone: a hosted database takes the removal only from its owner.
+        var account = (auth ?? Services.TryGet<IAuthService>()) is Platform.Cloud.ICloudTokenSource tokens ? tokens.Account : "";
         RemoveUserNode(userId, (line, removed) =>
         {
             report.Insert(0, line);
+            if (removed && userId.Length > 0) Database?.EraseLocalCopy(account, userId);
             RemoveHostedAccount(removed, accountLine =>
             {
                 if (accountLine != null) report.Add(accountLine);

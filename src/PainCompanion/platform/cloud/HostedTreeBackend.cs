@@ -26,7 +26,7 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
     private const string GuestClaims = "GuestClaims";
     private readonly HashSet<string> _claimed = new();
     private readonly HttpClient _http;
-    private readonly HttpClient _streamHttp;
+    private readonly Lazy<HttpClient> _streamHttp;
     private readonly ICloudTokenSource _tokens;
     private readonly ILog _log;
     private readonly HostedStreamOptions _streamOptions;
@@ -45,10 +45,11 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
         {
             Timeout = _streamOptions.RequestTimeout,
         };
-        _streamHttp = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false, ConnectTimeout = TimeSpan.FromSeconds(10) })
+        // Made when the first path is watched: a start that only reads from the mirror never needs it.
+        _streamHttp = new Lazy<HttpClient>(() => new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false, ConnectTimeout = TimeSpan.FromSeconds(10) })
         {
             Timeout = Timeout.InfiniteTimeSpan,
-        };
+        });
         _probe = new HostedProbe(this, _streamOptions.ProbeTimeout, _streamOptions.ProbeCache);
     }
 
@@ -56,7 +57,7 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
     public string Description => "hosted database at " + Address.GetLeftPart(UriPartial.Path);
     public bool NeedsNetwork => true;
     public bool IsReachable => _probe.IsReachable;
-    internal HttpClient StreamHttp => _streamHttp;
+    internal HttpClient StreamHttp => _streamHttp.Value;
     internal ICloudTokenSource Tokens => _tokens;
 
     public string? Read(IReadOnlyList<string> path)
@@ -229,7 +230,7 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
         lock (_streams) open = _streams.ToArray();
         foreach (var stream in open) stream.Dispose();
         _http.Dispose();
-        _streamHttp.Dispose();
+        if (_streamHttp.IsValueCreated) _streamHttp.Value.Dispose();
     }
 
     private sealed class Unwatch(Action undo) : IDisposable

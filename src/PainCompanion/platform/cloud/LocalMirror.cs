@@ -28,8 +28,8 @@ internal sealed class LocalMirror(SqliteConnection connection)
             names.Add("$p" + depth);
             command.Parameters.AddWithValue("$p" + depth, string.Join('/', path.Take(depth)));
         }
-        command.CommandText = $"SELECT count(*) FROM {Known} WHERE path IN ({string.Join(',', names)})";
-        return Convert.ToInt64(command.ExecuteScalar()) > 0;
+        command.CommandText = $"SELECT 1 FROM {Known} WHERE path IN ({string.Join(',', names)}) LIMIT 1";
+        return command.ExecuteScalar() != null;
     }
 
     public string? Read(IReadOnlyList<string> path) => _leaves.Read(path);

@@ -16,6 +16,8 @@ public sealed class PendingWrites : IDisposable
     private readonly LocalMirror _mirror;
     private readonly Dictionary<string, int> _counts = new();
     private int _count;
+    private bool _full = true;
+    private SqliteCommand? _remove;
 
     public PendingWrites(string file)
     {
@@ -28,10 +30,9 @@ public sealed class PendingWrites : IDisposable
         {
             _connection.Open();
             if (!exists && !OperatingSystem.IsWindows()) System.IO.File.SetUnixFileMode(File, Storage.AtomicFile.Private);
-            Execute("PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL; CREATE TABLE IF NOT EXISTS pending_write (seq INTEGER PRIMARY KEY AUTOINCREMENT, path TEXT NOT NULL, value TEXT);");
-            Execute(_mirror.CreateSql);
+            Execute("PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL; CREATE TABLE IF NOT EXISTS pending_write (seq INTEGER PRIMARY KEY AUTOINCREMENT, path TEXT NOT NULL, value TEXT); " + _mirror.CreateSql);
             AddMissingColumns();
-            foreach (var write in All()) Counted(write.Account, 1);
+            CountAll();
         }
         catch (SqliteException e)
         {
@@ -68,7 +69,7 @@ public sealed class PendingWrites : IDisposable
     {
         Translated(() =>
         {
-            Execute("PRAGMA synchronous=FULL");
+            Synced(true);
             using var transaction = _connection.BeginTransaction();
             using var insert = _connection.CreateCommand();
             insert.CommandText = "INSERT INTO pending_write (path, value, account, kind) VALUES ($p, $v, $a, $k)";
@@ -133,11 +134,15 @@ public sealed class PendingWrites : IDisposable
     /// </summary>
     public void Remove(WaitingWrite write)
     {
-        Translated(() => Execute("PRAGMA synchronous=NORMAL"));
-        using var delete = _connection.CreateCommand();
-        delete.CommandText = "DELETE FROM pending_write WHERE seq = $s";
-        delete.Parameters.AddWithValue("$s", write.Seq);
-        if (Translated(() => delete.ExecuteNonQuery()) > 0) Counted(write.Account, -1);
+        Translated(() => Synced(false));
+        _remove ??= _connection.CreateCommand();
+        if (_remove.Parameters.Count == 0)
+        {
+            _remove.CommandText = "DELETE FROM pending_write WHERE seq = $s";
+            _remove.Parameters.Add("$s", SqliteType.Integer);
+        }
+        _remove.Parameters[0].Value = write.Seq;
+        if (Translated(() => _remove.ExecuteNonQuery()) > 0) Counted(write.Account, -1);
     }
 
     /// <summary>Forgets one account's records here: its waiting writes and its mirror (after the account's data was deleted).</summary>
@@ -146,7 +151,7 @@ public sealed class PendingWrites : IDisposable
         var removed = 0;
         Translated(() =>
         {
-            Execute("PRAGMA synchronous=FULL");
+            Synced(true);
             using var transaction = _connection.BeginTransaction();
             using var delete = _connection.CreateCommand();
             var key = string.Join('/', records);
@@ -160,12 +165,28 @@ public sealed class PendingWrites : IDisposable
             transaction.Commit();
             return 0;
         });
-        lock (_counts)
+        CountAll();
+    }
+
+    private void CountAll()
+    {
+        using var count = _connection.CreateCommand();
+        count.CommandText = "SELECT account, count(*) FROM pending_write GROUP BY account";
+        Translated(() =>
         {
-            _counts.Clear();
-            _count = 0;
-        }
-        foreach (var write in All()) Counted(write.Account, 1);
+            lock (_counts)
+            {
+                _counts.Clear();
+                _count = 0;
+                using var reader = count.ExecuteReader();
+                while (reader.Read())
+                {
+                    _counts[reader.GetString(0)] = reader.GetInt32(1);
+                    _count += reader.GetInt32(1);
+                }
+            }
+            return 0;
+        });
     }
 
     private void Counted(string account, int change)
@@ -203,6 +224,14 @@ public sealed class PendingWrites : IDisposable
         }
     }
 
+    /// <summary>Full sync for what is taken in, normal for what is taken off; switched only when it changes.</summary>
+    private int Synced(bool full)
+    {
+        if (_full == full) return 0;
+        _full = full;
+        return Execute(full ? "PRAGMA synchronous=FULL" : "PRAGMA synchronous=NORMAL");
+    }
+
     private int Execute(string sql)
     {
         using var command = _connection.CreateCommand();
@@ -210,5 +239,9 @@ public sealed class PendingWrites : IDisposable
         return command.ExecuteNonQuery();
     }
 
-    public void Dispose() => _connection.Dispose();
+    public void Dispose()
+    {
+        _remove?.Dispose();
+        _connection.Dispose();
+    }
 }

@@ -70,8 +70,9 @@ public sealed class QueuedHostedBackend : ICloudBackend, ICloudChangeFeed, IWait
         var write = new WaitingWrite(0, account, kind, path.ToArray(), value);
         lock (_gate)
         {
-            if (HasSendable()) SendWaitingLocked();
-            if (_pending.CountOf(account) == 0 && _remote.IsReachable)
+            var reachable = _remote.IsReachable;
+            if (reachable && HasSendable()) SendWaitingLocked();
+            if (_pending.CountOf(account) == 0 && reachable)
             {
                 try
                 {
@@ -89,18 +90,21 @@ public sealed class QueuedHostedBackend : ICloudBackend, ICloudChangeFeed, IWait
     {
         lock (_gate)
         {
+            var kept = _mirrors && LocalMirror.Keeps(path);
+            // Known to be unreachable just now: the mirror answers without a request that would only fail.
+            if (kept && !_remote.IsReachable && _pending.TryMirrorRead(path, out var mirrored)) return mirrored;
             if (HasSendable()) SendWaitingLocked();
             string? found;
             try { found = _remote.Read(path); }
             catch (CloudBackendException e) when (IsPassing(e))
             {
-                if (_mirrors && LocalMirror.Keeps(path) && _pending.TryMirrorRead(path, out var kept)) return kept;
+                if (kept && _pending.TryMirrorRead(path, out var held)) return held;
                 if (LastRead(path, out found) || CoveredByWaiting(path)) return _pending.Count == 0 ? found : WithWaiting(path, found);
                 throw;
             }
             _lastRead[string.Join('/', path)] = found;
             var seen = _pending.Count == 0 ? found : WithWaiting(path, found);
-            if (_mirrors && LocalMirror.Keeps(path)) _pending.Mirrored(new WaitingWrite(0, "", WaitingWriteKind.Put, path.ToArray(), seen == null ? null : JsonTree.Parse(seen)));
+            if (kept) _pending.Mirrored(new WaitingWrite(0, "", WaitingWriteKind.Put, path.ToArray(), seen == null ? null : JsonTree.Parse(seen)));
             return seen;
         }
     }
