@@ -92,6 +92,7 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
         try
         {
             using var cancel = new CancellationTokenSource(timeout);
+            if (!Connects(timeout)) return false;
             using var request = new HttpRequestMessage(HttpMethod.Get, HostedPaths.Node(Address, Array.Empty<string>(), null, "shallow=true"));
             using var response = _http.Send(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
             return true;
@@ -100,6 +101,21 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
         {
             return false;
         }
+    }
+
+    /// <summary>A plain connection, told by its result rather than an exception: with no network or nothing listening it fails at once.</summary>
+    private bool Connects(TimeSpan timeout)
+    {
+        using var attempt = new System.Net.Sockets.SocketAsyncEventArgs { RemoteEndPoint = new DnsEndPoint(Address.Host, Address.Port) };
+        using var done = new ManualResetEventSlim();
+        attempt.Completed += (_, _) => done.Set();
+        if (System.Net.Sockets.Socket.ConnectAsync(System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp, attempt) && !done.Wait(timeout))
+        {
+            System.Net.Sockets.Socket.CancelConnectAsync(attempt);
+            return false;
+        }
+        attempt.ConnectSocket?.Dispose();
+        return attempt.SocketError == System.Net.Sockets.SocketError.Success;
     }
 
     private string Send(HttpMethod method, IReadOnlyList<string> path, string? body, string? query) =>
