@@ -33,9 +33,13 @@ public sealed class AdminCommandTests : IDisposable
         Assert.Contains("VideoTimes kept at 40", again.Output);
         Assert.Equal("1", Admin("dump", "VRMeditationTimes").Output);
         using (var tree = new SqliteTreeBackend(Path.Combine(_folder.DataFolder, "cloud-database.sqlite")))
+        {
             tree.Write(["GuestOwners", "AndroidGuestD1"], JsonTree.Parse("\"anon-1\""));
+            tree.Write(["GuestClaims", "anon-1"], JsonTree.Parse("\"AndroidGuestD1\""));
+        }
         Assert.Equal(0, Admin("release-guest", "AndroidGuestD1").Status);
         Assert.Equal(1, Admin("dump", "GuestOwners/AndroidGuestD1").Status);
+        Assert.Equal(1, Admin("dump", "GuestClaims/anon-1").Status);
         Assert.True(File.Exists(Path.Combine(_folder.DataFolder, "cloud-database.sqlite")));
     }
 
@@ -59,12 +63,23 @@ public sealed class AdminCommandTests : IDisposable
             {"Androida":{"AssessmentRegister":{"PainRegion":"膝頭"},"Assessment":{"GAD7Score":12,"PHQ9Score":22,"PainSeverityScore":0,"LifePainSeverityScore":-1}},
              "AndroidGuestb":{"AssessmentRegister":{"PainRegion":"背部"},"Assessment":{"GAD7Score":3,"PHQ9Score":5,"PainSeverityScore":9,"LifePainSeverityScore":4}}}
             """;
+        // Made-up patients: a score no questionnaire gives, and a record with a stranger inside.
+        const string invalid = """
+            {"Androidx":{"AssessmentRegister":{"PainRegion":"膝頭"},"Assessment":{"GAD7Score":99999}},
+             "Androidy":{"Assessment":{"GAD7Score":4},"Junk":{"a":1}}}
+            """;
         using (var tree = new SqliteTreeBackend(Path.Combine(_folder.DataFolder, "cloud-database.sqlite")))
+        {
             tree.Write(["UserData"], JsonTree.Parse(users));
+            foreach (var (id, node) in (System.Text.Json.Nodes.JsonObject)JsonTree.Parse(invalid)!) tree.Write(["UserData", id], node!.DeepClone());
+        }
         var clock = new ManualClock(new DateTime(2026, 12, 24, 9, 0, 0));
         var output = new StringWriter();
         var errors = new StringWriter();
         Assert.True(AdminCommand.Run(["publish-population"], _paths, output, errors, clock) == 0, errors.ToString());
+        Assert.Contains("2 users skipped", output.ToString());
+        Assert.Contains("Skipped Androidx: Androidx/Assessment/GAD7Score = 99999 is outside -1 to 21", errors.ToString());
+        Assert.Contains("Skipped Androidy: Androidy/Junk is not a member of it", errors.ToString());
 
         var published = new PopulationTally();
         Assert.Equal("2026-12-24", PopulationSummary.AddTo(published, Admin("dump", PopulationSummary.Node).Output));
@@ -91,6 +106,27 @@ public sealed class AdminCommandTests : IDisposable
         var result = Admin(args);
         Assert.Equal(status, result.Status);
         Assert.Equal("", result.Output);
+    }
+
+    [Fact]
+    public async Task AgainstTheHostedDatabaseARefusalSaysToPassTheKey()
+    {
+        var server = new HostedTestServer { RequiredToken = "service-token" };
+        try
+        {
+            Directory.CreateDirectory(_paths.ConfigFolder);
+            File.WriteAllText(Path.Combine(_paths.ConfigFolder, DesktopServices.SettingsFileName),
+                """{"Cloud": {"Backend": "hosted", "Address": "ADDRESS"}}""".Replace("ADDRESS", server.Address.ToString()));
+            var refused = Admin("dump", "UserData");
+            Assert.Equal(2, refused.Status);
+            Assert.Contains("answered 401", refused.Errors);
+            Assert.Contains("pass --key SERVICE-ACCOUNT.json", refused.Errors);
+            Assert.Contains("pass --key", Admin("check-rules").Errors);
+            Assert.False(File.Exists(Path.Combine(_folder.DataFolder, "cloud-database.sqlite")));
+        }
+        finally { await server.DisposeAsync(); }
+        Assert.Equal(0, Admin("rules").Status);
+        Assert.Equal(HostedRules.Text().Trim(), Admin("rules").Output);
     }
 
     public void Dispose() => _folder.Dispose();
