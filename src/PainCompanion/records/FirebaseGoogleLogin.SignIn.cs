@@ -1,3 +1,4 @@
+using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Auth;
 using PainCompanion.Platform.Device;
 
@@ -41,7 +42,7 @@ public partial class FirebaseGoogleLogin
         {
             StartVersionCheck();
             _uImanager?.HomePage();
-            Log.Debug(current.UserId);
+            Log.Debug(LogRedaction.User(current.UserId));
             return;
         }
         if (GoogleClient is not { } client)

@@ -169,20 +169,28 @@ public sealed class EndToEndSignInTests
     }
 
     [Fact]
-    public void DeleteRemovesTheRecordsTheDiaryTheAccountAndEveryKeyAndSaysSo()
+    public void DeleteLeavesNoByteOfTheUserInTheDataFolderKeepsOthersAndSaysWhatWent()
     {
-        using var h = Start();
+        using var run = new TestServices(logToFile: true);
+        using var h = Start(run);
+        h.Records.Seed("""{"AssessmentRegister":{"Age":51,"Gender":"OtherUserGender","PainRegion":"頸部"}}""", "UserData", "AndroidSomeoneElse1");
         h.Host.Click("AndroidLoginButton");
         Type(h, "NewEmailInput", "amy@example.org");
         h.Host.Click("NewEmailButton");
         h.Host.Click("PasscodeSkipButton");
         h.Settle();
         FillResearchForm(h);
-        var userId = h.Scene.Gateway().UserId;
+        var g = h.Scene.Gateway();
+        var userId = g.UserId;
+        g.SaveAssessmentRegisterData(userId, new AssessmentRegisterData(8317, "QuokkaGender", "WombatRegion"));
+        g.SavePHQmonthlyData(userId, 23, "Mar", Item9AboveZero: true);
         h.Host.Find<PainCompanion.Calendar.FlatCalendar2>().AddVideoEvent();
-        var diary = PainCompanion.Calendar.FlatCalendar2.DiaryFileName(userId);
-        Assert.True(h.Services.Files.DataExists(diary));
+        var exported = Path.Combine(run.Files.DataFolder, "..", Path.GetRandomFileName() + ".pdf");
+        File.WriteAllText(exported, "report");
+        PainCompanion.Platform.Export.SavedExports.Note(h.Services.Settings, exported);
         h.Host.Advance(3);
+        Assert.Contains("WombatRegion", h.Records.Stored("UserData", userId));
+
         h.Host.Click("FooterMember");
         h.Host.Click("DeleteButton");
         Assert.Contains("運動日記", h.Scene.Find("DeleteObj")!.FindChild("Body")!.GetComponent<Text>()!.Content);
@@ -191,23 +199,26 @@ public sealed class EndToEndSignInTests
         Assert.True(h.Scene.Shown("LoginPageObj"));
         Assert.True(h.Scene.Shown("DeleteDoneObj"));
         var said = h.Host.Find("DeleteDoneText").GetComponent<Text>()!.Content.Split('\n');
-        Assert.Equal(new[] { "資料庫紀錄：已刪除", "運動日記：已刪除（1 項紀錄）", "本機帳戶：已刪除（amy@example.org）" }, said[..3]);
+        Assert.Equal(new[] { "資料庫紀錄：已刪除", "運動日記：已刪除（1 項紀錄）", "本機帳戶：已刪除（連同密碼）" }, said[..3]);
         Assert.StartsWith("本機設定：已刪除", said[3]);
-        Assert.Null(h.Records.Stored("UserData", userId));
-        Assert.False(h.Services.Files.DataExists(diary));
+        Assert.Contains(Path.GetFullPath(exported), said.Select(Path.GetFullPath));
+        Assert.True(File.Exists(exported), "an export saved elsewhere is the user's to delete");
         Assert.Empty(h.Services.Settings.Keys);
-        Assert.DoesNotContain("amy", File.ReadAllText(Path.Combine(h.Services.Files.DataFolder, LocalAccounts.FileName)));
-
+        Assert.Contains("OtherUserGender", h.Records.Stored("UserData", "AndroidSomeoneElse1"));
         h.Host.Click("DeleteDoneButton");
         h.Host.Click("AndroidLoginButton");
         Assert.False(h.Scene.Shown("AccountButton0"));
-        Type(h, "NewEmailInput", "amy@example.org");
-        h.Host.Click("NewEmailButton");
-        h.Host.Click("PasscodeSkipButton");
-        h.Settle();
-        h.Host.Advance(2.5f);
-        Assert.True(h.Scene.Shown("RegisterPageObj"), "signing in after a deletion is a first sign-in");
-        Assert.Equal(0, h.Host.Find<PainCompanion.Calendar.FlatCalendar2>().events_list.Count);
+
+        h.Stop();
+        run.Log.Dispose();
+        var needles = new[] { userId, userId["Android".Length..], "amy@example.org", "8317", "QuokkaGender", "WombatRegion" };
+        var found = from file in Directory.GetFiles(run.Files.DataFolder, "*", SearchOption.AllDirectories)
+                    let bytes = File.ReadAllBytes(file)
+                    from needle in needles
+                    where bytes.AsSpan().IndexOf(System.Text.Encoding.UTF8.GetBytes(needle)) >= 0
+                    select $"{Path.GetFileName(file)} holds {needle}";
+        Assert.Empty(found);
+        File.Delete(exported);
     }
 
     [Fact]

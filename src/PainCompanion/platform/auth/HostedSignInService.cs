@@ -69,7 +69,7 @@ public sealed class HostedSignInService : IAuthService, ICloudTokenSource
             {
                 var session = _identity.SignInWithGoogle(credential.IdToken);
                 Keep(session);
-                _queue.Post(() => _log.Info($"Sign-in: user {session.UserId} signed in with Google."));
+                _queue.Post(() => _log.Info($"Sign-in: user {LogRedaction.User(session.UserId)} signed in with Google."));
                 return AuthOutcome.Success(new AuthUser(session.UserId, session.Email));
             }
             catch (SignInServiceException e)

@@ -94,7 +94,7 @@ public sealed class LocalAccounts
             return PasscodeCheck.Wrong(TriesBeforeLock - wrong);
         }
         _tries[address] = (0, now + LockTime);
-        _log.Info($"Local accounts: {TriesBeforeLock} wrong passcodes for {UserIdFor(address)}; locked for a minute.");
+        _log.Info($"Local accounts: {TriesBeforeLock} wrong passcodes for {LogRedaction.User(UserIdFor(address))}; locked for a minute.");
         return PasscodeCheck.Locked((int)LockTime.TotalSeconds);
     }
 
