@@ -16,7 +16,7 @@ namespace PainCompanion.Exports;
 public sealed class ReportExporter : Component
 {
     /// <summary>The local key of the name the patient chose to print on the report.</summary>
-    public const string DisplayNameKey = "DisplayName";
+    public const string DisplayNameKey = FirebaseGoogleLogin.DisplayNameKey;
 
     public FirebaseGoogleLogin? gateway;
     public FlatCalendar2? calendar;

@@ -14,7 +14,7 @@ public sealed class EndToEndSignInTests
     {
         var h = new RecordsHarness(MainSceneBuilder.Build, localSignIn: true, reuse: reuse);
         h.Settle();
-        if (h.Scene.Find("NoticeCloseButton") != null) h.Host.Click("NoticeCloseButton");
+        if (h.Scene.Find("NoticeCloseButton") != null && h.Scene.Find("AccountChooserObj") == null) h.Host.Click("NoticeCloseButton");
         return h;
     }
 
@@ -103,45 +103,105 @@ public sealed class EndToEndSignInTests
         Assert.False(h.Scene.Shown("ChooseStep"));
         h.Host.Step();
         Assert.Empty(TextFit.Problems(h.Scene));
+        Type(h, "NameInput", "阿美");
         Type(h, "PasscodeInput", "12");
         h.Host.Click("PasscodeOkButton");
         Assert.Equal("密碼最少要有 4 個字元。", Message(h));
         Type(h, "PasscodeInput", "2468");
+        Type(h, "PasscodeRepeatInput", "2469");
+        h.Host.Click("PasscodeOkButton");
+        Assert.Equal("兩次輸入的密碼不一樣，請再輸入一次。", Message(h));
+        Type(h, "PasscodeRepeatInput", "2468");
         h.Host.Click("PasscodeOkButton");
         h.Settle();
         FillResearchForm(h);
         var expectedId = "Android" + LocalAccounts.UserIdFor("amy@example.org");
         AssertNewUserAtHome(h, expectedId);
+        Assert.Equal("你好，阿美！", Greeting(h));
         var file = File.ReadAllText(Path.Combine(h.Services.Files.DataFolder, LocalAccounts.FileName));
         Assert.DoesNotContain("2468", file);
         Assert.Contains("\"Salt\"", file);
         var services = h.Stop();
-        AssertRestartGoesHome(services, expectedId);
 
-        using var again = Start(services);
-        again.Host.Find<UIManager>().LogoutConfirm();
-        again.Host.Click("AndroidLoginButton");
-        again.Host.Click("AccountButton0");
-        Assert.True(again.Host.Find<AccountChooser>().AsksPasscode);
-        Assert.False(again.Scene.Shown("PasscodeSkipButton"));
-        for (var i = 4; i >= 1; i--)
+        using (var again = Start(services))
         {
+            AssertWaitsForThePasscode(again);
+            for (var i = 4; i >= 1; i--)
+            {
+                Type(again, "PasscodeInput", "1111");
+                again.Host.Click("PasscodeOkButton");
+                Assert.Equal($"密碼不正確，還可以再試 {i} 次。", Message(again));
+            }
             Type(again, "PasscodeInput", "1111");
             again.Host.Click("PasscodeOkButton");
-            Assert.Equal($"密碼不正確，還可以再試 {i} 次。", Message(again));
+            Assert.Equal("錯誤次數太多，請等 60 秒後再試。", Message(again));
+            again.Host.Advance(10.5f);
+            Assert.Equal("錯誤次數太多，請等 50 秒後再試。", Message(again));
+            again.Stop();
         }
-        Type(again, "PasscodeInput", "1111");
-        again.Host.Click("PasscodeOkButton");
-        Assert.Equal("錯誤次數太多，請等 60 秒後再試。", Message(again));
-        Type(again, "PasscodeInput", "2468");
-        again.Host.Click("PasscodeOkButton");
-        Assert.StartsWith("錯誤次數太多", Message(again));
-        again.Host.Advance(61);
-        Type(again, "PasscodeInput", "2468");
-        again.Host.Click("PasscodeOkButton");
-        again.Settle();
-        Assert.True(again.Scene.Shown("HomePageObj"));
-        Assert.Equal(expectedId, again.Scene.Gateway().UserId);
+
+        using var third = Start(services);
+        AssertWaitsForThePasscode(third);
+        Assert.Matches(@"^錯誤次數太多，請等 4\d 秒後再試。$", Message(third));
+        Type(third, "PasscodeInput", "2468");
+        third.Host.Click("PasscodeOkButton");
+        Assert.StartsWith("錯誤次數太多", Message(third));
+        third.Host.Advance(61);
+        Assert.Equal("現在可以再試。", Message(third));
+        Type(third, "PasscodeInput", "2468");
+        third.Host.Click("PasscodeOkButton");
+        third.Settle();
+        Assert.False(third.Scene.Shown("AccountChooserObj"));
+        Assert.Equal(expectedId, third.Scene.Gateway().UserId);
+        Assert.NotNull(third.Scene.Gateway().GADMonthData);
+        Assert.Equal("你好，阿美！", Greeting(third));
+    }
+
+    private static string Greeting(RecordsHarness h) => h.Host.Find("Greeting").GetComponent<Text>()!.Content;
+
+    /// <summary>The home page is up, greeting nobody, with the passcode asked and nothing of the records read.</summary>
+    private static void AssertWaitsForThePasscode(RecordsHarness h)
+    {
+        Assert.True(h.Scene.Shown("HomePageObj"));
+        Assert.True(h.Host.Find<AccountChooser>().AsksPasscode);
+        Assert.Equal("你好！", Greeting(h));
+        var g = h.Scene.Gateway();
+        Assert.Null(g.GADMonthData);
+        Assert.Null(g.assessmentRegisterData);
+    }
+
+    [Fact]
+    public void GoingBackFromTheStartPasscodeSignsOutAndAnUnreadablePasscodeRefusesTheAccount()
+    {
+        using var run = new TestServices();
+        var accounts = new LocalAccounts(run.Files.DataFolder, run.Log);
+        accounts.SetPasscode("amy@example.org", "2468");
+        accounts.SignIn(new AuthUser(LocalAccounts.UserIdFor("amy@example.org"), "amy@example.org"));
+        using (var h = Start(run))
+        {
+            AssertWaitsForThePasscode(h);
+            Assert.Equal("使用其他帳戶", h.Host.Find("PasscodeBackButton").GetComponentInChildren<Text>()!.Content);
+            h.Host.Click("PasscodeBackButton");
+            h.Settle();
+            Assert.True(h.Scene.Shown("LoginPageObj"));
+            Assert.Equal("", h.Services.Settings.GetString("User"));
+            h.Stop();
+        }
+
+        var path = Path.Combine(run.Files.DataFolder, LocalAccounts.FileName);
+        var damaged = File.ReadAllText(path).Replace("\"Iterations\": 600000", "\"Iterations\": \"many\"");
+        File.WriteAllText(path, damaged);
+        using var after = Start(run);
+        Assert.True(after.Log.Contains("cannot be read; the account is refused and the entry kept"));
+        after.Host.Click("AndroidLoginButton");
+        after.Host.Click("AccountButton0");
+        Assert.StartsWith("這個帳戶的密碼紀錄已損壞", Message(after));
+        Type(after, "PasscodeInput", "2468");
+        after.Host.Click("PasscodeOkButton");
+        after.Settle();
+        Assert.True(after.Scene.Shown("AccountChooserObj"));
+        Assert.Equal("", after.Scene.Gateway().UserId);
+        Assert.Contains("\"many\"", File.ReadAllText(path));
     }
 
     private static void TypeAndEnter(RecordsHarness h, string text)
@@ -162,6 +222,9 @@ public sealed class EndToEndSignInTests
         TypeAndEnter(h, "12");
         Assert.Equal("密碼最少要有 4 個字元。", Message(h));
         h.Host.Find("PasscodeInput").GetComponent<InputField>()!.SetTextWithoutNotify("");
+        TypeAndEnter(h, "2468");
+        Assert.Equal("兩次輸入的密碼不一樣，請再輸入一次。", Message(h));
+        h.Host.Click("PasscodeRepeatInput");
         TypeAndEnter(h, "2468");
         h.Settle();
         Assert.False(h.Scene.Shown("AccountChooserObj"));
@@ -192,6 +255,7 @@ public sealed class EndToEndSignInTests
         Assert.Contains("WombatRegion", h.Records.Stored("UserData", userId));
 
         h.Host.Click("FooterMember");
+        h.Host.Scroll("FactsCard", -100);
         h.Host.Click("DeleteButton");
         Assert.Contains("運動日記", h.Scene.Find("DeleteObj")!.FindChild("Body")!.GetComponent<Text>()!.Content);
         h.Host.Click("ConfirmButton");

@@ -128,7 +128,8 @@ public sealed class SignInTests
         Assert.True(h.Scene.Shown("HomePageObj"));
         Assert.Equal(reads, h.Log.Lines.Count(l => l == "ReadUserData"));
         Assert.Equal(0, h.Records.Google!.SignIns);
-        Assert.True(h.Log.Contains("uid-g"));
+        Assert.True(h.Log.Contains(PainCompanion.Platform.Engine.LogRedaction.User("uid-g")));
+        Assert.False(h.Log.Contains("uid-g"));
     }
 
     [Theory]
