@@ -285,6 +285,54 @@ public sealed class EndToEndSignInTests
         File.Delete(exported);
     }
 
+    private static string Shown(RecordsHarness h, string name) => h.Host.Find(name).GetComponent<Text>()!.Content;
+
+    private static void Passcode(RecordsHarness h, string code, string? repeat = null)
+    {
+        Type(h, "PasscodeInput", code);
+        if (repeat != null) Type(h, "PasscodeRepeatInput", repeat);
+        h.Host.Click("PasscodeOkButton");
+    }
+
+    [Fact]
+    public void TheMemberPageNamesTheAccountAndAsksThePasscodeBeforeChangingItOrDeleting()
+    {
+        using var h = Start();
+        h.Host.Click("AndroidLoginButton");
+        Type(h, "NewEmailInput", "amy@example.org");
+        h.Host.Click("NewEmailButton");
+        Type(h, "NameInput", "阿美");
+        Passcode(h, "2468", "2468");
+        h.Settle();
+        FillResearchForm(h);
+        h.Host.Advance(3);
+        h.Host.Click("FooterMember");
+        Assert.Equal("阿美", Shown(h, "MemberNameText"));
+        Assert.Contains("不會把電腦上的檔案加密", Shown(h, "PasscodeNote"));
+        Type(h, "MemberNameInput", "美美");
+        h.Host.Click("SaveNameButton");
+        Assert.Equal(("美美", "你好，美美！"), (Shown(h, "MemberNameText"), h.Scene.Gateway().DisplayName is var n ? GreetingLine.For(n) : ""));
+        Assert.Equal("美美", h.Records.Accounts!.NameOf("amy@example.org"));
+
+        h.Host.Click("ChangePasscodeButton");
+        Assert.True(h.Host.Find<AccountChooser>().AsksPasscode);
+        Passcode(h, "2468");
+        Passcode(h, "1357", "1357");
+        Assert.False(h.Scene.Shown("AccountChooserObj"));
+        Assert.Equal("已更改密碼。", Shown(h, "AccountMessage"));
+
+        h.Host.Scroll("FactsCard", -100);
+        h.Host.Click("DeleteButton");
+        Assert.True(h.Host.Find<AccountChooser>().AsksPasscode);
+        h.Host.Click("PasscodeBackButton");
+        Assert.False(h.Scene.Shown("DeleteObj"));
+        h.Host.Click("DeleteButton");
+        Passcode(h, "2468");
+        Assert.False(h.Scene.Shown("DeleteObj"));
+        Passcode(h, "1357");
+        Assert.True(h.Scene.Shown("DeleteObj"));
+    }
+
     [Fact]
     public void TheSharedDiaryGoesToTheFirstUserAndASecondUserStartsEmpty()
     {
