@@ -147,8 +147,8 @@ public partial class FirebaseGoogleLogin
             case MonthRecord.Pain: PainMean = record.MeanIn(now, now); break;
             case MonthRecord.LifePain: LifePainMean = record.MeanIn(now, now); break;
             case MonthRecord.PHQ:
-                PHQItem9GivenOn = record.Item9GivenIn(now, now);
-                IsPHQItem9AboveZero = PHQItem9GivenOn != null;
+                PHQItem9GivenOn = record.Item9GivenIn(now);
+                IsPHQItem9AboveZero = record.Item9MarkIn(now, now);
                 break;
         }
     }

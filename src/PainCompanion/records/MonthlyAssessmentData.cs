@@ -73,18 +73,12 @@ public class MonthlyAssessmentData
         else if (GivenDay(index) is not { } given || given.Year != Year) Item9Given[index] = null;
     }
 
-    /// <summary>
-    /// The day in <paramref name="month"/>'s month that item 9 was last answered above 0; null
-    /// when it was not. An older record without days gives the month's first day for a mark it holds.
-    /// </summary>
-    public DateTime? Item9GivenIn(DateTime month, DateTime today)
-    {
-        if (GivenDay(month.Month - 1) is { } day) return day.Year == month.Year ? day : null;
-        return Item9AboveZeroIn(month, today) ? new DateTime(month.Year, month.Month, 1) : null;
-    }
+    /// <summary>The day in <paramref name="month"/>'s month that item 9 was last answered above 0; null when it was not, or when an older record kept no day.</summary>
+    public DateTime? Item9GivenIn(DateTime month) =>
+        GivenDay(month.Month - 1) is { } day && day.Year == month.Year ? day : null;
 
     /// <summary>True when the month has the item-9 mark, given with its latest score or earlier in that month.</summary>
-    public bool Item9MarkIn(DateTime month, DateTime today) => Item9GivenIn(month, today) != null;
+    public bool Item9MarkIn(DateTime month, DateTime today) => Item9GivenIn(month) != null || Item9AboveZeroIn(month, today);
 
     private DateTime? GivenDay(int index) =>
         DateTime.TryParseExact(Item9Given[index], DayFormat, System.Globalization.CultureInfo.InvariantCulture,
