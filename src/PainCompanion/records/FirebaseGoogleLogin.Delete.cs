@@ -31,7 +31,7 @@ public partial class FirebaseGoogleLogin
             RemoveHostedAccount(removed, accountLine =>
             {
                 if (accountLine != null) report.Add(accountLine);
-                report.Add("記錄檔：不含你的帳戶編號");
+                report.Add("程式記錄檔：從不寫下你的帳戶編號，毋須刪除");
                 if (exports.Count > 0) report.Add("你匯出的檔案沒有刪除，如不需要請自行刪除：\n" + string.Join('\n', exports));
                 Signout();
                 Log.Info($"Deleted the data of {(userId.Length == 0 ? "nobody" : userId)}: the records ({line}), diary {diary?.ToString() ?? "kept"}, the account, {keys} local keys; {exports.Count} exported files named");
@@ -60,12 +60,13 @@ public partial class FirebaseGoogleLogin
     {
         if ((auth ?? Services.TryGet<IAuthService>()) is not LocalAuthService local || local.CurrentUser is not { } user)
             return "本機帳戶：沒有（訪客）";
+        var hadPasscode = local.Accounts.HasPasscode(user.Email);
         if (local.Accounts.Remove(user.UserId) is { } error)
         {
             Log.Error($"Local account {LogRedaction.User(user.UserId)} not removed: {error}");
             return "本機帳戶：未能刪除，請再試一次";
         }
-        return "本機帳戶：已刪除（連同密碼）";
+        return hadPasscode ? "本機帳戶：已刪除（連同密碼）" : "本機帳戶：已刪除";
     }
 
     /// <summary>

@@ -51,7 +51,7 @@ public static class MemberPageBuilder
         PageKit.Paragraph(ui, passcode.Object, "PasscodeNote", PasscodeNote);
         var buttons = PageKit.ButtonRow(ui, passcode.Object, "PasscodeButtons");
         var change = ui.Button(buttons.Object, "ChangePasscodeButton", "更改密碼", Theme.Styles.SecondaryButton, account.ChangePasscode);
-        account.ChangeCaption = change.Object.GetComponentInChildren<Text>();
+        account.ChangeCaption = change.Object.GetComponentInChildren<Text>(includeHidden: true);
         account.RemoveButton = ui.Button(buttons.Object, "RemovePasscodeButton", "移除密碼", Theme.Styles.SecondaryButton, account.RemovePasscode).Object;
         account.PasscodeRow = passcode.Object;
         account.Message = ui.Text(card.Object, "AccountMessage", "", Theme.Body.With(Theme.PrimaryDark));

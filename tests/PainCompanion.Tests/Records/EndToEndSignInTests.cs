@@ -263,7 +263,7 @@ public sealed class EndToEndSignInTests
         Assert.True(h.Scene.Shown("LoginPageObj"));
         Assert.True(h.Scene.Shown("DeleteDoneObj"));
         var said = h.Host.Find("DeleteDoneText").GetComponent<Text>()!.Content.Split('\n');
-        Assert.Equal(new[] { "資料庫紀錄：已刪除", "運動日記：已刪除（1 項紀錄）", "本機帳戶：已刪除（連同密碼）" }, said[..3]);
+        Assert.Equal(new[] { "資料庫紀錄：已刪除", "運動日記：已刪除（1 項紀錄）", "本機帳戶：已刪除" }, said[..3]);
         Assert.StartsWith("本機設定：已刪除", said[3]);
         Assert.Contains(Path.GetFullPath(exported), said.Select(Path.GetFullPath));
         Assert.True(File.Exists(exported), "an export saved elsewhere is the user's to delete");

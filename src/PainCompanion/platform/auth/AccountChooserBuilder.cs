@@ -68,7 +68,7 @@ public static class AccountChooserBuilder
         chooser.PasscodePanel = panel.Object;
         (chooser.PasscodeTitle, chooser.PasscodeAccount, chooser.PasscodeMessage) = (title, account, message);
         (chooser.PasscodeInput, chooser.PasscodeRepeatInput, chooser.NameInput) = (input, repeat, name);
-        chooser.PasscodeBackCaption = back.Object.GetComponentInChildren<Text>();
+        chooser.PasscodeBackCaption = back.Object.GetComponentInChildren<Text>(includeHidden: true);
         input.OnSubmit.AddListener(_ => chooser.ConfirmPasscode());
         repeat.OnSubmit.AddListener(_ => chooser.ConfirmPasscode());
         chooser.PasscodeSkipButton = skip.Object;
