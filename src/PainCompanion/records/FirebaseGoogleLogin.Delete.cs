@@ -52,7 +52,7 @@ public partial class FirebaseGoogleLogin
         hosted.DeleteAccount(error =>
         {
             if (error != null) Log.Error(error);
-            done(error == null ? "登入帳戶：已刪除（連同這部電腦上的登入檔案）" : "登入帳戶：未能刪除，請再試一次");
+            done(error == null ? "登入帳戶：已刪除" : "登入帳戶：未能刪除，請再試一次");
         });
     }
 
