@@ -334,6 +334,29 @@ public sealed class EndToEndSignInTests
     }
 
     [Fact]
+    public void ADeletionThatCannotRemoveTheDiarySaysSoAndStillRemovesTheRest()
+    {
+        using var h = Start();
+        h.Host.Click("GuestLoginButton");
+        h.Settle();
+        FillResearchForm(h);
+        var userId = h.Scene.Gateway().UserId;
+        h.Host.Find<PainCompanion.Calendar.FlatCalendar2>().AddVideoEvent();
+        h.Services.Files.UndeletableData = PainCompanion.Calendar.FlatCalendar2.DiaryFileName(userId);
+        h.Host.Advance(3);
+        h.Host.Click("FooterMember");
+        h.Host.Scroll("FactsCard", -100);
+        h.Host.Click("DeleteButton");
+        h.Host.Click("ConfirmButton");
+        h.Settle();
+        var said = h.Host.Find("DeleteDoneText").GetComponent<Text>()!.Content.Split('\n');
+        Assert.Equal(new[] { "資料庫紀錄：已刪除", "運動日記：未能刪除，請再試一次", "本機帳戶：沒有（訪客）" }, said[..3]);
+        Assert.Null(h.Records.Stored("UserData", userId));
+        Assert.Empty(h.Services.Settings.Keys);
+        Assert.True(h.Log.Contains("not removed"));
+    }
+
+    [Fact]
     public void TheSharedDiaryGoesToTheFirstUserAndASecondUserStartsEmpty()
     {
         using var h = Start();
