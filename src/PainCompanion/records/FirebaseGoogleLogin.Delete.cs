@@ -1,6 +1,8 @@
 using PainCompanion.Platform.Auth;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Export;
+using PainCompanion.Platform.Storage;
+using PainCompanion.Platform.Web;
 
 namespace PainCompanion.Records;
 
@@ -19,6 +21,7 @@ public partial class FirebaseGoogleLogin
         var diary = flatCalendar == null ? 0 : flatCalendar.DeleteDiary();
         report.Add(diary is { } count ? $"運動日記：已刪除（{count} 項紀錄）" : "運動日記：未能刪除，請再試一次");
         report.Add(RemoveLocalAccount());
+        if (RemoveBrowsing() is { } browsing) report.Add(browsing);
         var exports = SavedExports.Existing(LocalSettings);
         var keys = LocalSettings.Keys.Count;
         LocalSettings.DeleteAll();
@@ -54,6 +57,21 @@ public partial class FirebaseGoogleLogin
             if (error != null) Log.Error(error);
             done(error == null ? "登入帳戶：已刪除" : "登入帳戶：未能刪除，請再試一次");
         });
+    }
+
+    /// <summary>The video browser's profile; null when there is none to remove.</summary>
+    private string? RemoveBrowsing()
+    {
+        if (Services.TryGet<IFileStore>() is not { } files) return null;
+        try
+        {
+            return BrowserWebViewHost.EraseProfile(files.DataFolder) ? "影片瀏覽紀錄：已刪除" : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The video browser's profile was not removed: {e.Message}");
+            return "影片瀏覽紀錄：未能刪除，請關閉影片後再試";
+        }
     }
 
     private string RemoveLocalAccount()

@@ -26,7 +26,7 @@ public static class MemberPageBuilder
             Theme.Styles.Button with { Background = Theme.Surface, Caption = Theme.ButtonText.With(Theme.Danger) }, nav.DeletePress);
         BuildConfirm(ui, context.Page("LogoutObj"), "確定要登出嗎？", "登出後需要重新登入才能查看你的紀錄。", "登出", nav.LogoutConfirm);
         BuildConfirm(ui, context.Page("DeleteObj"), "刪除你的所有資料？",
-            "這會刪除你在資料庫中的所有紀錄、你的運動日記、你的本機帳戶及本機上的所有設定，並返回登入頁。刪除後無法復原。", "刪除",
+            "這會刪除你在資料庫中的所有紀錄、你的運動日記、你的本機帳戶和密碼、影片的瀏覽紀錄及本機上的所有設定，並返回登入頁。你匯出到其他地方的檔案不會刪除。刪除後無法復原。", "刪除",
             nav.DeleteConfirm);
         BuildDeleteDone(ui, context, nav);
     }

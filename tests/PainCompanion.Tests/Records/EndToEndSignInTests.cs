@@ -251,6 +251,8 @@ public sealed class EndToEndSignInTests
         var exported = Path.Combine(run.Files.DataFolder, "..", Path.GetRandomFileName() + ".pdf");
         File.WriteAllText(exported, "report");
         PainCompanion.Platform.Export.SavedExports.Note(h.Services.Settings, exported);
+        var browsing = Directory.CreateDirectory(Path.Combine(run.Files.DataFolder, PainCompanion.Platform.Web.BrowserWebViewHost.ProfileFolderName, "Default"));
+        File.WriteAllText(Path.Combine(browsing.FullName, "History"), "watch?v=KneeVideoXyz");
         h.Host.Advance(3);
         Assert.Contains("WombatRegion", h.Records.Stored("UserData", userId));
 
@@ -264,7 +266,8 @@ public sealed class EndToEndSignInTests
         Assert.True(h.Scene.Shown("DeleteDoneObj"));
         var said = h.Host.Find("DeleteDoneText").GetComponent<Text>()!.Content.Split('\n');
         Assert.Equal(new[] { "資料庫紀錄：已刪除", "運動日記：已刪除（1 項紀錄）", "本機帳戶：已刪除" }, said[..3]);
-        Assert.StartsWith("本機設定：已刪除", said[3]);
+        Assert.Equal("影片瀏覽紀錄：已刪除", said[3]);
+        Assert.StartsWith("本機設定：已刪除", said[4]);
         Assert.Contains(Path.GetFullPath(exported), said.Select(Path.GetFullPath));
         Assert.True(File.Exists(exported), "an export saved elsewhere is the user's to delete");
         Assert.Empty(h.Services.Settings.Keys);
@@ -275,7 +278,7 @@ public sealed class EndToEndSignInTests
 
         h.Stop();
         run.Log.Dispose();
-        var needles = new[] { userId, userId["Android".Length..], "amy@example.org", "8317", "QuokkaGender", "WombatRegion" };
+        var needles = new[] { userId, userId["Android".Length..], "amy@example.org", "8317", "QuokkaGender", "WombatRegion", "KneeVideoXyz" };
         var found = from file in Directory.GetFiles(run.Files.DataFolder, "*", SearchOption.AllDirectories)
                     let bytes = File.ReadAllBytes(file)
                     from needle in needles
