@@ -11,6 +11,7 @@ namespace PainCompanion.Shell;
 public sealed class MemberAccountCard : Component
 {
     public const string Unnamed = "未命名";
+    public const string Guest = "訪客";
 
     public FirebaseGoogleLogin? Gateway { get; set; }
     public Text? NameText { get; set; }
@@ -47,7 +48,8 @@ public sealed class MemberAccountCard : Component
     private void Refresh(string message)
     {
         var name = Gateway?.DisplayName ?? "";
-        if (NameText != null) NameText.Content = name.Length > 0 ? name : Unnamed;
+        var guest = Gateway?.UserId.StartsWith(CloudPaths.GuestPrefix, StringComparison.Ordinal) == true;
+        if (NameText != null) NameText.Content = name.Length > 0 ? name : guest ? Guest : Unnamed;
         NameInput?.SetTextWithoutNotify(name);
         if (Message != null) Message.Content = message;
         var local = Gateway?.LocalAccountsInUse?.Current != null;
