@@ -90,7 +90,8 @@ public partial class FirebaseGoogleLogin
             saved?.Invoke(false);
             return;
         }
-        if (MonthData(month) is { } held) held.Record(monthName, score.Score, MonthKeys.YearOf(monthName, Now), score.Mean, score.Item9AboveZero, Log);
+        var held = MonthData(month);
+        held?.Record(monthName, score.Score, MonthKeys.YearOf(monthName, Now), score.Mean, score.Item9AboveZero, Log, Now);
         if (Root(logNull: true)?.Child(CloudPaths.UserData).Child(userId) is not { } node) { saved?.Invoke(false); return; }
         var outcomes = new List<bool>();
         void Done(WriteOutcome outcome)
@@ -99,7 +100,7 @@ public partial class FirebaseGoogleLogin
             outcomes.Add(!outcome.IsFaulted);
             if (outcomes.Count == 2) saved?.Invoke(outcomes.All(o => o));
         }
-        node.Child(month.ChildKey()).UpdateChildren(MonthSlot(monthName, score), outcome =>
+        node.Child(month.ChildKey()).UpdateChildren(MonthSlot(monthName, score, held), outcome =>
         {
             Log.Debug(WriteDone);
             Done(outcome);
@@ -111,14 +112,26 @@ public partial class FirebaseGoogleLogin
         });
     }
 
-    /// <summary>The month's members: its score, its year, and its mean and item-9 answer (null removes a detail not given).</summary>
-    private Dictionary<string, string> MonthSlot(string monthName, MonthScore score) => new()
+    /// <summary>
+    /// The month's members: its score, its year, and its mean and item-9 answer (null removes a
+    /// detail not given). The day item 9 was answered above 0 is kept as the held record has it;
+    /// with none held, only a new answer above 0 dates it, so an earlier mark is never cleared.
+    /// </summary>
+    private Dictionary<string, string> MonthSlot(string monthName, MonthScore score, MonthlyAssessmentData? held)
     {
-        [monthName] = Number(score.Score),
-        [MonthlyAssessmentData.YearsMember + "/" + monthName] = Number(MonthKeys.YearOf(monthName, Now)),
-        [MonthlyAssessmentData.MeansMember + "/" + monthName] = score.Mean is { } m ? m.ToString("R", System.Globalization.CultureInfo.InvariantCulture) : "null",
-        [MonthlyAssessmentData.Item9Member + "/" + monthName] = score.Item9AboveZero is { } above ? (above ? "1" : "0") : "null",
-    };
+        var slot = new Dictionary<string, string>
+        {
+            [monthName] = Number(score.Score),
+            [MonthlyAssessmentData.YearsMember + "/" + monthName] = Number(MonthKeys.YearOf(monthName, Now)),
+            [MonthlyAssessmentData.MeansMember + "/" + monthName] = score.Mean is { } m ? m.ToString("R", System.Globalization.CultureInfo.InvariantCulture) : "null",
+            [MonthlyAssessmentData.Item9Member + "/" + monthName] = score.Item9AboveZero is { } above ? (above ? "1" : "0") : "null",
+        };
+        var given = held != null ? held.Item9Given[MonthKeys.IndexOf(monthName)]
+            : score.Item9AboveZero == true ? Now.ToString(MonthlyAssessmentData.DayFormat, System.Globalization.CultureInfo.InvariantCulture) : null;
+        if (held != null || given != null)
+            slot[MonthlyAssessmentData.Item9GivenMember + "/" + monthName] = given == null ? "null" : System.Text.Json.JsonSerializer.Serialize(given);
+        return slot;
+    }
 
     private static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

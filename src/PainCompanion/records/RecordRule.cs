@@ -44,6 +44,20 @@ public abstract record RecordRule
         public override JsonObject ToRules() => new() { [".validate"] = $"newData.isString() && newData.val().length <= {MaxLength}" };
     }
 
+    /// <summary>A day written "yyyy-MM-dd".</summary>
+    public sealed record Day : RecordRule
+    {
+        private static readonly System.Text.RegularExpressions.Regex Form = new("^[0-9]{4}-[0-9]{2}-[0-9]{2}$");
+
+        public override IEnumerable<string> Problems(JsonNode? value, string path)
+        {
+            if (value is not JsonValue v || v.GetValueKind() != System.Text.Json.JsonValueKind.String || !Form.IsMatch(v.GetValue<string>()))
+                yield return $"{path} is not a day written yyyy-MM-dd";
+        }
+
+        public override JsonObject ToRules() => new() { [".validate"] = "newData.isString() && newData.val().matches(/^[0-9]{4}-[0-9]{2}-[0-9]{2}$/)" };
+    }
+
     /// <summary>Named members only: any other key is refused, which also bounds how deep a record goes.</summary>
     public sealed record Members(IReadOnlyList<(string Key, RecordRule Rule)> Children) : RecordRule
     {

@@ -5,8 +5,8 @@ namespace PainCompanion.Records;
 
 /// <summary>
 /// Every key the program writes under a user's node, with what it may hold: scores within their
-/// questionnaire's range or the -1 of no score, years, means, the watch counters and targets,
-/// and the registration's texts. The population counts take only users whose records keep these
+/// questionnaire's range or the -1 of no score, years, means, the day of the self-harm mark, the
+/// watch counters and targets, and the registration's texts. The population counts take only users whose records keep these
 /// rules, and the hosted database's rules are written from them.
 /// </summary>
 public static class RecordRules
@@ -55,7 +55,11 @@ public static class RecordRules
         var members = MonthKeys.Names.Select(m => (m, Score(maximum))).ToList();
         members.Add((MonthlyAssessmentData.YearsMember, EachMonth(new RecordRule.Number(0, 2200, Whole: true))));
         members.Add((MonthlyAssessmentData.MeansMember, EachMonth(new RecordRule.Number(0, maximum, Whole: false))));
-        if (item9) members.Add((MonthlyAssessmentData.Item9Member, EachMonth(new RecordRule.Number(0, 1, Whole: true))));
+        if (item9)
+        {
+            members.Add((MonthlyAssessmentData.Item9Member, EachMonth(new RecordRule.Number(0, 1, Whole: true))));
+            members.Add((MonthlyAssessmentData.Item9GivenMember, EachMonth(new RecordRule.Day())));
+        }
         return new RecordRule.Members(members);
     }
 

@@ -89,22 +89,6 @@ public sealed class CloudDatabase : IDisposable
     /// <summary>Waiting writes of one account (the hosted sign-in service's id, or "guest").</summary>
     public int WaitingWritesOf(string account) => (_backend as QueuedHostedBackend)?.WaitingFor(account) ?? 0;
 
-    /// <summary>
-    /// Forgets what this machine keeps of one user's records for the hosted database (the mirror
-    /// and the writes waiting under the account), after the user's data was deleted. The work
-    /// queued before it runs first.
-    /// </summary>
-    public void EraseLocalCopy(string account, string userId, Action? done = null) =>
-        _work.Enqueue(() =>
-        {
-            (_backend as QueuedHostedBackend)?.EraseAccount(account, new[] { "UserData", userId });
-            if (done != null) _queue.Post(done);
-        }, e =>
-        {
-            _queue.Post(() => _log.Error($"Cloud database: the local copy of {userId} could not be erased: {e.Message}"));
-            if (done != null) _queue.Post(done);
-        });
-
     /// <summary>Writes only the named children of the target in one operation; the target's other children stay.</summary>
     internal void Update(DatabaseReference target, IReadOnlyList<(string[] Child, Func<JsonNode?> Value)> children, Action<WriteOutcome>? done)
     {
@@ -131,6 +115,19 @@ public sealed class CloudDatabase : IDisposable
             if (error == null) NotifyAfterUpdate(target.Segments, values);
         }, e => Complete(done, new WriteOutcome(Failure("writing", target, e))));
     }
+
+    internal void RemoveAndErase(DatabaseReference target, Action<WriteOutcome, CloudError?> done) =>
+        Write(target, () => null, removal =>
+        {
+            if (removal.IsFaulted || _backend is not ILocalCopyEraser eraser) { done(removal, null); return; }
+            _work.Enqueue(() =>
+            {
+                CloudError? error = null;
+                try { eraser.EraseRemoved(target.Segments); }
+                catch (Exception e) { error = Failure("erasing", target, e); }
+                _queue.Post(() => done(removal, error));
+            }, e => _queue.Post(() => done(removal, Failure("erasing", target, e))));
+        });
 
     internal void Read(DatabaseReference target, Action<ReadOutcome> done)
     {

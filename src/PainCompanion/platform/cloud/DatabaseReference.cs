@@ -49,6 +49,12 @@ public sealed class DatabaseReference
 
     /// <summary>Raises the number here by one on the database's own value (a missing one becomes 1).</summary>
     public void Increment(Action<WriteOutcome>? done = null) => _database.Increment(this, done);
+    /// <summary>
+    /// Removes this node and then erases it from the copies kept in this machine's files, so
+    /// none of its bytes stay there. The completion gets the removal's outcome and, when the
+    /// removal went through, the erasure's error (null when erased or nothing is kept here).
+    /// </summary>
+    public void RemoveAndErase(Action<WriteOutcome, CloudError?> done) => _database.RemoveAndErase(this, done);
 
     public void GetValue(Action<ReadOutcome> done) => _database.Read(this, done);
 

@@ -30,7 +30,7 @@ public sealed class PendingWrites : IDisposable
         {
             _connection.Open();
             if (!exists && !OperatingSystem.IsWindows()) System.IO.File.SetUnixFileMode(File, Storage.AtomicFile.Private);
-            Execute("PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL; CREATE TABLE IF NOT EXISTS pending_write (seq INTEGER PRIMARY KEY AUTOINCREMENT, path TEXT NOT NULL, value TEXT); " + _mirror.CreateSql);
+            Execute("PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL; PRAGMA secure_delete=ON; CREATE TABLE IF NOT EXISTS pending_write (seq INTEGER PRIMARY KEY AUTOINCREMENT, path TEXT NOT NULL, value TEXT); " + _mirror.CreateSql);
             AddMissingColumns();
             CountAll();
         }
@@ -145,28 +145,33 @@ public sealed class PendingWrites : IDisposable
         if (Translated(() => _remove.ExecuteNonQuery()) > 0) Counted(write.Account, -1);
     }
 
-    /// <summary>Forgets one account's records here: its waiting writes and its mirror (after the account's data was deleted).</summary>
-    public void Erase(string account, IReadOnlyList<string> records)
+    /// <summary>How many writes wait at or below the path.</summary>
+    public int CountUnder(IReadOnlyList<string> path)
     {
-        var removed = 0;
-        Translated(() =>
-        {
-            Synced(true);
-            using var transaction = _connection.BeginTransaction();
-            using var delete = _connection.CreateCommand();
-            var key = string.Join('/', records);
-            delete.CommandText = "DELETE FROM pending_write WHERE account = $a OR path = $key OR (path >= $low AND path < $high)";
-            delete.Parameters.AddWithValue("$a", account);
-            delete.Parameters.AddWithValue("$key", key);
-            delete.Parameters.AddWithValue("$low", key + "/");
-            delete.Parameters.AddWithValue("$high", key + "0");
-            removed = delete.ExecuteNonQuery();
-            _mirror.Erase(records);
-            transaction.Commit();
-            return 0;
-        });
-        CountAll();
+        using var count = _connection.CreateCommand();
+        var key = string.Join('/', path);
+        count.CommandText = "SELECT count(*) FROM pending_write WHERE path = $key OR (path >= $low AND path < $high)" + (key.Length == 0 ? " OR 1" : "");
+        count.Parameters.AddWithValue("$key", key);
+        count.Parameters.AddWithValue("$low", key + "/");
+        count.Parameters.AddWithValue("$high", key + "0");
+        return Translated(() => Convert.ToInt32(count.ExecuteScalar()));
     }
+
+    /// <summary>
+    /// Forgets the mirror's copy of a removed node, then empties the log and rebuilds the file,
+    /// so neither it nor the writes already sent leave bytes behind.
+    /// </summary>
+    public void Erase(IReadOnlyList<string> path) => Translated(() =>
+    {
+        using (var transaction = _connection.BeginTransaction())
+        {
+            _mirror.Erase(path);
+            transaction.Commit();
+        }
+        Execute("PRAGMA wal_checkpoint(TRUNCATE)");
+        Execute("VACUUM");
+        return Execute("PRAGMA wal_checkpoint(TRUNCATE)");
+    });
 
     private void CountAll()
     {

@@ -12,7 +12,7 @@ namespace PainCompanion.Platform.Cloud;
 /// are sent in order as soon as the database answers, each only with its own account's token;
 /// one it refuses is logged and dropped, and the rest still go.
 /// </summary>
-public sealed class QueuedHostedBackend : ICloudBackend, ICloudChangeFeed, IWaitingWrites
+public sealed class QueuedHostedBackend : ICloudBackend, ICloudChangeFeed, IWaitingWrites, ILocalCopyEraser
 {
     private readonly HostedTreeBackend _remote;
     private readonly PendingWrites _pending;
@@ -109,14 +109,21 @@ public sealed class QueuedHostedBackend : ICloudBackend, ICloudChangeFeed, IWait
         }
     }
 
-    /// <summary>Forgets an account's records on this machine: its waiting writes and its mirror (after a deletion of its data).</summary>
-    public void EraseAccount(string account, IReadOnlyList<string> records)
+    /// <summary>
+    /// Once the removal has reached the database: forgets what was last read at and below the
+    /// path and the mirror's copy of it, and rewrites the waiting-writes file without the sent
+    /// writes' old bytes. While writes below the path still wait (the removal itself among them),
+    /// they must stay; other accounts' waiting writes stay as they are.
+    /// </summary>
+    public void EraseRemoved(IReadOnlyList<string> path)
     {
         lock (_gate)
         {
-            _pending.Erase(account, records);
-            foreach (var key in _lastRead.Keys.Where(k => k == string.Join('/', records) || k.StartsWith(string.Join('/', records) + "/")).ToList())
+            if (HasSendable() && _remote.IsReachable) SendWaitingLocked();
+            if (_pending.CountUnder(path) is > 0 and var left) throw new CloudBackendException($"{left} writes still wait to be sent; they are kept in {_pending.File}");
+            foreach (var key in _lastRead.Keys.Where(k => IsPrefix(path, k.Length == 0 ? Array.Empty<string>() : k.Split('/'))).ToList())
                 _lastRead.Remove(key);
+            _pending.Erase(path);
         }
     }
 

@@ -88,6 +88,28 @@ public sealed class OfflineQueueTests : IDisposable
     }
 
     [Fact]
+    public void ARemovalIsErasedFromTheWaitingWritesOnlyOnceItWasSent()
+    {
+        _server.Down = true;
+        At("UserData", "u1").SetRawJsonValue("""{"AssessmentRegister":{"Gender":"QuokkaGender"}}""");
+        (WriteOutcome Removal, CloudError? Erasure)? erased = null;
+        At("UserData", "u1").RemoveAndErase((r, e) => erased = (r, e));
+        Settle();
+        Assert.NotNull(erased!.Value.Erasure);
+        Assert.Equal(2, _db.WaitingWrites);
+
+        _server.Down = false;
+        erased = null;
+        At("UserData", "u1").RemoveAndErase((r, e) => erased = (r, e));
+        Settle();
+        Assert.Null(erased!.Value.Erasure);
+        Assert.Equal(0, _db.WaitingWrites);
+        Assert.Null(_server.Get("UserData/u1"));
+        var kept = Directory.GetFiles(_services.Files.DataFolder, PendingWrites.FileName + "*").SelectMany(File.ReadAllBytes).ToArray();
+        Assert.True(kept.AsSpan().IndexOf("QuokkaGender"u8) < 0, "no byte of the removed node stays in the waiting-writes files");
+    }
+
+    [Fact]
     public void AWaitingWriteTheServerRefusesIsLoggedOnceAndDroppedAndTheRestGo()
     {
         _db.Dispose();
@@ -169,7 +191,7 @@ public sealed class OfflineQueueTests : IDisposable
     }
 
     [Fact]
-    public void TheUsersRecordsAreReadFromTheMirrorAfterAnOfflineStartAndGoWithTheAccountWhenErased()
+    public void TheUsersRecordsAreReadFromTheMirrorAfterAnOfflineStartAndLeaveNoByteWhenDeleted()
     {
         _server.Set("UserData/AndroidA", """{"GADMonth":{"Jan":7},"VideoViewCount":2}""");
         _server.Set("VideoTimes", "5");
@@ -187,15 +209,20 @@ public sealed class OfflineQueueTests : IDisposable
         Settle();
         Assert.True(counter!.IsFaulted, "shared counters are not kept: another patient's count would be stale");
 
-        var erased = false;
-        _db.EraseLocalCopy("A", "AndroidA", () => erased = true);
+        // Deleted once the database answers: the mirror's copy goes with it.
+        _server.Down = false;
+        (WriteOutcome Removal, CloudError? Erasure)? erased = null;
+        At("UserData", "AndroidA").RemoveAndErase((r, e) => erased = (r, e));
         Settle();
-        Assert.True(erased);
+        Assert.Null(erased!.Value.Erasure);
         Assert.Equal(0, _db.WaitingWrites);
+        _server.Down = true;
         ReadOutcome? gone = null;
-        At("UserData", "AndroidA").GetValue(o => gone = o);
+        At("UserData", "AndroidA", "GADMonth").GetValue(o => gone = o);
         Settle();
         Assert.True(gone!.IsFaulted);
+        var kept = Directory.GetFiles(_services.Files.DataFolder, PendingWrites.FileName + "*").SelectMany(File.ReadAllBytes).ToArray();
+        Assert.True(kept.AsSpan().IndexOf("VideoViewCount"u8) < 0, "no byte of the deleted records stays in the mirror's file");
     }
 
     [Fact]
