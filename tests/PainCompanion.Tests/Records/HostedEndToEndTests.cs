@@ -129,6 +129,38 @@ public sealed class HostedEndToEndTests : IAsyncLifetime
     }
 
     [Fact]
+    public void WritesWaitingAtSignOutAreCountedKeptAndSentOnlyWhenTheirAccountSignsInAgain()
+    {
+        var h = Start();
+        SignInAndRegister(h, "AndroidLoginButton", "Androidg-uid-1");
+        Until(h, () => _database.Get("UserData/Androidg-uid-1/GADMonth/Jan") == "-1");
+        _database.Down = true;
+        AnswerAnxiety(h, 1);
+        var waiting = Database.WaitingWrites;
+        Assert.True(waiting > 0);
+        h.Host.Find<UIManager>().LogoutPress();
+        h.Host.Step();
+        Assert.StartsWith($"有 {waiting} 項記錄等待上傳。登出後它們會保留在這部電腦", h.Host.Find("LogoutWaitingText").GetComponent<Text>()!.Content);
+        h.Host.Find<UIManager>().LogoutConfirm();
+        h.Host.Step();
+        Assert.Equal($"有 {waiting} 項記錄等待上傳", h.Host.Find("LoginWaitingText").GetComponent<Text>()!.Content);
+
+        // A guest on the same computer, with the database back: the patient's writes do not go under the guest's account.
+        _database.Down = false;
+        h.Host.Click("GuestLoginButton");
+        Until(h, () => _database.Get("UserData/" + RecordsHarness.Guest) != null);
+        h.Host.Advance(1);
+        Assert.Equal("-1", _database.Get("UserData/Androidg-uid-1/GADMonth/Jan"));
+        Assert.True(Database.WaitingWritesOf("g-uid-1") > 0);
+
+        h.Host.Find<UIManager>().LogoutConfirm();
+        h.Host.Click("AndroidLoginButton");
+        Until(h, () => _database.Get("UserData/Androidg-uid-1/GADMonth/Jan") == "7");
+        Until(h, () => Database.WaitingWrites == 0);
+        h.Stop();
+    }
+
+    [Fact]
     public void StatisticsReadOnlyThePublishedSummaryAndKeepItWithItsDateForAnOfflineStart()
     {
         _database.Set("UserData/Androidother", """{"Assessment":{"GAD7Score":9}}""");

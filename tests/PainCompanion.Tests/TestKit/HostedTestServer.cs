@@ -82,6 +82,12 @@ public sealed class HostedTestServer : IAsyncDisposable
         lock (_gate) foreach (var w in _watchers) w.Out.Writer.TryWrite(text);
     }
 
+    /// <summary>Ends every open stream, as a restarting server does.</summary>
+    public void CloseStreams()
+    {
+        lock (_gate) foreach (var w in _watchers) w.Out.Writer.TryComplete();
+    }
+
     private static string[] Keys(string path) => path.Split('/', StringSplitOptions.RemoveEmptyEntries);
 
     private async Task Handle(HttpContext context)

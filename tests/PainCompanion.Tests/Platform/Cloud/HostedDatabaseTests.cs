@@ -237,6 +237,36 @@ public sealed class HostedDatabaseTests : CloudContractTests
     }
 
     [Fact]
+    public void AfterAConnectionThatStayedUpTheNextFaultIsTriedAgainAtTheFirstDelay()
+    {
+        _db.Dispose();
+        _db = new CloudDatabase(new HostedTreeBackend(_server.Address, _tokens, _services.Log, Quick with
+        {
+            HealthyAfter = TimeSpan.FromMilliseconds(300), MaxRetryDelay = TimeSpan.FromSeconds(5),
+        }), _queue, _services.Log);
+        _server.RequiredToken = null;
+        _server.FailStreamsWith = 500;
+        At("w").ValueChanged += (_, _) => { };
+        SettleUntil(() => Delays().Count >= 6);
+        Assert.True(Delays()[^1] >= 0.2, "the delay grows while the faults last");
+        _server.FailStreamsWith = 0;
+        SettleUntil(() => _server.OpenStreams == 1);
+        Thread.Sleep(500);
+        var before = Delays().Count;
+        _server.FailStreamsWith = 500;
+        _server.CloseStreams();
+        SettleUntil(() => Delays().Count > before);
+        Assert.Contains(_services.Log.Lines, l => l.Contains("change stream of w ended after"));
+        Assert.True(Delays()[before] <= 0.1, $"first delay after a good connection: {Delays()[before]} s");
+    }
+
+    /// <summary>The delays the stream's retries announced, in order.</summary>
+    private List<double> Delays() => _services.Log.Lines
+        .Where(l => l.Contains("change stream of w failed") && l.Contains("again in "))
+        .Select(l => double.Parse(l[(l.LastIndexOf("again in ", StringComparison.Ordinal) + 9)..].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture))
+        .ToList();
+
+    [Fact]
     public void AStalledStreamIsOpenedAgain()
     {
         _server.KeepAliveEvery = null;
