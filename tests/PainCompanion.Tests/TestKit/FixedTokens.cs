@@ -14,6 +14,14 @@ public sealed class FixedTokens : ICloudTokenSource
     public string Account { get; set; } = "";
 
     public bool CanSendAs(string account) => account.Length == 0 || account == Account;
+
+    private readonly object _gate = new();
+
+    /// <summary>Streams told at once ask together: one of them refreshes, the others find the newer token.</summary>
+    public bool RefreshIfStill(string? rejected)
+    {
+        lock (_gate) return Token != rejected || Refresh();
+    }
     /// <summary>False while the sign-in service cannot be asked for a new token.</summary>
     public bool CanRefresh { get; set; } = true;
 

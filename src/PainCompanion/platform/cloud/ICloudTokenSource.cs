@@ -12,6 +12,7 @@ public interface ICloudTokenSource
     /// <summary>
     /// Refreshes only when the token that was turned away is still the current one, so many
     /// requests (or streams) refused together cause one refresh; true when a newer token is there.
+    /// A source used from several threads makes the check and the refresh one step.
     /// </summary>
     bool RefreshIfStill(string? rejected) => Token != rejected || Refresh();
 

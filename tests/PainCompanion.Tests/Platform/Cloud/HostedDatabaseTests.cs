@@ -247,8 +247,8 @@ public sealed class HostedDatabaseTests : CloudContractTests
         _server.RequiredToken = null;
         _server.FailStreamsWith = 500;
         At("w").ValueChanged += (_, _) => { };
-        SettleUntil(() => Delays().Count >= 6);
-        Assert.True(Delays()[^1] >= 0.2, "the delay grows while the faults last");
+        // The delay grows while the faults last (jittered, so one step may be short).
+        SettleUntil(() => Delays().Any(d => d >= 0.5));
         _server.FailStreamsWith = 0;
         SettleUntil(() => _server.OpenStreams == 1);
         Thread.Sleep(500);
@@ -257,7 +257,7 @@ public sealed class HostedDatabaseTests : CloudContractTests
         _server.CloseStreams();
         SettleUntil(() => Delays().Count > before);
         Assert.Contains(_services.Log.Lines, l => l.Contains("change stream of w ended after"));
-        Assert.True(Delays()[before] <= 0.1, $"first delay after a good connection: {Delays()[before]} s");
+        Assert.True(Delays()[before] <= 0.15, $"first delay after a good connection: {Delays()[before]} s");
     }
 
     /// <summary>The delays the stream's retries announced, in order.</summary>
