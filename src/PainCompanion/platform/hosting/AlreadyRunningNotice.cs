@@ -3,7 +3,7 @@ namespace PainCompanion.Platform.Hosting;
 /// <summary>Tells a second start on the same data folder that the program is already running there.</summary>
 public static class AlreadyRunningNotice
 {
-    public const int ExitCode = 4;
+    public const int ExitCode = ExitCodes.Environment;
 
     public static string Text(string dataFolder) =>
         $"痛症同行 is already running on the data folder {dataFolder}. Use that window, or close it first; nothing was changed.";

@@ -3,7 +3,7 @@ namespace PainCompanion.Platform.Hosting;
 /// <summary>Tells a start whose data folder cannot be made where it is and why, and how to choose another.</summary>
 public static class NoDataFolderNotice
 {
-    public const int ExitCode = 5;
+    public const int ExitCode = ExitCodes.Environment;
 
     public static string Text(string dataFolder, string reason) =>
         $"The data folder {dataFolder} cannot be made ({reason}). Choose another with --data-dir or PAINCOMPANION_DATA_DIR.";
