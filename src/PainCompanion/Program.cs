@@ -22,7 +22,7 @@ public static class Program
             return ExitCodes.Done;
         }
         if (options.AdminArgs is { } adminArgs) return AdminCommand.FromCommandLine(adminArgs, options.DataDir, Console.Out, Console.Error);
-        if (StartChecks.Paths(options.DataDir, out var refused) is not { } paths) return refused;
+        if (StartChecks.Paths(options.DataDir, Console.Error, out var refused) is not { } paths) return refused;
         var window = !options.Headless && options.Frames == null;
         // A window that cannot open refuses before the data folder or its log is made.
         if (!options.Headless && !DisplayCheck.IsAvailable(out var noDisplay))
@@ -30,7 +30,7 @@ public static class Program
             Console.Error.WriteLine(noDisplay);
             return WindowHost.NoDisplayExitCode;
         }
-        using var folderLock = StartChecks.TakeDataFolder(paths.DataFolder, window, out refused);
+        using var folderLock = StartChecks.TakeDataFolder(paths.DataFolder, window, Console.Error, out refused);
         if (folderLock == null) return refused;
         StartupProfile.Begin(paths.DataFolder);
         using var log = new EngineLog(Path.Combine(paths.DataFolder, "PainCompanion.log"));

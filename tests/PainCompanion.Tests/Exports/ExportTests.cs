@@ -105,7 +105,7 @@ public sealed class ExportTests : IDisposable
         return output;
     }
 
-    [Fact]
+    [PdfToolsFact]
     public void TheTwelveMonthReportIsASelectablePdfWithEveryResultAndACsvOfTheSameNumbers()
     {
         using var services = new TestServices(new DateTime(2026, 12, 20, 10, 0, 0));
@@ -154,7 +154,7 @@ public sealed class ExportTests : IDisposable
         Assert.Equal(("0", "輕度疼痛"), (rows.Single(r => r[1] == "疼痛程度" && r[0] == "2026-12")[2], rows.Single(r => r[1] == "疼痛程度" && r[0] == "2026-12")[3]));
     }
 
-    [Fact]
+    [PdfToolsFact]
     public void NoScoresStillExportAndASecondExportNeverOverwritesTheFirst()
     {
         using var services = new TestServices(new DateTime(2027, 1, 2, 9, 0, 0));

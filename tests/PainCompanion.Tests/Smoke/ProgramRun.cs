@@ -25,6 +25,9 @@ public sealed class ProgramRun : IDisposable
     public Dictionary<string, string> Environment { get; } = new();
     public int ExitCode { get; private set; }
     public string Output { get; private set; } = "";
+    public string StandardOutput { get; private set; } = "";
+    /// <summary>Whether the run is given its data folder with --data-dir (else it finds one as a user's start would).</summary>
+    public bool PassDataDir { get; init; } = true;
 
     /// <summary>Starts the program, under xvfb-run when asked, and waits for it to end.</summary>
     public ProgramRun Run(bool underXvfb, params string[] args)
@@ -39,7 +42,7 @@ public sealed class ProgramRun : IDisposable
         };
         if (underXvfb) { info.ArgumentList.Add("-a"); info.ArgumentList.Add(dotnet); }
         info.ArgumentList.Add(program);
-        foreach (var a in args.Append("--data-dir").Append(DataDir)) info.ArgumentList.Add(a);
+        foreach (var a in PassDataDir ? args.Append("--data-dir").Append(DataDir) : args) info.ArgumentList.Add(a);
         foreach (var (name, value) in Environment) info.Environment[name] = value;
         if (!underXvfb) { info.Environment.Remove("DISPLAY"); info.Environment.Remove("WAYLAND_DISPLAY"); }
 
@@ -52,6 +55,7 @@ public sealed class ProgramRun : IDisposable
             throw new TimeoutException($"The program did not end within {Timeout}: {string.Join(' ', args)}");
         }
         ExitCode = process.ExitCode;
+        StandardOutput = stdout.Result;
         Output = stdout.Result + stderr.Result;
         return this;
     }

@@ -37,7 +37,7 @@ public static class AdminCommand
             output.WriteLine(Usage);
             return ExitCodes.Done;
         }
-        if (StartChecks.Paths(line.DataDir ?? dataDir, out var refused) is not { } paths) return refused;
+        if (StartChecks.Paths(line.DataDir ?? dataDir, errors, out var refused) is not { } paths) return refused;
         return Run(line, paths, output, errors);
     }
 
@@ -63,7 +63,7 @@ public static class AdminCommand
     private static int Run(AdminLine line, AppPaths paths, TextWriter output, TextWriter errors, IClock? clock = null)
     {
         // The program's own database and queued writes live in the data folder: one user of it at a time.
-        using var folderLock = StartChecks.TakeDataFolder(paths.DataFolder, window: false, out var refused);
+        using var folderLock = StartChecks.TakeDataFolder(paths.DataFolder, window: false, errors, out var refused);
         if (folderLock == null) return refused;
         using var log = new EngineLog(Path.Combine(paths.DataFolder, "PainCompanion.log"), console: false);
         var settings = DesktopServices.LoadSceneSettings(paths, log);

@@ -10,24 +10,24 @@ namespace PainCompanion.Platform.Hosting;
 public static class StartChecks
 {
     /// <summary>The paths for this run; null with the exit status after saying why there are none.</summary>
-    public static AppPaths? Paths(string? dataDir, out int exitCode)
+    public static AppPaths? Paths(string? dataDir, TextWriter errors, out int exitCode)
     {
         exitCode = ExitCodes.Done;
         var (value, source) = dataDir != null ? (dataDir, "--data-dir") : (Environment.GetEnvironmentVariable("PAINCOMPANION_DATA_DIR"), "PAINCOMPANION_DATA_DIR");
         if ((dataDir != null || !string.IsNullOrEmpty(value)) && DataLocationCheck.DataFolderProblem(value!, source) is { } problem)
-            return Refuse(problem, ExitCodes.BadUse, out exitCode);
+            return Refuse(errors, problem, ExitCodes.BadUse, out exitCode);
         if (dataDir != null) Environment.SetEnvironmentVariable("PAINCOMPANION_DATA_DIR", Path.GetFullPath(dataDir));
-        if (DataLocationCheck.HomeProblem() is { } home) return Refuse(home, ExitCodes.Environment, out exitCode);
+        if (DataLocationCheck.HomeProblem() is { } home) return Refuse(errors, home, ExitCodes.Environment, out exitCode);
         return AppPaths.FromEnvironment();
     }
 
     /// <summary>Makes the data folder and takes its lock; null with the exit status after saying why not.</summary>
-    public static DataFolderLock? TakeDataFolder(string dataFolder, bool window, out int exitCode)
+    public static DataFolderLock? TakeDataFolder(string dataFolder, bool window, TextWriter errors, out int exitCode)
     {
         exitCode = ExitCodes.Done;
         if (!PrivateFolder.TryCreate(dataFolder, out var reason))
         {
-            NoDataFolderNotice.Show(dataFolder, reason, window);
+            NoDataFolderNotice.Show(dataFolder, reason, window, errors);
             exitCode = NoDataFolderNotice.ExitCode;
             return null;
         }
@@ -35,21 +35,21 @@ public static class StartChecks
         {
             var folderLock = DataFolderLock.TryTake(dataFolder);
             if (folderLock != null) return folderLock;
-            AlreadyRunningNotice.Show(dataFolder, window);
+            AlreadyRunningNotice.Show(dataFolder, window, errors);
             exitCode = AlreadyRunningNotice.ExitCode;
             return null;
         }
         catch (IOException e)
         {
-            StartNotice.Show(e.Message, $"無法使用資料夾。\nThe data folder cannot be used:\n{e.Message}", window);
+            StartNotice.Show(e.Message, $"無法使用資料夾。\nThe data folder cannot be used:\n{e.Message}", window, errors);
             exitCode = ExitCodes.Environment;
             return null;
         }
     }
 
-    private static AppPaths? Refuse(string line, int code, out int exitCode)
+    private static AppPaths? Refuse(TextWriter errors, string line, int code, out int exitCode)
     {
-        Console.Error.WriteLine(line);
+        errors.WriteLine(line);
         exitCode = code;
         return null;
     }
