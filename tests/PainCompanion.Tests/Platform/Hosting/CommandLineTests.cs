@@ -64,6 +64,6 @@ public class CommandLineTests
 
         Assert.Null(line.Error);
         Assert.Equal("/tmp/d", line.DataDir);
-        Assert.Equal(["dump", "--key", "k.json", "UserData"], line.AdminArgs);
+        Assert.Equal(["dump", "--key", "k.json", "UserData"], line.AdminArgs!);
     }
 }
