@@ -122,6 +122,8 @@ public sealed class WindowHost : Game
     protected override void Initialize()
     {
         base.Initialize();
+        // The window MonoGame opened in its constructor is replaced as it initialises; the icon goes on the lasting one.
+        WindowIcon.Set(Window.Handle, Path.Combine(AppContext.BaseDirectory, "assets"));
         if (_options.FitToDisplay) FitToDisplay();
         Window.ClientSizeChanged += (_, _) =>
         {
