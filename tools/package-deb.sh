@@ -57,7 +57,7 @@ Architecture: $arch
 Maintainer: PainCompanion developers <paincompanion@localhost>
 Installed-Size: $(du -sk --exclude=DEBIAN "$root" | cut -f1)
 Depends: ${linked:+$linked, }$opened
-Recommends: chromium
+Recommends: chromium, xfonts-base
 Section: science
 Priority: optional
 Description: self-care companion for people who live with musculoskeletal pain
