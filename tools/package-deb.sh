@@ -44,7 +44,12 @@ install -Dm644 THIRD-PARTY-NOTICES.md "$root/usr/share/doc/$name/THIRD-PARTY-NOT
 mkdir -p "$work/debian"
 printf 'Source: %s\n\nPackage: %s\nArchitecture: any\n' "$name" "$name" >"$work/debian/control"
 mapfile -t natives < <(find "$app" -type f -name '*.so*' ! -name 'libcoreclrtraceptprovider.so' | sort)
-linked=$(cd "$work" && dpkg-shlibdeps -O --ignore-missing-info "${natives[@]/#$work\//}" 2>/dev/null | sed -n 's/^shlibs:Depends=//p')
+if ! shlibs=$(cd "$work" && dpkg-shlibdeps -O --ignore-missing-info "${natives[@]/#$work\//}" 2>"$work/shlibdeps.log"); then
+  cat "$work/shlibdeps.log" >&2
+  echo "dpkg-shlibdeps could not tell the bundled libraries' dependencies." >&2
+  exit 1
+fi
+linked=$(sed -n 's/^shlibs:Depends=//p' <<<"$shlibs")
 # What the program opens by name at run time: ICU and OpenSSL for .NET, OpenGL and X11 for the
 # window (through the bundled SDL), ALSA for the bundled OpenAL, and libVLC with its plugins.
 opened="libicu72 | libicu76 | libicu74, libssl3 | libssl3t64, libgl1, libx11-6, libxext6, libxcursor1, libxi6, libxrandr2, libasound2 | libasound2t64, libvlc5, vlc-plugin-base"
