@@ -54,7 +54,9 @@ public sealed class FakeGoogleAndIdentity : IAsyncDisposable, IUrlOpener
     public List<string> Opened { get; } = new();
 
     /// <summary>The status the program's listener gave a forged return, or a second fetch of the start address.</summary>
-    public int RefusedStatus { get; private set; }
+    public int RefusedStatus { get => Volatile.Read(ref _refused); private set => Volatile.Write(ref _refused, value); }
+
+    private int _refused;
 
     /// <summary>
     /// Follows the start address to Google's page, then returns as the mode says: "code", "deny",

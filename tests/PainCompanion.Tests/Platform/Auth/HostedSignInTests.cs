@@ -69,6 +69,8 @@ public sealed class HostedSignInTests : IDisposable
         Assert.Equal(canceled, outcome.IsCanceled);
         if (error == null) Assert.Null(outcome.Error);
         else Assert.Contains(error, outcome.Error);
+        // The browser reads the refusal on its own time, after the sign-in has ended.
+        for (var i = 0; i < 500 && _fake.RefusedStatus != refused; i++) Thread.Sleep(10);
         Assert.Equal(refused, _fake.RefusedStatus);
         // The exchange is made once, with the real return's code; a forged one is never exchanged.
         Assert.Equal(browser is "code" or "foreign-state" ? 1 : 0, _fake.Calls.Count(c => c == "POST /google-token"));
