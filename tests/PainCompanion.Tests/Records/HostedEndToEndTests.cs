@@ -19,6 +19,9 @@ public sealed class HostedEndToEndTests : IAsyncLifetime
 
     private RecordsHarness Start()
     {
+        // A restart: the program before it has closed its database files.
+        foreach (var run in _runs) run.Dispose();
+        _runs.Clear();
         var folder = _services.Files.DataFolder;
         var log = _services.Log;
         var h = new RecordsHarness(MainSceneBuilder.Build, r =>

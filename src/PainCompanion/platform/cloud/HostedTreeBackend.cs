@@ -216,7 +216,7 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
                 try
                 {
                     using var reader = new StreamReader(response.Content.ReadAsStream(), Encoding.UTF8);
-                    var etag = response.Headers.TryGetValues("ETag", out var tags) ? tags.FirstOrDefault() : null;
+                    var etag = header != null && response.Headers.TryGetValues("ETag", out var tags) ? tags.FirstOrDefault() : null;
                     return new Answer(response.StatusCode, reader.ReadToEnd(), etag);
                 }
                 catch (Exception e) when (e is IOException or HttpRequestException or TaskCanceledException)
