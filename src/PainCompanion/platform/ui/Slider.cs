@@ -90,6 +90,14 @@ public sealed class Slider : Component, IPointerDownHandler, IBeginDragHandler, 
         OnUserInput.Invoke(_value);
     }
 
+    /// <summary>Sets the value as the user's own change, as a drag to it would.</summary>
+    public void SetFromUser(float value)
+    {
+        if (!Interactable || !IsLive) return;
+        Value = value;
+        OnUserInput.Invoke(_value);
+    }
+
     private void FollowPointer(Vector2 position)
     {
         if (!Interactable || !IsLive) return;

@@ -1,0 +1,25 @@
+using PainCompanion.Platform.Engine;
+
+namespace PainCompanion.Platform.UI;
+
+/// <summary>
+/// What a screen reader says for an object when its texts are not enough: an icon's name, a
+/// chart's summary, a role the widget alone does not tell. Empty fields fall back to the texts
+/// and widget on the object; <see cref="Hidden"/> leaves a decoration out.
+/// </summary>
+public sealed class AccessibleInfo : Component
+{
+    public string Name = "";
+    public string Description = "";
+    public AccessibleRole Role = AccessibleRole.Auto;
+    public bool Hidden;
+
+    /// <summary>Announced when it shows or its text changes: a notice, a saved note, an error.</summary>
+    public bool Live;
+
+    /// <summary>Announced at once, before what is being read: an error or a reminder that is due.</summary>
+    public bool Urgent;
+
+    /// <summary>Chosen among its siblings, as a selected page tab or list item is.</summary>
+    public bool Selected;
+}
