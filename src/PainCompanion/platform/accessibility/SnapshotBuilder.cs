@@ -153,6 +153,8 @@ internal sealed class SnapshotBuilder(string title)
         if (role is AccessibleRole.List) interfaces |= NodeInterfaces.Selection;
         if (role is AccessibleRole.Dialog) states |= Bit(Modal);
         if (info is { Selected: true }) states |= Bit(Selected) | Bit(Selectable);
+        if (role is AccessibleRole.ToggleButton or AccessibleRole.CheckBox or AccessibleRole.RadioButton)
+            states |= Bit(Checkable) | (info is { Checked: true } ? Bit(Checked) : 0);
         var actions = WidgetReading.ActionsOf(o, role);
         if (actions.Length > 0) interfaces |= NodeInterfaces.Action;
         if (role == AccessibleRole.Heading && o.Name == "Title" && (states & Bit(Showing)) != 0) _pageTitle = name;

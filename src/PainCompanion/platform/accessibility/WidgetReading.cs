@@ -26,6 +26,7 @@ internal static class WidgetReading
     {
         foreach (var c in o.Components)
         {
+            if (!c.Enabled) continue;
             switch (c)
             {
                 case Button: return AccessibleRole.PushButton;

@@ -20,6 +20,9 @@ public sealed class AccessibleInfo : Component
     /// <summary>Announced at once, before what is being read: an error or a reminder that is due.</summary>
     public bool Urgent;
 
+    /// <summary>On, for a control that shows its state by a mark: a filled heart, a ticked box, a chosen answer.</summary>
+    public bool Checked;
+
     /// <summary>Chosen among its siblings, as a selected page tab or list item is.</summary>
     public bool Selected;
 }
