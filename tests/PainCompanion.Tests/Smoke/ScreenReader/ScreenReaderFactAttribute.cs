@@ -1,0 +1,10 @@
+namespace PainCompanion.Tests.Smoke.ScreenReader;
+
+/// <summary>A test that needs a virtual display, the desktop accessibility bus and Debian's pyatspi; skipped with the reason where they are missing.</summary>
+public sealed class ScreenReaderFactAttribute : FactAttribute
+{
+    public ScreenReaderFactAttribute()
+    {
+        if (AccessibilityDesktop.Missing is { } reason) Skip = reason;
+    }
+}
