@@ -23,5 +23,6 @@ public static class Benchmarks
         new StartupBenchmark(),
         new RssBenchmark(),
         new VideoListBenchmark(),
+        new AccessibilityHomeBenchmark(),
     };
 }

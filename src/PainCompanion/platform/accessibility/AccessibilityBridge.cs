@@ -9,7 +9,7 @@ namespace PainCompanion.Platform.Accessibility;
 /// Publishes the window's pages to screen readers over the desktop accessibility bus. It joins
 /// only while the desktop says assistive technology is on (and follows that setting); otherwise
 /// one debug line is logged and a frame costs one field read. Snapshots are taken at frame
-/// boundaries only while a client asks or listens, and answered on the bus's own thread.
+/// boundaries only when a client asks or listens, and answered on the bus's own thread.
 /// </summary>
 public sealed class AccessibilityBridge : IAsyncDisposable
 {
@@ -31,7 +31,7 @@ public sealed class AccessibilityBridge : IAsyncDisposable
     {
         _log = log;
         _store = new SnapshotStore(() => queue.Post(static () => { }));
-        _actions = new NodeActions(queue, log);
+        _actions = new NodeActions(queue, _store, log);
         _builder = new SnapshotBuilder(title);
     }
 

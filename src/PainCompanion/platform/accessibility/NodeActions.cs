@@ -7,14 +7,20 @@ namespace PainCompanion.Platform.Accessibility;
 /// What a screen reader asks a control to do, run on the main thread through its queue, by the
 /// same code a click or key runs; a control gone or switched off by then is left alone.
 /// </summary>
-internal sealed class NodeActions(MainThreadQueue queue, ILog log)
+internal sealed class NodeActions(MainThreadQueue queue, SnapshotStore store, ILog log)
 {
+    private void Post(Action action)
+    {
+        queue.Post(action);
+        store.Outdate();
+    }
+
     public void Press(AccessibleNode node)
     {
         var o = node.Source;
         var option = node.OptionIndex;
         if (o == null) return;
-        queue.Post(() =>
+        Post(() =>
         {
             if (o.IsDestroyed || !o.ActiveInHierarchy) { log.Info($"Accessibility: '{o.Name}' is no longer shown; its action was not run"); return; }
             if (o.GetComponent<Dropdown>() is { } dropdown) Choose(dropdown, option);
@@ -40,7 +46,7 @@ internal sealed class NodeActions(MainThreadQueue queue, ILog log)
     {
         var o = node.Source;
         if (o == null) return;
-        queue.Post(() =>
+        Post(() =>
         {
             if (!o.IsDestroyed) o.GetComponent<Slider>()?.SetFromUser((float)value);
         });
@@ -50,7 +56,7 @@ internal sealed class NodeActions(MainThreadQueue queue, ILog log)
     {
         var o = node.Source;
         if (o == null) return;
-        queue.Post(() =>
+        Post(() =>
         {
             if (o.GetComponent<InputField>() is { Interactable: true, IsLive: true } field) field.Text = edit(field.Text);
         });

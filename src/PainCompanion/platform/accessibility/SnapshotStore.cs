@@ -3,9 +3,9 @@ using System.Diagnostics;
 namespace PainCompanion.Platform.Accessibility;
 
 /// <summary>
-/// Hands the latest snapshot to the bus thread. A call finding it old wakes the frame loop and
-/// waits briefly for the next frame's; calls also tell the frame loop that snapshots are wanted,
-/// so while nobody asks, frames take none.
+/// Hands the latest snapshot to the bus thread. A call finding it old (or made old by an action)
+/// wakes the frame loop and waits briefly for the next frame's; the calls right after it share
+/// it. So a walk of the whole tree costs one snapshot, and while nobody asks, frames take none.
 /// </summary>
 internal sealed class SnapshotStore(Action wake)
 {
@@ -15,13 +15,12 @@ internal sealed class SnapshotStore(Action wake)
     /// <summary>At most this long a call waits for a frame; then the old snapshot answers.</summary>
     public static readonly TimeSpan WaitAtMost = TimeSpan.FromMilliseconds(500);
 
-    /// <summary>While calls keep coming, or events are listened to, snapshots are taken at most this often.</summary>
+    /// <summary>While events are listened to, snapshots are taken this often to find what changed.</summary>
     public static readonly TimeSpan MinInterval = TimeSpan.FromMilliseconds(100);
 
     private readonly object _gate = new();
     private AccessibleSnapshot? _current;
     private long _takenAt;
-    private long _lastCall;
     private TaskCompletionSource<AccessibleSnapshot>? _waiting;
 
     public AccessibleSnapshot? Current => Volatile.Read(ref _current);
@@ -32,8 +31,7 @@ internal sealed class SnapshotStore(Action wake)
         var now = Stopwatch.GetTimestamp();
         var taken = Volatile.Read(ref _takenAt);
         if (Volatile.Read(ref _waiting) != null) return true;
-        if (Stopwatch.GetElapsedTime(taken, now) < MinInterval) return false;
-        return listened || Volatile.Read(ref _lastCall) > taken;
+        return listened && Stopwatch.GetElapsedTime(taken, now) >= MinInterval;
     }
 
     public void Publish(AccessibleSnapshot snapshot)
@@ -49,6 +47,9 @@ internal sealed class SnapshotStore(Action wake)
         waiting?.TrySetResult(snapshot);
     }
 
+    /// <summary>After an action the shown state is about to change: the next call waits for a new snapshot.</summary>
+    public void Outdate() => Volatile.Write(ref _takenAt, 0);
+
     public void Clear()
     {
         lock (_gate) Volatile.Write(ref _current, null);
@@ -57,7 +58,6 @@ internal sealed class SnapshotStore(Action wake)
     public async ValueTask<AccessibleSnapshot?> FreshAsync()
     {
         var now = Stopwatch.GetTimestamp();
-        Volatile.Write(ref _lastCall, now);
         var current = Current;
         if (current != null && Stopwatch.GetElapsedTime(Volatile.Read(ref _takenAt), now) < StaleAfter) return current;
         Task<AccessibleSnapshot> next;

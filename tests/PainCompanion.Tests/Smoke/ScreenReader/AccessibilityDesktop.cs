@@ -27,12 +27,11 @@ public sealed class AccessibilityDesktop : IDisposable
             "string:org.a11y.Status", "string:IsEnabled", "variant:boolean:true");
     }
 
-    /// <summary>Why these tests cannot run here, or null when the tools are installed.</summary>
+    /// <summary>Why a private accessibility desktop cannot be had here, or null when the tools are installed.</summary>
     public static string? Missing =>
-        !Xvfb.Available ? Xvfb.MissingReason
-        : !File.Exists(Launcher) || !File.Exists(Python) || !Directory.Exists(PyatspiFolder)
+        !File.Exists(Launcher) || !File.Exists(Python) || !Directory.Exists(PyatspiFolder)
             ? "at-spi2-core and python3-pyatspi are not installed; .ci/run installs them."
-        : null;
+            : null;
 
     public string Folder { get; }
     public string SessionAddress { get; }

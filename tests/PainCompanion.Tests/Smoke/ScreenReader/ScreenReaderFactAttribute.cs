@@ -5,6 +5,6 @@ public sealed class ScreenReaderFactAttribute : FactAttribute
 {
     public ScreenReaderFactAttribute()
     {
-        if (AccessibilityDesktop.Missing is { } reason) Skip = reason;
+        if ((Xvfb.Available ? AccessibilityDesktop.Missing : Xvfb.MissingReason) is { } reason) Skip = reason;
     }
 }
