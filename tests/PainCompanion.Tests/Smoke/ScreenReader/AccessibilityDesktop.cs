@@ -23,9 +23,13 @@ public sealed class AccessibilityDesktop : IDisposable
         info.Environment["XDG_RUNTIME_DIR"] = Folder;
         _sessionBus = Process.Start(info)!;
         SessionAddress = _sessionBus.StandardOutput.ReadLine() ?? throw new InvalidOperationException("dbus-daemon printed no address");
-        Run("dbus-send", "--session", "--print-reply", "--dest=org.a11y.Bus", "/org/a11y/bus", "org.freedesktop.DBus.Properties.Set",
-            "string:org.a11y.Status", "string:IsEnabled", "variant:boolean:true");
+        SetEnabled(true);
     }
+
+    /// <summary>Switches assistive technology on or off, as the desktop's settings do.</summary>
+    public void SetEnabled(bool on) =>
+        Run("dbus-send", "--session", "--print-reply", "--dest=org.a11y.Bus", "/org/a11y/bus", "org.freedesktop.DBus.Properties.Set",
+            "string:org.a11y.Status", "string:IsEnabled", "variant:boolean:" + (on ? "true" : "false"));
 
     /// <summary>Why a private accessibility desktop cannot be had here, or null when the tools are installed.</summary>
     public static string? Missing =>

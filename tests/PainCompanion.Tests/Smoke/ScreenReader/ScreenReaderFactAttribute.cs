@@ -1,10 +1,13 @@
 namespace PainCompanion.Tests.Smoke.ScreenReader;
 
-/// <summary>A test that needs a virtual display, the desktop accessibility bus and Debian's pyatspi; skipped with the reason where they are missing.</summary>
+/// <summary>
+/// A test that needs the desktop accessibility bus and Debian's pyatspi, and a virtual display unless
+/// it opens no window; skipped with the reason where they are missing.
+/// </summary>
 public sealed class ScreenReaderFactAttribute : FactAttribute
 {
-    public ScreenReaderFactAttribute()
+    public ScreenReaderFactAttribute(bool window = true)
     {
-        if ((Xvfb.Available ? AccessibilityDesktop.Missing : Xvfb.MissingReason) is { } reason) Skip = reason;
+        if ((!window || Xvfb.Available ? AccessibilityDesktop.Missing : Xvfb.MissingReason) is { } reason) Skip = reason;
     }
 }
