@@ -48,7 +48,7 @@ internal sealed class NodeActions(MainThreadQueue queue, SnapshotStore store, IL
         if (o == null) return;
         Post(() =>
         {
-            if (!o.IsDestroyed) o.GetComponent<Slider>()?.SetFromUser((float)value);
+            if (!o.IsDestroyed) o.GetComponent<IAccessibleValue>()?.SetFromUser((float)value);
         });
     }
 

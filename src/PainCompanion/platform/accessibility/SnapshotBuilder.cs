@@ -169,11 +169,12 @@ internal sealed class SnapshotBuilder(string title)
     private static void NodeSlider(SceneObject o, ref ulong states, ref NodeInterfaces interfaces, out AccessibleNode.SliderValue? value)
     {
         value = null;
-        if (o.GetComponent<Slider>() is not { } slider) return;
-        var (lo, hi) = slider.MinValue <= slider.MaxValue ? (slider.MinValue, slider.MaxValue) : (slider.MaxValue, slider.MinValue);
-        value = new AccessibleNode.SliderValue(slider.Value, lo, hi, slider.WholeNumbers ? 1 : (hi - lo) / 10);
+        if (o.GetComponent<IAccessibleValue>() is not { } control) return;
+        var (lo, hi) = control.MinValue <= control.MaxValue ? (control.MinValue, control.MaxValue) : (control.MaxValue, control.MinValue);
+        value = new AccessibleNode.SliderValue(control.Value, lo, hi, control.StepSize);
         interfaces |= NodeInterfaces.Value;
-        states |= Bit(Horizontal) | (slider.Interactable ? Bit(Focusable) : Bit(ReadOnly));
+        var interactable = WidgetReading.Interactable(o);
+        states |= (o.GetComponent<Slider>() != null ? Bit(Horizontal) : 0) | (interactable ? Bit(Focusable) : Bit(ReadOnly));
     }
 
     private (string Name, string Description) NameOf(SceneObject o, AccessibleInfo? info, AccessibleRole role)
