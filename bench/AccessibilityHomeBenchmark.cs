@@ -48,6 +48,7 @@ public sealed class AccessibilityHomeBenchmark : IBenchmark
             var frames = new PacedFrames(core, screen);
             frames.RunFor(1);
             var baselineBytes = frames.AllocatedPerFrame(AllocationFrames);
+            var snapshotMs = SnapshotMs(core, screen);
             var result = WithReader(frames, core, log);
             DesktopServices.Close(services);
             if (result == null) return null;
@@ -56,6 +57,7 @@ public sealed class AccessibilityHomeBenchmark : IBenchmark
             {
                 ("frame_ms_with_reader", withReader),
                 ("frame_ms_no_bus", baseline),
+                ("snapshot_ms", snapshotMs),
                 ("objects_walked", (double)walked),
                 ("walks", (double)walks),
                 ("alloc_bytes_per_frame_idle_bridge", idleBytes),
@@ -66,6 +68,21 @@ public sealed class AccessibilityHomeBenchmark : IBenchmark
         {
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>Median milliseconds of reading the home page into a snapshot, the work a frame does when a reader asks.</summary>
+    private static double SnapshotMs(EngineCore core, IScreen screen)
+    {
+        var builder = new SnapshotBuilder(WindowOptions.DefaultTitle);
+        var samples = new double[50];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var watch = Stopwatch.StartNew();
+            builder.Build(core.Scene, core.Events, screen, (0, 0), true, i);
+            samples[i] = watch.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(samples);
+        return samples[samples.Length / 2];
     }
 
     private (int Walked, double FrameMs, double BaselineMs, double IdleBytes, int Walks)? WithReader(PacedFrames frames, EngineCore core,

@@ -29,9 +29,23 @@ internal sealed class AtspiObjects(SnapshotStore store, ObjectSession session) :
             RequestReply.NoObject(ctx, path);
             return;
         }
+        try
+        {
+            if (!Dispatch(ctx, node, snapshot)) ctx.ReplyUnknownMethodError();
+        }
+        catch (Exception e) when (e is DBusReadException or DBusUnexpectedValueException or InvalidOperationException or IndexOutOfRangeException
+            or ArgumentException)
+        {
+            // Arguments of another shape than the method takes: the caller is told, the bridge goes on.
+            ctx.ReplyError(RequestReply.InvalidArgs, $"{ctx.Request.MemberAsString}: {e.Message}");
+        }
+    }
+
+    private bool Dispatch(MethodContext ctx, AccessibleNode node, AccessibleSnapshot snapshot)
+    {
         var iface = ctx.Request.InterfaceAsString ?? "";
         var member = ctx.Request.MemberAsString ?? "";
-        var handled = iface switch
+        return iface switch
         {
             PropertiesInterface => HandleProperties(ctx, member, node, snapshot),
             AccessibleMethods.Interface => AccessibleMethods.Handle(ctx, member, node, snapshot, session),
@@ -43,7 +57,6 @@ internal sealed class AtspiObjects(SnapshotStore store, ObjectSession session) :
             ApplicationMethods.Interface => Has(node, NodeInterfaces.Application) && ApplicationMethods.Handle(ctx, member),
             _ => false,
         };
-        if (!handled) ctx.ReplyUnknownMethodError();
     }
 
     private static bool Has(AccessibleNode node, NodeInterfaces i) => (node.Interfaces & i) != 0;
