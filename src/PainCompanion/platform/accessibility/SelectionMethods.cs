@@ -2,7 +2,7 @@ using Tmds.DBus.Protocol;
 
 namespace PainCompanion.Platform.Accessibility;
 
-/// <summary>Answers org.a11y.atspi.Selection for drop-downs (their options) and lists (their chosen item).</summary>
+/// <summary>Answers org.a11y.atspi.Selection for drop-downs (their options), lists and tab rows (their chosen item).</summary>
 internal static class SelectionMethods
 {
     public const string Interface = AtspiPaths.Prefix + "Selection";

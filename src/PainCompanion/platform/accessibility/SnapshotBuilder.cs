@@ -150,7 +150,7 @@ internal sealed class SnapshotBuilder(string title)
             text = name;
             interfaces |= NodeInterfaces.Text;
         }
-        if (role is AccessibleRole.List) interfaces |= NodeInterfaces.Selection;
+        if (role is AccessibleRole.List or AccessibleRole.PageTabList) interfaces |= NodeInterfaces.Selection;
         if (role is AccessibleRole.Dialog) states |= Bit(Modal);
         if (info is { Selected: true }) states |= Bit(Selected) | Bit(Selectable);
         if (role is AccessibleRole.ToggleButton or AccessibleRole.CheckBox or AccessibleRole.RadioButton)

@@ -18,6 +18,7 @@ public enum AccessibleRole
     Table,
     TableCell,
     PageTab,
+    PageTabList,
     Heading,
     Label,
     Image,

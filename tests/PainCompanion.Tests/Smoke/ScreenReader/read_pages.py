@@ -95,8 +95,10 @@ def home_page(app):
     names = [c.name for c in tiles if c is not None and c.getRole() == pyatspi.ROLE_PUSH_BUTTON]
     if len(names) < 16 or "運動日記" not in names:
         fail(f"the home tiles read {names}")
-    for footer in ("首頁", "評估", "運動", "日記", "會員"):
-        find(app, footer, pyatspi.ROLE_PUSH_BUTTON)
+    tabs = find(app, "主要頁面", pyatspi.ROLE_PAGE_TAB_LIST)
+    chosen = [t.name for t in tabs if t is not None and t.getState().contains(pyatspi.STATE_SELECTED)]
+    if [t.name for t in tabs] != ["首頁", "評估", "運動", "日記", "會員"] or chosen != ["首頁"]:
+        fail(f"the footer's tabs read {[t.name for t in tabs]} with {chosen} chosen")
     x, y, width, height = tile.queryComponent().getExtents(pyatspi.DESKTOP_COORDS)
     if width <= 0 or height <= 0:
         fail(f"the tile has no size on the screen: {(x, y, width, height)}")
