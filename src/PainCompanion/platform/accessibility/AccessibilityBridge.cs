@@ -59,6 +59,7 @@ public sealed class AccessibilityBridge : IAsyncDisposable
     {
         var connection = _connection;
         if (connection == null || !_store.Wanted(connection.Listened)) return;
+        _actions.Events = events;
         var before = _store.Current;
         var after = _builder.Build(scene, events, screen, windowOrigin, windowActive, frame);
         _store.Publish(after);

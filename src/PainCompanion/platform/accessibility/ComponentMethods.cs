@@ -65,7 +65,12 @@ internal static class ComponentMethods
                 return true;
             }
             case "GetAlpha": RequestReply.Double(ctx, 1.0); return true;
-            case "GrabFocus" or "ScrollTo" or "ScrollToPoint" or "SetExtents" or "SetPosition" or "SetSize":
+            case "GrabFocus":
+                var focusable = AtspiStates.Has(node.States, AtspiStates.Focusable);
+                if (focusable) session.Actions.Focus(node);
+                RequestReply.Bool(ctx, focusable);
+                return true;
+            case "ScrollTo" or "ScrollToPoint" or "SetExtents" or "SetPosition" or "SetSize":
                 RequestReply.Bool(ctx, false);
                 return true;
             default: return false;

@@ -9,6 +9,9 @@ namespace PainCompanion.Platform.Accessibility;
 /// </summary>
 internal sealed class NodeActions(MainThreadQueue queue, SnapshotStore store, ILog log)
 {
+    /// <summary>The UI events of the shown scene, where keyboard focus is moved; set on the main thread at each snapshot.</summary>
+    public EventSystem? Events { get; set; }
+
     private void Post(Action action)
     {
         queue.Post(action);
@@ -40,6 +43,16 @@ internal sealed class NodeActions(MainThreadQueue queue, SnapshotStore store, IL
         }
         dropdown.Hide();
         dropdown.Value = option;
+    }
+
+    public void Focus(AccessibleNode node)
+    {
+        var o = node.Source;
+        if (o == null) return;
+        Post(() =>
+        {
+            if (!o.IsDestroyed && o.ActiveInHierarchy) Events?.FocusControl(o);
+        });
     }
 
     public void SetValue(AccessibleNode node, double value)

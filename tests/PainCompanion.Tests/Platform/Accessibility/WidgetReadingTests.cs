@@ -135,6 +135,17 @@ public sealed class WidgetReadingTests : IDisposable
     }
 
     [Fact]
+    public void AReaderMovesTheKeyboardFocusAndTheNextSnapshotShowsIt()
+    {
+        var actions = new NodeActions(_harness.Host.Core.Queue, new SnapshotStore(() => { }), _harness.Log) { Events = _harness.Host.Core.Events };
+        actions.Focus(Node(Read(), "Save"));
+        _harness.Host.Step();
+        var s = Read();
+        Assert.Equal(Node(s, "Save").Id, s.FocusedId);
+        Assert.True(Has(Node(s, "Save").States, Focused));
+    }
+
+    [Fact]
     public void AnActionOnAControlGoneMeanwhileDoesNothing()
     {
         var s = Read();
