@@ -78,7 +78,7 @@ public sealed class AccessibilityHomeBenchmark : IBenchmark
         for (var i = 0; i < samples.Length; i++)
         {
             var watch = Stopwatch.StartNew();
-            builder.Build(core.Scene, core.Events, screen, (0, 0), true, i);
+            builder.Build(core.Scene, core.Events, screen, (0, 0), true);
             samples[i] = watch.Elapsed.TotalMilliseconds;
         }
         Array.Sort(samples);
@@ -130,7 +130,7 @@ public sealed class AccessibilityHomeBenchmark : IBenchmark
         private void Frame()
         {
             core.Loop.Tick(1 / 60f);
-            Bridge?.AfterFrame(core.Scene, core.Events, screen, (0, 0), true, core.Time.FrameCount);
+            Bridge?.AfterFrame(core.Scene, core.Events, screen, (0, 0), true);
         }
 
         /// <summary>Mean milliseconds of a frame's work over some seconds.</summary>

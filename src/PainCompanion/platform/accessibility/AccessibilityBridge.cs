@@ -55,13 +55,13 @@ public sealed class AccessibilityBridge : IAsyncDisposable
     }
 
     /// <summary>Call on the main thread after a frame's layout: takes the snapshot a client waits for.</summary>
-    public void AfterFrame(Scene scene, EventSystem events, IScreen screen, (int X, int Y) windowOrigin, bool windowActive, long frame)
+    public void AfterFrame(Scene scene, EventSystem events, IScreen screen, (int X, int Y) windowOrigin, bool windowActive)
     {
         var connection = _connection;
         if (connection == null || !_store.Wanted(connection.Listened)) return;
         _actions.Events = events;
         var before = _store.Current;
-        var after = _builder.Build(scene, events, screen, windowOrigin, windowActive, frame);
+        var after = _builder.Build(scene, events, screen, windowOrigin, windowActive);
         _store.Publish(after);
         if (before != null && connection.Listened) connection.Changed(before, after);
     }

@@ -19,7 +19,7 @@ internal sealed class AccessibleNode
     public int IndexInParent { get; set; }
     public NodeInterfaces Interfaces { get; init; }
     public string[] Actions { get; init; } = [];
-    public SliderValue? Value { get; init; }
+    public NumberValue? Value { get; init; }
     public string Text { get; init; } = "";
     public int Caret { get; init; }
     public bool Live { get; init; }
@@ -29,5 +29,5 @@ internal sealed class AccessibleNode
     public int OptionIndex { get; init; } = -1;
     public SceneObject? Source { get; init; }
 
-    public readonly record struct SliderValue(double Current, double Minimum, double Maximum, double Step);
+    public readonly record struct NumberValue(double Current, double Minimum, double Maximum, double Step);
 }

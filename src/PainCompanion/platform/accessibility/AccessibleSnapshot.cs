@@ -1,19 +1,15 @@
 namespace PainCompanion.Platform.Accessibility;
 
 /// <summary>The accessible objects of one frame, by id; never changed once published.</summary>
-internal sealed class AccessibleSnapshot(Dictionary<int, AccessibleNode> nodes, int focusedId, long frame)
+internal sealed class AccessibleSnapshot(Dictionary<int, AccessibleNode> nodes, int focusedId)
 {
     public const int ApplicationId = 0;
     public const int FrameId = 1;
 
-    public long Frame => frame;
     public int FocusedId => focusedId;
-    public int Count => nodes.Count;
     public IEnumerable<AccessibleNode> Nodes => nodes.Values;
 
     public AccessibleNode? Find(int id) => nodes.GetValueOrDefault(id);
-
-    public AccessibleNode Application => nodes[ApplicationId];
 
     /// <summary>An object path's id: "root" is the application; null when the path names none of ours.</summary>
     public static int? IdOf(string path)

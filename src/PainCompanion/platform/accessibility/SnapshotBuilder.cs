@@ -20,7 +20,7 @@ internal sealed class SnapshotBuilder(string title)
     private (int X, int Y) _origin;
     private string _pageTitle = "";
 
-    public AccessibleSnapshot Build(Scene scene, EventSystem events, IScreen screen, (int X, int Y) origin, bool windowActive, long frame)
+    public AccessibleSnapshot Build(Scene scene, EventSystem events, IScreen screen, (int X, int Y) origin, bool windowActive)
     {
         _nodes = new Dictionary<int, AccessibleNode>();
         _screen = screen;
@@ -50,7 +50,7 @@ internal sealed class SnapshotBuilder(string title)
         var focus = events.KeyboardFocus ?? (events.Focused as Component)?.Object;
         var focusedId = focus != null && _ids.TryGetValue(focus, out var f) && _nodes.ContainsKey(f) ? f : -1;
         if (focusedId >= 0) MarkFocused(focusedId);
-        return new AccessibleSnapshot(_nodes, focusedId, frame);
+        return new AccessibleSnapshot(_nodes, focusedId);
     }
 
     private void Visit(SceneObject o, int parentId, Rect parentRect, Rect clip, Canvas canvas, List<int> siblings)
@@ -123,7 +123,7 @@ internal sealed class SnapshotBuilder(string title)
         var visible = rect.Intersect(clip);
         if (visible.Width > 0 && visible.Height > 0) states |= Bit(Showing);
         var interfaces = NodeInterfaces.Component;
-        NodeSlider(o, ref states, ref interfaces, out var value);
+        ReadNumber(o, ref states, ref interfaces, out var value);
         var text = "";
         var caret = 0;
         var number = AtspiRoles.Number(role);
@@ -166,12 +166,12 @@ internal sealed class SnapshotBuilder(string title)
         };
     }
 
-    private static void NodeSlider(SceneObject o, ref ulong states, ref NodeInterfaces interfaces, out AccessibleNode.SliderValue? value)
+    private static void ReadNumber(SceneObject o, ref ulong states, ref NodeInterfaces interfaces, out AccessibleNode.NumberValue? value)
     {
         value = null;
         if (o.GetComponent<IAccessibleValue>() is not { } control) return;
         var (lo, hi) = control.MinValue <= control.MaxValue ? (control.MinValue, control.MaxValue) : (control.MaxValue, control.MinValue);
-        value = new AccessibleNode.SliderValue(control.Value, lo, hi, control.StepSize);
+        value = new AccessibleNode.NumberValue(control.Value, lo, hi, control.StepSize);
         interfaces |= NodeInterfaces.Value;
         var interactable = WidgetReading.Interactable(o);
         states |= (o.GetComponent<Slider>() != null ? Bit(Horizontal) : 0) | (interactable ? Bit(Focusable) : Bit(ReadOnly));

@@ -247,7 +247,7 @@ public sealed class WindowHost : Game
         var elapsed = (float)Math.Min(_clock.Elapsed.TotalSeconds, MaxFrameSeconds);
         _clock.Restart();
         RunFrame(elapsed);
-        _accessibility?.AfterFrame(Core.Scene, Core.Events, _screen, (Window.Position.X, Window.Position.Y), IsActive, Core.Time.FrameCount);
+        _accessibility?.AfterFrame(Core.Scene, Core.Events, _screen, (Window.Position.X, Window.Position.Y), IsActive);
         var last = _countdown.AfterFrame(Core);
         _present = _redraw.ShouldDraw(_recorder!.Changed, last && _plan.ScreenshotPath != null, elapsed);
         if (_present)

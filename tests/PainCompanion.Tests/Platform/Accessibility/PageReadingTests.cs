@@ -37,5 +37,5 @@ public sealed class PageReadingTests
     }
 
     internal static AccessibleSnapshot Read(MainSceneHost m) =>
-        new SnapshotBuilder("痛症同行").Build(m.Host.Scene, m.Host.Core.Events, m.Host.Screen, (0, 0), true, m.Host.Core.Time.FrameCount);
+        new SnapshotBuilder("痛症同行").Build(m.Host.Scene, m.Host.Core.Events, m.Host.Screen, (0, 0), true);
 }

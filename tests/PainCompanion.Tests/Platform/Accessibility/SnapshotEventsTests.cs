@@ -12,14 +12,14 @@ public sealed class SnapshotEventsTests
         string text = "", bool live = false) => new()
     {
         Id = id, ParentId = AccessibleSnapshot.FrameId, Role = 43, Name = name, States = states, Children = children ?? [],
-        Value = value is { } v ? new AccessibleNode.SliderValue(v, 0, 10, 1) : null, Text = text, Live = live,
+        Value = value is { } v ? new AccessibleNode.NumberValue(v, 0, 10, 1) : null, Text = text, Live = live,
     };
 
     private static AccessibleSnapshot Snapshot(int focused, params AccessibleNode[] nodes)
     {
         var all = nodes.ToDictionary(n => n.Id);
         all.TryAdd(AccessibleSnapshot.FrameId, Node(AccessibleSnapshot.FrameId, "痛症同行"));
-        return new AccessibleSnapshot(all, focused, 1);
+        return new AccessibleSnapshot(all, focused);
     }
 
     private static string[] Between(AccessibleSnapshot before, AccessibleSnapshot after) =>

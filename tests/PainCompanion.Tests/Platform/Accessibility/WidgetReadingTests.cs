@@ -57,7 +57,7 @@ public sealed class WidgetReadingTests : IDisposable
     }
 
     private AccessibleSnapshot Read() =>
-        new SnapshotBuilder("痛症同行").Build(_harness.Scene, _harness.Host.Core.Events, _harness.Host.Screen, (10, 20), true, 1);
+        new SnapshotBuilder("痛症同行").Build(_harness.Scene, _harness.Host.Core.Events, _harness.Host.Screen, (10, 20), true);
 
     private AccessibleNode Node(AccessibleSnapshot s, string objectName) => s.Nodes.Single(n => n.Source?.Name == objectName && n.OptionIndex < 0);
 
@@ -96,7 +96,7 @@ public sealed class WidgetReadingTests : IDisposable
         var s = Read();
         Assert.True(Has(Node(s, "Tick").States, Checked) && Has(Node(s, "Heart").States, Checked));
         Assert.True(Has(Node(s, "Save").States, Focusable) && Has(Node(s, "Save").States, Showing) && Has(Node(s, "Save").States, Enabled));
-        Assert.Equal(new AccessibleNode.SliderValue(0, 0, 10, 1), Node(s, "Pain").Value);
+        Assert.Equal(new AccessibleNode.NumberValue(0, 0, 10, 1), Node(s, "Pain").Value);
         Assert.True(Has(Node(s, "Progress").States, ReadOnly));
         Assert.True(Node(s, "Saved").Live);
         var options = Node(s, "Region").Children.Select(id => s.Find(id)!).ToList();
