@@ -123,7 +123,7 @@ internal sealed class SnapshotBuilder(string title)
         var visible = rect.Intersect(clip);
         if (visible.Width > 0 && visible.Height > 0) states |= Bit(Showing);
         var interfaces = NodeInterfaces.Component;
-        ReadNumber(o, ref states, ref interfaces, out var value);
+        ReadNumber(o, role, ref states, ref interfaces, out var value);
         var text = "";
         var caret = 0;
         var number = AtspiRoles.Number(role);
@@ -166,15 +166,16 @@ internal sealed class SnapshotBuilder(string title)
         };
     }
 
-    private static void ReadNumber(SceneObject o, ref ulong states, ref NodeInterfaces interfaces, out AccessibleNode.NumberValue? value)
+    private static void ReadNumber(SceneObject o, AccessibleRole role, ref ulong states, ref NodeInterfaces interfaces, out AccessibleNode.NumberValue? value)
     {
         value = null;
         if (o.GetComponent<IAccessibleValue>() is not { } control) return;
         var (lo, hi) = control.MinValue <= control.MaxValue ? (control.MinValue, control.MaxValue) : (control.MaxValue, control.MinValue);
         value = new AccessibleNode.NumberValue(control.Value, lo, hi, control.StepSize);
         interfaces |= NodeInterfaces.Value;
-        var interactable = WidgetReading.Interactable(o);
-        states |= (o.GetComponent<Slider>() != null ? Bit(Horizontal) : 0) | (interactable ? Bit(Focusable) : Bit(ReadOnly));
+        // A count-down ring or a read-only bar shows a number it does not take.
+        var settable = WidgetReading.Interactable(o) && role != AccessibleRole.ProgressBar;
+        states |= (o.GetComponent<Slider>() != null ? Bit(Horizontal) : 0) | (settable ? Bit(Focusable) : Bit(ReadOnly));
     }
 
     private (string Name, string Description) NameOf(SceneObject o, AccessibleInfo? info, AccessibleRole role)
