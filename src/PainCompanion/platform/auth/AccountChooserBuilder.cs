@@ -50,6 +50,7 @@ public static class AccountChooserBuilder
     {
         var theme = ui.Theme;
         var panel = ui.VStack(card, "PasscodeObj", 40);
+        panel.Object.AddComponent<Dialog>();
         var title = ui.Text(panel.Object, "PasscodeTitle", "", theme.Heading.With(theme.Palette.TextDark));
         var account = ui.Text(panel.Object, "PasscodeAccount", "", theme.Body.With(theme.Palette.TextMuted));
         ui.Text(panel.Object, "PasscodeHint", "密碼只存在這部電腦，忘記了便要重新建立帳戶。", theme.Caption);

@@ -32,6 +32,9 @@ public sealed class EventSystem : IInputDispatcher
     /// <summary>The control the keyboard focus ring is on, if any.</summary>
     public SceneObject? KeyboardFocus => _keyboard.Focused;
 
+    /// <summary>Moves the keyboard focus ring to a control (or takes it away).</summary>
+    public void FocusControl(SceneObject? control) => _keyboard.FocusOn(control, this);
+
     public void Dispatch(Scene scene)
     {
         foreach (var e in _queue.Drain()) Handle(scene, e);
