@@ -30,12 +30,22 @@ public static class CalendarGridBuilder
         var cells = ui.Grid(grid.Object, "Cells", Columns);
         cells.CellHeight = CellHeight;
         for (var i = 1; i <= FlatCalendar2.max_day_slots; i++) Cell(ui, cells.Object, i);
+        // One keyboard stop for the whole month; the cells are for pointing.
+        calendar.dayGrid = cells.Object.AddComponent<DateGrid>(g =>
+        {
+            g.StepDays = calendar.MoveSelectedDay;
+            g.StepMonths = calendar.MoveSelectedMonth;
+            g.WeekEnd = calendar.MoveToWeekEnd;
+            g.Choose = calendar.evtListener_ShowAddEvent;
+            g.CurrentCell = () => calendar.SelectedCell;
+        });
     }
 
     private static void Cell(UiFactory ui, SceneObject cells, int number)
     {
         var o = ui.Panel(cells, "Slot_" + number, Color.Clear);
         var button = o.AddComponent<Button>();
+        button.TabStop = false;
         var ring = Circle(ui, o, "TodayRing", Ring, CircleY);
         var hole = Circle(ui, o, "RingHole", Ring - 2 * RingBand, CircleY);
         var bubble = Circle(ui, o, "SelectionBubble", Bubble, CircleY);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
 
 namespace PainCompanion.Calendar;
 
@@ -164,12 +165,51 @@ public partial class FlatCalendar2
         delegate_onnowday?.Invoke(currentTime);
     }
 
+    public DateGrid? dayGrid;
+
+    /// <summary>The cell of the selected day, while the grid shows.</summary>
+    public SceneObject? SelectedCell => GridShown ? Slot(currentTime.day + currentTime.dayOffset)?.Object : null;
+
+    private DateTime SelectedDate => new(currentTime.year, currentTime.month, currentTime.day);
+
+    public void MoveSelectedDay(int days) => GoToDate(SelectedDate.AddDays(days));
+
+    public void MoveSelectedMonth(int months) => GoToDate(SelectedDate.AddMonths(months));
+
+    /// <summary>To the first or last day of the selected day's week, as the grid's columns run.</summary>
+    public void MoveToWeekEnd(bool end)
+    {
+        var column = (currentTime.day + currentTime.dayOffset - 1) % CalendarLayout.Columns;
+        MoveSelectedDay(end ? CalendarLayout.Columns - 1 - column : -column);
+    }
+
+    /// <summary>Selects a date, showing its month first when it lies in another.</summary>
+    public void GoToDate(DateTime date)
+    {
+        if (!CalendarDates.IsValidYear(date.Year)) return;
+        if (date.Year != currentTime.year || date.Month != currentTime.month)
+        {
+            unmarkSelctionDay(currentTime.day);
+            if (TodayShown) SetRingAt(currentDaySlot, false);
+            ShowMonth(date.Year, date.Month);
+            populateAllSlot(currentTime.month, currentTime.year);
+            onSliderUpdateCaledar();
+            if (TodayShown) SetRingAt(currentDaySlot, true);
+            delegate_onmonthchanged?.Invoke(currentTime);
+        }
+        SelectDay(date.Day);
+    }
+
     /// <summary>A grid cell was pressed: selects the day the cell shows.</summary>
     public void evtListener_DaySelected(SceneObject pressed)
     {
         if (pressed.Name.Length <= 5 || !int.TryParse(pressed.Name.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var cell))
             return;
-        var day = getDayInSlot(cell);
+        SelectDay(getDayInSlot(cell));
+    }
+
+    private void SelectDay(int day)
+    {
         if (day < 1 || day > currentTime.totalDays) return;
         unmarkSelctionDay(currentTime.day);
         currentTime.day = day;

@@ -13,7 +13,7 @@ public class CalendarMainSceneTests
         using var m = new MainSceneHost(now: new DateTime(2026, 3, 15, 3, 58, 0));
         m.Click("CalendarTile", "Add_Event_Button", "field_Name", "field_Name Item 0", "field_Description");
         m.Host.Type("20");
-        m.Click("HoursEntry_4", "MinutesEntry_0", "Add_Event_Button2");
+        m.Click("HoursEntry_4", "MinutesEntry_0", "alarm button", "Add_Event_Button2");
         Assert.False(m.Shown("AddEventCard"));
         var notice = m.Host.Find<CalendarReminderNotice>();
         m.Host.Advance(60);
@@ -124,6 +124,7 @@ public class CalendarMainSceneTests
         var calendar = m.Host.Find<FlatCalendar2>();
         m.Click("Add_Event_Button", "field_Name", "field_Name Item " + nameItem, "field_Description");
         m.Host.Type("10");
+        m.Click("alarm button");
         calendar.onSliderHoursSelect(calendar.field_TimeSlider[0].Children[hour]);
         calendar.onSliderMinutesSelect(calendar.field_TimeSlider[1].Children[minute]);
         m.Click("Add_Event_Button2");
@@ -139,7 +140,7 @@ public class CalendarMainSceneTests
         m.Click("field_Name", "field_Name Item 1", "field_Description");
         Assert.Equal("", calendar.PanelMessage);
         m.Host.Type("15");
-        m.Click("alarm button", "Add_Event_Button2");
+        m.Click("Add_Event_Button2");
         var record = Assert.Single(calendar.getEventList(2026, 3, 15));
         calendar.evtListener_ModifyEvent(record);
         Assert.Equal("儲存", calendar.add_event_labels[4].Content);

@@ -13,8 +13,7 @@ public sealed class Dialog : Component
     public SceneObject? DefaultButton;
 
     private SceneObject? _opener;
-    /// <summary>Frames to wait before taking the focus: the dialog is laid out at the end of the frame it was shown in.</summary>
-    private int _focusIn = -1;
+    private bool _focusPending;
     private bool _tookFocus;
 
     private EventSystem? Events => Services.TryGet<EventSystem>();
@@ -22,13 +21,16 @@ public sealed class Dialog : Component
     public override void OnEnable()
     {
         _opener = Events?.KeyboardFocus;
-        _focusIn = 1;
+        _focusPending = true;
     }
 
     public override void Update()
     {
-        if (_focusIn < 0 || _focusIn-- > 0) return;
+        if (!_focusPending) return;
+        _focusPending = false;
         if (Events is not { } events) return;
+        // Laid out now, not at the frame's end, so a key pressed next frame already finds the focus here.
+        Services.TryGet<LayoutPass>()?.Layout(Object.Scene);
         _tookFocus = true;
         var controls = KeyboardNavigator.Controls(Object.Scene).Where(c => c.IsDescendantOf(Object)).ToList();
         var field = controls.FirstOrDefault(IsField);
@@ -37,7 +39,7 @@ public sealed class Dialog : Component
 
     public override void OnDisable()
     {
-        _focusIn = -1;
+        _focusPending = false;
         if (!_tookFocus || Events is not { } events) return;
         _tookFocus = false;
         if (events.KeyboardFocus is { } focus && !focus.IsDescendantOf(Object) && focus.ActiveInHierarchy) return;

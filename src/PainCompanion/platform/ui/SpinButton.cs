@@ -29,10 +29,12 @@ public sealed class SpinButton : Component, IKeyHandler, IScrollHandler
 
     public int? Value => _value;
 
+    /// <summary>Sets the value from outside; a digit typed just before is kept for the next one when the value is the same.</summary>
     public void SetValueWithoutNotify(int? value)
     {
-        _value = value is { } v ? Math.Clamp(v, Min, Max) : null;
-        _typed = null;
+        var clamped = value is { } v ? Math.Clamp(v, Min, Max) : (int?)null;
+        if (clamped != _value) _typed = null;
+        _value = clamped;
         Show();
     }
 
