@@ -40,11 +40,32 @@ public partial class FlatCalendar2
         }
     }
 
-    /// <summary>Only the weeks the month reaches take a row, so a short month leaves the record list more room.</summary>
+    /// <summary>Text size (per cent) from which the grid shows only the selected day's week, so the day's records keep their room.</summary>
+    public int weekStripFromTextScale = 150;
+
+    /// <summary>The week steps shown under the grid while it is a week strip.</summary>
+    public SceneObject? weekSteps;
+
+    public bool IsWeekStrip => (Services.TryGet<TextScale>()?.Percent ?? 100) >= weekStripFromTextScale;
+
+    /// <summary>
+    /// Only the weeks the month reaches take a row, so a short month leaves the record list more
+    /// room; at the largest text sizes only the selected day's week does.
+    /// </summary>
     private void ShowWeeksOfTheMonth()
     {
-        var cells = (currentTime.dayOffset + currentTime.totalDays + CalendarLayout.Columns - 1) / CalendarLayout.Columns * CalendarLayout.Columns;
-        for (var i = 1; i <= max_day_slots; i++) Slot(i)?.Object.SetActive(i <= cells);
+        var columns = CalendarLayout.Columns;
+        var cells = (currentTime.dayOffset + currentTime.totalDays + columns - 1) / columns * columns;
+        var strip = IsWeekStrip;
+        var week = (currentTime.day + currentTime.dayOffset - 1) / columns;
+        // A month that starts a week late (Sunday first, on a Sunday) leaves its empty first row out too.
+        var firstWeek = currentTime.dayOffset / columns;
+        for (var i = 1; i <= max_day_slots; i++)
+        {
+            var row = (i - 1) / columns;
+            Slot(i)?.Object.SetActive(i <= cells && row >= firstWeek && (!strip || row == week));
+        }
+        if (weekSteps != null && weekSteps.ActiveSelf != strip) weekSteps.SetActive(strip);
     }
 
     private void DrawDay(int cell, int day)
@@ -212,6 +233,11 @@ public partial class FlatCalendar2
     {
         if (day < 1 || day > currentTime.totalDays) return;
         unmarkSelctionDay(currentTime.day);
+        if (IsWeekStrip && GridShown)
+        {
+            currentTime.day = day;
+            ShowWeeksOfTheMonth();
+        }
         currentTime.day = day;
         currentTime.dayOfWeek = getDayOfWeek(currentTime.year, currentTime.month, day);
         markSelectionDay(day);

@@ -161,4 +161,32 @@ public class CalendarMainSceneTests
         m.Restart();
         Assert.Equal(0, m.Host.Find<FlatCalendar2>().current_UiStyle);
     }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(150)]
+    [InlineData(200)]
+    public void AtEveryTextSizeTheDaysListShowsThreeWholeRecordsSaysItScrollsAndNothingOverlaps(int percent)
+    {
+        using var m = new MainSceneHost();
+        m.Host.Services.Get<PainCompanion.Platform.UI.TextScale>().Set(percent);
+        var calendar = m.Host.Find<FlatCalendar2>();
+        foreach (var (name, hour) in new[] { ("伸展運動", 8), ("髖關節運動", 9), ("步行", 15), ("太極", 18), ("游泳", 19), ("瑜伽", 20) })
+            calendar.addEvent(2026, 3, 15, new EventObj(name, "20", new TimeSpan(hour, 0, 0)) { alarm = false });
+        m.Click("CalendarTile");
+        m.Host.Step(3);
+        var view = m.Any("EventsScrollView").GetComponent<PainCompanion.Platform.UI.RectTransform>()!.WorldRect;
+        var rows = calendar.eventObjcContent!.Children.Select(r => r.GetComponent<PainCompanion.Platform.UI.RectTransform>()!.WorldRect).ToList();
+        Assert.True(rows.Count(r => r.Y >= view.Y - 0.5f && r.YMax <= view.YMax + 0.5f) >= 3, $"whole rows at {percent}%");
+        Assert.True(m.Shown("ScrollThumb"));
+        var export = m.Any("ExportDiaryButton").GetComponent<PainCompanion.Platform.UI.RectTransform>()!.WorldRect;
+        var add = m.Any("Add_Event_Button").GetComponent<PainCompanion.Platform.UI.RectTransform>()!.WorldRect;
+        Assert.True(view.YMax <= add.Y && view.Y >= export.YMax, "the list lies between 新增紀錄 and 匯出日曆");
+        foreach (var row in calendar.eventObjcContent.Children)
+        foreach (var text in CalendarUi.Texts(row).Where(t => t.Object.ActiveInHierarchy))
+        {
+            var r = text.Object.GetComponent<PainCompanion.Platform.UI.RectTransform>()!.WorldRect;
+            Assert.True(r.Y >= row.GetComponent<PainCompanion.Platform.UI.RectTransform>()!.WorldRect.Y - 0.5f, $"{text.Content} fits its row");
+        }
+    }
 }
