@@ -11,7 +11,7 @@ public static class CalendarEventPanelBuilder
     private const float CardWidth = 1760;
     private const float FieldWidth = 1500;
     private const float ListWidth = 700;
-    private const float ListHeight = 800;
+    private const float ListHeight = 640;
 
     public static void Build(UiFactory ui, SceneObject eventPage, FlatCalendar2 calendar, string[] exerciseNames, float timeFontSize,
         Text[] dayHeadings)
@@ -58,15 +58,15 @@ public static class CalendarEventPanelBuilder
         calendar.add_event_labels = labels;
     }
 
-    private const float SpinWidth = 320;
     private const float SpinHeight = 170;
 
     /// <summary>The hour and the minute as two spin buttons, one keyboard stop each; the lists under them are for pointing.</summary>
     private static void BuildTimeSpins(UiFactory ui, SceneObject card, FlatCalendar2 calendar)
     {
-        var row = ui.HStack(card, "TimeSpins", 30);
+        // Each spin button sits over its list, the colon in the gap between them.
+        var row = ui.HStack(card, "TimeSpins");
         var hour = Spin(ui, row.Object, "HourSpin", 23, 1);
-        ui.Text(row.Object, "TimeColon", ":", Theme.Title.With(Theme.TextDark).Aligned(TextAnchor.MiddleCenter));
+        ui.Text(row.Object, "TimeColon", ":", Theme.Title.With(Theme.TextDark).Aligned(TextAnchor.MiddleCenter)).Fixed(width: FieldWidth - 2 * ListWidth);
         var minute = Spin(ui, row.Object, "MinuteSpin", 59, 5);
         hour.Next = minute;
         hour.ValueChanged.AddListener(calendar.onSpinHourChanged);
@@ -77,7 +77,7 @@ public static class CalendarEventPanelBuilder
     private static SpinButton Spin(UiFactory ui, SceneObject row, string name, int max, int step)
     {
         var box = ui.Panel(row, name, Theme.PrimaryDark, 30);
-        box.AddComponent<LayoutItem>(i => { i.Width = SpinWidth; i.MinHeight = SpinHeight; });
+        box.AddComponent<LayoutItem>(i => { i.Width = ListWidth; i.MinHeight = SpinHeight; });
         var label = ui.Text(box, "Text", "--", Theme.Title.With(Color.White).Aligned(TextAnchor.MiddleCenter) with { LineSpacing = 1.2f })
             .Fill(Padding.Sides(10, 5));
         return box.AddComponent<SpinButton>(s => { s.Max = max; s.Step = step; s.Label = label; });

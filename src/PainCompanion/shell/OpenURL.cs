@@ -19,6 +19,6 @@ public sealed class OpenURL : Component
     private void Open()
     {
         if (string.IsNullOrWhiteSpace(URLString)) { Log.Error($"OpenURL on '{Object.Name}': no address set; nothing opened."); return; }
-        Services.Get<IUrlOpener>().Open(URLString);
+        LinkOpener.Open(this, URLString);
     }
 }
