@@ -67,3 +67,38 @@ public sealed class RepeatedPressTests
         Assert.Equal("PageButton", _pressed[^1]);
     }
 }
+
+public sealed class DialogFocusTests
+{
+    [Fact]
+    public void ADialogTakesTheFocusToItsFirstFieldAndGivesItBackToItsOpener()
+    {
+        using var h = new SceneHarness(scene =>
+        {
+            var ui = new UiFactory(scene);
+            var canvas = ui.Canvas("Canvas");
+            var style = new ButtonStyle(Color.Black, new TextStyle(60, Color.White));
+            var overlay = ui.Group(canvas, "DialogObj").Stretch();
+            ui.Button(canvas, "Other", "Other", style, null).At(Anchor.Top, 600, 200, y: -100);
+            ui.Button(canvas, "Opener", "Opener", style, () => { overlay.SetActive(true); overlay.SetAsLastSibling(); }).At(Anchor.Center, 600, 200);
+            var card = PainCompanion.Platform.UI.Kit.PageKit.DialogCard(ui, overlay);
+            ui.Button(card.Object, "DialogClose", "Close", style, () => overlay.SetActive(false)).Cancels = true;
+            ui.InputField(card.Object, "DialogField", "", InputContentType.Standard, 20);
+            overlay.SetActive(false);
+        });
+        h.Host.Step();
+        h.Host.Press(UiKey.Tab);
+        h.Host.Press(UiKey.Tab);
+        Assert.Equal("Opener", h.Host.Core.Events.KeyboardFocus?.Name);
+        h.Host.Press(UiKey.Enter);
+        Assert.Equal("DialogField", h.Host.Core.Events.KeyboardFocus?.Name);
+        h.Host.Press(UiKey.Tab);
+        Assert.Equal("DialogClose", h.Host.Core.Events.KeyboardFocus?.Name);
+        h.Host.Press(UiKey.Tab);
+        Assert.Equal("DialogField", h.Host.Core.Events.KeyboardFocus?.Name);
+        h.Host.Press(UiKey.BackTab);
+        h.Host.Press(UiKey.Escape);
+        Assert.Null(h.Scene.Find("DialogObj"));
+        Assert.Equal("Opener", h.Host.Core.Events.KeyboardFocus?.Name);
+    }
+}
