@@ -123,6 +123,8 @@ public sealed class EndToEndSignInTests
         again.Host.Click("AndroidLoginButton");
         again.Host.Click("AccountButton0");
         Assert.True(again.Host.Find<AccountChooser>().AsksPasscode);
+        again.Host.Step();
+        Assert.Equal("PasscodeInput", again.Host.Core.Events.KeyboardFocus?.Name);
         Assert.False(again.Scene.Shown("PasscodeSkipButton"));
         for (var i = 4; i >= 1; i--)
         {
