@@ -1,4 +1,3 @@
-using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
 
 namespace PainCompanion.Shell;

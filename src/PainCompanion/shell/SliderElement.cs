@@ -1,5 +1,4 @@
 using System.Numerics;
-using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 
