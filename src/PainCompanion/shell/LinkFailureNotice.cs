@@ -4,18 +4,18 @@ using PainCompanion.Platform.UI.Kit;
 
 namespace PainCompanion.Shell;
 
-/// <summary>「未能開啟瀏覽器」 over every page, with the address in a field to copy it from; made the first time it is needed.</summary>
+/// <summary>「未能開啟瀏覽器」 over every page, with the whole address to copy into a browser; made the first time it is needed.</summary>
 public sealed class LinkFailureNotice : Component
 {
     public const string Heading = "未能開啟瀏覽器";
     private const int SortOrder = 40;
 
-    public InputField? Address;
+    public Text? Address;
 
     public static void Show(Scene scene, string url)
     {
         var notice = scene.FindComponent<LinkFailureNotice>() ?? Build(scene);
-        notice.Address?.SetTextWithoutNotify(url);
+        if (notice.Address != null) notice.Address.Content = url;
         notice.Object.SetActive(true);
     }
 
@@ -26,9 +26,10 @@ public sealed class LinkFailureNotice : Component
         var overlay = ui.Group(canvas, "LinkFailureObj").Stretch();
         var card = PageKit.DialogCard(ui, overlay);
         ui.Text(card.Object, "LinkFailureHeading", Heading, Theme.Heading.Aligned(TextAnchor.MiddleCenter));
-        ui.Text(card.Object, "LinkFailureBody", "請複製下面的網址，在瀏覽器開啟：", Theme.Body);
-        var address = ui.InputField(card.Object, "LinkFailureAddress", "", InputContentType.Standard, 2000, Theme.BodySize)
-            .GetComponent<InputField>()!.MinHeight(160);
+        ui.Text(card.Object, "LinkFailureBody", "請在瀏覽器輸入下面的網址：", Theme.Body);
+        // A long address breaks between its characters, so all of it stays inside the card.
+        var box = ui.Card(card.Object, "LinkFailureAddressBox", Theme.Styles.Card with { Color = Theme.Background });
+        var address = ui.Text(box.Object, "LinkFailureAddress", "", Theme.Body.With(Theme.TextDark));
         var close = ui.Button(card.Object, "LinkFailureCloseButton", "知道了", Theme.Styles.Button, () => overlay.SetActive(false)).Fixed(width: 700);
         close.Cancels = true;
         overlay.GetComponent<Dialog>()!.DefaultButton = close.Object;

@@ -70,15 +70,16 @@ public sealed class HomeWidgetTests
     public void ALinkNoBrowserTakesIsSaidOnThePageWithItsAddressAndEnterTakesTheNoticeAway()
     {
         using var m = new MainSceneHost();
+        m.Host.Services.Get<PainCompanion.Platform.UI.TextScale>().Set(200);
         m.Services.Device.NoBrowser = true;
         m.Click("Banner0");
         m.Host.Step(2);
         Assert.True(m.Shown("LinkFailureObj"));
         Assert.Equal(LinkFailureNotice.Heading, m.Any("LinkFailureHeading").GetComponent<PainCompanion.Platform.UI.Text>()!.Content);
-        Assert.Equal(m.Services.Device.OpenedUrls[0], m.Any("LinkFailureAddress").GetComponent<PainCompanion.Platform.UI.InputField>()!.Text);
-        Assert.Equal("LinkFailureAddress", m.Host.Core.Events.KeyboardFocus?.Name);
-        m.Host.Press(PainCompanion.Platform.UI.UiKey.Escape);
-        m.Host.Press(PainCompanion.Platform.UI.UiKey.Escape);
+        Assert.Equal(m.Services.Device.OpenedUrls[0], m.Any("LinkFailureAddress").GetComponent<PainCompanion.Platform.UI.Text>()!.Content);
+        Assert.Empty(PainCompanion.Tests.TestKit.TextFit.Problems(m.Host.Scene));
+        Assert.Equal("LinkFailureCloseButton", m.Host.Core.Events.KeyboardFocus?.Name);
+        m.Host.Press(PainCompanion.Platform.UI.UiKey.Enter);
         Assert.False(m.Shown("LinkFailureObj"));
     }
 
