@@ -84,6 +84,16 @@ public sealed class HomeWidgetTests
     }
 
     [Fact]
+    public void TheStartNoticeOpensWithTheFocusOnItsWayOut()
+    {
+        using var m = new MainSceneHost(closeNotice: false);
+        m.Host.Step(2);
+        Assert.Equal("NoticeCloseButton", m.Host.Core.Events.KeyboardFocus?.Name);
+        m.Host.Press(PainCompanion.Platform.UI.UiKey.Enter);
+        Assert.False(m.Shown("AdvObj"));
+    }
+
+    [Fact]
     public void TheBannerScrollsAwayWithTheTiles()
     {
         using var m = new MainSceneHost();
