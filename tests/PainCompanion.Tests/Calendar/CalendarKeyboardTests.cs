@@ -90,4 +90,28 @@ public class CalendarKeyboardTests
         f.Harness.Host.Press(UiKey.Down);
         Assert.Equal(55, minute.Value);
     }
+
+    [Fact]
+    public void TabReachesTheGridAsOneStopAndTheTimeListsAreNoStops()
+    {
+        using var f = new CalendarFixture(new DateTime(2026, 3, 15, 8, 0, 0));
+        var seen = new List<string?>();
+        for (var i = 0; i < 20; i++)
+        {
+            f.Harness.Host.Press(UiKey.Tab);
+            seen.Add(f.Harness.Host.Core.Events.KeyboardFocus?.Name);
+        }
+        Assert.Contains("Cells", seen);
+        Assert.DoesNotContain(seen, n => n!.StartsWith("Slot_", StringComparison.Ordinal));
+        f.Harness.Host.Core.Events.FocusControl(f.Calendar.dayGrid!.Object);
+        f.Harness.Host.Press(UiKey.Enter);
+        seen.Clear();
+        for (var i = 0; i < 12; i++)
+        {
+            f.Harness.Host.Press(UiKey.Tab);
+            seen.Add(f.Harness.Host.Core.Events.KeyboardFocus?.Name);
+        }
+        Assert.Equal(new[] { "field_Description", "HourSpin", "MinuteSpin", "alarm button", "Add_Event_Button2", "CloseAddEventButton", "field_Name" },
+            seen.Take(7));
+    }
 }
