@@ -35,6 +35,7 @@ internal static class WidgetReading
                 case Dropdown: return AccessibleRole.ComboBox;
                 case InputField: return AccessibleRole.Entry;
                 case ScrollRect: return AccessibleRole.ScrollPane;
+                case Dialog: return AccessibleRole.Dialog;
                 case Text { Content.Length: > 0 }: return o.Name is "Title" or "Heading" ? AccessibleRole.Heading : AccessibleRole.Label;
             }
         }

@@ -170,6 +170,7 @@ public sealed class WindowHost : Game
             var keys = Keyboard.GetState();
             _keyboard.OnKeyDown(e.Key, keys.IsKeyDown(Keys.LeftShift) || keys.IsKeyDown(Keys.RightShift));
         };
+        Window.KeyUp += (_, e) => _keyboard.OnKeyUp(e.Key);
         _accessibility = AccessibilityBridge.Start(Core.Queue, Log, _options.Title);
         Core.Scenes.SceneLoaded += scene => _renderer.QueueGlyphs(GlyphWarmer.TextsOf(scene, _screen));
         _renderer.QueueGlyphs(_firstSceneTexts);
