@@ -48,6 +48,8 @@ internal sealed class SnapshotBuilder(string title)
             Children = [AccessibleSnapshot.FrameId], Interfaces = NodeInterfaces.Application,
         });
         var focus = events.KeyboardFocus ?? (events.Focused as Component)?.Object;
+        // A month grid is one stop; where its focus is, is its current day.
+        if (focus?.GetComponent<DateGrid>()?.CurrentCell?.Invoke() is { } day) focus = day;
         var focusedId = focus != null && _ids.TryGetValue(focus, out var f) && _nodes.ContainsKey(f) ? f : -1;
         if (focusedId >= 0) MarkFocused(focusedId);
         return new AccessibleSnapshot(_nodes, focusedId);
@@ -153,6 +155,9 @@ internal sealed class SnapshotBuilder(string title)
         if (role is AccessibleRole.List or AccessibleRole.PageTabList) interfaces |= NodeInterfaces.Selection;
         if (role is AccessibleRole.Dialog) states |= Bit(Modal);
         if (info is { Selected: true }) states |= Bit(Selected) | Bit(Selectable);
+        if (role is AccessibleRole.TableCell)
+            states |= Bit(Selectable) | (o.Parent?.GetComponentInParent<DateGrid>()?.CurrentCell?.Invoke() == o ? Bit(Selected) : 0);
+        if (o.GetComponent<IKeyHandler>() != null) states |= Bit(Focusable);
         if (role is AccessibleRole.ToggleButton or AccessibleRole.CheckBox or AccessibleRole.RadioButton)
             states |= Bit(Checkable) | (info is { Checked: true } ? Bit(Checked) : 0);
         var actions = WidgetReading.ActionsOf(o, role);

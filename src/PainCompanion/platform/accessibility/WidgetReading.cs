@@ -29,13 +29,15 @@ internal static class WidgetReading
             if (!c.Enabled) continue;
             switch (c)
             {
-                case Button: return AccessibleRole.PushButton;
+                case Button: return o.Parent?.GetComponentInParent<DateGrid>() != null ? AccessibleRole.TableCell : AccessibleRole.PushButton;
                 case Toggle: return AccessibleRole.CheckBox;
                 case Slider s: return s.Interactable ? AccessibleRole.Slider : AccessibleRole.ProgressBar;
                 case Dropdown: return AccessibleRole.ComboBox;
                 case InputField: return AccessibleRole.Entry;
                 case ScrollRect: return AccessibleRole.ScrollPane;
                 case Dialog: return AccessibleRole.Dialog;
+                case SpinButton: return AccessibleRole.SpinButton;
+                case DateGrid: return AccessibleRole.Table;
                 case Text { Content.Length: > 0 }: return o.Name is "Title" or "Heading" ? AccessibleRole.Heading : AccessibleRole.Label;
             }
         }

@@ -184,9 +184,6 @@ public sealed class EventSystem : IInputDispatcher
         HandlerFor<IScrollHandler>(Raycast(scene, point))?.OnScroll(data);
     }
 
-    /// <summary>Moves the keyboard focus to a control, as a screen reader asks; false when it cannot take it now.</summary>
-    public bool FocusControl(SceneObject control) => _keyboard.FocusOn(control, this);
-
     /// <summary>Gives text focus to a control (or none), telling the one that had it.</summary>
     public void Focus(ISelectHandler? handler)
     {

@@ -182,14 +182,6 @@ public sealed class KeyboardNavigator
         SetFocus(controls[next], events);
     }
 
-    /// <summary>Puts the ring on a control a press could reach now, as Tab would; false when it cannot take the focus.</summary>
-    public bool FocusOn(SceneObject control, EventSystem events)
-    {
-        if (!Controls(control.Scene).Contains(control)) return false;
-        SetFocus(control, events);
-        return true;
-    }
-
     private void SetFocus(SceneObject? control, EventSystem events)
     {
         _focus = control;

@@ -51,6 +51,7 @@ public sealed class WidgetReadingTests : IDisposable
         var dropdown = Row(ui.Panel(page, "Region", Color.White)).AddComponent<Dropdown>();
         dropdown.AddOptions(["肩膀", "膝頭"]);
         Row(ui.Group(page, "Tick")).AddComponent<Toggle>(t => t.IsOn = true);
+        Row(ui.Group(page, "Hour")).AddComponent<SpinButton>(s => (s.Max, s.Step) = (23, 1)).SetValueWithoutNotify(8);
         Row(ui.Picture(page, "Icon", "icons/none.png")).Describe("痛症部位圖");
         Row(ui.Picture(page, "Drawing", "icons/none.png"));
         Row(ui.Label(page, "Saved", "已儲存", 40, Color.Black)).AnnouncedLive();
@@ -71,6 +72,7 @@ public sealed class WidgetReadingTests : IDisposable
     [InlineData("Passcode", "password text", "你今天的疼痛程度", "")]
     [InlineData("Region", "combo box", "你今天的疼痛程度", "")]
     [InlineData("Tick", "check box", "你今天的疼痛程度", "")]
+    [InlineData("Hour", "spin button", "你今天的疼痛程度", "")]
     [InlineData("Icon", "image", "痛症部位圖", "")]
     [InlineData("Saved", "label", "已儲存", "")]
     public void EachWidgetHasItsRoleAndName(string objectName, string role, string name, string description)
@@ -98,6 +100,7 @@ public sealed class WidgetReadingTests : IDisposable
         Assert.True(Has(Node(s, "Save").States, Focusable) && Has(Node(s, "Save").States, Showing) && Has(Node(s, "Save").States, Enabled));
         Assert.Equal(new AccessibleNode.NumberValue(0, 0, 10, 1), Node(s, "Pain").Value);
         Assert.True(Has(Node(s, "Progress").States, ReadOnly));
+        Assert.Equal(new AccessibleNode.NumberValue(8, 0, 23, 1), Node(s, "Hour").Value);
         Assert.True(Node(s, "Saved").Live);
         var options = Node(s, "Region").Children.Select(id => s.Find(id)!).ToList();
         Assert.Equal(["肩膀", "膝頭"], options.Select(o => o.Name));
@@ -126,12 +129,14 @@ public sealed class WidgetReadingTests : IDisposable
         actions.SetValue(Node(s, "Pain"), 7.4);
         actions.Press(s.Find(Node(s, "Region").Children[1])!);
         actions.Press(Node(s, "Tick"));
+        actions.SetValue(Node(s, "Hour"), 21);
         Assert.Empty(_clicks);
         _harness.Host.Step();
         Assert.Equal(["Tile"], _clicks);
         Assert.Equal(7f, _heard);
         Assert.Equal(1, _harness.Scene.Find("Region")!.GetComponent<Dropdown>()!.Value);
         Assert.False(_harness.Scene.Find("Tick")!.GetComponent<Toggle>()!.IsOn);
+        Assert.Equal(21, _harness.Scene.Find("Hour")!.GetComponent<SpinButton>()!.Value);
     }
 
     [Fact]
