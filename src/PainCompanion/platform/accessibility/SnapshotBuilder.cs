@@ -59,7 +59,6 @@ internal sealed class SnapshotBuilder(string title)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
         var info = o.GetComponent<AccessibleInfo>();
-        if (info is { Hidden: true }) return;
         var rt = o.GetComponent<RectTransform>();
         var rect = o.GetComponent<Canvas>() is { } own ? own.CanvasRect : rt == null ? parentRect : rt.LocalRectIn(parentRect);
         var childClip = o.GetComponent<RectMask>() is { Enabled: true } ? clip.Intersect(rect) : clip;

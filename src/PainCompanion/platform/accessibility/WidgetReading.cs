@@ -65,7 +65,7 @@ internal static class WidgetReading
     {
         foreach (var child in o.Children)
         {
-            if (!child.ActiveSelf || child.IsDestroyed || child.GetComponent<AccessibleInfo>() is { Hidden: true }) continue;
+            if (!child.ActiveSelf || child.IsDestroyed) continue;
             if (child.GetComponent<Text>() is { Enabled: true, Content.Length: > 0 } text && Readable(text.Content)) into.Add(text.Content.Trim());
             if (IsControl(child)) continue;
             TextsWithin(child, into);

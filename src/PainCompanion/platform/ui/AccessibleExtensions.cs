@@ -29,12 +29,4 @@ public static class AccessibleExtensions
         info.Urgent = urgent;
         return o;
     }
-
-    /// <summary>Keeps a decoration out of what a screen reader reads.</summary>
-    public static SceneObject HiddenFromReaders(this SceneObject o)
-    {
-        var info = o.GetComponent<AccessibleInfo>() ?? o.AddComponent<AccessibleInfo>();
-        info.Hidden = true;
-        return o;
-    }
 }

@@ -5,14 +5,13 @@ namespace PainCompanion.Platform.UI;
 /// <summary>
 /// What a screen reader says for an object when its texts are not enough: an icon's name, a
 /// chart's summary, a role the widget alone does not tell. Empty fields fall back to the texts
-/// and widget on the object; <see cref="Hidden"/> leaves a decoration out.
+/// and widget on the object.
 /// </summary>
 public sealed class AccessibleInfo : Component
 {
     public string Name = "";
     public string Description = "";
     public AccessibleRole Role = AccessibleRole.Auto;
-    public bool Hidden;
 
     /// <summary>Announced when it shows or its text changes: a notice, a saved note, an error.</summary>
     public bool Live;
