@@ -126,6 +126,7 @@ public sealed class WindowHost : Game
         base.Initialize();
         // The window MonoGame opened in its constructor is replaced as it initialises; the icon goes on the lasting one.
         WindowIcon.Set(Window.Handle, Path.Combine(AppContext.BaseDirectory, "assets"));
+        WindowMinimumSize.Set(Window.Handle);
         if (_options.FitToDisplay) FitToDisplay();
         Window.ClientSizeChanged += (_, _) =>
         {
