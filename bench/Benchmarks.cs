@@ -11,6 +11,7 @@ public static class Benchmarks
         new FullFrameBenchmark("exercise-frame-full", "ExcercisePage"),
         new VideoFrameBenchmark(),
         new LayoutHomeBenchmark(),
+        new CalendarPageBenchmark(),
         new MeditationFrameBenchmark(),
         new EventsFileBenchmark(),
         new MergeSaveBenchmark(),
@@ -24,5 +25,6 @@ public static class Benchmarks
         new StartupBenchmark(),
         new RssBenchmark(),
         new VideoListBenchmark(),
+        new AccessibilityHomeBenchmark(),
     };
 }

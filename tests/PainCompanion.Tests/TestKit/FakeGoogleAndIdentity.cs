@@ -62,7 +62,7 @@ public sealed class FakeGoogleAndIdentity : IAsyncDisposable, IUrlOpener
     /// Follows the start address to Google's page, then returns as the mode says: "code", "deny",
     /// "foreign-state" (a forged return first, then the real one) or "start-twice".
     /// </summary>
-    public void Open(string url)
+    public void Open(string url, Action? failed = null)
     {
         lock (_gate) Opened.Add(url);
         _ = Task.Run(async () =>
