@@ -27,7 +27,7 @@ public static class MemberPageBuilder
         // Said before the buttons: the patient may rather wait until the records are sent.
         BuildConfirm(ui, context.Page("LogoutObj"), "確定要登出嗎？", "登出後需要重新登入才能查看你的紀錄。", "登出", nav.LogoutConfirm, card =>
         {
-            var waiting = ui.Text(card.Object, "LogoutWaitingText", "", Theme.Body.With(Theme.Danger));
+            var waiting = ui.Text(card.Object, "LogoutWaitingText", "", Theme.Body.With(Theme.PrimaryDark));
             card.Object.AddComponent<WaitingWritesNote>(n => (n.Line, n.Format) = (waiting, WaitingWritesNote.SignOutCaption));
         });
         BuildConfirm(ui, context.Page("DeleteObj"), "刪除你的所有資料？",
