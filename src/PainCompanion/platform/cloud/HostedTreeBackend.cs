@@ -126,7 +126,11 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
     /// with its ETag and written back only if nobody changed it meanwhile (412 otherwise: read
     /// again). A server that gives no ETag gets a plain write.
     /// </summary>
-    public void Increment(IReadOnlyList<string> path)
+    public void Increment(IReadOnlyList<string> path) => Increment(path, null, null);
+
+    /// <param name="landed">The value a raise sent before (and perhaps cut off by a crash) was to leave; finding it there, nothing is raised again.</param>
+    /// <param name="sending">Told the value about to be written, before it goes, so a resend can recognise it.</param>
+    public void Increment(IReadOnlyList<string> path, double? landed, Action<double>? sending)
     {
         for (var attempt = 0; attempt < MaxIncrementAttempts; attempt++)
         {
@@ -134,6 +138,8 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
             var now = read.Text.Length == 0 || read.Text == "null" ? 0
                 : double.TryParse(read.Text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v
                 : throw new CloudBackendException($"the counter {HostedPaths.Show(path)} holds {CloudKeys.Show(read.Text.Length > 40 ? read.Text[..40] : read.Text)}, not a number");
+            if (attempt == 0 && landed == now) return;
+            sending?.Invoke(now + 1);
             var next = JsonTree.Number(now + 1).ToJsonString();
             if (read.ETag == null) { Send(HttpMethod.Put, path, next, "print=silent"); return; }
             var written = Ask(HttpMethod.Put, path, next, "print=silent", ("if-match", read.ETag));

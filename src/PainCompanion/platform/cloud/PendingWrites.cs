@@ -105,6 +105,17 @@ public sealed class PendingWrites : IDisposable
         return known;
     }
 
+    /// <summary>Notes, synced, the value a counter raise is about to leave, before it is sent.</summary>
+    public void Expect(WaitingWrite write, double value)
+    {
+        Translated(() => Synced(true));
+        using var update = _connection.CreateCommand();
+        update.CommandText = "UPDATE pending_write SET value = $v WHERE seq = $s";
+        update.Parameters.AddWithValue("$v", value.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+        update.Parameters.AddWithValue("$s", write.Seq);
+        Translated(() => update.ExecuteNonQuery());
+    }
+
     /// <summary>Every waiting write, oldest first.</summary>
     public List<WaitingWrite> All()
     {

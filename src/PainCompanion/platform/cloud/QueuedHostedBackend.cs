@@ -167,10 +167,16 @@ public sealed class QueuedHostedBackend : ICloudBackend, ICloudChangeFeed, IWait
         switch (write.Kind)
         {
             case WaitingWriteKind.Update: _remote.Update(write.Path, write.Children); break;
-            case WaitingWriteKind.Increment: _remote.Increment(write.Path); break;
+            // A raise made offline notes the value it is about to leave, so a resend after a crash is recognised.
+            case WaitingWriteKind.Increment:
+                _remote.Increment(write.Path, Landed(write), next => { if (write.Seq != 0) _pending.Expect(write, next); });
+                break;
             default: _remote.Write(write.Path, write.Value); break;
         }
     }
+
+    private static double? Landed(WaitingWrite write) =>
+        double.TryParse(write.Value?.ToJsonString(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : null;
 
     /// <summary>The node as last read, itself or inside an ancestor read since the start.</summary>
     private bool LastRead(IReadOnlyList<string> path, out string? found)

@@ -253,6 +253,24 @@ public sealed class OfflineQueueTests : IDisposable
         Assert.Equal("22", _server.Get("VideoTimes"));
     }
 
+    [Fact]
+    public void ACounterRaiseCutOffByACrashAfterItLandedIsRecognisedNotCountedTwice()
+    {
+        _db.Dispose();
+        _server.Set("VideoTimes", "5");
+        using (var queue = new PendingWrites(_file))
+        {
+            queue.Add("", WaitingWriteKind.Increment, new[] { "VideoTimes" }, null);
+            queue.Add("", WaitingWriteKind.Increment, new[] { "VideoTimes" }, null);
+            // The first was sent and taken (5 → 6), and the program was killed before it left the queue.
+            queue.Expect(queue.All()[0], 6);
+        }
+        _server.Set("VideoTimes", "6");
+        _db = Open(TimeSpan.FromMilliseconds(50));
+        WaitUntilSent();
+        Assert.Equal("7", _server.Get("VideoTimes"));
+    }
+
     public void Dispose()
     {
         _db.Dispose();
