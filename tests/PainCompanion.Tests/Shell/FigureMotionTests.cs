@@ -1,3 +1,4 @@
+using PainCompanion.Videos;
 using PainCompanion.Shell;
 
 namespace PainCompanion.Tests.Shell;
