@@ -45,6 +45,11 @@ public partial class YoutuberManager
     /// <summary>Opens a row's playlist in the web view, or the maker's channel when the row has none.</summary>
     public void PlayerVideoWithTavraServer(string? Videourl)
     {
+        if (!string.IsNullOrEmpty(Videourl) && SessionFor(Videourl.Split(',').Select(id => (id, LinkOfId(id)))) is { } items)
+        {
+            SessionPlayer!.Open(items);
+            return;
+        }
         if (webviewManager == null)
         {
             Log.Error("No web view presenter in the scene; the video is not opened.");
@@ -52,6 +57,25 @@ public partial class YoutuberManager
         }
         if (string.IsNullOrEmpty(Videourl)) webviewManager.CreateInstanceWithChannel(DefaultChannelLink);
         else webviewManager.CreateInstance(Videourl);
+    }
+
+    /// <summary>The follow-along player, when the page has one.</summary>
+    public Session.SessionLayer? SessionPlayer;
+
+    private Session.SessionCatalogue? _sessions;
+
+    /// <summary>The packaged exercises the figure demonstrates, read on first use.</summary>
+    public Session.SessionCatalogue Sessions => _sessions ??= Services.TryGet<Session.SessionCatalogue>() ?? new Session.SessionCatalogue(Services.Get<IFileStore>(), Log);
+
+    /// <summary>The session for a playlist of (id, link), or null when it plays as recorded clips.</summary>
+    public IReadOnlyList<Session.SessionItem>? SessionFor(IEnumerable<(string Id, string? Link)> videos) =>
+        SessionPlayer == null ? null : Session.SessionRoute.Items(Sessions, Addresses, videos);
+
+    /// <summary>The title-file link of a row's video id on the list now.</summary>
+    public string? LinkOfId(string id)
+    {
+        var i = Array.IndexOf(youtubeUrlIDArray, id);
+        return i >= 0 && i < youtubeUrlArray.Length ? youtubeUrlArray[i] : null;
     }
 
     private void Count(Func<VideoGroup, bool> which, List<string> links, List<string> titles)

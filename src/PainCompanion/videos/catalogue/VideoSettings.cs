@@ -41,6 +41,10 @@ public sealed class VideoSettings
         return IsOnDefaultPort(address) ? "http://127.0.0.1:" + port + address[DefaultBase.Length..] : address;
     }
 
+    /// <summary>Whether an address is on the program's own loopback service (its packaged exercises), not a site a study team configured.</summary>
+    public bool IsOwnService(string address) =>
+        LocalServicePort > 0 && Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.IsLoopback && uri.Port == LocalServicePort;
+
     private static bool IsOnDefaultPort(string address) =>
         address.StartsWith(DefaultBase, StringComparison.Ordinal) && (address.Length == DefaultBase.Length || address[DefaultBase.Length] is '/' or '?');
 
