@@ -23,13 +23,14 @@ public sealed class ClipScene
     public void Build(Scene scene)
     {
         var motion = _job.Motion;
-        var camera = scene.CreateObject("Camera").AddComponent<Camera>(c => { c.ClearColor = Backdrop; c.FieldOfView = 50; });
-        var yaw = motion.CameraYaw * MathF.PI / 180;
-        camera.Object.LocalPosition = new Vector3(motion.CameraDistance * MathF.Sin(yaw), motion.CameraHeight, -motion.CameraDistance * MathF.Cos(yaw));
-        var pitch = MathF.Atan2(motion.CameraHeight - motion.CameraLook, motion.CameraDistance);
-        camera.Object.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -yaw) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch);
+        var camera = scene.CreateObject("Camera").AddComponent<Camera>(c => { c.ClearColor = Backdrop; c.FieldOfView = FigureFraming.FieldOfView; });
         _stage = new FigureStage(scene);
         _stage.SetProps(motion);
+        // The same framing as the live session: the whole movement between the title and the step bands.
+        var height = ClipGame.Height * 1920f / ClipGame.Width;
+        var view = FigureFraming.Fit(FigureFraming.Sweep(_stage, motion), motion.CameraYaw, ClipGame.Width / (float)ClipGame.Height,
+            -1 + 2 * 700 / height, 1 - 2 * 400 / height, Vector3.Zero);
+        (camera.Object.LocalPosition, camera.Object.LocalRotation) = (view.Position, view.Rotation);
         BuildCaptions(scene);
         Show(0);
     }

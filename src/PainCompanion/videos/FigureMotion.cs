@@ -18,9 +18,13 @@ public sealed class FigureMotion
 
     /// <summary>
     /// A prop: a shape placed in the room, or held at a joint ("Attach", its position then relative
-    /// to the joint), or stretched between two joints ("Between", a band held in both hands).
+    /// to the joint), or stretched between two joints ("Between", a band held in both hands);
+    /// "Turn" turns it by degrees about x, y and z (a bottle lying across the palm).
     /// </summary>
-    public sealed record Prop(string Shape, float[] Position, float[] Size, string Color, string? Attach = null, string[]? Between = null);
+    public sealed record Prop(string Shape, float[] Position, float[] Size, string Color, string? Attach = null, string[]? Between = null)
+    {
+        public float[] Turn { get; init; } = new float[3];
+    }
 
     /// <summary>At the end of a step a joint lies within a distance of a prop (by its place in the list) or of another joint.</summary>
     public sealed record Contact(int Step, string Joint, int? Prop, string? To, float Within);
@@ -158,7 +162,10 @@ public sealed class FigureMotion
         var between = e.TryGetProperty("Between", out var b) ? b.EnumerateArray().Select(x => x.GetString()!).ToArray() : null;
         if (between is { Length: not 2 }) throw new FormatException("Between needs two joints");
         var position = between != null && !e.TryGetProperty("Position", out _) ? new float[3] : Floats(e, "Position");
-        return new Prop(Required(e, "Shape").GetString()!, position, Floats(e, "Size"), e.TryGetProperty("Color", out var c) ? c.GetString()! : "#D9CBB8", attach, between);
+        return new Prop(Required(e, "Shape").GetString()!, position, Floats(e, "Size"), e.TryGetProperty("Color", out var c) ? c.GetString()! : "#D9CBB8", attach, between)
+        {
+            Turn = e.TryGetProperty("Turn", out _) ? Floats(e, "Turn") : new float[3],
+        };
     }
 
     private static Contact ReadContact(JsonElement e, int props)

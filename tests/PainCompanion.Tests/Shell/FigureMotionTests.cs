@@ -6,7 +6,7 @@ namespace PainCompanion.Tests.Shell;
 public class FigureMotionTests
 {
     private const string Motion = """
-        { "Id": "x", "CameraYaw": 90, "Base": { "LeftKneeBend": 10 },
+        { "Id": "x", "CameraYaw": 90, "Base": { "LeftKneeBend": 10 }, "Rep": [0, 4], "Hold": [2, 2],
           "Keys": [ { "T": 0, "Step": 0 }, { "T": 2, "Step": 1, "Pose": { "NeckTwist": 60 } }, { "T": 4, "Step": 3 } ] }
         """;
 
@@ -29,7 +29,12 @@ public class FigureMotionTests
     [InlineData("""{ "Id": "x", "Keys": [ { "T": 1 }, { "T": 1 } ] }""", "not after")]
     [InlineData("""{ "Id": "x", "Keys": [] }""", "no keys")]
     [InlineData("""{ "Keys": [ { "T": 0 } ] }""", "Id")]
-    [InlineData("""{ "Id": "x", "Keys": [ { "T": 0 } ], "Props": [ { "Shape": "Box", "Position": [0, 1], "Size": [1, 1, 1] } ] }""", "Position")]
+    [InlineData("""{ "Id": "x", "Rep": [0, 1], "Keys": [ { "T": 0 }, { "T": 1 } ], "Props": [ { "Shape": "Box", "Position": [0, 1], "Size": [1, 1, 1] } ] }""", "Position")]
+    [InlineData("""{ "Id": "x", "Keys": [ { "T": 0 }, { "T": 2 } ] }""", "Rep is missing")]
+    [InlineData("""{ "Id": "x", "Rep": [1, 3], "Keys": [ { "T": 0 }, { "T": 2 } ] }""", "Rep must")]
+    [InlineData("""{ "Id": "x", "Rep": [0, 2], "Hold": [1, 3], "Keys": [ { "T": 0 }, { "T": 2 } ] }""", "Hold must")]
+    [InlineData("""{ "Id": "x", "Rep": [0, 2], "Side": "Up", "Keys": [ { "T": 0 }, { "T": 2 } ] }""", "Side")]
+    [InlineData("""{ "Id": "x", "Rep": [0, 2], "Contacts": [ { "Step": 0, "Joint": "LeftHand", "Prop": 2 } ], "Keys": [ { "T": 0 }, { "T": 2 } ] }""", "contact prop")]
     public void A_bad_motion_file_says_what_is_wrong(string json, string named)
     {
         var e = Assert.Throws<FormatException>(() => FigureMotion.Parse(json));

@@ -14,11 +14,11 @@ public sealed class FigurePose
         "SpineBend", "SpineSide", "SpineTwist", "NeckBend", "NeckSide", "NeckTwist", "NeckGlide",
     };
 
-    /// <summary>What is written after "Left" or "Right"; "Grip" curls the fingers and thumb (0 open hand, 90 a fist).</summary>
+    /// <summary>What is written after "Left" or "Right"; "Grip" curls the fingers and thumb (0 open hand, 90 a fist); "HipAcross" swings a raised knee out to the side.</summary>
     public static readonly string[] LimbNames =
     {
         "ShoulderRaise", "ShoulderOut", "ShoulderAcross", "ShoulderTwist", "ShoulderShrug", "ShoulderBack", "ElbowBend",
-        "ForearmTwist", "WristBend", "WristSide", "Grip", "HipBend", "HipOut", "HipTwist", "KneeBend", "AnkleBend", "AnkleTurn",
+        "ForearmTwist", "WristBend", "WristSide", "Grip", "HipBend", "HipOut", "HipAcross", "HipTwist", "KneeBend", "AnkleBend", "AnkleTurn",
     };
 
     /// <summary>Body values that change sign when the movement is done on the other side.</summary>

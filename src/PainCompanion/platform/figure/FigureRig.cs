@@ -50,7 +50,7 @@ public sealed class FigureRig : Component
         private readonly SceneObject _shoulder, _elbow, _wrist, _hip, _knee, _ankle;
         private readonly SceneObject[] _fingers;
         private readonly int _shrug, _back, _across, _raise, _out, _twist, _elbowBend, _forearm, _wristBend, _wristSide, _grip,
-            _hipBend, _hipOut, _hipTwist, _kneeBend, _ankleBend, _ankleTurn;
+            _hipBend, _hipOut, _hipAcross, _hipTwist, _kneeBend, _ankleBend, _ankleTurn;
 
         public SideJoints(FigureRig rig, string side)
         {
@@ -61,7 +61,7 @@ public sealed class FigureRig : Component
             int I(string name) => FigurePose.Index(side, name);
             (_shrug, _back, _across, _raise, _out, _twist) = (I("ShoulderShrug"), I("ShoulderBack"), I("ShoulderAcross"), I("ShoulderRaise"), I("ShoulderOut"), I("ShoulderTwist"));
             (_elbowBend, _forearm, _wristBend, _wristSide, _grip) = (I("ElbowBend"), I("ForearmTwist"), I("WristBend"), I("WristSide"), I("Grip"));
-            (_hipBend, _hipOut, _hipTwist, _kneeBend, _ankleBend, _ankleTurn) = (I("HipBend"), I("HipOut"), I("HipTwist"), I("KneeBend"), I("AnkleBend"), I("AnkleTurn"));
+            (_hipBend, _hipOut, _hipAcross, _hipTwist, _kneeBend, _ankleBend, _ankleTurn) = (I("HipBend"), I("HipOut"), I("HipAcross"), I("HipTwist"), I("KneeBend"), I("AnkleBend"), I("AnkleTurn"));
         }
 
         public void Apply(FigurePose p)
@@ -70,8 +70,8 @@ public sealed class FigureRig : Component
             _shoulder.LocalPosition = new Vector3(0.2f * s, ShoulderRestY + p[_shrug], p[_back]);
             _shoulder.LocalRotation = Turn(0, p[_across] * s, 0) * Hanging(p[_raise], p[_out] * s, -p[_twist] * s);
             _elbow.LocalRotation = Turn(p[_elbowBend], 0, 0);
-            _wrist.LocalRotation = Turn(0, -p[_forearm] * s, 0) * Turn(0, 0, -p[_wristBend] * s) * Turn(p[_wristSide], 0, 0);
-            _hip.LocalRotation = Hanging(p[_hipBend], p[_hipOut] * s, p[_hipTwist] * s);
+            _wrist.LocalRotation = Turn(0, p[_forearm] * s, 0) * Turn(0, 0, -p[_wristBend] * s) * Turn(p[_wristSide], 0, 0);
+            _hip.LocalRotation = Turn(0, -p[_hipAcross] * s, 0) * Hanging(p[_hipBend], p[_hipOut] * s, p[_hipTwist] * s);
             _knee.LocalRotation = Turn(-p[_kneeBend], 0, 0);
             _ankle.LocalRotation = Turn(p[_ankleBend], 0, 0) * Turn(0, 0, p[_ankleTurn] * s);
             // Fingers curl toward the palm, which faces the body at rest; the thumb, last, comes across it.

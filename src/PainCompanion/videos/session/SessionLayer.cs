@@ -26,7 +26,12 @@ public sealed class SessionLayer : Component, IShortcutHandler
     public Image? Ring;
     public SceneObject? CountsRow, RingObj, DoneObj;
 
+    /// <summary>Reference units from the top and from the bottom of the layer that the bands and controls take.</summary>
+    public float FreeTop = 580, FreeBottom = 1100;
+
     private readonly FigurePose _pose = new();
+    private FigureFraming.Box _sweep;
+    private Vector2 _framedFor;
     private ExerciseSession? _session;
     private SessionTexts? _texts;
 
@@ -74,6 +79,7 @@ public sealed class SessionLayer : Component, IShortcutHandler
     public override void Update()
     {
         if (_session == null) return;
+        Frame();
         _session.Advance(Time.DeltaTime);
         if (_session.IsWatching && loginManager != null) loginManager.VideoViewTimer += Time.DeltaTime;
         Refresh();
@@ -110,15 +116,27 @@ public sealed class SessionLayer : Component, IShortcutHandler
         loginManager.SaveUserVideoCount(loginManager.UserId);
     }
 
-    /// <summary>The clips' own view of the figure, so the session shows what the recorded clip showed.</summary>
+    /// <summary>The motion's side of the figure, near enough to fill the free middle of the layer yet showing all of the movement.</summary>
     private void PlaceCamera(FigureMotion motion)
     {
         if (SessionCamera == null || Stage == null) return;
-        var yaw = motion.CameraYaw * MathF.PI / 180;
-        var at = Stage.Root.LocalPosition;
-        SessionCamera.Object.LocalPosition = at + new Vector3(motion.CameraDistance * MathF.Sin(yaw), motion.CameraHeight, -motion.CameraDistance * MathF.Cos(yaw));
-        var pitch = MathF.Atan2(motion.CameraHeight - motion.CameraLook, motion.CameraDistance);
-        SessionCamera.Object.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -yaw) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch);
+        _sweep = FigureFraming.Sweep(Stage, motion);
+        _framedFor = default;
+        Frame();
+    }
+
+    /// <summary>Framed again when the window changes shape.</summary>
+    private void Frame()
+    {
+        if (SessionCamera == null || Stage == null || Object.GetComponent<Canvas>() is not { } canvas) return;
+        var rect = canvas.CanvasRect;
+        if (rect.Width == _framedFor.X && rect.Height == _framedFor.Y) return;
+        _framedFor = new Vector2(rect.Width, rect.Height);
+        var top = 1 - 2 * FreeTop / rect.Height;
+        var bottom = -1 + 2 * FreeBottom / rect.Height;
+        var view = FigureFraming.Fit(_sweep, _session!.Current.Motion.CameraYaw, rect.Width / rect.Height, bottom, top, Stage.Root.LocalPosition);
+        SessionCamera.Object.LocalPosition = view.Position;
+        SessionCamera.Object.LocalRotation = view.Rotation;
     }
 
     private void Refresh()
