@@ -192,7 +192,8 @@ public partial class YoutuberManager : Component
             var id = youtubeUrlIDArray[i];
             if (id.Length > 0) StartThumbnail(item, id);
             item.VideoURL = id;
-            if (item.VideoTitleText != null) item.VideoTitleText.Content = "  " + youtubeUrlTitle[i] + "\n  影片來源：" + youtubeUrlArray[i];
+            if (item.VideoTitleText != null)
+                item.VideoTitleText.Content = "  " + youtubeUrlTitle[i] + "\n  " + RowSource.Describe(youtubeUrlArray[i], id, Addresses, Sessions);
             item.IsFav = VideoPref?.VideoFavTitleList.Contains(item.VideoTitle) ?? false;
             item.Setup();
         }
