@@ -12,6 +12,7 @@ public static class Benchmarks
         new VideoFrameBenchmark(),
         new LayoutHomeBenchmark(),
         new MeditationFrameBenchmark(),
+        new ExerciseSessionBenchmark(),
         new EventsFileBenchmark(),
         new MergeSaveBenchmark(),
         new LogLineBenchmark(),
