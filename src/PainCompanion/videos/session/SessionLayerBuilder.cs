@@ -107,7 +107,10 @@ public static class SessionLayerBuilder
             var rt = button.GetComponent<RectTransform>()!;
             (rt.AnchorMin, rt.AnchorMax, rt.Pivot) = (new Vector2(i / 4f, 0), new Vector2((i + 1) / 4f, 0), new Vector2(0.5f, 0));
             (rt.SizeDelta, rt.AnchoredPosition) = (new Vector2(-50, ControlHeight), new Vector2(0, (ControlBarHeight - ControlHeight) / 2));
-            if (i == 1) layer.PauseText = button.FindChild("Text")!.GetComponent<Text>();
+            var text = button.FindChild("Text")!.GetComponent<Text>()!;
+            // At the largest text size a caption shrinks to its button instead of breaking in two.
+            (text.BestFit, text.MinFontSize) = (true, Theme.SmallSize);
+            if (i == 1) layer.PauseText = text;
         }
     }
 
@@ -120,6 +123,9 @@ public static class SessionLayerBuilder
         layer.Chime = Source("ChimeSound", ChimeSound, 0.6f);
         if (output is { HasDevice: true }) return;
         var ui = new UiFactory(scene);
-        ui.Label(root, "NoSoundNote", NoSoundText, Theme.SmallSize, Theme.TextMuted).TopBand(470, 90, Theme.Margin);
+        // Left of the ring, so neither covers the other at any text size.
+        var note = ui.Label(root, "NoSoundNote", NoSoundText, Theme.SmallSize, Theme.TextMuted, TextAnchor.UpperLeft)
+            .Place(0, 1, Theme.Margin, -480, 1920 - RingSize - 3 * Theme.Margin, 160, 0, 1).GetComponent<Text>()!;
+        (note.BestFit, note.MinFontSize) = (true, Theme.SmallSize);
     }
 }
