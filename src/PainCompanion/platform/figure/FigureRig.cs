@@ -7,7 +7,9 @@ namespace PainCompanion.Platform.Figure;
 /// The joints of the human figure, each an unscaled object whose children are the parts it
 /// moves; <see cref="Apply"/> turns them to a pose. Joint rotations follow the body: bending
 /// a hip, shoulder or elbow brings the limb forward, bending a knee brings the shin back; a
-/// shoulder's "Across" swings the raised arm across the chest.
+/// shoulder's "Across" swings the raised arm across the chest, a hip's swings the raised knee out.
+/// The palm faces the body at rest: "ForearmTwist" turns it down (pronation, negative turns it up),
+/// "WristBend" bends the hand toward the palm (flexion), "WristSide" toward the thumb.
 /// </summary>
 public sealed class FigureRig : Component
 {
