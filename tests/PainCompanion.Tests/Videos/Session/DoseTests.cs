@@ -81,10 +81,11 @@ public sealed class DoseTests : IDisposable
         var catalogue = new SessionCatalogue(new FileStore(_files.DataFolder, _files.AssetsFolder), log);
         var settings = new VideoSettings(SceneSettings.Empty);
         const string own = "http://127.0.0.1:47615/s/";
-        var items = SessionRoute.Items(catalogue, settings, new[] { ("quad-set", (string?)own + "quad-set"), ("bridge", own + "bridge"), ("heel-raise", own + "heel-raise") });
+        static (string, string?)[] Videos(params (string, string)[] v) => v.Select(p => (p.Item1, (string?)p.Item2)).ToArray();
+        var items = SessionRoute.Items(catalogue, settings, Videos(("quad-set", own + "quad-set"), ("bridge", own + "bridge"), ("heel-raise", own + "heel-raise")));
         Assert.Equal(new[] { "quad-set", "heel-raise" }, items!.Select(i => i.Info.Id));
-        Assert.Null(SessionRoute.Items(catalogue, settings, new[] { ("quad-set", (string?)"https://clinic.example.org/s/quad-set") }));
-        Assert.Null(SessionRoute.Items(catalogue, settings, new[] { ("bridge", (string?)own + "bridge") }));
+        Assert.Null(SessionRoute.Items(catalogue, settings, Videos(("quad-set", "https://clinic.example.org/s/quad-set"))));
+        Assert.Null(SessionRoute.Items(catalogue, settings, Videos(("bridge", own + "bridge"))));
         Assert.Equal(1, log.Lines.Count(l => l.Contains("bridge")));
         Assert.Matches(@"^約 \d+ 分鐘 · 本程式示範$", RowSource.Describe(own + "quad-set", "quad-set", settings, catalogue));
         Assert.Equal("本程式示範", RowSource.Describe(own + "bridge", "bridge", settings, catalogue));
