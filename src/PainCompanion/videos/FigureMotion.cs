@@ -158,11 +158,13 @@ public sealed class FigureMotion
 
     private static Prop ReadProp(JsonElement e)
     {
-        var attach = e.TryGetProperty("Attach", out var a) ? a.GetString() : null;
-        var between = e.TryGetProperty("Between", out var b) ? b.EnumerateArray().Select(x => x.GetString()!).ToArray() : null;
+        var shape = Required(e, "Shape").GetString();
+        if (!Enum.TryParse<Platform.Render.PrimitiveShape>(shape, ignoreCase: true, out _)) throw new FormatException($"{shape} is not a shape");
+        var attach = e.TryGetProperty("Attach", out var a) ? Point(a.GetString()) : null;
+        var between = e.TryGetProperty("Between", out var b) ? b.EnumerateArray().Select(x => Point(x.GetString())).ToArray() : null;
         if (between is { Length: not 2 }) throw new FormatException("Between needs two joints");
         var position = between != null && !e.TryGetProperty("Position", out _) ? new float[3] : Floats(e, "Position");
-        return new Prop(Required(e, "Shape").GetString()!, position, Floats(e, "Size"), e.TryGetProperty("Color", out var c) ? c.GetString()! : "#D9CBB8", attach, between)
+        return new Prop(shape!, position, Floats(e, "Size"), e.TryGetProperty("Color", out var c) ? c.GetString()! : "#D9CBB8", attach, between)
         {
             Turn = e.TryGetProperty("Turn", out _) ? Floats(e, "Turn") : new float[3],
         };
@@ -174,8 +176,11 @@ public sealed class FigureMotion
         var to = e.TryGetProperty("To", out var t) ? t.GetString() : null;
         if ((prop == null) == (to == null)) throw new FormatException("a contact names either a Prop or a joint To");
         if (prop is < 0 || prop >= props) throw new FormatException($"contact prop {prop} is not in Props");
-        return new Contact(Required(e, "Step").GetInt32(), Required(e, "Joint").GetString()!, prop, to, Number(e, "Within", 0.06f));
+        return new Contact(Required(e, "Step").GetInt32(), Point(Required(e, "Joint").GetString()), prop, to == null ? null : Point(to), Number(e, "Within", 0.06f));
     }
+
+    private static string Point(string? name) =>
+        name != null && HumanFigure.PointNames.Contains(name) ? name : throw new FormatException($"{name} is not a point of the figure");
 
     private static Span? ReadSpan(JsonElement root, string name)
     {

@@ -35,6 +35,9 @@ public class FigureMotionTests
     [InlineData("""{ "Id": "x", "Rep": [0, 2], "Hold": [1, 3], "Keys": [ { "T": 0 }, { "T": 2 } ] }""", "Hold must")]
     [InlineData("""{ "Id": "x", "Rep": [0, 2], "Side": "Up", "Keys": [ { "T": 0 }, { "T": 2 } ] }""", "Side")]
     [InlineData("""{ "Id": "x", "Rep": [0, 2], "Contacts": [ { "Step": 0, "Joint": "LeftHand", "Prop": 2 } ], "Keys": [ { "T": 0 }, { "T": 2 } ] }""", "contact prop")]
+    [InlineData("""{ "Id": "x", "Rep": [0, 2], "Contacts": [ { "Step": 0, "Joint": "LeftPaw", "To": "Head" } ], "Keys": [ { "T": 0 }, { "T": 2 } ] }""", "LeftPaw")]
+    [InlineData("""{ "Id": "x", "Rep": [0, 2], "Props": [ { "Shape": "Bottle", "Attach": "LeftHand", "Position": [0, 0, 0], "Size": [1, 1, 1] } ], "Keys": [ { "T": 0 }, { "T": 2 } ] }""", "Bottle")]
+    [InlineData("""{ "Id": "x", "Rep": [0, 2], "Props": [ { "Shape": "Box", "Attach": "Tail", "Position": [0, 0, 0], "Size": [1, 1, 1] } ], "Keys": [ { "T": 0 }, { "T": 2 } ] }""", "Tail")]
     public void A_bad_motion_file_says_what_is_wrong(string json, string named)
     {
         var e = Assert.Throws<FormatException>(() => FigureMotion.Parse(json));

@@ -21,6 +21,11 @@ public static class HumanFigure
     public static readonly Vector3 Knee = new(0.11f, 0.52f, 0);
     public static readonly Vector3 Ankle = new(0.115f, 0.09f, 0);
 
+    /// <summary>The named points a motion may hold a prop at or check a contact with (see <see cref="FigureRig.Joints"/>).</summary>
+    public static readonly IReadOnlyList<string> PointNames = new[] { "Head", "Forehead" }
+        .Concat(FigureRig.Sides.SelectMany(s => new[] { "Shoulder", "Elbow", "Wrist", "Hand", "Hip", "Knee", "Ankle", "Toe", "Heel" }.Select(p => s + p)))
+        .ToArray();
+
     /// <summary>Half the body's depth at the chest: a point this far behind the spine lies on the back.</summary>
     public const float ChestHalfDepth = 0.12f;
 

@@ -30,6 +30,9 @@ public sealed class VideoSettings
     /// <summary>The maker's file server: a server-file link is this followed by the video id and ".webm".</summary>
     public string ServerFileBase => Get("ServerFileBase", LinkBase + "/files/");
 
+    /// <summary>Whether the program's own exercises play as follow-along sessions (the default) rather than as their recorded clips.</summary>
+    public bool FollowAlong => _s.GetBool(Section + ".FollowAlong", true);
+
     /// <summary>Whether the program runs its own video service: "auto" or a port, not 0 (a clinic's own service).</summary>
     public bool LocalServiceOn => ServicePort != 0;
 

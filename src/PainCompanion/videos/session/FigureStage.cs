@@ -46,17 +46,17 @@ public sealed class FigureStage
 
     private SceneObject AddProp(FigureMotion.Prop prop)
     {
-        var parent = prop.Attach != null && Rig.Joints.TryGetValue(prop.Attach, out var joint) ? joint : Root;
+        var parent = prop.Attach != null ? Rig.Joints[prop.Attach] : Root;
         var o = _scene.CreateObject("Prop", parent);
         o.LocalPosition = new Vector3(prop.Position[0], prop.Position[1], prop.Position[2]);
         o.LocalScale = new Vector3(prop.Size[0], prop.Size[1], prop.Size[2]);
         const float rad = MathF.PI / 180;
         o.LocalRotation = Quaternion.CreateFromYawPitchRoll(prop.Turn[1] * rad, prop.Turn[0] * rad, prop.Turn[2] * rad);
-        var shape = Enum.TryParse<PrimitiveShape>(prop.Shape, ignoreCase: true, out var s) ? s : PrimitiveShape.Box;
+        var shape = Enum.Parse<PrimitiveShape>(prop.Shape, ignoreCase: true);
         o.AddComponent<MeshRenderer>(m => { m.Shape = shape; m.Color = Color.Hex(prop.Color); });
-        if (prop.Between is [var a, var b] && Rig.Joints.TryGetValue(a, out var ja) && Rig.Joints.TryGetValue(b, out var jb))
+        if (prop.Between is [var a, var b])
         {
-            var band = (o, ja, jb, prop.Size[0]);
+            var band = (o, Rig.Joints[a], Rig.Joints[b], prop.Size[0]);
             _bands.Add(band);
             Stretch(band);
         }

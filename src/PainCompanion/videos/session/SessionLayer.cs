@@ -44,6 +44,7 @@ public sealed class SessionLayer : Component, IShortcutHandler
     {
         if (items.Count == 0) return;
         if (IsOpen) SaveWatchedSeconds();
+        Log.Info($"Follow-along session of {items.Count} exercises from {items[0].Info.Id}.");
         _session = new ExerciseSession(items);
         _session.RepStarted += () => Tick?.Play();
         _session.HoldEnded += () => Chime?.Play();
@@ -96,6 +97,12 @@ public sealed class SessionLayer : Component, IShortcutHandler
             case UiKey.Escape: Close(); return true;
             default: return false;
         }
+    }
+
+    /// <summary>A session left for another window waits there, paused, instead of running on unseen.</summary>
+    public void OnApplicationPause(bool paused)
+    {
+        if (paused && IsOpen && _session is { IsPaused: false, Phase: not SessionPhase.Finished }) TogglePause();
     }
 
     /// <summary>Ending the program during a session keeps what was watched.</summary>

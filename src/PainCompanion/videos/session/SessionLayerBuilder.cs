@@ -1,5 +1,6 @@
 using System.Numerics;
 using PainCompanion.Platform.Audio;
+using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Render;
 using PainCompanion.Platform.UI;
@@ -40,6 +41,7 @@ public static class SessionLayerBuilder
         BuildRing(ui, root, layer);
         BuildBottom(ui, root, layer);
         BuildSounds(scene, root, layer);
+        scene.CreateObject("SessionPauseWatch").AddComponent<AppPauseListener>().PauseChanged += layer.OnApplicationPause;
         root.SetActive(false);
         return layer;
     }
