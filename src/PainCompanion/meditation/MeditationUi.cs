@@ -24,6 +24,8 @@ public sealed class MeditationUi
     public MeditationUi(Scene scene)
     {
         _ui = new UiFactory(scene);
+        // The walks are viewed whole, however small the window.
+        scene.Services.TryGet<PageScroll>()?.Enable(false);
         Canvas = _ui.Canvas("Canvas");
         Canvas.Stretch();
         View = _ui.Panel(Canvas, "ViewDragArea", Color.Clear).Stretch();

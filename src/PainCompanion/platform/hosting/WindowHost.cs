@@ -124,6 +124,7 @@ public sealed class WindowHost : Game
         base.Initialize();
         // The window MonoGame opened in its constructor is replaced as it initialises; the icon goes on the lasting one.
         WindowIcon.Set(Window.Handle, Path.Combine(AppContext.BaseDirectory, "assets"));
+        WindowMinimumSize.Set(Window.Handle);
         if (_options.FitToDisplay) FitToDisplay();
         Window.ClientSizeChanged += (_, _) =>
         {
@@ -168,6 +169,7 @@ public sealed class WindowHost : Game
             var keys = Keyboard.GetState();
             _keyboard.OnKeyDown(e.Key, keys.IsKeyDown(Keys.LeftShift) || keys.IsKeyDown(Keys.RightShift));
         };
+        Window.KeyUp += (_, e) => _keyboard.OnKeyUp(e.Key);
         Core.Scenes.SceneLoaded += scene => _renderer.QueueGlyphs(GlyphWarmer.TextsOf(scene, _screen));
         _renderer.QueueGlyphs(_firstSceneTexts);
         FollowFrameRate();
