@@ -21,6 +21,7 @@ public static class Benchmarks
         new HostedWriteNotifyBenchmark(),
         new OfflineReplayBenchmark(),
         new StartupBenchmark(),
+        new VisibleStartBenchmark(),
         new RssBenchmark(),
         new VideoListBenchmark(),
     };

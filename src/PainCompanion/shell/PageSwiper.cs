@@ -44,7 +44,11 @@ public sealed class PageSwiper : Component
         MarkCurrentDot();
         if (!StartTimer) return;
         Counttimer += Time.DeltaTime;
-        if (Counttimer < time) return;
+        if (Counttimer < time)
+        {
+            Time.WakeWithin(time - Counttimer);
+            return;
+        }
         if (currentPage >= totalPages - 1)
         {
             MoveTo(panelLocation_ori);

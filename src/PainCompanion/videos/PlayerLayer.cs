@@ -74,6 +74,7 @@ public sealed class PlayerLayer : Component, IShortcutHandler
         }
         PageNotice?.Hide();
         if (Screen != null) Screen.Surface = player.Surface;
+        if (Services.TryGet<MainThreadQueue>() is { } queue) player.Surface.WakeOnPicture(queue);
         ShowMessage(null);
         Object.SetActive(true);
         OverlayCanvas?.SetActive(false);

@@ -29,5 +29,6 @@ public sealed class PlayerPageNotice : Component
     {
         _left -= Time.DeltaTime;
         if (_left <= 0) Hide();
+        else Time.WakeWithin(_left);
     }
 }

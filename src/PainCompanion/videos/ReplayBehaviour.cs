@@ -50,6 +50,8 @@ public sealed class ReplayBehaviour : Component
         }
         SetText((int)ReplayTimer + CountdownSuffix);
         ReplayTimer -= Time.DeltaTime;
+        // The count shows whole seconds: the next frame is due when it changes.
+        Time.WakeWithin(ReplayTimer - MathF.Floor(ReplayTimer));
     }
 
     public void ReplayVideo()

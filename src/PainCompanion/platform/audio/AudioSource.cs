@@ -120,6 +120,14 @@ public sealed class AudioSource : Component
         foreach (var (voice, started) in _voices.OneShots)
             if (started != frame) voice.Advance(delta);
         _voices.DropFinishedOneShots();
+        WakeAtEnd(_voices.Main);
+        foreach (var (voice, _) in _voices.OneShots) WakeAtEnd(voice);
+    }
+
+    /// <summary>A sound's end is heard on time even while the window rests.</summary>
+    private void WakeAtEnd(IAudioVoice? voice)
+    {
+        if (voice is { IsPlaying: true, Loop: false }) Time.WakeWithin(voice.Clip.Length - voice.Position);
     }
 
     public override void OnDisable() => Stop();

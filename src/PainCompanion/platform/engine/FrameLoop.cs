@@ -29,9 +29,7 @@ public sealed class FrameLoop
 
     public void Tick(float deltaTime)
     {
-        _time.DeltaTime = deltaTime;
-        _time.Time += deltaTime;
-        _time.FrameCount++;
+        _time.BeginFrame(deltaTime);
         var scene = _scenes.Current;
 
         _input.Dispatch(scene);

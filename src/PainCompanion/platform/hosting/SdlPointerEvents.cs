@@ -22,12 +22,10 @@ internal sealed class SdlPointerEvents : IDisposable
     private const int EventBytes = 56;
 
     private readonly InputQueue _queue;
-    private readonly EventFilter _filter;
+    private readonly SdlEventFilter _filter;
     private readonly byte[] _event = new byte[EventBytes];
     private bool _down;
     private Vector2 _last;
-
-    private delegate int EventFilter(IntPtr userData, IntPtr sdlEvent);
 
     private SdlPointerEvents(InputQueue queue)
     {
@@ -97,8 +95,8 @@ internal sealed class SdlPointerEvents : IDisposable
     }
 
     [DllImport(Sdl)]
-    private static extern void SDL_AddEventWatch(EventFilter filter, IntPtr userData);
+    private static extern void SDL_AddEventWatch(SdlEventFilter filter, IntPtr userData);
 
     [DllImport(Sdl)]
-    private static extern void SDL_DelEventWatch(EventFilter filter, IntPtr userData);
+    private static extern void SDL_DelEventWatch(SdlEventFilter filter, IntPtr userData);
 }

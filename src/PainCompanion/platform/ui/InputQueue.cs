@@ -24,6 +24,15 @@ public sealed class InputQueue
     public void TextInput(string text) => Add(new Entry(Kind.Text, LastPixel, Text: text));
     public void Key(UiKey key) => Add(new Entry(Kind.Key, LastPixel, Key: key));
 
+    /// <summary>Input waits for the next frame.</summary>
+    public bool HasEntries
+    {
+        get
+        {
+            lock (_gate) return _entries.Count > 0;
+        }
+    }
+
     private void Add(Entry e)
     {
         lock (_gate)
