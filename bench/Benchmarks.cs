@@ -22,6 +22,7 @@ public static class Benchmarks
         new OfflineReplayBenchmark(),
         new StartupBenchmark(),
         new VisibleStartBenchmark(),
+        new IdleCpuBenchmark(),
         new RssBenchmark(),
         new VideoListBenchmark(),
     };

@@ -60,7 +60,7 @@ public sealed class VisibleStartBenchmark : IBenchmark
     }
 
     /// <summary>The program itself, as a user starts it, on its own data folder.</summary>
-    private static ProcessStartInfo ProgramStart(string folder)
+    internal static ProcessStartInfo ProgramStart(string folder)
     {
         var self = Environment.ProcessPath!;
         var viaDotnet = Path.GetFileNameWithoutExtension(self) == "dotnet";
@@ -73,14 +73,14 @@ public sealed class VisibleStartBenchmark : IBenchmark
 
     private static double Median(List<StartWatch.Start> starts) => starts.Select(s => s.VisibleMs).Order().ElementAt(starts.Count / 2);
 
-    private static string NewFolder()
+    internal static string NewFolder()
     {
         var folder = Path.Combine(Path.GetTempPath(), "pc-bench-visible-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         return folder;
     }
 
-    private static void Delete(string folder)
+    internal static void Delete(string folder)
     {
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }

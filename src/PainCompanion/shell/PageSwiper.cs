@@ -43,7 +43,7 @@ public sealed class PageSwiper : Component
     {
         MarkCurrentDot();
         if (!StartTimer) return;
-        Counttimer += Time.DeltaTime;
+        Counttimer += Time.ElapsedSeconds;
         if (Counttimer < time)
         {
             Time.WakeWithin(time - Counttimer);

@@ -164,7 +164,7 @@ public sealed class PlayerLayer : Component, IShortcutHandler
 
     public override void Update()
     {
-        if (IsCounting && loginManager != null && Watching) loginManager.VideoViewTimer += Time.DeltaTime;
+        if (IsCounting && loginManager != null && Watching) loginManager.VideoViewTimer += Time.ElapsedSeconds;
         RefreshCaption();
     }
 

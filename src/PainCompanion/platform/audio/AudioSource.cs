@@ -114,7 +114,7 @@ public sealed class AudioSource : Component
     public override void Update()
     {
         var frame = Time.FrameCount;
-        var delta = Time.DeltaTime;
+        var delta = Time.ElapsedSeconds;
         // A voice started this frame has not sounded for a whole frame yet.
         if (_voices.MainStartFrame != frame) _voices.Main?.Advance(delta);
         foreach (var (voice, started) in _voices.OneShots)

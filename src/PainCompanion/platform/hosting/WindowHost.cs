@@ -252,11 +252,12 @@ public sealed class WindowHost : Game
     protected override void Draw(GameTime gameTime)
     {
         if (Core == null) return;
-        // After a planned rest the step covers it, so what counts time stays true; a stall counts as a short step.
+        // A rest counts in full for what counts time, but what moves takes one frame's step after it; a stall counts as short.
         var elapsed = (float)Math.Min(_clock.Elapsed.TotalSeconds, MaxFrameSeconds + _rested.TotalSeconds);
+        var step = _rested > TimeSpan.Zero ? Math.Min(elapsed, 1f / Math.Max(1, _frameRate)) : Math.Min(elapsed, MaxFrameSeconds);
         _clock.Restart();
         _rested = TimeSpan.Zero;
-        RunFrame(elapsed);
+        RunFrame(step, elapsed);
         var last = _countdown.AfterFrame(Core);
         _present = _redraw.ShouldDraw(_recorder!.Changed, last && _plan.ScreenshotPath != null);
         if (_present)
@@ -292,11 +293,11 @@ public sealed class WindowHost : Game
         _rested = slept.Elapsed < rest ? slept.Elapsed : rest;
     }
 
-    private void RunFrame(float elapsed)
+    private void RunFrame(float step, float elapsed)
     {
         try
         {
-            Core!.Loop.Tick(elapsed);
+            Core!.Loop.Tick(step, elapsed);
         }
         catch (Exception e)
         {

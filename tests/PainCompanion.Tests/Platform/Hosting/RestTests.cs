@@ -67,6 +67,19 @@ public sealed class RestTests : IDisposable
         Assert.Null(idle.Core.SecondsUntilDue());
     }
 
+    [Fact]
+    public void AfterARestWhatMovesTakesOneStepAndWhatCountsTimeTheWholeRest()
+    {
+        var resumed = false;
+        IEnumerator Timed() { yield return Wait.Seconds(1.5f); resumed = true; }
+        var host = Host(w => w.Routine = Timed);
+        host.Step();
+        host.Core.Loop.Tick(1 / 60f, elapsedSeconds: 2f);
+        Assert.True(resumed);
+        Assert.Equal(1 / 60f, host.Core.Time.DeltaTime);
+        Assert.Equal(2f, host.Core.Time.ElapsedSeconds);
+    }
+
     [Theory]
     [InlineData(0x200u, 1, true)]   // shown
     [InlineData(0x200u, 3, true)]   // exposed
