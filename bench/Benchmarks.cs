@@ -5,10 +5,9 @@ public static class Benchmarks
 {
     public static IReadOnlyList<IBenchmark> All { get; } = new IBenchmark[]
     {
-        new FrameBenchmark("home-frame", "HomePage"),
-        new FrameBenchmark("exercise-frame", "ExcercisePage"),
         new FullFrameBenchmark("home-frame-full", "HomePage"),
         new FullFrameBenchmark("exercise-frame-full", "ExcercisePage"),
+        new FullFrameBenchmark("exercise-frame-moving", "ExcercisePage", turnFigure: true),
         new VideoFrameBenchmark(),
         new LayoutHomeBenchmark(),
         new MeditationFrameBenchmark(),

@@ -283,7 +283,7 @@ public sealed class WindowHost : Game
     /// </summary>
     private void RestUntilDue()
     {
-        if (_wait == null || _pointer == null || _plan.Frames != null || Core!.SecondsUntilDue() is not { } seconds) return;
+        if (_wait == null || _pointer == null || !_options.RestWhenIdle || _plan.Frames != null || Core!.SecondsUntilDue() is not { } seconds) return;
         var rest = seconds >= LongestRest.TotalSeconds ? LongestRest : TimeSpan.FromSeconds(seconds);
         if (rest < ShortestRest) return;
         _wait.Arm();
