@@ -23,6 +23,7 @@ public static class Benchmarks
         new VisibleStartBenchmark(),
         new IdleCpuBenchmark(),
         new RssBenchmark(),
-        new VideoListBenchmark(),
+        new VideoListBenchmark(100),
+        new VideoListBenchmark(3000),
     };
 }

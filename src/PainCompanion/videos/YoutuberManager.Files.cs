@@ -74,7 +74,8 @@ public partial class YoutuberManager
         var address = Links.ThumbnailOf(id);
         void Fetch() => fetcher.Fetch(address, picture =>
         {
-            if (picture == null || item.Object.IsDestroyed || item.VideoThumbnailRawImage == null) return;
+            // A row reused for another video while its picture was on the way keeps the other's.
+            if (picture == null || item.Object.IsDestroyed || item.VideoURL != id || item.VideoThumbnailRawImage == null) return;
             item.VideoThumbnailRawImage.Picture = picture;
             item.VideoThumbnailRawImage.Color = Color.White;
         });
