@@ -2,6 +2,7 @@ using System.Text;
 using PainCompanion.Calendar;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Export;
+using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
 
 namespace PainCompanion.Exports;
@@ -43,6 +44,7 @@ public sealed class DiaryExporter : Component
             s.Write(bytes);
         });
         LastFile = outcome.FilePath;
+        if (Services.TryGet<ILocalSettings>() is { } settings) SavedExports.Note(settings, LastFile);
         Show(outcome.Written ? $"已匯出 {calendar.events_list.Count} 項紀錄到「{outcome.FilePath}」" : outcome.Message);
     }
 

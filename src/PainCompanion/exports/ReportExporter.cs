@@ -16,7 +16,7 @@ namespace PainCompanion.Exports;
 public sealed class ReportExporter : Component
 {
     /// <summary>The local key of the name the patient chose to print on the report.</summary>
-    public const string DisplayNameKey = "DisplayName";
+    public const string DisplayNameKey = FirebaseGoogleLogin.DisplayNameKey;
 
     public FirebaseGoogleLogin? gateway;
     public FlatCalendar2? calendar;
@@ -66,6 +66,7 @@ public sealed class ReportExporter : Component
         }
         var csvOutcome = files.Save(baseName, "csv", s => ReportCsv.Write(report, s));
         (LastPdf, LastCsv) = (pdfOutcome.FilePath, csvOutcome.FilePath);
+        if (settings != null) foreach (var path in new[] { LastPdf, LastCsv }) SavedExports.Note(settings, path);
         Show(csvOutcome.Written
             ? $"已匯出報告到「{files.Folder}」：{Path.GetFileName(LastPdf)} 及 {Path.GetFileName(LastCsv)}"
             : $"已匯出 PDF 到「{files.Folder}」，但 CSV {csvOutcome.Message}", null);

@@ -33,7 +33,8 @@ public static class ReportSnapshotBuilder
             string.IsNullOrEmpty(region) || region == "N" ? "未設定" : region,
             Profile(profile, storedProfile),
             gateway?.IsPHQItem9AboveZero == true && (gateway?.PHQScore ?? -1) >= 0,
-            Totals(diary, now));
+            Totals(diary, now),
+            gateway?.PHQItem9GivenOn);
     }
 
     private const string OutOfRange = "超出分數範圍";
@@ -47,7 +48,8 @@ public static class ReportSnapshotBuilder
             var month = now.AddMonths(i - Months + 1);
             var value = record?.ScoreIn(month, now) ?? -1;
             var mean = record?.MeanIn(month, now);
-            months[i] = new MonthPoint(new DateTime(month.Year, month.Month, 1), value, q.Band(value, mean) ?? OutOfRange);
+            months[i] = new MonthPoint(new DateTime(month.Year, month.Month, 1), value, q.Band(value, mean) ?? OutOfRange, value >= 0 ? mean : null,
+                record?.Item9MarkIn(month, now) == true, record?.Item9GivenIn(month));
         }
         var current = months[^1];
         return new ScoreSeries(q.Title, charts.Limit(q.Chart), current.Value, current.Band, current.Value >= 0 ? currentMean : null, months,

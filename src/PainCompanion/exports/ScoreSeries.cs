@@ -10,5 +10,6 @@ public sealed record ScoreSeries(
     IReadOnlyList<MonthPoint> Months,
     IReadOnlyList<BandLine> BandLines)
 {
-    public string ScoreText => Score < 0 ? "—" : Score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>"6（平均 5.5）" for a pain score with its mean, the number alone otherwise.</summary>
+    public string ScoreText => Assessment.ReportBands.ScoreWithMean(Score, Mean);
 }

@@ -146,7 +146,10 @@ public partial class FirebaseGoogleLogin
         {
             case MonthRecord.Pain: PainMean = record.MeanIn(now, now); break;
             case MonthRecord.LifePain: LifePainMean = record.MeanIn(now, now); break;
-            case MonthRecord.PHQ: IsPHQItem9AboveZero = record.Item9AboveZeroIn(now, now); break;
+            case MonthRecord.PHQ:
+                PHQItem9GivenOn = record.Item9GivenIn(now);
+                IsPHQItem9AboveZero = record.Item9MarkIn(now, now);
+                break;
         }
     }
 

@@ -73,7 +73,7 @@ public partial class YoutuberManager : Component
     {
         _uiManager = Scene.FindComponent<UIManager>();
         _videoPlayerPref = Scene.FindComponent<VideoPlayerPref>();
-        VideoGroups ??= Services.TryGet<IVideoCatalogue>() ?? PackagedCatalogue.Load(Services.Get<IFileStore>(), Log, Addresses);
+        VideoGroups ??= Services.TryGet<IVideoCatalogue>() ?? PackagedCatalogue.Load(Services.Get<IFileStore>(), Log);
         StartCoroutine(ReadVideoTitleTextFile());
         CountAllVideo();
         CountAllKneeVideo();
@@ -110,8 +110,6 @@ public partial class YoutuberManager : Component
         youtubeUrlTitle = store.VideoFavTitleList.ToArray();
         SetupForURLFromTitle();
     }
-
-    private Catalogue.VideoSettings Addresses => new(Services.TryGet<SceneSettings>() ?? SceneSettings.Empty);
 
     private VideoPlayerPref? VideoPref => _videoPlayerPref ??= Scene.FindComponent<VideoPlayerPref>();
 

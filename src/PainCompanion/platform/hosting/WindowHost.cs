@@ -25,7 +25,7 @@ public sealed class WindowHost : Game
     /// <summary>A rest shorter than this is not worth a sleep: the frame pacing waits anyway.</summary>
     private static readonly TimeSpan ShortestRest = TimeSpan.FromMilliseconds(4);
 
-    public const int NoDisplayExitCode = 3;
+    public const int NoDisplayExitCode = ExitCodes.Environment;
 
     /// <summary>Time per frame given to filling the glyph atlas after a scene loads.</summary>
     private static readonly TimeSpan GlyphWarmBudget = TimeSpan.FromMilliseconds(4);
@@ -131,6 +131,8 @@ public sealed class WindowHost : Game
     protected override void Initialize()
     {
         base.Initialize();
+        // The window MonoGame opened in its constructor is replaced as it initialises; the icon goes on the lasting one.
+        WindowIcon.Set(Window.Handle, Path.Combine(AppContext.BaseDirectory, "assets"));
         if (_options.FitToDisplay) FitToDisplay();
         Window.ClientSizeChanged += (_, _) =>
         {
