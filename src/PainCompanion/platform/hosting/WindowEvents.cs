@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Runtime.InteropServices;
 
 namespace PainCompanion.Platform.Hosting;
 
@@ -10,32 +9,21 @@ namespace PainCompanion.Platform.Hosting;
 /// </summary>
 internal sealed class WindowEvents : IDisposable
 {
-    private const string Sdl = "libSDL2-2.0.so.0";
     private const uint WindowEvent = 0x200;
     private const byte Shown = 1;
     private const byte Exposed = 3;
     private const byte Restored = 9;
     private const int EventBytes = 16;
 
-    private readonly SdlEventFilter _filter;
-    private readonly byte[] _event = new byte[EventBytes];
+    private SdlEventWatch? _watch;
     private int _uncovered;
-
-    private WindowEvents() => _filter = OnEvent;
 
     /// <summary>Starts watching, or returns null when SDL cannot be reached.</summary>
     public static WindowEvents? TryStart()
     {
-        var watch = new WindowEvents();
-        try
-        {
-            SDL_AddEventWatch(watch._filter, IntPtr.Zero);
-            return watch;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
+        var events = new WindowEvents();
+        events._watch = SdlEventWatch.TryStart(EventBytes, events.OnEvent, out _);
+        return events._watch == null ? null : events;
     }
 
     /// <summary>Whether the window was shown or uncovered since the last call.</summary>
@@ -45,22 +33,10 @@ internal sealed class WindowEvents : IDisposable
     public static bool NeedsPicture(ReadOnlySpan<byte> e) =>
         e.Length >= 13 && BinaryPrimitives.ReadUInt32LittleEndian(e) == WindowEvent && e[12] is Shown or Exposed or Restored;
 
-    private int OnEvent(IntPtr userData, IntPtr sdlEvent)
+    private void OnEvent(byte[] e)
     {
-        Marshal.Copy(sdlEvent, _event, 0, EventBytes);
-        if (NeedsPicture(_event)) Interlocked.Exchange(ref _uncovered, 1);
-        return 1;
+        if (NeedsPicture(e)) Interlocked.Exchange(ref _uncovered, 1);
     }
 
-    public void Dispose()
-    {
-        try { SDL_DelEventWatch(_filter, IntPtr.Zero); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
-    }
-
-    [DllImport(Sdl)]
-    private static extern void SDL_AddEventWatch(SdlEventFilter filter, IntPtr userData);
-
-    [DllImport(Sdl)]
-    private static extern void SDL_DelEventWatch(SdlEventFilter filter, IntPtr userData);
+    public void Dispose() => _watch?.Dispose();
 }
