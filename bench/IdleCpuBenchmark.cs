@@ -6,7 +6,8 @@ namespace PainCompanion.Bench;
 /// <summary>
 /// CPU time the program takes over 20 s resting on the home page of a returning user, against a
 /// bare MonoGame window at its default pacing in the same run; also the program's share of one core
-/// and its threads' wake-ups per second. Each in a process of its own, measured after it settled.
+/// and its threads' wake-ups per second, and the same on the exercise page, which has no turning
+/// banner. Each in a process of its own, measured after it settled.
 /// </summary>
 public sealed class IdleCpuBenchmark : IBenchmark
 {
@@ -27,12 +28,14 @@ public sealed class IdleCpuBenchmark : IBenchmark
         {
             StartupBenchmark.SeedReturningUser(folder);
             if (AtRest(BenchChild.StartInfo(StartupBenchmark.Flag, VisibleStartBenchmark.BareMode), "bare") is not { } bare
-                || AtRest(VisibleStartBenchmark.ProgramStart(folder), "program") is not { } program) return null;
+                || AtRest(VisibleStartBenchmark.ProgramStart(folder), "program") is not { } program
+                || AtRest(VisibleStartBenchmark.ProgramStart(folder, "--page", "ExcercisePage"), "exercise page") is not { } exercise) return null;
             var seconds = Measured.TotalSeconds;
             return new BenchResult(Name, program.Seconds / bare.Seconds, new[]
             {
                 ("core_percent", 100 * program.Seconds / seconds), ("wakeups_per_s", program.WakeUps / seconds),
                 ("baseline_core_percent", 100 * bare.Seconds / seconds), ("baseline_wakeups_per_s", bare.WakeUps / seconds),
+                ("exercise_core_percent", 100 * exercise.Seconds / seconds), ("exercise_wakeups_per_s", exercise.WakeUps / seconds),
             });
         }
         finally { VisibleStartBenchmark.Delete(folder); }

@@ -60,13 +60,14 @@ public sealed class VisibleStartBenchmark : IBenchmark
     }
 
     /// <summary>The program itself, as a user starts it, on its own data folder.</summary>
-    internal static ProcessStartInfo ProgramStart(string folder)
+    internal static ProcessStartInfo ProgramStart(string folder, params string[] arguments)
     {
         var self = Environment.ProcessPath!;
         var viaDotnet = Path.GetFileNameWithoutExtension(self) == "dotnet";
         var program = Path.Combine(AppContext.BaseDirectory, viaDotnet ? "PainCompanion.dll" : "PainCompanion");
         var info = new ProcessStartInfo(viaDotnet ? self : program) { RedirectStandardOutput = true, RedirectStandardError = true };
         if (viaDotnet) info.ArgumentList.Add(program);
+        foreach (var a in arguments) info.ArgumentList.Add(a);
         info.Environment["PAINCOMPANION_DATA_DIR"] = folder;
         return info;
     }
