@@ -10,6 +10,7 @@ public static class Benchmarks
         new FullFrameBenchmark("exercise-frame-moving", "ExcercisePage", turnFigure: true),
         new VideoFrameBenchmark(),
         new LayoutHomeBenchmark(),
+        new PeerPageBenchmark(),
         new MeditationFrameBenchmark(),
         new EventsFileBenchmark(),
         new MergeSaveBenchmark(),
