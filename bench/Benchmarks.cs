@@ -11,6 +11,7 @@ public static class Benchmarks
         new VideoFrameBenchmark(),
         new LayoutHomeBenchmark(),
         new PeerPageBenchmark(),
+        new CalendarPageBenchmark(),
         new MeditationFrameBenchmark(),
         new EventsFileBenchmark(),
         new MergeSaveBenchmark(),
@@ -26,5 +27,6 @@ public static class Benchmarks
         new RssBenchmark(),
         new VideoListBenchmark(100),
         new VideoListBenchmark(3000),
+        new AccessibilityHomeBenchmark(),
     };
 }

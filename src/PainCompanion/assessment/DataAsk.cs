@@ -95,6 +95,7 @@ public class DataAsk : Component
         local.SetInt("LoginBefore", 1);
         if (_FirebaseGoogleLogin is { } gateway)
         {
+            gateway.SaveFirstUseFacts();
             gateway.LoginBeforeNum = local.GetInt("LoginBefore");
             gateway.StartCoroutine(gateway.VersionCheck(gateway.Platform));
         }

@@ -41,7 +41,7 @@ public static class ReportPageBuilder
         for (var i = 0; i < rows.Count; i++)
             a.AllGraph.Add(LineChartBuilder.Build(ui, cards[i].Object, $"{rows[i].Chart}Graph", rows[i].Chart, charts, gateway, ChartWidth));
         ExportPanelsBuilder.ReportCard(ui, column, gateway, charts, settings.ExportSupportLine);
-        a.ReportSupportNoticeObj = SupportNotice(ui, page, a, settings.SupportNotice);
+        a.ReportSupportNoticeObj = SupportNotice(ui, a, settings.SupportNotice);
     }
 
     /// <summary>The chart spans the card's inner width.</summary>
@@ -58,6 +58,8 @@ public static class ReportPageBuilder
     /// <summary>The unrounded mean under the result; empty while there is none.</summary>
     private static Text MeanLine(UiFactory ui, VStack card, string name) => ui.Text(card.Object, name, "", Theme.Caption);
 
+    private const int SupportNoticeLayer = 15;
+
     /// <summary>A calm line under the result, hidden until the score reaches the cut point.</summary>
     private static SceneObject DoctorNote(UiFactory ui, VStack card, string name, string text)
     {
@@ -67,10 +69,13 @@ public static class ReportPageBuilder
         return note.Object.Hidden();
     }
 
-    /// <summary>The same support card as on the PHQ-9 finish page, over the report, with a way back to it.</summary>
-    private static SceneObject SupportNotice(UiFactory ui, SceneObject page, AssessmentBehaviour a, string text)
+    /// <summary>
+    /// The same support card as on the PHQ-9 finish page, over the report, with a way back to it. It
+    /// lies on a layer of its own over the whole window, so the header's ‹ 返回 and the footer wait behind it.
+    /// </summary>
+    private static SceneObject SupportNotice(UiFactory ui, AssessmentBehaviour a, string text)
     {
-        var overlay = ui.Group(page, "ReportSupportNoticeObj").Stretch();
+        var overlay = ui.Group(ui.Canvas("ReportSupportCanvas", SupportNoticeLayer), "ReportSupportNoticeObj").Stretch();
         var card = PageKit.DialogCard(ui, overlay);
         ui.Text(card.Object, "SupportTitle", "需要有人傾訴嗎？", Theme.Heading.Aligned(TextAnchor.MiddleCenter));
         ui.Text(card.Object, "SupportText", text, Theme.Body);

@@ -71,7 +71,7 @@ public static class PlayerLayerBuilder
     private static void BuildMessage(UiFactory ui, SceneObject root, PlayerLayer layer)
     {
         var box = ui.Panel(root, "MessageObj", Theme.Surface, Theme.Corner).Place(0.5f, 0.5f, 0, ControlBarHeight / 2, 2000, 520);
-        layer.MessageText = ui.Label(box, "MessageText", "", Theme.TitleSize, Theme.TextDark).Stretch(60, 30, 60, 30).GetComponent<Text>()!;
+        layer.MessageText = ui.Label(box, "MessageText", "", Theme.TitleSize, Theme.TextDark).Stretch(60, 30, 60, 30).AnnouncedLive().GetComponent<Text>()!;
         (layer.MessageText.BestFit, layer.MessageText.MinFontSize) = (true, Theme.BodySize);
         layer.MessageObj = box.Hidden();
     }
@@ -85,7 +85,10 @@ public static class PlayerLayerBuilder
             var (name, caption) = Controls[i];
             var button = ui.Button(bar, name, caption, i == 4 ? Theme.Danger : Theme.Primary, Theme.TextOnPrimary, Theme.HeadingSize, actions[i]);
             Column(button, i, Controls.Length);
-            if (name == "PlayPauseButton") layer.PlayPauseText = button.FindChild("Text")!.GetComponent<Text>();
+            // In a narrow window a caption shrinks on its one line rather than breaking inside a word.
+            var text = button.FindChild("Text")!.GetComponent<Text>()!;
+            (text.Wrap, text.BestFit, text.MinFontSize) = (false, true, Theme.SmallSize);
+            if (name == "PlayPauseButton") layer.PlayPauseText = text;
         }
     }
 
@@ -130,6 +133,6 @@ public static class PlayerLayerBuilder
         var notice = PageKit.Card(ui, videoPage, "PlayerNoticeObj", PageKit.HeaderHeight + PageKit.CardGap, 300, Theme.PrimaryLight);
         var text = ui.Label(notice, "Text", "", Theme.HeadingSize, Theme.PrimaryDark).Stretch(60, 20, 60, 20).GetComponent<Text>();
         layer.PageNotice = notice.AddComponent<PlayerPageNotice>(n => n.MessageText = text);
-        notice.Hidden();
+        notice.AnnouncedLive().Hidden();
     }
 }

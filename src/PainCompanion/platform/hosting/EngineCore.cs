@@ -21,12 +21,14 @@ public sealed class EngineCore
         services.Set(Queue);
         Input = new InputQueue();
         Events = new EventSystem(Input, services.Get<IScreen>());
+        services.Set(Events);
         Scenes = new SceneManager(scenes, services, Time);
         services.Set(Scenes);
         Renderer = renderer;
         services.Set(renderer.TextMeasure);
         TextScale = services.TryGet<TextScale>() ?? new TextScale();
         services.Set(TextScale);
+        services.Set(services.TryGet<PageScroll>() ?? new PageScroll());
         Layout = new LayoutPass(renderer.TextMeasure, TextScale, services.Get<IScreen>());
         services.Set(Layout);
         Loop = new FrameLoop(Scenes, Queue, Time, Events, new SceneDrawer(renderer, TextScale), Layout);

@@ -16,6 +16,7 @@ public sealed class EventSystem : IInputDispatcher
     private readonly InputQueue _queue;
     private readonly IScreen _screen;
     private readonly KeyboardNavigator _keyboard = new();
+    private readonly RepeatedPressFilter _repeats = new();
     private PointerEventData? _gesture;
     private ISelectHandler? _focused;
     private float _scale = 1f;
@@ -30,6 +31,9 @@ public sealed class EventSystem : IInputDispatcher
 
     /// <summary>The control the keyboard focus ring is on, if any.</summary>
     public SceneObject? KeyboardFocus => _keyboard.Focused;
+
+    /// <summary>Moves the keyboard focus ring to a control (or takes it away).</summary>
+    public void FocusControl(SceneObject? control) => _keyboard.FocusOn(control, this);
 
     public void Dispatch(Scene scene)
     {
@@ -77,13 +81,14 @@ public sealed class EventSystem : IInputDispatcher
         var canvas = UiWalker.CanvasesInOrder(scene).LastOrDefault();
         var scale = canvas?.ScaleFactor ?? 1f;
         _scale = scale;
-        var point = new Vector2(e.Pixel.X / scale, (_screen.Height - e.Pixel.Y) / scale);
+        var point = canvas?.ToUnits(e.Pixel) ?? new Vector2(e.Pixel.X, _screen.Height - e.Pixel.Y);
+        if (!AdmitPress(scene, e, point, canvas)) return;
         switch (e.Kind)
         {
             case InputQueue.Kind.Down: Down(scene, point, canvas); break;
             case InputQueue.Kind.Move: Move(point); break;
             case InputQueue.Kind.Up: Up(scene, point); break;
-            case InputQueue.Kind.Wheel: Wheel(scene, point, e.Wheel); break;
+            case InputQueue.Kind.Wheel: Wheel(scene, point, e.Wheel, canvas); break;
             case InputQueue.Kind.Text:
                 if (e.Text == " " && Shortcut(scene, UiKey.Space)) break;
                 if (!_keyboard.OnText(e.Text ?? "", this)) _focused?.OnTextInput(e.Text ?? "");
@@ -93,6 +98,19 @@ public sealed class EventSystem : IInputDispatcher
                 if (!_keyboard.OnKey(scene, e.Key, this)) _focused?.OnKey(e.Key);
                 break;
         }
+    }
+
+    /// <summary>Presses and keys go through the repeat filter; text other than a space is typing, never a press.</summary>
+    private bool AdmitPress(Scene scene, InputQueue.Entry e, Vector2 point, Canvas? canvas)
+    {
+        var rect = canvas?.CanvasRect ?? new Rect(0, 0, 1, 1);
+        return e.Kind switch
+        {
+            InputQueue.Kind.Down => _repeats.Admit(scene, pointer: true, e.Repeat, point, rect),
+            InputQueue.Kind.Key => _repeats.Admit(scene, pointer: false, e.Repeat, rect.Center, rect),
+            InputQueue.Kind.Text when e.Text == " " => _repeats.Admit(scene, pointer: false, e.Repeat, rect.Center, rect),
+            _ => true,
+        };
     }
 
     /// <summary>While no text field has the focus, a shown shortcut handler (a player's keys) takes a key before page navigation.</summary>
@@ -160,10 +178,14 @@ public sealed class EventSystem : IInputDispatcher
             foreach (var h in HandlersOn<IEndDragHandler>(g.DragTarget)) h.OnEndDrag(g);
     }
 
-    private static void Wheel(Scene scene, Vector2 point, float steps)
+    /// <summary>A scrolling area under the pointer takes the wheel; elsewhere it scrolls a page taller than the window.</summary>
+    private static void Wheel(Scene scene, Vector2 point, float steps, Canvas? canvas)
     {
         var data = new PointerEventData { Position = point, PressPosition = point, ScrollDelta = steps };
-        HandlerFor<IScrollHandler>(Raycast(scene, point))?.OnScroll(data);
+        var handler = HandlerFor<IScrollHandler>(Raycast(scene, point));
+        if (handler is ScrollRect area && !area.CanScroll(steps) && canvas?.Wheel(steps) == true) return;
+        if (handler != null) handler.OnScroll(data);
+        else canvas?.Wheel(steps);
     }
 
     /// <summary>Gives text focus to a control (or none), telling the one that had it.</summary>
