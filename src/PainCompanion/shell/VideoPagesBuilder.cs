@@ -51,6 +51,7 @@ public static class VideoPagesBuilder
         });
         youtuber.webviewManager.OutsidePlaybackObj = OutsidePlaybackPanel(ui, youtuber.webviewManager);
         PlayerLayerBuilder.Build(context, page);
+        youtuber.SessionPlayer = Videos.Session.SessionLayerBuilder.Build(context);
     }
 
     private static SceneObject NoVideoTemplate(UiFactory ui, SceneObject page)
