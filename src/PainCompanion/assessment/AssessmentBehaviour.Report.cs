@@ -1,6 +1,7 @@
 using PainCompanion.Charts;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
+using PainCompanion.Model;
 
 namespace PainCompanion.Assessment;
 

@@ -4,6 +4,7 @@ using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
 using PainCompanion.Records;
 using PainCompanion.Shell;
+using PainCompanion.Model;
 
 namespace PainCompanion.Assessment;
 

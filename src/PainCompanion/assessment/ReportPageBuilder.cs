@@ -5,6 +5,7 @@ using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
 using PainCompanion.Records;
 using static PainCompanion.Assessment.AssessmentKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Assessment;
 

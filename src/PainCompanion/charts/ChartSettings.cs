@@ -1,12 +1,13 @@
 using PainCompanion.Assessment;
 using PainCompanion.Platform.Storage;
+using PainCompanion.Model;
 
 namespace PainCompanion.Charts;
 
 /// <summary>The charts' tunable values, from the "Charts" settings section.</summary>
 public sealed class ChartSettings
 {
-    private readonly Dictionary<GenerateGraph.GraphType, int> _limits;
+    private readonly Dictionary<MonthRecord, int> _limits;
 
     public ChartSettings(SceneSettings settings)
     {
@@ -15,7 +16,7 @@ public sealed class ChartSettings
     }
 
     /// <summary>The top value of a score's chart: its questionnaire's maximum unless the settings give another.</summary>
-    public int Limit(GenerateGraph.GraphType chart) => _limits[chart];
+    public int Limit(MonthRecord chart) => _limits[chart];
 
     public int MonthSlots { get; }
 }

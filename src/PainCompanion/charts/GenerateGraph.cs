@@ -3,6 +3,7 @@ using System.Text.Json;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 using PainCompanion.Records;
+using PainCompanion.Model;
 
 namespace PainCompanion.Charts;
 
@@ -13,16 +14,7 @@ namespace PainCompanion.Charts;
 /// </summary>
 public sealed class GenerateGraph : Component
 {
-    public enum GraphType
-    {
-        Pain = 0,
-        LifePain = 1,
-        GAD = 2,
-        PHQ = 3,
-        DJGLS = 4,
-    }
-
-    public GraphType graphType;
+    public MonthRecord graphType;
 
     /// <summary>The chart's top value.</summary>
     public int Limit = 10;
@@ -49,10 +41,10 @@ public sealed class GenerateGraph : Component
 
     private string? RecordText => graphType switch
     {
-        GraphType.Pain => loginManager?.PainMonthSnapShotString,
-        GraphType.LifePain => loginManager?.LifePainMonthSnapShotString,
-        GraphType.GAD => loginManager?.GADMonthSnapShotString,
-        GraphType.PHQ => loginManager?.PHQMonthSnapShotString,
+        MonthRecord.Pain => loginManager?.PainMonthSnapShotString,
+        MonthRecord.LifePain => loginManager?.LifePainMonthSnapShotString,
+        MonthRecord.GAD => loginManager?.GADMonthSnapShotString,
+        MonthRecord.PHQ => loginManager?.PHQMonthSnapShotString,
         _ => loginManager?.DJGLSMonthSnapShotString,
     };
 

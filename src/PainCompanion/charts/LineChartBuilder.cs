@@ -3,6 +3,7 @@ using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
 using PainCompanion.Records;
+using PainCompanion.Model;
 
 namespace PainCompanion.Charts;
 
@@ -28,7 +29,7 @@ public static class LineChartBuilder
     /// Adds the chart, <see cref="Height"/> tall and <paramref name="width"/> wide, to a container
     /// <paramref name="parent"/>. Its captions are part of the drawing and keep their size with the text size.
     /// </summary>
-    public static GenerateGraph Build(UiFactory ui, SceneObject parent, string name, GenerateGraph.GraphType type, ChartSettings settings,
+    public static GenerateGraph Build(UiFactory ui, SceneObject parent, string name, MonthRecord type, ChartSettings settings,
         FirebaseGoogleLogin? gateway, float width)
     {
         var chart = ui.Group(parent, name);

@@ -4,6 +4,7 @@ using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
 using PainCompanion.Records;
 using PainCompanion.Shell;
+using PainCompanion.Model;
 
 namespace PainCompanion.Charts;
 

@@ -2,6 +2,7 @@ using PainCompanion.Assessment;
 using PainCompanion.Calendar;
 using PainCompanion.Charts;
 using PainCompanion.Records;
+using PainCompanion.Model;
 
 namespace PainCompanion.Exports;
 

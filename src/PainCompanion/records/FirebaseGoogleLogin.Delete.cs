@@ -1,4 +1,5 @@
 using PainCompanion.Platform.Auth;
+using PainCompanion.Model;
 
 namespace PainCompanion.Records;
 

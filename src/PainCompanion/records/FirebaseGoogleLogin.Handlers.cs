@@ -1,4 +1,5 @@
 using PainCompanion.Platform.Cloud;
+using PainCompanion.Model;
 
 namespace PainCompanion.Records;
 

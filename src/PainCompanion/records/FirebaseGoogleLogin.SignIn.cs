@@ -1,5 +1,6 @@
 using PainCompanion.Platform.Auth;
 using PainCompanion.Platform.Device;
+using PainCompanion.Model;
 
 namespace PainCompanion.Records;
 

@@ -1,5 +1,6 @@
 using PainCompanion.Platform.Cloud;
 using PainCompanion.Platform.Engine;
+using PainCompanion.Model;
 
 namespace PainCompanion.Records;
 

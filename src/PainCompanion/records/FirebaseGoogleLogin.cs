@@ -7,6 +7,7 @@ using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
 using PainCompanion.Shell;
 using PainCompanion.Videos;
+using PainCompanion.Model;
 
 namespace PainCompanion.Records;
 

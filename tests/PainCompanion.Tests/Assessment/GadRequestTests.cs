@@ -7,6 +7,7 @@ using PainCompanion.Platform.UI;
 using PainCompanion.Records;
 using PainCompanion.Shell;
 using PainCompanion.Tests.TestKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Assessment;
 
@@ -77,7 +78,7 @@ public sealed class GadRequestTests : IDisposable
         Assert.Equal("膝頭", Gateway.PainRegion);
         _host.Click("FinishReportButton");
         Assert.Equal("中度焦慮", _host.Find("GADReportText").GetComponent<Text>()!.Content);
-        var chart = assessment.AllGraph.Single(g => g.graphType == GenerateGraph.GraphType.GAD);
+        var chart = assessment.AllGraph.Single(g => g.graphType == MonthRecord.GAD);
         var marker = chart.PointPlacer[^1].Children[0];
         Assert.True(marker.GetComponent<Image>()!.Enabled);
         Assert.Equal("11", marker.Children[0].GetComponent<Text>()!.Content);

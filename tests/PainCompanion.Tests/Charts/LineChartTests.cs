@@ -5,6 +5,7 @@ using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
 using PainCompanion.Records;
 using PainCompanion.Tests.TestKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Charts;
 
@@ -21,7 +22,7 @@ public sealed class LineChartTests : IDisposable
             var canvas = ui.Canvas("Canvas");
             var gateway = scene.CreateObject("Controllers").AddComponent<FirebaseGoogleLogin>();
             var card = ui.VStack(canvas, "Card", padding: new Padding(40, 100, 40, 100)).Band(Anchor.Top, 900, 100, 80);
-            LineChartBuilder.Build(ui, card.Object, "GADGraph", GenerateGraph.GraphType.GAD, new ChartSettings(SceneSettings.Empty), gateway, 1680);
+            LineChartBuilder.Build(ui, card.Object, "GADGraph", MonthRecord.GAD, new ChartSettings(SceneSettings.Empty), gateway, 1680);
         });
         _harness.Host.Step();
     }

@@ -11,6 +11,7 @@ using PainCompanion.Shell;
 using PainCompanion.Tests.Records;
 using PainCompanion.Tests.Smoke;
 using PainCompanion.Tests.TestKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Exports;
 

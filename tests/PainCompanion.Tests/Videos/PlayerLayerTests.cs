@@ -4,6 +4,7 @@ using PainCompanion.Platform.UI;
 using PainCompanion.Platform.Video;
 using PainCompanion.Tests.TestKit;
 using PainCompanion.Videos;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Videos;
 

@@ -1,4 +1,5 @@
 using PainCompanion.Videos;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Videos;
 

@@ -2,6 +2,7 @@ using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Shell;
 using PainCompanion.Videos;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Videos;
 

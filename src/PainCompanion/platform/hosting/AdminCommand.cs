@@ -2,6 +2,7 @@ using System.Globalization;
 using PainCompanion.Platform.Cloud;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
+using PainCompanion.Model;
 
 namespace PainCompanion.Platform.Hosting;
 
@@ -126,7 +127,7 @@ public static class AdminCommand
 
         public int PublishPopulation(DateOnly day, ILog log)
         {
-            var read = Await<ReadOutcome>(done => database.RootReference.Child(Records.CloudPaths.UserData).GetValue(done));
+            var read = Await<ReadOutcome>(done => database.RootReference.Child(Model.CloudPaths.UserData).GetValue(done));
             if (read.IsFaulted) return Fail(read.Error!.Message, 1);
             var tally = new Records.PopulationTally();
             if (read.Result!.Exists && !tally.AddAll(read.Result.RawJson!, log)) return Fail("The user map is not JSON; nothing published.", 1);

@@ -1,4 +1,4 @@
-namespace PainCompanion.Records;
+namespace PainCompanion.Model;
 
 /// <summary>The five questionnaires that keep a month record under the user node.</summary>
 public enum MonthRecord

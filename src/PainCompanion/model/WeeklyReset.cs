@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace PainCompanion.Records;
+namespace PainCompanion.Model;
 
 /// <summary>
 /// The weekly reset moment: the coming Monday at 00:00, strictly after now, so a reset on a

@@ -1,4 +1,4 @@
-namespace PainCompanion.Assessment;
+namespace PainCompanion.Model;
 
 /// <summary>Whole numbers from slider values and their means, halves going to the even neighbour.</summary>
 public static class ScoreMath

@@ -1,6 +1,6 @@
 using PainCompanion.Platform.Engine;
 
-namespace PainCompanion.Records;
+namespace PainCompanion.Model;
 
 /// <summary>
 /// One score per calendar month of one questionnaire. The twelve slots are keyed by month alone;

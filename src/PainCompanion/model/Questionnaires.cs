@@ -1,6 +1,5 @@
-using PainCompanion.Charts;
 
-namespace PainCompanion.Assessment;
+namespace PainCompanion.Model;
 
 /// <summary>The five questionnaires, in the order the report shows them.</summary>
 public static class Questionnaires
@@ -18,7 +17,7 @@ public static class Questionnaires
         SliderEnds = ("不痛", "最痛"),
         Maximum = 10,
         Bands = new ScoreBand[] { new(0, "沒有疼痛"), new(4, "輕度疼痛"), new(7, "中度疼痛"), new(10, "重度疼痛") },
-        Chart = GenerateGraph.GraphType.Pain,
+        Chart = MonthRecord.Pain,
         StatisticsCard = "BPIPieCard",
     };
 
@@ -35,7 +34,7 @@ public static class Questionnaires
         SliderEnds = ("沒有影響", "完全受影響"),
         Maximum = 10,
         Bands = new ScoreBand[] { new(0, "沒有影響"), new(4, "輕度影響"), new(7, "中度影響"), new(10, "重度影響") },
-        Chart = GenerateGraph.GraphType.LifePain,
+        Chart = MonthRecord.LifePain,
         StatisticsCard = "LBPIPieCard",
     };
 
@@ -51,7 +50,7 @@ public static class Questionnaires
         Minutes = 2,
         Maximum = 21,
         Bands = new ScoreBand[] { new(4, "沒有/極少焦慮"), new(9, "輕度焦慮"), new(14, "中度焦慮"), new(21, "重度焦慮") },
-        Chart = GenerateGraph.GraphType.GAD,
+        Chart = MonthRecord.GAD,
         StatisticsCard = "GADPieCard",
     };
 
@@ -68,7 +67,7 @@ public static class Questionnaires
         Minutes = 3,
         Maximum = 27,
         Bands = new ScoreBand[] { new(4, "正常"), new(9, "輕微"), new(14, "中度"), new(19, "中度嚴重"), new(int.MaxValue, "嚴重") },
-        Chart = GenerateGraph.GraphType.PHQ,
+        Chart = MonthRecord.PHQ,
         StatisticsCard = "PHQPieCard",
     };
 
@@ -83,7 +82,7 @@ public static class Questionnaires
         Minutes = 2,
         Maximum = 6,
         Bands = new ScoreBand[] { new(1, "正常"), new(4, "中度"), new(6, "嚴重") },
-        Chart = GenerateGraph.GraphType.DJGLS,
+        Chart = MonthRecord.DJGLS,
     };
 
     public static readonly IReadOnlyList<Questionnaire> All = new[] { Pain, LifePain, Gad, Phq, Djgls };

@@ -1,4 +1,4 @@
-namespace PainCompanion.Records;
+namespace PainCompanion.Model;
 
 /// <summary>Facts of each month record: its key under the user node, in the order the reads start.</summary>
 public static class MonthRecords

@@ -1,4 +1,4 @@
-namespace PainCompanion.Records;
+namespace PainCompanion.Model;
 
 /// <summary>The latest score of each questionnaire; -1 means no score yet.</summary>
 public class AssessmentData

@@ -1,4 +1,4 @@
-namespace PainCompanion.Assessment;
+namespace PainCompanion.Model;
 
 /// <summary>What the report shows beside a questionnaire's band: the text of no score, the mean and the cut point for the doctor.</summary>
 public static class ReportBands

@@ -1,4 +1,4 @@
-namespace PainCompanion.Records;
+namespace PainCompanion.Model;
 
 /// <summary>The keys of the cloud tree that the records use.</summary>
 public static class CloudPaths

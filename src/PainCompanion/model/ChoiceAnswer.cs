@@ -1,4 +1,4 @@
-namespace PainCompanion.Assessment;
+namespace PainCompanion.Model;
 
 /// <summary>An answer's label and its score.</summary>
 public sealed record ChoiceAnswer(string Label, int Score);

@@ -4,7 +4,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
-namespace PainCompanion.Records;
+namespace PainCompanion.Model;
 
 /// <summary>
 /// The JSON form of the records: written member by member in field order; read by member name,

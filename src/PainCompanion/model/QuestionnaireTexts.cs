@@ -1,4 +1,4 @@
-namespace PainCompanion.Assessment;
+namespace PainCompanion.Model;
 
 /// <summary>The wording of the five questionnaires, following the published instruments.</summary>
 public static class QuestionnaireTexts

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace PainCompanion.Records;
+namespace PainCompanion.Model;
 
 /// <summary>The month keys "Jan" to "Dec": a date in the invariant "MMM" pattern, whatever the user's language.</summary>
 public static class MonthKeys

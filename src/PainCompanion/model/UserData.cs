@@ -1,4 +1,4 @@
-namespace PainCompanion.Records;
+namespace PainCompanion.Model;
 
 /// <summary>Viewing counters and targets of one user; the members of the user node.</summary>
 public class UserData

@@ -1,4 +1,4 @@
-namespace PainCompanion.Records;
+namespace PainCompanion.Model;
 
 /// <summary>What the user gave at registration.</summary>
 public class AssessmentRegisterData

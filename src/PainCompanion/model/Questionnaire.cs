@@ -1,7 +1,6 @@
 using System.Globalization;
-using PainCompanion.Charts;
 
-namespace PainCompanion.Assessment;
+namespace PainCompanion.Model;
 
 /// <summary>
 /// One questionnaire's identity: the names of its pages, its title, its consent note, its items,
@@ -44,7 +43,7 @@ public sealed record Questionnaire
     /// <summary>The bands in rising order; the last one's upper bound may lie above the maximum.</summary>
     public required IReadOnlyList<ScoreBand> Bands { get; init; }
 
-    public required GenerateGraph.GraphType Chart { get; init; }
+    public required MonthRecord Chart { get; init; }
 
     /// <summary>The name of its population pie card; null when the statistics page has none for it.</summary>
     public string? StatisticsCard { get; init; }
