@@ -40,7 +40,7 @@ public static class ReportPageBuilder
         a.PHQSupportLinkObj = ui.Button(cards[3].Object, "PHQSupportLinkObj", "需要有人傾訴嗎？查看支援資訊 ›",
             Theme.Styles.SecondaryButton, a.ShowReportSupportNotice).Object.Hidden();
         for (var i = 0; i < rows.Count; i++)
-            a.AllGraph.Add(LineChartBuilder.Build(ui, cards[i].Object, $"{rows[i].Chart}Graph", rows[i].Chart, charts, gateway, ChartWidth));
+            a.AllGraph.Add(LineChartBuilder.Build(ui, cards[i].Object, $"{rows[i].Chart}Graph", rows[i].Chart, charts, gateway?.Records, ChartWidth));
         ExportPanelsBuilder.ReportCard(ui, column, gateway, charts, settings.ExportSupportLine);
         a.ReportSupportNoticeObj = SupportNotice(ui, page, a, settings.SupportNotice);
     }

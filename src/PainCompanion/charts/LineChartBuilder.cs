@@ -30,7 +30,7 @@ public static class LineChartBuilder
     /// <paramref name="parent"/>. Its captions are part of the drawing and keep their size with the text size.
     /// </summary>
     public static GenerateGraph Build(UiFactory ui, SceneObject parent, string name, MonthRecord type, ChartSettings settings,
-        FirebaseGoogleLogin? gateway, float width)
+        PatientRecords? records, float width)
     {
         var chart = ui.Group(parent, name);
         chart.AddComponent<LayoutItem>(i => i.Height = Height);
@@ -40,7 +40,7 @@ public static class LineChartBuilder
         {
             g.graphType = type;
             g.Limit = settings.Limit(type);
-            g.loginManager = gateway;
+            g.records = records;
         });
         AddGuides(ui, chart, graph.Limit, plotWidth);
         var lines = ui.Group(chart, "Lines").Stretch();

@@ -36,8 +36,7 @@ public partial class FirebaseGoogleLogin
             if (snapshot.Exists)
             {
                 LoadRegister(snapshot.GetRawJsonValue());
-                if (_uImanager?.AdvObj?.GetComponent<Shell.AdsSetting>() is { } notice) notice.Offer();
-                else _uImanager?.AdvObj?.SetActive(true);
+                _uImanager?.OfferNotice();
             }
             else SaveInitAssessmentRegisterData(UserID);
             foreach (var month in MonthRecords.All) StartCoroutine(ReadMonth(month, UserId, MonthHandler(month)));
@@ -67,7 +66,6 @@ public partial class FirebaseGoogleLogin
     private IEnumerator ReadMonth(MonthRecord month, string userId, EventHandler<ValueChangedEventArgs> handler) =>
         SubscribedRead(UserPath(userId, month.ChildKey()), handler, snapshot =>
         {
-            MonthSnapshot(month) = snapshot;
             if (snapshot.Exists) LoadMonth(month, snapshot.GetRawJsonValue());
             else SaveInitMonthlyData(month, userId);
         });
@@ -122,34 +120,16 @@ public partial class FirebaseGoogleLogin
     /// <summary>Keeps the month record's text and, when it parses, takes the record and its current-month score; false when it does not parse.</summary>
     private bool LoadMonth(MonthRecord month, string text)
     {
-        MonthText(month) = text;
-        if (Parsed(MonthlyAssessmentData.Parse(text), month.ChildKey()) is not { } parsed) return false;
-        MonthData(month) = parsed;
-        TakeCurrentScore(month, parsed);
-        return true;
+        if (Records.TakeMonth(month, text, Now)) return true;
+        Log.Error($"Records: the {month.ChildKey()} record does not parse; the held one is kept.");
+        return false;
     }
 
     /// <summary>
     /// Takes this month's scores anew from the held month records, so that after the month or the
     /// year turns a score of an earlier month is no longer shown as the current one.
     /// </summary>
-    public void TakeCurrentScores()
-    {
-        foreach (var month in MonthRecords.All)
-            if (MonthData(month) is { } held) TakeCurrentScore(month, held);
-    }
-
-    private void TakeCurrentScore(MonthRecord month, MonthlyAssessmentData record)
-    {
-        var now = Now;
-        Score(month) = record.ScoreIn(now, now);
-        switch (month)
-        {
-            case MonthRecord.Pain: PainMean = record.MeanIn(now, now); break;
-            case MonthRecord.LifePain: LifePainMean = record.MeanIn(now, now); break;
-            case MonthRecord.PHQ: IsPHQItem9AboveZero = record.Item9AboveZeroIn(now, now); break;
-        }
-    }
+    public void TakeCurrentScores() => Records.TakeCurrentScores(Now);
 
     private void LoadRegister(string text)
     {
@@ -175,18 +155,10 @@ public partial class FirebaseGoogleLogin
     private void TakeFiveScores(string text)
     {
         if (Parsed(AssessmentData.Parse(text), CloudPaths.Assessment) is not { } parsed) return;
-        assessmentData = parsed;
         SetScores(parsed);
     }
 
-    private void SetScores(AssessmentData scores)
-    {
-        PainScore = scores.PainSeverityScore;
-        LifePainScore = scores.LifePainSeverityScore;
-        GADScore = scores.GAD7Score;
-        PHQScore = scores.PHQ9Score;
-        DJGLSScore = scores.DJGLSScore;
-    }
+    private void SetScores(AssessmentData scores) => Records.TakeLatest(scores);
 
     private void CopyWorkingFields(UserData data)
     {

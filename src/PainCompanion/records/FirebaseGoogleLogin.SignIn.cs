@@ -66,7 +66,7 @@ public partial class FirebaseGoogleLogin
             ShowLoginFailure(outcome.Error ?? "no ID token");
             return;
         }
-        _uImanager?.LoadingPageObj?.SetActive(true);
+        _uImanager?.ShowLoading();
         if (auth == null)
         {
             Log.Error("Records: no sign-in service; the Google account is not signed in.");

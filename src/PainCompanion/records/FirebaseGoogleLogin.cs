@@ -5,7 +5,6 @@ using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
-using PainCompanion.Shell;
 using PainCompanion.Videos;
 using PainCompanion.Model;
 
@@ -19,7 +18,7 @@ namespace PainCompanion.Records;
 /// </summary>
 public partial class FirebaseGoogleLogin : Component
 {
-    public UIManager? _uImanager;
+    public INavigator? _uImanager;
     public FlatCalendar2? flatCalendar;
     public TargetData? targetDataCount;
     public TargetData? targetDataMinute;
@@ -37,28 +36,47 @@ public partial class FirebaseGoogleLogin : Component
     public int LoginBeforeNum;
     public bool IsGuestLogin;
 
-    public DataSnapshot? UserDataSnapShot, PainMonthSnapShot, LifePainMonthSnapShot, GADMonthSnapShot, PHQMonthSnapShot, DJGLSMonthSnapShot;
-    public DataSnapshot? PainAssessmentRegisterSnapShot, PainAssessmentSnapShot;
-    public string UserDataSnapShotString = "", PainMonthSnapShotString = "", LifePainMonthSnapShotString = "", GADMonthSnapShotString = "";
-    public string PHQMonthSnapShotString = "", DJGLSMonthSnapShotString = "";
+    public DataSnapshot? UserDataSnapShot, PainAssessmentRegisterSnapShot, PainAssessmentSnapShot;
+    public string UserDataSnapShotString = "";
     public string PainAssessmentRegisterSnapShotString = "", PainAssessmentSnapShotString = "";
 
-    public UserData? userdata;
-    public MonthlyAssessmentData? PainMonthData, LifePainMonthData, GADMonthData, PHQMonthData, DJGLSMonthData;
-    public AssessmentRegisterData? assessmentRegisterData;
-    public AssessmentData? assessmentData;
+    /// <summary>The parsed records every page reads; this gateway fills them from the cloud.</summary>
+    public PatientRecords Records { get; set; } = new();
 
-    public int PainScore, LifePainScore, GADScore, PHQScore, DJGLSScore;
+    public string PainMonthSnapShotString => Records.Text(MonthRecord.Pain);
+    public string LifePainMonthSnapShotString => Records.Text(MonthRecord.LifePain);
+    public string GADMonthSnapShotString => Records.Text(MonthRecord.GAD);
+    public string PHQMonthSnapShotString => Records.Text(MonthRecord.PHQ);
+    public string DJGLSMonthSnapShotString => Records.Text(MonthRecord.DJGLS);
+
+    public UserData? userdata { get => Records.User.Value; set => Records.User.Value = value; }
+    public MonthlyAssessmentData? PainMonthData => Records.Month(MonthRecord.Pain).Value;
+    public MonthlyAssessmentData? LifePainMonthData => Records.Month(MonthRecord.LifePain).Value;
+    public MonthlyAssessmentData? GADMonthData => Records.Month(MonthRecord.GAD).Value;
+    public MonthlyAssessmentData? PHQMonthData => Records.Month(MonthRecord.PHQ).Value;
+    public MonthlyAssessmentData? DJGLSMonthData => Records.Month(MonthRecord.DJGLS).Value;
+    public AssessmentRegisterData? assessmentRegisterData { get => Records.Registration.Value; set => Records.Registration.Value = value; }
+    public AssessmentData? assessmentData { get => Records.Latest.Value; set => Records.Latest.Value = value; }
+
+    public int PainScore { get => Score(MonthRecord.Pain); set => SetScore(MonthRecord.Pain, value); }
+    public int LifePainScore { get => Score(MonthRecord.LifePain); set => SetScore(MonthRecord.LifePain, value); }
+    public int GADScore { get => Score(MonthRecord.GAD); set => SetScore(MonthRecord.GAD, value); }
+    public int PHQScore { get => Score(MonthRecord.PHQ); set => SetScore(MonthRecord.PHQ, value); }
+    public int DJGLSScore { get => Score(MonthRecord.DJGLS); set => SetScore(MonthRecord.DJGLS, value); }
 
     /// <summary>The unrounded means behind this month's pain and interference scores; null when none was kept.</summary>
-    public float? PainMean, LifePainMean;
+    public float? PainMean => Records.PainMean;
+    public float? LifePainMean => Records.LifePainMean;
 
     /// <summary>This month's PHQ-9 score came with item 9 (thoughts of self-harm) answered above 0.</summary>
-    public bool IsPHQItem9AboveZero;
+    public bool IsPHQItem9AboveZero => Records.IsPHQItem9AboveZero;
     public string PainRegion = "";
 
     public int TargetVideoViewCount, VideoViewCount, TotalVideoViewCount;
     public float TargetVideoViewTime, VideoViewTime, TotalVideoViewTime;
+
+    private int Score(MonthRecord month) => Records.Score(month).Value;
+    private void SetScore(MonthRecord month, int value) => Records.Score(month).Value = value;
 
     private CloudDatabase? Database => Services.TryGet<CloudDatabase>();
     private IGoogleSignInClient? GoogleClient => Services.TryGet<IGoogleSignInClient>();
