@@ -16,7 +16,7 @@ namespace PainCompanion.Records;
 /// call its save operations; every read subscribes to its path, so each write comes back here
 /// through a change handler.
 /// </summary>
-public partial class FirebaseGoogleLogin : Component
+public partial class FirebaseGoogleLogin : Component, IWatchCounterStore
 {
     public INavigator? _uImanager;
     public FlatCalendar2? flatCalendar;

@@ -39,7 +39,7 @@ public static class PlayerLayerBuilder
         {
             l.youtuberManager = youtuber;
             l.OverlayCanvas = context.Canvas;
-            l.loginManager = context.Gateway;
+            l.watchProgress = context.Gateway.Watching;
             l.StartFileServer = link => ServedLocally(context, link) is { } service ? service.EnsureStarted().ContinueWith(_ => service.Notice) : null;
         });
         layer.Videoplayer = root.AddComponent<VideoplayerBehaviour>(v =>

@@ -1,7 +1,7 @@
 using System.Globalization;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
-using PainCompanion.Records;
+using PainCompanion.Model;
 
 namespace PainCompanion.Videos;
 
@@ -18,9 +18,7 @@ public class TargetData : Component
     public string Unit = "";
     public Text? ProgressTimeText, TargetTimeText, TargetText, TargetSettingText, TotalTimesText;
     public Image? ProgressImage;
-    public FirebaseGoogleLogin? loginManager;
-
-    public override void Awake() => loginManager ??= Scene.FindComponent<FirebaseGoogleLogin>();
+    public WeeklyTargets? targets;
 
     public static string NumberText(float value) => value.ToString(CultureInfo.InvariantCulture);
 
@@ -51,9 +49,8 @@ public class TargetData : Component
 
     public void ConfirmSetting()
     {
-        if (loginManager == null) return;
-        if (IsVideoCountTarget) loginManager.SaveUserVideoCountTarget(TargetTimeSetting, loginManager.UserId);
-        else if (IsVideoMinuteTarget) loginManager.SaveUserVideoTimeTarget(TargetTimeSetting, loginManager.UserId);
+        if (IsVideoCountTarget) targets?.SaveCountTarget(TargetTimeSetting);
+        else if (IsVideoMinuteTarget) targets?.SaveTimeTarget(TargetTimeSetting);
     }
 
     private void ShowSetting(float value)

@@ -3,7 +3,7 @@ using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Render;
 using PainCompanion.Platform.Web;
-using PainCompanion.Records;
+using PainCompanion.Model;
 
 namespace PainCompanion.Videos;
 
@@ -18,7 +18,7 @@ public abstract class WebviewPresenter : Component
     public IWebView? webview;
     public SceneObject? OverlayCanvas;
     public Camera? UICam;
-    public FirebaseGoogleLogin? loginManager;
+    public WatchProgress? watchProgress;
     public FlatCalendar2? flatCalendar;
     /// <summary>The panel with the close control, shown while the video plays outside the window.</summary>
     public SceneObject? OutsidePlaybackObj;
@@ -49,7 +49,7 @@ public abstract class WebviewPresenter : Component
 
     public override void Update()
     {
-        if (IsWebView && loginManager != null) loginManager.VideoViewTimer += Time.DeltaTime;
+        if (IsWebView) watchProgress?.Watched(Time.DeltaTime, WatchKind.Playing);
         OutsidePlaybackObj?.SetActive(IsWebView && webview?.PlaysOutsideWindow == true);
     }
 
@@ -76,8 +76,7 @@ public abstract class WebviewPresenter : Component
     protected void BeginViewing()
     {
         IsWebView = true;
-        loginManager?.SaveVideoTimes();
-        loginManager?.SaveUserVideoCount(UserId);
+        watchProgress?.Watched(0, WatchKind.Started);
         OverlayCanvas?.SetActive(false);
     }
 
@@ -102,11 +101,7 @@ public abstract class WebviewPresenter : Component
     protected void SaveWatchTime()
     {
         IsWebView = false;
-        if (loginManager != null)
-        {
-            loginManager.SaveUserVideoTimeCount(UserId, (int)loginManager.VideoViewTimer);
-            loginManager.VideoViewTimer = 0;
-        }
+        watchProgress?.Watched(0, WatchKind.Ended);
         webview?.StopLoading();
     }
 
@@ -118,7 +113,6 @@ public abstract class WebviewPresenter : Component
         OverlayCanvas?.SetActive(true);
     }
 
-    private string UserId => loginManager?.UserId ?? "";
 
     private void OnWebViewShow(IWebView view)
     {

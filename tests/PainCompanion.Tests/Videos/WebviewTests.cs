@@ -142,7 +142,7 @@ public class WebviewTests
         var test = o.AddComponent<WebviewManagerTest>(t =>
         {
             t.EmbedAddress = "https://embed.example/embed";
-            t.loginManager = h.Gateway;
+            t.watchProgress = h.Gateway.Watching;
             t.flatCalendar = h.Calendar;
         });
         var input = o.AddComponent<WebviewInput>(i => i.webviewManager = test);
