@@ -1,3 +1,4 @@
+using PainCompanion.Model;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
 using PainCompanion.Shell;
@@ -89,7 +90,7 @@ public sealed class NavigatorTests
 
         Assert.Equal(expectElbow, m.Nav.IsElbowVideoPart);
         Assert.False(m.Nav.IsFrontElbow || m.Nav.IsSideElbow);
-        Assert.Equal(expectElbow, m.Nav.youtuberManager!.IsElbow);
+        Assert.Equal(expectElbow, m.Nav.youtuberManager!.Selection.Target == VideoTarget.Elbow);
         Assert.True(m.Shown("PeriodAskObj"));
     }
 
@@ -108,7 +109,7 @@ public sealed class NavigatorTests
 
         Assert.True(m.Shown("VideoItemPage"));
         Assert.True(m.Shown("VideoLoadingPage"));
-        Assert.True(m.Nav.youtuberManager!.IsOverThreeMonth);
+        Assert.True(m.Nav.youtuberManager!.Selection.OverThreeMonths);
 
         m.Nav.VideoBackPage();
         Assert.True(m.Shown(backPage));
@@ -132,7 +133,7 @@ public sealed class NavigatorTests
         using var m = new MainSceneHost();
         m.Click("ExerciseTile", "FavouritesButton");
         Assert.True(m.Shown("VideoItemPage"));
-        Assert.True(m.Nav.youtuberManager!.IsFav || m.Nav.IsFavPart);
+        Assert.True(m.Nav.youtuberManager!.Selection.Favourites || m.Nav.IsFavPart);
         m.Nav.IsKneeVideoPart = true;
         m.Nav.VideoBackPage();
         Assert.True(m.Shown("HomePageObj"));
@@ -151,7 +152,7 @@ public sealed class NavigatorTests
         Assert.True(m.Shown("ErrorPageObj"));
         Assert.False(m.Shown("VideoItemPage"));
         Assert.True(m.Nav.IsKneeVideoPart && m.Nav.IsSideKnee);
-        Assert.False(m.Nav.youtuberManager!.IsDeepPain);
+        Assert.False(m.Nav.youtuberManager!.Selection.DeepPain);
     }
 
     [Theory]
