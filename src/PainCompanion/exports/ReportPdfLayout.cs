@@ -1,6 +1,7 @@
 using System.Globalization;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Export;
+using PainCompanion.Model;
 
 namespace PainCompanion.Exports;
 

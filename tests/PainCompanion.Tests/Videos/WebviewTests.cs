@@ -27,7 +27,7 @@ public class WebviewTests
         Assert.Equal(ScreenOrientation.Landscape, h.Services.Screen.Orientation);
         Assert.False(h.Nav.HomePageBackgroundObj!.ActiveInHierarchy, "the page layer is hidden");
         Assert.Equal(new Color(0, 0, 0, 0), h.Nav.UICamera!.ClearColor);
-        Assert.Single(h.Calendar.getEventList(2026, 3, 15), e => e.name == PainCompanion.Calendar.EventObj.VideoName);
+        Assert.Single(h.Calendar.getEventList(2026, 3, 15), e => e.name == PainCompanion.Model.EventObj.VideoName);
 
         h.Host.Advance(59.9f);
         h.WebViews.Views[0].Close();
@@ -48,7 +48,7 @@ public class WebviewTests
         Assert.True(lines.FindIndex(l => l == "stop load") < lines.FindIndex(l => l.StartsWith("Hide ")));
 
         h.Rows[0].VideoThumbnailBtn!.OnClick.Invoke();
-        Assert.Single(h.Calendar.getEventList(2026, 3, 15), e => e.name == PainCompanion.Calendar.EventObj.VideoName);
+        Assert.Single(h.Calendar.getEventList(2026, 3, 15), e => e.name == PainCompanion.Model.EventObj.VideoName);
     }
 
     [Fact]

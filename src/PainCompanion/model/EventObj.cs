@@ -1,4 +1,4 @@
-namespace PainCompanion.Calendar;
+namespace PainCompanion.Model;
 
 /// <summary>
 /// One diary record. Records are shared by reference between the store, the day's list and the

@@ -1,4 +1,4 @@
-namespace PainCompanion.Calendar;
+namespace PainCompanion.Model;
 
 /// <summary>
 /// The diary's records: year, then month, then day, then the day's records in order. Entries are
