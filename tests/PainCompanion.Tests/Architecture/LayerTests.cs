@@ -1,0 +1,192 @@
+using Mono.Cecil;
+using Mono.Cecil.Cil;
+using PainCompanion.Platform.Engine;
+
+namespace PainCompanion.Tests.Architecture;
+
+/// <summary>
+/// Reads the compiled program and checks that every type reference runs down the layers:
+/// platform, then the model, then the features, then the shell and the composition root; and
+/// that no feature reaches into another.
+/// </summary>
+public sealed class LayerTests
+{
+    private static readonly string[] Features = { "Records", "Assessment", "Charts", "Videos", "Calendar", "Meditation", "Exports" };
+
+    /// <summary>
+    /// References against the layers that are still to be taken out. The list only shrinks: a
+    /// new breach fails, and so does an entry that no longer occurs, so it is removed with its fix.
+    /// </summary>
+    private static readonly HashSet<string> NotYetMoved = new(StringComparer.Ordinal)
+    {
+        "PainCompanion.Assessment.AssessmentBehaviour -> PainCompanion.Charts.GenerateGraph",
+        "PainCompanion.Assessment.AssessmentBehaviour -> PainCompanion.Records.FirebaseGoogleLogin",
+        "PainCompanion.Assessment.AssessmentBehaviour -> PainCompanion.Shell.UIManager",
+        "PainCompanion.Assessment.AssessmentPageBuilder -> PainCompanion.Charts.ChartSettings",
+        "PainCompanion.Assessment.AssessmentPageBuilder -> PainCompanion.Records.FirebaseGoogleLogin",
+        "PainCompanion.Assessment.AssessmentPageBuilder -> PainCompanion.Shell.MainSceneContext",
+        "PainCompanion.Assessment.AssessmentSettings -> PainCompanion.Records.RegionTally",
+        "PainCompanion.Assessment.DataAsk -> PainCompanion.Records.FirebaseGoogleLogin",
+        "PainCompanion.Assessment.DataAsk -> PainCompanion.Shell.UIManager",
+        "PainCompanion.Assessment.PeriodAsk -> PainCompanion.Exports.StoredPainProfile",
+        "PainCompanion.Assessment.PeriodAsk -> PainCompanion.Records.FirebaseGoogleLogin",
+        "PainCompanion.Assessment.PeriodAsk -> PainCompanion.Shell.UIManager",
+        "PainCompanion.Assessment.PeriodAskBuilder -> PainCompanion.Shell.MainSceneContext",
+        "PainCompanion.Assessment.ReportPageBuilder -> PainCompanion.Charts.ChartSettings",
+        "PainCompanion.Assessment.ReportPageBuilder -> PainCompanion.Charts.GenerateGraph",
+        "PainCompanion.Assessment.ReportPageBuilder -> PainCompanion.Charts.LineChartBuilder",
+        "PainCompanion.Assessment.ReportPageBuilder -> PainCompanion.Exports.ExportPanelsBuilder",
+        "PainCompanion.Assessment.ReportPageBuilder -> PainCompanion.Exports.ReportExporter",
+        "PainCompanion.Assessment.ReportPageBuilder -> PainCompanion.Records.FirebaseGoogleLogin",
+        "PainCompanion.Calendar.CalendarPageBuilder -> PainCompanion.Shell.MainSceneContext",
+        "PainCompanion.Calendar.CalendarPageBuilder -> PainCompanion.Shell.UIManager",
+        "PainCompanion.Charts.PieChart -> PainCompanion.Records.FirebaseGoogleLogin",
+        "PainCompanion.Charts.PieChart -> PainCompanion.Records.OnReadDataDelegate",
+        "PainCompanion.Charts.StatisticsPageBuilder -> PainCompanion.Records.FirebaseGoogleLogin",
+        "PainCompanion.Charts.StatisticsPageBuilder -> PainCompanion.Shell.MainSceneContext",
+        "PainCompanion.Charts.StatisticsPageBuilder -> PainCompanion.Shell.UIManager",
+        "PainCompanion.Charts.StatisticsStatus -> PainCompanion.Records.FirebaseGoogleLogin",
+        "PainCompanion.Exports.DiaryExporter -> PainCompanion.Calendar.FlatCalendar2",
+        "PainCompanion.Exports.ExportPanelsBuilder -> PainCompanion.Calendar.FlatCalendar2",
+        "PainCompanion.Exports.ExportPanelsBuilder -> PainCompanion.Charts.ChartSettings",
+        "PainCompanion.Exports.ExportPanelsBuilder -> PainCompanion.Records.FirebaseGoogleLogin",
+        "PainCompanion.Exports.ReportExporter -> PainCompanion.Assessment.PeriodAsk",
+        "PainCompanion.Exports.ReportExporter -> PainCompanion.Calendar.FlatCalendar2",
+        "PainCompanion.Exports.ReportExporter -> PainCompanion.Charts.ChartSettings",
+        "PainCompanion.Exports.ReportExporter -> PainCompanion.Records.FirebaseGoogleLogin",
+        "PainCompanion.Exports.ReportSnapshotBuilder -> PainCompanion.Assessment.PeriodAsk",
+        "PainCompanion.Exports.ReportSnapshotBuilder -> PainCompanion.Charts.ChartSettings",
+        "PainCompanion.Exports.ReportSnapshotBuilder -> PainCompanion.Records.FirebaseGoogleLogin",
+        "PainCompanion.Meditation.MeditationEntry -> PainCompanion.Records.FirebaseGoogleLogin",
+        "PainCompanion.Meditation.MeditationEntry -> PainCompanion.Shell.UIManager",
+        "PainCompanion.Meditation.MeditationPageBuilder -> PainCompanion.Records.FirebaseGoogleLogin",
+        "PainCompanion.Meditation.MeditationPageBuilder -> PainCompanion.Shell.MainSceneContext",
+        "PainCompanion.Meditation.MeditationPageBuilder -> PainCompanion.Shell.UIManager",
+        "PainCompanion.Platform.Hosting.AdminCommand -> PainCompanion.Records.PopulationSummary",
+        "PainCompanion.Platform.Hosting.AdminCommand -> PainCompanion.Records.PopulationTally",
+        "PainCompanion.Platform.Hosting.AdminCommand -> PainCompanion.Records.RegionTally",
+        "PainCompanion.Platform.Hosting.AdminCommand -> PainCompanion.Records.ScoreTally",
+        "PainCompanion.Records.FirebaseGoogleLogin -> PainCompanion.Calendar.FlatCalendar2",
+        "PainCompanion.Records.FirebaseGoogleLogin -> PainCompanion.Videos.TargetData",
+        "PainCompanion.Records.LoginPagesBuilder -> PainCompanion.Assessment.DataAsk",
+        "PainCompanion.Records.LoginPagesBuilder -> PainCompanion.Shell.MainSceneContext",
+        "PainCompanion.Records.RegisterPageBuilder -> PainCompanion.Assessment.AnswerRules",
+        "PainCompanion.Records.RegisterPageBuilder -> PainCompanion.Assessment.AssessmentSettings",
+        "PainCompanion.Records.RegisterPageBuilder -> PainCompanion.Assessment.DataAsk",
+        "PainCompanion.Records.RegisterPageBuilder -> PainCompanion.Shell.MainSceneContext",
+        "PainCompanion.Records.RegisterPageBuilder -> PainCompanion.Shell.UIManager",
+        "PainCompanion.Records.TargetPanels -> PainCompanion.Videos.TargetData",
+        "PainCompanion.Videos.PlayerLayerBuilder -> PainCompanion.Records.FirebaseGoogleLogin",
+        "PainCompanion.Videos.PlayerLayerBuilder -> PainCompanion.Shell.MainSceneContext",
+        "PainCompanion.Videos.VideoMain -> PainCompanion.Shell.OpenURL",
+        "PainCompanion.Videos.WebviewManager -> PainCompanion.Calendar.FlatCalendar2",
+        "PainCompanion.Videos.WebviewManagerTest -> PainCompanion.Calendar.FlatCalendar2",
+        "PainCompanion.Videos.WebviewPresenter -> PainCompanion.Calendar.FlatCalendar2",
+        "PainCompanion.Videos.YoutuberManager -> PainCompanion.Shell.UIManager",
+    };
+
+    [Fact]
+    public void EveryReferenceRunsDownTheLayers()
+    {
+        var found = ProgramReferences()
+            .Where(r => Breaks(Part(r.From), Part(r.To)))
+            .Select(r => $"{r.From} -> {r.To}")
+            .ToHashSet(StringComparer.Ordinal);
+        var breaches = found.Where(b => !NotYetMoved.Contains(b)).Order(StringComparer.Ordinal).ToList();
+        var mended = NotYetMoved.Where(b => !found.Contains(b)).Order(StringComparer.Ordinal).ToList();
+        Assert.True(breaches.Count == 0, $"{breaches.Count} references against the layers:\n" + string.Join("\n", breaches));
+        Assert.True(mended.Count == 0, "No longer found; take them off the list:\n" + string.Join("\n", mended));
+    }
+
+    [Theory]
+    [InlineData("PainCompanion.Platform.UI.Button", "PainCompanion.Model.Bindable`1", true)]
+    [InlineData("PainCompanion.Model.Diary", "PainCompanion.Calendar.FlatCalendar2", true)]
+    [InlineData("PainCompanion.Charts.PieChart", "PainCompanion.Records.FirebaseGoogleLogin", true)]
+    [InlineData("PainCompanion.Videos.VideoItem", "PainCompanion.Videos.Catalogue.VideoCatalogue", false)]
+    [InlineData("PainCompanion.Shell.UIManager", "PainCompanion.Videos.YoutuberManager", false)]
+    [InlineData("PainCompanion.Program", "PainCompanion.Shell.MainSceneBuilder", false)]
+    [InlineData("PainCompanion.Records.FirebaseGoogleLogin", "PainCompanion.Model.PatientRecords", false)]
+    public void TheRuleTellsBreachesFromAllowedReferences(string from, string to, bool breach) =>
+        Assert.Equal(breach, Breaks(Part(from), Part(to)));
+
+    private static bool Breaks((int Layer, string Name) from, (int Layer, string Name) to) =>
+        to.Layer > from.Layer || (from.Layer == 2 && to.Layer == 2 && from.Name != to.Name);
+
+    /// <summary>The layer of a type by its namespace: 0 platform, 1 model, 2 a feature (by name), 3 the shell and the root.</summary>
+    private static (int Layer, string Name) Part(string typeName)
+    {
+        var parts = typeName.Split('.');
+        var first = parts.Length > 2 ? parts[1] : "";
+        return first switch
+        {
+            "Platform" => (0, first),
+            "Model" => (1, first),
+            _ when Features.Contains(first) => (2, first),
+            _ => (3, first),
+        };
+    }
+
+    private static IEnumerable<(string From, string To)> ProgramReferences()
+    {
+        using var module = ModuleDefinition.ReadModule(typeof(Component).Assembly.Location);
+        foreach (var type in module.GetTypes())
+        {
+            var from = Outermost(type).FullName;
+            foreach (var to in Referenced(type).Select(Outermost).Where(t => t.Scope == module || t.Module == module))
+                if (to.FullName.StartsWith("PainCompanion.", StringComparison.Ordinal)) yield return (from, to.FullName);
+        }
+    }
+
+    private static TypeReference Outermost(TypeReference type)
+    {
+        while (type.DeclaringType != null) type = type.DeclaringType;
+        return type;
+    }
+
+    private static IEnumerable<TypeReference> Referenced(TypeDefinition type)
+    {
+        if (type.BaseType != null) foreach (var t in Parts(type.BaseType)) yield return t;
+        foreach (var i in type.Interfaces) foreach (var t in Parts(i.InterfaceType)) yield return t;
+        foreach (var f in type.Fields) foreach (var t in Parts(f.FieldType)) yield return t;
+        foreach (var p in type.Properties) foreach (var t in Parts(p.PropertyType)) yield return t;
+        foreach (var e in type.Events) foreach (var t in Parts(e.EventType)) yield return t;
+        foreach (var m in type.Methods)
+        {
+            foreach (var t in Parts(m.ReturnType)) yield return t;
+            foreach (var p in m.Parameters) foreach (var t in Parts(p.ParameterType)) yield return t;
+            if (!m.HasBody) continue;
+            foreach (var v in m.Body.Variables) foreach (var t in Parts(v.VariableType)) yield return t;
+            foreach (var operand in m.Body.Instructions.Select(i => i.Operand))
+                foreach (var t in OperandTypes(operand)) yield return t;
+        }
+    }
+
+    private static IEnumerable<TypeReference> OperandTypes(object? operand) => operand switch
+    {
+        TypeReference t => Parts(t),
+        MethodReference m => Parts(m.DeclaringType).Concat(Parts(m.ReturnType)).Concat(m.Parameters.SelectMany(p => Parts(p.ParameterType)))
+            .Concat(m is GenericInstanceMethod g ? g.GenericArguments.SelectMany(Parts) : Enumerable.Empty<TypeReference>()),
+        FieldReference f => Parts(f.DeclaringType).Concat(Parts(f.FieldType)),
+        _ => Enumerable.Empty<TypeReference>(),
+    };
+
+    /// <summary>A type with its element and generic argument types.</summary>
+    private static IEnumerable<TypeReference> Parts(TypeReference type)
+    {
+        switch (type)
+        {
+            case GenericInstanceType g:
+                foreach (var t in Parts(g.ElementType)) yield return t;
+                foreach (var t in g.GenericArguments.SelectMany(Parts)) yield return t;
+                break;
+            case TypeSpecification s:
+                foreach (var t in Parts(s.ElementType)) yield return t;
+                break;
+            case GenericParameter:
+                break;
+            default:
+                yield return type;
+                break;
+        }
+    }
+}
