@@ -10,7 +10,7 @@ namespace PainCompanion.Calendar;
 /// the day's records with their add and edit panel, the events file and the reminder check.
 /// Its scene references and settings are set by the page builder.
 /// </summary>
-public partial class FlatCalendar2 : Component
+public partial class FlatCalendar2 : Component, IDiaryKeeper
 {
     public const int max_day_slots = 38;
     public const string DefaultFileName = "events.json";

@@ -13,8 +13,8 @@ public partial class FirebaseGoogleLogin
         if (Parsed(UserData.Parse(text), "user node") is not { } parsed) return;
         userdata = parsed;
         CopyWorkingFields(parsed);
-        TargetPanels.Set(targetDataCount, VideoViewCount, TargetVideoViewCount, TargetVideoViewCount, TotalVideoViewCount);
-        TargetPanels.Set(targetDataMinute, VideoViewTime, TargetVideoViewTime, TargetVideoViewTime, TotalVideoViewTime);
+        targetDataCount?.Set(VideoViewCount, TargetVideoViewCount, TargetVideoViewCount, TotalVideoViewCount);
+        targetDataMinute?.Set(VideoViewTime, TargetVideoViewTime, TargetVideoViewTime, TotalVideoViewTime);
     }
 
     private void HandlePainMonthDataValueChanged(object? sender, ValueChangedEventArgs args) => HandleMonthChanged(MonthRecord.Pain, args);

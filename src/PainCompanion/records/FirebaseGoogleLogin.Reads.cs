@@ -110,8 +110,8 @@ public partial class FirebaseGoogleLogin
         userdata = parsed;
         CopyWorkingFields(parsed);
         WeeklyResetCheck();
-        TargetPanels.Show(targetDataCount, VideoViewCount, TargetVideoViewCount, TotalVideoViewCount);
-        TargetPanels.Show(targetDataMinute, VideoViewTime, TargetVideoViewTime, TotalVideoViewTime);
+        targetDataCount?.Show(VideoViewCount, TargetVideoViewCount, TotalVideoViewCount);
+        targetDataMinute?.Show(VideoViewTime, TargetVideoViewTime, TotalVideoViewTime);
     }
 
     /// <summary>The weekly-reset check of the watch counters, run after a load of the user node.</summary>

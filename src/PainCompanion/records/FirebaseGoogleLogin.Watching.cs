@@ -37,7 +37,7 @@ public partial class FirebaseGoogleLogin
         GuardedWrite(UserID, nameof(UserData.TargetVideoViewCount), (node, done) => node.SetValue(Target, done), () =>
         {
             TargetVideoViewCount = (int)Target;
-            TargetPanels.Set(targetDataCount, VideoViewCount, TargetVideoViewCount, TargetVideoViewCount, TotalVideoViewCount);
+            targetDataCount?.Set(VideoViewCount, TargetVideoViewCount, TargetVideoViewCount, TotalVideoViewCount);
             RedrawTargets();
         });
 
@@ -45,7 +45,7 @@ public partial class FirebaseGoogleLogin
         GuardedWrite(UserID, nameof(UserData.TargetVideoViewTime), (node, done) => node.SetValue(Target, done), () =>
         {
             TargetVideoViewTime = Target;
-            TargetPanels.Set(targetDataMinute, VideoViewTime, TargetVideoViewTime, TargetVideoViewTime, TotalVideoViewTime);
+            targetDataMinute?.Set(VideoViewTime, TargetVideoViewTime, TargetVideoViewTime, TotalVideoViewTime);
             RedrawTargets();
         });
 

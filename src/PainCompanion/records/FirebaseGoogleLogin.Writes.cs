@@ -62,8 +62,8 @@ public partial class FirebaseGoogleLogin
         if (CheckInternet()) return;
         WriteRecord(UserID, null, UserData.Initial().ToJson(), WriteDone);
         CopyWorkingFields(UserData.Initial());
-        TargetPanels.Show(targetDataCount, 0, 15, TotalVideoViewCount);
-        TargetPanels.Show(targetDataMinute, VideoViewTime, TargetVideoViewTime, TotalVideoViewTime);
+        targetDataCount?.Show(0, 15, TotalVideoViewCount);
+        targetDataMinute?.Show(VideoViewTime, TargetVideoViewTime, TotalVideoViewTime);
     }
 
     private void SaveInitMonthlyData(MonthRecord month, string userId)

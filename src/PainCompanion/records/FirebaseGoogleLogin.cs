@@ -1,11 +1,9 @@
-using PainCompanion.Calendar;
 using PainCompanion.Platform.Auth;
 using PainCompanion.Platform.Cloud;
 using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
-using PainCompanion.Videos;
 using PainCompanion.Model;
 
 namespace PainCompanion.Records;
@@ -19,9 +17,9 @@ namespace PainCompanion.Records;
 public partial class FirebaseGoogleLogin : Component, IWatchCounterStore
 {
     public INavigator? _uImanager;
-    public FlatCalendar2? flatCalendar;
-    public TargetData? targetDataCount;
-    public TargetData? targetDataMinute;
+    public IDiaryKeeper? flatCalendar;
+    public ITargetPanel? targetDataCount;
+    public ITargetPanel? targetDataMinute;
 
     public SceneObject? IOSLoginButton, AndroidLoginButton, LoginFailObj;
     public bool NeedLogin;

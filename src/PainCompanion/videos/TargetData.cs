@@ -10,7 +10,7 @@ namespace PainCompanion.Videos;
 /// the total, and the target being edited with its four buttons. The count panel counts videos;
 /// the minute panel gets seconds and shows whole minutes.
 /// </summary>
-public class TargetData : Component
+public class TargetData : Component, ITargetPanel
 {
     public bool IsVideoCountTarget, IsVideoMinuteTarget;
     public float ProgressTime, TargetTime, TotalTime, TargetTimeSetting;
@@ -23,6 +23,15 @@ public class TargetData : Component
     public static string NumberText(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     public static float WholeMinutes(float seconds) => MathF.Floor(seconds / 60);
+
+    public void Show(float progress, float target, float total)
+    {
+        (ProgressTime, TargetTime, TotalTime) = (progress, target, total);
+        TargetUpdateUI();
+    }
+
+    public void Set(float progress, float target, float targetSetting, float total) =>
+        (ProgressTime, TargetTime, TargetTimeSetting, TotalTime) = (progress, target, targetSetting, total);
 
     public void TargetUpdateUI()
     {

@@ -1,4 +1,3 @@
-using PainCompanion.Calendar;
 using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Render;
@@ -19,7 +18,7 @@ public abstract class WebviewPresenter : Component
     public SceneObject? OverlayCanvas;
     public Camera? UICam;
     public WatchProgress? watchProgress;
-    public FlatCalendar2? flatCalendar;
+    public IDiaryKeeper? flatCalendar;
     /// <summary>The panel with the close control, shown while the video plays outside the window.</summary>
     public SceneObject? OutsidePlaybackObj;
     /// <summary>The UI camera's colour when no web view shows.</summary>

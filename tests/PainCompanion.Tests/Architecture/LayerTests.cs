@@ -66,8 +66,6 @@ public sealed class LayerTests
         "PainCompanion.Platform.Hosting.AdminCommand -> PainCompanion.Records.PopulationTally",
         "PainCompanion.Platform.Hosting.AdminCommand -> PainCompanion.Records.RegionTally",
         "PainCompanion.Platform.Hosting.AdminCommand -> PainCompanion.Records.ScoreTally",
-        "PainCompanion.Records.FirebaseGoogleLogin -> PainCompanion.Calendar.FlatCalendar2",
-        "PainCompanion.Records.FirebaseGoogleLogin -> PainCompanion.Videos.TargetData",
         "PainCompanion.Records.LoginPagesBuilder -> PainCompanion.Assessment.DataAsk",
         "PainCompanion.Records.LoginPagesBuilder -> PainCompanion.Shell.MainSceneContext",
         "PainCompanion.Records.RegisterPageBuilder -> PainCompanion.Assessment.AnswerRules",
@@ -75,13 +73,9 @@ public sealed class LayerTests
         "PainCompanion.Records.RegisterPageBuilder -> PainCompanion.Assessment.DataAsk",
         "PainCompanion.Records.RegisterPageBuilder -> PainCompanion.Shell.MainSceneContext",
         "PainCompanion.Records.RegisterPageBuilder -> PainCompanion.Shell.UIManager",
-        "PainCompanion.Records.TargetPanels -> PainCompanion.Videos.TargetData",
         "PainCompanion.Videos.PlayerLayerBuilder -> PainCompanion.Records.FirebaseGoogleLogin",
         "PainCompanion.Videos.PlayerLayerBuilder -> PainCompanion.Shell.MainSceneContext",
         "PainCompanion.Videos.VideoMain -> PainCompanion.Shell.OpenURL",
-        "PainCompanion.Videos.WebviewManager -> PainCompanion.Calendar.FlatCalendar2",
-        "PainCompanion.Videos.WebviewManagerTest -> PainCompanion.Calendar.FlatCalendar2",
-        "PainCompanion.Videos.WebviewPresenter -> PainCompanion.Calendar.FlatCalendar2",
         "PainCompanion.Videos.YoutuberManager -> PainCompanion.Shell.UIManager",
     };
 

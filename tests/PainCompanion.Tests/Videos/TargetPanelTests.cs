@@ -5,8 +5,8 @@ namespace PainCompanion.Tests.Videos;
 
 public class TargetPanelTests
 {
-    private static TargetData Count(VideoSceneHost h) => h.Gateway.targetDataCount!;
-    private static TargetData Minute(VideoSceneHost h) => h.Gateway.targetDataMinute!;
+    private static TargetData Count(VideoSceneHost h) => (TargetData)h.Gateway.targetDataCount!;
+    private static TargetData Minute(VideoSceneHost h) => (TargetData)h.Gateway.targetDataMinute!;
 
     private static string[] Texts(TargetData t) => new[]
     {
