@@ -3,7 +3,6 @@ using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
 using PainCompanion.Records;
-using PainCompanion.Shell;
 using PainCompanion.Model;
 
 namespace PainCompanion.Assessment;
@@ -16,7 +15,7 @@ public partial class AssessmentBehaviour : Component
 {
     public const string RegionPrefix = "評估痛症部位: ";
 
-    public UIManager? uIManager;
+    public INavigator? uIManager;
     public FirebaseGoogleLogin? firebaseGoogleLogin;
     public bool IsTesting;
 
@@ -31,7 +30,6 @@ public partial class AssessmentBehaviour : Component
 
     public override void Awake()
     {
-        uIManager = Scene.FindComponent<UIManager>();
         firebaseGoogleLogin ??= Scene.FindComponent<FirebaseGoogleLogin>();
         if (uIManager == null) Log.Error("AssessmentBehaviour: the scene has no UIManager; Back cannot reach the home page.");
         WireSliders();

@@ -1,3 +1,4 @@
+using PainCompanion.Model;
 using System.Collections;
 using System.Globalization;
 using PainCompanion.Platform.Auth;
@@ -6,7 +7,6 @@ using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.Web;
 using PainCompanion.Records;
-using PainCompanion.Shell;
 
 namespace PainCompanion.Assessment;
 
@@ -21,7 +21,7 @@ public class DataAsk : Component
     public const string NoReasonWarning = "請選擇使用原因";
     public const string BadAgeWarning = AnswerRules.AgeRule;
 
-    public UIManager? _uIManager;
+    public INavigator? _uIManager;
     public FirebaseGoogleLogin? _FirebaseGoogleLogin;
     public InputField? AgeInput;
     public Dropdown? GenderInput, ReasonInput;
@@ -70,7 +70,7 @@ public class DataAsk : Component
 
     public void SubmitData()
     {
-        _uIManager?.LoadingPageObj?.SetActive(true);
+        _uIManager?.ShowLoading();
         AgeString = AgeText?.Content ?? NoAge;
         GenderString = GenderText?.Content ?? "";
         StartCoroutine(PostData(RespondentId(), AgeString, GenderString, ReasonString));
@@ -98,7 +98,7 @@ public class DataAsk : Component
             gateway.LoginBeforeNum = local.GetInt("LoginBefore");
             gateway.StartCoroutine(gateway.VersionCheck(gateway.Platform));
         }
-        _uIManager?.LoadingPageObj?.SetActive(true);
+        _uIManager?.ShowLoading();
         _uIManager?.HomePage();
     }
 

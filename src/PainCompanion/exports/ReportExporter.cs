@@ -1,3 +1,4 @@
+using PainCompanion.Model;
 using PainCompanion.Assessment;
 using PainCompanion.Calendar;
 using PainCompanion.Charts;

@@ -1,7 +1,7 @@
+using PainCompanion.Model;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Records;
-using PainCompanion.Shell;
 
 namespace PainCompanion.Meditation;
 
@@ -13,7 +13,7 @@ namespace PainCompanion.Meditation;
 public sealed class MeditationEntry : Component
 {
     public FirebaseGoogleLogin? firebaseGoogleLogin;
-    public UIManager? uiManager;
+    public INavigator? uiManager;
 
     public bool Comfort
     {

@@ -16,4 +16,19 @@ public interface INavigator
 
     /// <summary>Offers the banner notice once a returning user's registration is known.</summary>
     void OfferNotice();
+
+    /// <summary>Opens the video list for the selection, or the internet-error page when offline.</summary>
+    void VideoPartPage();
+
+    /// <summary>Back from the calendar to where it was opened from.</summary>
+    void CalendarBackPage();
+
+    /// <summary>Hands the selection on the figure to the video list.</summary>
+    void BoolSycnWithYoutubeManager();
+
+    /// <summary>Shows or hides the notice that no favourite is kept.</summary>
+    void ShowNoFavourites(bool shown);
+
+    /// <summary>Loads a scene of the program by its number, in the background.</summary>
+    void RestartScene(int number);
 }

@@ -12,6 +12,9 @@ public sealed class PatientRecords
     private readonly Dictionary<MonthRecord, Bindable<int>> _scores = MonthRecords.All.ToDictionary(m => m, _ => new Bindable<int>(0));
     private readonly Dictionary<MonthRecord, string> _texts = MonthRecords.All.ToDictionary(m => m, _ => "");
 
+    /// <summary>The signed-in user's id; empty when no one is signed in.</summary>
+    public string UserId { get; set; } = "";
+
     public Bindable<MonthlyAssessmentData?> Month(MonthRecord record) => _months[record];
 
     /// <summary>This month's score of a questionnaire; -1 is no score.</summary>

@@ -29,7 +29,7 @@ public partial class FirebaseGoogleLogin : Component, IWatchCounterStore
     public AuthUser? user;
     public DatabaseReference? databaseReference;
 
-    public string UserId = "";
+    public string UserId { get => Records.UserId; set => Records.UserId = value; }
     public int LoginNum;
     public int LoginBeforeNum;
     public bool IsGuestLogin;

@@ -103,6 +103,8 @@ public partial class UIManager : Component, INavigator
         }
     }
 
+    public void ShowNoFavourites(bool shown) => NoneFavObj?.SetActive(shown);
+
     public void ShowLoading() => LoadingPageObj?.SetActive(true);
 
     public void OfferNotice()

@@ -1,7 +1,6 @@
 using PainCompanion.Model;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
-using PainCompanion.Shell;
 
 namespace PainCompanion.Videos;
 
@@ -56,14 +55,14 @@ public partial class YoutuberManager : Component
     /// <summary>True once the title file has been read (or found unreadable).</summary>
     public bool IsTitleFileRead { get; private set; }
 
-    private UIManager? _uiManager;
+    /// <summary>The navigator, which hands over the selection and shows the no-favourites notice.</summary>
+    public INavigator? navigator;
     private VideoPlayerPref? _videoPlayerPref;
     private readonly HashSet<string> _titlesWithoutLink = new(StringComparer.Ordinal);
     private Task? _serviceStart;
 
     public override void Awake()
     {
-        _uiManager = Scene.FindComponent<UIManager>();
         _videoPlayerPref = Scene.FindComponent<VideoPlayerPref>();
         VideoGroups ??= Services.TryGet<IVideoCatalogue>() ?? PackagedCatalogue.Load(Services.Get<IFileStore>(), Log, Addresses);
         StartCoroutine(ReadVideoTitleTextFile());
@@ -82,7 +81,7 @@ public partial class YoutuberManager : Component
     public void SetupForURLforBack()
     {
         SetListTitle(RegionListTitle);
-        _uiManager?.BoolSycnWithYoutubeManager();
+        navigator?.BoolSycnWithYoutubeManager();
         Choose("Back", VideoGroupChoice.ForBack(Selection.DeepPain, Selection.OverThreeMonths));
         BuildCurrentList();
     }
@@ -94,10 +93,10 @@ public partial class YoutuberManager : Component
         var store = VideoPref;
         if (store == null || store.VideoFavList.Count == 0)
         {
-            _uiManager?.NoneFavObj?.SetActive(true);
+            navigator?.ShowNoFavourites(true);
             return;
         }
-        _uiManager?.NoneFavObj?.SetActive(false);
+        navigator?.ShowNoFavourites(false);
         CurrentyoutubeUrl = store.VideoFavList.ToArray();
         youtubeUrlTitle = store.VideoFavTitleList.ToArray();
         SetupForURLFromTitle();
@@ -111,7 +110,7 @@ public partial class YoutuberManager : Component
     private void SetupJoint(VideoTarget target)
     {
         SetListTitle(RegionListTitle);
-        _uiManager?.BoolSycnWithYoutubeManager();
+        navigator?.BoolSycnWithYoutubeManager();
         if (VideoGroupChoice.ForJoint(Selection.DeepPain, Selection.OverThreeMonths, Selection.ViewsOf(target)) is { } number) Choose(target.ToString(), number);
         BuildCurrentList();
     }

@@ -1,3 +1,4 @@
+using PainCompanion.Model;
 using Mono.Cecil;
 using Mono.Cecil.Cil;
 using PainCompanion.Platform.Engine;
@@ -21,16 +22,11 @@ public sealed class LayerTests
     {
         "PainCompanion.Assessment.AssessmentBehaviour -> PainCompanion.Charts.GenerateGraph",
         "PainCompanion.Assessment.AssessmentBehaviour -> PainCompanion.Records.FirebaseGoogleLogin",
-        "PainCompanion.Assessment.AssessmentBehaviour -> PainCompanion.Shell.UIManager",
         "PainCompanion.Assessment.AssessmentPageBuilder -> PainCompanion.Charts.ChartSettings",
         "PainCompanion.Assessment.AssessmentPageBuilder -> PainCompanion.Records.FirebaseGoogleLogin",
         "PainCompanion.Assessment.AssessmentPageBuilder -> PainCompanion.Shell.MainSceneContext",
         "PainCompanion.Assessment.AssessmentSettings -> PainCompanion.Records.RegionTally",
         "PainCompanion.Assessment.DataAsk -> PainCompanion.Records.FirebaseGoogleLogin",
-        "PainCompanion.Assessment.DataAsk -> PainCompanion.Shell.UIManager",
-        "PainCompanion.Assessment.PeriodAsk -> PainCompanion.Exports.StoredPainProfile",
-        "PainCompanion.Assessment.PeriodAsk -> PainCompanion.Records.FirebaseGoogleLogin",
-        "PainCompanion.Assessment.PeriodAsk -> PainCompanion.Shell.UIManager",
         "PainCompanion.Assessment.PeriodAskBuilder -> PainCompanion.Shell.MainSceneContext",
         "PainCompanion.Assessment.ReportPageBuilder -> PainCompanion.Charts.ChartSettings",
         "PainCompanion.Assessment.ReportPageBuilder -> PainCompanion.Charts.GenerateGraph",
@@ -58,7 +54,6 @@ public sealed class LayerTests
         "PainCompanion.Exports.ReportSnapshotBuilder -> PainCompanion.Charts.ChartSettings",
         "PainCompanion.Exports.ReportSnapshotBuilder -> PainCompanion.Records.FirebaseGoogleLogin",
         "PainCompanion.Meditation.MeditationEntry -> PainCompanion.Records.FirebaseGoogleLogin",
-        "PainCompanion.Meditation.MeditationEntry -> PainCompanion.Shell.UIManager",
         "PainCompanion.Meditation.MeditationPageBuilder -> PainCompanion.Records.FirebaseGoogleLogin",
         "PainCompanion.Meditation.MeditationPageBuilder -> PainCompanion.Shell.MainSceneContext",
         "PainCompanion.Meditation.MeditationPageBuilder -> PainCompanion.Shell.UIManager",
@@ -76,7 +71,6 @@ public sealed class LayerTests
         "PainCompanion.Videos.PlayerLayerBuilder -> PainCompanion.Records.FirebaseGoogleLogin",
         "PainCompanion.Videos.PlayerLayerBuilder -> PainCompanion.Shell.MainSceneContext",
         "PainCompanion.Videos.VideoMain -> PainCompanion.Shell.OpenURL",
-        "PainCompanion.Videos.YoutuberManager -> PainCompanion.Shell.UIManager",
     };
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class AssessmentFixture : IDisposable
             var controllers = scene.CreateObject("Controllers");
             var navigator = controllers.AddComponent<UIManager>(n => (n.HomePageObj, n.AssessmentPageObj) = (home, page));
             var gateway = controllers.AddComponent<FirebaseGoogleLogin>(g => g.PainRegion = region);
-            var behaviour = page.AddComponent<AssessmentBehaviour>();
+            var behaviour = page.AddComponent<AssessmentBehaviour>(a => a.uIManager = navigator);
             AssessmentPageBuilder.Build(ui, page, behaviour, SceneSettings.Empty, gateway);
         }, now);
         Host.Step();

@@ -1,6 +1,7 @@
+using PainCompanion.Model;
 using PainCompanion.Platform.Storage;
 
-namespace PainCompanion.Exports;
+namespace PainCompanion.Model;
 
 /// <summary>
 /// The last pain-profile answers of each user, kept in the local settings so the report still
