@@ -1,3 +1,4 @@
+using PainCompanion.Model;
 using PainCompanion.Calendar;
 using PainCompanion.Charts;
 using PainCompanion.Platform.Engine;

@@ -37,6 +37,9 @@ public sealed class PatientRecords
 
     public Bindable<AssessmentRegisterData?> Registration { get; } = new(null);
 
+    /// <summary>The pain region from the registration, as the questionnaires and the member page show it.</summary>
+    public string PainRegion { get; set; } = "";
+
     /// <summary>The user node: watch counters and targets.</summary>
     public Bindable<UserData?> User { get; } = new(null);
 

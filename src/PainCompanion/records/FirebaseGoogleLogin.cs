@@ -14,7 +14,7 @@ namespace PainCompanion.Records;
 /// call its save operations; every read subscribes to its path, so each write comes back here
 /// through a change handler.
 /// </summary>
-public partial class FirebaseGoogleLogin : Component, IWatchCounterStore
+public partial class FirebaseGoogleLogin : Component, IWatchCounterStore, IPopulationSource, IAssessmentStore
 {
     public INavigator? _uImanager;
     public IDiaryKeeper? flatCalendar;
@@ -68,7 +68,7 @@ public partial class FirebaseGoogleLogin : Component, IWatchCounterStore
 
     /// <summary>This month's PHQ-9 score came with item 9 (thoughts of self-harm) answered above 0.</summary>
     public bool IsPHQItem9AboveZero => Records.IsPHQItem9AboveZero;
-    public string PainRegion = "";
+    public string PainRegion { get => Records.PainRegion; set => Records.PainRegion = value; }
 
     public int TargetVideoViewCount, VideoViewCount, TotalVideoViewCount;
     public float TargetVideoViewTime, VideoViewTime, TotalVideoViewTime;

@@ -30,7 +30,7 @@ public static class MainPages
         SelfCare("ResearchContentObj", n => n.ResearchContentObj, (n, o) => n.ResearchContentObj = o),
         SelfCare("PainContentObj", n => n.PainContentObj, (n, o) => n.PainContentObj = o),
         SelfCare("TipsContentObj", n => n.TipsContentObj, (n, o) => n.TipsContentObj = o),
-        new("AssessmentPageObj", n => n.AssessmentPageObj, (n, o) => n.AssessmentPageObj = o, Content, BuildLater: Assessment.AssessmentPageBuilder.Build),
+        new("AssessmentPageObj", n => n.AssessmentPageObj, (n, o) => n.AssessmentPageObj = o, Content, BuildLater: AssessmentComposition.Build),
         new("ExcercisePageObj", n => n.ExcercisePageObj, (n, o) => n.ExcercisePageObj = o, Figure, BuildLater: BuildExercisePages),
         new("BodyPartPageObj", n => n.BodyPartPageObj, (n, o) => n.BodyPartPageObj = o, Figure, BuildLater: BuildExercisePages),
         new("DetailBodyPartPageObj", n => n.DetailBodyPartPageObj, (n, o) => n.DetailBodyPartPageObj = o, Figure, BuildLater: BuildExercisePages),

@@ -100,7 +100,7 @@ public sealed class ClinicReportTests
     }
 
     private static GenerateGraph Chart(RecordsHarness h, MonthRecord type) =>
-        Assessment(h).AllGraph.Single(g => g.graphType == type);
+        h.Host.Find($"{type}Graph").GetComponent<GenerateGraph>()!;
 
     private static string Caption(GenerateGraph graph, int slot) => graph.PointPlacer[slot].Children[0].Children[0].GetComponent<Text>()!.Content;
 

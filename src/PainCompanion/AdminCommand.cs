@@ -1,10 +1,11 @@
 using System.Globalization;
 using PainCompanion.Platform.Cloud;
 using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Hosting;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Model;
 
-namespace PainCompanion.Platform.Hosting;
+namespace PainCompanion;
 
 /// <summary>
 /// The administrator's commands on the configured cloud database, over the same data folder and
@@ -129,12 +130,12 @@ public static class AdminCommand
         {
             var read = Await<ReadOutcome>(done => database.RootReference.Child(Model.CloudPaths.UserData).GetValue(done));
             if (read.IsFaulted) return Fail(read.Error!.Message, 1);
-            var tally = new Records.PopulationTally();
+            var tally = new Model.PopulationTally();
             if (read.Result!.Exists && !tally.AddAll(read.Result.RawJson!, log)) return Fail("The user map is not JSON; nothing published.", 1);
-            var summary = Records.PopulationSummary.ToJson(tally, day);
-            var write = Await<WriteOutcome>(done => database.RootReference.Child(Records.PopulationSummary.Node).SetRawJsonValue(summary, done));
+            var summary = Model.PopulationSummary.ToJson(tally, day);
+            var write = Await<WriteOutcome>(done => database.RootReference.Child(Model.PopulationSummary.Node).SetRawJsonValue(summary, done));
             if (write.IsFaulted) return Fail(write.Error!.Message, 1);
-            output.WriteLine($"{Records.PopulationSummary.Node} written for {tally.Regions.Registered} registered users, {tally.Gad.Counted} GAD-7 scores");
+            output.WriteLine($"{Model.PopulationSummary.Node} written for {tally.Regions.Registered} registered users, {tally.Gad.Counted} GAD-7 scores");
             return 0;
         }
 
