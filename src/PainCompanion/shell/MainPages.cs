@@ -71,7 +71,7 @@ public static class MainPages
     private static void BuildCalendarPages(MainSceneContext context)
     {
         Calendar.CalendarPageBuilder.BuildPages(context);
-        Exports.ExportPanelsBuilder.DiaryButton(context.Ui, context.Page("CalendarPageObj"), context.Calendar);
+        Exports.ExportPanelsBuilder.DiaryButton(context.Ui, context.Page("CalendarPageObj"), context.Calendar.Diary);
     }
 
     /// <summary>The member page builds its two confirmations with it; whichever shows first builds all three.</summary>
