@@ -4,7 +4,7 @@ using System.Net.Sockets;
 using Microsoft.Data.Sqlite;
 using PainCompanion.Platform.Cloud;
 using PainCompanion.Platform.Engine;
-using PainCompanion.Records;
+using PainCompanion.Model;
 using PainCompanion.Tests.TestKit;
 
 namespace PainCompanion.Bench;

@@ -1,3 +1,4 @@
+using PainCompanion.Model;
 using System.Globalization;
 
 namespace PainCompanion.Assessment;
@@ -10,7 +11,7 @@ public static class AnswerRules
 {
     public const string NotDisclosed = "不願透露";
     public const string ChooseText = "請選擇";
-    public const int MaxAge = 150;
+    public const int MaxAge = AssessmentRegisterData.MaxAge;
     public const string AgeRule = "年齡請輸入 0 至 150 的整數，或留空";
 
     /// <summary>The options behind an empty first one that stands for "none chosen yet".</summary>

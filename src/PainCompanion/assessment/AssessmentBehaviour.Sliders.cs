@@ -1,5 +1,6 @@
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
+using PainCompanion.Model;
 
 namespace PainCompanion.Assessment;
 
@@ -141,7 +142,7 @@ public partial class AssessmentBehaviour
             note.Content = saved ? SavedText : NotSavedText;
     };
 
-    private Records.FirebaseGoogleLogin? Gateway(string what)
+    private IAssessmentStore? Gateway(string what)
     {
         if (firebaseGoogleLogin == null) Log.Error($"AssessmentBehaviour: no records gateway; the {what} score is not stored.");
         return firebaseGoogleLogin;

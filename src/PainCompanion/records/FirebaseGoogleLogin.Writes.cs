@@ -1,4 +1,5 @@
 using PainCompanion.Platform.Cloud;
+using PainCompanion.Model;
 
 namespace PainCompanion.Records;
 
@@ -76,8 +77,7 @@ public partial class FirebaseGoogleLogin
         var record = new AssessmentData(PainSeverityScore, LifePainSeverityScore, GAD7Score, PHQ9Score, -1);
         WriteRecord(UserID, CloudPaths.Assessment, record.ToJson(), null, () =>
         {
-            assessmentData = new AssessmentData(PainSeverityScore, LifePainSeverityScore, GAD7Score, PHQ9Score, -1);
-            SetScores(assessmentData);
+            SetScores(new AssessmentData(PainSeverityScore, LifePainSeverityScore, GAD7Score, PHQ9Score, -1));
         });
     }
 
@@ -87,8 +87,8 @@ public partial class FirebaseGoogleLogin
         if (CheckInternet()) return;
         WriteRecord(UserID, null, UserData.Initial().ToJson(), WriteDone);
         CopyWorkingFields(UserData.Initial());
-        TargetPanels.Show(targetDataCount, 0, 15, TotalVideoViewCount);
-        TargetPanels.Show(targetDataMinute, VideoViewTime, TargetVideoViewTime, TotalVideoViewTime);
+        targetDataCount?.Show(0, 15, TotalVideoViewCount);
+        targetDataMinute?.Show(VideoViewTime, TargetVideoViewTime, TotalVideoViewTime);
     }
 
     private void SaveInitMonthlyData(MonthRecord month, string userId)
@@ -113,7 +113,7 @@ public partial class FirebaseGoogleLogin
             saved?.Invoke(false);
             return;
         }
-        var held = MonthData(month);
+        var held = Records.Month(month).Value;
         held?.Record(monthName, score.Score, MonthKeys.YearOf(monthName, Now), score.Mean, score.Item9AboveZero, Log, Now);
         if (Root(logNull: true)?.Child(CloudPaths.UserData).Child(userId) is not { } node) { saved?.Invoke(false); return; }
         var outcomes = new List<bool>();

@@ -18,7 +18,7 @@ public static class MemberPageBuilder
         nav.AgeText = Fact(ui, card, "Age", "年齡", divider: true);
         nav.GenderText = Fact(ui, card, "Gender", "性別", divider: true);
         nav.PainResionText = Fact(ui, card, "PainRegion", "主要痛症部位", divider: false);
-        column.Object.AddComponent<WaitingWritesNote>().Line = ui.Text(column.Object, "WaitingWritesText", "", Theme.Body.With(Theme.TextMuted)).Object.AnnouncedLive().GetComponent<Text>();
+        column.Object.AddComponent<Records.WaitingWritesNote>().Line = ui.Text(column.Object, "WaitingWritesText", "", Theme.Body.With(Theme.TextMuted)).Object.AnnouncedLive().GetComponent<Text>();
         BuildTextSize(ui, column);
         PageKit.SecondaryButton(ui, column.Object, "ResponsibilityButton", "使用須知", nav.ResponsibilityPage);
         PageKit.SecondaryButton(ui, column.Object, "LogoutButton", "登出", nav.LogoutPress);
@@ -28,7 +28,7 @@ public static class MemberPageBuilder
         BuildConfirm(ui, context.Page("LogoutObj"), "確定要登出嗎？", "登出後需要重新登入才能查看你的紀錄。", "登出", nav.LogoutConfirm, card =>
         {
             var waiting = ui.Text(card.Object, "LogoutWaitingText", "", Theme.Body.With(Theme.PrimaryDark));
-            card.Object.AddComponent<WaitingWritesNote>(n => (n.Line, n.Format) = (waiting, WaitingWritesNote.SignOutCaption));
+            card.Object.AddComponent<Records.WaitingWritesNote>(n => (n.Line, n.Format) = (waiting, Records.WaitingWritesNote.SignOutCaption));
         });
         BuildConfirm(ui, context.Page("DeleteObj"), "刪除你的所有資料？",
             "這會刪除你在資料庫中的所有紀錄、你的運動日記、你的本機帳戶和密碼、影片的瀏覽紀錄及本機上的所有設定，並返回登入頁。你匯出到其他地方的檔案不會刪除。刪除後無法復原。", "刪除",

@@ -6,6 +6,7 @@ using PainCompanion.Records;
 using PainCompanion.Shell;
 using PainCompanion.Tests.Platform.Cloud;
 using PainCompanion.Tests.TestKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Records;
 

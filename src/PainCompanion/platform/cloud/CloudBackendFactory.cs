@@ -34,8 +34,8 @@ public static class CloudBackendFactory
     /// <param name="keepsMirror">False for the study team's commands: they read other users' records and keep none of them here.</param>
     public static ICloudBackend Create(SceneSettings settings, string dataFolder, ILog log, ICloudTokenSource? tokens = null, bool keepsMirror = true)
     {
-        var kind = settings.GetChoice("Cloud.Backend", Embedded, Embedded, Hosted);
-        var address = settings.GetString("Cloud.Address", "").Trim();
+        var kind = settings.Get(SettingsCatalogue.Cloud.Backend);
+        var address = settings.Get(SettingsCatalogue.Cloud.Address).Trim();
         try
         {
             ICloudBackend backend = kind == Hosted

@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using PainCompanion.Platform.Cloud;
 using PainCompanion.Records;
 using PainCompanion.Tests.TestKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Platform.Cloud;
 
