@@ -11,7 +11,7 @@ namespace PainCompanion.Videos;
 
 /// <summary>
 /// The in-app player over the whole window: opens on the group's first server file in landscape,
-/// steps through the list with its controls and keys, counts started files and the seconds watched,
+/// steps through the list with its controls and keys, reports the files it plays and the seconds played,
 /// and on closing saves those seconds and gives the pages back in portrait.
 /// </summary>
 public sealed class PlayerLayer : Component, IShortcutHandler
@@ -74,6 +74,7 @@ public sealed class PlayerLayer : Component, IShortcutHandler
             return;
         }
         PageNotice?.Hide();
+        watchProgress?.BeginRun();
         if (Screen != null) Screen.Surface = player.Surface;
         ShowMessage(null);
         Object.SetActive(true);
@@ -190,7 +191,7 @@ public sealed class PlayerLayer : Component, IShortcutHandler
     {
         ShowMessage(null);
         IsCounting = true;
-        watchProgress?.Watched(0, WatchKind.Started);
+        watchProgress?.Watched(0, WatchKind.Started, youtuberManager!.TavraServerLinks[position]);
     }
 
     private void SaveWatchedSeconds()

@@ -40,6 +40,10 @@ public sealed class LocalVideoService : IAsyncDisposable
 
     public int Port => _options.Port;
 
+    /// <summary>True when the address is one of this service's pages, whose player reports what it plays.</summary>
+    public bool Serves(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback && uri.Port == Port;
+
     /// <summary>What the video page says while the service cannot serve; null when nothing is wrong.</summary>
     public string? Notice => State switch
     {
@@ -104,6 +108,7 @@ public sealed class LocalVideoService : IAsyncDisposable
     private Task Handle(HttpContext context)
     {
         var request = context.Request;
+        if (HttpMethods.IsPost(request.Method) && request.Path == EmbedReports.Path && _options.Reports is { } reports) return reports.Handle(context);
         if (!HttpMethods.IsGet(request.Method) && !HttpMethods.IsHead(request.Method)) return NotFound(context);
         var path = request.Path.Value ?? "";
         var query = request.Query;
