@@ -2,7 +2,6 @@ using System.Globalization;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
-using PainCompanion.Records;
 using PainCompanion.Model;
 
 namespace PainCompanion.Assessment;
@@ -16,7 +15,11 @@ public partial class AssessmentBehaviour : Component
     public const string RegionPrefix = "評估痛症部位: ";
 
     public INavigator? uIManager;
-    public FirebaseGoogleLogin? firebaseGoogleLogin;
+    /// <summary>Where the scores and the registration are saved.</summary>
+    public IAssessmentStore? firebaseGoogleLogin;
+
+    /// <summary>The signed-in user's records the report reads.</summary>
+    public PatientRecords? records;
     public bool IsTesting;
 
     public SceneObject? PainAssessmentRegisterObj, WarningText;
@@ -30,7 +33,6 @@ public partial class AssessmentBehaviour : Component
 
     public override void Awake()
     {
-        firebaseGoogleLogin ??= Scene.FindComponent<FirebaseGoogleLogin>();
         if (uIManager == null) Log.Error("AssessmentBehaviour: the scene has no UIManager; Back cannot reach the home page.");
         WireSliders();
         WireRegistrationWarning();
@@ -48,7 +50,7 @@ public partial class AssessmentBehaviour : Component
     /// <summary>The current local month as a month-record key.</summary>
     private string CurrentMonthKey => MonthKeys.Of(Services.Get<IClock>().Now);
 
-    private string UserId => firebaseGoogleLogin?.UserId ?? "";
+    private string UserId => records?.UserId ?? "";
 
     private static bool HasNoRegion(string? region) => string.IsNullOrEmpty(region) || region == "N";
 
@@ -68,7 +70,7 @@ public partial class AssessmentBehaviour : Component
     public void MainPage()
     {
         ClearSubPages();
-        var region = firebaseGoogleLogin?.PainRegion;
+        var region = records?.PainRegion;
         if (HasNoRegion(region))
         {
             WarningText?.SetActive(false);

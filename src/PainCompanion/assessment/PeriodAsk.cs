@@ -8,11 +8,14 @@ namespace PainCompanion.Assessment;
 /// The two pain-profile questions asked before a video list: has the pain lasted over three
 /// months, and is it a deep pain. For the back, a long-lasting pain is enough to go on.
 /// </summary>
-public class PeriodAsk : Component
+public class PeriodAsk : Component, IPainAnswers
 {
     public bool IsBack;
     public bool IsOverThreeMonth, IsAnsOverThreeMonth;
     public bool IsDeepPain, IsAnsDeepPain;
+
+    public bool? OverThreeMonthsAnswer => IsAnsOverThreeMonth ? IsOverThreeMonth : null;
+    public bool? DeepPainAnswer => IsAnsDeepPain ? IsDeepPain : null;
 
     public SceneObject? WarningText;
     public SceneObject? PainAskObj, PainAnsObj;

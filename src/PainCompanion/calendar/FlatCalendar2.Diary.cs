@@ -82,8 +82,8 @@ public partial class FlatCalendar2
         ShowDiary();
     }
 
-    /// <summary>Removes the shown user's diary file and records; returns how many records it held.</summary>
-    public int DeleteDiary()
+    /// <summary>Removes the shown user's diary file and records; returns how many records it held, or null when the file stays.</summary>
+    public int? DeleteDiary()
     {
         var count = events_list.Count;
         if (DiaryOwner != null)
@@ -92,6 +92,7 @@ public partial class FlatCalendar2
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"Diary of {DiaryOwner} not removed: {e.Message}");
+                return null;
             }
         }
         UseDiaryOf(null);

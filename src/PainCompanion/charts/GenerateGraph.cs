@@ -10,9 +10,11 @@ namespace PainCompanion.Charts;
 /// its month, oldest first, the last slot being the current month. A slot whose value belongs to
 /// another year than the month shown is drawn as no data.
 /// </summary>
-public sealed class GenerateGraph : Component
+public sealed class GenerateGraph : Component, IScoreChart
 {
     public MonthRecord graphType;
+
+    public MonthRecord Record => graphType;
 
     /// <summary>The chart's top value.</summary>
     public int Limit = 10;

@@ -1,3 +1,4 @@
+using PainCompanion.Model;
 using System.Globalization;
 using System.Text;
 using CsvHelper;
@@ -8,10 +9,14 @@ namespace PainCompanion.Exports;
 /// <summary>
 /// The report as a table, one row per month and questionnaire, in UTF-8 with a byte-order mark
 /// so spreadsheet programs read the Chinese; a month without a score of its own has an empty score.
+/// Beside the whole score are the mean it was rounded from (pain scores) and the day PHQ-9's item 9
+/// was answered above 0 that month.
 /// </summary>
 public static class ReportCsv
 {
-    public static readonly string[] Header = { "月份", "問卷", "分數", "結果" };
+    public static readonly string[] Header = { "月份", "問卷", "分數", "平均", "結果", "第 9 題高於 0 的日期" };
+
+    public const string UnknownDay = "有（日子不詳）";
 
     public static void Write(ReportSnapshot report, Stream output)
     {
@@ -25,7 +30,9 @@ public static class ReportCsv
                 csv.WriteField(month.Month.ToString("yyyy-MM", CultureInfo.InvariantCulture));
                 csv.WriteField(series.Title);
                 csv.WriteField(month.Value < 0 ? "" : month.Value.ToString(CultureInfo.InvariantCulture));
+                csv.WriteField(month.Mean is { } mean ? Model.ReportBands.OneDecimal(mean) : "");
                 csv.WriteField(month.Band);
+                csv.WriteField(month.Item9GivenOn is { } day ? day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) : month.Item9Marked ? UnknownDay : "");
                 csv.NextRecord();
             }
     }

@@ -1,12 +1,8 @@
 using PainCompanion.Model;
-using PainCompanion.Assessment;
-using PainCompanion.Calendar;
-using PainCompanion.Charts;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Export;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
-using PainCompanion.Records;
 
 namespace PainCompanion.Exports;
 
@@ -17,11 +13,11 @@ namespace PainCompanion.Exports;
 public sealed class ReportExporter : Component
 {
     /// <summary>The local key of the name the patient chose to print on the report.</summary>
-    public const string DisplayNameKey = "DisplayName";
+    public const string DisplayNameKey = LocalKeys.DisplayName;
 
-    public FirebaseGoogleLogin? gateway;
-    public FlatCalendar2? calendar;
-    public PeriodAsk? periodAsk;
+    public PatientRecords? gateway;
+    public Diary? calendar;
+    public IPainAnswers? periodAsk;
     public InputField? DisplayNameInput;
     public Text? MessageText;
     public SceneObject? OpenFolderButton;
@@ -30,12 +26,6 @@ public sealed class ReportExporter : Component
 
     /// <summary>Where the last export went, for the folder button and the tests.</summary>
     public string? LastPdf, LastCsv;
-
-    public override void Awake()
-    {
-        calendar ??= Scene.FindComponent<FlatCalendar2>();
-        periodAsk ??= Scene.FindComponent<PeriodAsk>();
-    }
 
     public override void Start()
     {
@@ -57,7 +47,7 @@ public sealed class ReportExporter : Component
         var now = Services.Get<IClock>().Now;
         var settings = Services.TryGet<ILocalSettings>();
         var stored = settings == null ? default : StoredPainProfile.Read(settings, gateway?.UserId ?? "");
-        var report = ReportSnapshotBuilder.Take(gateway, calendar?.events_list, periodAsk, charts ?? new ChartSettings(SceneSettings.Empty), name, now, stored);
+        var report = ReportSnapshotBuilder.Take(gateway, calendar?.Events, periodAsk, charts ?? new ChartSettings(SceneSettings.Empty), name, now, stored);
         var baseName = $"痛症評估報告 {now:yyyy-MM-dd}";
         var pdfOutcome = files.Save(baseName, "pdf", s => pdf.Write(s, "痛症自我評估報告", ReportPdfLayout.Pages(report, SupportLine)));
         if (!pdfOutcome.Written)
@@ -67,6 +57,7 @@ public sealed class ReportExporter : Component
         }
         var csvOutcome = files.Save(baseName, "csv", s => ReportCsv.Write(report, s));
         (LastPdf, LastCsv) = (pdfOutcome.FilePath, csvOutcome.FilePath);
+        if (settings != null) foreach (var path in new[] { LastPdf, LastCsv }) SavedExports.Note(settings, path);
         Show(csvOutcome.Written
             ? $"已匯出報告到「{files.Folder}」：{Path.GetFileName(LastPdf)} 及 {Path.GetFileName(LastCsv)}"
             : $"已匯出 PDF 到「{files.Folder}」，但 CSV {csvOutcome.Message}", null);

@@ -14,6 +14,7 @@ namespace PainCompanion.Exports;
 public static class ReportPdfLayout
 {
     public const string Footer = "以上分數由使用者自行填寫，只供參考，並非醫療診斷。如有疑問，請諮詢醫護人員。";
+    public const string RoundingNote = "註：疼痛分數是各題的平均；分級用的整數取最接近的整數，剛好一半時取雙數（平均 4.5 記作 4，5.5 記作 6）。";
     public const string DefaultSupportLine =
         "本月情緒問卷 (PHQ-9) 第 9 題表示曾有傷害自己或不如死掉的念頭。請和醫生傾談；如需支援可致電「情緒通」18111（24 小時）；如有即時危險，請致電 999。";
 
@@ -84,13 +85,14 @@ public static class ReportPdfLayout
             y += 19;
             page.Text(series.Title, Margin + 6, y, 10.5f, Ink);
             page.Text(series.ScoreText, 330, y, 10.5f, Ink, bold: true, PdfAlign.Right);
-            page.Text(series.Band + (series.Mean is { } mean ? $"（平均 {mean.ToString("0.0", CultureInfo.InvariantCulture)}）" : ""), 350, y, 10.5f, Ink);
+            page.Text(series.Band, 350, y, 10.5f, Ink);
             page.Line(Margin, y + 6, right, y + 6, 0.4f, Guide);
         }
         y += 26;
         if (report.Item9AboveZero)
         {
-            var lines = Wrap(page, supportLine, 9.5f, right - Margin - 16);
+            var dated = report.Item9GivenOn is { } day ? $"（第 9 題於 {Date(day)} 作答高於 0）" : "";
+            var lines = Wrap(page, supportLine + dated, 9.5f, right - Margin - 16);
             page.Rectangle(Margin, y - 13, right - Margin, lines.Count * 14 + 10, Caution);
             foreach (var line in lines)
             {
@@ -163,7 +165,8 @@ public static class ReportPdfLayout
     private static void PageFooter(IPdfPage page, int number, int count)
     {
         var y = page.Height - 30;
-        page.Line(Margin, y - 12, page.Width - Margin, y - 12, 0.5f, Guide);
+        page.Line(Margin, y - 26, page.Width - Margin, y - 26, 0.5f, Guide);
+        page.Text(RoundingNote, Margin, y - 13, 8, Muted);
         page.Text(Footer, Margin, y, 8.5f, Muted);
         page.Text($"第 {number} 頁，共 {count} 頁", page.Width - Margin, y, 8.5f, Muted, align: PdfAlign.Right);
     }

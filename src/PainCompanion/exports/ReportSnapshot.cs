@@ -12,4 +12,5 @@ public sealed record ReportSnapshot(
     string PainRegion,
     string PainProfile,
     bool Item9AboveZero,
-    DiaryTotals Diary);
+    DiaryTotals Diary,
+    DateTime? Item9GivenOn = null);

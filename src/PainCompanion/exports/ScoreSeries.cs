@@ -1,3 +1,5 @@
+using PainCompanion.Model;
+
 namespace PainCompanion.Exports;
 
 /// <summary>One questionnaire in the report: this month's score and band, and the twelve months ending with this one.</summary>
@@ -10,5 +12,6 @@ public sealed record ScoreSeries(
     IReadOnlyList<MonthPoint> Months,
     IReadOnlyList<BandLine> BandLines)
 {
-    public string ScoreText => Score < 0 ? "—" : Score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>"6（平均 5.5）" for a pain score with its mean, the number alone otherwise.</summary>
+    public string ScoreText => Model.ReportBands.ScoreWithMean(Score, Mean);
 }

@@ -1,7 +1,6 @@
 using PainCompanion.Model;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
-using PainCompanion.Records;
 
 namespace PainCompanion.Meditation;
 
@@ -12,7 +11,7 @@ namespace PainCompanion.Meditation;
 /// </summary>
 public sealed class MeditationEntry : Component
 {
-    public FirebaseGoogleLogin? firebaseGoogleLogin;
+    public IWatchCounterStore? firebaseGoogleLogin;
     public INavigator? uiManager;
 
     public bool Comfort

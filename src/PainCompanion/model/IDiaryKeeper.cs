@@ -6,8 +6,8 @@ public interface IDiaryKeeper
     /// <summary>Holds the diary of the user (none for null), read from their file.</summary>
     void UseDiaryOf(string? userId);
 
-    /// <summary>Removes the held diary and its file; gives how many records it had.</summary>
-    int DeleteDiary();
+    /// <summary>Removes the held diary and its file; gives how many records it had, or null when the file stays.</summary>
+    int? DeleteDiary();
 
     /// <summary>Marks today with a started video.</summary>
     void AddVideoEvent();

@@ -9,6 +9,9 @@ public interface IWatchCounterStore
     /// <summary>Whole seconds watched, added to the user's weekly and total time (zero included).</summary>
     void AddWatchedSeconds(int seconds);
 
+    /// <summary>The meditation was entered: today's diary mark and the app-wide meditation counter.</summary>
+    void SaveVRMeditationTimes();
+
     void SaveCountTarget(float target);
 
     void SaveTimeTarget(float target);

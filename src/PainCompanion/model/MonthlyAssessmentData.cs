@@ -7,18 +7,23 @@ namespace PainCompanion.Model;
 /// beside them the record keeps the year each slot was last written (0 in records written before
 /// years were kept), so a score from an earlier year is not taken for this year's. Pain scores
 /// also keep the unrounded mean behind the whole number, and PHQ-9 scores whether item 9 was
-/// answered above 0.
+/// answered above 0, and the last day of the month it was: a later answer of the same month
+/// replaces the score but never that mark.
 /// </summary>
 public class MonthlyAssessmentData
 {
     public const string YearsMember = "Years";
     public const string MeansMember = "Means";
     public const string Item9Member = "Item9AboveZero";
+    public const string Item9GivenMember = "Item9Given";
+    public const string DayFormat = "yyyy-MM-dd";
 
     public int Jan, Feb, Mar, Apr, May, Jun, Jul, Aug, Sep, Oct, Nov, Dec;
     public int[] Years = new int[12];
     public float?[] Means = new float?[12];
     public bool?[] Item9AboveZero = new bool?[12];
+    /// <summary>Per month, the day ("yyyy-MM-dd") item 9 was last answered above 0 in it; null when it was not.</summary>
+    public string?[] Item9Given = new string?[12];
 
     public MonthlyAssessmentData() { }
 
@@ -52,9 +57,11 @@ public class MonthlyAssessmentData
 
     /// <summary>
     /// Writes a score into its month's slot with the year it belongs to and the details that came
-    /// with it; details not given are cleared, so nothing of the slot's earlier score stays.
+    /// with it; details not given are cleared, so nothing of the slot's earlier score stays, except
+    /// the mark that item 9 was answered above 0 earlier in the same month. An answer above 0
+    /// given on <paramref name="Day"/> dates the mark.
     /// </summary>
-    public void Record(string MonthName, int Score, int Year, float? Mean = null, bool? Item9 = null, ILog? log = null)
+    public void Record(string MonthName, int Score, int Year, float? Mean = null, bool? Item9 = null, ILog? log = null, DateTime? Day = null)
     {
         var index = MonthKeys.IndexOf(MonthName);
         UpdateMonthlyData(this, Score, MonthName, log);
@@ -62,7 +69,20 @@ public class MonthlyAssessmentData
         Years[index] = Year;
         Means[index] = Mean;
         Item9AboveZero[index] = Item9;
+        if (Item9 == true && Day is { } day) Item9Given[index] = day.ToString(DayFormat, System.Globalization.CultureInfo.InvariantCulture);
+        else if (GivenDay(index) is not { } given || given.Year != Year) Item9Given[index] = null;
     }
+
+    /// <summary>The day in <paramref name="month"/>'s month that item 9 was last answered above 0; null when it was not, or when an older record kept no day.</summary>
+    public DateTime? Item9GivenIn(DateTime month) =>
+        GivenDay(month.Month - 1) is { } day && day.Year == month.Year ? day : null;
+
+    /// <summary>True when the month has the item-9 mark, given with its latest score or earlier in that month.</summary>
+    public bool Item9MarkIn(DateTime month, DateTime today) => Item9GivenIn(month) != null || Item9AboveZeroIn(month, today);
+
+    private DateTime? GivenDay(int index) =>
+        DateTime.TryParseExact(Item9Given[index], DayFormat, System.Globalization.CultureInfo.InvariantCulture,
+            System.Globalization.DateTimeStyles.None, out var day) && day.Month == index + 1 ? day : null;
 
     /// <summary>
     /// True when the slot of <paramref name="month"/>'s month holds that month's own score. A slot
@@ -123,6 +143,11 @@ public class MonthlyAssessmentData
         w.WriteEndObject();
         WriteKnown(w, MeansMember, Means, (name, mean) => w.WriteNumber(name, mean));
         WriteKnown(w, Item9Member, Item9AboveZero, (name, above) => w.WriteNumber(name, above ? 1 : 0));
+        if (Item9Given.All(d => d == null)) return;
+        w.WriteStartObject(Item9GivenMember);
+        for (var i = 0; i < 12; i++)
+            if (Item9Given[i] is { } day) w.WriteString(MonthKeys.Names[i], day);
+        w.WriteEndObject();
     });
 
     /// <summary>Writes the slots that have a detail; a record with none leaves the member out.</summary>
@@ -158,12 +183,14 @@ public class MonthlyAssessmentData
         var years = Open(r, YearsMember);
         var means = Open(r, MeansMember);
         var item9 = Open(r, Item9Member);
+        var given = Open(r, Item9GivenMember);
         for (var i = 0; i < 12; i++)
         {
             var name = MonthKeys.Names[i];
             if (years != null && years.Int(name, out var year) && year > 0) record.Years[i] = year;
             if (means != null && means.Float(name, out var mean)) record.Means[i] = mean;
             if (item9 != null && item9.Int(name, out var above)) record.Item9AboveZero[i] = above != 0;
+            if (given != null && given.Text(name) is { Length: > 0 } day) record.Item9Given[i] = day;
         }
     }
 

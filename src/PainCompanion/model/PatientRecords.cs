@@ -29,13 +29,19 @@ public sealed class PatientRecords
     public float? PainMean { get; set; }
     public float? LifePainMean { get; set; }
 
-    /// <summary>This month's PHQ-9 score came with item 9 (thoughts of self-harm) answered above 0.</summary>
+    /// <summary>Item 9 of PHQ-9 (thoughts of self-harm) was answered above 0 this month, with its latest score or earlier; a later answer never clears it.</summary>
     public bool IsPHQItem9AboveZero { get; set; }
+
+    /// <summary>The day this month item 9 was last answered above 0; null when it was not, or an older record kept no day.</summary>
+    public DateTime? PHQItem9GivenOn { get; set; }
 
     /// <summary>The latest score of each questionnaire, which the population statistics count.</summary>
     public Bindable<AssessmentData?> Latest { get; } = new(null);
 
     public Bindable<AssessmentRegisterData?> Registration { get; } = new(null);
+
+    /// <summary>The pain region from the registration, as the questionnaires and the member page show it.</summary>
+    public string PainRegion { get; set; } = "";
 
     /// <summary>The user node: watch counters and targets.</summary>
     public Bindable<UserData?> User { get; } = new(null);
@@ -81,7 +87,10 @@ public sealed class PatientRecords
         {
             case MonthRecord.Pain: PainMean = record.MeanIn(now, now); break;
             case MonthRecord.LifePain: LifePainMean = record.MeanIn(now, now); break;
-            case MonthRecord.PHQ: IsPHQItem9AboveZero = record.Item9AboveZeroIn(now, now); break;
+            case MonthRecord.PHQ:
+                PHQItem9GivenOn = record.Item9GivenIn(now);
+                IsPHQItem9AboveZero = record.Item9MarkIn(now, now);
+                break;
         }
     }
 }

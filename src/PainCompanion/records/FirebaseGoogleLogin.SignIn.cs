@@ -1,3 +1,4 @@
+using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Auth;
 using PainCompanion.Platform.Device;
 using PainCompanion.Model;
@@ -22,12 +23,51 @@ public partial class FirebaseGoogleLogin
             _uImanager?.LoginPage();
             return;
         }
+        if (current != null && LocalAccountsInUse is { AwaitsPasscode: true })
+        {
+            AskPasscodeAtStart(current);
+            return;
+        }
+        ContinueSignedIn(current);
+    }
+
+    /// <summary>The remembered user is taken as signed in: their records are read and the home page shows them.</summary>
+    private void ContinueSignedIn(AuthUser? current)
+    {
         StartVersionCheck();
         if (UserId.Length == 0) SetUserId(current != null ? GoogleUserId(current) : GuestUserId());
         else flatCalendar?.UseDiaryOf(UserId);
+        TakeDisplayName(current);
         StartUserReads(months: true);
         StartCoroutine(ReadUserAssessmentRegisterData(UserId));
         _uImanager?.HomePage();
+    }
+
+    /// <summary>
+    /// A remembered local account with a passcode: the home page greets nobody and no record is
+    /// read until the passcode is given; going back signs the account out.
+    /// </summary>
+    private void AskPasscodeAtStart(AuthUser current)
+    {
+        flatCalendar?.UseDiaryOf(null);
+        _uImanager?.HomePage();
+        if (Chooser is not { } chooser)
+        {
+            Log.Error("Records: the remembered account has a passcode but there is no account chooser to ask for it; signed out.");
+            SignOutToLoginPage();
+            return;
+        }
+        chooser.AskPasscode(current.Email, StartPasscodeTitle, "使用其他帳戶", passed =>
+        {
+            if (passed) ContinueSignedIn(auth?.CurrentUser);
+            else SignOutToLoginPage();
+        });
+    }
+
+    private void SignOutToLoginPage()
+    {
+        Signout();
+        _uImanager?.LoginPage();
     }
 
     public void GoogleSignInClick()
@@ -42,7 +82,7 @@ public partial class FirebaseGoogleLogin
         {
             StartVersionCheck();
             _uImanager?.HomePage();
-            Log.Debug(current.UserId);
+            Log.Debug(LogRedaction.User(current.UserId));
             return;
         }
         if (GoogleClient is not { } client)
@@ -90,6 +130,7 @@ public partial class FirebaseGoogleLogin
             return;
         }
         user = auth.CurrentUser;
+        TakeDisplayName(user);
         if (LoginBeforeNum == 1)
         {
             StartVersionCheck();
@@ -117,6 +158,7 @@ public partial class FirebaseGoogleLogin
             _uImanager?.HomePage();
         }
         SetUserId(GuestUserId());
+        TakeDisplayName(null);
         StartUserReads(months: true);
         StartCoroutine(ReadUserAssessmentRegisterData(UserId));
         if (firstTime) _uImanager?.RegisterPage();
@@ -141,6 +183,7 @@ public partial class FirebaseGoogleLogin
         LoginNum = LocalSettings.GetInt("Login");
         if (LocalSettings.GetString("User").Length > 0) LocalSettings.SetString("User", "");
         (auth ?? Services.TryGet<IAuthService>())?.SignOut();
+        DisplayName = "";
         flatCalendar?.UseDiaryOf(null);
     }
 

@@ -95,7 +95,7 @@ public partial class FirebaseGoogleLogin
     }
 
     private void RecordScore(MonthlyAssessmentData held, MonthScore score, string monthName) =>
-        held.Record(monthName, score.Score, MonthKeys.YearOf(monthName, Now), score.Mean, score.Item9AboveZero, Log);
+        held.Record(monthName, score.Score, MonthKeys.YearOf(monthName, Now), score.Mean, score.Item9AboveZero, Log, Now);
 
     /// <summary>With no held record, the stored one is read first, so the other months in the cloud are not overwritten.</summary>
     private void ReadThenSaveMonth(MonthRecord month, string userId, MonthScore score, string monthName)
@@ -139,6 +139,9 @@ public partial class FirebaseGoogleLogin
             .SetRawJsonValue(mean is { } m ? m.ToString("R", System.Globalization.CultureInfo.InvariantCulture) : "null");
         var item9 = held.Item9AboveZero[index];
         record.Child(MonthlyAssessmentData.Item9Member).Child(monthName).SetRawJsonValue(item9 is { } above ? (above ? "1" : "0") : "null");
+        var given = held.Item9Given[index];
+        record.Child(MonthlyAssessmentData.Item9GivenMember).Child(monthName)
+            .SetRawJsonValue(given == null ? "null" : System.Text.Json.JsonSerializer.Serialize(given));
     }
     /// <summary>
     /// Puts one questionnaire's score into the latest-scores record and writes it. With no held

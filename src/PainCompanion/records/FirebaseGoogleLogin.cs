@@ -14,7 +14,7 @@ namespace PainCompanion.Records;
 /// call its save operations; every read subscribes to its path, so each write comes back here
 /// through a change handler.
 /// </summary>
-public partial class FirebaseGoogleLogin : Component, IWatchCounterStore
+public partial class FirebaseGoogleLogin : Component, IWatchCounterStore, IPopulationSource, IAssessmentStore, IFirstUseRecords
 {
     public INavigator? _uImanager;
     public IDiaryKeeper? flatCalendar;
@@ -66,9 +66,12 @@ public partial class FirebaseGoogleLogin : Component, IWatchCounterStore
     public float? PainMean => Records.PainMean;
     public float? LifePainMean => Records.LifePainMean;
 
-    /// <summary>This month's PHQ-9 score came with item 9 (thoughts of self-harm) answered above 0.</summary>
+    /// <summary>Item 9 of PHQ-9 (thoughts of self-harm) was answered above 0 this month, with its latest score or earlier; a later answer never clears it.</summary>
     public bool IsPHQItem9AboveZero => Records.IsPHQItem9AboveZero;
-    public string PainRegion = "";
+
+    /// <summary>The day this month item 9 was last answered above 0; null when it was not, or an older record kept no day.</summary>
+    public DateTime? PHQItem9GivenOn => Records.PHQItem9GivenOn;
+    public string PainRegion { get => Records.PainRegion; set => Records.PainRegion = value; }
 
     public int TargetVideoViewCount, VideoViewCount, TotalVideoViewCount;
     public float TargetVideoViewTime, VideoViewTime, TotalVideoViewTime;

@@ -20,7 +20,8 @@ public static class HomePageBuilder
         column.FitHeight = false;
         column.Fill(new Padding(0, 0, 0, PageKit.FooterHeight));
         var greeting = ui.VStack(column.Object, "GreetingBlock", 10, new Padding(Theme.Margin, 0, Theme.Margin, 50));
-        ui.Text(greeting.Object, "Greeting", "你好！", Theme.Title.With(Theme.PrimaryDark).Aligned(TextAnchor.MiddleLeft));
+        var hello = ui.Text(greeting.Object, "Greeting", GreetingLine.For(""), Theme.Title.With(Theme.PrimaryDark).Aligned(TextAnchor.MiddleLeft));
+        greeting.Object.AddComponent<GreetingLine>(g => (g.Gateway, g.Line) = (context.Gateway, hello));
         ui.Text(greeting.Object, "AppName", "痛症同行 · 今天也好好照顧自己", Theme.Body.With(Theme.TextMuted).Aligned(TextAnchor.MiddleLeft));
         BuildBanners(ui, page, column, shell);
         BuildTiles(ui, column, context.UiManager);

@@ -12,6 +12,7 @@ public static class MemberPageBuilder
         var ui = context.Ui;
         var nav = context.UiManager;
         var column = PageKit.ScrollPage(ui, context.Page("MemberPageObj"), "會員資料", nav.HomePage);
+        BuildAccount(ui, column, context);
         var card = PageKit.Card(ui, column, "FactsCard");
         card.Spacing = 0;
         nav.AgeText = Fact(ui, card, "Age", "年齡", divider: true);
@@ -25,9 +26,35 @@ public static class MemberPageBuilder
             Theme.Styles.Button with { Background = Theme.Surface, Caption = Theme.ButtonText.With(Theme.Danger) }, nav.DeletePress);
         BuildConfirm(ui, context.Page("LogoutObj"), "確定要登出嗎？", "登出後需要重新登入才能查看你的紀錄。", "登出", nav.LogoutConfirm);
         BuildConfirm(ui, context.Page("DeleteObj"), "刪除你的所有資料？",
-            "這會刪除你在資料庫中的所有紀錄、你的運動日記、你的本機帳戶及本機上的所有設定，並返回登入頁。刪除後無法復原。", "刪除",
+            "這會刪除你在資料庫中的所有紀錄、你的運動日記、你的本機帳戶和密碼、影片的瀏覽紀錄及本機上的所有設定，並返回登入頁。你匯出到其他地方的檔案不會刪除。刪除後無法復原。", "刪除",
             nav.DeleteConfirm);
         BuildDeleteDone(ui, context, nav);
+    }
+
+    public const string PasscodeNote =
+        "密碼保護的是這個程式的頁面：沒有密碼，別人不能在這個程式裡打開你的紀錄。它不會把電腦上的檔案加密；那些檔案要靠電腦的登入帳戶和磁碟加密保護。";
+
+    /// <summary>The account card: who is signed in, by the name they gave, and the passcode's buttons with what it protects.</summary>
+    private static void BuildAccount(UiFactory ui, VStack column, MainSceneContext context)
+    {
+        var card = PageKit.Card(ui, column, "AccountCard");
+        var account = card.Object.AddComponent<MemberAccountCard>();
+        account.Gateway = context.Gateway;
+        var row = ui.HStack(card.Object, "NameRow", 40);
+        ui.Text(row.Object, "Caption", "登入帳戶", Theme.Body.With(Theme.TextMuted).Aligned(TextAnchor.MiddleLeft));
+        account.NameText = ui.Text(row.Object, "MemberNameText", "", Theme.Heading.With(Theme.TextDark).Aligned(TextAnchor.MiddleRight) with { Bold = false });
+        var edit = ui.HStack(card.Object, "NameEditRow", 40);
+        account.NameInput = ui.InputField(edit.Object, "MemberNameInput", "你的稱呼", InputContentType.Standard, 30).GetComponent<InputField>()!;
+        account.NameInput.Object.AddComponent<LayoutItem>(i => i.Flex = 1);
+        ui.Button(edit.Object, "SaveNameButton", "儲存名稱", Theme.Styles.SecondaryButton, account.SaveName);
+        var passcode = ui.VStack(card.Object, "PasscodeRow", 30);
+        PageKit.Paragraph(ui, passcode.Object, "PasscodeNote", PasscodeNote);
+        var buttons = PageKit.ButtonRow(ui, passcode.Object, "PasscodeButtons");
+        var change = ui.Button(buttons.Object, "ChangePasscodeButton", "更改密碼", Theme.Styles.SecondaryButton, account.ChangePasscode);
+        account.ChangeCaption = change.Object.GetComponentInChildren<Text>(includeHidden: true);
+        account.RemoveButton = ui.Button(buttons.Object, "RemovePasscodeButton", "移除密碼", Theme.Styles.SecondaryButton, account.RemovePasscode).Object;
+        account.PasscodeRow = passcode.Object;
+        account.Message = ui.Text(card.Object, "AccountMessage", "", Theme.Body.With(Theme.PrimaryDark));
     }
 
     /// <summary>The notice after a deletion, over the login page: one line per part that was removed.</summary>

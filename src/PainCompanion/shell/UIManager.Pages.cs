@@ -208,12 +208,18 @@ public partial class UIManager
 
     public void LogoutPress() => Show(LogoutObj);
 
-    public void DeletePress() => Show(DeleteObj);
+    /// <summary>A local account's passcode is asked again before the deletion is offered.</summary>
+    public void DeletePress()
+    {
+        if (firebaseGoogleLogin == null) { Show(DeleteObj); return; }
+        firebaseGoogleLogin.WithPasscode("請輸入密碼以刪除你的資料", () => Show(DeleteObj));
+    }
 
     public void LogoutConfirm()
     {
         LocalSettings.SetString("Age", "");
         LocalSettings.SetString("Gender", "");
+        LocalSettings.DeleteKey(Records.FirebaseGoogleLogin.DisplayNameKey);
         firebaseGoogleLogin?.Signout();
         LoginPage();
     }

@@ -1,5 +1,5 @@
 using PainCompanion.Platform.Engine;
-using PainCompanion.Shell;
+using PainCompanion.Platform.UI;
 
 namespace PainCompanion.Videos;
 

@@ -35,9 +35,15 @@ public class WebviewManager : WebviewPresenter
         RestorePage();
     }
 
-    private void Open(string address, IReadOnlyList<string> clipIds)
+    private void Open(string link, IReadOnlyList<string> clipIds)
     {
-        address = BeginViewing(address, clipIds);
+        if (Catalogue.LocalVideos.Route(Services, link) is not { } routed)
+        {
+            Log.Error($"The video page {link} is not opened: the program's video service is not running.");
+            return;
+        }
+        Log.Debug("opening " + routed);
+        var address = BeginViewing(routed, clipIds);
         if (NewWebView() is not { } view) return;
         view.SetFrame(0, 0, 1, 1);
         view.SetStyle(WebViewStyle.Browser);

@@ -25,7 +25,7 @@ public sealed class AssessmentFixture : IDisposable
             var navigator = controllers.AddComponent<UIManager>(n => (n.HomePageObj, n.AssessmentPageObj) = (home, page));
             var gateway = controllers.AddComponent<FirebaseGoogleLogin>(g => g.PainRegion = region);
             var behaviour = page.AddComponent<AssessmentBehaviour>(a => a.uIManager = navigator);
-            AssessmentPageBuilder.Build(ui, page, behaviour, SceneSettings.Empty, gateway);
+            AssessmentComposition.Build(ui, page, behaviour, SceneSettings.Empty, gateway);
         }, now);
         Host.Step();
         Navigator.AssessmentPage();

@@ -100,7 +100,7 @@ public sealed class ClinicReportTests
     }
 
     private static GenerateGraph Chart(RecordsHarness h, MonthRecord type) =>
-        Assessment(h).AllGraph.Single(g => g.graphType == type);
+        h.Host.Find($"{type}Graph").GetComponent<GenerateGraph>()!;
 
     private static string Caption(GenerateGraph graph, int slot) => graph.PointPlacer[slot].Children[0].Children[0].GetComponent<Text>()!.Content;
 
@@ -239,7 +239,32 @@ public sealed class ClinicReportTests
             Assert.Equal("中度", Text(again, "PHQReportText"));
             Assert.True(again.Scene.Shown("PHQSupportLinkObj"));
             Assert.True(again.Scene.Shown("PHQDoctorNoteObj"));
+            services.Clock.Now = new DateTime(2026, 6, 20, 9, 0, 0);
+            AnswerPhq(again, 0);
+            OpenReport(again);
+            Assert.Equal("輕微", Text(again, "PHQReportText"));
+            Assert.True(again.Scene.Shown("PHQSupportLinkObj"), "a later answer of the month never clears the mark");
+            Assert.Equal(new DateTime(2026, 6, 1), again.Scene.Gateway().PHQItem9GivenOn);
+            Assert.Equal("2026-06-01", MonthlyAssessmentData.Parse(again.Records.Stored("UserData", Guest, "PHQMonth"))!.Item9Given[5]);
         }
+    }
+
+    [Theory]
+    [InlineData(null, null, false)]
+    [InlineData("2026-06-01", null, true)]
+    [InlineData("2025-06-03", null, false)]
+    [InlineData("2026-07-01", null, false)]
+    [InlineData("not a day", null, false)]
+    [InlineData(null, 1, true)]
+    public void TheMarkIsReadFromItsDayOrFromAnOlderRecordsAnswer(string? day, int? above, bool marked)
+    {
+        var years = "\"Years\":{\"Jun\":2026}";
+        var json = "{\"Jan\":-1,\"Feb\":-1,\"Mar\":-1,\"Apr\":-1,\"May\":-1,\"Jun\":8,\"Jul\":-1,\"Aug\":-1,\"Sep\":-1,\"Oct\":-1,\"Nov\":-1,\"Dec\":-1,"
+            + years + (above is { } a ? $",\"Item9AboveZero\":{{\"Jun\":{a}}}" : "") + (day != null ? $",\"Item9Given\":{{\"Jun\":\"{day}\"}}" : "") + "}";
+        var record = MonthlyAssessmentData.Parse(json)!;
+        var june = new DateTime(2026, 6, 20);
+        Assert.Equal(marked, record.Item9MarkIn(june, june));
+        Assert.Equal(json.Contains("Item9Given") || above != null, record.ToJson().Contains("Item9"));
     }
 
     [Fact]

@@ -78,7 +78,7 @@ public sealed class GadRequestTests : IDisposable
         Assert.Equal("膝頭", Gateway.PainRegion);
         _host.Click("FinishReportButton");
         Assert.Equal("中度焦慮", _host.Find("GADReportText").GetComponent<Text>()!.Content);
-        var chart = assessment.AllGraph.Single(g => g.graphType == MonthRecord.GAD);
+        var chart = _host.Find("GADGraph").GetComponent<GenerateGraph>()!;
         var marker = chart.PointPlacer[^1].Children[0];
         Assert.True(marker.GetComponent<Image>()!.Enabled);
         Assert.Equal("11", marker.Children[0].GetComponent<Text>()!.Content);

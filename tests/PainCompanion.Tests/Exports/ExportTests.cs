@@ -25,13 +25,13 @@ public sealed class ExportTests : IDisposable
     private static void SeedYear(RecordsServices r)
     {
         const string years = "\"Years\":{\"Jan\":2026,\"Feb\":2026,\"Mar\":2026,\"Apr\":2026,\"May\":2026,\"Jun\":2026,\"Jul\":2026,\"Aug\":2026,\"Sep\":2026,\"Oct\":2026,\"Nov\":2026,\"Dec\":2026}";
-        r.Seed("{\"Jan\":2,\"Feb\":3,\"Mar\":4,\"Apr\":5,\"May\":6,\"Jun\":7,\"Jul\":6,\"Aug\":5,\"Sep\":4,\"Oct\":3,\"Nov\":2,\"Dec\":0," + years + ",\"Means\":{\"Dec\":0.5}}",
+        r.Seed("{\"Jan\":2,\"Feb\":3,\"Mar\":4,\"Apr\":5,\"May\":6,\"Jun\":7,\"Jul\":6,\"Aug\":5,\"Sep\":4,\"Oct\":3,\"Nov\":2,\"Dec\":0," + years + ",\"Means\":{\"Nov\":2.5,\"Dec\":0.5}}",
             "UserData", Guest, "PainMonth");
         r.Seed("{\"Jan\":1,\"Feb\":1,\"Mar\":2,\"Apr\":2,\"May\":3,\"Jun\":3,\"Jul\":4,\"Aug\":4,\"Sep\":5,\"Oct\":5,\"Nov\":6,\"Dec\":6," + years + "}",
             "UserData", Guest, "LifePainMonth");
         r.Seed("{\"Jan\":9,\"Feb\":-1,\"Mar\":-1,\"Apr\":12,\"May\":11,\"Jun\":-1,\"Jul\":8,\"Aug\":7,\"Sep\":6,\"Oct\":5,\"Nov\":13,\"Dec\":12," + years + "}",
             "UserData", Guest, "GADMonth");
-        r.Seed("{\"Jan\":3,\"Feb\":4,\"Mar\":5,\"Apr\":6,\"May\":7,\"Jun\":8,\"Jul\":9,\"Aug\":10,\"Sep\":11,\"Oct\":12,\"Nov\":13,\"Dec\":21," + years + ",\"Item9AboveZero\":{\"Dec\":1}}",
+        r.Seed("{\"Jan\":3,\"Feb\":4,\"Mar\":5,\"Apr\":6,\"May\":7,\"Jun\":8,\"Jul\":9,\"Aug\":10,\"Sep\":11,\"Oct\":12,\"Nov\":13,\"Dec\":21," + years + ",\"Item9AboveZero\":{\"Nov\":0,\"Dec\":1},\"Item9Given\":{\"Nov\":\"2026-11-07\"}}",
             "UserData", Guest, "PHQMonth");
         r.Seed("{\"Jan\":-1,\"Feb\":-1,\"Mar\":-1,\"Apr\":-1,\"May\":-1,\"Jun\":-1,\"Jul\":-1,\"Aug\":-1,\"Sep\":-1,\"Oct\":-1,\"Nov\":-1,\"Dec\":3," + years + "}",
             "UserData", Guest, "DJGLSMonth");
@@ -106,7 +106,7 @@ public sealed class ExportTests : IDisposable
         return output;
     }
 
-    [Fact]
+    [PdfToolsFact]
     public void TheTwelveMonthReportIsASelectablePdfWithEveryResultAndACsvOfTheSameNumbers()
     {
         using var services = new TestServices(new DateTime(2026, 12, 20, 10, 0, 0));
@@ -126,7 +126,7 @@ public sealed class ExportTests : IDisposable
         foreach (var expected in new[]
                  {
                      "陳大文 \"Tai Man\"", "2026年1月 至 2026年12月", "疼痛程度", "疼痛對生活的影響", "焦慮 (GAD-7)", "情緒 (PHQ-9)", "孤單感",
-                     "輕度疼痛（平均 0.5）", "中度影響", "中度焦慮", "嚴重", "中度", "第 9 題", "並非醫療診斷", "觀看運動影片",
+                     "0（平均 0.5）", "輕度疼痛", "剛好一半時取雙數", "中度影響", "中度焦慮", "嚴重", "中度", "第 9 題", "並非醫療診斷", "觀看運動影片",
                      "12月", "膝頭", "18111", "紀錄 3 項，共 65 分鐘", "有 1 天觀看運動影片", "疼痛超過三個月：是；深層疼痛：否",
                  })
             Assert.Contains(expected, text);
@@ -146,16 +146,29 @@ public sealed class ExportTests : IDisposable
         using var reader = new CsvReader(new StreamReader(exporter.LastCsv!, Encoding.UTF8), CultureInfo.InvariantCulture);
         Assert.Equal(new byte[] { 0xEF, 0xBB, 0xBF }, File.ReadAllBytes(exporter.LastCsv!)[..3]);
         var rows = new List<string[]>();
-        while (reader.Read()) rows.Add(Enumerable.Range(0, 4).Select(i => reader.GetField(i) ?? "").ToArray());
+        while (reader.Read()) rows.Add(Enumerable.Range(0, ReportCsv.Header.Length).Select(i => reader.GetField(i) ?? "").ToArray());
         Assert.Equal(ReportCsv.Header, rows[0]);
         Assert.Equal(61, rows.Count);
         var gad = rows.Where(r => r[1] == "焦慮 (GAD-7)").ToList();
         Assert.Equal(new[] { "9", "", "", "12", "11", "", "8", "7", "6", "5", "13", "12" }, gad.Select(r => r[2]));
-        Assert.Equal(("2026-12", "中度焦慮"), (gad[^1][0], gad[^1][3]));
-        Assert.Equal(("0", "輕度疼痛"), (rows.Single(r => r[1] == "疼痛程度" && r[0] == "2026-12")[2], rows.Single(r => r[1] == "疼痛程度" && r[0] == "2026-12")[3]));
+        Assert.Equal(("2026-12", "中度焦慮", ""), (gad[^1][0], gad[^1][4], gad[^1][3]));
+        string[] Row(string title, string month) => rows.Single(r => r[1] == title && r[0] == month);
+        Assert.Equal(new[] { "0", "0.5", "輕度疼痛" }, Row("疼痛程度", "2026-12")[2..5]);
+        Assert.Equal(new[] { "2", "2.5" }, Row("疼痛程度", "2026-11")[2..4]);
+        Assert.Equal(("2026-11-07", ReportCsv.UnknownDay, ""), (Row("情緒 (PHQ-9)", "2026-11")[5], Row("情緒 (PHQ-9)", "2026-12")[5], Row("情緒 (PHQ-9)", "2026-10")[5]));
     }
 
-    [Fact]
+    [Theory]
+    [InlineData(6, 5.5f, "6（平均 5.5）")]
+    [InlineData(4, 4.5f, "4（平均 4.5）")]
+    [InlineData(5, 5.25f, "5（平均 5.2）")]
+    [InlineData(5, 5.35f, "5（平均 5.4）")]
+    [InlineData(3, null, "3")]
+    [InlineData(-1, 2f, "—")]
+    public void AScoreIsPrintedWithTheMeanItWasRoundedFrom(int score, float? mean, string printed) =>
+        Assert.Equal(printed, PainCompanion.Model.ReportBands.ScoreWithMean(score, mean));
+
+    [PdfToolsFact]
     public void NoScoresStillExportAndASecondExportNeverOverwritesTheFirst()
     {
         using var services = new TestServices(new DateTime(2027, 1, 2, 9, 0, 0));

@@ -15,7 +15,7 @@ public sealed class EndToEndSignInTests
     {
         var h = new RecordsHarness(MainSceneBuilder.Build, localSignIn: true, reuse: reuse);
         h.Settle();
-        if (h.Scene.Find("NoticeCloseButton") != null) h.Host.Click("NoticeCloseButton");
+        if (h.Scene.Find("NoticeCloseButton") != null && h.Scene.Find("AccountChooserObj") == null) h.Host.Click("NoticeCloseButton");
         return h;
     }
 
@@ -104,45 +104,105 @@ public sealed class EndToEndSignInTests
         Assert.False(h.Scene.Shown("ChooseStep"));
         h.Host.Step();
         Assert.Empty(TextFit.Problems(h.Scene));
+        Type(h, "NameInput", "阿美");
         Type(h, "PasscodeInput", "12");
         h.Host.Click("PasscodeOkButton");
         Assert.Equal("密碼最少要有 4 個字元。", Message(h));
         Type(h, "PasscodeInput", "2468");
+        Type(h, "PasscodeRepeatInput", "2469");
+        h.Host.Click("PasscodeOkButton");
+        Assert.Equal("兩次輸入的密碼不一樣，請再輸入一次。", Message(h));
+        Type(h, "PasscodeRepeatInput", "2468");
         h.Host.Click("PasscodeOkButton");
         h.Settle();
         FillResearchForm(h);
         var expectedId = "Android" + LocalAccounts.UserIdFor("amy@example.org");
         AssertNewUserAtHome(h, expectedId);
+        Assert.Equal("你好，阿美！", Greeting(h));
         var file = File.ReadAllText(Path.Combine(h.Services.Files.DataFolder, LocalAccounts.FileName));
         Assert.DoesNotContain("2468", file);
         Assert.Contains("\"Salt\"", file);
         var services = h.Stop();
-        AssertRestartGoesHome(services, expectedId);
 
-        using var again = Start(services);
-        again.Host.Find<UIManager>().LogoutConfirm();
-        again.Host.Click("AndroidLoginButton");
-        again.Host.Click("AccountButton0");
-        Assert.True(again.Host.Find<AccountChooser>().AsksPasscode);
-        Assert.False(again.Scene.Shown("PasscodeSkipButton"));
-        for (var i = 4; i >= 1; i--)
+        using (var again = Start(services))
         {
+            AssertWaitsForThePasscode(again);
+            for (var i = 4; i >= 1; i--)
+            {
+                Type(again, "PasscodeInput", "1111");
+                again.Host.Click("PasscodeOkButton");
+                Assert.Equal($"密碼不正確，還可以再試 {i} 次。", Message(again));
+            }
             Type(again, "PasscodeInput", "1111");
             again.Host.Click("PasscodeOkButton");
-            Assert.Equal($"密碼不正確，還可以再試 {i} 次。", Message(again));
+            Assert.Equal("錯誤次數太多，請等 60 秒後再試。", Message(again));
+            again.Host.Advance(10.5f);
+            Assert.Equal("錯誤次數太多，請等 50 秒後再試。", Message(again));
+            again.Stop();
         }
-        Type(again, "PasscodeInput", "1111");
-        again.Host.Click("PasscodeOkButton");
-        Assert.Equal("錯誤次數太多，請等 60 秒後再試。", Message(again));
-        Type(again, "PasscodeInput", "2468");
-        again.Host.Click("PasscodeOkButton");
-        Assert.StartsWith("錯誤次數太多", Message(again));
-        again.Host.Advance(61);
-        Type(again, "PasscodeInput", "2468");
-        again.Host.Click("PasscodeOkButton");
-        again.Settle();
-        Assert.True(again.Scene.Shown("HomePageObj"));
-        Assert.Equal(expectedId, again.Scene.Gateway().UserId);
+
+        using var third = Start(services);
+        AssertWaitsForThePasscode(third);
+        Assert.Matches(@"^錯誤次數太多，請等 4\d 秒後再試。$", Message(third));
+        Type(third, "PasscodeInput", "2468");
+        third.Host.Click("PasscodeOkButton");
+        Assert.StartsWith("錯誤次數太多", Message(third));
+        third.Host.Advance(61);
+        Assert.Equal("現在可以再試。", Message(third));
+        Type(third, "PasscodeInput", "2468");
+        third.Host.Click("PasscodeOkButton");
+        third.Settle();
+        Assert.False(third.Scene.Shown("AccountChooserObj"));
+        Assert.Equal(expectedId, third.Scene.Gateway().UserId);
+        Assert.NotNull(third.Scene.Gateway().GADMonthData);
+        Assert.Equal("你好，阿美！", Greeting(third));
+    }
+
+    private static string Greeting(RecordsHarness h) => h.Host.Find("Greeting").GetComponent<Text>()!.Content;
+
+    /// <summary>The home page is up, greeting nobody, with the passcode asked and nothing of the records read.</summary>
+    private static void AssertWaitsForThePasscode(RecordsHarness h)
+    {
+        Assert.True(h.Scene.Shown("HomePageObj"));
+        Assert.True(h.Host.Find<AccountChooser>().AsksPasscode);
+        Assert.Equal("你好！", Greeting(h));
+        var g = h.Scene.Gateway();
+        Assert.Null(g.GADMonthData);
+        Assert.Null(g.assessmentRegisterData);
+    }
+
+    [Fact]
+    public void GoingBackFromTheStartPasscodeSignsOutAndAnUnreadablePasscodeRefusesTheAccount()
+    {
+        using var run = new TestServices();
+        var accounts = new LocalAccounts(run.Files.DataFolder, run.Log);
+        accounts.SetPasscode("amy@example.org", "2468");
+        accounts.SignIn(new AuthUser(LocalAccounts.UserIdFor("amy@example.org"), "amy@example.org"));
+        using (var h = Start(run))
+        {
+            AssertWaitsForThePasscode(h);
+            Assert.Equal("使用其他帳戶", h.Host.Find("PasscodeBackButton").GetComponentInChildren<Text>()!.Content);
+            h.Host.Click("PasscodeBackButton");
+            h.Settle();
+            Assert.True(h.Scene.Shown("LoginPageObj"));
+            Assert.Equal("", h.Services.Settings.GetString("User"));
+            h.Stop();
+        }
+
+        var path = Path.Combine(run.Files.DataFolder, LocalAccounts.FileName);
+        var damaged = File.ReadAllText(path).Replace("\"Iterations\": 600000", "\"Iterations\": \"many\"");
+        File.WriteAllText(path, damaged);
+        using var after = Start(run);
+        Assert.True(after.Log.Contains("cannot be read; the account is refused and the entry kept"));
+        after.Host.Click("AndroidLoginButton");
+        after.Host.Click("AccountButton0");
+        Assert.StartsWith("這個帳戶的密碼紀錄已損壞", Message(after));
+        Type(after, "PasscodeInput", "2468");
+        after.Host.Click("PasscodeOkButton");
+        after.Settle();
+        Assert.True(after.Scene.Shown("AccountChooserObj"));
+        Assert.Equal("", after.Scene.Gateway().UserId);
+        Assert.Contains("\"many\"", File.ReadAllText(path));
     }
 
     private static void TypeAndEnter(RecordsHarness h, string text)
@@ -164,27 +224,41 @@ public sealed class EndToEndSignInTests
         Assert.Equal("密碼最少要有 4 個字元。", Message(h));
         h.Host.Find("PasscodeInput").GetComponent<InputField>()!.SetTextWithoutNotify("");
         TypeAndEnter(h, "2468");
+        Assert.Equal("兩次輸入的密碼不一樣，請再輸入一次。", Message(h));
+        h.Host.Click("PasscodeRepeatInput");
+        TypeAndEnter(h, "2468");
         h.Settle();
         Assert.False(h.Scene.Shown("AccountChooserObj"));
         Assert.Equal("Android" + LocalAccounts.UserIdFor("amy@example.org"), h.Scene.Gateway().UserId);
     }
 
     [Fact]
-    public void DeleteRemovesTheRecordsTheDiaryTheAccountAndEveryKeyAndSaysSo()
+    public void DeleteLeavesNoByteOfTheUserInTheDataFolderKeepsOthersAndSaysWhatWent()
     {
-        using var h = Start();
+        using var run = new TestServices(logToFile: true);
+        using var h = Start(run);
+        h.Records.Seed("""{"AssessmentRegister":{"Age":51,"Gender":"OtherUserGender","PainRegion":"頸部"}}""", "UserData", "AndroidSomeoneElse1");
         h.Host.Click("AndroidLoginButton");
         Type(h, "NewEmailInput", "amy@example.org");
         h.Host.Click("NewEmailButton");
         h.Host.Click("PasscodeSkipButton");
         h.Settle();
         FillResearchForm(h);
-        var userId = h.Scene.Gateway().UserId;
+        var g = h.Scene.Gateway();
+        var userId = g.UserId;
+        g.SaveAssessmentRegisterData(userId, new AssessmentRegisterData(8317, "QuokkaGender", "WombatRegion"));
+        g.SavePHQmonthlyData(userId, 23, "Mar", Item9AboveZero: true);
         h.Host.Find<PainCompanion.Calendar.FlatCalendar2>().AddVideoEvent();
-        var diary = PainCompanion.Calendar.FlatCalendar2.DiaryFileName(userId);
-        Assert.True(h.Services.Files.DataExists(diary));
+        var exported = Path.Combine(run.Files.DataFolder, "..", Path.GetRandomFileName() + ".pdf");
+        File.WriteAllText(exported, "report");
+        PainCompanion.Platform.Export.SavedExports.Note(h.Services.Settings, exported);
+        var browsing = Directory.CreateDirectory(Path.Combine(run.Files.DataFolder, PainCompanion.Platform.Web.BrowserWebViewHost.ProfileFolderName, "Default"));
+        File.WriteAllText(Path.Combine(browsing.FullName, "History"), "watch?v=KneeVideoXyz");
         h.Host.Advance(3);
+        Assert.Contains("WombatRegion", h.Records.Stored("UserData", userId));
+
         h.Host.Click("FooterMember");
+        h.Host.Scroll("FactsCard", -100);
         h.Host.Click("DeleteButton");
         Assert.Contains("運動日記", h.Scene.Find("DeleteObj")!.FindChild("Body")!.GetComponent<Text>()!.Content);
         h.Host.Click("ConfirmButton");
@@ -192,23 +266,98 @@ public sealed class EndToEndSignInTests
         Assert.True(h.Scene.Shown("LoginPageObj"));
         Assert.True(h.Scene.Shown("DeleteDoneObj"));
         var said = h.Host.Find("DeleteDoneText").GetComponent<Text>()!.Content.Split('\n');
-        Assert.Equal(new[] { "資料庫紀錄：已刪除", "運動日記：已刪除（1 項紀錄）", "本機帳戶：已刪除（amy@example.org）" }, said[..3]);
-        Assert.StartsWith("本機設定：已刪除", said[3]);
-        Assert.Null(h.Records.Stored("UserData", userId));
-        Assert.False(h.Services.Files.DataExists(diary));
+        Assert.Equal(new[] { "資料庫紀錄：已刪除", "運動日記：已刪除（1 項紀錄）", "本機帳戶：已刪除" }, said[..3]);
+        Assert.Equal("影片瀏覽紀錄：已刪除", said[3]);
+        Assert.StartsWith("本機設定：已刪除", said[4]);
+        Assert.Contains(Path.GetFullPath(exported), said.Select(Path.GetFullPath));
+        Assert.True(File.Exists(exported), "an export saved elsewhere is the user's to delete");
         Assert.Empty(h.Services.Settings.Keys);
-        Assert.DoesNotContain("amy", File.ReadAllText(Path.Combine(h.Services.Files.DataFolder, LocalAccounts.FileName)));
-
+        Assert.Contains("OtherUserGender", h.Records.Stored("UserData", "AndroidSomeoneElse1"));
         h.Host.Click("DeleteDoneButton");
         h.Host.Click("AndroidLoginButton");
         Assert.False(h.Scene.Shown("AccountButton0"));
+
+        h.Stop();
+        run.Log.Dispose();
+        var needles = new[] { userId, userId["Android".Length..], "amy@example.org", "8317", "QuokkaGender", "WombatRegion", "KneeVideoXyz" };
+        var found = from file in Directory.GetFiles(run.Files.DataFolder, "*", SearchOption.AllDirectories)
+                    let bytes = File.ReadAllBytes(file)
+                    from needle in needles
+                    where bytes.AsSpan().IndexOf(System.Text.Encoding.UTF8.GetBytes(needle)) >= 0
+                    select $"{Path.GetFileName(file)} holds {needle}";
+        Assert.Empty(found);
+        File.Delete(exported);
+    }
+
+    private static string Shown(RecordsHarness h, string name) => h.Host.Find(name).GetComponent<Text>()!.Content;
+
+    private static void Passcode(RecordsHarness h, string code, string? repeat = null)
+    {
+        Type(h, "PasscodeInput", code);
+        if (repeat != null) Type(h, "PasscodeRepeatInput", repeat);
+        h.Host.Click("PasscodeOkButton");
+    }
+
+    [Fact]
+    public void TheMemberPageNamesTheAccountAndAsksThePasscodeBeforeChangingItOrDeleting()
+    {
+        using var h = Start();
+        h.Host.Click("AndroidLoginButton");
         Type(h, "NewEmailInput", "amy@example.org");
         h.Host.Click("NewEmailButton");
-        h.Host.Click("PasscodeSkipButton");
+        Type(h, "NameInput", "阿美");
+        Passcode(h, "2468", "2468");
         h.Settle();
-        h.Host.Advance(2.5f);
-        Assert.True(h.Scene.Shown("RegisterPageObj"), "signing in after a deletion is a first sign-in");
-        Assert.Equal(0, h.Host.Find<PainCompanion.Calendar.FlatCalendar2>().events_list.Count);
+        FillResearchForm(h);
+        h.Host.Advance(3);
+        h.Host.Click("FooterMember");
+        Assert.Equal("阿美", Shown(h, "MemberNameText"));
+        Assert.Contains("不會把電腦上的檔案加密", Shown(h, "PasscodeNote"));
+        Type(h, "MemberNameInput", "美美");
+        h.Host.Click("SaveNameButton");
+        Assert.Equal(("美美", "你好，美美！"), (Shown(h, "MemberNameText"), h.Scene.Gateway().DisplayName is var n ? GreetingLine.For(n) : ""));
+        Assert.Equal("美美", h.Records.Accounts!.NameOf("amy@example.org"));
+
+        h.Host.Click("ChangePasscodeButton");
+        Assert.True(h.Host.Find<AccountChooser>().AsksPasscode);
+        Passcode(h, "2468");
+        Passcode(h, "1357", "1357");
+        Assert.False(h.Scene.Shown("AccountChooserObj"));
+        Assert.Equal("已更改密碼。", Shown(h, "AccountMessage"));
+
+        h.Host.Scroll("FactsCard", -100);
+        h.Host.Click("DeleteButton");
+        Assert.True(h.Host.Find<AccountChooser>().AsksPasscode);
+        h.Host.Click("PasscodeBackButton");
+        Assert.False(h.Scene.Shown("DeleteObj"));
+        h.Host.Click("DeleteButton");
+        Passcode(h, "2468");
+        Assert.False(h.Scene.Shown("DeleteObj"));
+        Passcode(h, "1357");
+        Assert.True(h.Scene.Shown("DeleteObj"));
+    }
+
+    [Fact]
+    public void ADeletionThatCannotRemoveTheDiarySaysSoAndStillRemovesTheRest()
+    {
+        using var h = Start();
+        h.Host.Click("GuestLoginButton");
+        h.Settle();
+        FillResearchForm(h);
+        var userId = h.Scene.Gateway().UserId;
+        h.Host.Find<PainCompanion.Calendar.FlatCalendar2>().AddVideoEvent();
+        h.Services.Files.UndeletableData = PainCompanion.Calendar.FlatCalendar2.DiaryFileName(userId);
+        h.Host.Advance(3);
+        h.Host.Click("FooterMember");
+        h.Host.Scroll("FactsCard", -100);
+        h.Host.Click("DeleteButton");
+        h.Host.Click("ConfirmButton");
+        h.Settle();
+        var said = h.Host.Find("DeleteDoneText").GetComponent<Text>()!.Content.Split('\n');
+        Assert.Equal(new[] { "資料庫紀錄：已刪除", "運動日記：未能刪除，請再試一次", "本機帳戶：沒有（訪客）" }, said[..3]);
+        Assert.Null(h.Records.Stored("UserData", userId));
+        Assert.Empty(h.Services.Settings.Keys);
+        Assert.True(h.Log.Contains("not removed"));
     }
 
     [Fact]

@@ -83,7 +83,7 @@ public sealed class ReadTests
         Assert.Equal(-1, g.assessmentData!.DJGLSScore);
         Assert.Equal("""{"DJGLSScore":-1,"GAD7Score":5,"LifePainSeverityScore":4,"PHQ9Score":6,"PainSeverityScore":3}""",
             h.Records.Stored("UserData", Guest, "Assessment"));
-        Assert.True(h.Log.Contains("userid = " + Guest));
+        Assert.True(h.Log.Contains("userid = " + PainCompanion.Platform.Engine.LogRedaction.User(Guest)));
         Assert.True(h.Log.Contains("SaveInitDJGLSAssessmentData"));
     }
 

@@ -61,6 +61,25 @@ public sealed class SignInTests
         Assert.NotNull(h.Records.Stored("UserData", gateway.UserId, "PainMonth"));
     }
 
+    [Theory]
+    [InlineData("", "Gina")]
+    [InlineData("阿珍", "阿珍")]
+    public void AGoogleAccountIsCalledByItsGivenNameUnlessTheUserGaveAnother(string kept, string shown)
+    {
+        using var h = new RecordsHarness(GatewayScene.Build(), r =>
+        {
+            r.Services.Settings.SetInt("LoginBefore", 1);
+            r.Services.Settings.SetString(PainCompanion.Records.FirebaseGoogleLogin.DisplayNameKey, kept);
+            r.Auth!.NextOutcome = AuthOutcome.Success(new AuthUser("uid-g", "gina@example.org", "Gina"));
+        });
+        h.Settle();
+        Assert.Equal("", h.Scene.Gateway().DisplayName);
+        h.Scene.Gateway().GoogleSignInClick();
+        h.Settle();
+        Assert.Equal(shown, h.Scene.Gateway().DisplayName);
+        Assert.Equal(shown, h.Services.Settings.GetString(PainCompanion.Records.FirebaseGoogleLogin.DisplayNameKey));
+    }
+
     [Fact]
     public void GoogleClientFailureShowsTheNoticeAndStaysOnTheLoginPage()
     {
@@ -129,7 +148,8 @@ public sealed class SignInTests
         Assert.True(h.Scene.Shown("HomePageObj"));
         Assert.Equal(reads, h.Log.Lines.Count(l => l == "ReadUserData"));
         Assert.Equal(0, h.Records.Google!.SignIns);
-        Assert.True(h.Log.Contains("uid-g"));
+        Assert.True(h.Log.Contains(PainCompanion.Platform.Engine.LogRedaction.User("uid-g")));
+        Assert.False(h.Log.Contains("uid-g"));
     }
 
     [Theory]

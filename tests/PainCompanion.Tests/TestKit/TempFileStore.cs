@@ -25,9 +25,13 @@ public sealed class TempFileStore : IFileStore, IDisposable
     /// <summary>The data side is the program's own, so the tests meet its checks on names, links and text.</summary>
     private FileStore Data => new(DataFolder, AssetsFolder);
 
+    /// <summary>A data file whose deletion fails, as a file held by another program or a disk gone read-only would.</summary>
+    public string? UndeletableData { get; set; }
+
     public bool DeleteData(string name)
     {
         if (!DataExists(name)) return false;
+        if (name == UndeletableData) throw new IOException($"{name} is in use");
         File.Delete(Path.Combine(DataFolder, name));
         return true;
     }

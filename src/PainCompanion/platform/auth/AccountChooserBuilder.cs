@@ -45,27 +45,41 @@ public static class AccountChooserBuilder
         return chooser;
     }
 
-    /// <summary>The passcode step, in the chooser's card in place of the accounts: the account, the field, its message, and 確定, 略過 and 返回.</summary>
+    /// <summary>
+    /// The passcode step, in the chooser's card in place of the accounts: the account, a name
+    /// field for a new account, the passcode and its repeat, the message, and 確定, 略過 and 返回.
+    /// </summary>
     private static void BuildPasscodeStep(UiFactory ui, SceneObject card, AccountChooser chooser)
     {
         var theme = ui.Theme;
         var panel = ui.VStack(card, "PasscodeObj", 40);
         var title = ui.Text(panel.Object, "PasscodeTitle", "", theme.Heading.With(theme.Palette.TextDark));
         var account = ui.Text(panel.Object, "PasscodeAccount", "", theme.Body.With(theme.Palette.TextMuted));
+        var name = ui.InputField(panel.Object, "NameInput", "你的稱呼（會在主頁顯示）", InputContentType.Standard, 30)
+            .GetComponent<InputField>()!.MinHeight(FieldHeight);
         ui.Text(panel.Object, "PasscodeHint", "密碼只存在這部電腦，忘記了便要重新建立帳戶。", theme.Caption);
-        var input = ui.InputField(panel.Object, "PasscodeInput", "密碼").GetComponent<InputField>()!.MinHeight(FieldHeight);
-        input.CharacterLimit = 64;
-        input.MaskText = true;
+        var input = PasscodeField(ui, panel.Object, "PasscodeInput", "密碼");
+        var repeat = PasscodeField(ui, panel.Object, "PasscodeRepeatInput", "再輸入一次密碼");
         var message = ui.Text(panel.Object, "PasscodeMessage", "", theme.Body.With(theme.Palette.Danger));
         var skip = ui.Button(panel.Object, "PasscodeSkipButton", "略過", theme.SecondaryButton, chooser.SkipPasscode).Fixed(width: 700);
         var buttons = ui.HStack(panel.Object, "PasscodeButtons", 60);
-        ui.Button(buttons.Object, "PasscodeBackButton", "返回", theme.SecondaryButton, chooser.BackToAccounts);
+        var back = ui.Button(buttons.Object, "PasscodeBackButton", "返回", theme.SecondaryButton, chooser.BackToAccounts);
         ui.Button(buttons.Object, "PasscodeOkButton", "確定", theme.Button, chooser.ConfirmPasscode);
         chooser.PasscodePanel = panel.Object;
         (chooser.PasscodeTitle, chooser.PasscodeAccount, chooser.PasscodeMessage) = (title, account, message);
-        chooser.PasscodeInput = input;
+        (chooser.PasscodeInput, chooser.PasscodeRepeatInput, chooser.NameInput) = (input, repeat, name);
+        chooser.PasscodeBackCaption = back.Object.GetComponentInChildren<Text>(includeHidden: true);
         input.OnSubmit.AddListener(_ => chooser.ConfirmPasscode());
+        repeat.OnSubmit.AddListener(_ => chooser.ConfirmPasscode());
         chooser.PasscodeSkipButton = skip.Object;
         panel.Object.SetActive(false);
+    }
+
+    private static InputField PasscodeField(UiFactory ui, SceneObject parent, string name, string placeholder)
+    {
+        var field = ui.InputField(parent, name, placeholder).GetComponent<InputField>()!.MinHeight(FieldHeight);
+        field.CharacterLimit = 64;
+        field.MaskText = true;
+        return field;
     }
 }

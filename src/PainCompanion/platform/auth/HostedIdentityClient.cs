@@ -50,7 +50,8 @@ internal sealed class HostedIdentityClient(HttpClient http, HostedSignInSettings
         anonymous,
         Text(answer, "idToken"),
         DateTime.UtcNow.AddSeconds(Seconds(answer, "expiresIn")),
-        Text(answer, "refreshToken"));
+        Text(answer, "refreshToken"),
+        anonymous ? "" : answer["firstName"]?.GetValue<string>() ?? "");
 
     private JsonObject Post(Uri address, JsonObject body) =>
         Send(new HttpRequestMessage(HttpMethod.Post, address) { Content = JsonContent.Create(body) });

@@ -50,7 +50,7 @@ public sealed class HostedSignInService : IAuthService, ICloudTokenSource
         get
         {
             // Read without the lock: a token refresh holds it while it asks the service.
-            return _session is { Anonymous: false } s ? new AuthUser(s.UserId, s.Email) : null;
+            return _session is { Anonymous: false } s ? new AuthUser(s.UserId, s.Email, s.GivenName) : null;
         }
     }
 
@@ -69,8 +69,8 @@ public sealed class HostedSignInService : IAuthService, ICloudTokenSource
             {
                 var session = _identity.SignInWithGoogle(credential.IdToken);
                 Keep(session);
-                _queue.Post(() => _log.Info($"Sign-in: user {session.UserId} signed in with Google."));
-                return AuthOutcome.Success(new AuthUser(session.UserId, session.Email));
+                _queue.Post(() => _log.Info($"Sign-in: user {LogRedaction.User(session.UserId)} signed in with Google."));
+                return AuthOutcome.Success(new AuthUser(session.UserId, session.Email, session.GivenName));
             }
             catch (SignInServiceException e)
             {

@@ -25,7 +25,7 @@ public sealed class LocalAuthService(LocalAccounts accounts, MainThreadQueue que
             return AuthOutcome.Failure("Sign-in: the token was not issued on this device or was already used.");
         if (accounts.SignIn(user) is { } error)
             return AuthOutcome.Failure($"Sign-in: the account could not be saved ({error}).");
-        log.Info($"Sign-in: user {user.UserId} signed in.");
+        log.Info($"Sign-in: user {LogRedaction.User(user.UserId)} signed in.");
         return AuthOutcome.Success(user);
     }
 

@@ -66,6 +66,19 @@ public sealed class CloudDatabase : IDisposable
         }, e => Complete(done, new WriteOutcome(Failure("writing", target, e))));
     }
 
+    internal void RemoveAndErase(DatabaseReference target, Action<WriteOutcome, CloudError?> done) =>
+        Write(target, () => null, removal =>
+        {
+            if (removal.IsFaulted || _backend is not ILocalCopyEraser eraser) { done(removal, null); return; }
+            _work.Enqueue(() =>
+            {
+                CloudError? error = null;
+                try { eraser.EraseRemoved(target.Segments); }
+                catch (Exception e) { error = Failure("erasing", target, e); }
+                _queue.Post(() => done(removal, error));
+            }, e => _queue.Post(() => done(removal, Failure("erasing", target, e))));
+        });
+
     internal void Read(DatabaseReference target, Action<ReadOutcome> done)
     {
         if (Refused(target, "read") is { } refusal) { _queue.Post(() => done(new ReadOutcome(null, refusal))); return; }

@@ -43,6 +43,13 @@ public sealed class DatabaseReference
     public void SetValue(double value, Action<WriteOutcome>? done = null) =>
         _database.Write(this, () => JsonTree.Number(value), done);
 
+    /// <summary>
+    /// Removes this node and then erases it from the copies kept in this machine's files, so
+    /// none of its bytes stay there. The completion gets the removal's outcome and, when the
+    /// removal went through, the erasure's error (null when erased or nothing is kept here).
+    /// </summary>
+    public void RemoveAndErase(Action<WriteOutcome, CloudError?> done) => _database.RemoveAndErase(this, done);
+
     public void GetValue(Action<ReadOutcome> done) => _database.Read(this, done);
 
     /// <summary>Told once with the current value when added, then after every change at or below this path.</summary>

@@ -3,7 +3,6 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using PainCompanion.Platform.Engine;
-using PainCompanion.Model;
 
 namespace PainCompanion.Platform.Cloud;
 

@@ -23,7 +23,7 @@ public sealed class PendingWrites : IDisposable
         {
             _connection.Open();
             if (!exists && !OperatingSystem.IsWindows()) System.IO.File.SetUnixFileMode(File, Storage.AtomicFile.Private);
-            Execute("PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL; CREATE TABLE IF NOT EXISTS pending_write (seq INTEGER PRIMARY KEY AUTOINCREMENT, path TEXT NOT NULL, value TEXT);");
+            Execute("PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL; PRAGMA secure_delete=ON; CREATE TABLE IF NOT EXISTS pending_write (seq INTEGER PRIMARY KEY AUTOINCREMENT, path TEXT NOT NULL, value TEXT);");
             using var count = _connection.CreateCommand();
             count.CommandText = "SELECT count(*) FROM pending_write";
             _count = Convert.ToInt32(count.ExecuteScalar());
@@ -84,6 +84,14 @@ public sealed class PendingWrites : IDisposable
         var removed = Translated(() => delete.ExecuteNonQuery());
         Interlocked.Add(ref _count, -removed);
     }
+
+    /// <summary>Empties the log and rebuilds the file, so writes already sent leave no bytes behind.</summary>
+    public void Erase() => Translated(() =>
+    {
+        Execute("PRAGMA wal_checkpoint(TRUNCATE)");
+        Execute("VACUUM");
+        return Execute("PRAGMA wal_checkpoint(TRUNCATE)");
+    });
 
     private int Translated(Func<int> operation)
     {

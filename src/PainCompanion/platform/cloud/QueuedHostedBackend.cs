@@ -11,7 +11,7 @@ namespace PainCompanion.Platform.Cloud;
 /// order as soon as the database answers again; one it refuses is logged and dropped, and the
 /// rest still go.
 /// </summary>
-public sealed class QueuedHostedBackend : ICloudBackend, ICloudChangeFeed, IWaitingWrites
+public sealed class QueuedHostedBackend : ICloudBackend, ICloudChangeFeed, IWaitingWrites, ILocalCopyEraser
 {
     private const int RemoveBatch = 100;
     private readonly HostedTreeBackend _remote;
@@ -70,6 +70,23 @@ public sealed class QueuedHostedBackend : ICloudBackend, ICloudChangeFeed, IWait
             }
             catch (CloudBackendException e) when (IsPassing(e) && (LastRead(path, out found) || CoveredByWaiting(path))) { }
             return _pending.Count == 0 ? found : WithWaiting(path, found);
+        }
+    }
+
+    /// <summary>
+    /// Once the removal has reached the database: forgets what was last read at and below the
+    /// path, and rewrites the waiting-writes file without the sent writes' old bytes. While
+    /// writes still wait, they are the removal itself and must stay.
+    /// </summary>
+    public void EraseRemoved(IReadOnlyList<string> path)
+    {
+        lock (_gate)
+        {
+            if (_pending.Count > 0) SendWaitingLocked();
+            if (_pending.Count > 0) throw new CloudBackendException($"{_pending.Count} writes still wait to be sent; they are kept in {_pending.File}");
+            foreach (var key in _lastRead.Keys.Where(k => IsPrefix(path, k.Length == 0 ? Array.Empty<string>() : k.Split('/'))).ToList())
+                _lastRead.Remove(key);
+            _pending.Erase();
         }
     }
 

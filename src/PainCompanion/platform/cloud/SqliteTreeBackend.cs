@@ -6,9 +6,10 @@ namespace PainCompanion.Platform.Cloud;
 /// <summary>
 /// The embedded database: the JSON tree in one SQLite file, one row per leaf keyed by its
 /// slash-joined path, in WAL mode with full sync, so a write is on disk when it returns. A file
-/// that is not this database is reported and left untouched.
+/// that is not this database is reported and left untouched. Removed rows are overwritten with
+/// zeros, and a removed node can be erased from the write-ahead log and the free pages too.
 /// </summary>
-public sealed class SqliteTreeBackend : ICloudBackend
+public sealed class SqliteTreeBackend : ICloudBackend, ILocalCopyEraser
 {
     private const int SchemaVersion = 1;
     private const string Table = "tree_leaf";
@@ -28,7 +29,7 @@ public sealed class SqliteTreeBackend : ICloudBackend
             if (!exists && !OperatingSystem.IsWindows()) System.IO.File.SetUnixFileMode(File, Storage.AtomicFile.Private);
             foreach (var suffix in new[] { "", "-wal", "-shm" }) Storage.PrivateFolder.TightenFile(File + suffix);
             var setUp = CheckOwnFile();
-            Execute("PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL;");
+            Execute("PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL; PRAGMA secure_delete=ON;");
             // Setting the version is a synced write, so a file set up before is only read.
             if (!setUp)
                 Execute($"CREATE TABLE IF NOT EXISTS {Table} (path TEXT NOT NULL PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID; PRAGMA user_version={SchemaVersion};");
@@ -56,6 +57,27 @@ public sealed class SqliteTreeBackend : ICloudBackend
         {
             throw new CloudBackendException($"the embedded database failed ({e.Message})", e);
         }
+    }
+
+    /// <summary>
+    /// The log still holds earlier page images, and freed pages their old bytes until reused:
+    /// the log is copied back and emptied, and the file is rebuilt from its live rows.
+    /// </summary>
+    public void EraseRemoved(IReadOnlyList<string> path) => Translated(() =>
+    {
+        Checkpoint();
+        Execute("VACUUM;");
+        Checkpoint();
+        return true;
+    });
+
+    private void Checkpoint()
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE);";
+        using var reader = command.ExecuteReader();
+        if (reader.Read() && reader.GetInt64(0) != 0)
+            throw new CloudBackendException($"the database's log could not be emptied while another program reads {File}");
     }
 
     private string? ReadTree(IReadOnlyList<string> path)

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
@@ -8,7 +9,9 @@ namespace PainCompanion.Platform.Engine;
 /// <summary>
 /// Keeps personal data out of log lines: e-mail addresses are replaced by a mark, so is the value
 /// of any token parameter of an address ("auth=", "access_token=", ...), and a record is logged
-/// by its shape (member names and kinds, no values).
+/// by its shape (member names and kinds, no values). A user id is never written in the clear:
+/// it shows as a mark that stays the same within one run, so the lines of one user can be told
+/// apart while a log file copied elsewhere names nobody.
 /// </summary>
 public static partial class LogRedaction
 {
@@ -19,12 +22,20 @@ public static partial class LogRedaction
     /// <summary>Every line passes here, so one that can hold neither an address nor a token is let through after one scan.</summary>
     private static readonly SearchValues<char> Suspects = SearchValues.Create("@=");
 
+    /// <summary>Made anew each run, so a mark cannot be turned back into its id by trying ids.</summary>
+    private static readonly byte[] RunKey = RandomNumberGenerator.GetBytes(32);
+
+    /// <summary>The mark a user id is logged as ("user-1a2b3c4d"); an empty id stays empty.</summary>
+    public static string User(string? id) =>
+        string.IsNullOrEmpty(id) ? "" : "user-" + Convert.ToHexString(HMACSHA256.HashData(RunKey, System.Text.Encoding.UTF8.GetBytes(id)))[..8].ToLowerInvariant();
+
     /// <summary>A health score is never logged: present ones show as a mark, missing ones as nothing.</summary>
     public static string Score(string? text) => string.IsNullOrEmpty(text) ? "" : ScoreMark;
 
     /// <summary>The line with every e-mail address and token parameter replaced; a line with neither '@' nor '=' is returned as it is after one scan.</summary>
     public static string Line(string line)
     {
+        if (line.Contains(UserIdPrefix, StringComparison.Ordinal)) line = UserIdPattern().Replace(line, m => User(m.Value));
         var at = line.AsSpan().IndexOfAny(Suspects);
         if (at < 0) return line;
         if (line.AsSpan(at).Contains('@')) line = EmailPattern().Replace(line, EmailMark);
@@ -72,6 +83,12 @@ public static partial class LogRedaction
             default: sb.Append("null"); break;
         }
     }
+
+    private const string UserIdPrefix = "Android";
+
+    /// <summary>The ids of the records ("Android" or "AndroidGuest" and the account's or device's id); a bare platform name is not one.</summary>
+    [GeneratedRegex(@"Android(?:Guest)?[A-Za-z0-9_\-]{6,}", RegexOptions.CultureInvariant)]
+    private static partial Regex UserIdPattern();
 
     [GeneratedRegex(@"(?<=[?&])(?<name>auth|access_token|id_token|refresh_token|key|code|code_verifier)=[^&\s""'<>]+", RegexOptions.CultureInvariant)]
     private static partial Regex TokenPattern();

@@ -36,6 +36,20 @@ public sealed class BrowserWebViewHost : IWebViewHost
 
     public IWebView Create() => new BrowserWebView(this);
 
+    /// <summary>
+    /// Removes the browser profile the videos played in (its history, cache and cookies show what
+    /// was watched); false when there was none. Throws when it cannot be removed.
+    /// </summary>
+    public static bool EraseProfile(string dataFolder)
+    {
+        var profile = Path.Combine(dataFolder, ProfileFolderName);
+        var page = Path.Combine(dataFolder, PageFileName);
+        var found = Directory.Exists(profile) || File.Exists(page);
+        if (Directory.Exists(profile)) Directory.Delete(profile, recursive: true);
+        File.Delete(page);
+        return found;
+    }
+
     /// <summary>Browser windows this program started and that still run; ended with the program, so none is left behind.</summary>
     internal HashSet<BrowserWebView> Running { get; } = new();
 

@@ -57,8 +57,7 @@ public sealed class EmbedReports(MainThreadQueue queue, ILog log)
     }
 
     /// <summary>A browser names the page's origin; a page on another host, even one resolving to this machine, has another.</summary>
-    public static bool IsOwnOrigin(string origin, int port) =>
-        origin == $"http://127.0.0.1:{port}" || origin == $"http://localhost:{port}";
+    public static bool IsOwnOrigin(string origin, int port) => origin == $"http://127.0.0.1:{port}";
 
     private static async Task<EmbedReport?> Read(HttpRequest request)
     {

@@ -89,6 +89,28 @@ public sealed class OfflineQueueTests : IDisposable
     }
 
     [Fact]
+    public void ARemovalIsErasedFromTheWaitingWritesOnlyOnceItWasSent()
+    {
+        _server.Down = true;
+        At("UserData", "u1").SetRawJsonValue("""{"AssessmentRegister":{"Gender":"QuokkaGender"}}""");
+        (WriteOutcome Removal, CloudError? Erasure)? erased = null;
+        At("UserData", "u1").RemoveAndErase((r, e) => erased = (r, e));
+        Settle();
+        Assert.NotNull(erased!.Value.Erasure);
+        Assert.Equal(2, _db.WaitingWrites);
+
+        _server.Down = false;
+        erased = null;
+        At("UserData", "u1").RemoveAndErase((r, e) => erased = (r, e));
+        Settle();
+        Assert.Null(erased!.Value.Erasure);
+        Assert.Equal(0, _db.WaitingWrites);
+        Assert.Null(_server.Get("UserData/u1"));
+        var kept = Directory.GetFiles(_services.Files.DataFolder, PendingWrites.FileName + "*").SelectMany(File.ReadAllBytes).ToArray();
+        Assert.True(kept.AsSpan().IndexOf("QuokkaGender"u8) < 0, "no byte of the removed node stays in the waiting-writes files");
+    }
+
+    [Fact]
     public void AWaitingWriteTheServerRefusesIsLoggedOnceAndDroppedAndTheRestGo()
     {
         _db.Dispose();

@@ -1,4 +1,4 @@
-namespace PainCompanion.Records;
+namespace PainCompanion.Model;
 
 /// <summary>The population band counts, most severe band first, and the users counted per score.</summary>
 public delegate void OnReadDataDelegate(float[] GADvalues, float[] LBPIvalues, float[] BPIvalues, float[] PHQvalues,

@@ -1,4 +1,4 @@
-namespace PainCompanion.Records;
+namespace PainCompanion.Model;
 
 /// <summary>How many users registered each of the nine pain regions; other texts count nowhere.</summary>
 public sealed class RegionTally

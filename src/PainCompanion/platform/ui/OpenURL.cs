@@ -1,8 +1,7 @@
 using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
-using PainCompanion.Platform.UI;
 
-namespace PainCompanion.Shell;
+namespace PainCompanion.Platform.UI;
 
 /// <summary>Opens its address outside the program when its own button is pressed.</summary>
 public sealed class OpenURL : Component

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using PainCompanion.Platform.Engine;
 
-namespace PainCompanion.Records;
+namespace PainCompanion.Model;
 
 /// <summary>
 /// The population counters: each pass over the whole user map adds every user's registered

@@ -2,7 +2,7 @@ using PainCompanion.Assessment;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Model;
 
-namespace PainCompanion.Charts;
+namespace PainCompanion.Model;
 
 /// <summary>The charts' tunable values, from the "Charts" settings section.</summary>
 public sealed class ChartSettings

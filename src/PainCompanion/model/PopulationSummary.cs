@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
-namespace PainCompanion.Records;
+namespace PainCompanion.Model;
 
 /// <summary>
 /// The population counts as the study team publishes them at "PopulationSummary", for a program

@@ -1,4 +1,4 @@
-namespace PainCompanion.Records;
+namespace PainCompanion.Model;
 
 /// <summary>
 /// One score over the population: how many users gave it, their total, and how many fall in
