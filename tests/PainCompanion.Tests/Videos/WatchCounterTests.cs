@@ -107,6 +107,7 @@ public class WatchCounterTests
     {
         public void CountVideoStart() { }
         public void AddWatchedSeconds(int seconds) { }
+        public void SaveVRMeditationTimes() { }
         public void SaveCountTarget(float target) { }
         public void SaveTimeTarget(float target) { }
     }

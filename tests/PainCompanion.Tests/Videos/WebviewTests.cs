@@ -11,6 +11,17 @@ public class WebviewTests
 {
     private static VideoSceneHost Host() => new(c => c.Add("Knee", 4, "K1", "K2", "K3"));
 
+    /// <summary>The knee list with the program's own video service running on a free port.</summary>
+    private static VideoSceneHost OwnServiceHost(out int port)
+    {
+        port = PainCompanion.Tests.Platform.Web.LocalVideoServiceFixture.FreePort();
+        var h = new VideoSceneHost(c => c.Add("Knee", 4, "K1", "K2", "K3"), servicePort: port);
+        OpenKneeList(h);
+        h.Host.Settle();
+        Assert.NotNull(h.Host.Services.Get<LocalVideoService>().BaseAddress);
+        return h;
+    }
+
     private static void OpenKneeList(VideoSceneHost h) => h.OpenList(n => { n.IsKneeVideoPart = true; n.IsSideKnee = true; });
 
     [Fact]
@@ -52,14 +63,8 @@ public class WebviewTests
     [Fact]
     public void OurPlayerPageIsCountedByWhatItReportsPlayingAndNotByTheTimeItIsOpen()
     {
-        const int port = 47999;
-        EmbedReports? reports = null;
-        using var h = new VideoSceneHost(c => c.Add("Knee", 4, "K1", "K2", "K3"), prepare: s =>
-        {
-            reports = new EmbedReports(s.Registry.Get<MainThreadQueue>(), s.Log);
-            s.Registry.Set(reports).Set(new LocalVideoService(new LocalVideoServiceOptions(port, s.Files.DataFolder, Array.Empty<LocalVideoServiceClip>()), s.Log));
-        });
-        OpenKneeList(h);
+        using var h = OwnServiceHost(out var port);
+        var reports = h.Host.Services.Get<EmbedReports>();
         var user = h.Gateway.UserId;
         h.Presenter.youtubeStringStart = $"http://127.0.0.1:{port}/embed?playlist=";
         h.Rows[0].VideoThumbnailBtn!.OnClick.Invoke();
@@ -69,7 +74,7 @@ public class WebviewTests
 
         void Report(string kind, int clip, double time, string viewing = "")
         {
-            reports!.Accept(new EmbedReport(viewing == "" ? token : viewing, kind, clip, time));
+            reports.Accept(new EmbedReport(viewing == "" ? token : viewing, kind, clip, time));
             h.Host.Step();
         }
         h.Host.Advance(30); // open, nothing played yet
@@ -79,7 +84,7 @@ public class WebviewTests
         Report(EmbedReport.Pause, 0, 40);
         Report(EmbedReport.Play, 1, 0);
         Report(EmbedReport.TimeUpdate, 1, 2);
-        Assert.False(reports!.Accept(new EmbedReport("another", EmbedReport.TimeUpdate, 1, 3)));
+        Assert.False(reports.Accept(new EmbedReport("another", EmbedReport.TimeUpdate, 1, 3)));
         h.Host.Advance(30);
         h.WebViews.Views[0].Close();
         h.Host.Settle();
@@ -93,11 +98,7 @@ public class WebviewTests
     [Fact]
     public void ABrowserThatDiesBeforeThePlayerStartsIsCreditedNothing()
     {
-        const int port = 47998;
-        using var h = new VideoSceneHost(c => c.Add("Knee", 4, "K1", "K2", "K3"), prepare: s =>
-            s.Registry.Set(new EmbedReports(s.Registry.Get<MainThreadQueue>(), s.Log))
-                .Set(new LocalVideoService(new LocalVideoServiceOptions(port, s.Files.DataFolder, Array.Empty<LocalVideoServiceClip>()), s.Log)));
-        OpenKneeList(h);
+        using var h = OwnServiceHost(out var port);
         var user = h.Gateway.UserId;
         h.Presenter.youtubeStringStart = $"http://127.0.0.1:{port}/embed?playlist=";
         h.Rows[0].VideoThumbnailBtn!.OnClick.Invoke();

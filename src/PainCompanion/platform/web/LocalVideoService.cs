@@ -47,17 +47,15 @@ public sealed class LocalVideoService : IAsyncDisposable
     /// <summary>The port set; 0 when the system picks one (see <see cref="BoundPort"/>).</summary>
     public int Port => _options.Port;
 
-<<<<<<< HEAD
-    /// <summary>True when the address is one of this service's pages, whose player reports what it plays.</summary>
-    public bool Serves(string address) =>
-        BaseAddress is { } own && address.StartsWith(own, StringComparison.Ordinal) && address.Length > own.Length && address[own.Length] is '/' or '?';
-=======
     /// <summary>The port it listens on once running; 0 before.</summary>
     public int BoundPort { get; private set; }
 
     /// <summary>"http://127.0.0.1:PORT" while running; null otherwise.</summary>
     public string? BaseAddress => State == LocalVideoServiceState.Running ? "http://127.0.0.1:" + BoundPort : null;
->>>>>>> m22-model
+
+    /// <summary>True when the address is one of this service's pages, whose player reports what it plays.</summary>
+    public bool Serves(string address) =>
+        BaseAddress is { } own && address.StartsWith(own, StringComparison.Ordinal) && address.Length > own.Length && address[own.Length] is '/' or '?';
 
     /// <summary>What the video page says while the service cannot serve; null when nothing is wrong.</summary>
     public string? Notice => State switch
@@ -130,11 +128,8 @@ public sealed class LocalVideoService : IAsyncDisposable
     private Task Handle(HttpContext context)
     {
         var request = context.Request;
-<<<<<<< HEAD
-=======
         if (!IsOwnHost(request.Host)) return WrongHost(context);
         if (HttpMethods.IsPost(request.Method) && request.Path == EmbedReports.Path && _options.Reports is { } reports) return reports.Handle(context);
->>>>>>> m22-model
         if (!HttpMethods.IsGet(request.Method) && !HttpMethods.IsHead(request.Method)) return NotFound(context);
         var path = request.Path.Value ?? "";
         var query = request.Query;
