@@ -1,5 +1,7 @@
 using System.Numerics;
+using PainCompanion.Model;
 using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.Render;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
@@ -39,7 +41,10 @@ public static class VideoPagesBuilder
         youtuber.Links = links;
         youtuber.DefaultChannelLink = addresses.DefaultChannelLink;
         var controllers = context.Scene.CreateObject("VideoControllers");
-        controllers.AddComponent<VideoPlayerPref>(p => p.Links = links);
+        var favourites = new Favourites(context.Scene.Services.Get<ILocalSettings>(), context.Scene.Services.Get<ILog>(), links.StoredIdOf);
+        controllers.AddComponent<VideoPlayerPref>(p => (p.Links, p.Favourites) = (links, favourites));
+        context.Gateway.favourites = favourites;
+        favourites.UseUser(context.Gateway.UserId);
         youtuber.webviewManager = controllers.AddComponent<WebviewManager>(w =>
         {
             w.youtubeStringStart = addresses.EmbedAddress + "?playlist=";
