@@ -117,6 +117,7 @@ public static class VideoPagesBuilder
             (b.LoadingObj, b.More3TextObj, b.Less3TextObj) = (root, more, less);
             b.slowDownFilling = slider;
             b.MaxTime = shell.LoadingBarMaxTime;
+            b.IsReady = () => context.Youtuber.ListReady;
         });
     }
 

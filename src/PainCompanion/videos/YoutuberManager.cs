@@ -61,6 +61,9 @@ public partial class YoutuberManager : Component
     private readonly HashSet<string> _titlesWithoutLink = new(StringComparer.Ordinal);
     private Task? _serviceStart;
 
+    /// <summary>The list's rows are built and the video service that serves their pictures has started (or is not used).</summary>
+    public bool ListReady => _serviceStart is not { IsCompleted: false };
+
     public override void Awake()
     {
         _videoPlayerPref = Scene.FindComponent<VideoPlayerPref>();

@@ -162,7 +162,7 @@ public sealed class ServerPlaybackTests
         p.Layer.Open();
         p.EndFile();
         p.Advance(2.5f);
-        Assert.StartsWith("2", p.PanelText);
+        Assert.StartsWith("下一段影片將於 3 秒後開始", p.PanelText);
 
         p.Layer.Next();
         Assert.Equal(p.Panel.ReplayTime, p.Panel.ReplayTimer);
