@@ -75,7 +75,10 @@ internal sealed class BrowserWebView(BrowserWebViewHost host) : IWebView
         Storage.PrivateFolder.Create(profile);
         // The browser's own console chatter is not the program's; it is read and dropped.
         var start = new ProcessStartInfo(browser.Executable) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in browser.Arguments(_address!, profile, Environment.UserName == "root")) start.ArgumentList.Add(argument);
+        var asRoot = Environment.UserName == "root";
+        if (asRoot) host.Log.Info("Web view: the program runs as root, where the browser's sandbox cannot start; the browser runs without it.");
+        var frame = host.ProgramWindow is { } window ? BrowserPlacement.Beside(window.Window, window.Desktop) : (Device.PixelRect?)null;
+        foreach (var argument in browser.Arguments(_address!, profile, asRoot, frame)) start.ArgumentList.Add(argument);
         try
         {
             var process = new Process { StartInfo = start, EnableRaisingEvents = true };
