@@ -80,6 +80,24 @@ public class WatchCounterTests
     }
 
     [Fact]
+    public void ADamagedCountsRecordIsLoggedAndLeftAsItIsWithTheWeekTakenAsThisOne()
+    {
+        const string damaged = """{"TargetVideoViewCount":15,"VideoViewCount":"four","TargetVideoViewTime":25,"VideoViewTime":300,"TotalVideoViewCount":20,"TotalVideoViewTime":5000}""";
+        using var h = new RecordsHarness(GatewayScene.Build(), r =>
+        {
+            r.Services.Settings.SetInt("Login", 1);
+            r.Services.Settings.SetInt("LoginBefore", 1);
+            r.Seed(damaged, "UserData", Guest);
+        });
+        h.Services.Clock.Now = new DateTime(2026, 3, 18, 10, 0, 0);
+        h.Settle();
+        Assert.True(h.Log.Contains("user node"));
+        Assert.False(h.Log.Contains("reset"));
+        Assert.Equal("\"four\"", h.Records.Stored("UserData", Guest, "VideoViewCount"));
+        Assert.Equal("2026-03-23T00:00:00.0000000", h.Services.Settings.GetString(GuestReset));
+    }
+
+    [Fact]
     public void TheDeviceWideMomentGoesToTheFirstUserAndIsRemoved()
     {
         using var h = Start(new DateTime(2026, 3, 15, 10, 0, 0), resetKey: null, reuse: null);
