@@ -143,6 +143,7 @@ public partial class FirebaseGoogleLogin
         assessmentRegisterData = parsed;
         PainRegion = parsed.PainRegion;
         RestoreLocalFacts(parsed);
+        SaveFirstUseFacts();
     }
 
     /// <summary>
