@@ -106,7 +106,8 @@ internal sealed class BrowserWebView(BrowserWebViewHost host) : IWebView
         lock (host.Running) host.Running.Remove(this);
         var code = process.ExitCode;
         process.Dispose();
-        if (code != 0 && Stopwatch.GetElapsedTime(_startedAt) < FailedStartWindow)
+        // A browser ended by a signal (code 128 + signal) was closed, not failed: it started.
+        if (code is > 0 and < 128 && Stopwatch.GetElapsedTime(_startedAt) < FailedStartWindow)
         {
             host.Log.Error($"The browser quit at once with code {code}; the video opens in the desktop's default browser.");
             OpenOutside(raiseOpened: false);

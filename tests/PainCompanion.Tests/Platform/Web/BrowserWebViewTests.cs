@@ -118,6 +118,14 @@ public sealed class BrowserWebViewTests : IDisposable
         Assert.Equal("http://127.0.0.1:9/b", _device.OpenedUrls.Last());
         Assert.DoesNotContain("hidden", _events);
         Assert.True(_log.Contains("quit at once with code 3"));
+
+        _events.Clear();
+        var killed = Host(Script("chromium", "kill -9 $$")).Create();
+        killed.Load("http://127.0.0.1:9/c");
+        killed.Show();
+        RunUntil(() => _events.Contains("hidden"));
+        Assert.False(killed.PlaysOutsideWindow, "a browser killed at once was closed, not a failed start");
+        Assert.DoesNotContain("http://127.0.0.1:9/c", _device.OpenedUrls);
     }
 
     [Fact]
