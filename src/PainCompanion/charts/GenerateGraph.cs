@@ -23,6 +23,13 @@ public sealed class GenerateGraph : Component, IScoreChart
     /// <summary>The records whose month record the chart draws.</summary>
     public PatientRecords? records;
 
+    /// <summary>While shown, the chart follows its month record: a save that comes back redraws it.</summary>
+    public override void OnEnable() => records?.Month(graphType).Bind(Redraw);
+
+    public override void OnDisable() => records?.Month(graphType).Unbind(Redraw);
+
+    private void Redraw(MonthlyAssessmentData? record) => Setup();
+
     /// <summary>Draws the held month record; before one is held the chart keeps its look.</summary>
     public void Setup()
     {

@@ -32,9 +32,6 @@ public sealed class Favourites
     public IReadOnlyList<string> Ids => _ids;
     public IReadOnlyList<string> Titles => _titles;
 
-    /// <summary>Raised after each change of the list.</summary>
-    public event Action? Changed;
-
     public bool Contains(string id) => _ids.Contains(id);
 
     /// <summary>The user's own key for one of the stored names; the shared key for no one.</summary>
@@ -82,11 +79,7 @@ public sealed class Favourites
     {
         _ids.Clear();
         _titles.Clear();
-        if (_user.Length == 0)
-        {
-            Changed?.Invoke();
-            return;
-        }
+        if (_user.Length == 0) return;
         var count = StoredCount();
         _log.Debug("VideoListCount = " + count);
         for (var i = 0; i < count; i++)
@@ -109,7 +102,6 @@ public sealed class Favourites
             _ids.Add(id);
             _titles.Add(title);
         }
-        Changed?.Invoke();
     }
 
     private int StoredCount()
@@ -137,7 +129,6 @@ public sealed class Favourites
         for (var i = 0; i < _ids.Count; i++) _store.SetString(Key(IdKey + i), _ids[i]);
         for (var i = 0; i < _titles.Count; i++) _store.SetString(Key(TitleKey + i), _titles[i]);
         DeleteFrom(_ids.Count, _user);
-        Changed?.Invoke();
     }
 
     private string Key(string name) => KeyOf(name, _user);
