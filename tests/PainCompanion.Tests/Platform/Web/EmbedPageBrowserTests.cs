@@ -28,6 +28,7 @@ public class EmbedPageBrowserTests
         await using var page = await DevToolsPage.Open(url);
         Assert.True(await page.WaitFor("document.getElementById('title') && document.getElementById('title').textContent.length > 0", TimeSpan.FromSeconds(30)));
         Assert.Equal("單膝抱胸伸展", await page.Evaluate("document.getElementById('title').textContent"));
+        Assert.Equal(LocalVideoServicePages.ProgramTitle, await page.Evaluate("document.title"));
         Assert.Equal("4", await page.Evaluate("document.getElementById('steps').children.length"));
         Assert.Equal("3", await page.Evaluate("document.getElementById('playlist').children.length"));
 
