@@ -98,6 +98,28 @@ public class WatchCounterTests
     }
 
     [Fact]
+    public void ANewUsersFirstWeekSurvivesARestartTheSameDay()
+    {
+        var wednesday = new DateTime(2026, 3, 18, 10, 0, 0);
+        using var services = new TestServices();
+        services.Clock.Now = wednesday;
+        using (var first = Start(wednesday, resetKey: null, services, seed: false))
+        {
+            first.Settle();
+            Assert.Equal("2026-03-23T00:00:00.0000000", services.Settings.GetString(GuestReset));
+            var g = first.Scene.Gateway();
+            g.SaveUserVideoCount(g.UserId);
+            first.Settle();
+            first.Stop();
+        }
+        services.Clock.Now = wednesday.AddHours(3);
+        using var again = Start(services.Clock.Now, null, services, seed: false);
+        again.Settle();
+        Assert.Equal(1, again.Scene.Gateway().VideoViewCount);
+        Assert.False(again.Log.Contains("reset"));
+    }
+
+    [Fact]
     public void TheDeviceWideMomentGoesToTheFirstUserAndIsRemoved()
     {
         using var h = Start(new DateTime(2026, 3, 15, 10, 0, 0), resetKey: null, reuse: null);
