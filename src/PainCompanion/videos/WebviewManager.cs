@@ -1,4 +1,3 @@
-using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Web;
 
 namespace PainCompanion.Videos;

@@ -1,4 +1,3 @@
-using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Render;
 using PainCompanion.Platform.Web;
