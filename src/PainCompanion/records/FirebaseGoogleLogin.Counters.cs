@@ -17,9 +17,8 @@ public partial class FirebaseGoogleLogin
     public IEnumerator ReadVRMeditationData() => ReadCounter(CloudPaths.VRMeditationTimes, HandleVRMeditationTimesChanged, (snapshot, value) =>
     {
         VRMeditationTimesSnapshot = snapshot;
-        if (value is not { } count) return;
-        VRMeditationTimes = count;
-        IsWriteableMeditationTimes = true;
+        if (value is { } count) (VRMeditationTimes, IsWriteableMeditationTimes) = (count, true);
+        CountMeditationEntriesMadeAway();
     });
 
     public IEnumerator ReadVideoTimesData() => ReadCounter(CloudPaths.VideoTimes, HandleVideoTimesChanged, (snapshot, value) =>
@@ -43,6 +42,17 @@ public partial class FirebaseGoogleLogin
     {
         flatCalendar?.AddMeditationVideoEvent();
         RaiseCounter(CloudPaths.VRMeditationTimes, IsWriteableMeditationTimes, VRMeditationTimes);
+    }
+
+    /// <summary>Entries into a meditation scene made from another one, where no records were at hand: the same mark and count as any.</summary>
+    private void CountMeditationEntriesMadeAway()
+    {
+        if (UserId.Length == 0) return;
+        var pending = new MeditationEntries(LocalSettings).TakePending();
+        if (pending == 0) return;
+        Log.Info($"Records: {pending} meditation entries made in the meditation scenes are counted.");
+        flatCalendar?.AddMeditationVideoEvent();
+        RaiseCounter(CloudPaths.VRMeditationTimes, IsWriteableMeditationTimes, VRMeditationTimes, pending);
     }
 
     public void SaveVideoAreaTimes() => RaiseCounter(CloudPaths.VideoAreaTimes, IsWriteableVideoAreaTimes, VideoAreaTimes);
@@ -91,12 +101,14 @@ public partial class FirebaseGoogleLogin
     }
 
     /// <summary>
-    /// Raises the counter by one on the database's own value, so two patients never lose each
-    /// other's count; nothing when offline, before the counter was found, or while it is 0.
+    /// Raises the counter on the database's own value, one write of one per count (<paramref name="by"/>),
+    /// so two patients never lose each other's count; nothing when offline, before the counter was
+    /// found, or while it is 0.
     /// </summary>
-    private void RaiseCounter(string key, bool writeable, int held)
+    private void RaiseCounter(string key, bool writeable, int held, int by = 1)
     {
         if (CheckInternet() || !writeable || held == 0) return;
-        Root(logNull: true)?.Child(key).Increment();
+        if (Root(logNull: true)?.Child(key) is not { } counter) return;
+        for (var i = 0; i < by; i++) counter.Increment();
     }
 }
