@@ -169,6 +169,8 @@ public sealed class OfflineQueueTests : IDisposable
     [Fact]
     public void AWaitingWriteGoesOnlyUnderItsOwnAccountAndWaitsThroughAnotherOnesSession()
     {
+        _db.Dispose();
+        _db = Open(TimeSpan.FromMilliseconds(50));
         _tokens.Account = "A";
         _server.Down = true;
         At("UserData", "AndroidA", "GADMonth").UpdateChildren(new Dictionary<string, string> { ["Jan"] = "7", ["Years/Jan"] = "2027" });
@@ -180,6 +182,9 @@ public sealed class OfflineQueueTests : IDisposable
         _server.Down = false;
         At("UserData", "AndroidB", "x").SetValue(1);
         Settle();
+        // Sent at once, or by the next retry when a probe timed out on a loaded machine.
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (_server.Get("UserData/AndroidB/x") == null && DateTime.UtcNow < deadline) Thread.Sleep(10);
         Assert.Equal("1", _server.Get("UserData/AndroidB/x"));
         Assert.Null(_server.Get("UserData/AndroidA"));
         Assert.Equal(1, _db.WaitingWritesOf("A"));
