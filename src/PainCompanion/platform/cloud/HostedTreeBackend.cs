@@ -103,19 +103,27 @@ public sealed class HostedTreeBackend : ICloudBackend, ICloudChangeFeed
         }
     }
 
-    /// <summary>A plain connection, told by its result rather than an exception: with no network or nothing listening it fails at once.</summary>
+    /// <summary>
+    /// A plain connection, made on this thread and waited for with a poll (no worker needed, so a
+    /// busy machine cannot hold its answer back): with no network or nothing listening it fails at once.
+    /// </summary>
     private bool Connects(TimeSpan timeout)
     {
-        using var attempt = new System.Net.Sockets.SocketAsyncEventArgs { RemoteEndPoint = new DnsEndPoint(Address.Host, Address.Port) };
-        using var done = new ManualResetEventSlim();
-        attempt.Completed += (_, _) => done.Set();
-        if (System.Net.Sockets.Socket.ConnectAsync(System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp, attempt) && !done.Wait(timeout))
+        IPAddress[] addresses;
+        try { addresses = IPAddress.TryParse(Address.Host, out var ip) ? new[] { ip } : Dns.GetHostAddresses(Address.Host); }
+        catch (System.Net.Sockets.SocketException) { return false; }
+        foreach (var address in addresses)
         {
-            System.Net.Sockets.Socket.CancelConnectAsync(attempt);
-            return false;
+            using var socket = new System.Net.Sockets.Socket(address.AddressFamily, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp) { Blocking = false };
+            try { socket.Connect(address, Address.Port); return true; }
+            catch (System.Net.Sockets.SocketException e) when (e.SocketErrorCode is System.Net.Sockets.SocketError.WouldBlock or System.Net.Sockets.SocketError.InProgress)
+            {
+                if (socket.Poll(timeout, System.Net.Sockets.SelectMode.SelectWrite)
+                    && (int)socket.GetSocketOption(System.Net.Sockets.SocketOptionLevel.Socket, System.Net.Sockets.SocketOptionName.Error)! == 0) return true;
+            }
+            catch (System.Net.Sockets.SocketException) { }
         }
-        attempt.ConnectSocket?.Dispose();
-        return attempt.SocketError == System.Net.Sockets.SocketError.Success;
+        return false;
     }
 
     private string Send(HttpMethod method, IReadOnlyList<string> path, string? body, string? query) =>
