@@ -25,8 +25,6 @@ internal sealed class ListRowRange(ListRowRange.Block block, int listId, Virtual
 
     private readonly ConcurrentDictionary<int, AccessibleNode> _made = new();
 
-    public Block Ids => block;
-
     /// <summary>The row or control with this id; null when the id is not one of this list's, or names a control its row lacks.</summary>
     public AccessibleNode? Find(int id)
     {
@@ -41,7 +39,7 @@ internal sealed class ListRowRange(ListRowRange.Block block, int listId, Virtual
         var (index, part) = (offset / block.Stride, offset % block.Stride - 1);
         var row = reading(index);
         var extents = RowExtents(index);
-        const ulong usable = 1UL << Visible | 1UL << Enabled | 1UL << Sensitive;
+        var usable = Bit(Visible) | Bit(Enabled) | Bit(Sensitive);
         if (part < 0)
         {
             var parts = new int[row.Parts.Count];
@@ -60,7 +58,7 @@ internal sealed class ListRowRange(ListRowRange.Block block, int listId, Virtual
         return new AccessibleNode
         {
             Id = id, ParentId = block.RowId(index), Role = AtspiRoles.Number(control.Role), Name = control.Name,
-            States = usable | 1UL << Focusable | (toggles ? 1UL << Checkable : 0) | (control.Checked ? 1UL << Checked : 0),
+            States = usable | Bit(Focusable) | (toggles ? Bit(Checkable) : 0) | (control.Checked ? Bit(Checked) : 0),
             Extents = (extents.X + place.X, extents.Y + place.Y, place.Width, place.Height), IndexInParent = part,
             Actions = RowAction, Interfaces = NodeInterfaces.Component | NodeInterfaces.Action, Row = new ListRowRef(list, index, part),
         };

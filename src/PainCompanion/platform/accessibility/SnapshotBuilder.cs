@@ -99,14 +99,14 @@ internal sealed class SnapshotBuilder(string title)
     {
         var ids = RowBlockOf(list.Object, rows);
         var parts = new (int X, int Y, int Width, int Height)[rows.PartNames.Count];
-        var built = new List<int>();
+        var visited = new List<int>();
         foreach (var (row, index) in list.Shown)
         {
             if (!row.ActiveSelf || index >= ids.Count) continue;
             _ids[row] = ids.RowId(index);
             for (var k = 0; k < parts.Length; k++)
                 if (row.FindChild(rows.PartNames[k]) is { } control) _ids[control] = ids.PartId(index, k);
-            Visit(row, listId, rect, clip, canvas, built);
+            Visit(row, listId, rect, clip, canvas, visited);
             MarkRow(list, ids, index, parts);
         }
         var first = canvas.ToPixels(new Rect(rect.X, rect.YMax - list.RowHeight, rect.Width, list.RowHeight));

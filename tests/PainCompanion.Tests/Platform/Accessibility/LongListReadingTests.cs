@@ -1,4 +1,5 @@
 using PainCompanion.Platform.Accessibility;
+using PainCompanion.Platform.Device;
 using PainCompanion.Platform.UI;
 using PainCompanion.Shell;
 using PainCompanion.Tests.Videos;
@@ -10,17 +11,19 @@ namespace PainCompanion.Tests.Platform.Accessibility;
 public sealed class LongListReadingTests : IDisposable
 {
     private const int Count = 300;
-    private readonly VideoSceneHost _h;
     private readonly SnapshotBuilder _builder = new("痛症同行");
+    private VideoSceneHost _h = null!;
 
-    public LongListReadingTests()
+    /// <summary>Opens a knee list of <see cref="Count"/> videos in a window of this size.</summary>
+    private void Open(int width = 1080, int height = 1920)
     {
         var titles = Enumerable.Range(0, Count).Select(i => $"V{i}").ToArray();
-        _h = new VideoSceneHost(c => c.Add("Knee", 4, titles), string.Concat(titles.Select(t => $"{t},https://short.example/{t}\n")));
+        _h = new VideoSceneHost(c => c.Add("Knee", 4, titles), string.Concat(titles.Select(t => $"{t},https://short.example/{t}\n")),
+            prepare: s => s.Registry.Set<IScreen>(new FixedScreen(width, height)));
         _h.OpenList(n => { n.IsKneeVideoPart = true; n.IsSideKnee = true; });
     }
 
-    public void Dispose() => _h.Dispose();
+    public void Dispose() => _h?.Dispose();
 
     private AccessibleSnapshot Read() => _builder.Build(_h.Host.Scene, _h.Host.Core.Events, _h.Host.Screen, (0, 0), true);
 
@@ -33,6 +36,7 @@ public sealed class LongListReadingTests : IDisposable
     [Fact]
     public void EveryRowIsAChildAndARowNotBuiltReadsAsABuiltOneWhereItWouldBe()
     {
+        Open();
         Assert.True(VirtualList.Shown.Count() < 10);
         var s = Read();
         var list = List(s);
@@ -55,6 +59,7 @@ public sealed class LongListReadingTests : IDisposable
     [Fact]
     public void PressingAFarRowScrollsItIntoViewAndPlaysItAsItsClickWould()
     {
+        Open();
         var s = Read();
         var far = s.Find(List(s).Children[250])!;
         var actions = new NodeActions(_h.Host.Core.Queue, new SnapshotStore(() => { }), _h.Log);
@@ -66,9 +71,13 @@ public sealed class LongListReadingTests : IDisposable
         Assert.True(row.Y >= view.Y && row.YMax <= view.YMax, $"row {row} is not inside the list's view {view}");
     }
 
-    [Fact]
-    public void AFarRowsHeartTogglesItsFavouriteAndReadsChecked()
+    /// <summary>In a window too small for the page, the page itself scrolls too, and the row is read where the window shows it.</summary>
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(480, 640)]
+    public void AFarRowsHeartTogglesItsFavouriteAndTheRowIsThenReadInTheWindow(int width, int height)
     {
+        Open(width, height);
         var s = Read();
         var heart = s.Find(s.Find(List(s).Children[280])!.Children[1])!;
         Assert.False(Has(heart.States, Checked));
@@ -77,6 +86,10 @@ public sealed class LongListReadingTests : IDisposable
         Assert.Contains("V280", _h.Favourites.VideoFavTitleList);
         var after = Read();
         Assert.True(Has(after.Find(heart.Id)!.States, Checked));
+        var row = after.FindBuilt(heart.ParentId)!.Extents;
+        var shownHeart = after.FindBuilt(heart.Id)!.Extents;
+        Assert.True(row.Y >= 0 && row.Y + row.Height <= height, $"row at {row} outside the {width}x{height} window");
+        Assert.True(shownHeart.Y >= row.Y && shownHeart.Y + shownHeart.Height <= row.Y + row.Height, $"heart at {shownHeart} outside its row {row}");
         Assert.Null(after.Find(List(after).Children[5])!.Children.Select(after.FindBuilt).FirstOrDefault(n => n != null && Has(n.States, Checked)));
     }
 }
