@@ -27,6 +27,8 @@ public static class MainPages
             BuildLater: Charts.StatisticsPageBuilder.Build),
         new("MeditationPageObj", n => n.MeditationPageObj, (n, o) => n.MeditationPageObj = o, Content,
             BuildLater: Meditation.MeditationPageBuilder.Build),
+        new("LessonsPageObj", n => n.LessonsPageObj, (n, o) => n.LessonsPageObj = o, Content, BuildLater: Lessons.LessonsPageBuilder.Build),
+        new("LessonPageObj", n => n.LessonPageObj, (n, o) => n.LessonPageObj = o, Content, BuildLater: Lessons.LessonsPageBuilder.Build),
         SelfCare("ResearchContentObj", n => n.ResearchContentObj, (n, o) => n.ResearchContentObj = o),
         SelfCare("PainContentObj", n => n.PainContentObj, (n, o) => n.PainContentObj = o),
         SelfCare("TipsContentObj", n => n.TipsContentObj, (n, o) => n.TipsContentObj = o),

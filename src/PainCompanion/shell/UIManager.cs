@@ -52,6 +52,9 @@ public partial class UIManager : Component
     public SceneObject? StatisticsPageObj;
     public SceneObject? MeditationPageObj;
 
+    /// <summary>The short lessons: their list, and the page that holds one lesson at a time.</summary>
+    public SceneObject? LessonsPageObj, LessonPageObj;
+
     /// <summary>Content panels of the research, pain and tips pages; their controls show them, every clear hides them.</summary>
     public SceneObject? ResearchContentObj, PainContentObj, TipsContentObj;
 

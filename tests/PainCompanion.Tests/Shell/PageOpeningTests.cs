@@ -36,6 +36,7 @@ public sealed class PageOpeningTests
         { "ResearchTile", "ResearchContentObj", "Card0" },
         { "PainTile", "PainContentObj", "Card0" },
         { "TipsTile", "TipsContentObj", "Card0" },
+        { "LessonsTile", "LessonsPageObj", "Lesson_01-pain-is-real" },
     };
 
     [Theory]
