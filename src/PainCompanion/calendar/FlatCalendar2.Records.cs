@@ -64,6 +64,15 @@ public partial class FlatCalendar2
 
     public void AddMeditationVideoEvent() => AddWatchedRecord(EventObj.MeditationName, e => e.alarm ? "True" : "False", markFirst: false);
 
+    /// <summary>Marks a day as a flare day in the diary, once; false when it was marked already.</summary>
+    public bool AddFlareDay(DateTime day)
+    {
+        if (events_list.GetOrCreate(day.Year, day.Month, day.Day).Any(e => e.IsFlare)) return false;
+        addEvent(day.Year, day.Month, day.Day, new EventObj(EventObj.FlareName, "") { alarm = false, id = EventObj.NewId() });
+        if (filePath.Length > 0) exportFlatCalendarEvents(filePath);
+        return true;
+    }
+
     /// <summary>At most one record of this name on the selected day; the file is written each time.</summary>
     private void AddWatchedRecord(string name, Func<EventObj, string> describe, bool markFirst)
     {

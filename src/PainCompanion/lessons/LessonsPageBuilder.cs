@@ -52,7 +52,7 @@ public static class LessonsPageBuilder
         for (var i = 0; i < lesson.Cards.Count; i++)
             PageKit.CardText(ui, PageKit.Card(ui, column, "Card" + i), lesson.Cards[i].Heading, lesson.Cards[i].Body);
         var sources = PageKit.Card(ui, column, "Sources");
-        PageKit.CardText(ui, sources, "資料來源", string.Join("\n", lesson.Sources.Select(s => "・" + s)));
+        PageKit.CardText(ui, sources, "資料來源", string.Join("\n", lesson.Sources.Select(s => "• " + s)));
         ui.Text(sources.Object, "Draft", Draft, Theme.Caption);
         ui.Button(column.Object, "ReadButton", "讀完了", Theme.Styles.Button, () =>
         {

@@ -64,6 +64,8 @@ public static class ExercisePageBuilder
         var fav = PageKit.PrimaryButton(context.Ui, page, "FavouritesButton", "我的最愛影片", null)
             .Bottom(PageKit.FooterHeight + 60, 900, 180);
         fav.AddComponent<BodyButton>(b => b.IsFavBtn = true);
+        PageKit.SecondaryButton(context.Ui, page, "FlareButton", Flare.FlarePageBuilder.Title, nav.FlarePlanPage)
+            .Bottom(PageKit.FooterHeight + 60 + 180 + 40, 900, 180);
     }
 
     /// <summary>

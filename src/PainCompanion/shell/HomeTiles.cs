@@ -7,6 +7,7 @@ public static class HomeTiles
 {
     public static (string Name, string Caption, string Hint, IconKind Icon, Action Open)[] All(UIManager nav) => new (string, string, string, IconKind, Action)[]
     {
+        ("FlareTile", "痛症加劇時", "計劃與求醫警號", IconKind.Doctor, nav.FlarePlanPage),
         ("AssessmentTile", "自我評估", "了解近況", IconKind.Assessment, nav.AssessmentPage),
         ("ExerciseTile", "運動影片", "按部位選擇", IconKind.Exercise, nav.ExcercisePage),
         ("CalendarTile", "運動日記", "記錄每一天", IconKind.Calendar, nav.CalendarPage),

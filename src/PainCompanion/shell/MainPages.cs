@@ -29,6 +29,7 @@ public static class MainPages
             BuildLater: Meditation.MeditationPageBuilder.Build),
         new("LessonsPageObj", n => n.LessonsPageObj, (n, o) => n.LessonsPageObj = o, Content, BuildLater: Lessons.LessonsPageBuilder.Build),
         new("LessonPageObj", n => n.LessonPageObj, (n, o) => n.LessonPageObj = o, Content, BuildLater: Lessons.LessonsPageBuilder.Build),
+        new("FlarePlanPageObj", n => n.FlarePlanPageObj, (n, o) => n.FlarePlanPageObj = o, Content, BuildLater: Flare.FlarePageBuilder.Build),
         SelfCare("ResearchContentObj", n => n.ResearchContentObj, (n, o) => n.ResearchContentObj = o),
         SelfCare("PainContentObj", n => n.PainContentObj, (n, o) => n.PainContentObj = o),
         SelfCare("TipsContentObj", n => n.TipsContentObj, (n, o) => n.TipsContentObj = o),

@@ -125,6 +125,8 @@ public partial class UIManager
 
     public void LessonPage() => GeneralPage(LessonPageObj);
 
+    public void FlarePlanPage() => GeneralPage(FlarePlanPageObj);
+
     public void AssessmentPage()
     {
         if (HeldForAnswers(AssessmentPage)) return;

@@ -55,6 +55,9 @@ public partial class UIManager : Component
     /// <summary>The short lessons: their list, and the page that holds one lesson at a time.</summary>
     public SceneObject? LessonsPageObj, LessonPageObj;
 
+    /// <summary>痛症加劇時: the patient's plan for a bad day and the signs that need a doctor at once.</summary>
+    public SceneObject? FlarePlanPageObj;
+
     /// <summary>Content panels of the research, pain and tips pages; their controls show them, every clear hides them.</summary>
     public SceneObject? ResearchContentObj, PainContentObj, TipsContentObj;
 

@@ -37,6 +37,7 @@ public sealed class PageOpeningTests
         { "PainTile", "PainContentObj", "Card0" },
         { "TipsTile", "TipsContentObj", "Card0" },
         { "LessonsTile", "LessonsPageObj", "Lesson_01-pain-is-real" },
+        { "FlareTile", "FlarePlanPageObj", "SeekHelpButton" },
     };
 
     [Theory]
