@@ -1,5 +1,6 @@
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
+using PainCompanion.Model;
 
 namespace PainCompanion.Calendar;
 
@@ -64,7 +65,6 @@ public partial class FlatCalendar2
 
     public void AddMeditationVideoEvent() => AddWatchedRecord(EventObj.MeditationName, e => e.alarm ? "True" : "False", markFirst: false);
 
-    /// <summary>Marks a day as a flare day in the diary, once; false when it was marked already.</summary>
     public bool AddFlareDay(DateTime day)
     {
         if (events_list.GetOrCreate(day.Year, day.Month, day.Day).Any(e => e.IsFlare)) return false;

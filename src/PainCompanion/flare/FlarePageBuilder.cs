@@ -1,7 +1,7 @@
+using PainCompanion.Model;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
-using PainCompanion.Shell;
 
 namespace PainCompanion.Flare;
 
@@ -26,32 +26,27 @@ public static class FlarePageBuilder
 
     public const string Sources = "警號參考：NHS Sheffield Aches and Pains〈What is back pain?〉；NHS〈Septic arthritis〉；Practice Plus Group MSK（NHS 服務）〈Serious back pain〉。草稿：內容有待臨床人員審閱。";
 
-    public static void Build(MainSceneContext context)
+    public static void Build(UiFactory ui, SceneObject root, IOwnRecords records, IDiaryKeeper diary, FlareSettings settings, Action home, Action gentleSession)
     {
-        var ui = context.Ui;
-        var nav = context.UiManager;
-        var root = context.Page("FlarePlanPageObj");
-        var column = PageKit.ScrollPage(ui, root, Title, nav.HomePage);
-        var page = root.AddComponent<FlarePlanBehaviour>(b => (b.Gateway, b.Diary) = (context.Gateway, context.Calendar));
+        var column = PageKit.ScrollPage(ui, root, Title, home);
+        var page = root.AddComponent<FlarePlanBehaviour>(b => (b.Gateway, b.Diary) = (records, diary));
         PageKit.CardText(ui, PageKit.Card(ui, column, "CalmCard"), "先停一停，慢慢呼吸", "痛症加劇很常見，通常會慢慢減退，並不代表失敗。先照著你自己的計劃去做。");
-        BuildWarnings(context, column, page);
+        BuildWarnings(ui, column, page, settings.EmergencyNumber);
         BuildPlan(ui, column, page);
         var day = PageKit.Card(ui, column, "DayCard");
         PageKit.CardText(ui, day, "今天痛症加劇", "記在運動日記裏，覆診時可以和醫生一起回顧。加劇時把運動減輕，而不是完全停下。");
         PageKit.PrimaryButton(ui, day.Object, "FlareDayButton", "記下今天是加劇日", page.MarkFlareDay);
-        PageKit.SecondaryButton(ui, day.Object, "GentleSessionButton", "較輕鬆的練習", nav.ExcercisePage);
+        PageKit.SecondaryButton(ui, day.Object, "GentleSessionButton", "較輕鬆的練習", gentleSession);
         page.Notice = ui.Text(column.Object, "FlareNotice", "", Theme.Body.With(Theme.PrimaryDark).Aligned(TextAnchor.MiddleCenter));
         page.Notice.Object.AnnouncedLive();
     }
 
-    private static void BuildWarnings(MainSceneContext context, VStack column, FlarePlanBehaviour page)
+    private static void BuildWarnings(UiFactory ui, VStack column, FlarePlanBehaviour page, string number)
     {
-        var ui = context.Ui;
         var card = PageKit.Card(ui, column, "WarningCard");
         ui.Text(card.Object, "Heading", "出現以下情況，請立即求醫", Theme.Heading.With(Theme.Danger));
         ui.Text(card.Object, "Signs", string.Join("\n", WarningSigns.Select(s => "• " + s)), Theme.Body);
         PageKit.DangerButton(ui, card.Object, "SeekHelpButton", "立即求醫", page.ShowEmergency);
-        var number = new FlareSettings(context.Settings).EmergencyNumber;
         var panel = ui.Card(card.Object, "EmergencyPanel", Theme.Styles.Card with { Color = Theme.Danger });
         ui.Text(panel.Object, "EmergencyNumber", number, Theme.Title.With(Theme.TextOnPrimary).Aligned(TextAnchor.MiddleCenter) with { Size = Theme.TitleSize * 1.6f });
         ui.Text(panel.Object, "EmergencyLine", $"請立即致電 {number} 召喚救護車，或請人陪你到最近的急症室。", Theme.Body.With(Theme.TextOnPrimary));

@@ -1,9 +1,8 @@
 using System.Globalization;
-using PainCompanion.Calendar;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
-using PainCompanion.Records;
+using PainCompanion.Model;
 
 namespace PainCompanion.Flare;
 
@@ -14,8 +13,8 @@ namespace PainCompanion.Flare;
 /// </summary>
 public sealed class FlarePlanBehaviour : Component
 {
-    public FirebaseGoogleLogin? Gateway;
-    public FlatCalendar2? Diary;
+    public IOwnRecords? Gateway;
+    public IDiaryKeeper? Diary;
     public InputField? HelpsInput, ReduceInput, CallInput;
     public Text? Notice;
     public SceneObject? EmergencyPanel;

@@ -2,11 +2,9 @@ using PainCompanion.Platform.Storage;
 
 namespace PainCompanion.Flare;
 
-/// <summary>The flare page's tunable values from the "Flare" section of the settings.</summary>
+/// <summary>The flare page's tunable values.</summary>
 public sealed class FlareSettings(SceneSettings settings)
 {
-    public const string DefaultEmergencyNumber = "999";
-
-    /// <summary>The number the page tells the patient to call at once; Hong Kong's by default, as the program's links are.</summary>
-    public string EmergencyNumber => settings.GetString("Flare.EmergencyNumber", DefaultEmergencyNumber) is { Length: > 0 } number ? number : DefaultEmergencyNumber;
+    /// <summary>The emergency number; an empty setting keeps the built-in one, as a page must always name a number.</summary>
+    public string EmergencyNumber => settings.Get(SettingsCatalogue.Flare.EmergencyNumber) is { Length: > 0 } number ? number : SettingsCatalogue.Flare.EmergencyNumber.Default;
 }

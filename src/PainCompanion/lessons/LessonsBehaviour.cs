@@ -1,7 +1,7 @@
 using System.Globalization;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
-using PainCompanion.Records;
+using PainCompanion.Model;
 
 namespace PainCompanion.Lessons;
 
@@ -11,7 +11,7 @@ namespace PainCompanion.Lessons;
 /// </summary>
 public sealed class LessonsBehaviour : Component
 {
-    public FirebaseGoogleLogin? Gateway;
+    public IOwnRecords? Gateway;
     public Action<Lesson>? OpenLesson;
 
     private readonly List<(Lesson Lesson, Button Row, Text Status)> _rows = new();
@@ -66,9 +66,9 @@ public sealed class LessonsBehaviour : Component
         var record = _record ?? new LessonRecord(today);
         foreach (var (lesson, row, status) in _rows)
         {
-            var open = record.IsUnlocked(lesson, today);
+            var open = record.IsUnlocked(lesson.Week, today);
             row.Interactable = open;
-            status.Content = !open ? $"第 {lesson.Week} 週開放（還有 {record.DaysUntil(lesson, today)} 日）"
+            status.Content = !open ? $"第 {lesson.Week} 週開放（還有 {record.DaysUntil(lesson.Week, today)} 日）"
                 : record.Read.TryGetValue(lesson.Id, out var day) ? $"已讀 · {day.ToString("M月d日", CultureInfo.InvariantCulture)}"
                 : "未讀 · 按此閱讀";
             row.Object.Describe($"第 {lesson.Week} 週：{lesson.Title}", AccessibleRole.Auto, status.Content);

@@ -1,12 +1,9 @@
+using PainCompanion.Model;
+
 namespace PainCompanion.Records;
 
-public partial class FirebaseGoogleLogin
+public partial class FirebaseGoogleLogin : IOwnRecords
 {
-    /// <summary>
-    /// Reads one record under the signed-in user's node once: <paramref name="found"/> gets its
-    /// JSON, or null when there is none yet; <paramref name="failed"/> runs when no one is signed
-    /// in or the read fails.
-    /// </summary>
     public void ReadOwnRecord(string key, Action<string?> found, Action failed)
     {
         if (UserId.Length == 0 || Root(logNull: false)?.Child(CloudPaths.UserData).Child(UserId).Child(key) is not { } path)
@@ -25,7 +22,6 @@ public partial class FirebaseGoogleLogin
         });
     }
 
-    /// <summary>Writes one record under the signed-in user's node; false (logged) when no one is signed in.</summary>
     public bool SaveOwnRecord(string key, string json)
     {
         if (UserId.Length == 0)

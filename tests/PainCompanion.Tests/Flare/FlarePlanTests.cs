@@ -1,6 +1,7 @@
 using PainCompanion.Calendar;
 using PainCompanion.Exports;
 using PainCompanion.Flare;
+using PainCompanion.Model;
 using PainCompanion.Platform.UI;
 using PainCompanion.Records;
 using PainCompanion.Tests.Shell;

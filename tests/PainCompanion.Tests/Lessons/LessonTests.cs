@@ -1,4 +1,5 @@
 using PainCompanion.Lessons;
+using PainCompanion.Model;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 using PainCompanion.Records;
@@ -49,10 +50,9 @@ public sealed class LessonTests
     {
         var record = new LessonRecord(new DateOnly(2027, 1, 5));
         var today = new DateOnly(2027, 1, 5).AddDays(daysLater);
-        var next = new Lesson("x", week + 1, "t", "p", [], []);
 
         Assert.Equal(week, record.UnlockedWeek(today));
-        Assert.Equal(daysToNext, record.DaysUntil(next, today));
+        Assert.Equal(daysToNext, record.DaysUntil(week + 1, today));
     }
 
     [Fact]

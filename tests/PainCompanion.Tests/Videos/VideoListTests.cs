@@ -1,6 +1,7 @@
 using PainCompanion.Platform.UI;
 using PainCompanion.Shell;
 using PainCompanion.Videos;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Videos;
 
@@ -24,7 +25,7 @@ public class VideoListTests
         var rows = h.Rows;
         Assert.Equal(new[] { "K1", "K2", "K3" }, rows.Select(r => r.VideoTitle));
         Assert.Equal(new[] { "K1", "K2", "K3" }, rows.Select(r => r.VideoURL));
-        Assert.Equal("  K2\n  影片來源：https://watch.example/watch?v=K2", rows[1].VideoTitleText!.Content);
+        Assert.Equal("  K2\n  影片來源：watch.example", rows[1].VideoTitleText!.Content);
         Assert.Equal(new[] { "K1,K2,K3", "K2,K3", "K3" }, rows.Select(r => r.VideoIDLink));
         Assert.Equal(new[] { 0, 1, 2 }, rows.Select(r => r.VideoIndex));
         Assert.Equal(1150 * 3 + h.Youtuber.ListBottomRoom, h.Youtuber.VideoItemParent!.GetComponent<RectTransform>()!.SizeDelta.Y);
@@ -57,7 +58,7 @@ public class VideoListTests
 
         rows[2].VideoThumbnailBtn!.OnClick.Invoke();
         Assert.Contains("load https://watch.example/watch?v=intro&ab_channel=maker", h.WebViews.Steps);
-        Assert.DoesNotContain(h.Calendar.getEventList(2026, 3, 15), e => e.name == PainCompanion.Calendar.EventObj.VideoName);
+        Assert.DoesNotContain(h.Calendar.getEventList(2026, 3, 15), e => e.name == PainCompanion.Model.EventObj.VideoName);
     }
 
     [Fact]
