@@ -65,6 +65,8 @@ public partial class FlatCalendar2
 
     public void AddMeditationVideoEvent() => AddWatchedRecord(EventObj.MeditationName, e => e.alarm ? "True" : "False", markFirst: false);
 
+    public bool HasSessionOn(DateOnly day) => getEventList(day.Year, day.Month, day.Day).Any(e => e.IsVideo);
+
     public bool AddFlareDay(DateTime day)
     {
         if (events_list.GetOrCreate(day.Year, day.Month, day.Day).Any(e => e.IsFlare)) return false;

@@ -17,4 +17,7 @@ public interface IDiaryKeeper
 
     /// <summary>Marks a day as a flare day, once; false when it was marked already.</summary>
     bool AddFlareDay(DateTime day);
+
+    /// <summary>Whether the diary holds an exercise session (a video record) on the day.</summary>
+    bool HasSessionOn(DateOnly day);
 }

@@ -37,6 +37,14 @@ public static class FeaturePages
             new Lessons.LessonsPageBuilder.Ways(nav.HomePage, nav.LessonsPage, nav.LessonPage));
     }
 
+    public static void BuildWeeklyPlan(MainSceneContext c)
+    {
+        var exercises = new StandardPlanExercises(Videos.Catalogue.ExerciseLibrary.Load(c.Scene.Services.Get<Platform.Storage.IFileStore>(), c.Scene.Services.Get<Platform.Engine.ILog>()));
+        var days = (int)c.Settings.Get(Platform.Storage.SettingsCatalogue.Plan.DaysPerWeek);
+        Plan.WeeklyPlanPageBuilder.Build(c.Ui, c.Page("WeeklyPlanPageObj"), exercises, c.Calendar, () => c.Gateway.PainRegion,
+            () => c.Gateway.TargetVideoViewCount, days, c.UiManager.ExcercisePage);
+    }
+
     public static void BuildFlarePlan(MainSceneContext c) =>
         Flare.FlarePageBuilder.Build(c.Ui, c.Page("FlarePlanPageObj"), c.Gateway, c.Calendar, new Flare.FlareSettings(c.Settings),
             c.UiManager.HomePage, c.UiManager.ExcercisePage);

@@ -29,6 +29,7 @@ public static class MainPages
             BuildLater: FeaturePages.BuildMeditation),
         new("LessonsPageObj", n => n.LessonsPageObj, (n, o) => n.LessonsPageObj = o, Content, BuildLater: FeaturePages.BuildLessons),
         new("LessonPageObj", n => n.LessonPageObj, (n, o) => n.LessonPageObj = o, Content, BuildLater: FeaturePages.BuildLessons),
+        new("WeeklyPlanPageObj", n => n.WeeklyPlanPageObj, (n, o) => n.WeeklyPlanPageObj = o, Content, BuildLater: FeaturePages.BuildWeeklyPlan),
         new("FlarePlanPageObj", n => n.FlarePlanPageObj, (n, o) => n.FlarePlanPageObj = o, Content, BuildLater: FeaturePages.BuildFlarePlan),
         SelfCare("ResearchContentObj", n => n.ResearchContentObj, (n, o) => n.ResearchContentObj = o),
         SelfCare("PainContentObj", n => n.PainContentObj, (n, o) => n.PainContentObj = o),

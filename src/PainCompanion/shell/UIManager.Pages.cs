@@ -127,6 +127,8 @@ public partial class UIManager
 
     public void FlarePlanPage() => GeneralPage(FlarePlanPageObj);
 
+    public void WeeklyPlanPage() => GeneralPage(WeeklyPlanPageObj);
+
     public void AssessmentPage()
     {
         if (HeldForAnswers(AssessmentPage)) return;

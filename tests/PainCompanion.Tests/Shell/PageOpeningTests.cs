@@ -38,6 +38,7 @@ public sealed class PageOpeningTests
         { "TipsTile", "TipsContentObj", "Card0" },
         { "LessonsTile", "LessonsPageObj", "Lesson_01-pain-is-real" },
         { "FlareTile", "FlarePlanPageObj", "SeekHelpButton" },
+        { "WeeklyPlanPage", "WeeklyPlanPageObj", "PlanDay0" },
     };
 
     [Theory]
