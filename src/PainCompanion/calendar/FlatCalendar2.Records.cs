@@ -65,6 +65,9 @@ public partial class FlatCalendar2
 
     public void AddMeditationVideoEvent() => AddWatchedRecord(EventObj.MeditationName, e => e.alarm ? "True" : "False", markFirst: false);
 
+    /// <summary>Whether the weekly plan puts exercises on a day; the grid marks such a day until a session is done on it.</summary>
+    public Func<DateOnly, bool>? IsPlannedDay;
+
     public bool HasSessionOn(DateOnly day) => getEventList(day.Year, day.Month, day.Day).Any(e => e.IsVideo);
 
     public bool AddFlareDay(DateTime day)

@@ -34,6 +34,13 @@ public static class WeeklyPlan
         return days;
     }
 
+    /// <summary>Whether the day is a planned day of the week that holds <paramref name="today"/>.</summary>
+    public static bool IsPlanned(DateOnly day, DateOnly today, int daysPerWeek)
+    {
+        var offset = day.DayNumber - WeekStart(today).DayNumber;
+        return offset is >= 0 and < 7 && Offsets(daysPerWeek).Contains(offset);
+    }
+
     /// <summary>A weekly count target to suggest when the patient has set none: one session per planned day.</summary>
     public static int SuggestedCountTarget(int daysPerWeek) => Math.Clamp(daysPerWeek, 1, 7);
 }

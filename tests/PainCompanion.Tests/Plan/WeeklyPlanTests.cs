@@ -56,7 +56,17 @@ public sealed class WeeklyPlanTests
         m.Nav.WeeklyPlanPage();
         m.Host.Step();
         Assert.Equal("你的每週目標：5 次（由你設定）", Text(m, "PlanIntro", "PlanTarget"));
+
+        m.Nav.CalendarPage();
+        m.Host.Step();
+        Assert.True(PlanDot(m, 6), "a planned day waiting for its session is marked");
+        Assert.False(PlanDot(m, 4), "a planned day with a session shows its session instead");
+        Assert.False(PlanDot(m, 5), "a rest day is not marked");
     }
+
+    private static bool PlanDot(MainSceneHost m, int day) =>
+        m.Any("CalendarPageObj").SelfAndDescendants().Select(o => o.GetComponent<CalendarSlot>())
+            .Single(s => s is { number: { Enabled: true } n } && n.Content == day.ToString() && s.Object.ActiveInHierarchy)!.planDot!.Enabled;
 
     private static string Text(MainSceneHost m, string card, string name) =>
         m.Any(card).SelfAndDescendants().First(o => o.Name == name).GetComponent<Text>()!.Content;
