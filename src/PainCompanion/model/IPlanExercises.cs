@@ -4,4 +4,7 @@ namespace PainCompanion.Model;
 public interface IPlanExercises
 {
     IReadOnlyList<PlanExercise> For(string painRegion);
+
+    /// <summary>A short, gentler set for a bad day: the easiest exercises for the region.</summary>
+    IReadOnlyList<PlanExercise> Gentle(string painRegion);
 }

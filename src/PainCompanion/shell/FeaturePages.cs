@@ -62,7 +62,17 @@ public static class FeaturePages
 
     public static void BuildFlarePlan(MainSceneContext c) =>
         Flare.FlarePageBuilder.Build(c.Ui, c.Page("FlarePlanPageObj"), c.Gateway, c.Calendar, new Flare.FlareSettings(c.Settings),
-            c.UiManager.HomePage, c.UiManager.ExcercisePage);
+            c.UiManager.HomePage, () => StartGentleSession(c));
+
+    /// <summary>A follow-along session of the region's gentlest exercises; without sessions, the exercise page.</summary>
+    private static void StartGentleSession(MainSceneContext c)
+    {
+        var youtuber = c.Youtuber;
+        var items = PlanParts(c).Exercises.Gentle(c.Gateway.PainRegion)
+            .Select(e => youtuber.Sessions.Find(e.Id)).OfType<Videos.Session.SessionItem>().ToList();
+        if (items.Count > 0 && youtuber.SessionPlayer is { } player) player.Open(items);
+        else c.UiManager.ExcercisePage();
+    }
 
     public static Videos.Session.SessionLayer BuildSession(MainSceneContext c) =>
         Videos.Session.SessionLayerBuilder.Build(c.Ui, c.Canvas, c.Gateway.Watching, c.Calendar);

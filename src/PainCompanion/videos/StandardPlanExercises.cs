@@ -4,8 +4,8 @@ using PainCompanion.Videos.Catalogue;
 namespace PainCompanion.Videos;
 
 /// <summary>
-/// The plan's exercises for each pain region, all at the standard level until the exercises carry
-/// levels of their own; an id the exercise file does not hold is left out.
+/// The plan's exercises for each pain region, gentlest first, all at the standard level until the
+/// exercises carry levels of their own; an id the exercise file does not hold is left out.
 /// </summary>
 public sealed class StandardPlanExercises(ExerciseLibrary library) : IPlanExercises
 {
@@ -24,6 +24,11 @@ public sealed class StandardPlanExercises(ExerciseLibrary library) : IPlanExerci
     };
 
     private static readonly string[] General = ["neck-retraction", "shoulder-rolls", "pelvic-tilt", "cat-camel", "sit-to-stand", "ankle-pumps"];
+
+    public const int GentleCount = 2;
+
+    /// <summary>With one level for all, a gentler day is fewer exercises: the region's first, gentlest ones.</summary>
+    public IReadOnlyList<PlanExercise> Gentle(string painRegion) => For(painRegion).Take(GentleCount).ToList();
 
     public IReadOnlyList<PlanExercise> For(string painRegion)
     {

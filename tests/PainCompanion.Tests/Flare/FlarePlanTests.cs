@@ -73,6 +73,19 @@ public sealed class FlarePlanTests
     }
 
     [Fact]
+    public void TheGentlerSessionFollowsTheRegionsGentlestExercises()
+    {
+        using var f = Open();
+        f.M.Host.Find<FirebaseGoogleLogin>().PainRegion = "頸部";
+        Press(f.M, "GentleSessionButton");
+        f.M.Host.Step();
+
+        var session = f.M.Host.Find<PainCompanion.Videos.Session.SessionLayer>();
+        Assert.True(session.IsOpen);
+        Assert.Contains(f.M.Services.Log.Lines, l => l.Contains("Follow-along session of 2 exercises from neck-retraction."));
+    }
+
+    [Fact]
     public void TheClinicReportListsTheFlareDays()
     {
         var days = new[] { new DateOnly(2027, 1, 3), new DateOnly(2027, 1, 5) };
