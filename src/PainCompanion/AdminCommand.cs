@@ -15,43 +15,69 @@ namespace PainCompanion;
 public static class AdminCommand
 {
     public const string Usage = """
-        Usage: PainCompanion admin [--key SERVICE-ACCOUNT.json] COMMAND
+        Usage: PainCompanion admin [--key SERVICE-ACCOUNT.json] [--data-dir DIR] COMMAND
           set-version PLATFORM NUMBER   write the current app version NUMBER (e.g. 1.5) at the root key PLATFORM
           init-counters                 create VRMeditationTimes, VideoAreaTimes and VideoTimes with 1 where missing
           dump PATH                     print the raw JSON at PATH (keys joined with '/'); exit status 1 when it does not exist
           publish-population            count every user's region and latest scores and write the counts to PopulationSummary
           release-guest GUEST-ID        let a new guest account on that device claim its records (after its old one was lost)
         With Cloud.Backend=hosted, --key names the study team's service account key file (read for this run, never stored).
+        --data-dir DIR uses that data folder, as the program would; the options may stand anywhere on the line.
+        --help shows this text. Exit status: 0 done, 1 the database refused or (dump) nothing is there, 2 bad use,
+        3 no usable data folder or the program is running on it.
         """;
 
     private static readonly string[] Counters = { "VRMeditationTimes", "VideoAreaTimes", "VideoTimes" };
 
+    /// <summary>The words after "admin" on the program's command line, with the program's own --data-dir if it came first.</summary>
+    public static int FromCommandLine(string[] args, string? dataDir, TextWriter output, TextWriter errors)
+    {
+        var line = AdminLine.Parse(args);
+        if (line.Error != null) return Refuse(errors, line.Error);
+        if (line.Help)
+        {
+            output.WriteLine(Usage);
+            return ExitCodes.Done;
+        }
+        if (StartChecks.Paths(line.DataDir ?? dataDir, errors, out var refused) is not { } paths) return refused;
+        return Run(line, paths, output, errors);
+    }
+
     public static int Run(string[] args, AppPaths paths, TextWriter output, TextWriter errors, IClock? clock = null)
     {
+        var line = AdminLine.Parse(args);
+        if (line.Error != null) return Refuse(errors, line.Error);
+        if (line.Help)
+        {
+            output.WriteLine(Usage);
+            return ExitCodes.Done;
+        }
+        return Run(line, paths, output, errors, clock);
+    }
+
+    private static int Refuse(TextWriter errors, string error)
+    {
+        errors.WriteLine(error);
+        errors.WriteLine("Run 'PainCompanion admin --help' for the commands.");
+        return ExitCodes.BadUse;
+    }
+
+    private static int Run(AdminLine line, AppPaths paths, TextWriter output, TextWriter errors, IClock? clock = null)
+    {
         // The program's own database and queued writes live in the data folder: one user of it at a time.
-        if (!PrivateFolder.TryCreate(paths.DataFolder, out var reason))
-        {
-            errors.WriteLine($"The data folder {paths.DataFolder} cannot be made: {reason}");
-            return NoDataFolderNotice.ExitCode;
-        }
-        using var folderLock = DataFolderLock.TryTake(paths.DataFolder);
-        if (folderLock == null)
-        {
-            errors.WriteLine(AlreadyRunningNotice.Text(paths.DataFolder));
-            return AlreadyRunningNotice.ExitCode;
-        }
+        using var folderLock = StartChecks.TakeDataFolder(paths.DataFolder, window: false, errors, out var refused);
+        if (folderLock == null) return refused;
         using var log = new EngineLog(Path.Combine(paths.DataFolder, "PainCompanion.log"), console: false);
         var settings = DesktopServices.LoadSceneSettings(paths, log);
         var queue = new MainThreadQueue(log);
         ICloudTokenSource? tokens = null;
-        if (args is ["--key", var keyFile, ..])
+        if (line.KeyFile is { } keyFile)
         {
-            args = args[2..];
             try { tokens = new ServiceAccountTokens(keyFile); }
             catch (CloudBackendException e)
             {
                 errors.WriteLine(e.Message);
-                return 2;
+                return ExitCodes.BadUse;
             }
         }
         var backend = CloudBackendFactory.Create(settings, paths.DataFolder, log, tokens);
@@ -62,14 +88,14 @@ public static class AdminCommand
         }
         using var database = new CloudDatabase(backend, queue, log);
         var admin = new Session(database, queue, output, errors);
-        return args switch
+        return line.Words switch
         {
             ["set-version", var platform, var number] => admin.SetVersion(platform, number),
             ["init-counters"] => admin.InitCounters(),
             ["dump", var path] => admin.Dump(path),
             ["publish-population"] => admin.PublishPopulation(DateOnly.FromDateTime((clock ?? new SystemClock()).Now), log),
             ["release-guest", var guest] => admin.ReleaseGuest(guest),
-            _ => admin.Fail(Usage, 2),
+            _ => Refuse(errors, line.Words.Length == 0 ? "No admin command was given." : $"Unknown admin command '{string.Join(' ', line.Words)}'."),
         };
     }
 

@@ -9,33 +9,29 @@ public static class Program
     public static int Main(string[] args)
     {
         PrivateFolder.RestrictNewFiles();
-        if (args.Length > 0 && args[0] == "admin") return AdminCommand.Run(args[1..], AppPaths.FromEnvironment(), Console.Out, Console.Error);
         var options = CommandLine.Parse(args);
         if (options.Error != null)
         {
             Console.Error.WriteLine(options.Error);
-            Console.Error.WriteLine(CommandLine.Usage);
-            return 2;
+            Console.Error.WriteLine("Run 'PainCompanion --help' for the options.");
+            return ExitCodes.BadUse;
         }
-        if (options.Help)
+        if (options.Help || options.Version)
         {
-            Console.WriteLine(CommandLine.Usage);
-            return 0;
+            Console.WriteLine(options.Help ? CommandLine.Usage : ProgramVersion.Text);
+            return ExitCodes.Done;
         }
-        if (options.DataDir != null) Environment.SetEnvironmentVariable("PAINCOMPANION_DATA_DIR", Path.GetFullPath(options.DataDir));
-        var paths = AppPaths.FromEnvironment();
+        if (options.AdminArgs is { } adminArgs) return AdminCommand.FromCommandLine(adminArgs, options.DataDir, Console.Out, Console.Error);
+        if (StartChecks.Paths(options.DataDir, Console.Error, out var refused) is not { } paths) return refused;
         var window = !options.Headless && options.Frames == null;
-        if (!PrivateFolder.TryCreate(paths.DataFolder, out var reason))
+        // A window that cannot open refuses before the data folder or its log is made.
+        if (!options.Headless && !DisplayCheck.IsAvailable(out var noDisplay))
         {
-            NoDataFolderNotice.Show(paths.DataFolder, reason, window);
-            return NoDataFolderNotice.ExitCode;
+            Console.Error.WriteLine(noDisplay);
+            return WindowHost.NoDisplayExitCode;
         }
-        using var folderLock = DataFolderLock.TryTake(paths.DataFolder);
-        if (folderLock == null)
-        {
-            AlreadyRunningNotice.Show(paths.DataFolder, window);
-            return AlreadyRunningNotice.ExitCode;
-        }
+        using var folderLock = StartChecks.TakeDataFolder(paths.DataFolder, window, Console.Error, out refused);
+        if (folderLock == null) return refused;
         StartupProfile.Begin(paths.DataFolder);
         using var log = new EngineLog(Path.Combine(paths.DataFolder, "PainCompanion.log"));
         var plan = PlanFor(options, log);

@@ -22,7 +22,7 @@ public static class MainSceneBuilder
         var settings = scene.Services.TryGet<SceneSettings>() ?? SceneSettings.Empty;
         TextSizeChoice.ApplySaved(scene.Services, settings);
         var context = new MainSceneContext(scene, settings);
-        var catalogue = LoadCatalogueBeside(scene, settings);
+        var catalogue = LoadCatalogueBeside(scene);
         var shell = new ShellSettings(settings);
         var camera = scene.CreateObject("UICamera").AddComponent<Camera>(c => c.ClearColor = shell.CameraColor);
         var human = HumanFigure.Build(scene);
@@ -42,14 +42,13 @@ public static class MainSceneBuilder
     }
 
     /// <summary>The packaged video catalogue, read on a worker while the pages build; when the services give none.</summary>
-    private static Task<IVideoCatalogue?>? LoadCatalogueBeside(Scene scene, SceneSettings settings)
+    private static Task<IVideoCatalogue?>? LoadCatalogueBeside(Scene scene)
     {
         if (scene.Services.TryGet<IVideoCatalogue>() != null || scene.Services.TryGet<IFileStore>() is not { } files) return null;
         var log = scene.Services.Get<ILog>();
-        var addresses = new Videos.Catalogue.VideoSettings(settings);
         return Task.Run<IVideoCatalogue?>(() =>
         {
-            try { return PackagedCatalogue.Load(files, log, addresses); }
+            try { return PackagedCatalogue.Load(files, log); }
             // Left unset, the manager reads it again as it wakes and reports what is wrong.
             catch (Exception) { return null; }
         });

@@ -5,8 +5,7 @@ using PainCompanion.Videos.Catalogue;
 namespace PainCompanion.Videos;
 
 /// <summary>
-/// The packaged catalogue file, as the groups the list builders choose from, in catalogue order,
-/// its links on the local service's port as set.
+/// The packaged catalogue file, as the groups the list builders choose from, in catalogue order.
 /// </summary>
 public sealed class PackagedCatalogue : IVideoCatalogue
 {
@@ -14,14 +13,13 @@ public sealed class PackagedCatalogue : IVideoCatalogue
 
     public IReadOnlyList<VideoGroup> Groups { get; }
 
-    public static PackagedCatalogue Load(IFileStore files, ILog log, VideoSettings addresses)
+    public static PackagedCatalogue Load(IFileStore files, ILog log)
     {
         var catalogue = VideoCatalogue.Load(files, log);
         return new PackagedCatalogue(CatalogueLayout.All.Select(g =>
         {
             var videos = catalogue[g];
-            return new VideoGroup(g.Region, g.Number, Moved(videos.ServerLinks), Moved(videos.ServiceLinks), videos.Titles);
+            return new VideoGroup(g.Region, g.Number, videos.ServerLinks, videos.ServiceLinks, videos.Titles);
         }).ToList());
-        string[] Moved(string[] links) => links.Select(addresses.OnServicePort).ToArray();
     }
 }

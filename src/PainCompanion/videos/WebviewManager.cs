@@ -32,8 +32,14 @@ public class WebviewManager : WebviewPresenter
         RestorePage();
     }
 
-    private void Open(string address)
+    private void Open(string link)
     {
+        if (Catalogue.LocalVideos.Route(Services, link) is not { } address)
+        {
+            Log.Error($"The video page {link} is not opened: the program's video service is not running.");
+            return;
+        }
+        Log.Debug("opening " + address);
         BeginViewing();
         SetClear(new Color(0, 0, 0, 0));
         ToLandscape(Screen);

@@ -32,8 +32,6 @@ public partial class YoutuberManager
         if (content == null) Log.Error(error ?? $"{path} is missing or unreadable; no video has a link.");
         else Log.Debug("readText = " + content);
         VideoTitleFile.Read(content ?? "", TotalVideoReadNameList, TotalVideoURLReadList, Log);
-        var addresses = Addresses;
-        for (var i = 0; i < TotalVideoURLReadList.Count; i++) TotalVideoURLReadList[i] = addresses.OnServicePort(TotalVideoURLReadList[i]);
         IsTitleFileRead = true;
     }
 
@@ -70,14 +68,18 @@ public partial class YoutuberManager
     /// <summary>Fetches the row's still picture; it is applied only while the row it was started for still exists.</summary>
     private void StartThumbnail(VideoItem item, string id)
     {
-        if (Services.TryGet<IPictureFetcher>() is not { } fetcher || Links.ThumbnailAddress.Length == 0) return;
-        var address = Links.ThumbnailOf(id);
-        void Fetch() => fetcher.Fetch(address, picture =>
+        // A plain id keeps the address under the thumbnail address set, whatever a stored favourite holds.
+        if (Services.TryGet<IPictureFetcher>() is not { } fetcher || Links.ThumbnailAddress.Length == 0 || !LocalVideoServiceFiles.IsPlainId(id)) return;
+        void Fetch()
+        {
+            if (Catalogue.LocalVideos.Route(Services, Links.ThumbnailOf(id)) is { } address) fetcher.Fetch(address, Show);
+        }
+        void Show(string? picture)
         {
             if (picture == null || item.Object.IsDestroyed || item.VideoThumbnailRawImage == null) return;
             item.VideoThumbnailRawImage.Picture = picture;
             item.VideoThumbnailRawImage.Color = Color.White;
-        });
+        }
         AfterServiceStart(Fetch);
     }
 

@@ -53,7 +53,8 @@ public partial class YoutuberManager
             Log.Info($"No server file at position {VideoIndex} of {TavraServerLinks.Count}; nothing plays.");
             return;
         }
-        vp.Url = TavraServerLinks[VideoIndex];
+        // Null while the program's own file server is not running: nothing is fetched from whatever holds its port.
+        vp.Url = Catalogue.LocalVideos.Route(Services, TavraServerLinks[VideoIndex]);
         OnServerVideoStarted?.Invoke(VideoIndex);
         vp.Play();
     }

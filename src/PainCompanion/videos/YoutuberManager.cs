@@ -64,7 +64,7 @@ public partial class YoutuberManager : Component
     public override void Awake()
     {
         _videoPlayerPref = Scene.FindComponent<VideoPlayerPref>();
-        VideoGroups ??= Services.TryGet<IVideoCatalogue>() ?? PackagedCatalogue.Load(Services.Get<IFileStore>(), Log, Addresses);
+        VideoGroups ??= Services.TryGet<IVideoCatalogue>() ?? PackagedCatalogue.Load(Services.Get<IFileStore>(), Log);
         StartCoroutine(ReadVideoTitleTextFile());
         CountAllVideo();
         CountAllKneeVideo();
@@ -101,8 +101,6 @@ public partial class YoutuberManager : Component
         youtubeUrlTitle = store.VideoFavTitleList.ToArray();
         SetupForURLFromTitle();
     }
-
-    private Catalogue.VideoSettings Addresses => new(Services.TryGet<SceneSettings>() ?? SceneSettings.Empty);
 
     private VideoPlayerPref? VideoPref => _videoPlayerPref ??= Scene.FindComponent<VideoPlayerPref>();
 

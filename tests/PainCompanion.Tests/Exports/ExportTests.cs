@@ -106,7 +106,7 @@ public sealed class ExportTests : IDisposable
         return output;
     }
 
-    [Fact]
+    [PdfToolsFact]
     public void TheTwelveMonthReportIsASelectablePdfWithEveryResultAndACsvOfTheSameNumbers()
     {
         using var services = new TestServices(new DateTime(2026, 12, 20, 10, 0, 0));
@@ -168,7 +168,7 @@ public sealed class ExportTests : IDisposable
     public void AScoreIsPrintedWithTheMeanItWasRoundedFrom(int score, float? mean, string printed) =>
         Assert.Equal(printed, PainCompanion.Model.ReportBands.ScoreWithMean(score, mean));
 
-    [Fact]
+    [PdfToolsFact]
     public void NoScoresStillExportAndASecondExportNeverOverwritesTheFirst()
     {
         using var services = new TestServices(new DateTime(2027, 1, 2, 9, 0, 0));

@@ -25,21 +25,26 @@ public sealed class ProgramRun : IDisposable
     public Dictionary<string, string> Environment { get; } = new();
     public int ExitCode { get; private set; }
     public string Output { get; private set; } = "";
+    public string StandardOutput { get; private set; } = "";
+    /// <summary>Whether the run is given its data folder with --data-dir (else it finds one as a user's start would).</summary>
+    public bool PassDataDir { get; init; } = true;
+    /// <summary>A published program to run in place of the test build's (which runs through dotnet).</summary>
+    public string? Executable { get; init; }
 
     /// <summary>Starts the program, under xvfb-run when asked, and waits for it to end.</summary>
     public ProgramRun Run(bool underXvfb, params string[] args)
     {
         var dotnet = System.Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var program = Path.Combine(AppContext.BaseDirectory, "PainCompanion.dll");
-        var info = new ProcessStartInfo(underXvfb ? "xvfb-run" : dotnet)
+        var info = new ProcessStartInfo(underXvfb ? "xvfb-run" : Executable ?? dotnet)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = Directory.Exists(DataDir) ? DataDir : Path.GetTempPath(),
         };
-        if (underXvfb) { info.ArgumentList.Add("-a"); info.ArgumentList.Add(dotnet); }
-        info.ArgumentList.Add(program);
-        foreach (var a in args.Append("--data-dir").Append(DataDir)) info.ArgumentList.Add(a);
+        if (underXvfb) { info.ArgumentList.Add("-a"); info.ArgumentList.Add(Executable ?? dotnet); }
+        if (Executable == null) info.ArgumentList.Add(program);
+        foreach (var a in PassDataDir ? args.Append("--data-dir").Append(DataDir) : args) info.ArgumentList.Add(a);
         foreach (var (name, value) in Environment) info.Environment[name] = value;
         if (!underXvfb) { info.Environment.Remove("DISPLAY"); info.Environment.Remove("WAYLAND_DISPLAY"); }
 
@@ -52,6 +57,7 @@ public sealed class ProgramRun : IDisposable
             throw new TimeoutException($"The program did not end within {Timeout}: {string.Join(' ', args)}");
         }
         ExitCode = process.ExitCode;
+        StandardOutput = stdout.Result;
         Output = stdout.Result + stderr.Result;
         return this;
     }

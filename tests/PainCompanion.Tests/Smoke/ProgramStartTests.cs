@@ -110,6 +110,7 @@ public class ProgramStartTests
         Assert.Equal(3, run.ExitCode);
         Assert.Contains("No display is available", run.Output);
         Assert.DoesNotContain("   at ", run.Output);
+        Assert.Empty(Directory.GetFileSystemEntries(run.DataDir));
     }
 
     [Fact]
@@ -118,6 +119,44 @@ public class ProgramStartTests
         using var run = new ProgramRun().Run(underXvfb: false, "--frames", "many");
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("Usage: PainCompanion", run.Output);
+        Assert.Contains("--frames needs a whole number", run.Output);
+        Assert.Contains("PainCompanion --help", run.Output);
+    }
+
+    [Theory]
+    [InlineData("--version", "PainCompanion 1.")]
+    [InlineData("--help", "Usage: PainCompanion [options]")]
+    [InlineData("--frames 5 --help", "Exit status:")]
+    [InlineData("admin --help", "Usage: PainCompanion admin")]
+    [InlineData("admin dump --help UserData", "set-version PLATFORM NUMBER")]
+    public void AskingForHelpOrTheVersionAnswersOnStandardOutputAndWritesNothing(string line, string expected)
+    {
+        using var run = new ProgramRun().Run(underXvfb: false, line.Split(' '));
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.Contains(expected, run.StandardOutput);
+        Assert.Empty(Directory.GetFileSystemEntries(run.DataDir));
+    }
+
+    [Theory]
+    [InlineData("", "", 2, "--data-dir needs a folder")]
+    [InlineData("/proc/self", "", 2, "inside /proc")]
+    [InlineData("/dev/shm/pc", "", 2, "inside /dev")]
+    [InlineData(null, "/nonexistent-home", 3, "HOME (/nonexistent-home) is not a folder that exists")]
+    [InlineData(null, "", 3, "HOME is not set")]
+    public void ADataFolderThatCannotBeTheUsersIsRefusedBeforeAnythingIsWritten(string? dataDir, string home, int exitCode, string expected)
+    {
+        var work = Directory.CreateTempSubdirectory("pc-start-").FullName;
+        try
+        {
+            var args = dataDir == null ? new[] { "--headless", "--frames", "5" } : new[] { "--headless", "--frames", "5", "--data-dir", dataDir };
+            using var run = new ProgramRun(work) { PassDataDir = false, Environment = { ["HOME"] = home, ["XDG_DATA_HOME"] = "", ["XDG_CONFIG_HOME"] = "", ["PAINCOMPANION_DATA_DIR"] = "" } }
+                .Run(underXvfb: false, args);
+
+            Assert.Equal(exitCode, run.ExitCode);
+            Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains(expected));
+            Assert.Empty(Directory.GetFileSystemEntries(work));
+        }
+        finally { Directory.Delete(work, recursive: true); }
     }
 }

@@ -27,20 +27,21 @@ public class VideoPlaybackSmokeTests
             Assert.Fail("chromium is not installed (.ci/run installs it).");
         }
         using var run = new ProgramRun();
-        var port = PainCompanion.Tests.Platform.Web.LocalVideoServiceFixture.FreePort();
-        var onPort = new Dictionary<string, string> { ["PAINCOMPANION_VIDEOS_LOCALSERVICEPORT"] = port.ToString() };
         new FileLocalSettings(Path.Combine(run.DataDir, "local-settings.json"), new EngineLog(console: false)).SetInt(AdsSetting.NoShowKey, 1);
         run.Run(underXvfb: true, "--click", "GuestLoginButton", "--frames", "300");
         Assert.Contains("Scripted click on GuestLoginButton", run.Output);
 
-        var (exitCode, output, browser) = RunClosingTheBrowser(run.DataDir, onPort,
+        var (exitCode, output, browser) = RunClosingTheBrowser(run.DataDir, new Dictionary<string, string>(),
             "--page", "ExcercisePage", "--click", string.Join(',', ToTheKneeList), "--frames", "2000");
 
         Assert.True(exitCode == 0, output);
         Assert.True(browser, "the browser window never opened: " + output);
         // Trace lines reach the log file only.
         var log = string.Concat(Directory.GetFiles(run.DataDir, "PainCompanion-*.log").Select(File.ReadAllText));
-        Assert.Contains($"DEBUG created instance http://127.0.0.1:{port}/embed?playlist=quad-set,", log);
+        // The service listens where the system let it, and the browser is sent there.
+        var port = Regex.Match(log, @"Local video service: serving .* on http://127\.0\.0\.1:(\d+)\.").Groups[1].Value;
+        Assert.NotEqual("", port);
+        Assert.Contains($"DEBUG opening http://127.0.0.1:{port}/embed?playlist=quad-set,", log);
         Assert.Contains("DEBUG stop load", log);
         using var database = new SqliteTreeBackend(Path.Combine(run.DataDir, "cloud-database.sqlite"));
         var users = database.Read(new[] { "UserData" })!;

@@ -5,6 +5,6 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (!Xvfb.Available) Skip = Xvfb.MissingReason;
+        if (!Xvfb.Available) Skip = TestKit.SystemTools.SkipReason(Xvfb.MissingReason);
     }
 }

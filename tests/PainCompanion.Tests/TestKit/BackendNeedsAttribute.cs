@@ -10,5 +10,5 @@ public abstract class BackendNeedsAttribute : Attribute
     public abstract string? MissingReason { get; }
 
     public static string? MissingFor(ITestMethod method) =>
-        (method.TestClass.Class as IReflectionTypeInfo)?.Type.GetCustomAttribute<BackendNeedsAttribute>()?.MissingReason;
+        SystemTools.SkipReason((method.TestClass.Class as IReflectionTypeInfo)?.Type.GetCustomAttribute<BackendNeedsAttribute>()?.MissingReason);
 }

@@ -5,6 +5,6 @@ public sealed class KeyringFactAttribute : FactAttribute
 {
     public KeyringFactAttribute()
     {
-        if (PrivateKeyring.MissingReason is { } reason) Skip = reason;
+        Skip = SystemTools.SkipReason(PrivateKeyring.MissingReason);
     }
 }

@@ -5,6 +5,6 @@ public sealed class ReferenceDatabaseFactAttribute : FactAttribute
 {
     public ReferenceDatabaseFactAttribute()
     {
-        if (ReferenceDatabase.MissingReason is { } reason) Skip = reason;
+        Skip = SystemTools.SkipReason(ReferenceDatabase.MissingReason);
     }
 }

@@ -73,25 +73,29 @@ public sealed class PackagedCatalogueTests : IDisposable
     }
 
     [Theory]
-    [InlineData(47615, "http://127.0.0.1:47615/s/quad-set", "http://127.0.0.1:47615/embed")]
-    [InlineData(0, "http://127.0.0.1:47615/s/quad-set", "http://127.0.0.1:47615/embed")]
-    [InlineData(51000, "http://127.0.0.1:51000/s/quad-set", "http://127.0.0.1:51000/embed")]
-    public void Packaged_links_follow_the_service_port_and_keep_their_ids(int port, string link, string embed)
+    [InlineData(null, "http://127.0.0.1:47615")]
+    [InlineData("0", null)]
+    [InlineData("51000", "http://127.0.0.1:47615")]
+    [InlineData("\"AUTO \"", "http://127.0.0.1:47615")]
+    public void Packaged_links_keep_their_ids_and_name_the_local_service_unless_it_is_off(string? port, string? origin)
     {
         var s = new SceneSettings();
         s.Merge(File.ReadAllText(_files.AssetPath("settings.json")), "settings.json");
-        s.Merge("{\"Videos\": {\"LocalServicePort\": " + port + "}}", "user");
+        if (port != null) s.Merge("{\"Videos\": {\"LocalServicePort\": " + port + "}}", "user");
+        const string link = "http://127.0.0.1:47615/s/quad-set";
         var settings = new VideoSettings(s);
         var log = new EngineLog(console: false);
-        var knee = PainCompanion.Videos.PackagedCatalogue.Load(_files, log, settings).Groups.First(g => g.Titles.Any(t => t.Trim() == "股四頭肌靜態收縮"));
+        var knee = PainCompanion.Videos.PackagedCatalogue.Load(_files, log).Groups.First(g => g.Titles.Any(t => t.Trim() == "股四頭肌靜態收縮"));
         var i = Array.FindIndex(knee.Titles, t => t.Trim() == "股四頭肌靜態收縮");
 
         Assert.Equal(link, knee.ServiceLinks[i].Trim());
         Assert.Equal("quad-set", settings.VideoId(knee.ServiceLinks[i].Trim()));
         Assert.Equal(settings.ServerFileBase + "quad-set.webm", knee.ServerLinks[i]);
-        Assert.Equal(embed, settings.EmbedAddress);
-        Assert.Equal("http://127.0.0.1:476150/s/x", settings.OnServicePort("http://127.0.0.1:476150/s/x"));
-        Assert.Equal("https://short.example/x", settings.OnServicePort("https://short.example/x"));
+        Assert.Equal("http://127.0.0.1:47615/embed", settings.EmbedAddress);
+        Assert.Equal(origin, settings.LocalServiceOrigin(link));
+        Assert.Equal(port == "51000" ? "http://127.0.0.1:51000" : null, settings.LocalServiceOrigin("http://127.0.0.1:51000/vi/x/0.jpg"));
+        Assert.Null(settings.LocalServiceOrigin("http://127.0.0.1:476150/s/x"));
+        Assert.Null(settings.LocalServiceOrigin("https://short.example/x"));
     }
 
     [Fact]

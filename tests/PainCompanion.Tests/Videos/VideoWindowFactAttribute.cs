@@ -8,7 +8,7 @@ public sealed class VideoWindowFactAttribute : FactAttribute
 {
     public VideoWindowFactAttribute()
     {
-        if (!Xvfb.Available) Skip = Xvfb.MissingReason;
-        else if (!VideoClips.ToolsPresent) Skip = VideoClips.MissingReason;
+        if (!Xvfb.Available) Skip = TestKit.SystemTools.SkipReason(Xvfb.MissingReason);
+        else if (!VideoClips.ToolsPresent) Skip = TestKit.SystemTools.SkipReason(VideoClips.MissingReason);
     }
 }

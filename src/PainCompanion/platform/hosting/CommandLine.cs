@@ -7,6 +7,7 @@ public sealed record CommandLine
 {
     public const string Usage = """
         Usage: PainCompanion [options]
+               PainCompanion admin [admin options] COMMAND   (see PainCompanion admin --help)
           --page OPERATION     run this page operation of the navigator after start-up (e.g. HomePage)
           --click A,B,...      then press these shown objects by name, one after another
           --scene NAME         load this scene of the scene list after start-up (e.g. MeditationScene)
@@ -16,6 +17,9 @@ public sealed record CommandLine
           --headless           run without a window, drawing nothing (needs --frames)
           --data-dir DIR       keep this run's data in DIR (sets PAINCOMPANION_DATA_DIR)
           --help               show this text
+          --version            show the program's version
+        Exit status: 0 done, 1 failed while running, 2 bad use (options, --data-dir), 3 this machine or
+        session cannot run it (no display, no usable home or data folder, already running there).
         """;
 
     public string? Page { get; init; }
@@ -27,6 +31,9 @@ public sealed record CommandLine
     public bool Headless { get; init; }
     public string? DataDir { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
+    /// <summary>The words after "admin", when the line runs an administrator's command; null otherwise.</summary>
+    public string[]? AdminArgs { get; init; }
     /// <summary>Why the command line was not understood, or null.</summary>
     public string? Error { get; init; }
 
@@ -36,10 +43,12 @@ public sealed record CommandLine
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
+            if (name == "admin") return result with { AdminArgs = args.Skip(i + 1).ToArray() };
             string? Value() => i + 1 < args.Count ? args[++i] : null;
             result = name switch
             {
                 "--help" or "-h" => result with { Help = true },
+                "--version" => result with { Version = true },
                 "--headless" => result with { Headless = true },
                 "--page" => Value() is { } page ? result with { Page = page } : Missing(name),
                 "--click" => Value() is { } clicks ? result with { Clicks = clicks.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) } : Missing(name),
@@ -57,6 +66,7 @@ public sealed record CommandLine
 
     private CommandLine Check()
     {
+        if (Help || Version) return this;
         if (ScreenshotPath != null && Frames == null) return new CommandLine { Error = "--screenshot needs --frames N." };
         if (Headless && Frames == null) return new CommandLine { Error = "--headless needs --frames N." };
         if (Headless && ScreenshotPath != null) return new CommandLine { Error = "--headless draws nothing, so it cannot take a screenshot." };

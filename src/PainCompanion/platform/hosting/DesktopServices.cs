@@ -55,7 +55,7 @@ public static class DesktopServices
             .Set<Audio.IAudioOutput>(new Audio.MonoGameAudioOutput(paths.AssetsFolder, log))
             .Set<IHttpPoster>(new HttpFormPoster(queue))
             .Set(pictures)
-            .Set<IPictureFetcher>(new HttpPictureFetcher(new HttpClient { Timeout = TimeSpan.FromSeconds(20) }, queue, pictures, log))
+            .Set<IPictureFetcher>(new HttpPictureFetcher(new HttpClient { Timeout = TimeSpan.FromSeconds(20), MaxResponseContentBufferSize = HttpPictureFetcher.MaxBytes }, queue, pictures, log))
             .Set<IWebViewHost>(new BrowserWebViewHost(settings.GetStrings("WebView.Browsers", DefaultBrowsers), paths.DataFolder, queue, opener, log))
             .Set<Export.IExportFiles>(new Export.ExportFiles(exports, log))
             .Set<Export.IPdfWriter>(new Export.SkiaPdfWriter(Path.Combine(paths.AssetsFolder, "fonts")))

@@ -8,9 +8,9 @@ public static class StartNotice
     private const uint InformationBox = 0x40;
 
     /// <summary>Writes the line; shows the window message too when asked and a display is there (a scripted run is never left waiting on a box).</summary>
-    public static void Show(string consoleText, string windowText, bool window)
+    public static void Show(string consoleText, string windowText, bool window, TextWriter? console = null)
     {
-        Console.Error.WriteLine(consoleText);
+        (console ?? Console.Error).WriteLine(consoleText);
         if (!window || !DisplayCheck.IsAvailable(out _)) return;
         try { ShowSimpleMessageBox(InformationBox, "痛症同行 PainCompanion", windowText, IntPtr.Zero); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }

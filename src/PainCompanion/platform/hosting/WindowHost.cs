@@ -19,7 +19,7 @@ public sealed class WindowHost : Game
     /// <summary>A stall (a dragged window, a debugger) counts as at most this long.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
-    public const int NoDisplayExitCode = 3;
+    public const int NoDisplayExitCode = ExitCodes.Environment;
 
     /// <summary>Time per frame given to filling the glyph atlas after a scene loads.</summary>
     private static readonly TimeSpan GlyphWarmBudget = TimeSpan.FromMilliseconds(4);
@@ -122,6 +122,8 @@ public sealed class WindowHost : Game
     protected override void Initialize()
     {
         base.Initialize();
+        // The window MonoGame opened in its constructor is replaced as it initialises; the icon goes on the lasting one.
+        WindowIcon.Set(Window.Handle, Path.Combine(AppContext.BaseDirectory, "assets"));
         if (_options.FitToDisplay) FitToDisplay();
         Window.ClientSizeChanged += (_, _) =>
         {

@@ -11,7 +11,8 @@ public sealed record AppPaths(string DataFolder, string ConfigFolder, string Ass
 
     public static AppPaths FromEnvironment()
     {
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        // HOME as set: the runtime's own lookup turns a missing home into "", which would put the data beside the working folder.
+        var home = Environment.GetEnvironmentVariable("HOME") is { Length: > 0 } set ? set : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
         var data = Environment.GetEnvironmentVariable("PAINCOMPANION_DATA_DIR");
         if (string.IsNullOrEmpty(data))
             data = Path.Combine(XdgBase("XDG_DATA_HOME", Path.Combine(home, ".local", "share")), AppFolderName);

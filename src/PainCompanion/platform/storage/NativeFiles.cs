@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace PainCompanion.Platform.Storage;
 
-/// <summary>The few file-system calls .NET does not offer: the kind of a file before it is opened, and syncing a folder.</summary>
+/// <summary>The few file-system calls .NET does not offer: the kind of a file before it is opened, what an open one is, and syncing a folder.</summary>
 internal static class NativeFiles
 {
     private const int FileTypeMask = 0xF000;
@@ -16,19 +16,29 @@ internal static class NativeFiles
         if (OperatingSystem.IsWindows()) return Directory.Exists(path) ? FileKind.Folder : File.Exists(path) ? FileKind.Regular : FileKind.Missing;
         try
         {
-            if (Stat(path, out var status) != 0) return Path.Exists(path) || IsLink(path) ? FileKind.Other : FileKind.Missing;
-            return (status.Mode & FileTypeMask) switch
-            {
-                RegularType => FileKind.Regular,
-                FolderType => FileKind.Folder,
-                _ => FileKind.Other,
-            };
+            if (StatX(CurrentFolder, path, 0, TypeOnly, out var status) != 0) return Path.Exists(path) || IsLink(path) ? FileKind.Other : FileKind.Missing;
+            return KindOf(status.Mode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return Directory.Exists(path) ? FileKind.Folder : File.Exists(path) ? FileKind.Regular : FileKind.Missing;
         }
     }
+
+    /// <summary>What an open descriptor is; null where the system cannot tell.</summary>
+    public static FileKind? Kind(SafeHandle handle)
+    {
+        if (OperatingSystem.IsWindows()) return null;
+        try { return StatX((int)handle.DangerousGetHandle(), "", EmptyPath, TypeOnly, out var status) == 0 ? KindOf(status.Mode) : null; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
+    }
+
+    private static FileKind KindOf(ushort mode) => (mode & FileTypeMask) switch
+    {
+        RegularType => FileKind.Regular,
+        FolderType => FileKind.Folder,
+        _ => FileKind.Other,
+    };
 
     /// <summary>Flushes a folder's entries, so a file renamed into it survives a power cut; a file system that cannot is left as it is.</summary>
     public static void SyncFolder(string folder)
@@ -97,16 +107,19 @@ internal static class NativeFiles
         catch (IOException) { return false; }
     }
 
-    /// <summary>The start of the runtime's own file status record; only the mode is read.</summary>
-    [StructLayout(LayoutKind.Sequential, Size = 256)]
-    private struct FileStatus
+    /// <summary>The system's statx record, laid out alike on every Linux architecture; only the mode is read.</summary>
+    [StructLayout(LayoutKind.Explicit, Size = 256)]
+    private struct StatXRecord
     {
-        public int Flags;
-        public int Mode;
+        [FieldOffset(28)] public ushort Mode;
     }
 
-    [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat")]
-    private static extern int Stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, out FileStatus status);
+    private const int CurrentFolder = -100;
+    private const int EmptyPath = 0x1000;
+    private const uint TypeOnly = 0x1;
+
+    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
+    private static extern int StatX(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, out StatXRecord status);
 
     [DllImport("libc", EntryPoint = "open")]
     private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);

@@ -32,6 +32,12 @@ public sealed class LibVlcVideoPlayerFactory(MainThreadQueue queue, ILog log, Pl
 
     private static LibVLC? Load(ILog log, PlayerSettings settings)
     {
+        LibVlcLibrary.Install();
+        if (!LibVlcLibrary.Present())
+        {
+            log.Error($"{UnavailableLine}: libvlc.so.5 is not installed (Debian: apt-get install libvlc5 vlc-plugin-base)");
+            return null;
+        }
         try
         {
             // libVLC's sound output looks for a card through ALSA too, which complains on the console where there is none.
@@ -41,10 +47,12 @@ public sealed class LibVlcVideoPlayerFactory(MainThreadQueue queue, ILog log, Pl
         }
         catch (Exception e) when (e is VLCException or DllNotFoundException or TypeInitializationException or EntryPointNotFoundException or BadImageFormatException)
         {
-            log.Error($"{UnavailableLine} ({e.Message}); install libvlc5 and vlc-plugin-base");
+            log.Error($"{UnavailableLine}: libVLC is installed but would not start ({FirstLine(e.Message)}); its plugins come with vlc-plugin-base");
             return null;
         }
     }
+
+    private static string FirstLine(string text) => text.Split('\n', 2)[0].Trim();
 
     public void Dispose()
     {

@@ -7,10 +7,17 @@ namespace PainCompanion.Platform.Web;
 
 /// <summary>
 /// Downloads pictures with one shared HttpClient and decodes them to RGBA on a worker. Each
-/// address is fetched once per run; later requests get the decoded picture at once.
+/// address is fetched once per run; later requests get the decoded picture at once. A picture
+/// larger than <see cref="MaxSide"/> on a side or <see cref="MaxPixels"/> in all is refused from its
+/// header, before any memory is taken for its pixels.
 /// </summary>
 public sealed class HttpPictureFetcher : IPictureFetcher
 {
+    public const int MaxSide = 4096;
+    public const long MaxPixels = 16_000_000;
+    /// <summary>The largest download read; a thumbnail is far smaller.</summary>
+    public const int MaxBytes = 8 * 1024 * 1024;
+
     private readonly HttpClient _client;
     private readonly MainThreadQueue _queue;
     private readonly DecodedPictures _pictures;
@@ -54,6 +61,10 @@ public sealed class HttpPictureFetcher : IPictureFetcher
         }
         try
         {
+            var info = ImageInfo.FromStream(new MemoryStream(bytes));
+            if (info is not { } header) return Failed(address, "not a picture");
+            if (header.Width > MaxSide || header.Height > MaxSide || (long)header.Width * header.Height > MaxPixels)
+                return Failed(address, $"{header.Width}x{header.Height} is larger than {MaxSide} px a side or {MaxPixels / 1_000_000} megapixels");
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
             return _pictures.Add(address, new DecodedPicture(image.Width, image.Height, image.Data));
         }

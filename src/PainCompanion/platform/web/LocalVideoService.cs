@@ -3,6 +3,8 @@ using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
@@ -14,6 +16,9 @@ namespace PainCompanion.Platform.Web;
 /// <summary>
 /// The program's own video service and file server on 127.0.0.1: the embed page of a playlist,
 /// the introduction page, short links, thumbnails and the clip files (with range requests).
+/// It listens on the port set, or one the system picks when that is 0, and answers only requests
+/// addressed to that loopback address and port, so a page elsewhere cannot reach it through a
+/// name that resolves to 127.0.0.1.
 /// It starts on first use; a port that is taken or a start that fails is logged once and kept
 /// as <see cref="State"/> with a <see cref="Notice"/> for the video page, and the rest of the
 /// program goes on without it.
@@ -27,6 +32,7 @@ public sealed class LocalVideoService : IAsyncDisposable
     private readonly object _gate = new();
     private Task<LocalVideoServiceState>? _start;
     private WebApplication? _app;
+    private int _refusedHosts;
 
     public LocalVideoService(LocalVideoServiceOptions options, ILog log)
     {
@@ -38,7 +44,14 @@ public sealed class LocalVideoService : IAsyncDisposable
 
     public LocalVideoServiceState State { get; private set; } = LocalVideoServiceState.NotStarted;
 
+    /// <summary>The port set; 0 when the system picks one (see <see cref="BoundPort"/>).</summary>
     public int Port => _options.Port;
+
+    /// <summary>The port it listens on once running; 0 before.</summary>
+    public int BoundPort { get; private set; }
+
+    /// <summary>"http://127.0.0.1:PORT" while running; null otherwise.</summary>
+    public string? BaseAddress => State == LocalVideoServiceState.Running ? "http://127.0.0.1:" + BoundPort : null;
 
     /// <summary>What the video page says while the service cannot serve; null when nothing is wrong.</summary>
     public string? Notice => State switch
@@ -66,7 +79,8 @@ public sealed class LocalVideoService : IAsyncDisposable
         {
             await app.StartAsync();
             _app = app;
-            _log.Info($"Local video service: serving {_options.VideosFolder} on http://127.0.0.1:{Port}.");
+            BoundPort = ListeningPort(app);
+            _log.Info($"Local video service: serving {_options.VideosFolder} on http://127.0.0.1:{BoundPort}.");
             return State = LocalVideoServiceState.Running;
         }
         catch (Exception e) when (IsPortTaken(e))
@@ -81,6 +95,12 @@ public sealed class LocalVideoService : IAsyncDisposable
             await app.DisposeAsync();
             return State = LocalVideoServiceState.Failed;
         }
+    }
+
+    private static int ListeningPort(WebApplication app)
+    {
+        var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses ?? [];
+        return addresses.Select(a => Uri.TryCreate(a, UriKind.Absolute, out var uri) ? uri.Port : 0).FirstOrDefault(p => p > 0);
     }
 
     private static bool IsPortTaken(Exception e)
@@ -104,6 +124,7 @@ public sealed class LocalVideoService : IAsyncDisposable
     private Task Handle(HttpContext context)
     {
         var request = context.Request;
+        if (!IsOwnHost(request.Host)) return WrongHost(context);
         if (!HttpMethods.IsGet(request.Method) && !HttpMethods.IsHead(request.Method)) return NotFound(context);
         var path = request.Path.Value ?? "";
         var query = request.Query;
@@ -118,6 +139,17 @@ public sealed class LocalVideoService : IAsyncDisposable
             ["", "files", var name] when name.EndsWith(".webm", StringComparison.Ordinal) => SendFile(context, _files.Clip(name[..^5]), "video/webm"),
             _ => NotFound(context),
         };
+    }
+
+    private bool IsOwnHost(HostString host) => host.Host == "127.0.0.1" && host.Port == BoundPort;
+
+    /// <summary>A request for another host name reached us through a name that resolves here; the first is logged.</summary>
+    private Task WrongHost(HttpContext context)
+    {
+        if (Interlocked.Exchange(ref _refusedHosts, 1) == 0)
+            _log.Error($"Local video service: refused a request for host '{context.Request.Host}'; only 127.0.0.1:{BoundPort} is answered.");
+        context.Response.StatusCode = StatusCodes.Status421MisdirectedRequest;
+        return Task.CompletedTask;
     }
 
     private Task Embed(HttpContext context, IEnumerable<string> ids, bool autoplay, bool related, bool mute)

@@ -1,11 +1,12 @@
 using System.Text.RegularExpressions;
+using PainCompanion.Platform.Storage;
 
 namespace PainCompanion.Platform.Web;
 
 /// <summary>
 /// Turns a video id into its clip or thumbnail file. Only plain ids (letters, digits, '-', '_')
-/// are accepted and the result must lie inside the videos folder, so no request can reach
-/// another file ("..", encoded slashes and absolute paths all fail the id rule).
+/// are accepted ("..", encoded slashes and absolute paths all fail the id rule), and the file must
+/// be a plain file that, with every link followed, still lies inside its packaged folder.
 /// </summary>
 public sealed partial class LocalVideoServiceFiles(string videosFolder, string? fontsFolder)
 {
@@ -15,7 +16,8 @@ public sealed partial class LocalVideoServiceFiles(string videosFolder, string? 
         ["bold.otf"] = "NotoSansCJKtc-Bold.otf",
     };
 
-    private readonly string _root = Path.GetFullPath(videosFolder) + Path.DirectorySeparatorChar;
+    private readonly string _root = NativeFiles.Resolve(videosFolder);
+    private readonly string? _fonts = fontsFolder == null ? null : NativeFiles.Resolve(fontsFolder);
 
     public static bool IsPlainId(string id) => id.Length is > 0 and <= 64 && PlainId().IsMatch(id);
 
@@ -25,13 +27,19 @@ public sealed partial class LocalVideoServiceFiles(string videosFolder, string? 
 
     /// <summary>One of the two named page fonts; no other name maps to a file.</summary>
     public string? Font(string name) =>
-        fontsFolder != null && FontFiles.TryGetValue(name, out var file) && File.Exists(Path.Combine(fontsFolder, file)) ? Path.Combine(fontsFolder, file) : null;
+        _fonts != null && FontFiles.TryGetValue(name, out var file) ? Inside(_fonts, Path.Combine(_fonts, file)) : null;
 
     private string? Existing(string folder, string id, string extension)
     {
-        if (!IsPlainId(id)) return null;
-        var path = Path.GetFullPath(Path.Combine(_root, folder, id + extension));
-        return path.StartsWith(_root, StringComparison.Ordinal) && File.Exists(path) ? path : null;
+        return IsPlainId(id) ? Inside(Path.Combine(_root, folder), Path.Combine(_root, folder, id + extension)) : null;
+    }
+
+    /// <summary>The file's real path when it is a plain file inside the folder once links are followed; null otherwise.</summary>
+    private static string? Inside(string folder, string path)
+    {
+        var real = NativeFiles.Resolve(path);
+        var root = NativeFiles.Resolve(folder) + Path.DirectorySeparatorChar;
+        return real.StartsWith(root, StringComparison.Ordinal) && NativeFiles.Kind(real) == FileKind.Regular ? real : null;
     }
 
     [GeneratedRegex("^[A-Za-z0-9_-]+$")]

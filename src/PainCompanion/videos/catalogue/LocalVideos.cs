@@ -16,12 +16,24 @@ public static class LocalVideos
         var held = services.TryGet<LocalVideoService>();
         if (held != null) return held;
         var settings = new VideoSettings(services.TryGet<SceneSettings>() ?? SceneSettings.Empty);
-        if (settings.LocalServicePort <= 0) return null;
+        if (!settings.LocalServiceOn) return null;
         var log = services.TryGet<ILog>() ?? new EngineLog();
         var files = services.Get<IFileStore>();
         var service = new LocalVideoService(Options(files, settings, log), log);
         services.Set(service);
         return service;
+    }
+
+    /// <summary>
+    /// Where to fetch an address from now: one naming the local service is moved to the port it
+    /// listens on, or is null while it is not running, so nothing is fetched from whatever else
+    /// holds that port; any other address is kept.
+    /// </summary>
+    public static string? Route(ServiceRegistry services, string address)
+    {
+        var settings = new VideoSettings(services.TryGet<SceneSettings>() ?? SceneSettings.Empty);
+        if (settings.LocalServiceOrigin(address) is not { } origin) return address;
+        return Get(services)?.BaseAddress is { } serviceBase ? serviceBase + address[origin.Length..] : null;
     }
 
     public static LocalVideoServiceOptions Options(IFileStore files, VideoSettings settings, ILog log)

@@ -4,47 +4,60 @@ namespace PainCompanion.Videos.Catalogue;
 
 /// <summary>
 /// The "Videos" section: where the video service and the file server are. The defaults are the
-/// program's own local service on a loopback port. The packaged links name its default port;
-/// when the port setting is another one, every address on the default port follows it, so one
-/// setting moves the service away from a port another program holds.
+/// program's own local service on 127.0.0.1. The packaged links name it on port 47615, which
+/// stands for wherever the service really listens: a port the system picks ("auto", the default)
+/// or the one set; those addresses are moved to it as they are used (see <see cref="LocalVideos.Route"/>).
 /// </summary>
 public sealed class VideoSettings
 {
     public const string Section = "Videos";
-    public const int DefaultPort = 47615;
-    private const string DefaultBase = "http://127.0.0.1:47615";
+    /// <summary>The port the packaged links name for the local service, wherever it listens.</summary>
+    public const int LinkPort = 47615;
+    public const string LinkBase = "http://127.0.0.1:47615";
+    private const string AutoPort = "auto";
+    private const int Auto = -1;
 
     private readonly SceneSettings _s;
 
     public VideoSettings(SceneSettings settings) => _s = settings;
 
-    public string ShortLinkPrefix => Get("ShortLinkPrefix", DefaultBase + "/s/");
-    public string WatchPagePrefix => Get("WatchPagePrefix", DefaultBase + "/watch?v=");
-    public string ThumbnailAddress => Get("ThumbnailAddress", DefaultBase);
-    public string EmbedAddress => Get("EmbedAddress", DefaultBase + "/embed");
-    public string DefaultChannelLink => Get("DefaultChannelLink", DefaultBase + "/watch?v=intro&ab_channel=PainCompanion");
+    public string ShortLinkPrefix => Get("ShortLinkPrefix", LinkBase + "/s/");
+    public string WatchPagePrefix => Get("WatchPagePrefix", LinkBase + "/watch?v=");
+    public string ThumbnailAddress => Get("ThumbnailAddress", LinkBase);
+    public string EmbedAddress => Get("EmbedAddress", LinkBase + "/embed");
+    public string DefaultChannelLink => Get("DefaultChannelLink", LinkBase + "/watch?v=intro&ab_channel=PainCompanion");
 
     /// <summary>The maker's file server: a server-file link is this followed by the video id and ".webm".</summary>
-    public string ServerFileBase => Get("ServerFileBase", DefaultBase + "/files/");
+    public string ServerFileBase => Get("ServerFileBase", LinkBase + "/files/");
 
-    /// <summary>The loopback port of the local service; 0 leaves the service off (for a clinic's own service).</summary>
-    public int LocalServicePort => _s.GetInt(Section + ".LocalServicePort", DefaultPort);
+    /// <summary>Whether the program runs its own video service: "auto" or a port, not 0 (a clinic's own service).</summary>
+    public bool LocalServiceOn => ServicePort != 0;
+
+    /// <summary>The loopback port of the local service: 0 when the system picks a free one ("auto"), else the port set.</summary>
+    public int LocalServicePort => Math.Max(ServicePort, 0);
+
+    /// <summary>"auto" (the default) is -1 here; 0 is off; anything else a port.</summary>
+    private int ServicePort =>
+        string.Equals(_s.GetString(Section + ".LocalServicePort", AutoPort).Trim(), AutoPort, StringComparison.OrdinalIgnoreCase)
+            ? Auto
+            : _s.GetInt(Section + ".LocalServicePort", Auto, 0, 65535);
 
     /// <summary>A link with the two exact prefixes removed, in that order.</summary>
-    public string VideoId(string link) => Remove(Remove(OnServicePort(link), ShortLinkPrefix), WatchPagePrefix);
+    public string VideoId(string link) => Remove(Remove(link, ShortLinkPrefix), WatchPagePrefix);
 
-    /// <summary>An address on the local service's default port moved to the port set, when that is another one.</summary>
-    public string OnServicePort(string address)
+    /// <summary>The origin by which the address names the local service (the packaged links' one, or the port set); null when it names something else.</summary>
+    public string? LocalServiceOrigin(string address)
     {
-        var port = LocalServicePort;
-        if (port <= 0 || port == DefaultPort) return address;
-        return IsOnDefaultPort(address) ? "http://127.0.0.1:" + port + address[DefaultBase.Length..] : address;
+        if (!LocalServiceOn) return null;
+        if (IsOn(address, LinkBase)) return LinkBase;
+        var own = "http://127.0.0.1:" + LocalServicePort;
+        return LocalServicePort > 0 && IsOn(address, own) ? own : null;
     }
 
-    private static bool IsOnDefaultPort(string address) =>
-        address.StartsWith(DefaultBase, StringComparison.Ordinal) && (address.Length == DefaultBase.Length || address[DefaultBase.Length] is '/' or '?');
+    private static bool IsOn(string address, string origin) =>
+        address.StartsWith(origin, StringComparison.Ordinal) && (address.Length == origin.Length || address[origin.Length] is '/' or '?');
 
     private static string Remove(string text, string prefix) => prefix.Length == 0 ? text : text.Replace(prefix, "");
 
-    private string Get(string key, string fallback) => OnServicePort(_s.GetString(Section + "." + key, fallback));
+    private string Get(string key, string fallback) => _s.GetString(Section + "." + key, fallback);
 }

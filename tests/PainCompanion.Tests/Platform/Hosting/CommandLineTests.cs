@@ -43,4 +43,27 @@ public class CommandLineTests
         Assert.Null(line.Frames);
         Assert.False(line.Headless || line.Help);
     }
+
+    [Theory]
+    [InlineData("--key k.json dump UserData")]
+    [InlineData("dump --key k.json UserData")]
+    [InlineData("dump UserData --data-dir /tmp/d --key k.json")]
+    public void AdminOptionsMayStandAnywhere(string line)
+    {
+        var admin = AdminLine.Parse(line.Split(' '));
+
+        Assert.Null(admin.Error);
+        Assert.Equal("k.json", admin.KeyFile);
+        Assert.Equal(["dump", "UserData"], admin.Words);
+    }
+
+    [Fact]
+    public void AdminAfterTheProgramsOwnOptionsTakesTheRestOfTheLine()
+    {
+        var line = CommandLine.Parse(["--data-dir", "/tmp/d", "admin", "dump", "--key", "k.json", "UserData"]);
+
+        Assert.Null(line.Error);
+        Assert.Equal("/tmp/d", line.DataDir);
+        Assert.Equal(["dump", "--key", "k.json", "UserData"], line.AdminArgs!);
+    }
 }

@@ -159,7 +159,7 @@ public sealed class LibVlcVideoPlayerTests : IClassFixture<VideoClipsFixture>, I
         Assert.Empty(_errors);
     }
 
-    [Fact]
+    [VideoFact]
     public void ALibVlcThatWillNotStartIsLoggedOnceAndEveryPlayerSaysItCannotPlay()
     {
         var settings = new SceneSettings();

@@ -18,9 +18,10 @@ public sealed class VideoClips : IDisposable
         File.WriteAllText(NotVideo, "these are exercise notes, not a video\n");
     }
 
-    public const string MissingReason = "ffmpeg is not installed (apt-get install ffmpeg libvlc5 vlc-plugin-base); .ci/run installs it.";
+    public const string MissingReason = "ffmpeg or libVLC is not installed (apt-get install ffmpeg libvlc5 vlc-plugin-base); .ci/run installs them.";
 
-    public static bool ToolsPresent { get; } = OnPath("ffmpeg");
+    /// <summary>ffmpeg to make the clips and libVLC (by its runtime name) to play them.</summary>
+    public static bool ToolsPresent { get; } = TestKit.SystemTools.OnPath("ffmpeg") && System.Runtime.InteropServices.NativeLibrary.TryLoad("libvlc.so.5", out _);
 
     public string Folder { get; }
     public string Short { get; }
@@ -49,9 +50,6 @@ public sealed class VideoClips : IDisposable
         ffmpeg.WaitForExit();
         if (ffmpeg.ExitCode != 0) throw new InvalidOperationException($"ffmpeg failed: {error}");
     }
-
-    private static bool OnPath(string tool) => (Environment.GetEnvironmentVariable("PATH") ?? "")
-        .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries).Any(dir => File.Exists(Path.Combine(dir, tool)));
 
     public void Dispose()
     {

@@ -5,6 +5,6 @@ public sealed class VideoTheoryAttribute : TheoryAttribute
 {
     public VideoTheoryAttribute()
     {
-        if (!VideoClips.ToolsPresent) Skip = VideoClips.MissingReason;
+        if (!VideoClips.ToolsPresent) Skip = TestKit.SystemTools.SkipReason(VideoClips.MissingReason);
     }
 }

@@ -9,7 +9,7 @@ public sealed class BrowserFactAttribute : FactAttribute
 
     public BrowserFactAttribute()
     {
-        if (!Xvfb.Available) Skip = Xvfb.MissingReason;
-        else if (!File.Exists(Chromium)) Skip = "chromium is not installed (apt-get install chromium); .ci/run installs it.";
+        if (!Xvfb.Available) Skip = TestKit.SystemTools.SkipReason(Xvfb.MissingReason);
+        else if (!File.Exists(Chromium)) Skip = TestKit.SystemTools.SkipReason("chromium is not installed (apt-get install chromium); .ci/run installs it.");
     }
 }

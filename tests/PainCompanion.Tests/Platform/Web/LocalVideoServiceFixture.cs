@@ -8,11 +8,13 @@ namespace PainCompanion.Tests.Platform.Web;
 
 /// <summary>
 /// A running local video service over a small videos folder of its own (one 1000-byte clip and a
-/// thumbnail) and a page font, with a secret file beside the folder that no request may reach.
+/// thumbnail) and a page font, on a port the system picks, with a secret file beside the folder
+/// that no request may reach, not even through a link planted among the clips.
 /// </summary>
 public sealed class LocalVideoServiceFixture : IAsyncLifetime
 {
     public static readonly LocalVideoServiceClip Clip = new("neck-retraction", "頸部後縮", new[] { "坐直", "收下巴" }, "如感到劇痛請立即停止");
+    public static readonly LocalVideoServiceClip Planted = new("planted", "連結", new[] { "—" }, "—");
 
     public string Root { get; } = Path.Combine(Path.GetTempPath(), "pc-videos-" + Guid.NewGuid().ToString("N"));
     public byte[] ClipBytes { get; } = Enumerable.Range(0, 1000).Select(i => (byte)(i * 7)).ToArray();
@@ -29,9 +31,11 @@ public sealed class LocalVideoServiceFixture : IAsyncLifetime
         File.WriteAllBytes(Path.Combine(VideosFolder, "thumbs", Clip.Id + ".jpg"), new byte[] { 0xFF, 0xD8, 0xFF, 0xD9 });
         File.WriteAllText(Path.Combine(VideosFolder, "catalogue.json"), "{}");
         File.WriteAllText(Path.Combine(Root, "secret.webm"), "secret");
+        File.CreateSymbolicLink(Path.Combine(VideosFolder, "clips", Planted.Id + ".webm"), Path.Combine(Root, "secret.webm"));
+        File.CreateSymbolicLink(Path.Combine(VideosFolder, "thumbs", Planted.Id + ".jpg"), Path.Combine(Root, "secret.webm"));
         Directory.CreateDirectory(Path.Combine(Root, "fonts"));
         File.WriteAllText(Path.Combine(Root, "fonts", "NotoSansCJKtc-Regular.otf"), "font");
-        Service = new LocalVideoService(new LocalVideoServiceOptions(FreePort(), VideosFolder, new[] { Clip }, Path.Combine(Root, "fonts")), Log);
+        Service = new LocalVideoService(new LocalVideoServiceOptions(0, VideosFolder, new[] { Clip, Planted }, Path.Combine(Root, "fonts")), Log);
         Assert.Equal(LocalVideoServiceState.Running, await Service.EnsureStarted());
     }
 
@@ -51,12 +55,12 @@ public sealed class LocalVideoServiceFixture : IAsyncLifetime
     }
 
     /// <summary>Sends the request line exactly as written (no client-side clean-up of "..") and reads the whole answer.</summary>
-    public async Task<RawResponse> Get(string target, string? extraHeader = null)
+    public async Task<RawResponse> Get(string target, string? extraHeader = null, string? host = null)
     {
         using var tcp = new TcpClient();
-        await tcp.ConnectAsync(IPAddress.Loopback, Service.Port);
+        await tcp.ConnectAsync(IPAddress.Loopback, Service.BoundPort);
         var stream = tcp.GetStream();
-        var request = $"GET {target} HTTP/1.1\r\nHost: 127.0.0.1\r\nConnection: close\r\n{(extraHeader != null ? extraHeader + "\r\n" : "")}\r\n";
+        var request = $"GET {target} HTTP/1.1\r\nHost: {host ?? "127.0.0.1:" + Service.BoundPort}\r\nConnection: close\r\n{(extraHeader != null ? extraHeader + "\r\n" : "")}\r\n";
         await stream.WriteAsync(Encoding.ASCII.GetBytes(request));
         using var all = new MemoryStream();
         await stream.CopyToAsync(all);

@@ -32,6 +32,8 @@ public class LocalVideoServiceTests(LocalVideoServiceFixture service) : IClassFi
     [InlineData("/files//etc/passwd", 404)]
     [InlineData("/files/%2Fetc%2Fpasswd.webm", 404)]
     [InlineData("/files/%2Ftmp%2Fsecret.webm", 404)]
+    [InlineData("/files/planted.webm", 404)]
+    [InlineData("/vi/planted/0.jpg", 404)]
     public async Task Serves_known_ids_and_nothing_outside_the_videos_folder(string target, int status)
     {
         var r = await service.Get(target);
@@ -81,6 +83,33 @@ public class LocalVideoServiceTests(LocalVideoServiceFixture service) : IClassFi
         Assert.Contains("id=\"related\"", loud);
     }
 
+    [Theory]
+    [InlineData("127.0.0.1")]
+    [InlineData("localhost:PORT")]
+    [InlineData("rebound.example:PORT")]
+    [InlineData("127.0.0.1:1")]
+    public async Task A_request_for_another_host_is_refused_and_logged(string host)
+    {
+        var r = await service.Get("/files/neck-retraction.webm", host: host.Replace("PORT", service.Service.BoundPort.ToString()));
+
+        Assert.Equal(421, r.Status);
+        Assert.Empty(r.Body);
+        Assert.Contains(service.Log.Lines, l => l.Contains("refused a request for host") && l.Contains($"only 127.0.0.1:{service.Service.BoundPort} is answered"));
+    }
+
+    [Fact]
+    public void Packaged_links_are_moved_to_the_port_the_system_picked()
+    {
+        var settings = new PainCompanion.Platform.Storage.SceneSettings();
+        var services = new PainCompanion.Platform.Engine.ServiceRegistry().Set(settings).Set(service.Service);
+        var own = "http://127.0.0.1:" + service.Service.BoundPort;
+
+        Assert.NotEqual(47615, service.Service.BoundPort);
+        Assert.Equal(own + "/files/neck-retraction.webm", PainCompanion.Videos.Catalogue.LocalVideos.Route(services, "http://127.0.0.1:47615/files/neck-retraction.webm"));
+        Assert.Equal(own + "/embed?playlist=a", PainCompanion.Videos.Catalogue.LocalVideos.Route(services, "http://127.0.0.1:47615/embed?playlist=a"));
+        Assert.Equal("https://img.example/vi/a/0.jpg", PainCompanion.Videos.Catalogue.LocalVideos.Route(services, "https://img.example/vi/a/0.jpg"));
+    }
+
     [Fact]
     public async Task A_taken_port_is_logged_and_shown_and_does_not_throw()
     {
@@ -95,6 +124,8 @@ public class LocalVideoServiceTests(LocalVideoServiceFixture service) : IClassFi
             Assert.True(state == LocalVideoServiceState.PortTaken, string.Join("\n", log.Lines));
             Assert.Contains(log.Lines, l => l.Contains($"port {port} on 127.0.0.1 is taken"));
             Assert.Contains(port.ToString(), second.Notice);
+            var services = new PainCompanion.Platform.Engine.ServiceRegistry().Set(new PainCompanion.Platform.Storage.SceneSettings()).Set(second);
+            Assert.Null(PainCompanion.Videos.Catalogue.LocalVideos.Route(services, $"http://127.0.0.1:47615/vi/neck-retraction/0.jpg"));
         }
         finally
         {
