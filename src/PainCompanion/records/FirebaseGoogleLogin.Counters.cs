@@ -42,6 +42,7 @@ public partial class FirebaseGoogleLogin
     public void SaveVRMeditationTimes()
     {
         flatCalendar?.AddMeditationVideoEvent();
+        RecordMeditationEntry();
         RaiseCounter(CloudPaths.VRMeditationTimes, IsWriteableMeditationTimes, VRMeditationTimes);
     }
 

@@ -19,9 +19,14 @@ public partial class FirebaseGoogleLogin
     {
         SaveVideoTimes();
         SaveUserVideoCount(UserId);
+        RecordSessionStart();
     }
 
-    void IWatchCounterStore.AddWatchedSeconds(int seconds) => SaveUserVideoTimeCount(UserId, seconds);
+    void IWatchCounterStore.AddWatchedSeconds(int seconds)
+    {
+        SaveUserVideoTimeCount(UserId, seconds);
+        if (seconds > 0) RecordWatchedSeconds(seconds);
+    }
 
     void IWatchCounterStore.SaveCountTarget(float target) => SaveUserVideoCountTarget(target, UserId);
 
