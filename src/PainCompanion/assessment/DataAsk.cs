@@ -6,7 +6,6 @@ using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.Web;
-using PainCompanion.Records;
 
 namespace PainCompanion.Assessment;
 
@@ -22,7 +21,7 @@ public class DataAsk : Component
     public const string BadAgeWarning = AnswerRules.AgeRule;
 
     public INavigator? _uIManager;
-    public FirebaseGoogleLogin? _FirebaseGoogleLogin;
+    public IFirstUseRecords? _FirebaseGoogleLogin;
     public InputField? AgeInput;
     public Dropdown? GenderInput, ReasonInput;
     /// <summary>The web form's response endpoint (HTTPS); empty sends nothing.</summary>
@@ -93,11 +92,7 @@ public class DataAsk : Component
         local.SetString("Age", age);
         local.SetString("Gender", gender);
         local.SetInt("LoginBefore", 1);
-        if (_FirebaseGoogleLogin is { } gateway)
-        {
-            gateway.LoginBeforeNum = local.GetInt("LoginBefore");
-            gateway.StartCoroutine(gateway.VersionCheck(gateway.Platform));
-        }
+        _FirebaseGoogleLogin?.FirstUseDone();
         _uIManager?.ShowLoading();
         _uIManager?.HomePage();
     }
@@ -116,13 +111,7 @@ public class DataAsk : Component
     }
 
     /// <summary>Formed as the gateway forms the user id: the device for a guest, the signed-in account otherwise.</summary>
-    private string RespondentId()
-    {
-        if (_FirebaseGoogleLogin is { IsGuestLogin: true } gateway) return gateway.GuestUserId();
-        if (Services.TryGet<IAuthService>()?.CurrentUser is { } user) return FirebaseGoogleLogin.GoogleUserId(user);
-        Log.Error("Research form: nobody is signed in; the respondent is sent as the gateway's user id.");
-        return _FirebaseGoogleLogin?.UserId ?? "";
-    }
+    private string RespondentId() => _FirebaseGoogleLogin?.RespondentId() ?? "";
 
     private void Warn(string message)
     {

@@ -2,7 +2,6 @@ using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
-using PainCompanion.Shell;
 using static PainCompanion.Calendar.CalendarLayout;
 
 namespace PainCompanion.Calendar;
@@ -18,21 +17,13 @@ public static class CalendarPageBuilder
 
     /// <summary>
     /// What a start needs of the calendar: its settings, the reminder notice and the starter, and
-    /// the remembered user's diary read ahead; the two pages wait for <see cref="BuildPages(MainSceneContext)"/>.
+    /// the remembered user's diary read ahead; the two pages wait for <see cref="BuildPages"/>.
     /// </summary>
-    public static void BuildStart(MainSceneContext context)
+    public static void BuildStart(UiFactory ui, SceneObject canvas, FlatCalendar2 calendar, SceneSettings settings)
     {
-        var calendar = context.Calendar;
-        Configure(calendar, context.Settings);
+        Configure(calendar, settings);
         calendar.ReadAheadRememberedDiary();
-        BuildStart(context.Ui, context.Canvas, calendar);
-    }
-
-    /// <summary>The calendar page and its event page, built together when one of them is first shown.</summary>
-    public static void BuildPages(MainSceneContext context)
-    {
-        Action? back = context.UiManager is { } manager ? manager.CalendarBackPage : null;
-        BuildPages(context.Ui, context.Page("CalendarPageObj"), context.Page("CalendarEventPageObj"), context.Calendar, context.Settings, back);
+        BuildStart(ui, canvas, calendar);
     }
 
     /// <summary>Fills the two pages, adds the reminder notice to the canvas and the calendar's starter.</summary>

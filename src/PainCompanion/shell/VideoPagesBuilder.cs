@@ -50,7 +50,7 @@ public static class VideoPagesBuilder
             w.IdleClearColor = w.UICam?.ClearColor ?? Color.White;
         });
         youtuber.webviewManager.OutsidePlaybackObj = OutsidePlaybackPanel(ui, youtuber.webviewManager);
-        PlayerLayerBuilder.Build(context, page);
+        FeaturePages.BuildPlayer(context, page);
     }
 
     private static SceneObject NoVideoTemplate(UiFactory ui, SceneObject page)

@@ -1,6 +1,4 @@
-using PainCompanion.Model;
 using Mono.Cecil;
-using Mono.Cecil.Cil;
 using PainCompanion.Platform.Engine;
 
 namespace PainCompanion.Tests.Architecture;
@@ -14,44 +12,16 @@ public sealed class LayerTests
 {
     private static readonly string[] Features = { "Records", "Assessment", "Charts", "Videos", "Calendar", "Meditation", "Exports" };
 
-    /// <summary>
-    /// References against the layers that are still to be taken out. The list only shrinks: a
-    /// new breach fails, and so does an entry that no longer occurs, so it is removed with its fix.
-    /// </summary>
-    private static readonly HashSet<string> NotYetMoved = new(StringComparer.Ordinal)
-    {
-        "PainCompanion.Assessment.DataAsk -> PainCompanion.Records.FirebaseGoogleLogin",
-        "PainCompanion.Assessment.PeriodAskBuilder -> PainCompanion.Shell.MainSceneContext",
-        "PainCompanion.Calendar.CalendarPageBuilder -> PainCompanion.Shell.MainSceneContext",
-        "PainCompanion.Calendar.CalendarPageBuilder -> PainCompanion.Shell.UIManager",
-        "PainCompanion.Charts.StatisticsPageBuilder -> PainCompanion.Records.FirebaseGoogleLogin",
-        "PainCompanion.Charts.StatisticsPageBuilder -> PainCompanion.Shell.MainSceneContext",
-        "PainCompanion.Charts.StatisticsPageBuilder -> PainCompanion.Shell.UIManager",
-        "PainCompanion.Meditation.MeditationPageBuilder -> PainCompanion.Records.FirebaseGoogleLogin",
-        "PainCompanion.Meditation.MeditationPageBuilder -> PainCompanion.Shell.MainSceneContext",
-        "PainCompanion.Meditation.MeditationPageBuilder -> PainCompanion.Shell.UIManager",
-        "PainCompanion.Records.LoginPagesBuilder -> PainCompanion.Assessment.DataAsk",
-        "PainCompanion.Records.LoginPagesBuilder -> PainCompanion.Shell.MainSceneContext",
-        "PainCompanion.Records.RegisterPageBuilder -> PainCompanion.Assessment.AnswerRules",
-        "PainCompanion.Records.RegisterPageBuilder -> PainCompanion.Assessment.AssessmentSettings",
-        "PainCompanion.Records.RegisterPageBuilder -> PainCompanion.Assessment.DataAsk",
-        "PainCompanion.Records.RegisterPageBuilder -> PainCompanion.Shell.MainSceneContext",
-        "PainCompanion.Records.RegisterPageBuilder -> PainCompanion.Shell.UIManager",
-        "PainCompanion.Videos.PlayerLayerBuilder -> PainCompanion.Records.FirebaseGoogleLogin",
-        "PainCompanion.Videos.PlayerLayerBuilder -> PainCompanion.Shell.MainSceneContext",
-    };
-
     [Fact]
     public void EveryReferenceRunsDownTheLayers()
     {
-        var found = ProgramReferences()
+        var breaches = ProgramReferences()
             .Where(r => Breaks(Part(r.From), Part(r.To)))
             .Select(r => $"{r.From} -> {r.To}")
-            .ToHashSet(StringComparer.Ordinal);
-        var breaches = found.Where(b => !NotYetMoved.Contains(b)).Order(StringComparer.Ordinal).ToList();
-        var mended = NotYetMoved.Where(b => !found.Contains(b)).Order(StringComparer.Ordinal).ToList();
+            .Distinct()
+            .Order(StringComparer.Ordinal)
+            .ToList();
         Assert.True(breaches.Count == 0, $"{breaches.Count} references against the layers:\n" + string.Join("\n", breaches));
-        Assert.True(mended.Count == 0, "No longer found; take them off the list:\n" + string.Join("\n", mended));
     }
 
     [Theory]

@@ -1,10 +1,10 @@
-using PainCompanion.Assessment;
+using PainCompanion.Model;
 using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
-using PainCompanion.Shell;
 
-namespace PainCompanion.Records;
+namespace PainCompanion.Assessment;
 
 /// <summary>The register page: the first-use research form with its warning and confirmation panel.</summary>
 public static class RegisterPageBuilder
@@ -14,10 +14,8 @@ public static class RegisterPageBuilder
         "請選擇", "紓緩痛症", "學習伸展及強化運動", "記錄痛症及運動", "了解自己的身心狀況", "醫護人員建議", "家人或朋友推介", "其他",
     };
 
-    public static DataAsk Build(MainSceneContext context)
+    public static DataAsk Build(UiFactory ui, SceneObject root, SceneSettings settings, INavigator navigator, IFirstUseRecords records)
     {
-        var ui = context.Ui;
-        var root = context.Page("RegisterPageObj");
         var column = PageKit.ScrollPage(ui, root, "初次使用問卷", null, aboveFooter: false);
         var page = PageKit.PageOf(column);
         var card = PageKit.Card(ui, column, "FormCard");
@@ -25,7 +23,7 @@ public static class RegisterPageBuilder
         Field(ui, card, "Age", "年齡（可留空）");
         var age = ui.InputField(card.Object, "AgeInput", "例如 45", InputContentType.IntegerNumber, 3).GetComponent<InputField>()!.MinHeight(FieldHeight);
         Field(ui, card, "Gender", "性別");
-        var gender = ui.Dropdown(card.Object, "GenderInput", AnswerRules.WithNoneChosen(new AssessmentSettings(context.Settings).GenderOptions))
+        var gender = ui.Dropdown(card.Object, "GenderInput", AnswerRules.WithNoneChosen(new AssessmentSettings(settings).GenderOptions))
             .GetComponent<Dropdown>()!.MinHeight(FieldHeight);
         gender.EmptyOptionText = AnswerRules.ChooseText;
         Field(ui, card, "Reason", "使用原因");
@@ -34,9 +32,9 @@ public static class RegisterPageBuilder
         var confirm = ui.Group(root, "ConfirmDataObj").Stretch();
         var form = page.AddComponent<DataAsk>(d =>
         {
-            d._uIManager = context.UiManager;
-            d._FirebaseGoogleLogin = context.Gateway;
-            d.Data_URL = context.Settings.GetString("Register.Data_URL", "");
+            d._uIManager = navigator;
+            d._FirebaseGoogleLogin = records;
+            d.Data_URL = settings.GetString("Register.Data_URL", "");
             d.AgeInput = age;
             d.GenderInput = gender;
             d.ReasonInput = reason;
@@ -44,7 +42,7 @@ public static class RegisterPageBuilder
             d.ConfirmDataObj = confirm;
         });
         ui.Button(card.Object, "SubmitButton", "提交", Theme.Styles.Button, form.SubmiteDataCheck).Fixed(width: 900);
-        ui.Button(column.Object, "ReSelectLoginButton", "返回登入頁", Theme.Styles.SecondaryButton, context.Gateway.ReSelectLoginMethod)
+        ui.Button(column.Object, "ReSelectLoginButton", "返回登入頁", Theme.Styles.SecondaryButton, records.ReSelectLoginMethod)
             .Fixed(width: 900);
         BuildConfirm(ui, confirm, form);
         warning.Object.SetActive(false);
