@@ -19,7 +19,8 @@ public static class AdminCommand
           set-version PLATFORM NUMBER   write the current app version NUMBER (e.g. 1.5) at the root key PLATFORM
           init-counters                 create VRMeditationTimes, VideoAreaTimes and VideoTimes with 1 where missing
           dump PATH                     print the raw JSON at PATH (keys joined with '/'); exit status 1 when it does not exist
-          publish-population            count every user's region and latest scores and write the counts to PopulationSummary
+          publish-population            count every user's region and latest scores and write the counts to PopulationSummary,
+                                        and to PopulationHistory/YYYY-MM, where each month's last summary is kept
           release-guest GUEST-ID        let a new guest account on that device claim its records (after its old one was lost)
         With Cloud.Backend=hosted, --key names the study team's service account key file (read for this run, never stored).
         --data-dir DIR uses that data folder, as the program would; the options may stand anywhere on the line.
@@ -161,7 +162,11 @@ public static class AdminCommand
             var summary = Model.PopulationSummary.ToJson(tally, day);
             var write = Await<WriteOutcome>(done => database.RootReference.Child(Model.PopulationSummary.Node).SetRawJsonValue(summary, done));
             if (write.IsFaulted) return Fail(write.Error!.Message, 1);
-            output.WriteLine($"{Model.PopulationSummary.Node} written for {tally.Regions.Registered} registered users, {tally.Gad.Counted} GAD-7 scores");
+            var month = Model.PopulationHistory.MonthKey(day);
+            var kept = Await<WriteOutcome>(done => database.RootReference.Child(Model.PopulationHistory.Node).Child(month).SetRawJsonValue(summary, done));
+            if (kept.IsFaulted) return Fail(kept.Error!.Message, 1);
+            var demo = tally.IsDemo ? " (demo patients only: the summary is marked Demo)" : "";
+            output.WriteLine($"{Model.PopulationSummary.Node} and {Model.PopulationHistory.Node}/{month} written for {tally.Regions.Registered} registered users, {tally.Gad.Counted} GAD-7 scores{demo}");
             return 0;
         }
 
