@@ -34,7 +34,7 @@ public static class RegisterPageBuilder
         {
             d._uIManager = navigator;
             d._FirebaseGoogleLogin = records;
-            d.Data_URL = settings.GetString("Register.Data_URL", "");
+            d.Data_URL = settings.Get(SettingsCatalogue.Register.DataUrl);
             d.AgeInput = age;
             d.GenderInput = gender;
             d.ReasonInput = reason;

@@ -11,8 +11,8 @@ public sealed class ChartSettings
 
     public ChartSettings(SceneSettings settings)
     {
-        _limits = Questionnaires.All.ToDictionary(q => q.Chart, q => settings.GetInt($"Charts.{q.Chart}Limit", q.Maximum, min: 1));
-        MonthSlots = settings.GetInt("Charts.MonthSlots", 12, min: 1, max: 12);
+        _limits = Questionnaires.All.ToDictionary(q => q.Chart, q => settings.Get(SettingsCatalogue.Charts.Limit(q.Chart.ToString(), q.Maximum)));
+        MonthSlots = settings.Get(SettingsCatalogue.Charts.MonthSlots);
     }
 
     /// <summary>The top value of a score's chart: its questionnaire's maximum unless the settings give another.</summary>

@@ -15,9 +15,9 @@ public static class LoginPagesBuilder
 {
     public static void Build(UiFactory ui, SceneObject loginPage, SceneObject canvas, SceneSettings settings, FirebaseGoogleLogin gateway)
     {
-        gateway.Platform = settings.GetString("Records.Platform", "Desktop");
-        gateway.GoogleWebAPI = settings.GetString("Records.GoogleWebAPI", "");
-        gateway.NeedLogin = settings.GetBool("Records.NeedLogin", true);
+        gateway.Platform = settings.Get(SettingsCatalogue.Records.Platform);
+        gateway.GoogleWebAPI = settings.Get(SettingsCatalogue.Records.GoogleWebAPI);
+        gateway.NeedLogin = settings.Get(SettingsCatalogue.Records.NeedLogin);
         var apple = gateway.Object.AddComponent<FirebaseAppleLogin>();
         BuildLoginPage(ui, loginPage, gateway, apple);
         gateway.VersionCheckObj = BuildNotice(ui, canvas, "VersionCheckObj", "有新版本", "請更新痛症同行至最新版本，以使用最新的功能及改善。");

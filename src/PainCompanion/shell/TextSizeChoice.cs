@@ -26,7 +26,7 @@ public sealed class TextSizeChoice : Component
     {
         if (services.TryGet<TextScale>() is not { } scale) return;
         var log = services.Get<ILog>();
-        var packaged = settings.GetInt(SettingKey, 100);
+        var packaged = settings.Get(SettingsCatalogue.UI.TextScale);
         if (Array.IndexOf(TextScale.Choices, packaged) < 0)
         {
             log.Error($"Setting {SettingKey} is {packaged}; it must be 100, 150 or 200. 100 is used.");

@@ -36,6 +36,9 @@ public sealed class AssessmentFixture : IDisposable
     public HeadlessHost Host => Harness.Host;
     public AssessmentBehaviour Assessment => Host.Find<AssessmentBehaviour>();
     public FirebaseGoogleLogin Gateway => Host.Find<FirebaseGoogleLogin>();
+
+    /// <summary>The patient's steps on this page.</summary>
+    public PatientDriver Patient => new(Host);
     public UIManager Navigator => Host.Find<UIManager>();
 
     public bool Shown(string name) => Harness.Scene.Find(name) != null;

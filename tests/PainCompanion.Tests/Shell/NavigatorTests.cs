@@ -3,6 +3,8 @@ using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
 using PainCompanion.Shell;
 
+using PainCompanion.Tests.TestKit;
+
 namespace PainCompanion.Tests.Shell;
 
 public sealed class NavigatorTests
@@ -104,8 +106,7 @@ public sealed class NavigatorTests
         using var m = new MainSceneHost();
         m.Click(new[] { "ExerciseTile" }.Concat(path).ToArray());
         Assert.True(m.Shown("PeriodAskObj"));
-        m.Nav.IsOverThreeMonth = true;
-        m.Nav.VideoPartPage();
+        new PatientDriver(m.Host).AnswerPainQuestions(overThreeMonths: true, deepPain: false);
 
         Assert.True(m.Shown("VideoItemPage"));
         Assert.True(m.Shown("VideoLoadingPage"));

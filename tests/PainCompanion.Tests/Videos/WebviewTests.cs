@@ -17,7 +17,7 @@ public class WebviewTests
     {
         using var h = Host();
         OpenKneeList(h);
-        var user = h.Gateway.UserId;
+        var user = h.Patient.Records.UserId;
         h.Rows[1].VideoThumbnailBtn!.OnClick.Invoke();
 
         var embed = "https://embed.example/embed?playlist=K2,K3&autoplay=0&rel=0&mute=1";
@@ -34,7 +34,7 @@ public class WebviewTests
         h.Host.Settle();
 
         Assert.False(h.Presenter.IsWebView);
-        Assert.Equal(0, h.Gateway.VideoViewTimer);
+        Assert.Equal(0, h.Patient.Watching.Seconds.Value);
         Assert.Equal("", h.Presenter.htmlString);
         Assert.Equal(new[] { "close", "stop" }, h.WebViews.Steps.Skip(5));
         Assert.Equal(ScreenOrientation.Portrait, h.Services.Screen.Orientation);
@@ -65,7 +65,7 @@ public class WebviewTests
         h.Host.Settle();
         Assert.True(h.Log.Contains("stop load"));
         Assert.Equal(ScreenOrientation.Portrait, h.Services.Screen.Orientation);
-        Assert.Equal("0", h.Stored($"UserData/{h.Gateway.UserId}/VideoViewTime"));
+        Assert.Equal("0", h.Stored($"UserData/{h.Patient.Records.UserId}/VideoViewTime"));
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public class WebviewTests
     {
         using var h = Host();
         OpenKneeList(h);
-        var user = h.Gateway.UserId;
+        var user = h.Patient.Records.UserId;
         var network = h.Services.Device;
         network.IsReachable = false;
         h.Rows[0].VideoThumbnailBtn!.OnClick.Invoke();
@@ -81,7 +81,7 @@ public class WebviewTests
         h.WebViews.Views[0].Close();
         h.Host.Settle();
         network.IsReachable = true;
-        Assert.Equal(0, h.Gateway.VideoViewTimer);
+        Assert.Equal(0, h.Patient.Watching.Seconds.Value);
         Assert.Equal((0, 0f), (h.Gateway.VideoViewCount, h.Gateway.VideoViewTime));
         Assert.Equal("0", h.Stored($"UserData/{user}/VideoViewCount"));
     }
@@ -101,7 +101,7 @@ public class WebviewTests
         Assert.Null(h.Host.Scene.Find("OutsidePlaybackObj"));
         Assert.False(h.Presenter.IsWebView);
         Assert.Equal(ScreenOrientation.Portrait, h.Services.Screen.Orientation);
-        Assert.Equal("2", h.Stored($"UserData/{h.Gateway.UserId}/VideoViewTime"));
+        Assert.Equal("2", h.Stored($"UserData/{h.Patient.Records.UserId}/VideoViewTime"));
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public class WebviewTests
         Assert.False(h.Presenter.IsWebView);
         Assert.Equal("stop", h.WebViews.Steps.Last());
         Assert.Equal((30f, 30f), (h.Gateway.VideoViewTime, h.Gateway.TotalVideoViewTime));
-        Assert.Equal("30", h.Stored($"UserData/{h.Gateway.UserId}/TotalVideoViewTime"));
+        Assert.Equal("30", h.Stored($"UserData/{h.Patient.Records.UserId}/TotalVideoViewTime"));
     }
 
     [Fact]
