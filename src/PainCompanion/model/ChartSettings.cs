@@ -1,4 +1,3 @@
-using PainCompanion.Assessment;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Model;
 
