@@ -11,6 +11,7 @@ public static class Benchmarks
         new FullFrameBenchmark("exercise-frame-full", "ExcercisePage"),
         new VideoFrameBenchmark(),
         new LayoutHomeBenchmark(),
+        new CalendarPageBenchmark(),
         new MeditationFrameBenchmark(),
         new EventsFileBenchmark(),
         new MergeSaveBenchmark(),

@@ -38,7 +38,7 @@ public static class ReportPageBuilder
         if (parts.Chart is { } chart)
             for (var i = 0; i < rows.Count; i++) a.AllGraph.Add(chart(cards[i].Object, rows[i]));
         parts.After?.Invoke(column);
-        a.ReportSupportNoticeObj = SupportNotice(ui, page, a, settings.SupportNotice);
+        a.ReportSupportNoticeObj = SupportNotice(ui, a, settings.SupportNotice);
     }
 
     /// <summary>The score's name and range on the left, this month's result on the right, or below them when there is no room.</summary>
@@ -52,6 +52,8 @@ public static class ReportPageBuilder
     /// <summary>The unrounded mean under the result; empty while there is none.</summary>
     private static Text MeanLine(UiFactory ui, VStack card, string name) => ui.Text(card.Object, name, "", Theme.Caption);
 
+    private const int SupportNoticeLayer = 15;
+
     /// <summary>A calm line under the result, hidden until the score reaches the cut point.</summary>
     private static SceneObject DoctorNote(UiFactory ui, VStack card, string name, string text)
     {
@@ -61,10 +63,13 @@ public static class ReportPageBuilder
         return note.Object.Hidden();
     }
 
-    /// <summary>The same support card as on the PHQ-9 finish page, over the report, with a way back to it.</summary>
-    private static SceneObject SupportNotice(UiFactory ui, SceneObject page, AssessmentBehaviour a, string text)
+    /// <summary>
+    /// The same support card as on the PHQ-9 finish page, over the report, with a way back to it. It
+    /// lies on a layer of its own over the whole window, so the header's ‹ 返回 and the footer wait behind it.
+    /// </summary>
+    private static SceneObject SupportNotice(UiFactory ui, AssessmentBehaviour a, string text)
     {
-        var overlay = ui.Group(page, "ReportSupportNoticeObj").Stretch();
+        var overlay = ui.Group(ui.Canvas("ReportSupportCanvas", SupportNoticeLayer), "ReportSupportNoticeObj").Stretch();
         var card = PageKit.DialogCard(ui, overlay);
         ui.Text(card.Object, "SupportTitle", "需要有人傾訴嗎？", Theme.Heading.Aligned(TextAnchor.MiddleCenter));
         ui.Text(card.Object, "SupportText", text, Theme.Body);

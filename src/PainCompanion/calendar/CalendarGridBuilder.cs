@@ -17,7 +17,6 @@ public static class CalendarGridBuilder
     private const float CircleY = 28;
     private const float Dot = 32;
     private const float DotY = -100;
-    private const float DotGap = 48;
 
     public static void Build(UiFactory ui, SceneObject modes, FlatCalendar2 calendar)
     {
@@ -30,18 +29,43 @@ public static class CalendarGridBuilder
         var cells = ui.Grid(grid.Object, "Cells", Columns);
         cells.CellHeight = CellHeight;
         for (var i = 1; i <= FlatCalendar2.max_day_slots; i++) Cell(ui, cells.Object, i);
+        // One keyboard stop for the whole month; the cells are for pointing.
+        calendar.dayGrid = cells.Object.AddComponent<DateGrid>(g =>
+        {
+            g.StepDays = calendar.MoveSelectedDay;
+            g.StepMonths = calendar.MoveSelectedMonth;
+            g.WeekEnd = calendar.MoveToWeekEnd;
+            g.Choose = calendar.evtListener_ShowAddEvent;
+            g.CurrentCell = () => calendar.SelectedCell;
+        });
+        BuildWeekSteps(ui, grid.Object, calendar);
+    }
+
+    /// <summary>上一週 and 下一週, for pointing through the month while the grid shows one week.</summary>
+    private static void BuildWeekSteps(UiFactory ui, SceneObject grid, FlatCalendar2 calendar)
+    {
+        var steps = ui.HStack(grid, "WeekSteps", 20);
+        steps.MinHeight = 120;
+        var style = new Color(1, 1, 1, 0.16f);
+        ui.Button(steps.Object, "PrevWeekButton", "上一週", style, Color.White, Theme.BodySize, () => calendar.MoveSelectedDay(-7))
+            .GetComponent<Button>()!.Flex();
+        ui.Button(steps.Object, "NextWeekButton", "下一週", style, Color.White, Theme.BodySize, () => calendar.MoveSelectedDay(7))
+            .GetComponent<Button>()!.Flex();
+        steps.Object.SetActive(false);
+        calendar.weekSteps = steps.Object;
     }
 
     private static void Cell(UiFactory ui, SceneObject cells, int number)
     {
         var o = ui.Panel(cells, "Slot_" + number, Color.Clear);
         var button = o.AddComponent<Button>();
+        button.TabStop = false;
         var ring = Circle(ui, o, "TodayRing", Ring, CircleY);
         var hole = Circle(ui, o, "RingHole", Ring - 2 * RingBand, CircleY);
         var bubble = Circle(ui, o, "SelectionBubble", Bubble, CircleY);
-        var eventDot = Circle(ui, o, "EventDot", Dot, DotY, -DotGap);
+        var eventDot = Circle(ui, o, "EventDot", Dot, DotY, -CalendarSlot.DotGap);
         var videoDot = Circle(ui, o, "VideoDot", Dot, DotY);
-        var meditationDot = Circle(ui, o, "MeditationDot", Dot, DotY, DotGap);
+        var meditationDot = Circle(ui, o, "MeditationDot", Dot, DotY, CalendarSlot.DotGap);
         var label = ui.Text(o, "DayNumber", "", new TextStyle(DayNumberSize, Color.White, Alignment: TextAnchor.MiddleCenter))
             .At(Anchor.Center, Bubble, NumberHeight, y: CircleY);
         o.AddComponent<CalendarSlot>(s =>

@@ -16,7 +16,7 @@ public static class CalendarHeaderBuilder
         bar.AddComponent<HStack>(s => { s.Padding = Padding.Sides(Side, 35); s.Spacing = 30; s.MinHeight = HeaderHeight; });
         Button? left = null;
         if (back != null)
-            left = ui.Button(bar, "CalendarBackButton", "返回", OnCard, Theme.TextOnPrimary, Theme.BodySize, back).GetComponent<Button>()!
+            left = ui.Button(bar, "CalendarBackButton", "‹ 返回", OnCard, Theme.TextOnPrimary, Theme.BodySize, back).GetComponent<Button>()!
                 .FitWidth(280);
         var spacer = left == null ? ui.Group(bar, "TitleSpacer").AddComponent<LayoutItem>() : null;
         ui.Text(bar, "CalendarTitle", "運動日記", Theme.Title.With(Theme.TextOnPrimary) with { LineSpacing = 1.2f });

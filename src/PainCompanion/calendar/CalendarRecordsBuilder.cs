@@ -29,6 +29,7 @@ public static class CalendarRecordsBuilder
         var content = ui.ScrollView(panel, "EventsScrollView");
         content.AddComponent<VStack>();
         content.Parent!.AddComponent<LayoutItem>(i => i.Flex = 1);
+        ScrollIndicator.Add(ui, content, Theme.Primary);
         calendar.eventObjcContent = content;
         // The diary export puts its button here, under the list.
         var footer = ui.HStack(panel, "EventsFooter", 30, Padding.Sides(20, 0));

@@ -18,6 +18,9 @@ public sealed class CalendarSlot : Component
     public Image? videoDot;
     public Image? meditationDot;
 
+    /// <summary>Between the middles of two dots side by side.</summary>
+    public const float DotGap = 48;
+
     public static readonly Color VideoColor = CalendarUi.Rgba(110, 217, 107);
     public static readonly Color MeditationColor = CalendarUi.Rgba(117, 193, 255);
 
@@ -61,6 +64,7 @@ public sealed class CalendarSlot : Component
         Show(number, true);
         Show(dot, true);
         if (dot != null) dot.Color = color;
+        CentreDots();
     }
 
     private void ShowDots(bool on)
@@ -68,6 +72,15 @@ public sealed class CalendarSlot : Component
         Show(eventDot, on);
         Show(videoDot, on);
         Show(meditationDot, on);
+    }
+
+    /// <summary>The dots shown sit side by side under the middle of their day, one dot right under it.</summary>
+    private void CentreDots()
+    {
+        var shown = new[] { eventDot, videoDot, meditationDot }.Where(d => d is { Enabled: true }).ToList();
+        for (var i = 0; i < shown.Count; i++)
+            if (shown[i]!.Object.GetComponent<RectTransform>() is { } rt)
+                rt.AnchoredPosition = rt.AnchoredPosition with { X = (i - (shown.Count - 1) / 2f) * DotGap };
     }
 
     private void SetButton(bool on)

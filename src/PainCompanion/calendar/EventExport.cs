@@ -21,6 +21,10 @@ public sealed class EventExport
     [JsonPropertyOrder(3)]
     public string? description { get; set; }
 
+    /// <summary>Absent from files written before records had one.</summary>
+    [JsonPropertyOrder(4)]
+    public string? id { get; set; }
+
     public static EventExport From(int year, int month, int dayOfMonth, EventObj ev)
     {
         var time = ev.time is { } t ? new TimeSpan(t.Hours, t.Minutes, 0) : NoTimeMarker;
@@ -30,6 +34,7 @@ public sealed class EventExport
             day = new DateTime(year, month, dayOfMonth, 0, 0, 0, DateTimeKind.Unspecified) + time,
             name = ev.name,
             description = ev.description,
+            id = ev.id,
         };
     }
 
@@ -38,6 +43,7 @@ public sealed class EventExport
         var timeOfDay = new TimeSpan(day.Hour, day.Minute, day.Second);
         var record = timeOfDay == NoTimeMarker ? new EventObj(name, description) : new EventObj(name, description, timeOfDay);
         record.alarm = alarm;
+        record.id = id;
         return record;
     }
 }

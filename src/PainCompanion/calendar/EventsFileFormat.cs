@@ -16,7 +16,11 @@ public static class EventsFileFormat
     {
         var items = new List<EventExport>();
         foreach (var (year, month, day, events) in store.Days())
-            foreach (var ev in events) items.Add(EventExport.From(year, month, day, ev));
+            foreach (var ev in events)
+            {
+                ev.id ??= EventObj.NewId();
+                items.Add(EventExport.From(year, month, day, ev));
+            }
         return Write(items.OrderBy(i => i.day), itemStarts);
     }
 
@@ -39,6 +43,11 @@ public static class EventsFileFormat
             AppendString(sb, item.name);
             sb.Append(",\"description\":");
             AppendString(sb, item.description);
+            if (item.id != null)
+            {
+                sb.Append(",\"id\":");
+                AppendString(sb, item.id);
+            }
             sb.Append('}');
         }
         return sb.Append(']').ToString();
@@ -95,7 +104,8 @@ public static class EventsFileFormat
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             var member = reader.ValueTextEquals("alarm"u8) ? 1 : reader.ValueTextEquals("day"u8) ? 2
-                : reader.ValueTextEquals("name"u8) ? 4 : reader.ValueTextEquals("description"u8) ? 8 : 0;
+                : reader.ValueTextEquals("name"u8) ? 4 : reader.ValueTextEquals("description"u8) ? 8
+                : reader.ValueTextEquals("id"u8) ? 16 : 0;
             if ((seen & member) != 0) throw new JsonException($"an item names {reader.GetString()} twice");
             seen |= member;
             reader.Read();
@@ -105,6 +115,7 @@ public static class EventsFileFormat
                 case 2: item.day = LocalDateTimeConverter.ReadValue(ref reader); break;
                 case 4: item.name = Text(ref reader, "name"); break;
                 case 8: item.description = Text(ref reader, "description"); break;
+                case 16: item.id = Text(ref reader, "id"); break;
                 default:
                     unknown = true;
                     reader.Skip();

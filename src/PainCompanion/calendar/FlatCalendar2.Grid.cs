@@ -1,5 +1,6 @@
 using System.Globalization;
 using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
 
 namespace PainCompanion.Calendar;
 
@@ -39,11 +40,32 @@ public partial class FlatCalendar2
         }
     }
 
-    /// <summary>Only the weeks the month reaches take a row, so a short month leaves the record list more room.</summary>
+    /// <summary>Text size (per cent) from which the grid shows only the selected day's week, so the day's records keep their room.</summary>
+    public int weekStripFromTextScale = 150;
+
+    /// <summary>The week steps shown under the grid while it is a week strip.</summary>
+    public SceneObject? weekSteps;
+
+    public bool IsWeekStrip => (Services.TryGet<TextScale>()?.Percent ?? 100) >= weekStripFromTextScale;
+
+    /// <summary>
+    /// Only the weeks the month reaches take a row, so a short month leaves the record list more
+    /// room; at the largest text sizes only the selected day's week does.
+    /// </summary>
     private void ShowWeeksOfTheMonth()
     {
-        var cells = (currentTime.dayOffset + currentTime.totalDays + CalendarLayout.Columns - 1) / CalendarLayout.Columns * CalendarLayout.Columns;
-        for (var i = 1; i <= max_day_slots; i++) Slot(i)?.Object.SetActive(i <= cells);
+        var columns = CalendarLayout.Columns;
+        var cells = (currentTime.dayOffset + currentTime.totalDays + columns - 1) / columns * columns;
+        var strip = IsWeekStrip;
+        var week = (currentTime.day + currentTime.dayOffset - 1) / columns;
+        // A month that starts a week late (Sunday first, on a Sunday) leaves its empty first row out too.
+        var firstWeek = currentTime.dayOffset / columns;
+        for (var i = 1; i <= max_day_slots; i++)
+        {
+            var row = (i - 1) / columns;
+            Slot(i)?.Object.SetActive(i <= cells && row >= firstWeek && (!strip || row == week));
+        }
+        if (weekSteps != null && weekSteps.ActiveSelf != strip) weekSteps.SetActive(strip);
     }
 
     private void DrawDay(int cell, int day)
@@ -164,14 +186,58 @@ public partial class FlatCalendar2
         delegate_onnowday?.Invoke(currentTime);
     }
 
+    public DateGrid? dayGrid;
+
+    /// <summary>The cell of the selected day, while the grid shows.</summary>
+    public SceneObject? SelectedCell => GridShown ? Slot(currentTime.day + currentTime.dayOffset)?.Object : null;
+
+    private DateTime SelectedDate => new(currentTime.year, currentTime.month, currentTime.day);
+
+    public void MoveSelectedDay(int days) => GoToDate(SelectedDate.AddDays(days));
+
+    public void MoveSelectedMonth(int months) => GoToDate(SelectedDate.AddMonths(months));
+
+    /// <summary>To the first or last day of the selected day's week, as the grid's columns run.</summary>
+    public void MoveToWeekEnd(bool end)
+    {
+        var column = (currentTime.day + currentTime.dayOffset - 1) % CalendarLayout.Columns;
+        MoveSelectedDay(end ? CalendarLayout.Columns - 1 - column : -column);
+    }
+
+    /// <summary>Selects a date, showing its month first when it lies in another.</summary>
+    public void GoToDate(DateTime date)
+    {
+        if (!CalendarDates.IsValidYear(date.Year)) return;
+        if (date.Year != currentTime.year || date.Month != currentTime.month)
+        {
+            unmarkSelctionDay(currentTime.day);
+            if (TodayShown) SetRingAt(currentDaySlot, false);
+            ShowMonth(date.Year, date.Month);
+            populateAllSlot(currentTime.month, currentTime.year);
+            onSliderUpdateCaledar();
+            if (TodayShown) SetRingAt(currentDaySlot, true);
+            delegate_onmonthchanged?.Invoke(currentTime);
+        }
+        SelectDay(date.Day);
+    }
+
     /// <summary>A grid cell was pressed: selects the day the cell shows.</summary>
     public void evtListener_DaySelected(SceneObject pressed)
     {
         if (pressed.Name.Length <= 5 || !int.TryParse(pressed.Name.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var cell))
             return;
-        var day = getDayInSlot(cell);
+        SelectDay(getDayInSlot(cell));
+    }
+
+    private void SelectDay(int day)
+    {
         if (day < 1 || day > currentTime.totalDays) return;
         unmarkSelctionDay(currentTime.day);
+        if (IsWeekStrip && GridShown)
+        {
+            currentTime.day = day;
+            ShowWeeksOfTheMonth();
+        }
         currentTime.day = day;
         currentTime.dayOfWeek = getDayOfWeek(currentTime.year, currentTime.month, day);
         markSelectionDay(day);

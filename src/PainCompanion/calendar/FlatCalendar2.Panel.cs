@@ -16,6 +16,8 @@ public partial class FlatCalendar2
     public Dropdown? field_Name;
     public InputField? field_Description;
     public SceneObject[] field_TimeSlider = Array.Empty<SceneObject>();
+    /// <summary>The hour and minute spin buttons over the lists.</summary>
+    public SpinButton[] field_TimeSpins = Array.Empty<SpinButton>();
     public Text? field_timeError;
     public Text[] add_event_labels = Array.Empty<Text>();
     public SceneObject[] btn_AddEvent = Array.Empty<SceneObject>();
@@ -23,7 +25,7 @@ public partial class FlatCalendar2
     public float timeListFontSize = 35;
 
     private EventObj? modifingEvent;
-    private bool currentAlarmValue = true;
+    private bool currentAlarmValue;
     private int? chosenHour;
     private int? chosenMinute;
 
@@ -65,7 +67,7 @@ public partial class FlatCalendar2
             SetPlaceholder("");
         }
         modifingEvent = null;
-        SetAlarmOn();
+        SetAlarm(false);
         ClearChosenTime();
     }
 
@@ -87,7 +89,7 @@ public partial class FlatCalendar2
             ChooseEntry(0, t.Hours);
             ChooseEntry(1, t.Minutes);
         }
-        if (currentAlarmValue != e.alarm) evtListener_onAlarm_Enable_Disable();
+        SetAlarm(e.alarm);
     }
 
     private void OpenPanel()
@@ -114,6 +116,10 @@ public partial class FlatCalendar2
 
     public void onSliderMinutesSelect(SceneObject obj) => SelectTime(1, obj);
 
+    public void onSpinHourChanged(int hour) => ChooseEntry(0, hour);
+
+    public void onSpinMinuteChanged(int minute) => ChooseEntry(1, minute);
+
     /// <summary>Shows the pressed entry as chosen and keeps its number as the record's hour or minute.</summary>
     private void SelectTime(int list, SceneObject pressed)
     {
@@ -125,7 +131,9 @@ public partial class FlatCalendar2
         text.FontSize = timeListFontSize + 10;
         if (list == 0) chosenHour = value;
         else chosenMinute = value;
-        ShowMessage("");
+        field_TimeSpins.ElementAtOrDefault(list)?.SetValueWithoutNotify(value);
+        BringEntryIntoView(pressed);
+        ShowTimeNote();
     }
 
     private void ChooseEntry(int list, int value)
@@ -135,10 +143,18 @@ public partial class FlatCalendar2
         if (value >= 0 && value < entries.Count) SelectTime(list, entries[value]);
     }
 
+    private static void BringEntryIntoView(SceneObject entry)
+    {
+        if (entry.GetComponent<RectTransform>() is not { } rt) return;
+        for (var p = entry.Parent; p != null; p = p.Parent)
+            if (p.GetComponent<ScrollRect>() is { } scroll) { scroll.ScrollIntoView(rt.WorldRect); return; }
+    }
+
     private void ClearChosenTime()
     {
         chosenHour = null;
         chosenMinute = null;
+        foreach (var spin in field_TimeSpins) spin.SetValueWithoutNotify(null);
         ResetTimeList(0, true);
         ResetTimeList(1, true);
     }
@@ -178,6 +194,17 @@ public partial class FlatCalendar2
         SaveRecord(new EventObj(name, description) { alarm = currentAlarmValue, time = ChosenTime });
     }
 
+    public const string PastTimeNote = "這個時間今天已經過了，不會再提醒。";
+
+    /// <summary>With the reminder on, a time already gone today is said at once: saving sets no reminder for it.</summary>
+    private void ShowTimeNote()
+    {
+        var past = currentAlarmValue && IsPastToday(new DateTime(currentTime.year, currentTime.month, currentTime.day), ChosenTime)
+            && !(modifingEvent is { } e && e.time == ChosenTime);
+        if (past) ShowMessage(PastTimeNote);
+        else if (PanelMessage == PastTimeNote) ShowMessage("");
+    }
+
     /// <summary>The panel's message line, under the alarm switch.</summary>
     private void ShowMessage(string text)
     {
@@ -189,8 +216,10 @@ public partial class FlatCalendar2
     private void SaveRecord(EventObj record)
     {
         var (y, m, d) = (currentTime.year, currentTime.month, currentTime.day);
+        record.id = modifingEvent?.id ?? EventObj.NewId();
         if (modifingEvent != null) modifyEvent(y, m, d, modifingEvent, record);
         else addEvent(y, m, d, record);
+        SkipPastReminder(new DateTime(y, m, d), record);
         modifingEvent = null;
         addEvent_Visualizer?.SetActive(false);
         markSelectionDay(d);
@@ -199,18 +228,19 @@ public partial class FlatCalendar2
         updateCalendar(currentTime.month, currentTime.year);
         ClearChosenTime();
         ShowMessage("");
-        SetAlarmOn();
+        SetAlarm(false);
     }
 
-    private void SetAlarmOn()
+    private void SetAlarm(bool on)
     {
-        if (!currentAlarmValue) evtListener_onAlarm_Enable_Disable();
+        if (currentAlarmValue != on) evtListener_onAlarm_Enable_Disable();
     }
 
     public void evtListener_onAlarm_Enable_Disable()
     {
         currentAlarmValue = !currentAlarmValue;
         if (!currentAlarmValue && PanelMessage == CalendarTexts.TimeRequiredMessage(current_UiLanguage)) ShowMessage("");
+        ShowTimeNote();
         var colour = currentAlarmValue ? S.color_bubbleEvent : AlarmOffGrey;
         var alarm = AlarmToggleObject;
         CalendarUi.SetColor(CalendarUi.Images(alarm).ElementAtOrDefault(1), colour);

@@ -41,6 +41,8 @@ public partial class FlatCalendar2
     public void modifyEvent(int year, int month, int day, EventObj oldEvent, EventObj newEvent)
     {
         if (!checkEventExist(year, month, day) || !getEventList(year, month, day).Contains(oldEvent)) return;
+        newEvent.id ??= oldEvent.id;
+        KeepReminderState(oldEvent, newEvent, new DateTime(year, month, day));
         removeEvent(year, month, day, oldEvent);
         addEvent(year, month, day, newEvent);
     }

@@ -58,6 +58,30 @@ public partial class FlatCalendar2
         if (shown.Count > 0) Shown.MarkShown(DiaryOwner, Now.Date, shown);
     }
 
+    /// <summary>
+    /// An edit that keeps the day and time keeps the reminder as it was: fired or closed stays so.
+    /// A changed time is a new reminder.
+    /// </summary>
+    private void KeepReminderState(EventObj old, EventObj edited, DateTime day)
+    {
+        if (old.time != edited.time) return;
+        if (notifyedEvents.Contains(old)) notifyedEvents.Add(edited);
+        if (_firedOn.TryGetValue(old, out var firedOn)) _firedOn[edited] = firedOn;
+        if (Shown.IsShown(DiaryOwner, day, old)) Shown.MarkShown(DiaryOwner, Now.Date, new[] { (day, edited) });
+    }
+
+    /// <summary>A reminder set today for a time already gone would pop up at once; it is counted as shown instead.</summary>
+    private bool IsPastToday(DateTime day, TimeSpan? time) =>
+        time is { } t && day.Date == Now.Date && t < Now.TimeOfDay;
+
+    private void SkipPastReminder(DateTime day, EventObj record)
+    {
+        if (!record.alarm || !IsPastToday(day, record.time) || notifyedEvents.Contains(record)) return;
+        notifyedEvents.Add(record);
+        Shown.MarkShown(DiaryOwner, Now.Date, new[] { (day.Date, record) });
+        Log.Info("Reminder not set: the record's time has passed today.");
+    }
+
     private void ForgetFiredReminders()
     {
         notifyedEvents = new List<EventObj>();

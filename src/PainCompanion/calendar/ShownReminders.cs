@@ -9,7 +9,8 @@ namespace PainCompanion.Calendar;
 /// <summary>
 /// The reminders a user has closed with 知道了, kept in the local settings per user so that a
 /// reload, a sign-in or a restart does not bring them back. The events file has no place for it.
-/// A record is told by its day, time, name and description; marks of past days are dropped.
+/// A record is told by its day, time and id (by its name and description when it has no id yet);
+/// marks of past days are dropped.
 /// </summary>
 public sealed class ShownReminders(ILocalSettings? settings, ILog? log = null)
 {
@@ -45,6 +46,6 @@ public sealed class ShownReminders(ILocalSettings? settings, ILog? log = null)
     private static string Mark(DateTime day, EventObj ev)
     {
         var time = ev.time is { } t ? $"{t.Hours:00}:{t.Minutes:00}" : "";
-        return $"{Day(day)}T{time}\n{ev.name}\n{ev.description}";
+        return ev.id is { Length: > 0 } id ? $"{Day(day)}T{time}\n#{id}" : $"{Day(day)}T{time}\n{ev.name}\n{ev.description}";
     }
 }

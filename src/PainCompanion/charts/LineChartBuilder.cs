@@ -14,20 +14,23 @@ namespace PainCompanion.Charts;
 /// </summary>
 public static class LineChartBuilder
 {
-    public const float Height = 700;
+    public const float Height = 760;
     private const float ColumnHeight = 360;
     private const float ColumnCentreFromTop = 280;
-    private const float AxisWidth = 110;
+    private const float AxisWidth = 150;
     private const float MarkerSize = 44;
     private const float CaptionSize = 46;
-    private const float MonthRowBelowCentre = 390;
+    private const float MonthRowBelowCentre = 400;
+    /// <summary>Tall enough for a caption at the largest text size.</summary>
+    private const float CaptionBoxHeight = 120;
 
     private static readonly Color LineColor = Theme.Primary;
     private static readonly Color MarkerColor = Theme.PrimaryDark;
 
     /// <summary>
     /// Adds the chart, <see cref="Height"/> tall and <paramref name="width"/> wide, to a container
-    /// <paramref name="parent"/>. Its captions are part of the drawing and keep their size with the text size.
+    /// <paramref name="parent"/>. Its captions grow with the text size; where the month captions would
+    /// then crowd, only every second or third month is named.
     /// </summary>
     public static GenerateGraph Build(UiFactory ui, SceneObject parent, string name, MonthRecord type, ChartSettings settings,
         PatientRecords? records, float width)
@@ -49,10 +52,10 @@ public static class LineChartBuilder
             var x = AxisWidth + slotWidth * (i + 0.5f);
             graph.PointPlacer.Add(AddSlot(ui, chart, i, x, slotWidth));
             graph.DatePlacer.Add(ui.Label(chart, $"Month{i}", "", CaptionSize, Theme.TextMuted)
-                .Place(0, 1, x, -(ColumnCentreFromTop + MonthRowBelowCentre), slotWidth, 60).GetComponent<Text>()!);
+                .Place(0, 1, x, -(ColumnCentreFromTop + MonthRowBelowCentre), slotWidth, CaptionBoxHeight).GetComponent<Text>()!);
         }
         JoinMarkers(ui, lines, graph.PointPlacer);
-        foreach (var text in chart.SelfAndDescendants().Select(o => o.GetComponent<Text>()).OfType<Text>()) text.FixedSize = true;
+        chart.AddComponent<MonthCaptionSpacing>(m => { m.Captions = graph.DatePlacer; m.SlotWidth = slotWidth; m.CaptionWidth = CaptionSize * 2.6f; });
         return graph;
     }
 
@@ -65,7 +68,7 @@ public static class LineChartBuilder
                 .Place(0, 1, AxisWidth, y, plotWidth, share == 0 ? 4 : 3, 0, 0.5f).GetComponent<Image>()!.RaycastTarget = false;
             if (label.Length > 0)
                 ui.Label(chart, $"Axis{label}", label, CaptionSize, Theme.TextMuted, TextAnchor.MiddleRight)
-                    .Place(0, 1, 0, y, AxisWidth - 20, 60, 0, 0.5f);
+                    .Place(0, 1, 0, y, AxisWidth - 20, CaptionBoxHeight, 0, 0.5f);
         }
     }
 
@@ -77,7 +80,7 @@ public static class LineChartBuilder
         image.Round = true;
         image.RaycastTarget = false;
         image.Enabled = false;
-        var caption = ui.Label(marker, "Value", "", CaptionSize, Theme.TextDark).Place(0.5f, 0.5f, 0, 66, 90, 120);
+        var caption = ui.Label(marker, "Value", "", CaptionSize, Theme.TextDark).Place(0.5f, 0.5f, 0, 76, slotWidth, CaptionBoxHeight);
         caption.GetComponent<Text>()!.LineSpacing = 1.1f;
         slot.AddComponent<PointPlacer>();
         return slot;

@@ -10,8 +10,9 @@ namespace PainCompanion.Exports;
 
 /// <summary>
 /// The exercise diary as an iCalendar file: one event per record in the user's time zone, a
-/// display alarm at its time where the record has one, and a UID made from the record itself, so
-/// importing the same diary twice finds the same events instead of adding copies. An event lasts
+/// display alarm at its time where the record has one, and a UID made from the record's id (or,
+/// for a record not saved since ids came, from the record itself), so importing a newer export
+/// finds the same events, edited ones included, instead of adding copies. An event lasts
 /// the record's own minutes, or <c>minutesPerRecord</c> for a record that has none.
 /// </summary>
 public static class DiaryCalendarFile
@@ -33,7 +34,8 @@ public static class DiaryCalendarFile
             {
                 var key = Key(year, month, day, record);
                 seen[key] = seen.TryGetValue(key, out var n) ? n + 1 : 0;
-                calendar.Events.Add(Event(year, month, day, record, timeZoneId, minutesPerRecord, Uid(key, seen[key])));
+                var uid = record.id is { Length: > 0 } id ? Uid(id, 0) : Uid(key, seen[key]);
+                calendar.Events.Add(Event(year, month, day, record, timeZoneId, minutesPerRecord, uid));
             }
         }
         return new CalendarSerializer().SerializeToString(calendar) ?? "";

@@ -8,9 +8,12 @@ namespace PainCompanion.Meditation;
 /// <summary>
 /// The view behind the scene's controls: dragging on it turns the view through the desktop
 /// gyroscope, and a click locks the pointer so the mouse turns the view without a button held.
+/// The arrow keys turn the view too, so they do not also walk the focus through the controls.
 /// </summary>
-public sealed class ViewDragArea : Component, IDragHandler, IPointerClickHandler
+public sealed class ViewDragArea : Component, IDragHandler, IPointerClickHandler, IShortcutHandler
 {
+    public bool OnShortcut(UiKey key) => key is UiKey.Up or UiKey.Down or UiKey.Left or UiKey.Right or UiKey.ShiftUp or UiKey.ShiftDown;
+
     private DesktopGyroscope? Gyroscope => Services.TryGet<IGyroscope>() as DesktopGyroscope;
 
     public void OnDrag(PointerEventData data)

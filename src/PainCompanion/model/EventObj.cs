@@ -14,6 +14,10 @@ public sealed class EventObj
     public string? description;
     /// <summary>Time of day, or null for a record without time.</summary>
     public TimeSpan? time;
+    /// <summary>Stays with the record across edits, so its calendar-file entry keeps its UID; given when first saved.</summary>
+    public string? id;
+
+    public static string NewId() => Guid.NewGuid().ToString("N");
 
     public EventObj(string? _name, string? _description)
     {

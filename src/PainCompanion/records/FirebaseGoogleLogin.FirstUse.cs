@@ -14,6 +14,7 @@ public partial class FirebaseGoogleLogin
 
     public void FirstUseDone()
     {
+        SaveFirstUseFacts();
         LoginBeforeNum = LocalSettings.GetInt("LoginBefore");
         StartVersionCheck();
     }

@@ -139,6 +139,7 @@ public partial class FirebaseGoogleLogin
         assessmentRegisterData = parsed;
         PainRegion = parsed.PainRegion;
         RestoreLocalFacts(parsed);
+        SaveFirstUseFacts();
     }
 
     /// <summary>

@@ -40,7 +40,30 @@ public partial class FirebaseGoogleLogin
     public void SaveInitPHQmonthlyData(string UserID) => SaveInitMonthlyData(MonthRecord.PHQ, UserID);
     public void SaveInitDJGLSmonthlyData(string UserID) => SaveInitMonthlyData(MonthRecord.DJGLS, UserID);
 
-    public void SaveInitAssessmentRegisterData(string UserID) => SaveAssessmentRegisterData(UserID, AssessmentRegisterData.Initial());
+    public void SaveInitAssessmentRegisterData(string UserID) => SaveAssessmentRegisterData(UserID, WithFirstUseFacts(AssessmentRegisterData.Initial()));
+
+    /// <summary>
+    /// The first-use age and gender go into the registration record as soon as they are given, and
+    /// again when the record arrives without them, so a sign-out before the assessment's own
+    /// registration does not lose them. What the record already holds is kept.
+    /// </summary>
+    public void SaveFirstUseFacts()
+    {
+        if (UserId.Length == 0 || assessmentRegisterData is not { } held) return;
+        var merged = WithFirstUseFacts(held);
+        if (merged.Age == held.Age && merged.Gender == held.Gender) return;
+        assessmentRegisterData = merged;
+        SaveAssessmentRegisterData(UserId, merged);
+    }
+
+    private AssessmentRegisterData WithFirstUseFacts(AssessmentRegisterData held)
+    {
+        var age = held.Age >= 0 ? held.Age
+            : int.TryParse(LocalSettings.GetString("Age"), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var years) ? years : -1;
+        var given = LocalSettings.GetString("Gender");
+        var gender = held.Gender is "" or "N" && given.Length > 0 ? given : held.Gender;
+        return new AssessmentRegisterData(age, gender, held.PainRegion);
+    }
 
     public void SaveInitAssessmentData(string UserID) => SaveAssessmentData(UserID, AssessmentData.Initial());
 

@@ -23,14 +23,18 @@ public static class HomePageBuilder
         var hello = ui.Text(greeting.Object, "Greeting", GreetingLine.For(""), Theme.Title.With(Theme.PrimaryDark).Aligned(TextAnchor.MiddleLeft));
         greeting.Object.AddComponent<GreetingLine>(g => (g.Gateway, g.Line) = (context.Gateway, hello));
         ui.Text(greeting.Object, "AppName", "痛症同行 · 今天也好好照顧自己", Theme.Body.With(Theme.TextMuted).Aligned(TextAnchor.MiddleLeft));
-        BuildBanners(ui, page, column, shell);
-        BuildTiles(ui, column, context.UiManager);
+        // The banner scrolls with the tiles, so the page comes back whole when it is shown again.
+        var content = ui.ScrollView(column.Object, "TileList");
+        content.Parent!.AddComponent<LayoutItem>(i => i.Flex = 1);
+        content.AddComponent<VStack>();
+        BuildBanners(ui, page, content, shell);
+        BuildTiles(ui, content, context.UiManager);
         BuildFooter(ui, context, context.UiManager);
     }
 
-    private static void BuildBanners(UiFactory ui, SceneObject page, VStack column, ShellSettings shell)
+    private static void BuildBanners(UiFactory ui, SceneObject page, SceneObject list, ShellSettings shell)
     {
-        var view = ui.Group(column.Object, "BannerView");
+        var view = ui.Group(list, "BannerView");
         view.AddComponent<LayoutItem>(i => { i.MinHeight = BannerHeight; i.Width = PageSwiper.PageWidth; });
         view.AddComponent<RectMask>();
         var strip = ui.Group(view, "BannerStrip").Stretch();
@@ -79,10 +83,9 @@ public static class HomePageBuilder
         return dots;
     }
 
-    private static void BuildTiles(UiFactory ui, VStack column, UIManager nav)
+    private static void BuildTiles(UiFactory ui, SceneObject list, UIManager nav)
     {
-        var content = ui.ScrollView(column.Object, "TileList");
-        content.Parent!.AddComponent<LayoutItem>(i => i.Flex = 1);
+        var content = ui.Group(list, "Tiles");
         content.AddComponent<GridLayout>(g =>
         {
             g.Columns = Columns;

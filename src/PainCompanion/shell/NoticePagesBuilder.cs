@@ -37,7 +37,9 @@ public static class NoticePagesBuilder
         ui.Text(tickBox, "Caption", "不再顯示", Theme.Body.Aligned(TextAnchor.MiddleLeft));
         var noShow = tickBox.AddComponent<NoShowSetting>(n => { n.ads = ads; n.TickObj = tick; });
         tickBox.GetComponent<Button>()!.OnClick.AddListener(noShow.IsNoShowBtn);
-        ui.Button(card.Object, "NoticeCloseButton", "知道了", Theme.Styles.Button, ads.SubmitCancel).Fixed(width: 700);
+        var close = ui.Button(card.Object, "NoticeCloseButton", "知道了", Theme.Styles.Button, ads.SubmitCancel).Fixed(width: 700);
+        // Enter dismisses the notice rather than ticking 不再顯示.
+        root.GetComponent<Dialog>()!.DefaultButton = close.Object;
     }
 
     private static void BuildInternetError(MainSceneContext context)

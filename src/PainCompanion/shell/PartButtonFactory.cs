@@ -28,13 +28,21 @@ public sealed class PartButtonFactory(UiFactory ui, FigureProjection projection,
         var dx = side * (gap + width / 2);
         var pill = ui.Button(parent, name, caption, Theme.Surface, Theme.PrimaryDark, Theme.BodySize, null, Height / 2)
             .Place(at.X, at.Y, dx, rise, width, Height);
+        SceneObject? line = null, spot = null;
         if (dot)
         {
-            Decor(ui.Panel(pill, "Line", Theme.Primary).Place(0.5f, 0.5f, -side * (width / 2 + gap / 2), -rise, gap, 8));
-            var spot = ui.Panel(pill, "Spot", Theme.Accent).Place(0.5f, 0.5f, -dx, -rise, DotSize, DotSize);
+            line = ui.Panel(pill, "Line", Theme.Primary).Place(0.5f, 0.5f, -side * (width / 2 + gap / 2), -rise, gap, 8);
+            Decor(line);
+            spot = ui.Panel(pill, "Spot", Theme.Accent).Place(0.5f, 0.5f, -dx, -rise, DotSize, DotSize);
             Decor(spot).Round = true;
             Decor(ui.Panel(spot, "Core", Theme.Surface).Stretch(16, 16, 16, 16)).Round = true;
         }
+        pill.AddComponent<PartPillFit>(f =>
+        {
+            (f.Caption, f.Line, f.Spot) = (pill.FindChild("Text")?.GetComponent<Text>(), line, spot);
+            (f.At, f.Side, f.Rise, f.Gap, f.MinGap) = (at, side, rise, gap, dot ? Math.Min(gap, Gap) : 0);
+            (f.Width, f.Height, f.DotSize, f.ScreenMargin) = (width, Height, DotSize, ScreenMargin);
+        });
         pill.AddComponent<BodyButton>(b =>
         {
             configure(b);

@@ -1,4 +1,3 @@
-using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
 
 namespace PainCompanion.Shell;
@@ -9,6 +8,6 @@ public sealed class Promoter : Component
     public void OpenURL(string url)
     {
         if (string.IsNullOrWhiteSpace(url)) { Log.Error("Promoter: no address given; nothing opened."); return; }
-        Services.Get<IUrlOpener>().Open(url);
+        LinkOpener.Open(this, url);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 
@@ -59,6 +58,6 @@ public sealed class SliderElement : Component, IDragHandler, IEndDragHandler
     private void OpenLink()
     {
         if (string.IsNullOrWhiteSpace(URLString)) { Log.Error($"Banner '{Object.Name}' has no link; nothing opened."); return; }
-        Services.Get<IUrlOpener>().Open(URLString);
+        LinkOpener.Open(this, URLString);
     }
 }

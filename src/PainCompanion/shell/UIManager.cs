@@ -85,7 +85,7 @@ public partial class UIManager : Component, INavigator
     public void OpenURL(string URL)
     {
         if (string.IsNullOrWhiteSpace(URL)) { Log.Error("OpenURL: no address given; nothing opened."); return; }
-        Services.Get<IUrlOpener>().Open(URL);
+        LinkOpener.Open(this, URL);
     }
 
     public void ChangeScene() => Services.Get<SceneManager>().LoadScene(SceneName);

@@ -86,7 +86,10 @@ public static class PlayerLayerBuilder
             var (name, caption) = Controls[i];
             var button = ui.Button(bar, name, caption, i == 4 ? Theme.Danger : Theme.Primary, Theme.TextOnPrimary, Theme.HeadingSize, actions[i]);
             Column(button, i, Controls.Length);
-            if (name == "PlayPauseButton") layer.PlayPauseText = button.FindChild("Text")!.GetComponent<Text>();
+            // In a narrow window a caption shrinks on its one line rather than breaking inside a word.
+            var text = button.FindChild("Text")!.GetComponent<Text>()!;
+            (text.Wrap, text.BestFit, text.MinFontSize) = (false, true, Theme.SmallSize);
+            if (name == "PlayPauseButton") layer.PlayPauseText = text;
         }
     }
 

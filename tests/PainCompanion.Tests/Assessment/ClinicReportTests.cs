@@ -220,6 +220,7 @@ public sealed class ClinicReportTests
             Assert.False(h.Scene.Shown("PHQDoctorNoteObj"));
             ScrollToAndClick(h, "PHQSupportLinkObj");
             Assert.True(h.Scene.Shown("ReportSupportNoticeObj"));
+            Assert.Contains("is under the pointer", Assert.Throws<InvalidOperationException>(() => h.Host.PixelOf("BackButton")).Message);
             Assert.Equal(AssessmentSettings.DefaultSupportNotice, h.Host.Find("ReportSupportNoticeObj").FindChild("SupportText")!.GetComponent<Text>()!.Content);
             h.Host.Click("ReportSupportCloseButton");
             Assert.False(h.Scene.Shown("ReportSupportNoticeObj"));

@@ -14,7 +14,7 @@ public class CalendarMainSceneTests
         using var m = new MainSceneHost(now: new DateTime(2026, 3, 15, 3, 58, 0));
         m.Click("CalendarTile", "Add_Event_Button", "field_Name", "field_Name Item 0", "field_Description");
         m.Host.Type("20");
-        m.Click("HoursEntry_4", "MinutesEntry_0", "Add_Event_Button2");
+        m.Click("HoursEntry_4", "MinutesEntry_0", "alarm button", "Add_Event_Button2");
         Assert.False(m.Shown("AddEventCard"));
         var notice = m.Host.Find<CalendarReminderNotice>();
         m.Host.Advance(60);
@@ -125,6 +125,7 @@ public class CalendarMainSceneTests
         var calendar = m.Host.Find<FlatCalendar2>();
         m.Click("Add_Event_Button", "field_Name", "field_Name Item " + nameItem, "field_Description");
         m.Host.Type("10");
+        m.Click("alarm button");
         calendar.onSliderHoursSelect(calendar.field_TimeSlider[0].Children[hour]);
         calendar.onSliderMinutesSelect(calendar.field_TimeSlider[1].Children[minute]);
         m.Click("Add_Event_Button2");
@@ -140,7 +141,7 @@ public class CalendarMainSceneTests
         m.Click("field_Name", "field_Name Item 1", "field_Description");
         Assert.Equal("", calendar.PanelMessage);
         m.Host.Type("15");
-        m.Click("alarm button", "Add_Event_Button2");
+        m.Click("Add_Event_Button2");
         var record = Assert.Single(calendar.getEventList(2026, 3, 15));
         calendar.evtListener_ModifyEvent(record);
         Assert.Equal("儲存", calendar.add_event_labels[4].Content);
@@ -160,5 +161,33 @@ public class CalendarMainSceneTests
         Assert.Equal(0, m.Services.Settings.GetInt(FlatCalendar2.StyleKey));
         m.Restart();
         Assert.Equal(0, m.Host.Find<FlatCalendar2>().current_UiStyle);
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(150)]
+    [InlineData(200)]
+    public void AtEveryTextSizeTheDaysListShowsThreeWholeRecordsSaysItScrollsAndNothingOverlaps(int percent)
+    {
+        using var m = new MainSceneHost();
+        m.Host.Services.Get<PainCompanion.Platform.UI.TextScale>().Set(percent);
+        var calendar = m.Host.Find<FlatCalendar2>();
+        foreach (var (name, hour) in new[] { ("伸展運動", 8), ("髖關節運動", 9), ("步行", 15), ("太極", 18), ("游泳", 19), ("瑜伽", 20) })
+            calendar.addEvent(2026, 3, 15, new EventObj(name, "20", new TimeSpan(hour, 0, 0)) { alarm = false });
+        m.Click("CalendarTile");
+        m.Host.Step(3);
+        var view = m.Any("EventsScrollView").GetComponent<PainCompanion.Platform.UI.RectTransform>()!.WorldRect;
+        var rows = calendar.eventObjcContent!.Children.Select(r => r.GetComponent<PainCompanion.Platform.UI.RectTransform>()!.WorldRect).ToList();
+        Assert.True(rows.Count(r => r.Y >= view.Y - 0.5f && r.YMax <= view.YMax + 0.5f) >= 3, $"whole rows at {percent}%");
+        Assert.True(m.Shown("ScrollThumb"));
+        var export = m.Any("ExportDiaryButton").GetComponent<PainCompanion.Platform.UI.RectTransform>()!.WorldRect;
+        var add = m.Any("Add_Event_Button").GetComponent<PainCompanion.Platform.UI.RectTransform>()!.WorldRect;
+        Assert.True(view.YMax <= add.Y && view.Y >= export.YMax, "the list lies between 新增紀錄 and 匯出日曆");
+        foreach (var row in calendar.eventObjcContent.Children)
+        foreach (var text in CalendarUi.Texts(row).Where(t => t.Object.ActiveInHierarchy))
+        {
+            var r = text.Object.GetComponent<PainCompanion.Platform.UI.RectTransform>()!.WorldRect;
+            Assert.True(r.Y >= row.GetComponent<PainCompanion.Platform.UI.RectTransform>()!.WorldRect.Y - 0.5f, $"{text.Content} fits its row");
+        }
     }
 }

@@ -13,6 +13,9 @@ public class CalendarRecordsTests
         if (f.Calendar.CurrentAlarmValue != alarm) f.Calendar.evtListener_onAlarm_Enable_Disable();
     }
 
+    /// <summary>The file without its records' ids, which are new on every first save.</summary>
+    private static string WithoutIds(string file) => System.Text.RegularExpressions.Regex.Replace(file, ",\"id\":\"[0-9a-f]{32}\"", "");
+
     private static List<string> RowTitles(CalendarFixture f) =>
         f.Calendar.eventObjcContent!.Children.Where(r => r.ActiveSelf)
             .Select(r => CalendarUi.Texts(r)[0].Content).ToList();
@@ -32,7 +35,7 @@ public class CalendarRecordsTests
             f.Click("Add_Event_Button2");
             Assert.False(f.Calendar.addEvent_Visualizer.ActiveSelf);
             saved = f.EventsFile!;
-            Assert.Equal("[{\"alarm\":false,\"day\":\"2026-03-15T00:00:01\",\"name\":\"太極\",\"description\":\"45\"}]", saved);
+            Assert.Equal("[{\"alarm\":false,\"day\":\"2026-03-15T00:00:01\",\"name\":\"太極\",\"description\":\"45\"}]", WithoutIds(saved));
             Assert.Equal(new[] { "太極" }, RowTitles(f));
             Assert.True(f.Slot(21).eventDot!.Enabled);
         }
@@ -62,7 +65,7 @@ public class CalendarRecordsTests
         Assert.True(f.Harness.Scene.Find("TimeErrorLabel")!.GetComponent<Text>()!.Enabled);
         Assert.Equal(name, f.Calendar.field_Name!.CaptionText!.Content);
         f.Calendar.field_Description!.Text = "31";
-        f.Calendar.onSliderHoursSelect(f.Calendar.field_TimeSlider[0].Children[7]);
+        f.Calendar.onSliderHoursSelect(f.Calendar.field_TimeSlider[0].Children[23]);
         Assert.Equal("", f.Calendar.PanelMessage);
     }
 
@@ -97,7 +100,7 @@ public class CalendarRecordsTests
         f.Click("MinutesEntry_3");
         Assert.Equal(new TimeSpan(4, 3, 0), f.Calendar.ChosenTime);
         f.Click("Add_Event_Button2");
-        Assert.Equal("[{\"alarm\":true,\"day\":\"2026-03-15T04:03:00\",\"name\":\"步行\",\"description\":\"20\"}]", f.EventsFile);
+        Assert.Equal("[{\"alarm\":true,\"day\":\"2026-03-15T04:03:00\",\"name\":\"步行\",\"description\":\"20\"}]", WithoutIds(f.EventsFile!));
         var saved = Assert.Single(f.Calendar.getEventList(2026, 3, 15));
         f.Calendar.evtListener_ModifyEvent(saved);
         Assert.Equal(new TimeSpan(4, 3, 0), f.Calendar.ChosenTime);

@@ -68,6 +68,53 @@ public class CalendarReminderTests
         Assert.Single(Fired(f));
     }
 
+    private static void SaveInPanel(CalendarFixture f, int hour, int minute, string minutes = "10", bool alarm = true)
+    {
+        f.Calendar.field_Name!.CaptionText!.Content = "伸展運動";
+        f.Calendar.field_Description!.Text = minutes;
+        if (f.Calendar.CurrentAlarmValue != alarm) f.Calendar.evtListener_onAlarm_Enable_Disable();
+        f.Calendar.onSliderHoursSelect(f.Calendar.field_TimeSlider[0].Children[hour]);
+        f.Calendar.onSliderMinutesSelect(f.Calendar.field_TimeSlider[1].Children[minute]);
+    }
+
+    [Fact]
+    public void APastTimeTodaySetsNoReminderAndThePanelSaysSoBeforeSaving()
+    {
+        using var f = new CalendarFixture(new DateTime(2026, 3, 15, 10, 0, 0));
+        f.Click("Add_Event_Button");
+        SaveInPanel(f, 9, 30);
+        Assert.Equal(FlatCalendar2.PastTimeNote, f.Calendar.PanelMessage);
+        f.Click("Add_Event_Button2");
+        f.Harness.Host.Advance(10);
+        Assert.Empty(Fired(f));
+        Assert.True(Assert.Single(f.Calendar.getEventList(2026, 3, 15)).alarm);
+    }
+
+    [Fact]
+    public void AnEditKeepingTheTimeKeepsAClosedReminderClosedAndANewTimeRemindsAgain()
+    {
+        using var f = new CalendarFixture(new DateTime(2026, 3, 15, 9, 0, 0));
+        f.Click("Add_Event_Button");
+        SaveInPanel(f, 9, 1);
+        f.Click("Add_Event_Button2");
+        f.Harness.Host.Advance(64);
+        Assert.Single(Fired(f));
+        f.Click("CalendarReminderClose");
+        var record = Assert.Single(f.Calendar.getEventList(2026, 3, 15));
+        f.Calendar.evtListener_ModifyEvent(record);
+        f.Calendar.field_Description!.Text = "25";
+        f.Click("Add_Event_Button2");
+        f.Harness.Host.Advance(10);
+        Assert.Single(Fired(f));
+        var edited = Assert.Single(f.Calendar.getEventList(2026, 3, 15));
+        Assert.Equal((record.id, "25"), (edited.id, edited.description));
+        f.Calendar.evtListener_ModifyEvent(edited);
+        f.Calendar.onSliderMinutesSelect(f.Calendar.field_TimeSlider[1].Children[5]);
+        f.Click("Add_Event_Button2");
+        f.Harness.Host.Advance(240);
+        Assert.Equal(2, Fired(f).Count);
+    }
+
     [Fact]
     public void TheAlarmToggleFlipsItsTextAndColour()
     {
@@ -76,9 +123,10 @@ public class CalendarReminderTests
         f.Harness.Host.Step();
         var alarm = f.Calendar.btn_AddEvent[3];
         var text = CalendarUi.Texts(alarm)[0];
-        Assert.Equal("提醒 開", text.Content);
-        f.Click("alarm button");
         Assert.Equal(("提醒 關", false), (text.Content, f.Calendar.CurrentAlarmValue));
+        f.Click("alarm button");
+        Assert.Equal(("提醒 開", true), (text.Content, f.Calendar.CurrentAlarmValue));
+        f.Click("alarm button");
         Assert.Equal(CalendarUi.Rgba(130, 130, 130), CalendarUi.Images(alarm)[1].Color);
         f.Click("alarm button");
         Assert.Equal("提醒 開", text.Content);

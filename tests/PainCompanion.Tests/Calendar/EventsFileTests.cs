@@ -8,7 +8,7 @@ public class EventsFileTests
     [Fact]
     public void SecondsAreReadThenDroppedOnWrite()
     {
-        const string file = "[{\"alarm\":true,\"day\":\"2024-03-05T09:30:45\",\"name\":\"n\",\"description\":\"d\"}]";
+        const string file = "[{\"alarm\":true,\"day\":\"2024-03-05T09:30:45\",\"name\":\"n\",\"description\":\"d\",\"id\":\"r1\"}]";
         using var f = new CalendarFixture(eventsFile: file);
         var ev = Assert.Single(f.Calendar.getEventList(2024, 3, 5));
         Assert.Equal(new TimeSpan(9, 30, 45), ev.time);
@@ -88,7 +88,7 @@ public class EventsFileTests
     [Fact]
     public void UnknownMembersAreIgnored()
     {
-        const string text = "[{\"id\":7,\"alarm\":true,\"day\":\"2024-03-05T00:00:01\",\"extra\":{\"a\":[1]},\"name\":\"n\",\"description\":\"d\"}]";
+        const string text = "[{\"seq\":7,\"alarm\":true,\"day\":\"2024-03-05T00:00:01\",\"extra\":{\"a\":[1]},\"name\":\"n\",\"description\":\"d\"}]";
         Assert.True(EventsFileFormat.TryRead(text, out var items, out _));
         Assert.Null(Assert.Single(items).ToRecord().time);
     }

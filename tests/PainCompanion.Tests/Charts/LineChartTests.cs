@@ -45,6 +45,26 @@ public sealed class LineChartTests : IDisposable
         return text;
     }
 
+    [Theory]
+    [InlineData(100, 12)]
+    [InlineData(200, 6)]
+    public void CaptionsGrowWithTheTextSizeAndTheNamedMonthsNeverCrowd(int percent, int named)
+    {
+        _harness.Host.Services.Get<TextScale>().Set(percent);
+        Graph.Setup();
+        _harness.Host.Step(2);
+        var shown = Graph.DatePlacer.Where(t => t.Enabled).ToList();
+        Assert.Equal(named, shown.Count);
+        Assert.Same(Graph.DatePlacer[^1], shown[^1]);
+        var measure = _harness.Services.Registry.Get<ITextMeasure>();
+        for (var i = 0; i + 1 < shown.Count; i++)
+        {
+            var (a, b) = (shown[i].Object.GetComponent<RectTransform>()!.WorldRect, shown[i + 1].Object.GetComponent<RectTransform>()!.WorldRect);
+            Assert.True(a.XMax <= b.X + 0.5f, "neighbouring month captions do not overlap");
+            Assert.True(measure.Width("12月", shown[i].SizeAt(percent / 100f), false) <= a.Width, "a caption fits its box");
+        }
+    }
+
     [Fact]
     public void InMarchTheSlotsRunFromAprilToMarch()
     {

@@ -241,6 +241,14 @@ public sealed class ExportTests : IDisposable
         Assert.NotEqual(firstFile, exporter.LastFile);
         var again = Ical.Net.Calendar.Load(File.ReadAllText(exporter.LastFile!))!;
         Assert.Equal(parsed.Events.Select(e => e.Uid).Order(), again.Events.Select(e => e.Uid).Order());
+
+        // Saved once, a record keeps its UID through an edit of its time and minutes.
+        calendar.exportFlatCalendarEvents(calendar.filePath);
+        var taiChi = Ical.Net.Calendar.Load(DiaryCalendarFile.Write(store, "Asia/Hong_Kong"))!.Events.Single(e => e.Summary == "太極").Uid;
+        var old = store.Get(2026, 12, 20).Single();
+        calendar.modifyEvent(2026, 12, 20, old, new EventObj("太極", "50", new TimeSpan(19, 0, 0)));
+        var edited = Ical.Net.Calendar.Load(DiaryCalendarFile.Write(store, "Asia/Hong_Kong"))!.Events.Single(e => e.Summary == "太極");
+        Assert.Equal((taiChi, "50 分鐘"), (edited.Uid, edited.Description));
     }
 
     [Fact]

@@ -27,3 +27,22 @@ public sealed class OverlayTextTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }
+
+public sealed class LookKeysTests
+{
+    [Theory]
+    [InlineData(MeditationScenes.WalkName)]
+    [InlineData(MeditationScenes.RiversideName)]
+    public void TheArrowKeysTurnTheViewWithoutMovingTheFocus(string scene)
+    {
+        using var walk = new WalkHarness(scene: scene, sound: false);
+        walk.Step(80);
+        foreach (var key in new[] { UiKey.Left, UiKey.Right, UiKey.Up, UiKey.Down })
+        {
+            walk.Host.Press(key);
+            Assert.Null(walk.Host.Core.Events.KeyboardFocus);
+        }
+        walk.Host.Press(UiKey.Tab);
+        Assert.NotNull(walk.Host.Core.Events.KeyboardFocus);
+    }
+}

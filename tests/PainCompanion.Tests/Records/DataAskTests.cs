@@ -1,3 +1,4 @@
+using PainCompanion.Model;
 using PainCompanion.Assessment;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Shell;
@@ -64,6 +65,29 @@ public sealed class DataAskTests
         h.Host.Click("ConfirmYesButton");
         h.Settle();
         Assert.Single(h.Records.Poster.Posts);
+    }
+
+    [Fact]
+    public void FirstUseAnswersAreKeptWithTheRecordsAtOnceAndComeBackAfterASignOut()
+    {
+        using var h = AtRegisterPage();
+        var form = h.Host.Find<DataAsk>();
+        form.AgeInput!.Text = "58";
+        form.GenderInput!.Value = 2;
+        form.ReasonInput!.Value = 1;
+        h.Host.Click("SubmitButton");
+        h.Host.Click("ConfirmYesButton");
+        h.Settle();
+        var register = PainCompanion.Model.AssessmentRegisterData.Parse(h.Records.Stored("UserData", RecordsHarness.Guest, "AssessmentRegister"));
+        Assert.Equal((58, "女", "N"), (register!.Age, register.Gender, register.PainRegion));
+
+        h.Host.Find<UIManager>().LogoutConfirm();
+        h.Settle();
+        Assert.Equal("", h.Services.Settings.GetString("Age"));
+        h.Host.Advance(2.5f);
+        h.Host.Click("GuestLoginButton");
+        h.Settle();
+        Assert.Equal(("58", "女"), (h.Services.Settings.GetString("Age"), h.Services.Settings.GetString("Gender")));
     }
 
     [Fact]

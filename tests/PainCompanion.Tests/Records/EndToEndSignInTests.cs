@@ -165,6 +165,8 @@ public sealed class EndToEndSignInTests
     {
         Assert.True(h.Scene.Shown("HomePageObj"));
         Assert.True(h.Host.Find<AccountChooser>().AsksPasscode);
+        h.Host.Step();
+        Assert.Equal("PasscodeInput", h.Host.Core.Events.KeyboardFocus?.Name);
         Assert.Equal("你好！", Greeting(h));
         var g = h.Scene.Gateway();
         Assert.Null(g.GADMonthData);

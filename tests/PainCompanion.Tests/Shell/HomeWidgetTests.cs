@@ -63,6 +63,45 @@ public sealed class HomeWidgetTests
         using var m = new MainSceneHost();
         m.Click("Banner0");
         Assert.Equal(new[] { new ShellSettings(PainCompanion.Platform.Storage.SceneSettings.Empty).BannerLinks[0] }, m.Services.Device.OpenedUrls);
+        Assert.False(m.Shown("LinkFailureObj"));
+    }
+
+    [Fact]
+    public void ALinkNoBrowserTakesIsSaidOnThePageWithItsAddressAndEnterTakesTheNoticeAway()
+    {
+        using var m = new MainSceneHost();
+        m.Host.Services.Get<PainCompanion.Platform.UI.TextScale>().Set(200);
+        m.Services.Device.NoBrowser = true;
+        m.Click("Banner0");
+        m.Host.Step(2);
+        Assert.True(m.Shown("LinkFailureObj"));
+        Assert.Equal(LinkFailureNotice.Heading, m.Any("LinkFailureHeading").GetComponent<PainCompanion.Platform.UI.Text>()!.Content);
+        Assert.Equal(m.Services.Device.OpenedUrls[0], m.Any("LinkFailureAddress").GetComponent<PainCompanion.Platform.UI.Text>()!.Content);
+        Assert.Empty(PainCompanion.Tests.TestKit.TextFit.Problems(m.Host.Scene));
+        Assert.Equal("LinkFailureCloseButton", m.Host.Core.Events.KeyboardFocus?.Name);
+        m.Host.Press(PainCompanion.Platform.UI.UiKey.Enter);
+        Assert.False(m.Shown("LinkFailureObj"));
+    }
+
+    [Fact]
+    public void TheStartNoticeOpensWithTheFocusOnItsWayOut()
+    {
+        using var m = new MainSceneHost(closeNotice: false);
+        m.Host.Step(2);
+        Assert.Equal("NoticeCloseButton", m.Host.Core.Events.KeyboardFocus?.Name);
+        m.Host.Press(PainCompanion.Platform.UI.UiKey.Enter);
+        Assert.False(m.Shown("AdvObj"));
+    }
+
+    [Fact]
+    public void TheBannerScrollsAwayWithTheTiles()
+    {
+        using var m = new MainSceneHost();
+        var banner = m.Any("BannerView").GetComponent<PainCompanion.Platform.UI.RectTransform>()!;
+        var top = banner.WorldRect.YMax;
+        m.Host.Scroll("AssessmentTile", -20);
+        m.Host.Step(30);
+        Assert.True(banner.WorldRect.YMax > top + 100, "the banner moved up with the list");
     }
 
     [Theory]

@@ -87,8 +87,9 @@ public sealed class KeyboardJourneyTests
         Press(h, "field_Name Item 0");
         TabTo(h, "field_Description");
         h.Host.Type("20");
-        Press(h, "HoursEntry_4");
-        Press(h, "MinutesEntry_0");
+        TabTo(h, "HourSpin");
+        h.Host.Type("4");
+        h.Host.Type("0");
         Press(h, "Add_Event_Button2");
         Assert.False(h.Scene.Shown("AddEventCard"));
         Assert.Contains(h.Host.Find<FlatCalendar2>().events_list.Days().SelectMany(d => d.Events), e => e.description?.Contains("20") == true);

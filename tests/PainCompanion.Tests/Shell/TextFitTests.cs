@@ -20,6 +20,7 @@ public sealed class TextFitTests
         "Assessment.DJGLSPage", "Assessment.ReportPage", "Assessment.Registration", "Assessment.Finish", "Assessment.ConfirmQuit", "PeriodAsk", "Calendar.AddEvent",
         "Calendar.Records", "Calendar.ListMode", "Calendar.DeleteRecord", "Calendar.RecordDetails", "Calendar.Reminder",
         "Loading", "Loading.Failed", "DeleteDone", "Register.Confirm", "Assessment.ReportSupport", "AccountChooser", "MeditationPage",
+        "Exercise.LowerLimbButton", "Exercise.NeckRegionButton", "Exercise.UpperLimbButton",
     };
 
     /// <summary>Pages still placed by hand, which do not yet reflow at the largest size.</summary>
@@ -131,6 +132,12 @@ public sealed class TextFitTests
                 break;
             case "PeriodAsk":
                 m.Any("PeriodAskObj").SetActive(true);
+                break;
+            case var _ when page.StartsWith("Exercise."):
+                m.Nav.ExcercisePage();
+                m.Host.Step(2);
+                m.Host.Click(page["Exercise.".Length..]);
+                m.Host.Step(90);
                 break;
             case var _ when page.StartsWith("Assessment."):
                 m.Nav.AssessmentPage();

@@ -10,5 +10,12 @@ public sealed class FakeDevice : IDeviceInfo, INetworkReachability, IUrlOpener
     public bool IsReachable { get; set; } = true;
     public List<string> OpenedUrls { get; } = new();
 
-    public void Open(string url) => OpenedUrls.Add(url);
+    /// <summary>No browser on this device: every address fails to open.</summary>
+    public bool NoBrowser { get; set; }
+
+    public void Open(string url, Action? failed = null)
+    {
+        OpenedUrls.Add(url);
+        if (NoBrowser) failed?.Invoke();
+    }
 }

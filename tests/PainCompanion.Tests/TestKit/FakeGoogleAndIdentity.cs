@@ -50,7 +50,7 @@ public sealed class FakeGoogleAndIdentity : IAsyncDisposable, IUrlOpener
 
     public HostedSignInSettings Settings => new(Address, Address, "api-key-1", new Uri(Address, "auth"), new Uri(Address, "google-token"), "client-1.apps", "");
 
-    public void Open(string url)
+    public void Open(string url, Action? failed = null)
     {
         var query = System.Web.HttpUtility.ParseQueryString(new Uri(url).Query);
         lock (_gate) _challenge = query["code_challenge"];

@@ -26,6 +26,7 @@ public static class TextFit
             var rect = rt.WorldRect;
             var scale = canvas.ScaleFactor;
             var name = Path(text.Object);
+            if (text.BestFit && FitsShrunk(measure, text, rect, scale)) continue;
             var height = TextMetrics.Height(measure, text, rect.Width, scale, textScale);
             if (height > rect.Height + Slack)
                 problems.Add($"{name} \"{Short(text.Content)}\" needs {height:0} high, has {rect.Height:0}");
@@ -35,6 +36,15 @@ public static class TextFit
                 problems.Add($"{name} \"{Short(text.Content)}\" reaches outside {card.Name}");
         }
         return problems;
+    }
+
+    /// <summary>A text drawn to fit shrinks as far as its least size: it fits when it fits there.</summary>
+    private static bool FitsShrunk(ITextMeasure measure, Text text, Rect rect, float scale)
+    {
+        var size = text.MinFontSize * scale;
+        var lines = measure.Lines(text.Content, rect.Width * scale, size, text.Bold, text.Wrap);
+        var wide = lines.Max(l => measure.Width(l, size, text.Bold));
+        return wide <= (rect.Width + Slack) * scale && lines.Count * size * text.LineSpacing <= (rect.Height + Slack) * scale;
     }
 
     /// <summary>The nearest coloured panel around a text; none when a scrolling mask comes first, as the content moves.</summary>

@@ -13,6 +13,22 @@ public sealed class PlayerLayerTests
     private static readonly string[] Two = { "http://files/a.webm", "http://files/b.webm" };
 
     [Fact]
+    public void InANearlySquareWindowAtTheLargestTextTheControlsKeepTheirCaptionsOnOneLine()
+    {
+        using var m = new PainCompanion.Tests.Shell.MainSceneHost(prepare: s => s.Registry.Set<IScreen>(new FixedScreen(1000, 1100)));
+        m.Host.Services.Get<TextScale>().Set(200);
+        var layer = m.Host.Find<PlayerLayer>();
+        layer.StartFileServer = null;
+        m.Host.Find<YoutuberManager>().vp = new FakeVideoPlayer();
+        m.Host.Find<YoutuberManager>().TavraServerLinks = Two.ToList();
+        layer.Open();
+        m.Host.Step(3);
+        Assert.True(m.Shown("ControlBar"));
+        var problems = TextFit.Problems(m.Host.Scene).Where(p => p.Contains("ControlBar")).ToList();
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
     public void TheVideoPageControlOpensTheLayerInLandscapeOnTheFirstFileAndClosingGivesThePagesBackInPortrait()
     {
         using var p = new PlayerHost(Two);

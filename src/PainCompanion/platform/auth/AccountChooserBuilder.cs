@@ -53,6 +53,7 @@ public static class AccountChooserBuilder
     {
         var theme = ui.Theme;
         var panel = ui.VStack(card, "PasscodeObj", 40);
+        panel.Object.AddComponent<Dialog>();
         var title = ui.Text(panel.Object, "PasscodeTitle", "", theme.Heading.With(theme.Palette.TextDark));
         var account = ui.Text(panel.Object, "PasscodeAccount", "", theme.Body.With(theme.Palette.TextMuted));
         var name = ui.InputField(panel.Object, "NameInput", "你的稱呼（會在主頁顯示）", InputContentType.Standard, 30)

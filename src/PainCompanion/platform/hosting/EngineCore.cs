@@ -21,6 +21,7 @@ public sealed class EngineCore
         services.Set(Queue);
         Input = new InputQueue();
         Events = new EventSystem(Input, services.Get<IScreen>());
+        services.Set(Events);
         Scenes = new SceneManager(scenes, services, Time);
         services.Set(Scenes);
         Renderer = renderer;

@@ -59,7 +59,7 @@ internal sealed class SdlPointerEvents : IDisposable
         switch (type)
         {
             case MouseButtonDown or MouseButtonUp when e[16] == LeftButton:
-                return new PointerStep(type == MouseButtonDown ? PointerStepKind.Down : PointerStepKind.Up, Position(e, 20), 0);
+                return new PointerStep(type == MouseButtonDown ? PointerStepKind.Down : PointerStepKind.Up, Position(e, 20), 0, Math.Max(1, (int)e[18]));
             case MouseMotion:
                 return new PointerStep(PointerStepKind.Move, Position(e, 20), 0);
             case MouseWheel:
@@ -81,7 +81,7 @@ internal sealed class SdlPointerEvents : IDisposable
         if (Translate(_event) is not { } step) return 1;
         switch (step.Kind)
         {
-            case PointerStepKind.Down: _queue.PointerDown(step.Pixel); _down = true; break;
+            case PointerStepKind.Down: _queue.PointerDown(step.Pixel, step.Clicks); _down = true; break;
             case PointerStepKind.Up when _down: _queue.PointerUp(step.Pixel); _down = false; break;
             case PointerStepKind.Move when _down && step.Pixel != _last: _queue.PointerMove(step.Pixel); break;
             case PointerStepKind.Wheel: _queue.Wheel(_last, step.Wheel); break;

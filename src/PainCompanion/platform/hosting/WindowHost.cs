@@ -168,6 +168,7 @@ public sealed class WindowHost : Game
             var keys = Keyboard.GetState();
             _keyboard.OnKeyDown(e.Key, keys.IsKeyDown(Keys.LeftShift) || keys.IsKeyDown(Keys.RightShift));
         };
+        Window.KeyUp += (_, e) => _keyboard.OnKeyUp(e.Key);
         Core.Scenes.SceneLoaded += scene => _renderer.QueueGlyphs(GlyphWarmer.TextsOf(scene, _screen));
         _renderer.QueueGlyphs(_firstSceneTexts);
         FollowFrameRate();

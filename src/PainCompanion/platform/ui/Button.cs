@@ -17,6 +17,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>Esc presses it: the way out of the dialog or page it is on, whatever its name.</summary>
     public bool Cancels;
 
+    /// <summary>False for a button reached another way from the keyboard (an entry of a list a spin button also sets).</summary>
+    public bool TabStop = true;
+
     private bool _interactable = true;
     private bool _pressed;
     private Color _resting;

@@ -16,6 +16,7 @@ public sealed class EventSystem : IInputDispatcher
     private readonly InputQueue _queue;
     private readonly IScreen _screen;
     private readonly KeyboardNavigator _keyboard = new();
+    private readonly RepeatedPressFilter _repeats = new();
     private PointerEventData? _gesture;
     private ISelectHandler? _focused;
     private float _scale = 1f;
@@ -30,6 +31,9 @@ public sealed class EventSystem : IInputDispatcher
 
     /// <summary>The control the keyboard focus ring is on, if any.</summary>
     public SceneObject? KeyboardFocus => _keyboard.Focused;
+
+    /// <summary>Moves the keyboard focus ring to a control (or takes it away).</summary>
+    public void FocusControl(SceneObject? control) => _keyboard.FocusOn(control, this);
 
     public void Dispatch(Scene scene)
     {
@@ -78,6 +82,7 @@ public sealed class EventSystem : IInputDispatcher
         var scale = canvas?.ScaleFactor ?? 1f;
         _scale = scale;
         var point = new Vector2(e.Pixel.X / scale, (_screen.Height - e.Pixel.Y) / scale);
+        if (!AdmitPress(scene, e, point, canvas)) return;
         switch (e.Kind)
         {
             case InputQueue.Kind.Down: Down(scene, point, canvas); break;
@@ -93,6 +98,19 @@ public sealed class EventSystem : IInputDispatcher
                 if (!_keyboard.OnKey(scene, e.Key, this)) _focused?.OnKey(e.Key);
                 break;
         }
+    }
+
+    /// <summary>Presses and keys go through the repeat filter; text other than a space is typing, never a press.</summary>
+    private bool AdmitPress(Scene scene, InputQueue.Entry e, Vector2 point, Canvas? canvas)
+    {
+        var rect = canvas?.CanvasRect ?? new Rect(0, 0, 1, 1);
+        return e.Kind switch
+        {
+            InputQueue.Kind.Down => _repeats.Admit(scene, pointer: true, e.Repeat, point, rect),
+            InputQueue.Kind.Key => _repeats.Admit(scene, pointer: false, e.Repeat, rect.Center, rect),
+            InputQueue.Kind.Text when e.Text == " " => _repeats.Admit(scene, pointer: false, e.Repeat, rect.Center, rect),
+            _ => true,
+        };
     }
 
     /// <summary>While no text field has the focus, a shown shortcut handler (a player's keys) takes a key before page navigation.</summary>

@@ -23,6 +23,11 @@ public sealed class KeyboardNavigator
     /// <summary>Handles a navigation key; false when the key is not one, so it can go to a text field.</summary>
     public bool OnKey(Scene scene, UiKey key, EventSystem events)
     {
+        if (!IsEditing(events) && FocusedKeyHandler is { } handler && handler.OnKey(key))
+        {
+            FocusAfter(handler, events);
+            return true;
+        }
         switch (key)
         {
             case UiKey.Tab: Move(scene, events, +1); return true;
@@ -30,6 +35,7 @@ public sealed class KeyboardNavigator
             case UiKey.Escape when !IsEditing(events): GoBack(scene); return true;
             case UiKey.Enter when _focus != null && !IsEditing(events): Press(_focus, events); return true;
             case UiKey.Up or UiKey.Down or UiKey.Left or UiKey.Right when !IsEditing(events): Arrow(scene, events, key); return true;
+            case UiKey.ShiftUp or UiKey.ShiftDown when !IsEditing(events): Arrow(scene, events, key == UiKey.ShiftUp ? UiKey.Up : UiKey.Down); return true;
             default: return false;
         }
     }
@@ -37,18 +43,46 @@ public sealed class KeyboardNavigator
     /// <summary>A space typed with a control focused presses it instead of typing.</summary>
     public bool OnText(string text, EventSystem events)
     {
+        if (!IsEditing(events) && FocusedKeyHandler is { } handler && handler.OnText(text))
+        {
+            FocusAfter(handler, events);
+            return true;
+        }
         if (text != " " || _focus == null || IsEditing(events)) return false;
         Press(_focus, events);
         return true;
     }
 
+    private IKeyHandler? FocusedKeyHandler => _focus?.Components.OfType<IKeyHandler>().FirstOrDefault(h => h is Component { IsLive: true });
+
+    private void FocusAfter(IKeyHandler handler, EventSystem events)
+    {
+        if (handler.TakeFocusAfter() is { ActiveInHierarchy: true } next) SetFocus(next, events);
+    }
+
+    /// <summary>Puts the focus on a control, as Tab would reach it.</summary>
+    public void FocusOn(SceneObject? control, EventSystem events) => SetFocus(control, events);
+
     /// <summary>Keeps the ring on the focused control, or takes it away when that control is gone.</summary>
     public void FollowFocus(Scene scene)
     {
-        if (_focus != null && (!_focus.ActiveInHierarchy || _focus.Scene != scene)) _focus = null;
+        if (_focus != null && (!_focus.ActiveInHierarchy || _focus.Scene != scene || IsCovered(scene, _focus))) _focus = null;
         if (_ring == null && _focus == null) return;
         if (_ring == null || _ring.Object.IsDestroyed || _ring.Object.Scene != scene) _ring = FocusRing.Create(scene);
-        _ring.Show(_focus?.GetComponent<RectTransform>()?.WorldRect);
+        _ring.Show(FocusedKeyHandler?.FocusRect ?? _focus?.GetComponent<RectTransform>()?.WorldRect);
+    }
+
+    /// <summary>
+    /// A control under a page or dialog shown over it keeps no focus ring: the ring belongs to the
+    /// layer on top. One inside a scrolling area counts as shown, as focus scrolls it into view.
+    /// </summary>
+    private static bool IsCovered(Scene scene, SceneObject control)
+    {
+        if (control.GetComponent<RectTransform>() is not { } rt) return false;
+        for (var p = control.Parent; p != null; p = p.Parent)
+            if (p.GetComponent<ScrollRect>() != null) return false;
+        var hit = EventSystem.Raycast(scene, rt.WorldRect.Center);
+        return hit != null && !hit.IsDescendantOf(control) && !control.IsDescendantOf(hit);
     }
 
     /// <summary>The controls a press could reach now, in reading order.</summary>
@@ -215,7 +249,7 @@ public sealed class KeyboardNavigator
     private static Component? Control(SceneObject o)
     {
         foreach (var c in o.Components)
-            if (c is Button or Toggle or Slider or Dropdown or InputField && c.IsLive) return c;
+            if (c is Button { TabStop: true } or Toggle or Slider or Dropdown or InputField or SpinButton or DateGrid && c.IsLive) return c;
         return null;
     }
 
@@ -229,6 +263,7 @@ public sealed class KeyboardNavigator
             Slider s => s.Interactable,
             Dropdown d => d.Interactable,
             InputField f => f.Interactable,
+            SpinButton or DateGrid => true,
             _ => false,
         };
         return interactable && (o.GetComponent<Graphic>() is { Color.A: > 0 } || o.Children.Any(c => c.ActiveSelf));

@@ -12,6 +12,11 @@ public enum UiKey
     End,
     Up,
     Down,
+    /// <summary>Shift+Up and Shift+Down: the finer step of a spin button.</summary>
+    ShiftUp,
+    ShiftDown,
+    PageUp,
+    PageDown,
     /// <summary>Tab: the next control in reading order.</summary>
     Tab,
     /// <summary>Shift+Tab: the previous control.</summary>

@@ -102,6 +102,7 @@ public static class PageKit
     /// <summary>A dimmed layer with a centred card, named "Card", as tall as what is stacked in it.</summary>
     public static VStack DialogCard(UiFactory ui, SceneObject overlay)
     {
+        if (overlay.GetComponent<Dialog>() == null) overlay.AddComponent<Dialog>();
         ui.Panel(overlay, "Dim", Theme.Overlay).Stretch();
         var card = ui.Card(overlay, "Card", Theme.Styles.Card with { Padding = Padding.Sides(90, 80), Spacing = 60 });
         return card.At(Anchor.Center, DialogWidth, 0);

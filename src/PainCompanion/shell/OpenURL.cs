@@ -1,9 +1,9 @@
-using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
 
-namespace PainCompanion.Platform.UI;
+namespace PainCompanion.Shell;
 
-/// <summary>Opens its address outside the program when its own button is pressed.</summary>
+/// <summary>Opens its address outside the program when its own button is pressed; a page says so when no browser takes it.</summary>
 public sealed class OpenURL : Component
 {
     public string URLString = "";
@@ -18,6 +18,6 @@ public sealed class OpenURL : Component
     private void Open()
     {
         if (string.IsNullOrWhiteSpace(URLString)) { Log.Error($"OpenURL on '{Object.Name}': no address set; nothing opened."); return; }
-        Services.Get<IUrlOpener>().Open(URLString);
+        LinkOpener.Open(this, URLString);
     }
 }

@@ -1,7 +1,6 @@
 using PainCompanion.Platform.Engine;
-using PainCompanion.Platform.UI;
 
-namespace PainCompanion.Videos;
+namespace PainCompanion.Shell;
 
 /// <summary>Hands a link to a link-opening control.</summary>
 public sealed class VideoMain : Component
