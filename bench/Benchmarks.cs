@@ -24,5 +24,6 @@ public static class Benchmarks
         new StartupBenchmark(),
         new RssBenchmark(),
         new VideoListBenchmark(),
+        new AccessibilityHomeBenchmark(),
     };
 }
