@@ -226,10 +226,8 @@ internal sealed class SnapshotBuilder(string title)
 
     private (int X, int Y, int Width, int Height) ScreenExtents(Rect rect, Canvas canvas)
     {
-        var scale = canvas.ScaleFactor;
-        var x = _origin.X + rect.X * scale;
-        var y = _origin.Y + _screen.Height - rect.YMax * scale;
-        return ((int)MathF.Round(x), (int)MathF.Round(y), (int)MathF.Round(rect.Width * scale), (int)MathF.Round(rect.Height * scale));
+        var pixels = canvas.ToPixels(rect);
+        return ((int)MathF.Round(_origin.X + pixels.X), (int)MathF.Round(_origin.Y + pixels.Y), (int)MathF.Round(pixels.Width), (int)MathF.Round(pixels.Height));
     }
 
     private void Add(AccessibleNode node)
