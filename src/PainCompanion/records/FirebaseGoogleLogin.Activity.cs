@@ -26,9 +26,11 @@ public partial class FirebaseGoogleLogin
         return [([DatedActivity.WeeksMember, week, DatedActivity.MinutesMember], minutes.ToString("R", System.Globalization.CultureInfo.InvariantCulture))];
     });
 
-    private void RecordMeditationEntry() => RecordActivity("this meditation's date is not kept", (activity, now) =>
+    /// <summary>Entries counted later (made in the meditation scenes) are dated when they are counted, the nearest moment known.</summary>
+    private void RecordMeditationEntry(int entries = 1) => RecordActivity("this meditation's date is not kept", (activity, now) =>
     {
-        var week = activity.MeditationEntered(now);
+        var week = "";
+        for (var i = 0; i < entries; i++) week = activity.MeditationEntered(now);
         return [Moment(DatedActivity.LastMeditationMember, now), Count(week, DatedActivity.MeditationsMember, activity.Weeks[week].Meditations)];
     });
 
