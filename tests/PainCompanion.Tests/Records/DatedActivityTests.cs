@@ -31,6 +31,8 @@ public sealed class DatedActivityTests
         h.Services.Clock.Advance(TimeSpan.FromDays(7));
         var secondMoment = ToSecond(h.Services.Clock.Now);
         g.Watching.Watched(0, WatchKind.Started);
+        g.Watching.Watched(WatchProgress.StartThresholdSeconds + 1, WatchKind.Playing);
+        g.Watching.Watched(0, WatchKind.Ended);
         h.Settle();
 
         var stored = DatedActivity.Parse(h.Records.Stored("UserData", Guest, DatedActivity.Node))!;
@@ -38,7 +40,7 @@ public sealed class DatedActivityTests
         Assert.Equal(firstMoment, stored.LastMeditation);
         var first = stored.Weeks["2026-W11"];
         Assert.Equal((1, 1.5f, 1), (first.Sessions, first.Minutes, first.Meditations));
-        Assert.Equal((1, 0f, 0), (stored.Weeks["2026-W12"].Sessions, stored.Weeks["2026-W12"].Minutes, stored.Weeks["2026-W12"].Meditations));
+        Assert.Equal((1, 0.1f, 0), (stored.Weeks["2026-W12"].Sessions, stored.Weeks["2026-W12"].Minutes, stored.Weeks["2026-W12"].Meditations));
         Assert.Equal(firstMoment, MonthlyAssessmentData.Parse(h.Records.Stored("UserData", Guest, "GADMonth"))!.LastAnswered);
         Assert.Equal(firstMoment, g.Records.LastAnswered(MonthRecord.GAD));
         Assert.Equal(secondMoment, g.Records.Activity.Value!.LastActive);
