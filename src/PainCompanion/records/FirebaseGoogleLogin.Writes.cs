@@ -116,7 +116,11 @@ public partial class FirebaseGoogleLogin
             return;
         }
         var held = Records.Month(month).Value;
-        held?.Record(monthName, score.Score, MonthKeys.YearOf(monthName, Now), score.Mean, score.Item9AboveZero, Log, Now);
+        if (held != null)
+        {
+            held.Record(monthName, score.Score, MonthKeys.YearOf(monthName, Now), score.Mean, score.Item9AboveZero, Log, Now);
+            held.LastAnswered = Now;
+        }
         if (Root(logNull: true)?.Child(CloudPaths.UserData).Child(userId) is not { } node) { saved?.Invoke(false); return; }
         var outcomes = new List<bool>();
         void Done(WriteOutcome outcome)
@@ -150,6 +154,7 @@ public partial class FirebaseGoogleLogin
             [MonthlyAssessmentData.YearsMember + "/" + monthName] = Number(MonthKeys.YearOf(monthName, Now)),
             [MonthlyAssessmentData.MeansMember + "/" + monthName] = score.Mean is { } m ? m.ToString("R", System.Globalization.CultureInfo.InvariantCulture) : "null",
             [MonthlyAssessmentData.Item9Member + "/" + monthName] = score.Item9AboveZero is { } above ? (above ? "1" : "0") : "null",
+            [MonthlyAssessmentData.LastAnsweredMember] = System.Text.Json.JsonSerializer.Serialize(ActivityTime.Text(Now)),
         };
         var given = held != null ? held.Item9Given[MonthKeys.IndexOf(monthName)]
             : score.Item9AboveZero == true ? Now.ToString(MonthlyAssessmentData.DayFormat, System.Globalization.CultureInfo.InvariantCulture) : null;
