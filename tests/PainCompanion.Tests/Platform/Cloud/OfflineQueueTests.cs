@@ -199,17 +199,18 @@ public sealed class OfflineQueueTests : IDisposable
     [Fact]
     public void TheUsersRecordsAreReadFromTheMirrorAfterAnOfflineStartAndLeaveNoByteWhenDeleted()
     {
-        _server.Set("UserData/AndroidA", """{"GADMonth":{"Jan":7},"VideoViewCount":2}""");
+        _server.Set("UserData/AndroidA", """{"FlarePlan":{"Helps":"warmth"},"GADMonth":{"Jan":7},"VideoViewCount":2}""");
         _server.Set("VideoTimes", "5");
-        Assert.Equal("""{"GADMonth":{"Jan":7},"VideoViewCount":2}""", Read("UserData", "AndroidA"));
+        Assert.Equal("""{"FlarePlan":{"Helps":"warmth"},"GADMonth":{"Jan":7},"VideoViewCount":2}""", Read("UserData", "AndroidA"));
         Assert.Equal("5", Read("VideoTimes"));
         _db.Dispose();
 
         _server.Down = true;
         _db = Open();
         Assert.Equal("""{"Jan":7}""", Read("UserData", "AndroidA", "GADMonth"));
+        Assert.Equal("""{"Helps":"warmth"}""", Read("UserData", "AndroidA", "FlarePlan"));
         At("UserData", "AndroidA", "GADMonth").UpdateChildren(new Dictionary<string, string> { ["Feb"] = "9" });
-        Assert.Equal("""{"GADMonth":{"Feb":9,"Jan":7},"VideoViewCount":2}""", Read("UserData", "AndroidA"));
+        Assert.Equal("""{"FlarePlan":{"Helps":"warmth"},"GADMonth":{"Feb":9,"Jan":7},"VideoViewCount":2}""", Read("UserData", "AndroidA"));
         ReadOutcome? counter = null;
         At("VideoTimes").GetValue(o => counter = o);
         Settle();
