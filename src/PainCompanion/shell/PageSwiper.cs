@@ -9,9 +9,9 @@ namespace PainCompanion.Shell;
 /// <summary>
 /// A strip of banner pages side by side, a canvas's short side apart: it advances one page every
 /// <see cref="time"/> seconds, slides back to the first after the last, and moves where swipes send it.
-/// It turns by itself for one round each time the page is shown, then rests on the first banner:
-/// every banner has been seen, and a page that keeps moving distracts a reader (and keeps the
-/// computer drawing) for nothing; swipes still turn it.
+/// Each time the page is shown it starts at the first banner and turns by itself until every
+/// banner has been shown once, then rests where it is: a page that keeps moving distracts a
+/// reader in pain (and keeps the computer drawing) for nothing. Swipes still turn it.
 /// </summary>
 public sealed class PageSwiper : Component
 {
@@ -47,7 +47,11 @@ public sealed class PageSwiper : Component
 
     public override void OnEnable()
     {
-        TurnsLeft = totalPages;
+        _move?.Stop();
+        currentPage = 0;
+        panelLocation = newLocation = panelLocation_ori;
+        if (PageSwiperObj != null) PageSwiperObj.LocalPosition = panelLocation_ori;
+        TurnsLeft = totalPages - 1;
         Counttimer = 0;
     }
 
