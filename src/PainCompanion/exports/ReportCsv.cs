@@ -1,3 +1,4 @@
+using PainCompanion.Model;
 using System.Globalization;
 using System.Text;
 using CsvHelper;
@@ -29,7 +30,7 @@ public static class ReportCsv
                 csv.WriteField(month.Month.ToString("yyyy-MM", CultureInfo.InvariantCulture));
                 csv.WriteField(series.Title);
                 csv.WriteField(month.Value < 0 ? "" : month.Value.ToString(CultureInfo.InvariantCulture));
-                csv.WriteField(month.Mean is { } mean ? Assessment.ReportBands.OneDecimal(mean) : "");
+                csv.WriteField(month.Mean is { } mean ? Model.ReportBands.OneDecimal(mean) : "");
                 csv.WriteField(month.Band);
                 csv.WriteField(month.Item9GivenOn is { } day ? day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) : month.Item9Marked ? UnknownDay : "");
                 csv.NextRecord();

@@ -1,6 +1,7 @@
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Auth;
 using PainCompanion.Platform.Device;
+using PainCompanion.Model;
 
 namespace PainCompanion.Records;
 
@@ -18,7 +19,7 @@ public partial class FirebaseGoogleLogin
         var current = auth?.CurrentUser;
         if (current == null && LoginNum != 1)
         {
-            flatCalendar?.UseDiaryOf(null);
+            UseLocalDataOf(null);
             _uImanager?.LoginPage();
             return;
         }
@@ -35,7 +36,7 @@ public partial class FirebaseGoogleLogin
     {
         StartVersionCheck();
         if (UserId.Length == 0) SetUserId(current != null ? GoogleUserId(current) : GuestUserId());
-        else flatCalendar?.UseDiaryOf(UserId);
+        else UseLocalDataOf(UserId);
         TakeDisplayName(current);
         StartUserReads(months: true);
         StartCoroutine(ReadUserAssessmentRegisterData(UserId));
@@ -48,7 +49,7 @@ public partial class FirebaseGoogleLogin
     /// </summary>
     private void AskPasscodeAtStart(AuthUser current)
     {
-        flatCalendar?.UseDiaryOf(null);
+        UseLocalDataOf(null);
         _uImanager?.HomePage();
         if (Chooser is not { } chooser)
         {
@@ -105,7 +106,7 @@ public partial class FirebaseGoogleLogin
             ShowLoginFailure(outcome.Error ?? "no ID token");
             return;
         }
-        _uImanager?.LoadingPageObj?.SetActive(true);
+        _uImanager?.ShowLoading();
         if (auth == null)
         {
             Log.Error("Records: no sign-in service; the Google account is not signed in.");
@@ -183,7 +184,7 @@ public partial class FirebaseGoogleLogin
         if (LocalSettings.GetString("User").Length > 0) LocalSettings.SetString("User", "");
         (auth ?? Services.TryGet<IAuthService>())?.SignOut();
         DisplayName = "";
-        flatCalendar?.UseDiaryOf(null);
+        UseLocalDataOf(null);
     }
 
     /// <summary>The user node first, then (when asked) the five month records, in the order the database must receive their initial records.</summary>
@@ -202,7 +203,14 @@ public partial class FirebaseGoogleLogin
     {
         LocalSettings.SetString("User", id);
         UserId = LocalSettings.GetString("User");
-        flatCalendar?.UseDiaryOf(UserId);
+        UseLocalDataOf(UserId);
+    }
+
+    /// <summary>The diary and the favourites kept on this device are the signed-in user's own.</summary>
+    private void UseLocalDataOf(string? userId)
+    {
+        flatCalendar?.UseDiaryOf(userId);
+        favourites?.UseUser(userId);
     }
 
     internal static string GoogleUserId(AuthUser signedIn) => CloudPaths.UserPrefix + signedIn.UserId;

@@ -1,16 +1,16 @@
 using System.Collections;
+using PainCompanion.Model;
 using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Render;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.Video;
-using PainCompanion.Records;
 
 namespace PainCompanion.Videos;
 
 /// <summary>
 /// The in-app player over the whole window: opens on the group's first server file in landscape,
-/// steps through the list with its controls and keys, counts started files and the seconds watched,
+/// steps through the list with its controls and keys, reports the files it plays and the seconds played,
 /// and on closing saves those seconds and gives the pages back in portrait.
 /// </summary>
 public sealed class PlayerLayer : Component, IShortcutHandler
@@ -34,7 +34,7 @@ public sealed class PlayerLayer : Component, IShortcutHandler
     public Text? PlayPauseText;
 
     /// <summary>Holder of the watch timer and the counters.</summary>
-    public FirebaseGoogleLogin? loginManager;
+    public WatchProgress? watchProgress;
 
     /// <summary>Starts the program's own file server when it serves this link; completes with what went wrong, or null.</summary>
     public Func<string, Task<string?>?>? StartFileServer;
@@ -79,6 +79,7 @@ public sealed class PlayerLayer : Component, IShortcutHandler
             return;
         }
         PageNotice?.Hide();
+        watchProgress?.BeginRun();
         if (Screen != null) Screen.Surface = player.Surface;
         if (Services.TryGet<MainThreadQueue>() is { } queue) player.Surface.WakeOnPicture(queue);
         ShowMessage(null);
@@ -168,12 +169,12 @@ public sealed class PlayerLayer : Component, IShortcutHandler
     /// </summary>
     public override void OnApplicationQuit()
     {
-        if (Object.ActiveSelf && (IsCounting || loginManager?.VideoViewTimer > 0)) SaveWatchedSeconds();
+        if (Object.ActiveSelf && (IsCounting || watchProgress?.Seconds.Value > 0)) SaveWatchedSeconds();
     }
 
     public override void Update()
     {
-        if (IsCounting && loginManager != null && Watching) loginManager.VideoViewTimer += Time.ElapsedSeconds;
+        if (IsCounting && Watching) watchProgress?.Watched(Time.ElapsedSeconds, WatchKind.Playing);
         RefreshCaption();
     }
 
@@ -199,17 +200,13 @@ public sealed class PlayerLayer : Component, IShortcutHandler
     {
         ShowMessage(null);
         IsCounting = true;
-        if (loginManager == null) return;
-        loginManager.SaveVideoTimes();
-        loginManager.SaveUserVideoCount(loginManager.UserId);
+        watchProgress?.Watched(0, WatchKind.Started, youtuberManager!.TavraServerLinks[position]);
     }
 
     private void SaveWatchedSeconds()
     {
         IsCounting = false;
-        if (loginManager == null) return;
-        loginManager.SaveUserVideoTimeCount(loginManager.UserId, (int)loginManager.VideoViewTimer);
-        loginManager.VideoViewTimer = 0;
+        watchProgress?.Watched(0, WatchKind.Ended);
     }
 
     /// <summary>A file that cannot play says so and what the patient can do; with one file only, nothing else can play.</summary>

@@ -4,6 +4,7 @@ using PainCompanion.Platform.Audio;
 using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Tests.Shell;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Meditation;
 
@@ -34,6 +35,21 @@ public sealed class MeditationEntryTests
         var again = main.Host.Find<FlatCalendar2>();
         Assert.NotSame(calendar, again);
         Assert.Equal(new[] { EventObj.MeditationName }, again.getEventList(2026, 3, 15).Select(e => e.name));
+    }
+
+    [Fact]
+    public void EnteringTheRiversideFromTheWalksEndIsKeptForTheRecordsToCount()
+    {
+        using var main = new MainSceneHost();
+        main.Click("MeditationTile", "WalkStartButton");
+        main.Host.Step(2);
+        main.Host.Scene.FindIncludingHidden("EndObj")!.SetActive(true);
+        main.Host.Step();
+        main.Host.Click("EndRiversideButton");
+        main.Host.Step(3);
+        Assert.Equal(MeditationScenes.RiversideName, main.Host.Scene.Name);
+        Assert.Equal(1, main.Services.Settings.GetInt(MeditationEntries.PendingKey));
+
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using PainCompanion.Records;
 using PainCompanion.Tests.TestKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Records;
 
@@ -88,6 +89,22 @@ public sealed class WriteCounterVersionTests
         Assert.Equal(42, g.VideoTimes);
         Assert.Equal("0", h.Records.Stored("VideoAreaTimes"));
         Assert.Null(h.Records.Stored("VRMeditationTimes"));
+    }
+
+    [Fact]
+    public void MeditationEntriesMadeInTheScenesAreCountedOnceTheCounterIsRead()
+    {
+        using var h = RecordsHarness.Returning(r =>
+        {
+            r.Seed("7", "VRMeditationTimes");
+            r.Services.Settings.SetInt(PainCompanion.Model.MeditationEntries.PendingKey, 2);
+        });
+        h.Settle();
+        Assert.Equal("9", h.Records.Stored("VRMeditationTimes"));
+        Assert.False(h.Services.Settings.HasKey(PainCompanion.Model.MeditationEntries.PendingKey));
+        h.Scene.Gateway().SaveVRMeditationTimes();
+        h.Settle();
+        Assert.Equal("10", h.Records.Stored("VRMeditationTimes"));
     }
 
     [Theory]
