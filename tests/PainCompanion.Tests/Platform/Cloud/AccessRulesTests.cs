@@ -32,6 +32,16 @@ public sealed class AccessRulesTests
         ("the mark's day under no month", Google1, "write", "/UserData/Androidg1/PHQMonth/Item9Given/March", "2027-03-05", false),
         ("a whole PHQ record with the mark's day", Google1, "write", "/UserData/Androidg1/PHQMonth",
             JsonNode.Parse("""{"Mar": 12, "Item9AboveZero": {"Mar": 0}, "Item9Given": {"Mar": "2027-03-05"}}"""), true),
+        ("a user dates an answer", Google1, "write", "/UserData/Androidg1/GADMonth/LastAnswered", "2027-03-05T09:41:00", true),
+        ("an answer's date in another form", Google1, "write", "/UserData/Androidg1/PainMonth/LastAnswered", "2027-03-05", false),
+        ("a user dates a session", Google1, "write", "/UserData/Androidg1/Activity/LastSession", "2027-03-05T09:41:00", true),
+        ("a meditation dated as a number", Google1, "write", "/UserData/Androidg1/Activity/LastMeditation", 1, false),
+        ("a week's sessions", Google1, "write", "/UserData/Androidg1/Activity/Weeks/2027-W10/Sessions", 3, true),
+        ("a week's minutes", Google1, "write", "/UserData/Androidg1/Activity/Weeks/2027-W10/Minutes", 12.5, true),
+        ("a week's meditations below 0", Google1, "write", "/UserData/Androidg1/Activity/Weeks/2027-W10/Meditations", -1, false),
+        ("a week under another key", Google1, "write", "/UserData/Androidg1/Activity/Weeks/March/Sessions", 3, false),
+        ("an unknown activity member", Google1, "write", "/UserData/Androidg1/Activity/Weeks/2027-W10/Steps", 3, false),
+        ("a user marks themselves demo", Google1, "write", "/UserData/Androidg1/Demo", true, false),
         ("another's mark", Google1, "write", "/UserData/Androidg2/PHQMonth/Item9Given/Mar", "2027-03-05", false),
         ("a user starts the lessons", Google1, "write", "/UserData/Androidg1/Lessons", JsonNode.Parse("""{"Started": "2027-01-05", "Read": {}}"""), true),
         ("a user marks a lesson read", Google1, "write", "/UserData/Androidg1/Lessons",
@@ -70,6 +80,8 @@ public sealed class AccessRulesTests
         ("a version is written", Google1, "write", "/Desktop", 9.9, false),
         ("the summary is read", Google1, "read", "/PopulationSummary", null, true),
         ("the summary is written", Google1, "write", "/PopulationSummary/Date", "2027-01-01", false),
+        ("the summary's history is read", Google1, "read", "/PopulationHistory/2026-12", null, true),
+        ("the summary's history is written", Google1, "write", "/PopulationHistory/2026-12/Date", "2027-01-01", false),
     };
 
     [ReferenceDatabaseFact]

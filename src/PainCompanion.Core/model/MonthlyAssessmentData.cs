@@ -16,6 +16,7 @@ public class MonthlyAssessmentData
     public const string MeansMember = "Means";
     public const string Item9Member = "Item9AboveZero";
     public const string Item9GivenMember = "Item9Given";
+    public const string LastAnsweredMember = "LastAnswered";
     public const string DayFormat = "yyyy-MM-dd";
 
     public int Jan, Feb, Mar, Apr, May, Jun, Jul, Aug, Sep, Oct, Nov, Dec;
@@ -24,6 +25,8 @@ public class MonthlyAssessmentData
     public bool?[] Item9AboveZero = new bool?[12];
     /// <summary>Per month, the day ("yyyy-MM-dd") item 9 was last answered above 0 in it; null when it was not.</summary>
     public string?[] Item9Given = new string?[12];
+    /// <summary>When the questionnaire was last answered, in the patient's local time; null (unknown) in older records.</summary>
+    public DateTime? LastAnswered;
 
     public MonthlyAssessmentData() { }
 
@@ -141,6 +144,7 @@ public class MonthlyAssessmentData
         w.WriteStartObject(YearsMember);
         for (var i = 0; i < 12; i++) w.WriteNumber(MonthKeys.Names[i], Years[i]);
         w.WriteEndObject();
+        if (LastAnswered is { } answered) w.WriteString(LastAnsweredMember, ActivityTime.Text(answered));
         WriteKnown(w, MeansMember, Means, (name, mean) => w.WriteNumber(name, mean));
         WriteKnown(w, Item9Member, Item9AboveZero, (name, above) => w.WriteNumber(name, above ? 1 : 0));
         if (Item9Given.All(d => d == null)) return;
@@ -171,6 +175,7 @@ public class MonthlyAssessmentData
             record.Set(i, value);
         }
         ReadDetails(r, record);
+        record.LastAnswered = ActivityTime.Parse(r.Text(LastAnsweredMember));
         return record;
     }
 

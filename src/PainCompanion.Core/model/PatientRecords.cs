@@ -46,6 +46,12 @@ public sealed class PatientRecords
     /// <summary>The user node: watch counters and targets.</summary>
     public Bindable<UserData?> User { get; } = new(null);
 
+    /// <summary>When the user last exercised and meditated, and each week's activity; null before the user node was read.</summary>
+    public Bindable<DatedActivity?> Activity { get; } = new(null);
+
+    /// <summary>When the questionnaire was last answered; null when unknown (never, not read yet, or an older record).</summary>
+    public DateTime? LastAnswered(MonthRecord record) => _months[record].Value?.LastAnswered;
+
     /// <summary>Keeps a stored month record's text and, when it parses, takes the record and its current score; false when it does not parse.</summary>
     public bool TakeMonth(MonthRecord month, string text, DateTime now)
     {

@@ -54,6 +54,9 @@ public sealed class RecordJson
 
     public bool Has(string name) => _members.ContainsKey(name);
 
+    /// <summary>The names of the object's members.</summary>
+    public IEnumerable<string> Names => _members.Keys;
+
     public bool Int(string name, out int value) =>
         int.TryParse(Text(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 

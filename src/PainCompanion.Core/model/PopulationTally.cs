@@ -7,7 +7,9 @@ namespace PainCompanion.Model;
 /// <summary>
 /// The population counters: each pass over the whole user map adds every user's registered
 /// region and latest scores to them; nothing is ever set back. A user node of any shape adds
-/// only what it holds in the expected form; nothing in it stops the pass.
+/// only what it holds in the expected form; nothing in it stops the pass. Demo patients (marked
+/// "Demo" by <c>admin seed-demo</c>) are never counted with real ones: they are counted only in a
+/// map that holds no real patient, and the tally then says it is a demo.
 /// </summary>
 public sealed class PopulationTally
 {
@@ -19,6 +21,9 @@ public sealed class PopulationTally
 
     /// <summary>How many user nodes the passes have added, of any shape.</summary>
     public int UsersAdded { get; private set; }
+
+    /// <summary>True when the counts are of demo patients, in a map without real ones.</summary>
+    public bool IsDemo { get; set; }
 
     /// <summary>Adds every user of the map's JSON text; false (and nothing added) when the text is not a JSON object.</summary>
     public bool AddAll(string json, ILog log)
@@ -40,7 +45,10 @@ public sealed class PopulationTally
                 log.Error("Population: the user map is not a JSON object; nothing counted.");
                 return false;
             }
-            foreach (var user in doc.RootElement.EnumerateObject()) AddUser(user.Value, log);
+            var users = doc.RootElement.EnumerateObject().Select(u => u.Value).ToList();
+            var real = users.Where(u => !DemoPatients.IsDemo(u)).ToList();
+            IsDemo = real.Count == 0 && users.Count > 0;
+            foreach (var user in IsDemo ? users : real) AddUser(user, log);
         }
         return true;
     }

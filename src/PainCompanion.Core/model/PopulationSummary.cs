@@ -15,6 +15,7 @@ public static class PopulationSummary
     public static string ToJson(PopulationTally tally, DateOnly day)
     {
         var root = new JsonObject { ["Date"] = day.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture) };
+        if (tally.IsDemo) root[DemoPatients.Member] = true;
         foreach (var (name, scores) in Scores(tally))
         {
             var (bands, counted, total) = scores.Summary;
@@ -45,6 +46,7 @@ public static class PopulationSummary
             var regions = Counts(root["Regions"]);
             if (regions == null || regions.Length != RegionTally.Regions.Count || regions.Any(r => r < 0)) return null;
             foreach (var part in parts) part.Scores.AddSummary(part.Bands, part.Counted, part.Total);
+            tally.IsDemo = root[DemoPatients.Member]?.GetValueKind() == JsonValueKind.True;
             for (var i = 0; i < regions.Length; i++) tally.Regions.AddCount(RegionTally.Regions[i], regions[i]);
             return date;
         }
