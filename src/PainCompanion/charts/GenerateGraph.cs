@@ -30,22 +30,47 @@ public sealed class GenerateGraph : Component
     public List<SceneObject> PointPlacer = new();
     public FirebaseGoogleLogin? loginManager;
 
-    public override void Awake() => loginManager ??= Scene.FindComponent<FirebaseGoogleLogin>();
+    public override void Awake()
+    {
+        loginManager ??= Scene.FindComponent<FirebaseGoogleLogin>();
+        Summarise([]);
+    }
 
     public void Setup()
     {
         var record = ReadRecord();
         if (record == null) return;
         var now = Services.Get<IClock>().Now;
+        var shown = new List<string>();
         using (record)
         {
             var years = SlotYears(record.RootElement);
             for (var i = 0; i < PointPlacer.Count; i++)
-                PlaceSlot(record.RootElement, years, i, now.AddMonths(i - PointPlacer.Count + 1), now);
+            {
+                var month = now.AddMonths(i - PointPlacer.Count + 1);
+                if (PlaceSlot(record.RootElement, years, i, month, now) is { } value) shown.Add($"{MonthName(month)} {value} 分");
+            }
         }
         for (var j = 0; j < DatePlacer.Count; j++)
-            DatePlacer[j].Content = now.AddMonths(j - DatePlacer.Count + 1).Month.ToString(CultureInfo.InvariantCulture) + "月";
+            DatePlacer[j].Content = MonthName(now.AddMonths(j - DatePlacer.Count + 1));
+        Summarise(shown);
     }
+
+    /// <summary>The chart in words for screen readers: its score and each month that has one.</summary>
+    private void Summarise(List<string> months) =>
+        Object.Describe($"{Title}：{(months.Count == 0 ? "未有資料" : string.Join("，", months))}", AccessibleRole.Chart);
+
+    private static string MonthName(DateTime month) => month.Month.ToString(CultureInfo.InvariantCulture) + "月";
+
+    /// <summary>What a screen reader calls the chart before reading its months.</summary>
+    private string Title => graphType switch
+    {
+        GraphType.Pain => "疼痛程度分數",
+        GraphType.LifePain => "疼痛對生活的影響分數",
+        GraphType.GAD => "焦慮分數",
+        GraphType.PHQ => "情緒分數",
+        _ => "孤單感分數",
+    };
 
     private string? RecordText => graphType switch
     {
@@ -71,16 +96,19 @@ public sealed class GenerateGraph : Component
         return null;
     }
 
-    private void PlaceSlot(JsonElement record, MonthlyAssessmentData years, int slot, DateTime month, DateTime now)
+    /// <summary>Places a slot's value; returns it when the slot shows one.</summary>
+    private int? PlaceSlot(JsonElement record, MonthlyAssessmentData years, int slot, DateTime month, DateTime now)
     {
         var key = MonthKeys.Of(month);
-        if (!record.TryGetProperty(key, out var value)) return;
+        if (!record.TryGetProperty(key, out var value)) return null;
         if (!TryWhole(value, out var number))
         {
             Log.Error($"GenerateGraph {graphType}: the value under {key} is not a whole number; its slot keeps its look.");
-            return;
+            return null;
         }
-        PointPlacer[slot].GetComponent<PointPlacer>()?.Setup(Limit, years.Holds(month, now) ? number : -1);
+        var held = years.Holds(month, now) ? number : -1;
+        PointPlacer[slot].GetComponent<PointPlacer>()?.Setup(Limit, held);
+        return held >= 0 ? held : null;
     }
 
     /// <summary>The year each slot was written, in a record of its own; none known (0) when the record predates them.</summary>
