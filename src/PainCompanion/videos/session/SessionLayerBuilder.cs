@@ -70,7 +70,8 @@ public static class SessionLayerBuilder
     /// <summary>The large ring at the upper right of the figure: it empties as a count-down runs and fills through a repetition.</summary>
     private static void BuildRing(UiFactory ui, SceneObject root, SessionLayer layer)
     {
-        var ring = layer.RingObj = ui.Panel(root, "CountdownRing", Theme.PrimaryLight).Place(1, 1, -Theme.Margin, -500, RingSize, RingSize, 1, 1);
+        var ring = layer.RingObj = ui.Panel(root, "CountdownRing", Theme.PrimaryLight).Place(1, 1, -Theme.Margin, -500, RingSize, RingSize, 1, 1)
+            .Describe("倒數", AccessibleRole.Label);
         var back = ring.GetComponent<Image>()!;
         (back.Round, back.RaycastTarget) = (true, false);
         var fill = ui.Panel(ring, "RingFill", Theme.Primary).Stretch();
@@ -87,7 +88,8 @@ public static class SessionLayerBuilder
     private static void BuildBottom(UiFactory ui, SceneObject root, SessionLayer layer)
     {
         var band = ui.Panel(root, "SessionStepBand", new Color(1, 1, 1, 0.9f), Theme.Corner).BottomBand(ControlBarHeight + 20, StepBandHeight, Theme.Margin);
-        var step = layer.StepText = ui.Label(band, "StepText", "", Theme.TitleSize, Theme.TextDark).Stretch(50, 150, 50, 30).GetComponent<Text>()!;
+        // A screen reader reads each new step as it comes, so the session can be followed by ear.
+        var step = layer.StepText = ui.Label(band, "StepText", "", Theme.TitleSize, Theme.TextDark).Stretch(50, 150, 50, 30).AnnouncedLive().GetComponent<Text>()!;
         (step.Bold, step.BestFit, step.MinFontSize, step.LineSpacing) = (true, true, Theme.BodySize, 1.2f);
         ui.Label(band, "SafetyLine", Catalogue.ExerciseLibrary.DefaultSafetyLine, Theme.BodySize, Theme.Danger).BottomBand(30, 110, 50);
         var done = layer.DoneObj = ui.Panel(root, "SessionDone", Theme.Surface, Theme.Corner).Place(0.5f, 0.5f, 0, 0, 1700, 700);
