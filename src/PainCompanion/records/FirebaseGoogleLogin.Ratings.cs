@@ -19,15 +19,18 @@ public partial class FirebaseGoogleLogin
     {
         ExerciseRatings.Add(rating);
         if (CheckInternet()) return;
-        WriteRecord(UserID, RatingsChild + "/" + rating.Key, rating.ToJson(), WriteDone);
+        WriteEntry(UserID, RatingsChild, rating.Key, rating.ToJson());
     }
 
     public void SaveExerciseLevel(string UserID, string family, int level)
     {
         ExerciseLevels[family] = level;
         if (CheckInternet()) return;
-        WriteRecord(UserID, LevelsChild + "/" + family, level.ToString(System.Globalization.CultureInfo.InvariantCulture), WriteDone);
+        WriteEntry(UserID, LevelsChild, family, level.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
+
+    private void WriteEntry(string userId, string child, string key, string json) =>
+        Root(logNull: true)?.Child(CloudPaths.UserData).Child(userId).Child(child).Child(key).SetRawJsonValue(json, _ => Log.Debug(WriteDone));
 
     public IEnumerator ReadUserExerciseRatings(string UserID) =>
         SubscribedRead(UserPath(UserID, RatingsChild), HandleRatingsValueChanged, snapshot => TakeRatings(snapshot.Exists ? snapshot.GetRawJsonValue() : null));

@@ -52,6 +52,8 @@ public static class VideoPagesBuilder
         youtuber.webviewManager.OutsidePlaybackObj = OutsidePlaybackPanel(ui, youtuber.webviewManager);
         PlayerLayerBuilder.Build(context, page);
         youtuber.SessionPlayer = Videos.Session.SessionLayerBuilder.Build(context);
+        youtuber.Progress = controllers.AddComponent<Videos.Levels.ExerciseProgress>(p => p.loginManager = context.Gateway);
+        Videos.Levels.RatingPanelBuilder.Build(ui, youtuber.SessionPlayer, youtuber.Progress);
     }
 
     private static SceneObject NoVideoTemplate(UiFactory ui, SceneObject page)

@@ -47,6 +47,8 @@ public partial class YoutuberManager : Component
     public Platform.UI.Text? ListTitleText;
     public const string RegionListTitle = "運動影片", FavouritesListTitle = "我的最愛影片";
     public WebviewManager? webviewManager;
+    /// <summary>The patient's exercise levels: which level of a family the list shows.</summary>
+    public Levels.ExerciseProgress? Progress;
     public IVideoCatalogue? VideoGroups;
     public VideoLinks Links = new("", "", "");
     public string DefaultChannelLink = "";
@@ -129,6 +131,7 @@ public partial class YoutuberManager : Component
             Log.Error($"The video catalogue has no group P{number}{region}; the list stays as it was.");
             return;
         }
+        if (Progress != null) group = Progress.AtPatientLevels(group, VideoGroups!.Groups);
         TavraServerLinks = group.ServerLinks.ToList();
         CurrentyoutubeUrl = group.ServiceLinks.ToArray();
         youtubeUrlTitle = group.Titles.ToArray();
@@ -191,7 +194,7 @@ public partial class YoutuberManager : Component
             if (id.Length > 0) StartThumbnail(item, id);
             item.VideoURL = id;
             if (item.VideoTitleText != null)
-                item.VideoTitleText.Content = "  " + youtubeUrlTitle[i] + "\n  " + RowSource.Describe(youtubeUrlArray[i], id, Addresses, Sessions);
+                item.VideoTitleText.Content = "  " + youtubeUrlTitle[i] + Progress?.LevelCaption(youtubeUrlTitle[i]) + "\n  " + RowSource.Describe(youtubeUrlArray[i], id, Addresses, Sessions, Progress?.SecondsAt(Sessions));
             item.IsFav = VideoPref?.VideoFavTitleList.Contains(item.VideoTitle) ?? false;
             item.Setup();
         }
