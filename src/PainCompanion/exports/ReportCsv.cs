@@ -9,13 +9,16 @@ namespace PainCompanion.Exports;
 /// The report as a table, one row per month and questionnaire, in UTF-8 with a byte-order mark
 /// so spreadsheet programs read the Chinese; a month without a score of its own has an empty score.
 /// Beside the whole score are the mean it was rounded from (pain scores) and the day PHQ-9's item 9
-/// was answered above 0 that month.
+/// was answered above 0 that month. The exercises' ratings follow as a second table.
 /// </summary>
 public static class ReportCsv
 {
     public static readonly string[] Header = { "月份", "問卷", "分數", "平均", "結果", "第 9 題高於 0 的日期" };
 
     public const string UnknownDay = "有（日子不詳）";
+
+    /// <summary>The second table, after an empty line: the exercises done at each level per month and how they were rated.</summary>
+    public static readonly string[] ExerciseHeader = { "月份", "練習", "程度", "評分次數", "太易", "剛好", "太難", "痛", "練習時平均痛楚" };
 
     public static void Write(ReportSnapshot report, Stream output)
     {
@@ -34,5 +37,18 @@ public static class ReportCsv
                 csv.WriteField(month.Item9GivenOn is { } day ? day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) : month.Item9Marked ? UnknownDay : "");
                 csv.NextRecord();
             }
+        if (report.Exercises.Count == 0) return;
+        csv.NextRecord();
+        foreach (var name in ExerciseHeader) csv.WriteField(name);
+        csv.NextRecord();
+        foreach (var e in report.Exercises)
+        {
+            csv.WriteField(e.Month.ToString("yyyy-MM", CultureInfo.InvariantCulture));
+            csv.WriteField(e.Exercise);
+            csv.WriteField(e.Level);
+            foreach (var n in new[] { e.Ratings, e.TooEasy, e.JustRight, e.TooHard, e.Painful }) csv.WriteField(n.ToString(CultureInfo.InvariantCulture));
+            csv.WriteField(e.MeanPain is { } pain ? Assessment.ReportBands.OneDecimal((float)pain) : "");
+            csv.NextRecord();
+        }
     }
 }

@@ -11,4 +11,8 @@ public sealed record ReportSnapshot(
     string PainProfile,
     bool Item9AboveZero,
     DiaryTotals Diary,
-    DateTime? Item9GivenOn = null);
+    DateTime? Item9GivenOn = null)
+{
+    /// <summary>The exercises done at each level over the months, with how they were rated.</summary>
+    public IReadOnlyList<ExerciseMonth> Exercises { get; init; } = Array.Empty<ExerciseMonth>();
+}

@@ -11,9 +11,11 @@ public static class ReportSnapshotBuilder
     public const string Unnamed = "未命名";
     private const int Months = 12;
 
+    /// <param name="exerciseTitle">The title of an exercise id, for the exercises' summary.</param>
     /// <param name="storedProfile">The last answers kept for this user, used for a question the session has not answered.</param>
     public static ReportSnapshot Take(FirebaseGoogleLogin? gateway, EventStore? diary, PeriodAsk? profile, ChartSettings charts,
-        string? displayName, DateTime now, (bool? OverThreeMonths, bool? DeepPain) storedProfile = default)
+        string? displayName, DateTime now, (bool? OverThreeMonths, bool? DeepPain) storedProfile = default,
+        Func<string, string>? exerciseTitle = null)
     {
         gateway?.TakeCurrentScores();
         var thisMonth = new DateTime(now.Year, now.Month, 1);
@@ -34,7 +36,10 @@ public static class ReportSnapshotBuilder
             Profile(profile, storedProfile),
             gateway?.IsPHQItem9AboveZero == true && (gateway?.PHQScore ?? -1) >= 0,
             Totals(diary, now),
-            gateway?.PHQItem9GivenOn);
+            gateway?.PHQItem9GivenOn)
+        {
+            Exercises = ExerciseSummary.Of(gateway?.ExerciseRatings ?? new List<ExerciseRating>(), from, thisMonth, exerciseTitle ?? (id => id)),
+        };
     }
 
     private const string OutOfRange = "超出分數範圍";

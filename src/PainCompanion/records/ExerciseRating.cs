@@ -12,6 +12,9 @@ public sealed record ExerciseRating(DateTime When, string Exercise, string Famil
 {
     public const string TimeFormat = "yyyy-MM-ddTHH:mm:ss";
 
+    /// <summary>The levels' names by rank, as the patient and the clinician read them.</summary>
+    public static readonly string[] LevelNames = { "較易", "標準", "較難" };
+
     /// <summary>The key a rating is stored under: its time, which sorts as text and holds no character the tree refuses.</summary>
     public string Key => When.ToString("yyyyMMdd'T'HHmmssfff", CultureInfo.InvariantCulture);
 

@@ -18,14 +18,14 @@ public partial class FirebaseGoogleLogin
     public void SaveExerciseRating(string UserID, ExerciseRating rating)
     {
         ExerciseRatings.Add(rating);
-        if (CheckInternet()) return;
+        if (NoOneToCount(UserID, "this exercise rating is kept only until the program ends") || CheckInternet()) return;
         WriteEntry(UserID, RatingsChild, rating.Key, rating.ToJson());
     }
 
     public void SaveExerciseLevel(string UserID, string family, int level)
     {
         ExerciseLevels[family] = level;
-        if (CheckInternet()) return;
+        if (NoOneToCount(UserID, "this exercise level is kept only until the program ends") || CheckInternet()) return;
         WriteEntry(UserID, LevelsChild, family, level.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 

@@ -108,6 +108,13 @@ public sealed class ExerciseProgress : Component
         return Rule.Decide(family, level.Rank, ratings.Where(r => r.Family == family.Id).ToList(), pains, Scores());
     }
 
+    /// <summary>"下次：坐姿伸膝（標準）" for an advised step, empty when the advice keeps the level.</summary>
+    public string Target(ProgressionAdvice advice) =>
+        advice.Step != 0 && Families.Find(advice.Family)?.At(advice.Rank) is { } level && Library.Find(level.Exercise) is { } info
+            ? $"下次：{info.Title}（{level.Name}）" : "";
+
+    public string TitleOf(string exercise) => Library.Find(exercise)?.Title ?? exercise;
+
     /// <summary>The patient took the advice: the family's level becomes its rank.</summary>
     public void Take(ProgressionAdvice advice)
     {

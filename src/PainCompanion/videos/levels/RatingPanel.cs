@@ -24,7 +24,7 @@ public sealed class RatingPanel : Component
     public SessionLayer? Layer;
     public ExerciseProgress? Progress;
     public SceneObject? Overlay, AskCard, OfferCard, TakeButton, KeepButton, OkButton;
-    public Text? ExerciseText, PainValueText, ReasonText, NoteText;
+    public Text? ExerciseText, PainValueText, ReasonText, TargetText, NoteText;
     public Slider? PainSlider;
     public Button? SaveButton;
     public Button[] AnswerButtons = Array.Empty<Button>();
@@ -116,6 +116,9 @@ public sealed class RatingPanel : Component
     private void ShowAdvice(ProgressionAdvice advice)
     {
         if (ReasonText != null) ReasonText.Content = advice.Reason;
+        var target = Progress?.Target(advice) ?? "";
+        TargetText?.Object.SetActive(target.Length > 0);
+        if (TargetText != null) TargetText.Content = target;
         NoteText?.Object.SetActive(advice.Note != null);
         if (NoteText != null) NoteText.Content = advice.Note ?? "";
         TakeButton?.SetActive(advice.Step != 0);

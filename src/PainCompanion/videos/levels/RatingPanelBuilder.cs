@@ -29,9 +29,12 @@ public static class RatingPanelBuilder
         ui.Text(ask.Object, "RatingQuestion", RatingPanel.Question, Theme.Title.Aligned(TextAnchor.MiddleCenter));
         panel.ExerciseText = ui.Text(ask.Object, "RatingExercise", "", Theme.Body.With(Theme.TextMuted).Aligned(TextAnchor.MiddleCenter));
         var grid = ui.Grid(ask.Object, "RatingAnswers", 2, 40);
+        var secondary = Theme.Styles.SecondaryButton;
+        // One large answer per feeling, easy to hit with stiff or shaking hands.
+        var answerStyle = secondary with { MinHeight = AnswerHeight, Caption = secondary.Caption with { Size = Theme.TitleSize, Bold = true } };
         panel.AnswerButtons = RatingPanel.Answers.Select(a =>
         {
-            var button = ui.Button(grid.Object, "Rating" + a.Answer, a.Caption, Theme.Styles.SecondaryButton with { MinHeight = AnswerHeight }, () => panel.Choose(a.Answer));
+            var button = ui.Button(grid.Object, "Rating" + a.Answer, a.Caption, answerStyle, () => panel.Choose(a.Answer));
             button.Describe(a.Caption, AccessibleRole.ToggleButton);
             return button;
         }).ToArray();
@@ -59,11 +62,12 @@ public static class RatingPanelBuilder
         var offer = ui.VStack(card.Object, "LevelOffer", 50);
         panel.OfferCard = offer.Object;
         panel.ReasonText = ui.Text(offer.Object, "LevelReason", "", Theme.Heading.Aligned(TextAnchor.MiddleCenter));
+        panel.TargetText = ui.Text(offer.Object, "LevelTarget", "", Theme.Body.With(Theme.PrimaryDark).Aligned(TextAnchor.MiddleCenter));
         panel.NoteText = ui.Text(offer.Object, "LevelNote", "", Theme.Body.With(Theme.Danger).Aligned(TextAnchor.MiddleCenter));
         var buttons = PageKit.ButtonRow(ui, offer.Object, "LevelButtons");
         panel.KeepButton = PageKit.SecondaryButton(ui, buttons.Object, "LevelKeep", "保持現在的程度", panel.Keep);
         panel.KeepButton.GetComponent<Button>()!.Flex();
-        panel.TakeButton = PageKit.PrimaryButton(ui, buttons.Object, "LevelTake", "好，下次試這一級", panel.Take);
+        panel.TakeButton = PageKit.PrimaryButton(ui, buttons.Object, "LevelTake", "試這一級", panel.Take);
         panel.TakeButton.GetComponent<Button>()!.Flex();
         panel.OkButton = PageKit.PrimaryButton(ui, buttons.Object, "LevelOk", "知道了", panel.Keep);
         panel.OkButton.GetComponent<Button>()!.Flex();

@@ -81,6 +81,7 @@ public sealed class RatingPanelTests
             h.Host.Click("RatingSave");
             Assert.True(Panel(h).IsShowing);
             Assert.Equal("因為最近兩次都覺得合適，痛楚也沒有增加，今次試下一級", Content(h, "LevelReason"));
+            Assert.Equal("下次：坐姿伸膝（標準）", Content(h, "LevelTarget"));
             Assert.True(Panel(h).Layer!.Session!.IsPaused);
             h.Host.Click(take ? "LevelTake" : "LevelKeep");
             h.Host.Settle();
