@@ -5,12 +5,12 @@ public static class Benchmarks
 {
     public static IReadOnlyList<IBenchmark> All { get; } = new IBenchmark[]
     {
-        new FrameBenchmark("home-frame", "HomePage"),
-        new FrameBenchmark("exercise-frame", "ExcercisePage"),
         new FullFrameBenchmark("home-frame-full", "HomePage"),
         new FullFrameBenchmark("exercise-frame-full", "ExcercisePage"),
+        new FullFrameBenchmark("exercise-frame-moving", "ExcercisePage", turnFigure: true),
         new VideoFrameBenchmark(),
         new LayoutHomeBenchmark(),
+        new PeerPageBenchmark(),
         new CalendarPageBenchmark(),
         new MeditationFrameBenchmark(),
         new ExerciseSessionBenchmark(),
@@ -23,8 +23,11 @@ public static class Benchmarks
         new HostedWriteNotifyBenchmark(),
         new OfflineReplayBenchmark(),
         new StartupBenchmark(),
+        new VisibleStartBenchmark(),
+        new IdleCpuBenchmark(),
         new RssBenchmark(),
-        new VideoListBenchmark(),
+        new VideoListBenchmark(100),
+        new VideoListBenchmark(3000),
         new AccessibilityHomeBenchmark(),
     };
 }

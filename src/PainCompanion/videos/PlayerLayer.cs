@@ -80,6 +80,7 @@ public sealed class PlayerLayer : Component, IShortcutHandler
         }
         PageNotice?.Hide();
         if (Screen != null) Screen.Surface = player.Surface;
+        if (Services.TryGet<MainThreadQueue>() is { } queue) player.Surface.WakeOnPicture(queue);
         ShowMessage(null);
         Object.SetActive(true);
         OverlayCanvas?.SetActive(false);
@@ -172,7 +173,7 @@ public sealed class PlayerLayer : Component, IShortcutHandler
 
     public override void Update()
     {
-        if (IsCounting && loginManager != null && Watching) loginManager.VideoViewTimer += Time.DeltaTime;
+        if (IsCounting && loginManager != null && Watching) loginManager.VideoViewTimer += Time.ElapsedSeconds;
         RefreshCaption();
     }
 

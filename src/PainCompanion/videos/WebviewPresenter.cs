@@ -49,7 +49,7 @@ public abstract class WebviewPresenter : Component
 
     public override void Update()
     {
-        if (IsWebView && loginManager != null) loginManager.VideoViewTimer += Time.DeltaTime;
+        if (IsWebView && loginManager != null) loginManager.VideoViewTimer += Time.ElapsedSeconds;
         OutsidePlaybackObj?.SetActive(IsWebView && webview?.PlaysOutsideWindow == true);
     }
 

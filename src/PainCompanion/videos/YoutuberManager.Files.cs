@@ -102,7 +102,8 @@ public partial class YoutuberManager
         }
         void Show(string? picture)
         {
-            if (picture == null || item.Object.IsDestroyed || item.VideoThumbnailRawImage == null) return;
+            // A row reused for another video while its picture was on the way keeps the other's.
+            if (picture == null || item.Object.IsDestroyed || item.VideoURL != id || item.VideoThumbnailRawImage == null) return;
             item.VideoThumbnailRawImage.Picture = picture;
             item.VideoThumbnailRawImage.Color = Color.White;
         }

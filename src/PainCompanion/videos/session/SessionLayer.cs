@@ -80,6 +80,8 @@ public sealed class SessionLayer : Component, IShortcutHandler
     public override void Update()
     {
         if (_session == null) return;
+        // A running session moves every frame: the window must not rest while it counts.
+        if (_session is { IsPaused: false, Phase: not SessionPhase.Finished }) Time.WakeWithin(0);
         Frame();
         _session.Advance(Time.DeltaTime);
         if (_session.IsWatching && loginManager != null) loginManager.VideoViewTimer += Time.DeltaTime;
