@@ -1,3 +1,4 @@
+using PainCompanion.Model;
 using System.Diagnostics;
 using PainCompanion.Calendar;
 using PainCompanion.Platform.Device;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using PainCompanion.Calendar;
+using PainCompanion.Model;
 
 namespace PainCompanion.Bench;
 

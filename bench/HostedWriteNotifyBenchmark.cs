@@ -4,6 +4,7 @@ using PainCompanion.Platform.Cloud;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Records;
 using PainCompanion.Tests.TestKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Bench;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using PainCompanion.Platform.Engine;
+using PainCompanion.Model;
 
 namespace PainCompanion.Bench;
 

@@ -3,6 +3,7 @@ using PainCompanion.Calendar;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Hosting;
 using PainCompanion.Platform.Storage;
+using PainCompanion.Model;
 
 namespace PainCompanion.Bench;
 

@@ -5,6 +5,7 @@ using Microsoft.Data.Sqlite;
 using PainCompanion.Platform.Cloud;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Tests.TestKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Bench;
 

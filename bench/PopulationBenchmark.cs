@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Records;
+using PainCompanion.Model;
 
 namespace PainCompanion.Bench;
 

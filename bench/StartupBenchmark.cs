@@ -3,6 +3,7 @@ using Microsoft.Data.Sqlite;
 using PainCompanion.Platform.Cloud;
 using PainCompanion.Platform.Hosting;
 using PainCompanion.Records;
+using PainCompanion.Model;
 
 namespace PainCompanion.Bench;
 

@@ -1,6 +1,6 @@
-using PainCompanion.Charts;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
+using PainCompanion.Model;
 
 namespace PainCompanion.Assessment;
 
@@ -8,7 +8,7 @@ public partial class AssessmentBehaviour
 {
     public SceneObject? ReportPageObj;
     public Text? PainRegionResultText, PainReportText, LifePainReportText, GADReportText, PHQReportText, DJGLSReportText;
-    public List<GenerateGraph> AllGraph = new();
+    public List<IScoreChart> AllGraph = new();
 
     /// <summary>The unrounded means beside the pain and interference results.</summary>
     public Text? PainMeanText, LifePainMeanText;
@@ -19,23 +19,25 @@ public partial class AssessmentBehaviour
     /// <summary>The link under the PHQ-9 result to the support card, while this month's item 9 was answered above 0.</summary>
     public SceneObject? PHQSupportLinkObj, ReportSupportNoticeObj;
 
+    private int Score(MonthRecord record) => records?.Score(record).Value ?? -1;
+
     public void ReportPage()
     {
         ClearSubPages();
         ReportPageObj?.SetActive(true);
         ReportSupportNoticeObj?.SetActive(false);
-        var gateway = firebaseGoogleLogin;
-        gateway?.TakeCurrentScores();
+        var gateway = records;
+        gateway?.TakeCurrentScores(Services.Get<IClock>().Now);
         var region = gateway?.PainRegion;
         SetText(PainRegionResultText, RegionPrefix + (HasNoRegion(region) ? "未設定" : region));
-        var (pain, life, gad, phq) = (gateway?.PainScore ?? -1, gateway?.LifePainScore ?? -1, gateway?.GADScore ?? -1, gateway?.PHQScore ?? -1);
+        var (pain, life, gad, phq) = (Score(MonthRecord.Pain), Score(MonthRecord.LifePain), Score(MonthRecord.GAD), Score(MonthRecord.PHQ));
         SetBand(PainReportText, Questionnaires.Pain.Band(pain, gateway?.PainMean));
         SetBand(LifePainReportText, Questionnaires.LifePain.Band(life, gateway?.LifePainMean));
         SetText(PainMeanText, ReportBands.Mean(pain, gateway?.PainMean));
         SetText(LifePainMeanText, ReportBands.Mean(life, gateway?.LifePainMean));
         SetBand(GADReportText, Questionnaires.Gad.Band(gad));
         SetBand(PHQReportText, Questionnaires.Phq.Band(phq));
-        SetBand(DJGLSReportText, Questionnaires.Djgls.Band(gateway?.DJGLSScore ?? -1));
+        SetBand(DJGLSReportText, Questionnaires.Djgls.Band(Score(MonthRecord.DJGLS)));
         GADDoctorNoteObj?.SetActive(ReportBands.AdvisesDoctor(gad));
         PHQDoctorNoteObj?.SetActive(ReportBands.AdvisesDoctor(phq));
         PHQSupportLinkObj?.SetActive(phq >= 0 && gateway?.IsPHQItem9AboveZero == true);

@@ -1,5 +1,6 @@
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
+using PainCompanion.Model;
 
 namespace PainCompanion.Assessment;
 
@@ -131,7 +132,7 @@ public partial class AssessmentBehaviour
 
     private static float[] Values(Slider?[] sliders) => sliders.Select(s => s?.Value ?? 0f).ToArray();
 
-    private Records.FirebaseGoogleLogin? Gateway(string what)
+    private IAssessmentStore? Gateway(string what)
     {
         if (firebaseGoogleLogin == null) Log.Error($"AssessmentBehaviour: no records gateway; the {what} score is not stored.");
         return firebaseGoogleLogin;

@@ -2,8 +2,7 @@ using System.Globalization;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
-using PainCompanion.Records;
-using PainCompanion.Shell;
+using PainCompanion.Model;
 
 namespace PainCompanion.Assessment;
 
@@ -15,8 +14,12 @@ public partial class AssessmentBehaviour : Component
 {
     public const string RegionPrefix = "評估痛症部位: ";
 
-    public UIManager? uIManager;
-    public FirebaseGoogleLogin? firebaseGoogleLogin;
+    public INavigator? uIManager;
+    /// <summary>Where the scores and the registration are saved.</summary>
+    public IAssessmentStore? firebaseGoogleLogin;
+
+    /// <summary>The signed-in user's records the report reads.</summary>
+    public PatientRecords? records;
     public bool IsTesting;
 
     public SceneObject? PainAssessmentRegisterObj, WarningText;
@@ -30,8 +33,6 @@ public partial class AssessmentBehaviour : Component
 
     public override void Awake()
     {
-        uIManager = Scene.FindComponent<UIManager>();
-        firebaseGoogleLogin ??= Scene.FindComponent<FirebaseGoogleLogin>();
         if (uIManager == null) Log.Error("AssessmentBehaviour: the scene has no UIManager; Back cannot reach the home page.");
         WireSliders();
         WireRegistrationWarning();
@@ -49,7 +50,7 @@ public partial class AssessmentBehaviour : Component
     /// <summary>The current local month as a month-record key.</summary>
     private string CurrentMonthKey => MonthKeys.Of(Services.Get<IClock>().Now);
 
-    private string UserId => firebaseGoogleLogin?.UserId ?? "";
+    private string UserId => records?.UserId ?? "";
 
     private static bool HasNoRegion(string? region) => string.IsNullOrEmpty(region) || region == "N";
 
@@ -69,7 +70,7 @@ public partial class AssessmentBehaviour : Component
     public void MainPage()
     {
         ClearSubPages();
-        var region = firebaseGoogleLogin?.PainRegion;
+        var region = records?.PainRegion;
         if (HasNoRegion(region))
         {
             WarningText?.SetActive(false);

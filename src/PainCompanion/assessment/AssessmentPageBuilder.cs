@@ -1,27 +1,20 @@
-using PainCompanion.Charts;
+using PainCompanion.Model;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
-using PainCompanion.Records;
-using PainCompanion.Shell;
 
 namespace PainCompanion.Assessment;
 
 /// <summary>Builds the assessment page with its questionnaires and report into the main scene.</summary>
 public static class AssessmentPageBuilder
 {
-    public static void Build(MainSceneContext context)
-    {
-        context.Assessment.firebaseGoogleLogin = context.Gateway;
-        Build(context.Ui, context.Page("AssessmentPageObj"), context.Assessment, context.Settings, context.Gateway);
-    }
-
     /// <summary>Fills the page under a header, between the header and the footer, and wires every reference of the behaviour.</summary>
-    public static void Build(UiFactory ui, SceneObject page, AssessmentBehaviour a, SceneSettings settings, FirebaseGoogleLogin? gateway)
+    public static void Build(UiFactory ui, SceneObject page, AssessmentBehaviour a, SceneSettings settings, IAssessmentStore? store,
+        PatientRecords? records, ReportParts parts)
     {
         var values = new AssessmentSettings(settings);
-        a.firebaseGoogleLogin = gateway;
+        (a.firebaseGoogleLogin, a.records) = (store, records);
         page.AddComponent<VStack>(s => { s.FitHeight = false; s.Padding = new Padding(0, 0, 0, PageKit.FooterHeight); });
         PageKit.Header(ui, page, "自我評估", a.Back);
         var body = ui.Group(page, "AssessmentBody");
@@ -34,7 +27,7 @@ public static class AssessmentPageBuilder
         ChoiceQuestionnaireBuilder.BuildGad(ui, body, a);
         ChoiceQuestionnaireBuilder.BuildPhq(ui, body, a, values);
         ChoiceQuestionnaireBuilder.BuildDjgls(ui, body, a);
-        ReportPageBuilder.Build(ui, body, a, new ChartSettings(settings), gateway, values);
+        ReportPageBuilder.Build(ui, body, a, parts, values);
         a.ConfirmQuitTestObj = ConfirmQuit(ui, page, a);
         a.MainPageObj!.SetActive(true);
     }

@@ -2,6 +2,7 @@ using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
 using static PainCompanion.Assessment.AssessmentKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Assessment;
 

@@ -1,3 +1,4 @@
+using PainCompanion.Model;
 using System.Collections;
 using System.Globalization;
 using PainCompanion.Platform.Auth;
@@ -5,8 +6,6 @@ using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.Web;
-using PainCompanion.Records;
-using PainCompanion.Shell;
 
 namespace PainCompanion.Assessment;
 
@@ -21,8 +20,8 @@ public class DataAsk : Component
     public const string NoReasonWarning = "請選擇使用原因";
     public const string BadAgeWarning = AnswerRules.AgeRule;
 
-    public UIManager? _uIManager;
-    public FirebaseGoogleLogin? _FirebaseGoogleLogin;
+    public INavigator? _uIManager;
+    public IFirstUseRecords? _FirebaseGoogleLogin;
     public InputField? AgeInput;
     public Dropdown? GenderInput, ReasonInput;
     /// <summary>The web form's response endpoint (HTTPS); empty sends nothing.</summary>
@@ -70,7 +69,7 @@ public class DataAsk : Component
 
     public void SubmitData()
     {
-        _uIManager?.LoadingPageObj?.SetActive(true);
+        _uIManager?.ShowLoading();
         AgeString = AgeText?.Content ?? NoAge;
         GenderString = GenderText?.Content ?? "";
         StartCoroutine(PostData(RespondentId(), AgeString, GenderString, ReasonString));
@@ -93,13 +92,8 @@ public class DataAsk : Component
         local.SetString("Age", age);
         local.SetString("Gender", gender);
         local.SetInt("LoginBefore", 1);
-        if (_FirebaseGoogleLogin is { } gateway)
-        {
-            gateway.SaveFirstUseFacts();
-            gateway.LoginBeforeNum = local.GetInt("LoginBefore");
-            gateway.StartCoroutine(gateway.VersionCheck(gateway.Platform));
-        }
-        _uIManager?.LoadingPageObj?.SetActive(true);
+        _FirebaseGoogleLogin?.FirstUseDone();
+        _uIManager?.ShowLoading();
         _uIManager?.HomePage();
     }
 
@@ -117,13 +111,7 @@ public class DataAsk : Component
     }
 
     /// <summary>Formed as the gateway forms the user id: the device for a guest, the signed-in account otherwise.</summary>
-    private string RespondentId()
-    {
-        if (_FirebaseGoogleLogin is { IsGuestLogin: true } gateway) return gateway.GuestUserId();
-        if (Services.TryGet<IAuthService>()?.CurrentUser is { } user) return FirebaseGoogleLogin.GoogleUserId(user);
-        Log.Error("Research form: nobody is signed in; the respondent is sent as the gateway's user id.");
-        return _FirebaseGoogleLogin?.UserId ?? "";
-    }
+    private string RespondentId() => _FirebaseGoogleLogin?.RespondentId() ?? "";
 
     private void Warn(string message)
     {

@@ -1,8 +1,6 @@
-using PainCompanion.Exports;
+using PainCompanion.Model;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
-using PainCompanion.Records;
-using PainCompanion.Shell;
 
 namespace PainCompanion.Assessment;
 
@@ -10,21 +8,29 @@ namespace PainCompanion.Assessment;
 /// The two pain-profile questions asked before a video list: has the pain lasted over three
 /// months, and is it a deep pain. For the back, a long-lasting pain is enough to go on.
 /// </summary>
-public class PeriodAsk : Component
+public class PeriodAsk : Component, IPainAnswers
 {
     public bool IsBack;
     public bool IsOverThreeMonth, IsAnsOverThreeMonth;
     public bool IsDeepPain, IsAnsDeepPain;
 
+    public bool? OverThreeMonthsAnswer => IsAnsOverThreeMonth ? IsOverThreeMonth : null;
+    public bool? DeepPainAnswer => IsAnsDeepPain ? IsDeepPain : null;
+
     public SceneObject? WarningText;
     public SceneObject? PainAskObj, PainAnsObj;
     public SceneObject? IsOverThreeMonthTick, NotOverThreeMonthTick, IsDeepPainTick, NotDeepPainTick;
 
-    public UIManager? _uiManager;
+    public INavigator? _uiManager;
+
+    /// <summary>The selection the answers go into.</summary>
+    public Bindable<VideoSelection>? selection;
+
+    /// <summary>Whose answers are remembered.</summary>
+    public PatientRecords? records;
 
     public override void Awake()
     {
-        _uiManager = Scene.FindComponent<UIManager>();
         if (_uiManager == null) Log.Error("PeriodAsk: the scene has no UIManager; the answers cannot open a video list.");
     }
 
@@ -68,8 +74,7 @@ public class PeriodAsk : Component
     public void ProcessToVideoPage()
     {
         if (_uiManager == null) { Log.Error("PeriodAsk: no UIManager; the video list is not opened."); return; }
-        _uiManager.IsOverThreeMonth = IsOverThreeMonth;
-        _uiManager.IsDeepPain = IsDeepPain;
+        if (selection != null) selection.Value = selection.Value with { OverThreeMonths = IsOverThreeMonth, DeepPain = IsDeepPain };
         RememberAnswers();
         _uiManager.VideoPartPage();
     }
@@ -77,8 +82,8 @@ public class PeriodAsk : Component
     /// <summary>The answers outlive the reset of the questions, so the exported report can name them.</summary>
     private void RememberAnswers()
     {
-        if (Services.TryGet<ILocalSettings>() is not { } settings || Scene.FindComponent<FirebaseGoogleLogin>() is not { } gateway) return;
-        StoredPainProfile.Remember(settings, gateway.UserId, IsAnsOverThreeMonth ? IsOverThreeMonth : null, IsAnsDeepPain ? IsDeepPain : null);
+        if (Services.TryGet<ILocalSettings>() is not { } settings || records == null) return;
+        StoredPainProfile.Remember(settings, records.UserId, IsAnsOverThreeMonth ? IsOverThreeMonth : null, IsAnsDeepPain ? IsDeepPain : null);
     }
 
     /// <summary>The panel's cancel: closes it without an answer and stays on the page below.</summary>

@@ -1,7 +1,6 @@
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
-using PainCompanion.Shell;
 using static PainCompanion.Assessment.AssessmentKit;
 
 namespace PainCompanion.Assessment;
@@ -9,8 +8,6 @@ namespace PainCompanion.Assessment;
 /// <summary>Builds the pain-duration question panel into the main scene.</summary>
 public static class PeriodAskBuilder
 {
-    public static void Build(MainSceneContext context) => Build(context.Ui, context.Page("PeriodAskObj"), context.PeriodAsk);
-
     /// <summary>Fills the panel over the page: a dimmed layer with a card holding both questions.</summary>
     public static void Build(UiFactory ui, SceneObject panel, PeriodAsk ask)
     {

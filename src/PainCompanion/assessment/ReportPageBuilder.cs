@@ -1,10 +1,8 @@
-using PainCompanion.Charts;
-using PainCompanion.Exports;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
-using PainCompanion.Records;
 using static PainCompanion.Assessment.AssessmentKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Assessment;
 
@@ -14,8 +12,7 @@ namespace PainCompanion.Assessment;
 /// </summary>
 public static class ReportPageBuilder
 {
-    public static void Build(UiFactory ui, SceneObject body, AssessmentBehaviour a, ChartSettings charts, FirebaseGoogleLogin? gateway,
-        AssessmentSettings settings)
+    public static void Build(UiFactory ui, SceneObject body, AssessmentBehaviour a, ReportParts parts, AssessmentSettings settings)
     {
         var (page, column) = SubPage(ui, body, "ReportPageObj");
         a.ReportPageObj = page;
@@ -38,14 +35,11 @@ public static class ReportPageBuilder
         a.PHQDoctorNoteObj = DoctorNote(ui, cards[3], "PHQDoctorNoteObj", settings.PHQDoctorNote);
         a.PHQSupportLinkObj = ui.Button(cards[3].Object, "PHQSupportLinkObj", "需要有人傾訴嗎？查看支援資訊 ›",
             Theme.Styles.SecondaryButton, a.ShowReportSupportNotice).Object.Hidden();
-        for (var i = 0; i < rows.Count; i++)
-            a.AllGraph.Add(LineChartBuilder.Build(ui, cards[i].Object, $"{rows[i].Chart}Graph", rows[i].Chart, charts, gateway, ChartWidth));
-        ExportPanelsBuilder.ReportCard(ui, column, gateway, charts, settings.ExportSupportLine);
+        if (parts.Chart is { } chart)
+            for (var i = 0; i < rows.Count; i++) a.AllGraph.Add(chart(cards[i].Object, rows[i]));
+        parts.After?.Invoke(column);
         a.ReportSupportNoticeObj = SupportNotice(ui, a, settings.SupportNotice);
     }
-
-    /// <summary>The chart spans the card's inner width.</summary>
-    private const float ChartWidth = Canvas.ReferenceShortSide - 2 * Theme.Margin - 140;
 
     /// <summary>The score's name and range on the left, this month's result on the right, or below them when there is no room.</summary>
     private static Text ScoreHeading(UiFactory ui, VStack card, Questionnaire q)

@@ -1,4 +1,5 @@
 using PainCompanion.Platform.Engine;
+using PainCompanion.Model;
 
 namespace PainCompanion.Calendar;
 

@@ -2,7 +2,6 @@ using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
-using PainCompanion.Shell;
 using static PainCompanion.Calendar.CalendarLayout;
 
 namespace PainCompanion.Calendar;
@@ -10,29 +9,15 @@ namespace PainCompanion.Calendar;
 /// <summary>Builds the calendar page and its record panels into the main scene and wires the calendar controller.</summary>
 public static class CalendarPageBuilder
 {
-    public static readonly string[] DefaultExerciseNames =
-    {
-        "伸展運動", "頸部運動", "肩部運動", "背部運動", "腰部運動", "手肘運動", "手腕運動", "髖關節運動", "膝關節運動",
-        "足踝運動", "步行", "太極", "游泳", "踏單車", "瑜伽", "肌力訓練", "平衡練習", "其他運動",
-    };
-
     /// <summary>
     /// What a start needs of the calendar: its settings, the reminder notice and the starter, and
-    /// the remembered user's diary read ahead; the two pages wait for <see cref="BuildPages(MainSceneContext)"/>.
+    /// the remembered user's diary read ahead; the two pages wait for <see cref="BuildPages"/>.
     /// </summary>
-    public static void BuildStart(MainSceneContext context)
+    public static void BuildStart(UiFactory ui, SceneObject canvas, FlatCalendar2 calendar, SceneSettings settings)
     {
-        var calendar = context.Calendar;
-        Configure(calendar, context.Settings);
+        Configure(calendar, settings);
         calendar.ReadAheadRememberedDiary();
-        BuildStart(context.Ui, context.Canvas, calendar);
-    }
-
-    /// <summary>The calendar page and its event page, built together when one of them is first shown.</summary>
-    public static void BuildPages(MainSceneContext context)
-    {
-        Action? back = context.UiManager is { } manager ? manager.CalendarBackPage : null;
-        BuildPages(context.Ui, context.Page("CalendarPageObj"), context.Page("CalendarEventPageObj"), context.Calendar, context.Settings, back);
+        BuildStart(ui, canvas, calendar);
     }
 
     /// <summary>Fills the two pages, adds the reminder notice to the canvas and the calendar's starter.</summary>
@@ -68,19 +53,19 @@ public static class CalendarPageBuilder
         CalendarListModeBuilder.Build(ui, modes, calendar);
         var dayHeadings = new Text[2];
         CalendarRecordsBuilder.Build(ui, page, column.Object, calendar, dayHeadings);
-        var names = settings.GetStrings("Calendar.ExerciseNames", DefaultExerciseNames);
-        CalendarEventPanelBuilder.Build(ui, eventPage, calendar, names, settings.GetFloat("Calendar.TimeListFontSize", 56, min: 8, max: 200),
+        var names = settings.Get(SettingsCatalogue.Calendar.ExerciseNames);
+        CalendarEventPanelBuilder.Build(ui, eventPage, calendar, names, settings.Get(SettingsCatalogue.Calendar.TimeListFontSize),
             dayHeadings);
         page.AddComponent<CalendarPageStart>(s => s.calendar = calendar);
     }
 
     public static void Configure(FlatCalendar2 calendar, SceneSettings settings)
     {
-        calendar.current_UiStyle = settings.GetInt("Calendar.UiStyle", (int)FlatCalendarStyle2.COLORS_TYPE.BLUE, min: 0, max: 3);
-        calendar.eventNotification = settings.GetBool("Calendar.EventNotification", true);
-        calendar.startWeekFromSunday = settings.GetBool("Calendar.StartWeekFromSunday", true);
-        calendar.initCalendarFromFile = settings.GetBool("Calendar.InitCalendarFromFile", true);
-        calendar.filePath = settings.GetString("Calendar.FilePath", "");
-        calendar.recordRowGap = settings.GetFloat("Calendar.RecordRowGap", 30);
+        calendar.current_UiStyle = settings.Get(SettingsCatalogue.Calendar.UiStyle);
+        calendar.eventNotification = settings.Get(SettingsCatalogue.Calendar.EventNotification);
+        calendar.startWeekFromSunday = settings.Get(SettingsCatalogue.Calendar.StartWeekFromSunday);
+        calendar.initCalendarFromFile = settings.Get(SettingsCatalogue.Calendar.InitCalendarFromFile);
+        calendar.filePath = settings.Get(SettingsCatalogue.Calendar.FilePath);
+        calendar.recordRowGap = settings.Get(SettingsCatalogue.Calendar.RecordRowGap);
     }
 }

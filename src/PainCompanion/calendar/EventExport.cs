@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using PainCompanion.Model;
 
 namespace PainCompanion.Calendar;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using PainCompanion.Platform.Storage;
+using PainCompanion.Model;
 
 namespace PainCompanion.Calendar;
 

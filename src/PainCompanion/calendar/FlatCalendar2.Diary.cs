@@ -1,5 +1,6 @@
 using System.Text;
 using PainCompanion.Platform.Storage;
+using PainCompanion.Model;
 
 namespace PainCompanion.Calendar;
 
@@ -10,7 +11,7 @@ namespace PainCompanion.Calendar;
 public partial class FlatCalendar2
 {
     /// <summary>The user whose diary is shown, or null while nobody is signed in.</summary>
-    public string? DiaryOwner { get; private set; }
+    public string? DiaryOwner => Diary.Owner;
 
     /// <summary>The diary file of a user: letters, digits, '-' and '_' are kept, anything else is written as its code.</summary>
     public static string DiaryFileName(string userId)
@@ -63,8 +64,7 @@ public partial class FlatCalendar2
         var owner = string.IsNullOrEmpty(userId) ? null : userId;
         var ahead = TakeReadAhead(owner);
         if (owner != null && owner == DiaryOwner) return;
-        DiaryOwner = owner;
-        events_list = new EventStore();
+        Diary.StartAnew(owner);
         ForgetFiredReminders();
         filePath = "";
         if (owner != null)

@@ -1,5 +1,6 @@
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
+using PainCompanion.Model;
 
 namespace PainCompanion.Calendar;
 

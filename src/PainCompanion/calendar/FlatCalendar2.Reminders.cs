@@ -1,6 +1,7 @@
 using System.Collections;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
+using PainCompanion.Model;
 
 namespace PainCompanion.Calendar;
 

@@ -1,6 +1,7 @@
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
+using PainCompanion.Model;
 
 namespace PainCompanion.Calendar;
 
@@ -9,7 +10,7 @@ namespace PainCompanion.Calendar;
 /// the day's records with their add and edit panel, the events file and the reminder check.
 /// Its scene references and settings are set by the page builder.
 /// </summary>
-public partial class FlatCalendar2 : Component
+public partial class FlatCalendar2 : Component, IDiaryKeeper
 {
     public const int max_day_slots = 38;
     public const string DefaultFileName = "events.json";
@@ -55,7 +56,10 @@ public partial class FlatCalendar2 : Component
     private bool _listenersAdded;
 
     /// <summary>The diary's records. The program has one calendar, so this is the one store of the run.</summary>
-    public EventStore events_list { get; private set; } = new();
+    /// <summary>The diary shown; the scene gives the one the exports read, else the calendar keeps its own.</summary>
+    public Diary Diary { get; set; } = new();
+
+    public EventStore events_list => Diary.Events;
 
     public FlatCalendarStyle2 calendarStyle => _style ??= new FlatCalendarStyle2(Scene);
 
@@ -70,7 +74,7 @@ public partial class FlatCalendar2 : Component
     {
         if (DiaryOwner != null) return;
         setCurrentTime();
-        events_list = new EventStore();
+        Diary.Empty();
         LoadFileStep();
         ShowDiary();
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
+using PainCompanion.Model;
 
 namespace PainCompanion.Calendar;
 

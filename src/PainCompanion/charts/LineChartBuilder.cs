@@ -2,7 +2,7 @@ using System.Globalization;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
-using PainCompanion.Records;
+using PainCompanion.Model;
 
 namespace PainCompanion.Charts;
 
@@ -31,8 +31,8 @@ public static class LineChartBuilder
     /// <paramref name="parent"/>. Its captions grow with the text size; where the month captions would
     /// then crowd, only every second or third month is named.
     /// </summary>
-    public static GenerateGraph Build(UiFactory ui, SceneObject parent, string name, GenerateGraph.GraphType type, ChartSettings settings,
-        FirebaseGoogleLogin? gateway, float width)
+    public static GenerateGraph Build(UiFactory ui, SceneObject parent, string name, MonthRecord type, ChartSettings settings,
+        PatientRecords? records, float width)
     {
         var chart = ui.Group(parent, name);
         chart.AddComponent<LayoutItem>(i => i.Height = Height);
@@ -42,7 +42,7 @@ public static class LineChartBuilder
         {
             g.graphType = type;
             g.Limit = settings.Limit(type);
-            g.loginManager = gateway;
+            g.records = records;
         });
         AddGuides(ui, chart, graph.Limit, plotWidth);
         var lines = ui.Group(chart, "Lines").Stretch();

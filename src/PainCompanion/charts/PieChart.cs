@@ -1,7 +1,7 @@
+using PainCompanion.Model;
 using System.Globalization;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
-using PainCompanion.Records;
 
 namespace PainCompanion.Charts;
 
@@ -15,7 +15,7 @@ public sealed class PieChart : Component
 {
     public const string NoData = "未有資料";
 
-    public FirebaseGoogleLogin? loginManager;
+    public IPopulationSource? loginManager;
     public List<Image> GADImagesPieChart = new(), LBPIImagesPieChart = new(), BPIImagesPieChart = new(), PHQImagesPieChart = new();
     public List<Text> GADTextPieChart = new(), LBPITextPieChart = new(), BPITextPieChart = new(), PHQTextPieChart = new();
     public List<Text> TotalNumberText = new();

@@ -1,9 +1,7 @@
-using PainCompanion.Assessment;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
-using PainCompanion.Records;
-using PainCompanion.Shell;
+using PainCompanion.Model;
 
 namespace PainCompanion.Charts;
 
@@ -13,13 +11,7 @@ namespace PainCompanion.Charts;
 /// </summary>
 public static class StatisticsPageBuilder
 {
-    public static void Build(MainSceneContext context)
-    {
-        Action? back = context.UiManager is { } navigator ? navigator.HomePage : null;
-        Build(context.Ui, context.Page("StatisticsPageObj"), context.Gateway, back);
-    }
-
-    public static PieChart Build(UiFactory ui, SceneObject page, FirebaseGoogleLogin? gateway, Action? back)
+    public static PieChart Build(UiFactory ui, SceneObject page, IPopulationSource? gateway, Action? back)
     {
         var column = PageKit.ScrollPage(ui, page, "用戶統計", back);
         column.Object.Parent!.Name = "StatisticsScroll";
@@ -39,7 +31,7 @@ public static class StatisticsPageBuilder
     }
 
     /// <summary>The note, the buttons and the line under them that says how reading goes; returns the line that names published counts.</summary>
-    private static Text Controls(UiFactory ui, VStack column, FirebaseGoogleLogin? gateway)
+    private static Text Controls(UiFactory ui, VStack column, IPopulationSource? gateway)
     {
         var card = PageKit.Card(ui, column, "StatisticsControls");
         ui.Text(card.Object, "StatisticsNote", "這裏統計所有用戶最近一次的評估結果。請先按「讀取資料」，讀取完成後再按「顯示結果」。", Theme.Body);

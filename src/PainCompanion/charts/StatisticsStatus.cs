@@ -1,6 +1,6 @@
+using PainCompanion.Model;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
-using PainCompanion.Records;
 
 namespace PainCompanion.Charts;
 
@@ -15,7 +15,7 @@ public sealed class StatisticsStatus : Component
     public const string StillReading = "仍在讀取資料，請稍候…";
     public const string NothingRead = "未能讀取資料，請稍後再按「讀取資料」。";
 
-    public FirebaseGoogleLogin? loginManager;
+    public IPopulationSource? loginManager;
     public Text? StatusText;
 
     private bool _reading, _read;

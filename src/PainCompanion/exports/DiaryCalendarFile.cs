@@ -4,7 +4,7 @@ using Ical.Net;
 using Ical.Net.CalendarComponents;
 using Ical.Net.DataTypes;
 using Ical.Net.Serialization;
-using PainCompanion.Calendar;
+using PainCompanion.Model;
 
 namespace PainCompanion.Exports;
 

@@ -1,5 +1,5 @@
+using PainCompanion.Model;
 using System.Text;
-using PainCompanion.Calendar;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Export;
 using PainCompanion.Platform.Storage;
@@ -10,7 +10,7 @@ namespace PainCompanion.Exports;
 /// <summary>The calendar page's export: the whole diary as an iCalendar file in the documents folder.</summary>
 public sealed class DiaryExporter : Component
 {
-    public FlatCalendar2? calendar;
+    public Diary? calendar;
     public Text? MessageText;
     public const string EmptyDiary = "日記還沒有紀錄，沒有匯出檔案。";
 
@@ -31,7 +31,7 @@ public sealed class DiaryExporter : Component
             Show("這部電腦未能匯出日曆。");
             return;
         }
-        if (calendar.events_list.Count == 0)
+        if (calendar.Events.Count == 0)
         {
             Show(EmptyDiary);
             return;
@@ -45,7 +45,7 @@ public sealed class DiaryExporter : Component
         });
         LastFile = outcome.FilePath;
         if (Services.TryGet<ILocalSettings>() is { } settings) SavedExports.Note(settings, LastFile);
-        Show(outcome.Written ? $"已匯出 {calendar.events_list.Count} 項紀錄到「{outcome.FilePath}」" : outcome.Message);
+        Show(outcome.Written ? $"已匯出 {calendar.Events.Count} 項紀錄到「{outcome.FilePath}」" : outcome.Message);
     }
 
     /// <summary>The file in the machine's zone; a zone the calendar rules do not know is written as UTC, and logged.</summary>
@@ -53,12 +53,12 @@ public sealed class DiaryExporter : Component
     {
         try
         {
-            return DiaryCalendarFile.Write(calendar!.events_list, zone, MinutesPerRecord);
+            return DiaryCalendarFile.Write(calendar!.Events, zone, MinutesPerRecord);
         }
         catch (Exception e) when (e is TimeZoneNotFoundException or ArgumentException or KeyNotFoundException)
         {
             Log.Error($"Export: the time zone '{zone}' is not known ({e.Message}); the diary is written in UTC.");
-            return DiaryCalendarFile.Write(calendar!.events_list, "UTC", MinutesPerRecord);
+            return DiaryCalendarFile.Write(calendar!.Events, "UTC", MinutesPerRecord);
         }
     }
 

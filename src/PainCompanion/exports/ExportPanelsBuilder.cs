@@ -1,8 +1,6 @@
-using PainCompanion.Calendar;
-using PainCompanion.Charts;
+using PainCompanion.Model;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
-using PainCompanion.Records;
 using PainCompanion.Platform.UI.Kit;
 
 namespace PainCompanion.Exports;
@@ -11,7 +9,7 @@ namespace PainCompanion.Exports;
 public static class ExportPanelsBuilder
 {
     /// <summary>The report's export card, last in the report's column.</summary>
-    public static ReportExporter ReportCard(UiFactory ui, VStack column, FirebaseGoogleLogin? gateway, ChartSettings charts, string supportLine)
+    public static ReportExporter ReportCard(UiFactory ui, VStack column, PatientRecords? records, Diary? diary, IPainAnswers? answers, ChartSettings charts, string supportLine)
     {
         var card = PageKit.Card(ui, column, "ExportReportCard");
         ui.Text(card.Object, "ExportTitle", "帶給醫生看", Theme.Heading.With(Theme.TextDark));
@@ -20,7 +18,7 @@ public static class ExportPanelsBuilder
             .GetComponent<InputField>()!.Fixed(height: FieldHeight);
         var exporter = card.Object.AddComponent<ReportExporter>(e =>
         {
-            e.gateway = gateway;
+            (e.gateway, e.calendar, e.periodAsk) = (records, diary, answers);
             e.charts = charts;
             e.SupportLine = supportLine;
             e.DisplayNameInput = name;
@@ -37,10 +35,10 @@ public static class ExportPanelsBuilder
     private const float FieldHeight = 200;
 
     /// <summary>"匯出日曆" in the row under the day's records, and a notice over the page that says where the file went.</summary>
-    public static DiaryExporter DiaryButton(UiFactory ui, SceneObject page, FlatCalendar2 calendar)
+    public static DiaryExporter DiaryButton(UiFactory ui, SceneObject page, Diary diary)
     {
         var footer = page.FindChild("EventsFooter") ?? throw new InvalidOperationException("The calendar page has no row under its records.");
-        var exporter = footer.AddComponent<DiaryExporter>(e => e.calendar = calendar);
+        var exporter = footer.AddComponent<DiaryExporter>(e => e.calendar = diary);
 
         var notice = ui.Group(page, "DiaryExportNoticeObj").Stretch();
         var card = PageKit.DialogCard(ui, notice);

@@ -1,5 +1,5 @@
 using System.Globalization;
-using PainCompanion.Calendar;
+using PainCompanion.Model;
 
 namespace PainCompanion.Exports;
 

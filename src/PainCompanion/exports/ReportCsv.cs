@@ -1,3 +1,4 @@
+using PainCompanion.Model;
 using System.Globalization;
 using System.Text;
 using CsvHelper;
@@ -32,7 +33,7 @@ public static class ReportCsv
                 csv.WriteField(month.Month.ToString("yyyy-MM", CultureInfo.InvariantCulture));
                 csv.WriteField(series.Title);
                 csv.WriteField(month.Value < 0 ? "" : month.Value.ToString(CultureInfo.InvariantCulture));
-                csv.WriteField(month.Mean is { } mean ? Assessment.ReportBands.OneDecimal(mean) : "");
+                csv.WriteField(month.Mean is { } mean ? Model.ReportBands.OneDecimal(mean) : "");
                 csv.WriteField(month.Band);
                 csv.WriteField(month.Item9GivenOn is { } day ? day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) : month.Item9Marked ? UnknownDay : "");
                 csv.NextRecord();
@@ -47,7 +48,7 @@ public static class ReportCsv
             csv.WriteField(e.Exercise);
             csv.WriteField(e.Level);
             foreach (var n in new[] { e.Ratings, e.TooEasy, e.JustRight, e.TooHard, e.Painful }) csv.WriteField(n.ToString(CultureInfo.InvariantCulture));
-            csv.WriteField(e.MeanPain is { } pain ? Assessment.ReportBands.OneDecimal((float)pain) : "");
+            csv.WriteField(e.MeanPain is { } pain ? ReportBands.OneDecimal((float)pain) : "");
             csv.NextRecord();
         }
     }

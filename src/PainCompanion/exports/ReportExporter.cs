@@ -1,11 +1,8 @@
-using PainCompanion.Assessment;
-using PainCompanion.Calendar;
-using PainCompanion.Charts;
+using PainCompanion.Model;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Export;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
-using PainCompanion.Records;
 
 namespace PainCompanion.Exports;
 
@@ -16,11 +13,11 @@ namespace PainCompanion.Exports;
 public sealed class ReportExporter : Component
 {
     /// <summary>The local key of the name the patient chose to print on the report.</summary>
-    public const string DisplayNameKey = FirebaseGoogleLogin.DisplayNameKey;
+    public const string DisplayNameKey = LocalKeys.DisplayName;
 
-    public FirebaseGoogleLogin? gateway;
-    public FlatCalendar2? calendar;
-    public PeriodAsk? periodAsk;
+    public PatientRecords? gateway;
+    public Diary? calendar;
+    public IPainAnswers? periodAsk;
     public InputField? DisplayNameInput;
     public Text? MessageText;
     public SceneObject? OpenFolderButton;
@@ -29,12 +26,6 @@ public sealed class ReportExporter : Component
 
     /// <summary>Where the last export went, for the folder button and the tests.</summary>
     public string? LastPdf, LastCsv;
-
-    public override void Awake()
-    {
-        calendar ??= Scene.FindComponent<FlatCalendar2>();
-        periodAsk ??= Scene.FindComponent<PeriodAsk>();
-    }
 
     public override void Start()
     {
@@ -56,8 +47,8 @@ public sealed class ReportExporter : Component
         var now = Services.Get<IClock>().Now;
         var settings = Services.TryGet<ILocalSettings>();
         var stored = settings == null ? default : StoredPainProfile.Read(settings, gateway?.UserId ?? "");
-        var report = ReportSnapshotBuilder.Take(gateway, calendar?.events_list, periodAsk, charts ?? new ChartSettings(SceneSettings.Empty), name, now, stored,
-            Scene.FindComponent<Videos.Levels.ExerciseProgress>() is { } progress ? progress.TitleOf : null);
+        var report = ReportSnapshotBuilder.Take(gateway, calendar?.Events, periodAsk, charts ?? new ChartSettings(SceneSettings.Empty), name, now, stored,
+            Scene.FindComponent<IExerciseTitles>() is { } titles ? titles.TitleOf : null);
         var baseName = $"痛症評估報告 {now:yyyy-MM-dd}";
         var pdfOutcome = files.Save(baseName, "pdf", s => pdf.Write(s, "痛症自我評估報告", ReportPdfLayout.Pages(report, SupportLine)));
         if (!pdfOutcome.Written)

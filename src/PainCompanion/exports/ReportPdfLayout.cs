@@ -1,6 +1,8 @@
+using PainCompanion.Platform.Storage;
 using System.Globalization;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Export;
+using PainCompanion.Model;
 
 namespace PainCompanion.Exports;
 
@@ -14,8 +16,7 @@ public static class ReportPdfLayout
 {
     public const string Footer = "以上分數由使用者自行填寫，只供參考，並非醫療診斷。如有疑問，請諮詢醫護人員。";
     public const string RoundingNote = "註：疼痛分數是各題的平均；分級用的整數取最接近的整數，剛好一半時取雙數（平均 4.5 記作 4，5.5 記作 6）。";
-    public const string DefaultSupportLine =
-        "本月情緒問卷 (PHQ-9) 第 9 題表示曾有傷害自己或不如死掉的念頭。請和醫生傾談；如需支援可致電「情緒通」18111（24 小時）；如有即時危險，請致電 999。";
+    public const string DefaultSupportLine = SettingsCatalogue.Assessment.ExportSupportLineText;
 
     private const float Margin = 48;
     private const float ChartHeight = 185;
@@ -173,7 +174,7 @@ public static class ReportPdfLayout
         if (shown.Count < exercises.Count) page.Text($"（只列出最近 {shown.Count} 項，全部見表格檔）", right, y - 17, 8.5f, Muted, align: PdfAlign.Right);
         foreach (var e in shown)
         {
-            var pain = e.MeanPain is { } p ? $"，練習時平均痛楚 {Assessment.ReportBands.OneDecimal((float)p)}" : "";
+            var pain = e.MeanPain is { } p ? $"，練習時平均痛楚 {ReportBands.OneDecimal((float)p)}" : "";
             page.Text($"{Month(e.Month)}　{e.Exercise}（{e.Level}）", Margin + 6, y, 9.5f, Ink);
             page.Text($"{e.Ratings} 次：太易 {e.TooEasy}、剛好 {e.JustRight}、太難 {e.TooHard}、痛 {e.Painful}{pain}", right, y, 9.5f, Ink, align: PdfAlign.Right);
             y += row;

@@ -1,3 +1,5 @@
+using PainCompanion.Model;
+
 namespace PainCompanion.Exports;
 
 /// <summary>Everything the exported report shows, taken at one moment so the PDF and the CSV agree.</summary>

@@ -1,11 +1,8 @@
-using PainCompanion.Assessment;
-using PainCompanion.Calendar;
-using PainCompanion.Charts;
-using PainCompanion.Records;
+using PainCompanion.Model;
 
 namespace PainCompanion.Exports;
 
-/// <summary>Takes the report's content from the records gateway, the diary and the pain-profile answers.</summary>
+/// <summary>Takes the report's content from the patient records, the diary and the pain-profile answers.</summary>
 public static class ReportSnapshotBuilder
 {
     public const string Unnamed = "未命名";
@@ -13,20 +10,20 @@ public static class ReportSnapshotBuilder
 
     /// <param name="exerciseTitle">The title of an exercise id, for the exercises' summary.</param>
     /// <param name="storedProfile">The last answers kept for this user, used for a question the session has not answered.</param>
-    public static ReportSnapshot Take(FirebaseGoogleLogin? gateway, EventStore? diary, PeriodAsk? profile, ChartSettings charts,
+    public static ReportSnapshot Take(PatientRecords? gateway, EventStore? diary, IPainAnswers? profile, ChartSettings charts,
         string? displayName, DateTime now, (bool? OverThreeMonths, bool? DeepPain) storedProfile = default,
         Func<string, string>? exerciseTitle = null)
     {
-        gateway?.TakeCurrentScores();
+        gateway?.TakeCurrentScores(now);
         var thisMonth = new DateTime(now.Year, now.Month, 1);
         var from = thisMonth.AddMonths(1 - Months);
         var scores = new List<ScoreSeries>
         {
-            Series(gateway?.PainMonthData, Questionnaires.Pain, charts, now, gateway?.PainMean),
-            Series(gateway?.LifePainMonthData, Questionnaires.LifePain, charts, now, gateway?.LifePainMean),
-            Series(gateway?.GADMonthData, Questionnaires.Gad, charts, now, null),
-            Series(gateway?.PHQMonthData, Questionnaires.Phq, charts, now, null),
-            Series(gateway?.DJGLSMonthData, Questionnaires.Djgls, charts, now, null),
+            Series(gateway?.Month(MonthRecord.Pain).Value, Questionnaires.Pain, charts, now, gateway?.PainMean),
+            Series(gateway?.Month(MonthRecord.LifePain).Value, Questionnaires.LifePain, charts, now, gateway?.LifePainMean),
+            Series(gateway?.Month(MonthRecord.GAD).Value, Questionnaires.Gad, charts, now, null),
+            Series(gateway?.Month(MonthRecord.PHQ).Value, Questionnaires.Phq, charts, now, null),
+            Series(gateway?.Month(MonthRecord.DJGLS).Value, Questionnaires.Djgls, charts, now, null),
         };
         var region = gateway?.PainRegion;
         return new ReportSnapshot(
@@ -34,7 +31,7 @@ public static class ReportSnapshotBuilder
             from, thisMonth, now, scores,
             string.IsNullOrEmpty(region) || region == "N" ? "未設定" : region,
             Profile(profile, storedProfile),
-            gateway?.IsPHQItem9AboveZero == true && (gateway?.PHQScore ?? -1) >= 0,
+            gateway?.IsPHQItem9AboveZero == true && (gateway?.Score(MonthRecord.PHQ).Value ?? -1) >= 0,
             Totals(diary, now),
             gateway?.PHQItem9GivenOn)
         {
@@ -61,11 +58,11 @@ public static class ReportSnapshotBuilder
             q.BandStarts().Select(l => new BandLine(l.From, l.Label)).ToList());
     }
 
-    private static string Profile(PeriodAsk? ask, (bool? OverThreeMonths, bool? DeepPain) stored)
+    private static string Profile(IPainAnswers? ask, (bool? OverThreeMonths, bool? DeepPain) stored)
     {
         static string Answer(bool? yes) => yes is { } y ? (y ? "是" : "否") : "未回答";
-        var over = ask is { IsAnsOverThreeMonth: true } ? ask.IsOverThreeMonth : stored.OverThreeMonths;
-        var deep = ask is { IsAnsDeepPain: true } ? ask.IsDeepPain : stored.DeepPain;
+        var over = ask?.OverThreeMonthsAnswer ?? stored.OverThreeMonths;
+        var deep = ask?.DeepPainAnswer ?? stored.DeepPain;
         return $"疼痛超過三個月：{Answer(over)}；深層疼痛：{Answer(deep)}";
     }
 

@@ -1,3 +1,5 @@
+using PainCompanion.Model;
+
 namespace PainCompanion.Exports;
 
 /// <summary>One questionnaire in the report: this month's score and band, and the twelve months ending with this one.</summary>
@@ -11,5 +13,5 @@ public sealed record ScoreSeries(
     IReadOnlyList<BandLine> BandLines)
 {
     /// <summary>"6（平均 5.5）" for a pain score with its mean, the number alone otherwise.</summary>
-    public string ScoreText => Assessment.ReportBands.ScoreWithMean(Score, Mean);
+    public string ScoreText => Model.ReportBands.ScoreWithMean(Score, Mean);
 }

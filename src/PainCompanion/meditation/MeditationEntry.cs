@@ -1,7 +1,6 @@
+using PainCompanion.Model;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
-using PainCompanion.Records;
-using PainCompanion.Shell;
 
 namespace PainCompanion.Meditation;
 
@@ -12,8 +11,8 @@ namespace PainCompanion.Meditation;
 /// </summary>
 public sealed class MeditationEntry : Component
 {
-    public FirebaseGoogleLogin? firebaseGoogleLogin;
-    public UIManager? uiManager;
+    public IWatchCounterStore? firebaseGoogleLogin;
+    public INavigator? uiManager;
 
     public bool Comfort
     {

@@ -1,7 +1,7 @@
+using PainCompanion.Model;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
-using PainCompanion.Shell;
 
 namespace PainCompanion.Meditation;
 
@@ -16,12 +16,10 @@ public static class MeditationPageBuilder
     private const string RiversideText = "沒有路程，只有黃昏的河邊、營火和一個短短的故事。想坐多久都可以。";
     private const string HowTo = "用滑鼠拖動畫面，或按一下畫面後移動滑鼠，就可以四處看看；方向鍵也可以。按 Esc 放開滑鼠；再按兩次 Esc，或按「離開」，隨時回到這裏。如感到頭暈或不適，請先離開休息。";
 
-    public static void Build(MainSceneContext context)
+    public static void Build(UiFactory ui, SceneObject page, IWatchCounterStore? counters, INavigator navigator)
     {
-        var ui = context.Ui;
-        var page = context.Page("MeditationPageObj");
-        var entry = page.AddComponent<MeditationEntry>(e => { e.firebaseGoogleLogin = context.Gateway; e.uiManager = context.UiManager; });
-        var column = PageKit.ScrollPage(ui, page, "靜觀冥想", context.UiManager.HomePage);
+        var entry = page.AddComponent<MeditationEntry>(e => { e.firebaseGoogleLogin = counters; e.uiManager = navigator; });
+        var column = PageKit.ScrollPage(ui, page, "靜觀冥想", navigator.HomePage);
         var intro = PageKit.Card(ui, column, "IntroCard", Theme.PrimaryLight);
         PageKit.Paragraph(ui, intro.Object, "Body", Intro);
         SceneCard(ui, column, "WalkCard", "靜觀散步", WalkText, "WalkStartButton", () => entry.EnterScene(MeditationScenes.Walk));

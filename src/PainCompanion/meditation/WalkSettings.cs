@@ -8,7 +8,6 @@ namespace PainCompanion.Meditation;
 /// </summary>
 public sealed class WalkSettings
 {
-    public const string Section = "Meditation";
 
     /// <summary>Local setting: 1 when the user asked for gentler movement.</summary>
     public const string ComfortKey = "MeditationComfort";
@@ -28,27 +27,25 @@ public sealed class WalkSettings
 
     public bool Comfort { get; }
 
-    public float StartTime => Get("StartTime", 44f);
-    public float GoDes2WaitTime => Get("GoDes2WaitTime", 40f);
-    public float BlackScreenWaitTime => Get("BlackScreenWaitTime", 24f);
-    public float GoDes3WaitTime => Get("GoDes3WaitTime", 8f);
-    public float FallDownWaitTime => Get("FallDownWaitTime", 8f);
-    public float AppearLightWaitTime => Get("AppearLightWaitTime", 3f);
-    public float Light1MoveWaitTime => Get("Light1MoveWaitTime", 4f);
-    public float Light2MoveWaitTime => Get("Light2MoveWaitTime", 4f);
-    public float Light3MoveWaitTime => Get("Light3MoveWaitTime", 4f);
-    public float GoDes4WaitTime => Get("GoDes4WaitTime", 6f);
-    public float GoScene3WaitTime => Get("GoScene3WaitTime", 6f);
-    public float GoDes11MoveWaitTime => Get("GoDes11MoveWaitTime", 8f);
-    public float WalkWaitTime => Get("WalkWaitTime", 7f);
-    public float EndWaitTime => Get("EndWaitTime", 8f);
-    public float MovementSpeed => Get("MovementSpeed", 0.8f) * _speedFactor;
-    public float MovementSpeedP2 => Get("MovementSpeedP2", 0.8f) * _speedFactor;
-    public float RotateSpeed => Get("RotateSpeed", 1.2f) * _speedFactor;
-    public float FadeSeconds => Get("FadeSeconds", 3f);
-    public int RoadBlockSeed => _s.GetInt(Section + ".RoadBlockSeed", 20261224);
+    public float StartTime => _s.Get(SettingsCatalogue.Meditation.StartTime);
+    public float GoDes2WaitTime => _s.Get(SettingsCatalogue.Meditation.GoDes2WaitTime);
+    public float BlackScreenWaitTime => _s.Get(SettingsCatalogue.Meditation.BlackScreenWaitTime);
+    public float GoDes3WaitTime => _s.Get(SettingsCatalogue.Meditation.GoDes3WaitTime);
+    public float FallDownWaitTime => _s.Get(SettingsCatalogue.Meditation.FallDownWaitTime);
+    public float AppearLightWaitTime => _s.Get(SettingsCatalogue.Meditation.AppearLightWaitTime);
+    public float Light1MoveWaitTime => _s.Get(SettingsCatalogue.Meditation.Light1MoveWaitTime);
+    public float Light2MoveWaitTime => _s.Get(SettingsCatalogue.Meditation.Light2MoveWaitTime);
+    public float Light3MoveWaitTime => _s.Get(SettingsCatalogue.Meditation.Light3MoveWaitTime);
+    public float GoDes4WaitTime => _s.Get(SettingsCatalogue.Meditation.GoDes4WaitTime);
+    public float GoScene3WaitTime => _s.Get(SettingsCatalogue.Meditation.GoScene3WaitTime);
+    public float GoDes11MoveWaitTime => _s.Get(SettingsCatalogue.Meditation.GoDes11MoveWaitTime);
+    public float WalkWaitTime => _s.Get(SettingsCatalogue.Meditation.WalkWaitTime);
+    public float EndWaitTime => _s.Get(SettingsCatalogue.Meditation.EndWaitTime);
+    public float MovementSpeed => _s.Get(SettingsCatalogue.Meditation.MovementSpeed) * _speedFactor;
+    public float MovementSpeedP2 => _s.Get(SettingsCatalogue.Meditation.MovementSpeedP2) * _speedFactor;
+    public float RotateSpeed => _s.Get(SettingsCatalogue.Meditation.RotateSpeed) * _speedFactor;
+    public float FadeSeconds => _s.Get(SettingsCatalogue.Meditation.FadeSeconds);
+    public int RoadBlockSeed => _s.Get(SettingsCatalogue.Meditation.RoadBlockSeed);
     /// <summary>How much of the mouse's movement turns the view.</summary>
-    public float ViewSensitivity => Get("ViewSensitivity", 1f) * _speedFactor;
-
-    private float Get(string key, float fallback) => _s.GetFloat(Section + "." + key, fallback, 0f, 1000f);
+    public float ViewSensitivity => _s.Get(SettingsCatalogue.Meditation.ViewSensitivity) * _speedFactor;
 }

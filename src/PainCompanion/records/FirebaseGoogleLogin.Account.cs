@@ -1,3 +1,4 @@
+using PainCompanion.Model;
 using PainCompanion.Platform.Auth;
 
 namespace PainCompanion.Records;
@@ -5,7 +6,7 @@ namespace PainCompanion.Records;
 public partial class FirebaseGoogleLogin
 {
     /// <summary>The local key of the name the signed-in user is called by (also printed on the report).</summary>
-    public const string DisplayNameKey = "DisplayName";
+    public const string DisplayNameKey = LocalKeys.DisplayName;
 
     public const string StartPasscodeTitle = "請輸入密碼以開啟你的紀錄";
 

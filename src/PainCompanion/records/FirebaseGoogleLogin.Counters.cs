@@ -1,6 +1,7 @@
 using System.Collections;
 using PainCompanion.Platform.Cloud;
 using PainCompanion.Platform.Engine;
+using PainCompanion.Model;
 
 namespace PainCompanion.Records;
 

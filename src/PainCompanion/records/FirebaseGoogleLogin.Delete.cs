@@ -1,4 +1,5 @@
 using PainCompanion.Platform.Auth;
+using PainCompanion.Model;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Export;
 using PainCompanion.Platform.Storage;

@@ -1,4 +1,5 @@
 using PainCompanion.Platform.Cloud;
+using PainCompanion.Model;
 
 namespace PainCompanion.Records;
 
@@ -12,8 +13,8 @@ public partial class FirebaseGoogleLogin
         if (Parsed(UserData.Parse(text), "user node") is not { } parsed) return;
         userdata = parsed;
         CopyWorkingFields(parsed);
-        TargetPanels.Set(targetDataCount, VideoViewCount, TargetVideoViewCount, TargetVideoViewCount, TotalVideoViewCount);
-        TargetPanels.Set(targetDataMinute, VideoViewTime, TargetVideoViewTime, TargetVideoViewTime, TotalVideoViewTime);
+        targetDataCount?.Set(VideoViewCount, TargetVideoViewCount, TargetVideoViewCount, TotalVideoViewCount);
+        targetDataMinute?.Set(VideoViewTime, TargetVideoViewTime, TargetVideoViewTime, TotalVideoViewTime);
     }
 
     private void HandlePainMonthDataValueChanged(object? sender, ValueChangedEventArgs args) => HandleMonthChanged(MonthRecord.Pain, args);
@@ -34,7 +35,7 @@ public partial class FirebaseGoogleLogin
     private void HandleMonthChanged(MonthRecord month, ValueChangedEventArgs args)
     {
         if (Failed(args)) return;
-        if (args.Snapshot?.RawJson is not { } text) { MonthText(month) = ""; return; }
+        if (args.Snapshot?.RawJson is not { } text) { Records.ForgetText(month); return; }
         if (LoadMonth(month, text) && month == MonthRecord.GAD) Log.Debug("gad = " + CurrentMonthKey);
     }
 
@@ -56,7 +57,6 @@ public partial class FirebaseGoogleLogin
             return;
         }
         if (Parsed(AssessmentData.ParseFour(text), CloudPaths.Assessment) is not { } four) return;
-        assessmentData = four;
         SetScores(four);
         DJGLSScore = -1;
         SaveInitDJGLSAssessmentData(four.PainSeverityScore, four.LifePainSeverityScore, four.GAD7Score, four.PHQ9Score, UserId);
@@ -68,53 +68,5 @@ public partial class FirebaseGoogleLogin
         if (args.DatabaseError is not { } error) return false;
         Log.Error(error.Message);
         return true;
-    }
-
-    private ref MonthlyAssessmentData? MonthData(MonthRecord month)
-    {
-        switch (month)
-        {
-            case MonthRecord.Pain: return ref PainMonthData;
-            case MonthRecord.LifePain: return ref LifePainMonthData;
-            case MonthRecord.GAD: return ref GADMonthData;
-            case MonthRecord.PHQ: return ref PHQMonthData;
-            default: return ref DJGLSMonthData;
-        }
-    }
-
-    private ref DataSnapshot? MonthSnapshot(MonthRecord month)
-    {
-        switch (month)
-        {
-            case MonthRecord.Pain: return ref PainMonthSnapShot;
-            case MonthRecord.LifePain: return ref LifePainMonthSnapShot;
-            case MonthRecord.GAD: return ref GADMonthSnapShot;
-            case MonthRecord.PHQ: return ref PHQMonthSnapShot;
-            default: return ref DJGLSMonthSnapShot;
-        }
-    }
-
-    private ref string MonthText(MonthRecord month)
-    {
-        switch (month)
-        {
-            case MonthRecord.Pain: return ref PainMonthSnapShotString;
-            case MonthRecord.LifePain: return ref LifePainMonthSnapShotString;
-            case MonthRecord.GAD: return ref GADMonthSnapShotString;
-            case MonthRecord.PHQ: return ref PHQMonthSnapShotString;
-            default: return ref DJGLSMonthSnapShotString;
-        }
-    }
-
-    private ref int Score(MonthRecord month)
-    {
-        switch (month)
-        {
-            case MonthRecord.Pain: return ref PainScore;
-            case MonthRecord.LifePain: return ref LifePainScore;
-            case MonthRecord.GAD: return ref GADScore;
-            case MonthRecord.PHQ: return ref PHQScore;
-            default: return ref DJGLSScore;
-        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using PainCompanion.Platform.Cloud;
+using PainCompanion.Model;
 
 namespace PainCompanion.Records;
 

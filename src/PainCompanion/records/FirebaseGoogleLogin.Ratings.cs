@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text.Json;
+using PainCompanion.Model;
 using PainCompanion.Platform.Cloud;
 
 namespace PainCompanion.Records;
@@ -8,11 +9,13 @@ public partial class FirebaseGoogleLogin
 {
     public const string RatingsChild = "ExerciseRatings", LevelsChild = "ExerciseLevels";
 
-    /// <summary>The signed-in user's exercise ratings, oldest first, as the cloud last sent them plus those saved since.</summary>
-    public List<ExerciseRating> ExerciseRatings { get; private set; } = new();
+    public List<ExerciseRating> ExerciseRatings => Records.ExerciseRatings;
 
-    /// <summary>The level (0 easier, 1 standard, 2 harder) the user chose per exercise family.</summary>
-    public Dictionary<string, int> ExerciseLevels { get; private set; } = new(StringComparer.Ordinal);
+    public Dictionary<string, int> ExerciseLevels => Records.ExerciseLevels;
+
+    public void SaveExerciseRating(ExerciseRating rating) => SaveExerciseRating(UserId, rating);
+
+    public void SaveExerciseLevel(string family, int level) => SaveExerciseLevel(UserId, family, level);
 
     /// <summary>Keeps the rating at once and writes it under its own key, so another window's ratings are never overwritten.</summary>
     public void SaveExerciseRating(string UserID, ExerciseRating rating)
@@ -48,7 +51,7 @@ public partial class FirebaseGoogleLogin
         if (!Failed(args)) TakeLevels(args.Snapshot?.RawJson);
     }
 
-    private void TakeRatings(string? json) => ExerciseRatings = ExerciseRating.ParseAll(json, Log);
+    private void TakeRatings(string? json) => Records.ExerciseRatings = ExerciseRating.ParseAll(json, Log);
 
     /// <summary>A family whose level is not 0, 1 or 2 is logged and left at its standard level.</summary>
     private void TakeLevels(string? json)
@@ -66,12 +69,12 @@ public partial class FirebaseGoogleLogin
         {
             Log.Error($"Records: the exercise levels are not valid JSON ({e.Message}); the standard levels are used.");
         }
-        ExerciseLevels = levels;
+        Records.ExerciseLevels = levels;
     }
 
     private void ForgetExerciseRecords()
     {
-        ExerciseRatings = new();
-        ExerciseLevels = new(StringComparer.Ordinal);
+        Records.ExerciseRatings = new();
+        Records.ExerciseLevels = new(StringComparer.Ordinal);
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using PainCompanion.Platform.Cloud;
 using PainCompanion.Platform.Engine;
+using PainCompanion.Model;
 
 namespace PainCompanion.Records;
 
@@ -35,8 +36,7 @@ public partial class FirebaseGoogleLogin
             if (snapshot.Exists)
             {
                 LoadRegister(snapshot.GetRawJsonValue());
-                if (_uImanager?.AdvObj?.GetComponent<Shell.AdsSetting>() is { } notice) notice.Offer();
-                else _uImanager?.AdvObj?.SetActive(true);
+                _uImanager?.OfferNotice();
             }
             else SaveInitAssessmentRegisterData(UserID);
             foreach (var month in MonthRecords.All) StartCoroutine(ReadMonth(month, UserId, MonthHandler(month)));
@@ -66,7 +66,6 @@ public partial class FirebaseGoogleLogin
     private IEnumerator ReadMonth(MonthRecord month, string userId, EventHandler<ValueChangedEventArgs> handler) =>
         SubscribedRead(UserPath(userId, month.ChildKey()), handler, snapshot =>
         {
-            MonthSnapshot(month) = snapshot;
             if (snapshot.Exists) LoadMonth(month, snapshot.GetRawJsonValue());
             else SaveInitMonthlyData(month, userId);
         });
@@ -111,8 +110,8 @@ public partial class FirebaseGoogleLogin
         userdata = parsed;
         CopyWorkingFields(parsed);
         WeeklyResetCheck();
-        TargetPanels.Show(targetDataCount, VideoViewCount, TargetVideoViewCount, TotalVideoViewCount);
-        TargetPanels.Show(targetDataMinute, VideoViewTime, TargetVideoViewTime, TotalVideoViewTime);
+        targetDataCount?.Show(VideoViewCount, TargetVideoViewCount, TotalVideoViewCount);
+        targetDataMinute?.Show(VideoViewTime, TargetVideoViewTime, TotalVideoViewTime);
     }
 
     /// <summary>The weekly-reset check of the watch counters, run after a load of the user node.</summary>
@@ -121,37 +120,16 @@ public partial class FirebaseGoogleLogin
     /// <summary>Keeps the month record's text and, when it parses, takes the record and its current-month score; false when it does not parse.</summary>
     private bool LoadMonth(MonthRecord month, string text)
     {
-        MonthText(month) = text;
-        if (Parsed(MonthlyAssessmentData.Parse(text), month.ChildKey()) is not { } parsed) return false;
-        MonthData(month) = parsed;
-        TakeCurrentScore(month, parsed);
-        return true;
+        if (Records.TakeMonth(month, text, Now)) return true;
+        Log.Error($"Records: the {month.ChildKey()} record does not parse; the held one is kept.");
+        return false;
     }
 
     /// <summary>
     /// Takes this month's scores anew from the held month records, so that after the month or the
     /// year turns a score of an earlier month is no longer shown as the current one.
     /// </summary>
-    public void TakeCurrentScores()
-    {
-        foreach (var month in MonthRecords.All)
-            if (MonthData(month) is { } held) TakeCurrentScore(month, held);
-    }
-
-    private void TakeCurrentScore(MonthRecord month, MonthlyAssessmentData record)
-    {
-        var now = Now;
-        Score(month) = record.ScoreIn(now, now);
-        switch (month)
-        {
-            case MonthRecord.Pain: PainMean = record.MeanIn(now, now); break;
-            case MonthRecord.LifePain: LifePainMean = record.MeanIn(now, now); break;
-            case MonthRecord.PHQ:
-                PHQItem9GivenOn = record.Item9GivenIn(now);
-                IsPHQItem9AboveZero = record.Item9MarkIn(now, now);
-                break;
-        }
-    }
+    public void TakeCurrentScores() => Records.TakeCurrentScores(Now);
 
     private void LoadRegister(string text)
     {
@@ -178,18 +156,10 @@ public partial class FirebaseGoogleLogin
     private void TakeFiveScores(string text)
     {
         if (Parsed(AssessmentData.Parse(text), CloudPaths.Assessment) is not { } parsed) return;
-        assessmentData = parsed;
         SetScores(parsed);
     }
 
-    private void SetScores(AssessmentData scores)
-    {
-        PainScore = scores.PainSeverityScore;
-        LifePainScore = scores.LifePainSeverityScore;
-        GADScore = scores.GAD7Score;
-        PHQScore = scores.PHQ9Score;
-        DJGLSScore = scores.DJGLSScore;
-    }
+    private void SetScores(AssessmentData scores) => Records.TakeLatest(scores);
 
     private void CopyWorkingFields(UserData data)
     {

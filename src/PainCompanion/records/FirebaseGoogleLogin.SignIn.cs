@@ -1,6 +1,7 @@
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Auth;
 using PainCompanion.Platform.Device;
+using PainCompanion.Model;
 
 namespace PainCompanion.Records;
 
@@ -105,7 +106,7 @@ public partial class FirebaseGoogleLogin
             ShowLoginFailure(outcome.Error ?? "no ID token");
             return;
         }
-        _uImanager?.LoadingPageObj?.SetActive(true);
+        _uImanager?.ShowLoading();
         if (auth == null)
         {
             Log.Error("Records: no sign-in service; the Google account is not signed in.");

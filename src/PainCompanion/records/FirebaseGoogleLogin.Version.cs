@@ -2,6 +2,7 @@ using System.Collections;
 using PainCompanion.Platform.Cloud;
 using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
+using PainCompanion.Model;
 
 namespace PainCompanion.Records;
 

@@ -1,14 +1,31 @@
 using PainCompanion.Platform.Cloud;
 using PainCompanion.Platform.Engine;
+using PainCompanion.Model;
 
 namespace PainCompanion.Records;
 
 public partial class FirebaseGoogleLogin
 {
-    public const string ResetDateTimeKey = "ResetDateTime";
+    public const string ResetDateTimeKey = WeeklyTargets.ResetDateTimeKey;
 
-    /// <summary>Seconds the open video has been shown; the web view presenter runs it and hands its whole seconds on at the close.</summary>
-    public float VideoViewTimer;
+    /// <summary>The watching of the signed-in user, which both presenters report to; its counts are written here.</summary>
+    public WatchProgress Watching => _watching ??= new WatchProgress(this);
+    private WatchProgress? _watching;
+
+    /// <summary>Seconds the open video has been shown and not saved yet.</summary>
+    public float VideoViewTimer => Watching.Seconds.Value;
+
+    void IWatchCounterStore.CountVideoStart()
+    {
+        SaveVideoTimes();
+        SaveUserVideoCount(UserId);
+    }
+
+    void IWatchCounterStore.AddWatchedSeconds(int seconds) => SaveUserVideoTimeCount(UserId, seconds);
+
+    void IWatchCounterStore.SaveCountTarget(float target) => SaveUserVideoCountTarget(target, UserId);
+
+    void IWatchCounterStore.SaveTimeTarget(float target) => SaveUserVideoTimeTarget(target, UserId);
     public string SaveDatetimeString = "";
     public DateTime CurrentDatetime;
 
@@ -20,7 +37,7 @@ public partial class FirebaseGoogleLogin
         GuardedWrite(UserID, nameof(UserData.TargetVideoViewCount), (node, done) => node.SetValue(Target, done), () =>
         {
             TargetVideoViewCount = (int)Target;
-            TargetPanels.Set(targetDataCount, VideoViewCount, TargetVideoViewCount, TargetVideoViewCount, TotalVideoViewCount);
+            targetDataCount?.Set(VideoViewCount, TargetVideoViewCount, TargetVideoViewCount, TotalVideoViewCount);
             RedrawTargets();
         });
 
@@ -28,7 +45,7 @@ public partial class FirebaseGoogleLogin
         GuardedWrite(UserID, nameof(UserData.TargetVideoViewTime), (node, done) => node.SetValue(Target, done), () =>
         {
             TargetVideoViewTime = Target;
-            TargetPanels.Set(targetDataMinute, VideoViewTime, TargetVideoViewTime, TargetVideoViewTime, TotalVideoViewTime);
+            targetDataMinute?.Set(VideoViewTime, TargetVideoViewTime, TargetVideoViewTime, TotalVideoViewTime);
             RedrawTargets();
         });
 
@@ -74,33 +91,26 @@ public partial class FirebaseGoogleLogin
         GuardedWrite(UserID, nameof(UserData.VideoViewTime), (node, done) => node.SetValue(0f, done), () => SaveUserTotalVideoTime(UserID, viewTime));
     }
 
+    /// <summary>The weekly targets and the week's end of the signed-in user.</summary>
+    public WeeklyTargets Targets => _targets ??= new WeeklyTargets(this, LocalSettings);
+    private WeeklyTargets? _targets;
+
     /// <summary>Zeroes this week's counters and moves the reset moment to the coming Monday; the totals stay.</summary>
     public void ResetVideoViewCount()
     {
         Log.Debug("reset");
-        var next = WeeklyReset.NextMoment(Services.Get<IClock>().Now);
-        SaveDatetimeString = WeeklyReset.Format(next);
-        LocalSettings.SetString(ResetDateTimeKey, SaveDatetimeString);
+        SaveDatetimeString = Targets.StartNextWeek(Services.Get<IClock>().Now);
         SaveUserVideoCountToZero(UserId);
         SaveUserVideoTimeCountZero(UserId, 0);
     }
 
     partial void WeeklyResetCheck()
     {
-        SaveDatetimeString = LocalSettings.GetString(ResetDateTimeKey);
+        SaveDatetimeString = Targets.StoredReset;
         CurrentDatetime = Services.Get<IClock>().Now;
-        if (SaveDatetimeString.Length == 0)
-        {
-            ResetVideoViewCount();
-            return;
-        }
-        if (WeeklyReset.Parse(SaveDatetimeString) is not { } moment)
-        {
-            Log.Error($"The stored reset moment '{SaveDatetimeString}' is not a date and time; this week's counters are reset once.");
-            ResetVideoViewCount();
-            return;
-        }
-        if (CurrentDatetime > moment) ResetVideoViewCount();
+        if (!Targets.ResetDue(CurrentDatetime, out var unreadable)) return;
+        if (unreadable) Log.Error($"The stored reset moment '{SaveDatetimeString}' is not a date and time; this week's counters are reset once.");
+        ResetVideoViewCount();
     }
 
     /// <summary>Without a signed-in user there is no user node to count in; the path would have an empty key.</summary>

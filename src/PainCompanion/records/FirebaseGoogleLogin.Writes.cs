@@ -1,4 +1,5 @@
 using PainCompanion.Platform.Cloud;
+using PainCompanion.Model;
 
 namespace PainCompanion.Records;
 
@@ -74,8 +75,7 @@ public partial class FirebaseGoogleLogin
         var record = new AssessmentData(PainSeverityScore, LifePainSeverityScore, GAD7Score, PHQ9Score, -1);
         WriteRecord(UserID, CloudPaths.Assessment, record.ToJson(), null, () =>
         {
-            assessmentData = new AssessmentData(PainSeverityScore, LifePainSeverityScore, GAD7Score, PHQ9Score, -1);
-            SetScores(assessmentData);
+            SetScores(new AssessmentData(PainSeverityScore, LifePainSeverityScore, GAD7Score, PHQ9Score, -1));
         });
     }
 
@@ -85,8 +85,8 @@ public partial class FirebaseGoogleLogin
         if (CheckInternet()) return;
         WriteRecord(UserID, null, UserData.Initial().ToJson(), WriteDone);
         CopyWorkingFields(UserData.Initial());
-        TargetPanels.Show(targetDataCount, 0, 15, TotalVideoViewCount);
-        TargetPanels.Show(targetDataMinute, VideoViewTime, TargetVideoViewTime, TotalVideoViewTime);
+        targetDataCount?.Show(0, 15, TotalVideoViewCount);
+        targetDataMinute?.Show(VideoViewTime, TargetVideoViewTime, TotalVideoViewTime);
     }
 
     private void SaveInitMonthlyData(MonthRecord month, string userId)
@@ -105,7 +105,7 @@ public partial class FirebaseGoogleLogin
     {
         if (CheckInternet()) return;
         SaveLatestScore(month, userId, score.Score);
-        if (MonthData(month) is { } held)
+        if (Records.Month(month).Value is { } held)
         {
             RecordScore(held, score, monthName);
             if (MonthKeys.IndexOf(monthName) >= 0) WriteMonthSlot(userId, month, monthName, held);
@@ -136,7 +136,8 @@ public partial class FirebaseGoogleLogin
                 Log.Error($"Records: the stored {month.ChildKey()} does not parse; the {monthName} score is not saved over it.");
                 return;
             }
-            var held = MonthData(month) ??= stored;
+            var held = Records.Month(month).Value ?? stored;
+            Records.HoldMonth(month, held);
             RecordScore(held, score, monthName);
             if (!outcome.Result.Exists) WriteRecord(userId, month.ChildKey(), held.ToJson(), WriteDone);
             else if (MonthKeys.IndexOf(monthName) >= 0) WriteMonthSlot(userId, month, monthName, held);

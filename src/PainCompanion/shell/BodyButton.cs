@@ -1,3 +1,4 @@
+using PainCompanion.Model;
 using PainCompanion.Assessment;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
@@ -67,33 +68,34 @@ public sealed class BodyButton : Component
 
     private void SetTargetAndView(UIManager ui)
     {
-        if (IsKneeVideoPart) { ui.IsKneeVideoPart = true; PickView(ref ui.IsFrontKnee, ref ui.IsSideKnee, ref ui.IsBackKnee); }
-        else if (IsBackVideoPart)
+        if (IsBackVideoPart && !IsKneeVideoPart)
         {
             ui.IsBackVideoPart = true;
             var ask = PeriodAskObj?.GetComponent<PeriodAsk>();
             if (ask != null) ask.IsBack = true;
+            return;
         }
-        else if (IsNeckVideoPart) { ui.IsNeckVideoPart = true; PickView(ref ui.IsFrontNeck, ref ui.IsSideNeck, ref ui.IsBackNeck); }
-        else if (IsHipVideoPart) { ui.IsHipVideoPart = true; PickView(ref ui.IsFrontHip, ref ui.IsSideHip, ref ui.IsBackHip); }
-        else if (IsAnkleVideoPart) { ui.IsAnkleVideoPart = true; PickView(ref ui.IsFrontAnkle, ref ui.IsSideAnkle, ref ui.IsBackAnkle); }
-        else if (IsElbowVideoPart)
-        {
-            ui.IsElbowVideoPart = true;
-            var noBackView = false;
-            PickView(ref ui.IsFrontElbow, ref ui.IsSideElbow, ref noBackView);
-        }
-        else if (IsWristVideoPart) { ui.IsWristVideoPart = true; PickView(ref ui.IsFrontWrist, ref ui.IsSideWrist, ref ui.IsBackWrist); }
-        else if (IsShoulderVideoPart) { ui.IsShoulderVideoPart = true; PickView(ref ui.IsFrontShoulder, ref ui.IsSideShoulder, ref ui.IsBackShoulder); }
+        if (PressedTarget() is not { } target) return;
+        ui.Selection.Value = ui.Selection.Value.WithTarget(target);
+        if (PickedView(target) is { } view) ui.Selection.Value = ui.Selection.Value.WithView(target, view);
     }
 
-    /// <summary>Sets the view flag chosen by the first true of front, side, back.</summary>
-    private void PickView(ref bool front, ref bool side, ref bool back)
-    {
-        if (IsFront) front = true;
-        else if (IsSide) side = true;
-        else if (IsBack) back = true;
-    }
+    private VideoTarget? PressedTarget() =>
+        IsKneeVideoPart ? VideoTarget.Knee
+        : IsNeckVideoPart ? VideoTarget.Neck
+        : IsHipVideoPart ? VideoTarget.Hip
+        : IsAnkleVideoPart ? VideoTarget.Ankle
+        : IsElbowVideoPart ? VideoTarget.Elbow
+        : IsWristVideoPart ? VideoTarget.Wrist
+        : IsShoulderVideoPart ? VideoTarget.Shoulder
+        : null;
+
+    /// <summary>The view chosen by the first true of front, side, back; none for a back press on the elbow.</summary>
+    private BodyView? PickedView(VideoTarget target) =>
+        IsFront ? BodyView.Front
+        : IsSide ? BodyView.Side
+        : IsBack && VideoSelection.HasBackView(target) ? BodyView.Back
+        : null;
 
     public void FavButtonPress()
     {

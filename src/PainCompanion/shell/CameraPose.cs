@@ -18,8 +18,8 @@ public readonly record struct CameraPose(Vector3 Position, Quaternion Rotation)
     /// <summary>Reads "Shell.{name}TransformPos" (x, y, z) and "Shell.{name}Rotation" (x, y, z, w); each falls back on its own.</summary>
     public static CameraPose Read(SceneSettings settings, string name, CameraPose fallback)
     {
-        var p = settings.GetFloats($"{ShellSettings.Section}.{name}TransformPos", Array.Empty<float>());
-        var r = settings.GetFloats($"{ShellSettings.Section}.{name}Rotation", Array.Empty<float>());
+        var p = settings.Get(SettingsCatalogue.Shell.PosePosition(name));
+        var r = settings.Get(SettingsCatalogue.Shell.PoseRotation(name));
         var position = p.Length == 3 ? new Vector3(p[0], p[1], p[2]) : fallback.Position;
         var rotation = r.Length == 4 && new Quaternion(r[0], r[1], r[2], r[3]).LengthSquared() > 1e-6f
             ? Quaternion.Normalize(new Quaternion(r[0], r[1], r[2], r[3]))

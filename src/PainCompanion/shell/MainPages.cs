@@ -24,13 +24,13 @@ public static class MainPages
         Info("PositiveObjPageObj", n => n.PositiveObjPageObj, (n, o) => n.PositiveObjPageObj = o),
         new("RecordPageObj", n => n.RecordPageObj, (n, o) => n.RecordPageObj = o, Content),
         new("StatisticsPageObj", n => n.StatisticsPageObj, (n, o) => n.StatisticsPageObj = o, Content,
-            BuildLater: Charts.StatisticsPageBuilder.Build),
+            BuildLater: FeaturePages.BuildStatistics),
         new("MeditationPageObj", n => n.MeditationPageObj, (n, o) => n.MeditationPageObj = o, Content,
-            BuildLater: Meditation.MeditationPageBuilder.Build),
+            BuildLater: FeaturePages.BuildMeditation),
         SelfCare("ResearchContentObj", n => n.ResearchContentObj, (n, o) => n.ResearchContentObj = o),
         SelfCare("PainContentObj", n => n.PainContentObj, (n, o) => n.PainContentObj = o),
         SelfCare("TipsContentObj", n => n.TipsContentObj, (n, o) => n.TipsContentObj = o),
-        new("AssessmentPageObj", n => n.AssessmentPageObj, (n, o) => n.AssessmentPageObj = o, Content, BuildLater: Assessment.AssessmentPageBuilder.Build),
+        new("AssessmentPageObj", n => n.AssessmentPageObj, (n, o) => n.AssessmentPageObj = o, Content, BuildLater: AssessmentComposition.Build),
         new("ExcercisePageObj", n => n.ExcercisePageObj, (n, o) => n.ExcercisePageObj = o, Figure, BuildLater: BuildExercisePages),
         new("BodyPartPageObj", n => n.BodyPartPageObj, (n, o) => n.BodyPartPageObj = o, Figure, BuildLater: BuildExercisePages),
         new("DetailBodyPartPageObj", n => n.DetailBodyPartPageObj, (n, o) => n.DetailBodyPartPageObj = o, Figure, BuildLater: BuildExercisePages),
@@ -70,8 +70,8 @@ public static class MainPages
     /// <summary>The calendar's two pages build together, with the diary export under the day's records.</summary>
     private static void BuildCalendarPages(MainSceneContext context)
     {
-        Calendar.CalendarPageBuilder.BuildPages(context);
-        Exports.ExportPanelsBuilder.DiaryButton(context.Ui, context.Page("CalendarPageObj"), context.Calendar);
+        FeaturePages.BuildCalendar(context);
+        Exports.ExportPanelsBuilder.DiaryButton(context.Ui, context.Page("CalendarPageObj"), context.Calendar.Diary);
     }
 
     /// <summary>The member page builds its two confirmations with it; whichever shows first builds all three.</summary>

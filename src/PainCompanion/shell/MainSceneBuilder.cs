@@ -33,9 +33,7 @@ public static class MainSceneBuilder
         foreach (var page in MainPages.All) AddPageRoot(context, page.Name);
         LoadingPageBuilder.Build(context, shell, camera);
         ShellPagesBuilder.Build(context, shell);
-        Records.LoginPagesBuilder.Build(context);
-        Calendar.CalendarPageBuilder.BuildStart(context);
-        Assessment.PeriodAskBuilder.Build(context);
+        FeaturePages.BuildAtStart(context);
         BuildOthersWhenOpened(context);
         NavigatorWiring.Wire(context, shell, camera, human);
         SetStartPages(context);

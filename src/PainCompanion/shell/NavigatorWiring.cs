@@ -20,6 +20,11 @@ public static class NavigatorWiring
         WirePoses(ui, shell);
         WirePages(ui, context);
         context.Gateway._uImanager = ui;
+        context.Youtuber.navigator = ui;
+        context.Assessment.uIManager = ui;
+        context.PeriodAsk._uiManager = ui;
+        context.PeriodAsk.selection = ui.Selection;
+        context.PeriodAsk.records = context.Gateway.Records;
         context.Gateway.flatCalendar = context.Calendar;
         context.Gateway.targetDataCount = context.TargetCount;
         context.Gateway.targetDataMinute = context.TargetMinute;

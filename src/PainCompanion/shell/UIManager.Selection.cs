@@ -1,65 +1,71 @@
+using PainCompanion.Model;
+
 namespace PainCompanion.Shell;
 
 public partial class UIManager
 {
-    public bool IsLegBodyPart, IsHandBodyPart, IsNeckBodyPart;
+    /// <summary>The choice on the figure and the pain profile; the flags below read and set it.</summary>
+    public Bindable<VideoSelection> Selection { get; set; } = new(VideoSelection.None);
 
-    public bool IsKneeVideoPart, IsHipVideoPart, IsAnkleVideoPart, IsShoulderVideoPart;
-    public bool IsElbowVideoPart, IsWristVideoPart, IsBackVideoPart, IsNeckVideoPart;
+    public bool IsLegBodyPart { get => Selection.Value.Region == BodyRegion.Leg; set => Choose(c => c.Flag(BodyRegion.Leg, value)); }
+    public bool IsHandBodyPart { get => Selection.Value.Region == BodyRegion.Hand; set => Choose(c => c.Flag(BodyRegion.Hand, value)); }
+    public bool IsNeckBodyPart { get => Selection.Value.Region == BodyRegion.Neck; set => Choose(c => c.Flag(BodyRegion.Neck, value)); }
 
-    public bool IsFavPart;
+    public bool IsKneeVideoPart { get => Selection.Value.Target == VideoTarget.Knee; set => Choose(c => c.Flag(VideoTarget.Knee, value)); }
+    public bool IsHipVideoPart { get => Selection.Value.Target == VideoTarget.Hip; set => Choose(c => c.Flag(VideoTarget.Hip, value)); }
+    public bool IsAnkleVideoPart { get => Selection.Value.Target == VideoTarget.Ankle; set => Choose(c => c.Flag(VideoTarget.Ankle, value)); }
+    public bool IsShoulderVideoPart { get => Selection.Value.Target == VideoTarget.Shoulder; set => Choose(c => c.Flag(VideoTarget.Shoulder, value)); }
+    public bool IsElbowVideoPart { get => Selection.Value.Target == VideoTarget.Elbow; set => Choose(c => c.Flag(VideoTarget.Elbow, value)); }
+    public bool IsWristVideoPart { get => Selection.Value.Target == VideoTarget.Wrist; set => Choose(c => c.Flag(VideoTarget.Wrist, value)); }
+    public bool IsBackVideoPart { get => Selection.Value.Target == VideoTarget.Back; set => Choose(c => c.Flag(VideoTarget.Back, value)); }
+    public bool IsNeckVideoPart { get => Selection.Value.Target == VideoTarget.Neck; set => Choose(c => c.Flag(VideoTarget.Neck, value)); }
 
-    public bool IsFrontKnee, IsSideKnee, IsBackKnee, IsFrontHip, IsSideHip, IsBackHip, IsFrontAnkle, IsSideAnkle, IsBackAnkle;
-    public bool IsFrontElbow, IsSideElbow, IsFrontWrist, IsSideWrist, IsBackWrist;
-    public bool IsFrontShoulder, IsSideShoulder, IsBackShoulder, IsFrontNeck, IsSideNeck, IsBackNeck;
+    public bool IsFavPart { get => Selection.Value.Favourites; set => Choose(c => c with { Favourites = value }); }
+
+    public bool IsFrontKnee { get => Selection.Value.Is(VideoTarget.Knee, BodyView.Front); set => Choose(c => c.Flag(VideoTarget.Knee, BodyView.Front, value)); }
+    public bool IsSideKnee { get => Selection.Value.Is(VideoTarget.Knee, BodyView.Side); set => Choose(c => c.Flag(VideoTarget.Knee, BodyView.Side, value)); }
+    public bool IsBackKnee { get => Selection.Value.Is(VideoTarget.Knee, BodyView.Back); set => Choose(c => c.Flag(VideoTarget.Knee, BodyView.Back, value)); }
+    public bool IsFrontHip { get => Selection.Value.Is(VideoTarget.Hip, BodyView.Front); set => Choose(c => c.Flag(VideoTarget.Hip, BodyView.Front, value)); }
+    public bool IsSideHip { get => Selection.Value.Is(VideoTarget.Hip, BodyView.Side); set => Choose(c => c.Flag(VideoTarget.Hip, BodyView.Side, value)); }
+    public bool IsBackHip { get => Selection.Value.Is(VideoTarget.Hip, BodyView.Back); set => Choose(c => c.Flag(VideoTarget.Hip, BodyView.Back, value)); }
+    public bool IsFrontAnkle { get => Selection.Value.Is(VideoTarget.Ankle, BodyView.Front); set => Choose(c => c.Flag(VideoTarget.Ankle, BodyView.Front, value)); }
+    public bool IsSideAnkle { get => Selection.Value.Is(VideoTarget.Ankle, BodyView.Side); set => Choose(c => c.Flag(VideoTarget.Ankle, BodyView.Side, value)); }
+    public bool IsBackAnkle { get => Selection.Value.Is(VideoTarget.Ankle, BodyView.Back); set => Choose(c => c.Flag(VideoTarget.Ankle, BodyView.Back, value)); }
+    public bool IsFrontElbow { get => Selection.Value.Is(VideoTarget.Elbow, BodyView.Front); set => Choose(c => c.Flag(VideoTarget.Elbow, BodyView.Front, value)); }
+    public bool IsSideElbow { get => Selection.Value.Is(VideoTarget.Elbow, BodyView.Side); set => Choose(c => c.Flag(VideoTarget.Elbow, BodyView.Side, value)); }
+    public bool IsFrontWrist { get => Selection.Value.Is(VideoTarget.Wrist, BodyView.Front); set => Choose(c => c.Flag(VideoTarget.Wrist, BodyView.Front, value)); }
+    public bool IsSideWrist { get => Selection.Value.Is(VideoTarget.Wrist, BodyView.Side); set => Choose(c => c.Flag(VideoTarget.Wrist, BodyView.Side, value)); }
+    public bool IsBackWrist { get => Selection.Value.Is(VideoTarget.Wrist, BodyView.Back); set => Choose(c => c.Flag(VideoTarget.Wrist, BodyView.Back, value)); }
+    public bool IsFrontShoulder { get => Selection.Value.Is(VideoTarget.Shoulder, BodyView.Front); set => Choose(c => c.Flag(VideoTarget.Shoulder, BodyView.Front, value)); }
+    public bool IsSideShoulder { get => Selection.Value.Is(VideoTarget.Shoulder, BodyView.Side); set => Choose(c => c.Flag(VideoTarget.Shoulder, BodyView.Side, value)); }
+    public bool IsBackShoulder { get => Selection.Value.Is(VideoTarget.Shoulder, BodyView.Back); set => Choose(c => c.Flag(VideoTarget.Shoulder, BodyView.Back, value)); }
+    public bool IsFrontNeck { get => Selection.Value.Is(VideoTarget.Neck, BodyView.Front); set => Choose(c => c.Flag(VideoTarget.Neck, BodyView.Front, value)); }
+    public bool IsSideNeck { get => Selection.Value.Is(VideoTarget.Neck, BodyView.Side); set => Choose(c => c.Flag(VideoTarget.Neck, BodyView.Side, value)); }
+    public bool IsBackNeck { get => Selection.Value.Is(VideoTarget.Neck, BodyView.Back); set => Choose(c => c.Flag(VideoTarget.Neck, BodyView.Back, value)); }
 
     /// <summary>The pain profile from the duration questions; no reset touches it.</summary>
-    public bool IsOverThreeMonth, IsDeepPain;
+    public bool IsOverThreeMonth { get => Selection.Value.OverThreeMonths; set => Choose(c => c with { OverThreeMonths = value }); }
+    public bool IsDeepPain { get => Selection.Value.DeepPain; set => Choose(c => c with { DeepPain = value }); }
 
-    public bool AnyJointTarget => IsKneeVideoPart || IsHipVideoPart || IsAnkleVideoPart || IsShoulderVideoPart || IsElbowVideoPart || IsWristVideoPart;
+    public bool AnyJointTarget => Selection.Value.AnyJoint;
 
     /// <summary>Resets every region, target, favourites and view flag.</summary>
-    public void ClearVideoBool()
-    {
-        IsLegBodyPart = IsHandBodyPart = IsNeckBodyPart = false;
-        IsFavPart = false;
-        ClearDetailBool();
-    }
+    public void ClearVideoBool() => Choose(c => c.Cleared());
 
-    /// <summary>Resets the eight target flags and the twenty view flags.</summary>
-    public void ClearDetailBool()
-    {
-        IsKneeVideoPart = IsHipVideoPart = IsAnkleVideoPart = IsShoulderVideoPart = false;
-        IsElbowVideoPart = IsWristVideoPart = IsBackVideoPart = IsNeckVideoPart = false;
-        ClearDetailBodyBool();
-    }
+    /// <summary>Resets the target and its view.</summary>
+    public void ClearDetailBool() => Choose(c => c.WithoutTarget());
 
-    /// <summary>Resets the twenty view flags.</summary>
-    public void ClearDetailBodyBool()
-    {
-        IsFrontKnee = IsSideKnee = IsBackKnee = IsFrontHip = IsSideHip = IsBackHip = false;
-        IsFrontAnkle = IsSideAnkle = IsBackAnkle = IsFrontElbow = IsSideElbow = false;
-        IsFrontWrist = IsSideWrist = IsBackWrist = IsFrontShoulder = IsSideShoulder = IsBackShoulder = false;
-        IsFrontNeck = IsSideNeck = IsBackNeck = false;
-    }
+    /// <summary>Resets the view.</summary>
+    public void ClearDetailBodyBool() => Choose(c => c.WithoutView());
 
-    /// <summary>Copies the selection and the pain profile into the video catalogue, flag for flag.</summary>
+    /// <summary>Hands the selection and the pain profile to the video catalogue.</summary>
     public void BoolSycnWithYoutubeManager()
     {
-        var y = youtuberManager;
-        if (y == null) { Log.Error("BoolSycnWithYoutubeManager: no YoutuberManager in the scene; selection not handed over."); return; }
-        y.IsFav = IsFavPart;
-        (y.IsKnee, y.IsHip, y.IsAnkle, y.IsShoulder) = (IsKneeVideoPart, IsHipVideoPart, IsAnkleVideoPart, IsShoulderVideoPart);
-        (y.IsElbow, y.IsWrist, y.IsBack, y.IsNeck) = (IsElbowVideoPart, IsWristVideoPart, IsBackVideoPart, IsNeckVideoPart);
-        (y.IsFrontKneeVideo, y.IsSideKneeVideo, y.IsBackKneeVideo) = (IsFrontKnee, IsSideKnee, IsBackKnee);
-        (y.IsFrontHipVideo, y.IsSideHipVideo, y.IsBackHipVideo) = (IsFrontHip, IsSideHip, IsBackHip);
-        (y.IsFrontAnkleVideo, y.IsSideAnkleVideo, y.IsBackAnkleVideo) = (IsFrontAnkle, IsSideAnkle, IsBackAnkle);
-        (y.IsFrontElbowVideo, y.IsSideElbowVideo) = (IsFrontElbow, IsSideElbow);
-        (y.IsFrontWristVideo, y.IsSideWristVideo, y.IsBackWristVideo) = (IsFrontWrist, IsSideWrist, IsBackWrist);
-        (y.IsFrontShoulderVideo, y.IsSideShoulderVideo, y.IsBackShoulderVideo) = (IsFrontShoulder, IsSideShoulder, IsBackShoulder);
-        (y.IsFrontNeckVideo, y.IsSideNeckVideo, y.IsBackNeckVideo) = (IsFrontNeck, IsSideNeck, IsBackNeck);
-        (y.IsDeepPain, y.IsOverThreeMonth) = (IsDeepPain, IsOverThreeMonth);
+        if (youtuberManager == null) { Log.Error("BoolSycnWithYoutubeManager: no YoutuberManager in the scene; selection not handed over."); return; }
+        youtuberManager.Selection = Selection.Value;
     }
+
+    private void Choose(Func<VideoSelection, VideoSelection> change) => Selection.Value = change(Selection.Value);
 
     /// <summary>Opens the video list for the selection, or the internet-error page when offline.</summary>
     public void VideoPartPage()
@@ -69,7 +75,7 @@ public partial class UIManager
         Show(HomePageBackgroundObj);
         if (!Checkinternet()) { InternetErrorPage(); return; }
         Show(VideoItemPage);
-        if (youtuberManager != null) (youtuberManager.IsDeepPain, youtuberManager.IsOverThreeMonth) = (IsDeepPain, IsOverThreeMonth);
+        if (youtuberManager != null) youtuberManager.Selection = youtuberManager.Selection with { DeepPain = IsDeepPain, OverThreeMonths = IsOverThreeMonth };
         if (IsFavPart)
         {
             ClearDetailBool();

@@ -7,6 +7,7 @@ using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Render;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
+using PainCompanion.Model;
 using PainCompanion.Records;
 using PainCompanion.Videos;
 
@@ -17,7 +18,7 @@ namespace PainCompanion.Shell;
 /// selection that leads to the video list and moves the camera around the figure. Every
 /// reference and pose is set by the scene builder.
 /// </summary>
-public partial class UIManager : Component
+public partial class UIManager : Component, INavigator
 {
     public string SceneName = "";
     public Button? ChangeSceneBtn;
@@ -100,6 +101,16 @@ public partial class UIManager : Component
             LoadingScenePageObj?.SetActive(true);
             yield return null;
         }
+    }
+
+    public void ShowNoFavourites(bool shown) => NoneFavObj?.SetActive(shown);
+
+    public void ShowLoading() => LoadingPageObj?.SetActive(true);
+
+    public void OfferNotice()
+    {
+        if (AdvObj?.GetComponent<AdsSetting>() is { } notice) notice.Offer();
+        else AdvObj?.SetActive(true);
     }
 
     private static void Show(SceneObject? page) => page?.SetActive(true);

@@ -44,15 +44,15 @@ public static class VideoPagesBuilder
         {
             w.youtubeStringStart = addresses.EmbedAddress + "?playlist=";
             w.OverlayCanvas = context.Canvas;
-            w.loginManager = context.Gateway;
+            w.watchProgress = context.Gateway.Watching;
             w.flatCalendar = context.Calendar;
             w.UICam = context.Scene.FindIncludingHidden("UICamera")?.GetComponent<Camera>();
             w.IdleClearColor = w.UICam?.ClearColor ?? Color.White;
         });
         youtuber.webviewManager.OutsidePlaybackObj = OutsidePlaybackPanel(ui, youtuber.webviewManager);
-        PlayerLayerBuilder.Build(context, page);
-        youtuber.SessionPlayer = Videos.Session.SessionLayerBuilder.Build(context);
-        youtuber.Progress = controllers.AddComponent<Videos.Levels.ExerciseProgress>(p => p.loginManager = context.Gateway);
+        FeaturePages.BuildPlayer(context, page);
+        youtuber.SessionPlayer = FeaturePages.BuildSession(context);
+        youtuber.Progress = controllers.AddComponent<Videos.Levels.ExerciseProgress>(p => p.Use(context.Gateway.Records, context.Gateway));
         Videos.Levels.RatingPanelBuilder.Build(ui, youtuber.SessionPlayer, youtuber.Progress);
     }
 
@@ -133,6 +133,6 @@ public static class VideoPagesBuilder
         var column = PageKit.ScrollPage(ui, context.Page("RecordPageObj"), "觀看紀錄", context.UiManager.HomePage);
         context.TargetCount = TargetPanelBuilder.Build(ui, column, "TargetDataCountObj", "本週觀看影片數目", " 個", count: true);
         context.TargetMinute = TargetPanelBuilder.Build(ui, column, "TargetDataMinuteObj", "本週觀看分鐘", " 分鐘", count: false);
-        foreach (var panel in new[] { context.TargetCount, context.TargetMinute }) panel.loginManager = context.Gateway;
+        foreach (var panel in new[] { context.TargetCount, context.TargetMinute }) panel.targets = context.Gateway.Targets;
     }
 }

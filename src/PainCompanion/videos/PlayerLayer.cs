@@ -1,10 +1,10 @@
 using System.Collections;
+using PainCompanion.Model;
 using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Render;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.Video;
-using PainCompanion.Records;
 
 namespace PainCompanion.Videos;
 
@@ -34,7 +34,7 @@ public sealed class PlayerLayer : Component, IShortcutHandler
     public Text? PlayPauseText;
 
     /// <summary>Holder of the watch timer and the counters.</summary>
-    public FirebaseGoogleLogin? loginManager;
+    public WatchProgress? watchProgress;
 
     /// <summary>Starts the program's own file server when it serves this link; completes with what went wrong, or null.</summary>
     public Func<string, Task<string?>?>? StartFileServer;
@@ -168,12 +168,12 @@ public sealed class PlayerLayer : Component, IShortcutHandler
     /// </summary>
     public override void OnApplicationQuit()
     {
-        if (Object.ActiveSelf && (IsCounting || loginManager?.VideoViewTimer > 0)) SaveWatchedSeconds();
+        if (Object.ActiveSelf && (IsCounting || watchProgress?.Seconds.Value > 0)) SaveWatchedSeconds();
     }
 
     public override void Update()
     {
-        if (IsCounting && loginManager != null && Watching) loginManager.VideoViewTimer += Time.ElapsedSeconds;
+        if (IsCounting && Watching) watchProgress?.Watched(Time.ElapsedSeconds, WatchKind.Playing);
         RefreshCaption();
     }
 
@@ -199,17 +199,13 @@ public sealed class PlayerLayer : Component, IShortcutHandler
     {
         ShowMessage(null);
         IsCounting = true;
-        if (loginManager == null) return;
-        loginManager.SaveVideoTimes();
-        loginManager.SaveUserVideoCount(loginManager.UserId);
+        watchProgress?.Watched(0, WatchKind.Started);
     }
 
     private void SaveWatchedSeconds()
     {
         IsCounting = false;
-        if (loginManager == null) return;
-        loginManager.SaveUserVideoTimeCount(loginManager.UserId, (int)loginManager.VideoViewTimer);
-        loginManager.VideoViewTimer = 0;
+        watchProgress?.Watched(0, WatchKind.Ended);
     }
 
     /// <summary>A file that cannot play says so and what the patient can do; with one file only, nothing else can play.</summary>

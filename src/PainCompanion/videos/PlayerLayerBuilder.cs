@@ -1,12 +1,13 @@
+using PainCompanion.Model;
 using System.Numerics;
 using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.Render;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
 using PainCompanion.Platform.Video;
 using PainCompanion.Platform.Web;
-using PainCompanion.Shell;
 using PainCompanion.Videos.Catalogue;
 
 namespace PainCompanion.Videos;
@@ -29,23 +30,23 @@ public static class PlayerLayerBuilder
     };
 
     /// <summary>Builds the layer and puts its opening control on the video page.</summary>
-    public static PlayerLayer Build(MainSceneContext context, SceneObject videoPage)
+    public static PlayerLayer Build(UiFactory ui, SceneObject pageCanvas, YoutuberManager youtuber, WatchProgress watching, SceneSettings settings,
+        SceneObject videoPage)
     {
-        var ui = context.Ui;
-        var youtuber = context.Youtuber;
+        var scene = youtuber.Scene;
         var root = ui.Canvas("VideoCanvas", LayerOrder);
         root.GetComponent<Canvas>()!.ShortSideOnly = true;
         var layer = root.AddComponent<PlayerLayer>(l =>
         {
             l.youtuberManager = youtuber;
-            l.OverlayCanvas = context.Canvas;
-            l.loginManager = context.Gateway;
-            l.StartFileServer = link => ServedLocally(context, link) is { } service ? service.EnsureStarted().ContinueWith(_ => service.Notice) : null;
+            l.OverlayCanvas = pageCanvas;
+            l.watchProgress = watching;
+            l.StartFileServer = link => ServedLocally(scene, settings, link) is { } service ? service.EnsureStarted().ContinueWith(_ => service.Notice) : null;
         });
         layer.Videoplayer = root.AddComponent<VideoplayerBehaviour>(v =>
         {
-            v.VideoCam = context.Scene.CreateObject("VideoCamera").AddComponent<Camera>(c => c.ClearColor = Color.Black);
-            v.MainCam = context.Scene.FindIncludingHidden("UICamera")?.GetComponent<Camera>();
+            v.VideoCam = scene.CreateObject("VideoCamera").AddComponent<Camera>(c => c.ClearColor = Color.Black);
+            v.MainCam = scene.FindIncludingHidden("UICamera")?.GetComponent<Camera>();
         });
         layer.Videoplayer.VideoCam!.Object.SetActive(false);
         root.AddComponent<VideoPlayerController>();
@@ -54,7 +55,7 @@ public static class PlayerLayerBuilder
         layer.Screen = screen.AddComponent<VideoImage>(v => v.RaycastTarget = false);
         BuildMessage(ui, root, layer);
         BuildControls(ui, root, layer);
-        youtuber.FinishVideoObj = BuildFinishPanel(ui, root, layer, new PlayerSettings(context.Settings).ReplayTime);
+        youtuber.FinishVideoObj = BuildFinishPanel(ui, root, layer, new PlayerSettings(settings).ReplayTime);
         layer.FinishVideoObj = youtuber.FinishVideoObj;
         BuildStartControl(ui, videoPage, layer, youtuber);
         var pause = youtuber.Object.AddComponent<AppPauseListener>();
@@ -65,8 +66,8 @@ public static class PlayerLayerBuilder
     }
 
     /// <summary>The program's own video service when the link is one of its files.</summary>
-    private static LocalVideoService? ServedLocally(MainSceneContext context, string link) =>
-        link.StartsWith(new VideoSettings(context.Settings).ServerFileBase, StringComparison.OrdinalIgnoreCase) ? LocalVideos.Get(context.Scene.Services) : null;
+    private static LocalVideoService? ServedLocally(Scene scene, SceneSettings settings, string link) =>
+        link.StartsWith(new VideoSettings(settings).ServerFileBase, StringComparison.OrdinalIgnoreCase) ? LocalVideos.Get(scene.Services) : null;
 
     private static void BuildMessage(UiFactory ui, SceneObject root, PlayerLayer layer)
     {

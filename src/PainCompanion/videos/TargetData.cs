@@ -1,7 +1,7 @@
 using System.Globalization;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
-using PainCompanion.Records;
+using PainCompanion.Model;
 
 namespace PainCompanion.Videos;
 
@@ -10,7 +10,7 @@ namespace PainCompanion.Videos;
 /// the total, and the target being edited with its four buttons. The count panel counts videos;
 /// the minute panel gets seconds and shows whole minutes.
 /// </summary>
-public class TargetData : Component
+public class TargetData : Component, ITargetPanel
 {
     public bool IsVideoCountTarget, IsVideoMinuteTarget;
     public float ProgressTime, TargetTime, TotalTime, TargetTimeSetting;
@@ -18,13 +18,20 @@ public class TargetData : Component
     public string Unit = "";
     public Text? ProgressTimeText, TargetTimeText, TargetText, TargetSettingText, TotalTimesText;
     public Image? ProgressImage;
-    public FirebaseGoogleLogin? loginManager;
-
-    public override void Awake() => loginManager ??= Scene.FindComponent<FirebaseGoogleLogin>();
+    public WeeklyTargets? targets;
 
     public static string NumberText(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     public static float WholeMinutes(float seconds) => MathF.Floor(seconds / 60);
+
+    public void Show(float progress, float target, float total)
+    {
+        (ProgressTime, TargetTime, TotalTime) = (progress, target, total);
+        TargetUpdateUI();
+    }
+
+    public void Set(float progress, float target, float targetSetting, float total) =>
+        (ProgressTime, TargetTime, TargetTimeSetting, TotalTime) = (progress, target, targetSetting, total);
 
     public void TargetUpdateUI()
     {
@@ -51,9 +58,8 @@ public class TargetData : Component
 
     public void ConfirmSetting()
     {
-        if (loginManager == null) return;
-        if (IsVideoCountTarget) loginManager.SaveUserVideoCountTarget(TargetTimeSetting, loginManager.UserId);
-        else if (IsVideoMinuteTarget) loginManager.SaveUserVideoTimeTarget(TargetTimeSetting, loginManager.UserId);
+        if (IsVideoCountTarget) targets?.SaveCountTarget(TargetTimeSetting);
+        else if (IsVideoMinuteTarget) targets?.SaveTimeTarget(TargetTimeSetting);
     }
 
     private void ShowSetting(float value)

@@ -1,9 +1,8 @@
-using PainCompanion.Calendar;
 using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Render;
 using PainCompanion.Platform.Web;
-using PainCompanion.Records;
+using PainCompanion.Model;
 
 namespace PainCompanion.Videos;
 
@@ -18,8 +17,8 @@ public abstract class WebviewPresenter : Component
     public IWebView? webview;
     public SceneObject? OverlayCanvas;
     public Camera? UICam;
-    public FirebaseGoogleLogin? loginManager;
-    public FlatCalendar2? flatCalendar;
+    public WatchProgress? watchProgress;
+    public IDiaryKeeper? flatCalendar;
     /// <summary>The panel with the close control, shown while the video plays outside the window.</summary>
     public SceneObject? OutsidePlaybackObj;
     /// <summary>The UI camera's colour when no web view shows.</summary>
@@ -49,7 +48,7 @@ public abstract class WebviewPresenter : Component
 
     public override void Update()
     {
-        if (IsWebView && loginManager != null) loginManager.VideoViewTimer += Time.ElapsedSeconds;
+        if (IsWebView) watchProgress?.Watched(Time.ElapsedSeconds, WatchKind.Playing);
         OutsidePlaybackObj?.SetActive(IsWebView && webview?.PlaysOutsideWindow == true);
     }
 
@@ -76,8 +75,7 @@ public abstract class WebviewPresenter : Component
     protected void BeginViewing()
     {
         IsWebView = true;
-        loginManager?.SaveVideoTimes();
-        loginManager?.SaveUserVideoCount(UserId);
+        watchProgress?.Watched(0, WatchKind.Started);
         OverlayCanvas?.SetActive(false);
     }
 
@@ -102,11 +100,7 @@ public abstract class WebviewPresenter : Component
     protected void SaveWatchTime()
     {
         IsWebView = false;
-        if (loginManager != null)
-        {
-            loginManager.SaveUserVideoTimeCount(UserId, (int)loginManager.VideoViewTimer);
-            loginManager.VideoViewTimer = 0;
-        }
+        watchProgress?.Watched(0, WatchKind.Ended);
         webview?.StopLoading();
     }
 
@@ -118,7 +112,6 @@ public abstract class WebviewPresenter : Component
         OverlayCanvas?.SetActive(true);
     }
 
-    private string UserId => loginManager?.UserId ?? "";
 
     private void OnWebViewShow(IWebView view)
     {

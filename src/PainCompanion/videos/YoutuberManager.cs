@@ -1,6 +1,6 @@
+using PainCompanion.Model;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
-using PainCompanion.Shell;
 
 namespace PainCompanion.Videos;
 
@@ -10,16 +10,8 @@ namespace PainCompanion.Videos;
 /// </summary>
 public partial class YoutuberManager : Component
 {
-    public bool IsFav;
-    public bool IsKnee, IsHip, IsAnkle, IsShoulder, IsElbow, IsWrist, IsBack, IsNeck;
-    public bool IsFrontKneeVideo, IsSideKneeVideo, IsBackKneeVideo;
-    public bool IsFrontHipVideo, IsSideHipVideo, IsBackHipVideo;
-    public bool IsFrontAnkleVideo, IsSideAnkleVideo, IsBackAnkleVideo;
-    public bool IsFrontElbowVideo, IsSideElbowVideo;
-    public bool IsFrontWristVideo, IsSideWristVideo, IsBackWristVideo;
-    public bool IsFrontShoulderVideo, IsSideShoulderVideo, IsBackShoulderVideo;
-    public bool IsFrontNeckVideo, IsSideNeckVideo, IsBackNeckVideo;
-    public bool IsDeepPain, IsOverThreeMonth;
+    /// <summary>The selection handed over by the navigator when a list is asked for.</summary>
+    public VideoSelection Selection = VideoSelection.None;
 
     public List<string> TotalVideoReadNameList = new();
     public List<string> TotalVideoURLReadList = new();
@@ -64,7 +56,8 @@ public partial class YoutuberManager : Component
     /// <summary>True once the title file has been read (or found unreadable).</summary>
     public bool IsTitleFileRead { get; private set; }
 
-    private UIManager? _uiManager;
+    /// <summary>The navigator, which hands over the selection and shows the no-favourites notice.</summary>
+    public INavigator? navigator;
     private VideoPlayerPref? _videoPlayerPref;
     private readonly HashSet<string> _titlesWithoutLink = new(StringComparer.Ordinal);
     private Task? _serviceStart;
@@ -73,7 +66,6 @@ public partial class YoutuberManager : Component
 
     public override void Awake()
     {
-        _uiManager = Scene.FindComponent<UIManager>();
         _videoPlayerPref = Scene.FindComponent<VideoPlayerPref>();
         VideoGroups ??= Services.TryGet<IVideoCatalogue>() ?? PackagedCatalogue.Load(Services.Get<IFileStore>(), Log);
         StartCoroutine(ReadVideoTitleTextFile());
@@ -81,19 +73,19 @@ public partial class YoutuberManager : Component
         CountAllKneeVideo();
     }
 
-    public void SetupForURLforKnee() => SetupJoint("Knee", () => new[] { IsFrontKneeVideo, IsSideKneeVideo, IsBackKneeVideo });
-    public void SetupForURLforHip() => SetupJoint("Hip", () => new[] { IsFrontHipVideo, IsSideHipVideo, IsBackHipVideo });
-    public void SetupForURLforAnkle() => SetupJoint("Ankle", () => new[] { IsFrontAnkleVideo, IsSideAnkleVideo, IsBackAnkleVideo });
-    public void SetupForURLforShoulder() => SetupJoint("Shoulder", () => new[] { IsFrontShoulderVideo, IsSideShoulderVideo, IsBackShoulderVideo });
-    public void SetupForURLforNeck() => SetupJoint("Neck", () => new[] { IsFrontNeckVideo, IsSideNeckVideo, IsBackNeckVideo });
-    public void SetupForURLforWrist() => SetupJoint("Wrist", () => new[] { IsFrontWristVideo, IsSideWristVideo, IsBackWristVideo });
-    public void SetupForURLforElbow() => SetupJoint("Elbow", () => new[] { IsFrontElbowVideo, IsSideElbowVideo });
+    public void SetupForURLforKnee() => SetupJoint(VideoTarget.Knee);
+    public void SetupForURLforHip() => SetupJoint(VideoTarget.Hip);
+    public void SetupForURLforAnkle() => SetupJoint(VideoTarget.Ankle);
+    public void SetupForURLforShoulder() => SetupJoint(VideoTarget.Shoulder);
+    public void SetupForURLforNeck() => SetupJoint(VideoTarget.Neck);
+    public void SetupForURLforWrist() => SetupJoint(VideoTarget.Wrist);
+    public void SetupForURLforElbow() => SetupJoint(VideoTarget.Elbow);
 
     public void SetupForURLforBack()
     {
         SetListTitle(RegionListTitle);
-        _uiManager?.BoolSycnWithYoutubeManager();
-        Choose("Back", VideoGroupChoice.ForBack(IsDeepPain, IsOverThreeMonth));
+        navigator?.BoolSycnWithYoutubeManager();
+        Choose("Back", VideoGroupChoice.ForBack(Selection.DeepPain, Selection.OverThreeMonths));
         BuildCurrentList();
     }
 
@@ -104,10 +96,10 @@ public partial class YoutuberManager : Component
         var store = VideoPref;
         if (store == null || store.VideoFavList.Count == 0)
         {
-            _uiManager?.NoneFavObj?.SetActive(true);
+            navigator?.ShowNoFavourites(true);
             return;
         }
-        _uiManager?.NoneFavObj?.SetActive(false);
+        navigator?.ShowNoFavourites(false);
         CurrentyoutubeUrl = store.VideoFavList.ToArray();
         youtubeUrlTitle = store.VideoFavTitleList.ToArray();
         SetupForURLFromTitle();
@@ -115,12 +107,12 @@ public partial class YoutuberManager : Component
 
     private VideoPlayerPref? VideoPref => _videoPlayerPref ??= Scene.FindComponent<VideoPlayerPref>();
 
-    /// <summary>The view flags are read after the hand-over from the navigator.</summary>
-    private void SetupJoint(string region, Func<bool[]> views)
+    /// <summary>The view is read after the hand-over from the navigator.</summary>
+    private void SetupJoint(VideoTarget target)
     {
         SetListTitle(RegionListTitle);
-        _uiManager?.BoolSycnWithYoutubeManager();
-        if (VideoGroupChoice.ForJoint(IsDeepPain, IsOverThreeMonth, views()) is { } number) Choose(region, number);
+        navigator?.BoolSycnWithYoutubeManager();
+        if (VideoGroupChoice.ForJoint(Selection.DeepPain, Selection.OverThreeMonths, Selection.ViewsOf(target)) is { } number) Choose(target.ToString(), number);
         BuildCurrentList();
     }
 

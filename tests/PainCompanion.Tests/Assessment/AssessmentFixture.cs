@@ -24,8 +24,8 @@ public sealed class AssessmentFixture : IDisposable
             var controllers = scene.CreateObject("Controllers");
             var navigator = controllers.AddComponent<UIManager>(n => (n.HomePageObj, n.AssessmentPageObj) = (home, page));
             var gateway = controllers.AddComponent<FirebaseGoogleLogin>(g => g.PainRegion = region);
-            var behaviour = page.AddComponent<AssessmentBehaviour>();
-            AssessmentPageBuilder.Build(ui, page, behaviour, SceneSettings.Empty, gateway);
+            var behaviour = page.AddComponent<AssessmentBehaviour>(a => a.uIManager = navigator);
+            AssessmentComposition.Build(ui, page, behaviour, SceneSettings.Empty, gateway);
         }, now);
         Host.Step();
         Navigator.AssessmentPage();
@@ -36,6 +36,9 @@ public sealed class AssessmentFixture : IDisposable
     public HeadlessHost Host => Harness.Host;
     public AssessmentBehaviour Assessment => Host.Find<AssessmentBehaviour>();
     public FirebaseGoogleLogin Gateway => Host.Find<FirebaseGoogleLogin>();
+
+    /// <summary>The patient's steps on this page.</summary>
+    public PatientDriver Patient => new(Host);
     public UIManager Navigator => Host.Find<UIManager>();
 
     public bool Shown(string name) => Harness.Scene.Find(name) != null;

@@ -1,3 +1,4 @@
+using PainCompanion.Model;
 using PainCompanion.Platform.UI;
 using PainCompanion.Records;
 

@@ -6,6 +6,7 @@ using PainCompanion.Records;
 using PainCompanion.Shell;
 using PainCompanion.Tests.Records;
 using PainCompanion.Tests.TestKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Assessment;
 
@@ -98,8 +99,8 @@ public sealed class ClinicReportTests
         h.Host.Click(name);
     }
 
-    private static GenerateGraph Chart(RecordsHarness h, GenerateGraph.GraphType type) =>
-        Assessment(h).AllGraph.Single(g => g.graphType == type);
+    private static GenerateGraph Chart(RecordsHarness h, MonthRecord type) =>
+        h.Host.Find($"{type}Graph").GetComponent<GenerateGraph>()!;
 
     private static string Caption(GenerateGraph graph, int slot) => graph.PointPlacer[slot].Children[0].Children[0].GetComponent<Text>()!.Content;
 
@@ -117,7 +118,7 @@ public sealed class ClinicReportTests
             OpenReport(h);
             Assert.Equal("未測量", Text(h, "GADReportText"));
             Assert.False(h.Scene.Shown("GADDoctorNoteObj"));
-            var chart = Chart(h, GenerateGraph.GraphType.GAD);
+            var chart = Chart(h, MonthRecord.GAD);
             Assert.Equal(PointPlacer.NoData, Caption(chart, 11));
             Assert.Equal("10月", chart.DatePlacer[11].Content);
 
@@ -138,7 +139,7 @@ public sealed class ClinicReportTests
         using var h = Start(services);
         AnswerGad(h, 2, 2, 2, 2, 2, 2, 2);
         OpenReport(h);
-        var chart = Chart(h, GenerateGraph.GraphType.GAD);
+        var chart = Chart(h, MonthRecord.GAD);
         Assert.Equal(("中度焦慮", "14", "12月"), (Text(h, "GADReportText"), Caption(chart, 11), chart.DatePlacer[11].Content));
 
         services.Clock.Now = new DateTime(2027, 1, 3, 8, 0, 0);
@@ -165,7 +166,7 @@ public sealed class ClinicReportTests
         using var h = Start(services, r => r.Seed(OldRecord, "UserData", Guest, "GADMonth"));
         Assert.Equal(9, h.Scene.Gateway().GADScore);
         OpenReport(h);
-        var chart = Chart(h, GenerateGraph.GraphType.GAD);
+        var chart = Chart(h, MonthRecord.GAD);
         Assert.Equal("輕度焦慮", Text(h, "GADReportText"));
         var expected = Enumerable.Repeat(PointPlacer.NoData, 9).Concat(new[] { "3", "5", "9" });
         Assert.Equal(expected, Captions(chart));

@@ -7,6 +7,7 @@ using PainCompanion.Platform.UI;
 using PainCompanion.Records;
 using PainCompanion.Shell;
 using PainCompanion.Tests.TestKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Assessment;
 
@@ -30,7 +31,6 @@ public sealed class GadRequestTests : IDisposable
         if (_host.Scene.Find("AdvObj") != null) _host.Click("NoticeCloseButton");
     }
 
-    private FirebaseGoogleLogin Gateway => _host.Find<FirebaseGoogleLogin>();
 
     public void Dispose()
     {
@@ -51,33 +51,22 @@ public sealed class GadRequestTests : IDisposable
     [Fact]
     public void FinishingTheGadQuestionnaireStoresThisMonthAndTheReportShowsIt()
     {
-        var user = Gateway.UserId;
+        var patient = new PatientDriver(_host);
+        var user = patient.Records.UserId;
         Assert.StartsWith("AndroidGuest", user);
-        Assert.Equal(-1, Gateway.GADScore);
-        _host.Find<UIManager>().AssessmentPage();
-        _host.Step();
-        Assert.True(_host.Scene.Find("PainAssessmentRegisterObj") != null);
-        var assessment = _host.Find<AssessmentBehaviour>();
-        assessment.AgeInput!.Text = "63";
-        assessment.PainRegionInput!.Value = 3;
-        _host.Click("SubmitRegisterButton");
-        _host.Click("GADButton");
-        _host.Click("AgreeButton");
-        var answers = new[] { 1, 2, 1, 3, 0, 2, 2 };
-        for (var i = 0; i < answers.Length; i++)
-        {
-            _host.Click($"GADItem{i + 1}Answer{answers[i] + 1}");
-            _host.Click("GADNextBtn");
-        }
-        _host.Settle();
+        Assert.Equal(-1, patient.Records.Score(MonthRecord.GAD).Value);
+        patient.Open("AssessmentPage");
+        Assert.True(patient.Shows("PainAssessmentRegisterObj"));
+        patient.Enter("AgeInput", "63").Pick("PainRegionInput", 3).Press("SubmitRegisterButton");
+        patient.Answer("GAD", 1, 2, 1, 3, 0, 2, 2);
 
         Assert.Contains("\"Mar\":11", Stored($"UserData/{user}/GADMonth"));
         Assert.Contains("\"Feb\":-1", Stored($"UserData/{user}/GADMonth"));
-        Assert.Equal(11, Gateway.GADScore);
-        Assert.Equal("膝頭", Gateway.PainRegion);
-        _host.Click("FinishReportButton");
-        Assert.Equal("中度焦慮", _host.Find("GADReportText").GetComponent<Text>()!.Content);
-        var chart = assessment.AllGraph.Single(g => g.graphType == GenerateGraph.GraphType.GAD);
+        Assert.Equal(11, patient.Records.Score(MonthRecord.GAD).Value);
+        Assert.Equal("膝頭", patient.Records.PainRegion);
+        patient.Press("FinishReportButton");
+        Assert.Equal("中度焦慮", patient.Text("GADReportText"));
+        var chart = patient.Shown<GenerateGraph>("GADGraph");
         var marker = chart.PointPlacer[^1].Children[0];
         Assert.True(marker.GetComponent<Image>()!.Enabled);
         Assert.Equal("11", marker.Children[0].GetComponent<Text>()!.Content);

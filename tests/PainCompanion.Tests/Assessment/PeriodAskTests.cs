@@ -17,8 +17,9 @@ public sealed class PeriodAskTests : IDisposable
             var canvas = ui.Canvas("Canvas");
             var videos = ui.Group(canvas, "VideoItemPage").Stretch().Hidden();
             var panel = ui.Group(canvas, "PeriodAskObj").Stretch().Hidden();
-            var ask = panel.AddComponent<PeriodAsk>();
-            scene.CreateObject("Controllers").AddComponent<UIManager>(n => (n._PeriodAsk, n.VideoItemPage) = (ask, videos));
+            var navigator = scene.CreateObject("Controllers").AddComponent<UIManager>(n => n.VideoItemPage = videos);
+            var ask = panel.AddComponent<PeriodAsk>(a => (a._uiManager, a.selection) = (navigator, navigator.Selection));
+            navigator._PeriodAsk = ask;
             PeriodAskBuilder.Build(ui, panel, ask);
         });
         _harness.Host.Step();

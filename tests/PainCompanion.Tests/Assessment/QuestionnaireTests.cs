@@ -2,6 +2,7 @@ using PainCompanion.Assessment;
 using PainCompanion.Charts;
 using PainCompanion.Platform.UI;
 using PainCompanion.Tests.Shell;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Assessment;
 

@@ -1,3 +1,4 @@
+using PainCompanion.Model;
 using PainCompanion.Assessment;
 
 namespace PainCompanion.Tests.Assessment;
@@ -14,7 +15,7 @@ public sealed class ReportTests
         string phqText, string djglsText)
     {
         using var f = new AssessmentFixture();
-        (f.Gateway.PainScore, f.Gateway.LifePainScore, f.Gateway.GADScore, f.Gateway.PHQScore, f.Gateway.DJGLSScore) = (pain, life, gad, phq, djgls);
+        f.Patient.Scores((MonthRecord.Pain, pain), (MonthRecord.LifePain, life), (MonthRecord.GAD, gad), (MonthRecord.PHQ, phq), (MonthRecord.DJGLS, djgls));
         f.Assessment.ReportPage();
         Assert.Equal(new[] { painText, lifeText, gadText, phqText, djglsText },
             new[] { "PainReportText", "LifePainReportText", "GADReportText", "PHQReportText", "DJGLSReportText" }.Select(f.TextOf));
@@ -25,9 +26,9 @@ public sealed class ReportTests
     public void ScoresAboveTheLastBandLeaveTheirTextsAsTheyWere()
     {
         using var f = new AssessmentFixture();
-        (f.Gateway.PainScore, f.Gateway.GADScore, f.Gateway.DJGLSScore) = (3, 12, 1);
+        f.Patient.Scores((MonthRecord.Pain, 3), (MonthRecord.GAD, 12), (MonthRecord.DJGLS, 1));
         f.Assessment.ReportPage();
-        (f.Gateway.PainScore, f.Gateway.GADScore, f.Gateway.DJGLSScore) = (11, 22, 7);
+        f.Patient.Scores((MonthRecord.Pain, 11), (MonthRecord.GAD, 22), (MonthRecord.DJGLS, 7));
         f.Assessment.ReportPage();
         Assert.Equal("輕度疼痛", f.TextOf("PainReportText"));
         Assert.Equal("中度焦慮", f.TextOf("GADReportText"));

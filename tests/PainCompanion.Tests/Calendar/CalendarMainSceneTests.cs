@@ -1,6 +1,7 @@
 using PainCompanion.Calendar;
 using PainCompanion.Tests.Shell;
 using PainCompanion.Tests.Videos;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Calendar;
 

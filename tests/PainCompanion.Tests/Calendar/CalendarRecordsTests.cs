@@ -1,5 +1,6 @@
 using PainCompanion.Calendar;
 using PainCompanion.Platform.UI;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Calendar;
 

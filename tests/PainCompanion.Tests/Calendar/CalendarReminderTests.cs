@@ -1,4 +1,5 @@
 using PainCompanion.Calendar;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Calendar;
 

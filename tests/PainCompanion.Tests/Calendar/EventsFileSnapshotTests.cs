@@ -1,5 +1,6 @@
 using System.Text;
 using PainCompanion.Calendar;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Calendar;
 

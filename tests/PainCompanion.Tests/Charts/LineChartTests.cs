@@ -5,6 +5,7 @@ using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
 using PainCompanion.Records;
 using PainCompanion.Tests.TestKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Charts;
 
@@ -21,7 +22,7 @@ public sealed class LineChartTests : IDisposable
             var canvas = ui.Canvas("Canvas");
             var gateway = scene.CreateObject("Controllers").AddComponent<FirebaseGoogleLogin>();
             var card = ui.VStack(canvas, "Card", padding: new Padding(40, 100, 40, 100)).Band(Anchor.Top, 900, 100, 80);
-            LineChartBuilder.Build(ui, card.Object, "GADGraph", GenerateGraph.GraphType.GAD, new ChartSettings(SceneSettings.Empty), gateway, 1680);
+            LineChartBuilder.Build(ui, card.Object, "GADGraph", MonthRecord.GAD, new ChartSettings(SceneSettings.Empty), gateway.Records, 1680);
         });
         _harness.Host.Step();
     }
@@ -33,6 +34,9 @@ public sealed class LineChartTests : IDisposable
     private PointPlacer Slot(int i) => Graph.PointPlacer[i].GetComponent<PointPlacer>()!;
     private SceneObject Marker(int i) => Graph.PointPlacer[i].Children[0];
     private string Caption(int i) => Marker(i).Children[0].GetComponent<Text>()!.Content;
+
+    /// <summary>A month record as it comes back from the database; one that does not parse leaves the held one.</summary>
+    private void Store(string text) => Gateway.Records.TakeMonth(MonthRecord.GAD, text, _harness.Services.Clock.Now);
 
     private static string WithMonths(params (string Month, string Value)[] values)
     {
@@ -64,7 +68,7 @@ public sealed class LineChartTests : IDisposable
     [Fact]
     public void InMarchTheSlotsRunFromAprilToMarch()
     {
-        Gateway.GADMonthSnapShotString = WithMonths(("Apr", "4"), ("Mar", "9"), ("Feb", "21"));
+        Store(WithMonths(("Apr", "4"), ("Mar", "9"), ("Feb", "21")));
         Graph.Setup();
         Assert.Equal((PointPlacer.NoData, 9, 21), (Caption(0), Slot(11).Point, Slot(10).Point));
         Assert.Equal("4月", Graph.DatePlacer[0].Content);
@@ -76,11 +80,20 @@ public sealed class LineChartTests : IDisposable
     public void EachSlotShowsOnlyTheValueOfItsOwnYear()
     {
         var years = ""","Years":{"Jan":2026,"Feb":2025,"Mar":0,"Apr":2025,"May":2024,"Jun":0,"Jul":0,"Aug":0,"Sep":0,"Oct":0,"Nov":0,"Dec":0}}""";
-        Gateway.GADMonthSnapShotString = WithMonths(("Jan", "3"), ("Feb", "21"), ("Mar", "9"), ("Apr", "4"), ("May", "5"), ("Jun", "6"))
-            .TrimEnd('}') + years;
+        Store(WithMonths(("Jan", "3"), ("Feb", "21"), ("Mar", "9"), ("Apr", "4"), ("May", "5"), ("Jun", "6"))
+            .TrimEnd('}') + years);
         Graph.Setup();
         Assert.Equal(new[] { "4", PointPlacer.NoData, PointPlacer.NoData }, new[] { 0, 1, 2 }.Select(Caption));
         Assert.Equal(new[] { "3", PointPlacer.NoData, "9" }, new[] { 9, 10, 11 }.Select(Caption));
+    }
+
+    [Fact]
+    public void ARecordThatComesBackRedrawsTheShownChart()
+    {
+        Store(WithMonths(("Mar", "9")));
+        Assert.Equal("9", Caption(11));
+        Store(WithMonths(("Mar", "14")));
+        Assert.Equal("14", Caption(11));
     }
 
     [Theory]
@@ -89,7 +102,7 @@ public sealed class LineChartTests : IDisposable
     [InlineData(7, 1f / 3)]
     public void MarkersSitAtTheirShareOfTheColumn(int value, float share)
     {
-        Gateway.GADMonthSnapShotString = WithMonths(("Mar", value.ToString()));
+        Store(WithMonths(("Mar", value.ToString())));
         Graph.Setup();
         var column = Graph.PointPlacer[11].GetComponent<RectTransform>()!.WorldRect.Height;
         Assert.Equal(-column / 2 + column * share, Marker(11).LocalPosition.Y, 3);
@@ -102,7 +115,7 @@ public sealed class LineChartTests : IDisposable
     [InlineData("22")]
     public void MissingOrTooHighValuesShowNoData(string value)
     {
-        Gateway.GADMonthSnapShotString = WithMonths(("Mar", value));
+        Store(WithMonths(("Mar", value)));
         Graph.Setup();
         Assert.Equal(PointPlacer.NoData, Caption(11));
         Assert.False(Marker(11).GetComponent<Image>()!.Enabled);
@@ -115,9 +128,9 @@ public sealed class LineChartTests : IDisposable
     [InlineData("""{"Mar":"x","Feb":1.5}""")]
     public void ARecordNotReadYetOrUnreadableKeepsTheChartAsItWas(string record)
     {
-        Gateway.GADMonthSnapShotString = WithMonths(("Mar", "5"), ("Feb", "6"));
+        Store(WithMonths(("Mar", "5"), ("Feb", "6")));
         Graph.Setup();
-        Gateway.GADMonthSnapShotString = record;
+        Store(record);
         Graph.Setup();
         Assert.Equal(("5", "6"), (Caption(11), Caption(10)));
     }
@@ -125,7 +138,7 @@ public sealed class LineChartTests : IDisposable
     [Fact]
     public void LinesJoinShownMarkersAndSkipMissingMonths()
     {
-        Gateway.GADMonthSnapShotString = WithMonths(("Jan", "3"), ("Feb", "12"), ("Mar", "6"));
+        Store(WithMonths(("Jan", "3"), ("Feb", "12"), ("Mar", "6")));
         Graph.Setup();
         _harness.Host.Step();
         var line = Marker(9).GetComponent<LineRendererObjects>()!.Line!;

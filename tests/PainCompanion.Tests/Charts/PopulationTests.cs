@@ -5,6 +5,7 @@ using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 using PainCompanion.Records;
 using PainCompanion.Tests.TestKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Charts;
 

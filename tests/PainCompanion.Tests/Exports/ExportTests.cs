@@ -7,11 +7,13 @@ using PainCompanion.Exports;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Export;
 using PainCompanion.Platform.UI;
+using PainCompanion.Model;
 using PainCompanion.Records;
 using PainCompanion.Shell;
 using PainCompanion.Tests.Records;
 using PainCompanion.Tests.Smoke;
 using PainCompanion.Tests.TestKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Exports;
 
@@ -176,7 +178,7 @@ public sealed class ExportTests : IDisposable
     [InlineData(3, null, "3")]
     [InlineData(-1, 2f, "—")]
     public void AScoreIsPrintedWithTheMeanItWasRoundedFrom(int score, float? mean, string printed) =>
-        Assert.Equal(printed, PainCompanion.Assessment.ReportBands.ScoreWithMean(score, mean));
+        Assert.Equal(printed, PainCompanion.Model.ReportBands.ScoreWithMean(score, mean));
 
     [PdfToolsFact]
     public void NoScoresStillExportAndASecondExportNeverOverwritesTheFirst()

@@ -4,6 +4,7 @@ using PainCompanion.Platform.Audio;
 using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Tests.Shell;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Meditation;
 

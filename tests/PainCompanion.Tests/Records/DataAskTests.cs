@@ -1,3 +1,4 @@
+using PainCompanion.Model;
 using PainCompanion.Assessment;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Shell;
@@ -77,7 +78,7 @@ public sealed class DataAskTests
         h.Host.Click("SubmitButton");
         h.Host.Click("ConfirmYesButton");
         h.Settle();
-        var register = PainCompanion.Records.AssessmentRegisterData.Parse(h.Records.Stored("UserData", RecordsHarness.Guest, "AssessmentRegister"));
+        var register = PainCompanion.Model.AssessmentRegisterData.Parse(h.Records.Stored("UserData", RecordsHarness.Guest, "AssessmentRegister"));
         Assert.Equal((58, "女", "N"), (register!.Age, register.Gender, register.PainRegion));
 
         h.Host.Find<UIManager>().LogoutConfirm();

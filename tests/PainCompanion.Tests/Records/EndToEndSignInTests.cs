@@ -4,6 +4,7 @@ using PainCompanion.Platform.UI;
 using PainCompanion.Records;
 using PainCompanion.Shell;
 using PainCompanion.Tests.TestKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Records;
 

@@ -5,6 +5,7 @@ using PainCompanion.Platform.UI;
 using PainCompanion.Shell;
 using PainCompanion.Tests.Platform.Cloud;
 using PainCompanion.Tests.TestKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Records;
 

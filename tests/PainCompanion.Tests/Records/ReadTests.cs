@@ -1,6 +1,7 @@
 using PainCompanion.Platform.Cloud;
 using PainCompanion.Records;
 using PainCompanion.Tests.TestKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Records;
 

@@ -1,4 +1,5 @@
 using PainCompanion.Records;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Records;
 

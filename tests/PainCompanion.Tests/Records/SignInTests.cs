@@ -1,5 +1,6 @@
 using PainCompanion.Platform.Auth;
 using PainCompanion.Tests.TestKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Records;
 

@@ -1,5 +1,6 @@
 using PainCompanion.Records;
 using PainCompanion.Tests.TestKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Records;
 

@@ -3,6 +3,7 @@ using PainCompanion.Platform.UI;
 using PainCompanion.Shell;
 using PainCompanion.Tests.Records;
 using PainCompanion.Tests.TestKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Shell;
 
@@ -75,7 +76,7 @@ public sealed class KeyboardJourneyTests
 
         Press(h, "FinishReportButton");
         Assert.True(h.Scene.Shown("ReportPageObj"));
-        Assert.NotEqual(PainCompanion.Assessment.ReportBands.NotMeasured, h.Host.Find("GADReportText").GetComponent<Text>()!.Content);
+        Assert.NotEqual(PainCompanion.Model.ReportBands.NotMeasured, h.Host.Find("GADReportText").GetComponent<Text>()!.Content);
 
         Press(h, "FooterCalendar");
         Press(h, "Add_Event_Button");

@@ -1,6 +1,9 @@
+using PainCompanion.Model;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
 using PainCompanion.Shell;
+
+using PainCompanion.Tests.TestKit;
 
 namespace PainCompanion.Tests.Shell;
 
@@ -89,7 +92,7 @@ public sealed class NavigatorTests
 
         Assert.Equal(expectElbow, m.Nav.IsElbowVideoPart);
         Assert.False(m.Nav.IsFrontElbow || m.Nav.IsSideElbow);
-        Assert.Equal(expectElbow, m.Nav.youtuberManager!.IsElbow);
+        Assert.Equal(expectElbow, m.Nav.youtuberManager!.Selection.Target == VideoTarget.Elbow);
         Assert.True(m.Shown("PeriodAskObj"));
     }
 
@@ -103,12 +106,11 @@ public sealed class NavigatorTests
         using var m = new MainSceneHost();
         m.Click(new[] { "ExerciseTile" }.Concat(path).ToArray());
         Assert.True(m.Shown("PeriodAskObj"));
-        m.Nav.IsOverThreeMonth = true;
-        m.Nav.VideoPartPage();
+        new PatientDriver(m.Host).AnswerPainQuestions(overThreeMonths: true, deepPain: false);
 
         Assert.True(m.Shown("VideoItemPage"));
         Assert.True(m.Shown("VideoLoadingPage"));
-        Assert.True(m.Nav.youtuberManager!.IsOverThreeMonth);
+        Assert.True(m.Nav.youtuberManager!.Selection.OverThreeMonths);
 
         m.Nav.VideoBackPage();
         Assert.True(m.Shown(backPage));
@@ -132,7 +134,7 @@ public sealed class NavigatorTests
         using var m = new MainSceneHost();
         m.Click("ExerciseTile", "FavouritesButton");
         Assert.True(m.Shown("VideoItemPage"));
-        Assert.True(m.Nav.youtuberManager!.IsFav || m.Nav.IsFavPart);
+        Assert.True(m.Nav.youtuberManager!.Selection.Favourites || m.Nav.IsFavPart);
         m.Nav.IsKneeVideoPart = true;
         m.Nav.VideoBackPage();
         Assert.True(m.Shown("HomePageObj"));
@@ -151,7 +153,7 @@ public sealed class NavigatorTests
         Assert.True(m.Shown("ErrorPageObj"));
         Assert.False(m.Shown("VideoItemPage"));
         Assert.True(m.Nav.IsKneeVideoPart && m.Nav.IsSideKnee);
-        Assert.False(m.Nav.youtuberManager!.IsDeepPain);
+        Assert.False(m.Nav.youtuberManager!.Selection.DeepPain);
     }
 
     [Theory]

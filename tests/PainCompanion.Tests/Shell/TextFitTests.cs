@@ -3,6 +3,7 @@ using PainCompanion.Calendar;
 using PainCompanion.Platform.UI;
 using PainCompanion.Shell;
 using PainCompanion.Tests.TestKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Shell;
 

@@ -1,3 +1,4 @@
+using PainCompanion.Model;
 using PainCompanion.Tests.TestKit;
 
 namespace PainCompanion.Tests.Smoke;

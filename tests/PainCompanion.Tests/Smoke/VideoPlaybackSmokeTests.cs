@@ -5,6 +5,7 @@ using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.Web;
 using PainCompanion.Shell;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Smoke;
 

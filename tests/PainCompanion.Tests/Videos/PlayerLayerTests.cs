@@ -4,6 +4,7 @@ using PainCompanion.Platform.UI;
 using PainCompanion.Platform.Video;
 using PainCompanion.Tests.TestKit;
 using PainCompanion.Videos;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Videos;
 
@@ -56,7 +57,7 @@ public sealed class PlayerLayerTests
     {
         var (h, fake) = KneeGroup();
         using var _ = h;
-        var user = h.Gateway.UserId;
+        var user = h.Patient.Records.UserId;
         var events = h.Calendar.getEventList(2026, 3, 15).Count;
 
         h.Host.Click("PlayServerVideosButton");
@@ -74,7 +75,7 @@ public sealed class PlayerLayerTests
         Assert.Equal("https://files.example/K2.mp4", fake.Played[^1]);
         Assert.Equal("2", h.Stored($"UserData/{user}/VideoViewCount"));
         Assert.Equal("3", h.Stored($"UserData/{user}/VideoViewTime"));
-        Assert.Equal(0, h.Gateway.VideoViewTimer);
+        Assert.Equal(0, h.Patient.Watching.Seconds.Value);
         Assert.Equal(events, h.Calendar.getEventList(2026, 3, 15).Count);
     }
 
@@ -92,10 +93,10 @@ public sealed class PlayerLayerTests
         h.Host.Advance(2);
         h.Host.Settle();
 
-        Assert.Equal("2", h.Stored($"UserData/{h.Gateway.UserId}/VideoViewTime"));
+        Assert.Equal("2", h.Stored($"UserData/{h.Patient.Records.UserId}/VideoViewTime"));
         Assert.True(fake.IsPaused);
         Assert.False(layer.IsCounting);
-        Assert.Equal(0, h.Gateway.VideoViewTimer);
+        Assert.Equal(0, h.Patient.Watching.Seconds.Value);
         Assert.NotNull(h.Host.Scene.Find("VideoCanvas"));
     }
 
@@ -108,7 +109,7 @@ public sealed class PlayerLayerTests
         fake.PrepareOnPlay = false;
         h.Host.Click("PlayServerVideosButton");
         h.Host.Advance(1.5f);
-        Assert.Equal(0, h.Gateway.VideoViewTimer);
+        Assert.Equal(0, h.Patient.Watching.Seconds.Value);
         fake.IsPrepared = true;
         fake.PrepareOnPlay = true;
         h.Host.Advance(3.2f);
@@ -119,7 +120,7 @@ public sealed class PlayerLayerTests
         Assert.True(fake.IsPlaying);
         Assert.True(h.Host.Scene.Find("FinishVideoObj") != null);
         Assert.Equal(PlayerLayer.PlayCaption, layer.PlayPauseText!.Content);
-        Assert.InRange(h.Gateway.VideoViewTimer, 3.1f, 3.3f);
+        Assert.InRange(h.Patient.Watching.Seconds.Value, 3.1f, 3.3f);
 
         h.Host.Click("PlayPauseButton");
         Assert.Null(h.Host.Scene.Find("FinishVideoObj"));
@@ -129,7 +130,7 @@ public sealed class PlayerLayerTests
         h.Host.Click("CloseButton");
         h.Host.Settle();
 
-        Assert.Equal("5", h.Stored($"UserData/{h.Gateway.UserId}/VideoViewTime"));
+        Assert.Equal("5", h.Stored($"UserData/{h.Patient.Records.UserId}/VideoViewTime"));
     }
 
     [Theory]
@@ -151,10 +152,10 @@ public sealed class PlayerLayerTests
         // A loaded machine may take longer than the program's own few seconds to finish the saves.
         h.Host.Core.Quit(settleSeconds: 30);
 
-        Assert.Equal("2", h.Stored($"UserData/{h.Gateway.UserId}/VideoViewTime"));
-        Assert.Equal("2", h.Stored($"UserData/{h.Gateway.UserId}/TotalVideoViewTime"));
+        Assert.Equal("2", h.Stored($"UserData/{h.Patient.Records.UserId}/VideoViewTime"));
+        Assert.Equal("2", h.Stored($"UserData/{h.Patient.Records.UserId}/TotalVideoViewTime"));
         Assert.Equal(before == "playing" ? earlier + 1 : earlier, totalWrites());
-        Assert.Equal(0, h.Gateway.VideoViewTimer);
+        Assert.Equal(0, h.Patient.Watching.Seconds.Value);
         // libVLC's threads call back into a player that is still open, also while the process ends.
         Assert.True(fake.Disposed);
         Assert.Null(h.Youtuber.CurrentPlayer);
@@ -165,7 +166,7 @@ public sealed class PlayerLayerTests
     {
         var (h, fake) = KneeGroup(signedIn: false);
         using var _ = h;
-        Assert.Equal("", h.Gateway.UserId);
+        Assert.Equal("", h.Patient.Records.UserId);
 
         h.Host.Click("PlayServerVideosButton");
         h.Host.Advance(2.5f);
@@ -177,7 +178,7 @@ public sealed class PlayerLayerTests
         Assert.Equal(1, h.Log.Lines.Count(l => l.Contains("no one is signed in, so the 2 s watched are not saved")));
         Assert.DoesNotContain(h.Log.Lines, l => l.Contains("UserData//") || l.Contains("was not written"));
         Assert.Equal((0, 0f), (h.Gateway.VideoViewCount, h.Gateway.VideoViewTime));
-        Assert.Equal(0, h.Gateway.VideoViewTimer);
+        Assert.Equal(0, h.Patient.Watching.Seconds.Value);
     }
 
     [Fact]

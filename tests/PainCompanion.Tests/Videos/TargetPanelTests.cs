@@ -1,11 +1,20 @@
 using PainCompanion.Videos;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Videos;
 
 public class TargetPanelTests
 {
-    private static TargetData Count(VideoSceneHost h) => h.Gateway.targetDataCount!;
-    private static TargetData Minute(VideoSceneHost h) => h.Gateway.targetDataMinute!;
+    private static TargetData Count(VideoSceneHost h) => Panel(h, "TargetDataCountObj");
+    private static TargetData Minute(VideoSceneHost h) => Panel(h, "TargetDataMinuteObj");
+
+    /// <summary>The panel as the record page shows it; the page is opened when it does not show.</summary>
+    private static TargetData Panel(VideoSceneHost h, string name)
+    {
+        var patient = h.Patient;
+        if (!patient.Shows(name)) patient.Open("RecordPage");
+        return patient.Shown<TargetData>(name);
+    }
 
     private static string[] Texts(TargetData t) => new[]
     {
@@ -61,8 +70,8 @@ public class TargetPanelTests
         h.Host.Settle();
         Assert.Equal("目標: 30 分鐘", Minute(h).TargetTimeText!.Content);
         Assert.Equal("目標: 14 個", Count(h).TargetTimeText!.Content);
-        Assert.Equal("30", h.Stored($"UserData/{h.Gateway.UserId}/TargetVideoViewTime"));
-        Assert.Equal("14", h.Stored($"UserData/{h.Gateway.UserId}/TargetVideoViewCount"));
+        Assert.Equal("30", h.Stored($"UserData/{h.Patient.Records.UserId}/TargetVideoViewTime"));
+        Assert.Equal("14", h.Stored($"UserData/{h.Patient.Records.UserId}/TargetVideoViewCount"));
 
         var services = h.Stop();
         using var again = new VideoSceneHost(reuse: services);

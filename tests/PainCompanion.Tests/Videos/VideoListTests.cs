@@ -1,6 +1,7 @@
 using PainCompanion.Platform.UI;
 using PainCompanion.Shell;
 using PainCompanion.Videos;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Videos;
 
@@ -57,7 +58,7 @@ public class VideoListTests
 
         rows[2].VideoThumbnailBtn!.OnClick.Invoke();
         Assert.Contains("load https://watch.example/watch?v=intro&ab_channel=maker", h.WebViews.Steps);
-        Assert.DoesNotContain(h.Calendar.getEventList(2026, 3, 15), e => e.name == PainCompanion.Calendar.EventObj.VideoName);
+        Assert.DoesNotContain(h.Calendar.getEventList(2026, 3, 15), e => e.name == PainCompanion.Model.EventObj.VideoName);
     }
 
     [Fact]

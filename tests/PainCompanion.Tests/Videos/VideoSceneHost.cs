@@ -59,6 +59,9 @@ public sealed class VideoSceneHost : IDisposable
     public HeadlessHost Host { get; }
     public EngineLog Log => Services.Log;
 
+    /// <summary>The patient's steps on this scene.</summary>
+    public PatientDriver Patient => new(Host);
+
     public UIManager Nav => Host.Find<UIManager>();
     public YoutuberManager Youtuber => Host.Scene.FindComponent<YoutuberManager>()!;
     public VideoPlayerPref Favourites => Host.Scene.FindComponent<VideoPlayerPref>()!;

@@ -3,6 +3,7 @@ using PainCompanion.Records;
 using PainCompanion.Tests.Records;
 using PainCompanion.Tests.TestKit;
 using static PainCompanion.Tests.TestKit.RecordsHarness;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Videos;
 

@@ -2,6 +2,7 @@ using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Shell;
 using PainCompanion.Videos;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Videos;
 
@@ -9,14 +10,18 @@ public class WebviewTests
 {
     private static VideoSceneHost Host() => new(c => c.Add("Knee", 4, "K1", "K2", "K3"));
 
-    private static void OpenKneeList(VideoSceneHost h) => h.OpenList(n => { n.IsKneeVideoPart = true; n.IsSideKnee = true; });
+    private static void OpenKneeList(VideoSceneHost h)
+    {
+        h.Patient.ChooseVideos(["LowerLimbButton", "KneeJointButton", "KneeSideButton"], overThreeMonths: false, deepPain: false);
+        h.Host.Step();
+    }
 
     [Fact]
     public void ARowPlaysItsPlaylistLandscapeAndTheCloseSavesTheWholeSeconds()
     {
         using var h = Host();
         OpenKneeList(h);
-        var user = h.Gateway.UserId;
+        var user = h.Patient.Records.UserId;
         h.Rows[1].VideoThumbnailBtn!.OnClick.Invoke();
 
         var embed = "https://embed.example/embed?playlist=K2,K3&autoplay=0&rel=0&mute=1";
@@ -26,14 +31,14 @@ public class WebviewTests
         Assert.Equal(ScreenOrientation.Landscape, h.Services.Screen.Orientation);
         Assert.False(h.Nav.HomePageBackgroundObj!.ActiveInHierarchy, "the page layer is hidden");
         Assert.Equal(new Color(0, 0, 0, 0), h.Nav.UICamera!.ClearColor);
-        Assert.Single(h.Calendar.getEventList(2026, 3, 15), e => e.name == PainCompanion.Calendar.EventObj.VideoName);
+        Assert.Single(h.Calendar.getEventList(2026, 3, 15), e => e.name == PainCompanion.Model.EventObj.VideoName);
 
         h.Host.Advance(59.9f);
         h.WebViews.Views[0].Close();
         h.Host.Settle();
 
         Assert.False(h.Presenter.IsWebView);
-        Assert.Equal(0, h.Gateway.VideoViewTimer);
+        Assert.Equal(0, h.Patient.Watching.Seconds.Value);
         Assert.Equal("", h.Presenter.htmlString);
         Assert.Equal(new[] { "close", "stop" }, h.WebViews.Steps.Skip(5));
         Assert.Equal(ScreenOrientation.Portrait, h.Services.Screen.Orientation);
@@ -47,7 +52,7 @@ public class WebviewTests
         Assert.True(lines.FindIndex(l => l == "stop load") < lines.FindIndex(l => l.StartsWith("Hide ")));
 
         h.Rows[0].VideoThumbnailBtn!.OnClick.Invoke();
-        Assert.Single(h.Calendar.getEventList(2026, 3, 15), e => e.name == PainCompanion.Calendar.EventObj.VideoName);
+        Assert.Single(h.Calendar.getEventList(2026, 3, 15), e => e.name == PainCompanion.Model.EventObj.VideoName);
     }
 
     [Fact]
@@ -64,7 +69,7 @@ public class WebviewTests
         h.Host.Settle();
         Assert.True(h.Log.Contains("stop load"));
         Assert.Equal(ScreenOrientation.Portrait, h.Services.Screen.Orientation);
-        Assert.Equal("0", h.Stored($"UserData/{h.Gateway.UserId}/VideoViewTime"));
+        Assert.Equal("0", h.Stored($"UserData/{h.Patient.Records.UserId}/VideoViewTime"));
     }
 
     [Fact]
@@ -72,7 +77,7 @@ public class WebviewTests
     {
         using var h = Host();
         OpenKneeList(h);
-        var user = h.Gateway.UserId;
+        var user = h.Patient.Records.UserId;
         var network = h.Services.Device;
         network.IsReachable = false;
         h.Rows[0].VideoThumbnailBtn!.OnClick.Invoke();
@@ -80,7 +85,7 @@ public class WebviewTests
         h.WebViews.Views[0].Close();
         h.Host.Settle();
         network.IsReachable = true;
-        Assert.Equal(0, h.Gateway.VideoViewTimer);
+        Assert.Equal(0, h.Patient.Watching.Seconds.Value);
         Assert.Equal((0, 0f), (h.Gateway.VideoViewCount, h.Gateway.VideoViewTime));
         Assert.Equal("0", h.Stored($"UserData/{user}/VideoViewCount"));
     }
@@ -100,7 +105,7 @@ public class WebviewTests
         Assert.Null(h.Host.Scene.Find("OutsidePlaybackObj"));
         Assert.False(h.Presenter.IsWebView);
         Assert.Equal(ScreenOrientation.Portrait, h.Services.Screen.Orientation);
-        Assert.Equal("2", h.Stored($"UserData/{h.Gateway.UserId}/VideoViewTime"));
+        Assert.Equal("2", h.Stored($"UserData/{h.Patient.Records.UserId}/VideoViewTime"));
     }
 
     [Fact]
@@ -118,7 +123,7 @@ public class WebviewTests
         Assert.False(h.Presenter.IsWebView);
         Assert.Equal("stop", h.WebViews.Steps.Last());
         Assert.Equal((30f, 30f), (h.Gateway.VideoViewTime, h.Gateway.TotalVideoViewTime));
-        Assert.Equal("30", h.Stored($"UserData/{h.Gateway.UserId}/TotalVideoViewTime"));
+        Assert.Equal("30", h.Stored($"UserData/{h.Patient.Records.UserId}/TotalVideoViewTime"));
     }
 
     [Fact]
@@ -141,7 +146,7 @@ public class WebviewTests
         var test = o.AddComponent<WebviewManagerTest>(t =>
         {
             t.EmbedAddress = "https://embed.example/embed";
-            t.loginManager = h.Gateway;
+            t.watchProgress = h.Gateway.Watching;
             t.flatCalendar = h.Calendar;
         });
         var input = o.AddComponent<WebviewInput>(i => i.webviewManager = test);

@@ -12,17 +12,18 @@ public sealed record HostedSignInSettings(
     Uri GoogleAuthAddress, Uri GoogleTokenAddress, string GoogleClientId, string GoogleClientSecret)
 {
     public static HostedSignInSettings From(SceneSettings settings) => new(
-        Address(settings, "SignIn.Address", "https://identitytoolkit.googleapis.com/"),
-        Address(settings, "SignIn.TokenAddress", "https://securetoken.googleapis.com/"),
-        settings.GetString("SignIn.ApiKey", ""),
-        Address(settings, "SignIn.GoogleAuthAddress", "https://accounts.google.com/o/oauth2/v2/auth"),
-        Address(settings, "SignIn.GoogleTokenAddress", "https://oauth2.googleapis.com/token"),
-        settings.GetString("SignIn.GoogleClientId", ""),
-        settings.GetString("SignIn.GoogleClientSecret", ""));
+        Address(settings, SettingsCatalogue.SignIn.Address, "https://identitytoolkit.googleapis.com/"),
+        Address(settings, SettingsCatalogue.SignIn.TokenAddress, "https://securetoken.googleapis.com/"),
+        settings.Get(SettingsCatalogue.SignIn.ApiKey),
+        Address(settings, SettingsCatalogue.SignIn.GoogleAuthAddress, "https://accounts.google.com/o/oauth2/v2/auth"),
+        Address(settings, SettingsCatalogue.SignIn.GoogleTokenAddress, "https://oauth2.googleapis.com/token"),
+        settings.Get(SettingsCatalogue.SignIn.GoogleClientId),
+        settings.Get(SettingsCatalogue.SignIn.GoogleClientSecret));
 
-    private static Uri Address(SceneSettings settings, string key, string fallback)
+    private static Uri Address(SceneSettings settings, TextSetting setting, string fallback)
     {
-        var text = settings.GetString(key, "").Trim();
+        var key = setting.Key;
+        var text = settings.Get(setting).Trim();
         if (text.Length == 0) text = fallback;
         if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && !uri.IsLoopback))
             throw new ArgumentException($"{key} '{text}' is not an https address");

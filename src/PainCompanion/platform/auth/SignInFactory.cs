@@ -17,7 +17,7 @@ public static class SignInFactory
     public static (IAuthService Service, IGoogleSignInClient Client) Create(SceneSettings settings, string dataFolder, MainThreadQueue queue, ILog log,
         IUrlOpener? opener = null)
     {
-        var kind = settings.GetChoice("SignIn.Backend", Local, Local, Hosted);
+        var kind = settings.Get(SettingsCatalogue.SignIn.Backend);
         if (kind == Local)
         {
             var accounts = new LocalAccounts(dataFolder, log);

@@ -33,8 +33,8 @@ public static class CloudBackendFactory
 
     public static ICloudBackend Create(SceneSettings settings, string dataFolder, ILog log, ICloudTokenSource? tokens = null)
     {
-        var kind = settings.GetChoice("Cloud.Backend", Embedded, Embedded, Hosted);
-        var address = settings.GetString("Cloud.Address", "").Trim();
+        var kind = settings.Get(SettingsCatalogue.Cloud.Backend);
+        var address = settings.Get(SettingsCatalogue.Cloud.Address).Trim();
         try
         {
             ICloudBackend backend = kind == Hosted

@@ -14,8 +14,6 @@ public static class DesktopServices
     public const string SettingsFileName = "settings.json";
 
     /// <summary>Browsers tried in turn for the web view: Chromium and Chrome show a page as an app window, Firefox as a second choice.</summary>
-    private static readonly string[] DefaultBrowsers = { "chromium", "chromium-browser", "google-chrome", "google-chrome-stable", "firefox" };
-
     public static ServiceRegistry Create(AppPaths paths, EngineLog log)
     {
         PrivateFolder.Create(paths.DataFolder);
@@ -56,7 +54,7 @@ public static class DesktopServices
             .Set<IHttpPoster>(new HttpFormPoster(queue))
             .Set(pictures)
             .Set<IPictureFetcher>(new HttpPictureFetcher(new HttpClient { Timeout = TimeSpan.FromSeconds(20), MaxResponseContentBufferSize = HttpPictureFetcher.MaxBytes }, queue, pictures, log))
-            .Set<IWebViewHost>(new BrowserWebViewHost(settings.GetStrings("WebView.Browsers", DefaultBrowsers), paths.DataFolder, queue, opener, log))
+            .Set<IWebViewHost>(new BrowserWebViewHost(settings.Get(SettingsCatalogue.WebView.Browsers), paths.DataFolder, queue, opener, log))
             .Set<Export.IExportFiles>(new Export.ExportFiles(exports, log))
             .Set<Export.IPdfWriter>(new Export.SkiaPdfWriter(Path.Combine(paths.AssetsFolder, "fonts")))
             .Set<Video.IVideoPlayerFactory>(new Video.LibVlcVideoPlayerFactory(queue, log, new Video.PlayerSettings(settings)));

@@ -45,7 +45,7 @@ public sealed class SceneSettings
 
     /// <summary>
     /// Sets the settings named by PAINCOMPANION_SECTION_KEY variables (section and key matched
-    /// without regard to case); returns a line for each one used or ignored. Only settings that
+    /// without regard to case); returns a line for each one used or ignored. Only settings that the catalogue or
     /// a settings file names can be set this way, so a misspelt variable is reported, not lost.
     /// </summary>
     public IReadOnlyList<string> MergeEnvironment(IEnumerable<KeyValuePair<string, string>> variables)
@@ -127,8 +127,19 @@ public sealed class SceneSettings
         Checked(key, fallback, "a list of texts", v => v.ValueKind != JsonValueKind.Array ? null
             : v.EnumerateArray().Select(e => e.ValueKind == JsonValueKind.String ? e.GetString() ?? "" : e.GetRawText()).ToArray());
 
+    public float Get(NumberSetting s) => GetFloat(s.Key, s.Default, s.Min, s.Max);
+    public int Get(WholeSetting s) => GetInt(s.Key, s.Default, s.Min, s.Max);
+    public string Get(TextSetting s) => GetString(s.Key, s.Default);
+    public bool Get(FlagSetting s) => GetBool(s.Key, s.Default);
+    public string[] Get(TextsSetting s) => GetStrings(s.Key, s.Default);
+    public string Get(ChoiceSetting s) => GetChoice(s.Key, s.Default, s.Choices);
+    public Color Get(ColourSetting s) => GetColor(s.Key, s.Default);
+    public float[] Get(NumbersSetting s) => GetFloats(s.Key, s.Default);
+
+    /// <summary>The keys the settings files name and those of the catalogue.</summary>
     private IEnumerable<string> KnownKeys() =>
-        _values.GetChildren().SelectMany(section => section.GetChildren().Select(entry => section.Key + "." + entry.Key));
+        _values.GetChildren().SelectMany(section => section.GetChildren().Select(entry => section.Key + "." + entry.Key))
+            .Concat(SettingsCatalogue.All.Select(s => s.Key));
 
     private static string Path(string key)
     {
@@ -178,14 +189,7 @@ public sealed class SceneSettings
         Log?.Error($"Setting {key}: {raw} is not {wanted}; the {(packaged ? "packaged" : "built-in")} value is used.");
     }
 
-    private static string Range(string kind, double min, double max) =>
-        (min > int.MinValue, max < int.MaxValue) switch
-        {
-            (true, true) => $"{kind} from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}",
-            (true, false) => $"{kind} of at least {min.ToString(CultureInfo.InvariantCulture)}",
-            (false, true) => $"{kind} of at most {max.ToString(CultureInfo.InvariantCulture)}",
-            _ => kind,
-        };
+    private static string Range(string kind, double min, double max) => SettingRange.Describe(kind, min, max, int.MinValue, int.MaxValue);
 
     private static bool TryNumber(JsonElement v, out double d)
     {

@@ -5,13 +5,12 @@ namespace PainCompanion.Platform.Video;
 /// <summary>The video player's tunable values, from the "Player" section of the scene settings.</summary>
 public sealed class PlayerSettings
 {
-    public const string Section = "Player";
 
     public PlayerSettings(SceneSettings settings)
     {
-        Options = settings.GetStrings(Section + ".VlcOptions", ["--quiet", "--no-osd"]);
-        LargestSide = Math.Max(64, settings.GetInt(Section + ".LargestSide", 1920));
-        ReplayTime = Math.Max(0, settings.GetFloat(Section + ".ReplayTime", 5));
+        Options = settings.Get(SettingsCatalogue.Player.VlcOptions);
+        LargestSide = Math.Max(64, settings.Get(SettingsCatalogue.Player.LargestSide));
+        ReplayTime = Math.Max(0, settings.Get(SettingsCatalogue.Player.ReplayTime));
     }
 
     /// <summary>Seconds the end-of-video panel counts down before the next file plays.</summary>

@@ -10,10 +10,9 @@ namespace PainCompanion.Videos.Catalogue;
 /// </summary>
 public sealed class VideoSettings
 {
-    public const string Section = "Videos";
     /// <summary>The port the packaged links name for the local service, wherever it listens.</summary>
     public const int LinkPort = 47615;
-    public const string LinkBase = "http://127.0.0.1:47615";
+    public const string LinkBase = SettingsCatalogue.Videos.LinkBase;
     private const string AutoPort = "auto";
     private const int Auto = -1;
 
@@ -21,17 +20,17 @@ public sealed class VideoSettings
 
     public VideoSettings(SceneSettings settings) => _s = settings;
 
-    public string ShortLinkPrefix => Get("ShortLinkPrefix", LinkBase + "/s/");
-    public string WatchPagePrefix => Get("WatchPagePrefix", LinkBase + "/watch?v=");
-    public string ThumbnailAddress => Get("ThumbnailAddress", LinkBase);
-    public string EmbedAddress => Get("EmbedAddress", LinkBase + "/embed");
-    public string DefaultChannelLink => Get("DefaultChannelLink", LinkBase + "/watch?v=intro&ab_channel=PainCompanion");
+    public string ShortLinkPrefix => _s.Get(SettingsCatalogue.Videos.ShortLinkPrefix);
+    public string WatchPagePrefix => _s.Get(SettingsCatalogue.Videos.WatchPagePrefix);
+    public string ThumbnailAddress => _s.Get(SettingsCatalogue.Videos.ThumbnailAddress);
+    public string EmbedAddress => _s.Get(SettingsCatalogue.Videos.EmbedAddress);
+    public string DefaultChannelLink => _s.Get(SettingsCatalogue.Videos.DefaultChannelLink);
 
     /// <summary>The maker's file server: a server-file link is this followed by the video id and ".webm".</summary>
-    public string ServerFileBase => Get("ServerFileBase", LinkBase + "/files/");
+    public string ServerFileBase => _s.Get(SettingsCatalogue.Videos.ServerFileBase);
 
     /// <summary>Whether the program's own exercises play as follow-along sessions (the default) rather than as their recorded clips.</summary>
-    public bool FollowAlong => _s.GetBool(Section + ".FollowAlong", true);
+    public bool FollowAlong => _s.Get(SettingsCatalogue.Videos.FollowAlong);
 
     /// <summary>Whether the program runs its own video service: "auto" or a port, not 0 (a clinic's own service).</summary>
     public bool LocalServiceOn => ServicePort != 0;
@@ -41,9 +40,9 @@ public sealed class VideoSettings
 
     /// <summary>"auto" (the default) is -1 here; 0 is off; anything else a port.</summary>
     private int ServicePort =>
-        string.Equals(_s.GetString(Section + ".LocalServicePort", AutoPort).Trim(), AutoPort, StringComparison.OrdinalIgnoreCase)
+        string.Equals(_s.Get(SettingsCatalogue.Videos.LocalServicePort).Trim(), AutoPort, StringComparison.OrdinalIgnoreCase)
             ? Auto
-            : _s.GetInt(Section + ".LocalServicePort", Auto, 0, 65535);
+            : _s.Get(SettingsCatalogue.Videos.LocalServicePortNumber);
 
     /// <summary>A link with the two exact prefixes removed, in that order.</summary>
     public string VideoId(string link) => Remove(Remove(link, ShortLinkPrefix), WatchPagePrefix);
@@ -64,6 +63,4 @@ public sealed class VideoSettings
         address.StartsWith(origin, StringComparison.Ordinal) && (address.Length == origin.Length || address[origin.Length] is '/' or '?');
 
     private static string Remove(string text, string prefix) => prefix.Length == 0 ? text : text.Replace(prefix, "");
-
-    private string Get(string key, string fallback) => _s.GetString(Section + "." + key, fallback);
 }

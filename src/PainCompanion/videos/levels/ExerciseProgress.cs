@@ -1,6 +1,6 @@
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
-using PainCompanion.Records;
+using PainCompanion.Model;
 using PainCompanion.Videos.Catalogue;
 using PainCompanion.Videos.Session;
 
@@ -12,9 +12,15 @@ namespace PainCompanion.Videos.Levels;
 /// records gateway, and the rule's advice that follows it. A level changes only when the patient
 /// takes the advice.
 /// </summary>
-public sealed class ExerciseProgress : Component
+public sealed class ExerciseProgress : Component, IExerciseTitles
 {
-    public Records.FirebaseGoogleLogin? loginManager;
+    /// <summary>The signed-in user's records: ratings, chosen levels and the month scores.</summary>
+    public PatientRecords? Records { get; private set; }
+
+    /// <summary>Where ratings and levels are written; null keeps them for this run only.</summary>
+    public IExerciseRatingStore? Store { get; private set; }
+
+    public void Use(PatientRecords records, IExerciseRatingStore? store) => (Records, Store) = (records, store);
 
     private ExerciseLibrary? _library;
     private ExerciseFamilies? _families;
@@ -27,7 +33,7 @@ public sealed class ExerciseProgress : Component
 
     /// <summary>The family's level the patient chose, or null while they have chosen none and the lists show the catalogue's own choice.</summary>
     public ExerciseLevel? ChosenLevel(ExerciseFamily family) =>
-        loginManager?.ExerciseLevels.TryGetValue(family.Id, out var rank) == true ? family.At(rank) : null;
+        Records?.ExerciseLevels.TryGetValue(family.Id, out var rank) == true ? family.At(rank) : null;
 
     /// <summary>The level an exercise is done at: the chosen one when it is this exercise, else this exercise's own level; null when it belongs to no family.</summary>
     public ExerciseLevel? LevelFor(string exercise)
@@ -96,13 +102,10 @@ public sealed class ExerciseProgress : Component
         var family = Families.FamilyOf(exercise);
         var level = LevelFor(exercise);
         var rating = new ExerciseRating(Services.Get<IClock>().Now, exercise, family?.Id ?? exercise, level?.Rank ?? ExerciseFamily.Standard, answer, pain);
-        var ratings = new List<ExerciseRating>();
-        if (loginManager != null)
-        {
-            loginManager.SaveExerciseRating(loginManager.UserId, rating);
-            ratings.AddRange(loginManager.ExerciseRatings);
-        }
-        else ratings.Add(rating);
+        Records ??= new PatientRecords();
+        if (Store != null) Store.SaveExerciseRating(rating);
+        else Records.ExerciseRatings.Add(rating);
+        var ratings = Records.ExerciseRatings;
         if (family == null || level == null) return null;
         var pains = ratings.Where(r => r.Pain != null).Select(r => r.Pain!.Value).ToList();
         return Rule.Decide(family, level.Rank, ratings.Where(r => r.Family == family.Id).ToList(), pains, Scores());
@@ -119,17 +122,18 @@ public sealed class ExerciseProgress : Component
     public void Take(ProgressionAdvice advice)
     {
         Log.Info($"Exercise family {advice.Family} moves to level {advice.Rank}: {advice.Reason}");
-        loginManager?.SaveExerciseLevel(loginManager.UserId, advice.Family, advice.Rank);
+        if (Store != null) Store.SaveExerciseLevel(advice.Family, advice.Rank);
+        else (Records ??= new PatientRecords()).ExerciseLevels[advice.Family] = advice.Rank;
     }
 
     private MonthScores Scores()
     {
-        if (loginManager == null) return MonthScores.None;
+        if (Records == null) return MonthScores.None;
         var now = Services.Get<IClock>().Now;
         var before = now.AddMonths(-1);
+        var (phq, pain) = (Records.Month(MonthRecord.PHQ).Value, Records.Month(MonthRecord.Pain).Value);
         int Score(MonthlyAssessmentData? record, DateTime month) => record?.ScoreIn(month, now) ?? -1;
-        return new MonthScores(Score(loginManager.PHQMonthData, now), Score(loginManager.PHQMonthData, before),
-            Score(loginManager.PainMonthData, now), Score(loginManager.PainMonthData, before));
+        return new MonthScores(Score(phq, now), Score(phq, before), Score(pain, now), Score(pain, before));
     }
 
     private ExerciseLibrary Library => _library ??= ExerciseLibrary.Load(Services.Get<IFileStore>(), Log);

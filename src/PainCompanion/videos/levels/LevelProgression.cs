@@ -1,4 +1,4 @@
-using PainCompanion.Records;
+using PainCompanion.Model;
 
 namespace PainCompanion.Videos.Levels;
 

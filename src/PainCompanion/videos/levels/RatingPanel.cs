@@ -1,7 +1,7 @@
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
-using PainCompanion.Records;
+using PainCompanion.Model;
 using PainCompanion.Videos.Session;
 
 namespace PainCompanion.Videos.Levels;

@@ -1,11 +1,10 @@
+using PainCompanion.Model;
 using System.Numerics;
-using PainCompanion.Calendar;
 using PainCompanion.Platform.Audio;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Figure;
 using PainCompanion.Platform.Render;
 using PainCompanion.Platform.UI;
-using PainCompanion.Records;
 
 namespace PainCompanion.Videos.Session;
 
@@ -20,7 +19,10 @@ public sealed class SessionLayer : Component, IShortcutHandler
     public Camera? SessionCamera;
     public Camera? MainCamera;
     public SceneObject? OverlayCanvas;
-    public FirebaseGoogleLogin? loginManager;
+    public WatchProgress? watchProgress;
+
+    /// <summary>Where the day's mark of a started session goes.</summary>
+    public IDiaryKeeper? diary;
     public AudioSource? Tick, Chime;
     public Text? TitleText, RepText, SetText, SideText, RingNumber, RingCaption, StepText, PauseText, DoneText;
     public Image? Ring;
@@ -49,7 +51,7 @@ public sealed class SessionLayer : Component, IShortcutHandler
         _session.RepStarted += () => Tick?.Play();
         _session.HoldEnded += () => Chime?.Play();
         _session.ExerciseStarted += OnExerciseStarted;
-        Scene.FindComponent<FlatCalendar2>()?.AddVideoEvent();
+        diary?.AddVideoEvent();
         Object.SetActive(true);
         OverlayCanvas?.SetActive(false);
         MainCamera?.Object.SetActive(false);
@@ -84,7 +86,7 @@ public sealed class SessionLayer : Component, IShortcutHandler
         if (_session is { IsPaused: false, Phase: not SessionPhase.Finished }) Time.WakeWithin(0);
         Frame();
         _session.Advance(Time.DeltaTime);
-        if (_session.IsWatching && loginManager != null) loginManager.VideoViewTimer += Time.DeltaTime;
+        if (_session.IsWatching) watchProgress?.Watched(Time.DeltaTime, WatchKind.Playing);
         Refresh();
     }
 
@@ -120,9 +122,7 @@ public sealed class SessionLayer : Component, IShortcutHandler
         Stage?.SetProps(item.Motion);
         PlaceCamera(item.Motion);
         if (TitleText != null) TitleText.Content = _texts.Title;
-        if (loginManager == null) return;
-        loginManager.SaveVideoTimes();
-        loginManager.SaveUserVideoCount(loginManager.UserId);
+        watchProgress?.Watched(0, WatchKind.Started);
     }
 
     /// <summary>The motion's side of the figure, near enough to fill the free middle of the layer yet showing all of the movement.</summary>
@@ -184,10 +184,5 @@ public sealed class SessionLayer : Component, IShortcutHandler
         if (text != null && !ReferenceEquals(text.Content, content) && text.Content != content) text.Content = content;
     }
 
-    private void SaveWatchedSeconds()
-    {
-        if (loginManager == null) return;
-        loginManager.SaveUserVideoTimeCount(loginManager.UserId, (int)loginManager.VideoViewTimer);
-        loginManager.VideoViewTimer = 0;
-    }
+    private void SaveWatchedSeconds() => watchProgress?.Watched(0, WatchKind.Ended);
 }

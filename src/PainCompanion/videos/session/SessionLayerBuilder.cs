@@ -1,3 +1,4 @@
+using PainCompanion.Model;
 using System.Numerics;
 using PainCompanion.Platform.Audio;
 using PainCompanion.Platform.Device;
@@ -5,7 +6,6 @@ using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Render;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
-using PainCompanion.Shell;
 
 namespace PainCompanion.Videos.Session;
 
@@ -22,9 +22,9 @@ public static class SessionLayerBuilder
     private static readonly Color Backdrop = Color.Hex("#E6F0EE");
     private const float ControlBarHeight = 300, ControlHeight = 220, StepBandHeight = 760, RingSize = 520;
 
-    public static SessionLayer Build(MainSceneContext context)
+    public static SessionLayer Build(UiFactory ui, SceneObject pageCanvas, WatchProgress watching, IDiaryKeeper diary)
     {
-        var (scene, ui) = (context.Scene, context.Ui);
+        var scene = ui.Scene;
         var stage = new FigureStage(scene);
         stage.Root.LocalPosition = StagePlace;
         stage.Root.SetActive(false);
@@ -34,7 +34,7 @@ public static class SessionLayerBuilder
         root.Stretch();
         var layer = root.AddComponent<SessionLayer>(l =>
         {
-            (l.Stage, l.SessionCamera, l.OverlayCanvas, l.loginManager) = (stage, camera, context.Canvas, context.Gateway);
+            (l.Stage, l.SessionCamera, l.OverlayCanvas, l.watchProgress, l.diary) = (stage, camera, pageCanvas, watching, diary);
             l.MainCamera = scene.FindIncludingHidden("UICamera")?.GetComponent<Camera>();
         });
         BuildTop(ui, root, layer);

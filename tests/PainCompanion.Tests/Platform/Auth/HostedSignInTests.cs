@@ -2,6 +2,7 @@ using PainCompanion.Platform.Auth;
 using PainCompanion.Platform.Cloud;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Tests.TestKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Platform.Auth;
 

@@ -4,6 +4,7 @@ using PainCompanion.Platform.Hosting;
 using PainCompanion.Records;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Tests.TestKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Platform.Cloud;
 

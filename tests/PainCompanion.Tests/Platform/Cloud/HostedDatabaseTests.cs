@@ -1,5 +1,6 @@
 using PainCompanion.Platform.Cloud;
 using PainCompanion.Tests.TestKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Platform.Cloud;
 

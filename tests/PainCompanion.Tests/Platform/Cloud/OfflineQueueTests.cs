@@ -1,6 +1,7 @@
 using PainCompanion.Platform.Cloud;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Tests.TestKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Platform.Cloud;
 

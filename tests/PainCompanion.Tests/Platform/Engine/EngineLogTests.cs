@@ -1,5 +1,6 @@
 using PainCompanion.Platform.Engine;
 using PainCompanion.Tests.TestKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Platform.Engine;
 

@@ -1,3 +1,4 @@
+using PainCompanion.Model;
 using PainCompanion.Platform.Hosting;
 
 namespace PainCompanion.Tests.Platform.Hosting;

@@ -7,6 +7,7 @@ using PainCompanion.Records;
 using PainCompanion.Tests.Calendar;
 using PainCompanion.Tests.Records;
 using PainCompanion.Tests.TestKit;
+using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Platform.Storage;
 

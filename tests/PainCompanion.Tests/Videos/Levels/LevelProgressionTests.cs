@@ -1,6 +1,6 @@
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
-using PainCompanion.Records;
+using PainCompanion.Model;
 using PainCompanion.Videos.Catalogue;
 using PainCompanion.Videos.Levels;
 

@@ -1,6 +1,6 @@
 using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.UI;
-using PainCompanion.Records;
+using PainCompanion.Model;
 using PainCompanion.Videos;
 using PainCompanion.Videos.Levels;
 using PainCompanion.Videos.Session;

@@ -1,0 +1,10 @@
+namespace PainCompanion.Model;
+
+/// <summary>The figure's regions a first press chooses.</summary>
+public enum BodyRegion
+{
+    None,
+    Leg,
+    Hand,
+    Neck,
+}
