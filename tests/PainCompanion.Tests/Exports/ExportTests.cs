@@ -4,16 +4,15 @@ using System.Text;
 using CsvHelper;
 using PainCompanion.Calendar;
 using PainCompanion.Exports;
+using PainCompanion.Model;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Export;
 using PainCompanion.Platform.UI;
-using PainCompanion.Model;
 using PainCompanion.Records;
 using PainCompanion.Shell;
 using PainCompanion.Tests.Records;
 using PainCompanion.Tests.Smoke;
 using PainCompanion.Tests.TestKit;
-using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Exports;
 
