@@ -1,4 +1,5 @@
 using PainCompanion.Platform.Storage;
+using Keys = PainCompanion.Platform.Storage.SettingsCatalogue.Progression;
 
 namespace PainCompanion.Videos.Levels;
 
@@ -8,19 +9,9 @@ namespace PainCompanion.Videos.Levels;
 /// </summary>
 public sealed record ProgressionSettings(int Sessions, int PainAboveUsual, int PainfulAt, int UsualAnswers, int PHQChange, int BPIChange)
 {
-    public const string Section = "Progression";
+    public static ProgressionSettings Packaged { get; } = new(Keys.Sessions.Default, Keys.PainAboveUsual.Default, Keys.PainfulAt.Default,
+        Keys.UsualAnswers.Default, Keys.PHQChange.Default, Keys.BPIChange.Default);
 
-    public static ProgressionSettings Packaged { get; } = new(2, 2, 5, 5, 5, 1);
-
-    public static ProgressionSettings Read(SceneSettings s)
-    {
-        var p = Packaged;
-        return new ProgressionSettings(
-            s.GetInt(Section + ".Sessions", p.Sessions, 1, 10),
-            s.GetInt(Section + ".PainAboveUsual", p.PainAboveUsual, 0, 10),
-            s.GetInt(Section + ".PainfulAt", p.PainfulAt, 1, 10),
-            s.GetInt(Section + ".UsualAnswers", p.UsualAnswers, 1, 50),
-            s.GetInt(Section + ".PHQChange", p.PHQChange, 1, 27),
-            s.GetInt(Section + ".BPIChange", p.BPIChange, 1, 10));
-    }
+    public static ProgressionSettings Read(SceneSettings s) => new(s.Get(Keys.Sessions), s.Get(Keys.PainAboveUsual), s.Get(Keys.PainfulAt),
+        s.Get(Keys.UsualAnswers), s.Get(Keys.PHQChange), s.Get(Keys.BPIChange));
 }
