@@ -1,3 +1,4 @@
+using PainCompanion.Model;
 using System.Numerics;
 using PainCompanion.Platform.Audio;
 using PainCompanion.Platform.Device;
@@ -67,7 +68,11 @@ public static class WalkSceneBuilder
         GameManager? manager = null;
         var end = ui.Card("EndObj", "散步完成", "謝謝你陪伴自己走完這段路。你可以回到主頁，或到河畔營火再坐一會。",
             ("EndHomeButton", "回到主頁", () => manager?.RestartScene(MeditationScenes.MainScene)),
-            ("EndRiversideButton", "到河畔營火", () => manager?.RestartScene(MeditationScenes.Riverside)));
+            ("EndRiversideButton", "到河畔營火", () =>
+            {
+                if (scene.Services.TryGet<ILocalSettings>() is { } local) new MeditationEntries(local).EnteredAway();
+                manager?.RestartScene(MeditationScenes.Riverside);
+            }));
         var loading = ui.AddLoadingPage();
 
         manager = scene.CreateObject("GameManager").AddComponent<GameManager>(g =>

@@ -17,9 +17,8 @@ public partial class FirebaseGoogleLogin
     public IEnumerator ReadVRMeditationData() => ReadCounter(CloudPaths.VRMeditationTimes, HandleVRMeditationTimesChanged, (snapshot, value) =>
     {
         VRMeditationTimesSnapshot = snapshot;
-        if (value is not { } count) return;
-        VRMeditationTimes = count;
-        IsWriteableMeditationTimes = true;
+        if (value is { } count) (VRMeditationTimes, IsWriteableMeditationTimes) = (count, true);
+        CountMeditationEntriesMadeAway();
     });
 
     public IEnumerator ReadVideoTimesData() => ReadCounter(CloudPaths.VideoTimes, HandleVideoTimesChanged, (snapshot, value) =>
@@ -43,6 +42,17 @@ public partial class FirebaseGoogleLogin
     {
         flatCalendar?.AddMeditationVideoEvent();
         RaiseCounter(CloudPaths.VRMeditationTimes, IsWriteableMeditationTimes, VRMeditationTimes);
+    }
+
+    /// <summary>Entries into a meditation scene made from another one, where no records were at hand: the same mark and count as any.</summary>
+    private void CountMeditationEntriesMadeAway()
+    {
+        if (UserId.Length == 0) return;
+        var pending = new MeditationEntries(LocalSettings).TakePending();
+        if (pending == 0) return;
+        Log.Info($"Records: {pending} meditation entries made in the meditation scenes are counted.");
+        flatCalendar?.AddMeditationVideoEvent();
+        RaiseCounter(CloudPaths.VRMeditationTimes, IsWriteableMeditationTimes, VRMeditationTimes, pending);
     }
 
     public void SaveVideoAreaTimes() => RaiseCounter(CloudPaths.VideoAreaTimes, IsWriteableVideoAreaTimes, VideoAreaTimes);
@@ -97,10 +107,10 @@ public partial class FirebaseGoogleLogin
         return null;
     }
 
-    /// <summary>Writes the held value + 1; nothing when offline, before the counter was found, or while it is 0.</summary>
-    private void RaiseCounter(string key, bool writeable, int held)
+    /// <summary>Writes the held value + 1 (or + <paramref name="by"/>); nothing when offline, before the counter was found, or while it is 0.</summary>
+    private void RaiseCounter(string key, bool writeable, int held, int by = 1)
     {
         if (CheckInternet() || !writeable || held == 0) return;
-        Root(logNull: true)?.Child(key).SetValue(held + 1);
+        Root(logNull: true)?.Child(key).SetValue(held + by);
     }
 }

@@ -106,7 +106,12 @@ public partial class FirebaseGoogleLogin
         Log.Debug("string is not Empty");
         UserDataSnapShotString = text;
         Log.Debug("UserDataSnapShotString = " + LogRedaction.Shape(text));
-        if (Parsed(UserData.Parse(text), "user node") is not { } parsed) return;
+        if (Parsed(UserData.Parse(text), "user node") is not { } parsed)
+        {
+            // The held counts stay; the week goes on as this one rather than being zeroed on a guess.
+            Targets.KeepWeek(UserId, Now);
+            return;
+        }
         userdata = parsed;
         CopyWorkingFields(parsed);
         WeeklyResetCheck();

@@ -19,7 +19,7 @@ public partial class FirebaseGoogleLogin
         var current = auth?.CurrentUser;
         if (current == null && LoginNum != 1)
         {
-            flatCalendar?.UseDiaryOf(null);
+            UseLocalDataOf(null);
             _uImanager?.LoginPage();
             return;
         }
@@ -36,7 +36,7 @@ public partial class FirebaseGoogleLogin
     {
         StartVersionCheck();
         if (UserId.Length == 0) SetUserId(current != null ? GoogleUserId(current) : GuestUserId());
-        else flatCalendar?.UseDiaryOf(UserId);
+        else UseLocalDataOf(UserId);
         TakeDisplayName(current);
         StartUserReads(months: true);
         StartCoroutine(ReadUserAssessmentRegisterData(UserId));
@@ -49,7 +49,7 @@ public partial class FirebaseGoogleLogin
     /// </summary>
     private void AskPasscodeAtStart(AuthUser current)
     {
-        flatCalendar?.UseDiaryOf(null);
+        UseLocalDataOf(null);
         _uImanager?.HomePage();
         if (Chooser is not { } chooser)
         {
@@ -185,7 +185,7 @@ public partial class FirebaseGoogleLogin
         (auth ?? Services.TryGet<IAuthService>())?.SignOut();
         DisplayName = "";
         ForgetExerciseRecords();
-        flatCalendar?.UseDiaryOf(null);
+        UseLocalDataOf(null);
     }
 
     /// <summary>The user node first, then (when asked) the five month records, in the order the database must receive their initial records.</summary>
@@ -206,7 +206,14 @@ public partial class FirebaseGoogleLogin
     {
         LocalSettings.SetString("User", id);
         UserId = LocalSettings.GetString("User");
-        flatCalendar?.UseDiaryOf(UserId);
+        UseLocalDataOf(UserId);
+    }
+
+    /// <summary>The diary and the favourites kept on this device are the signed-in user's own.</summary>
+    private void UseLocalDataOf(string? userId)
+    {
+        flatCalendar?.UseDiaryOf(userId);
+        favourites?.UseUser(userId);
     }
 
     internal static string GoogleUserId(AuthUser signedIn) => CloudPaths.UserPrefix + signedIn.UserId;

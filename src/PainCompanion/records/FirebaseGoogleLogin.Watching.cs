@@ -6,8 +6,6 @@ namespace PainCompanion.Records;
 
 public partial class FirebaseGoogleLogin
 {
-    public const string ResetDateTimeKey = WeeklyTargets.ResetDateTimeKey;
-
     /// <summary>The watching of the signed-in user, which both presenters report to; its counts are written here.</summary>
     public WatchProgress Watching => _watching ??= new WatchProgress(this);
     private WatchProgress? _watching;
@@ -17,11 +15,16 @@ public partial class FirebaseGoogleLogin
 
     void IWatchCounterStore.CountVideoStart()
     {
+        Targets.KeepWeek(UserId, Now);
         SaveVideoTimes();
         SaveUserVideoCount(UserId);
     }
 
-    void IWatchCounterStore.AddWatchedSeconds(int seconds) => SaveUserVideoTimeCount(UserId, seconds);
+    void IWatchCounterStore.AddWatchedSeconds(int seconds)
+    {
+        if (seconds > 0) Targets.KeepWeek(UserId, Now);
+        SaveUserVideoTimeCount(UserId, seconds);
+    }
 
     void IWatchCounterStore.SaveCountTarget(float target) => SaveUserVideoCountTarget(target, UserId);
 
@@ -92,25 +95,25 @@ public partial class FirebaseGoogleLogin
     }
 
     /// <summary>The weekly targets and the week's end of the signed-in user.</summary>
-    public WeeklyTargets Targets => _targets ??= new WeeklyTargets(this, LocalSettings);
+    public WeeklyTargets Targets => _targets ??= new WeeklyTargets(this, LocalSettings, Log);
     private WeeklyTargets? _targets;
 
     /// <summary>Zeroes this week's counters and moves the reset moment to the coming Monday; the totals stay.</summary>
     public void ResetVideoViewCount()
     {
         Log.Debug("reset");
-        SaveDatetimeString = Targets.StartNextWeek(Services.Get<IClock>().Now);
+        SaveDatetimeString = Targets.StartNextWeek(UserId, Now);
         SaveUserVideoCountToZero(UserId);
         SaveUserVideoTimeCountZero(UserId, 0);
     }
 
     partial void WeeklyResetCheck()
     {
-        SaveDatetimeString = Targets.StoredReset;
-        CurrentDatetime = Services.Get<IClock>().Now;
-        if (!Targets.ResetDue(CurrentDatetime, out var unreadable)) return;
-        if (unreadable) Log.Error($"The stored reset moment '{SaveDatetimeString}' is not a date and time; this week's counters are reset once.");
-        ResetVideoViewCount();
+        CurrentDatetime = Now;
+        Targets.TakeOverDeviceWide(UserId);
+        var due = Targets.ResetDue(UserId, CurrentDatetime);
+        SaveDatetimeString = Targets.StoredReset(UserId);
+        if (due) ResetVideoViewCount();
     }
 
     /// <summary>Without a signed-in user there is no user node to count in; the path would have an empty key.</summary>

@@ -85,6 +85,8 @@ public partial class FirebaseGoogleLogin
         if (CheckInternet()) return;
         WriteRecord(UserID, null, UserData.Initial().ToJson(), WriteDone);
         CopyWorkingFields(UserData.Initial());
+        Targets.TakeOverDeviceWide(UserID);
+        Targets.KeepWeek(UserID, Now);
         targetDataCount?.Show(0, 15, TotalVideoViewCount);
         targetDataMinute?.Show(VideoViewTime, TargetVideoViewTime, TotalVideoViewTime);
     }

@@ -18,6 +18,9 @@ public partial class FirebaseGoogleLogin : Component, IWatchCounterStore, IPopul
 {
     public INavigator? _uImanager;
     public IDiaryKeeper? flatCalendar;
+
+    /// <summary>The favourite videos, which follow the signed-in user like the diary.</summary>
+    public Favourites? favourites;
     public ITargetPanel? targetDataCount;
     public ITargetPanel? targetDataMinute;
 

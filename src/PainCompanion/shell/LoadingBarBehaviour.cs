@@ -5,13 +5,19 @@ using PainCompanion.Platform.UI;
 namespace PainCompanion.Shell;
 
 /// <summary>
-/// A timed bar on a loading panel: fills over <see cref="MaxTime"/> seconds, hides the panel half
-/// a second after it is full, and captions the wait by whether the pain has lasted over three months.
+/// The bar on a loading panel: the panel stays until what it waits for is ready, at least
+/// <see cref="MinTime"/> so it does not flash and at most <see cref="MaxTime"/> so a service that
+/// never answers does not hold the page; it captions the wait by whether the pain has lasted over
+/// three months.
 /// </summary>
 public sealed class LoadingBarBehaviour : Component
 {
     public SceneObject? LoadingObj, More3TextObj, Less3TextObj;
     public float MaxTime = 5f;
+    public float MinTime = 0.6f;
+
+    /// <summary>True once the page under the panel is ready; without one the panel waits its shortest.</summary>
+    public Func<bool>? IsReady;
     public float ActiveTime;
     public Slider? slowDownFilling;
     public bool IsLoading;
@@ -29,8 +35,11 @@ public sealed class LoadingBarBehaviour : Component
         if (IsLoading)
         {
             ActiveTime += Time.DeltaTime;
-            if (slowDownFilling != null) slowDownFilling.Value = MaxTime > 0 ? Math.Clamp(ActiveTime / MaxTime, 0f, 1f) : 1f;
-            if (ActiveTime >= MaxTime + 0.5f) LoadingObj?.SetActive(false);
+            var ready = IsReady?.Invoke() ?? true;
+            // Until the page is ready the bar creeps towards nine tenths; then it fills over the shortest wait.
+            var fill = ready ? ActiveTime / MinTime : 0.9f * ActiveTime / MaxTime;
+            if (slowDownFilling != null) slowDownFilling.Value = Math.Clamp(fill, 0f, 1f);
+            if ((ready && ActiveTime >= MinTime) || ActiveTime >= MaxTime) LoadingObj?.SetActive(false);
         }
     }
 

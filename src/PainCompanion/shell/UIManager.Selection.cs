@@ -103,10 +103,10 @@ public partial class UIManager
         return null;
     }
 
-    /// <summary>Back from the list: home for favourites, else the joint, the exercise page (back) or the neck region.</summary>
+    /// <summary>Back from the list to where it was chosen: the figure for favourites and the back, else the joint or the neck region.</summary>
     public void VideoBackPage()
     {
-        if (IsFavPart) { HomePage(); return; }
+        if (IsFavPart) { ExcercisePage(); return; }
         if (AnyJointTarget) DetailBodyPartPage();
         else if (IsBackVideoPart) ExcercisePage();
         else if (IsNeckVideoPart) BodyPartPage();

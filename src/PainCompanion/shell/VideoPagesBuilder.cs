@@ -1,5 +1,7 @@
 using System.Numerics;
+using PainCompanion.Model;
 using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Storage;
 using PainCompanion.Platform.Render;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
@@ -39,7 +41,10 @@ public static class VideoPagesBuilder
         youtuber.Links = links;
         youtuber.DefaultChannelLink = addresses.DefaultChannelLink;
         var controllers = context.Scene.CreateObject("VideoControllers");
-        controllers.AddComponent<VideoPlayerPref>(p => p.Links = links);
+        var favourites = new Favourites(context.Scene.Services.Get<ILocalSettings>(), context.Scene.Services.Get<ILog>(), links.StoredIdOf);
+        controllers.AddComponent<VideoPlayerPref>(p => (p.Links, p.Favourites) = (links, favourites));
+        context.Gateway.favourites = favourites;
+        favourites.UseUser(context.Gateway.UserId);
         youtuber.webviewManager = controllers.AddComponent<WebviewManager>(w =>
         {
             w.youtubeStringStart = addresses.EmbedAddress + "?playlist=";
@@ -73,30 +78,21 @@ public static class VideoPagesBuilder
     }
 
     /// <summary>
-    /// Shown on a canvas of its own while the video plays in the desktop's browser, with the close
-    /// control. The window is landscape then, where a reference unit is smaller, so the card takes a
-    /// share of the window and its texts are larger than on the portrait pages.
+    /// Shown on a canvas of its own while the video plays in the browser's window beside this one:
+    /// a calm page that says where the video is and how to end the viewing.
     /// </summary>
     private static SceneObject OutsidePlaybackPanel(UiFactory ui, WebviewPresenter presenter)
     {
-        const float landscape = 2.4f;
         var canvas = ui.Canvas("WebViewCanvas", sortOrder: 10);
         var root = ui.Panel(canvas, "OutsidePlaybackObj", Theme.Background).Stretch();
-        var card = ui.Panel(root, "Card", Theme.Surface, Theme.Corner * landscape);
-        var rt = card.GetComponent<RectTransform>()!;
-        (rt.AnchorMin, rt.AnchorMax, rt.SizeDelta, rt.AnchoredPosition) = (new Vector2(0.15f, 0.15f), new Vector2(0.85f, 0.85f), Vector2.Zero, Vector2.Zero);
-        var heading = ui.Label(card, "Heading", "影片正在瀏覽器中播放", Theme.HeadingSize * landscape, Theme.PrimaryDark).TopBand(200, 300, 120);
-        (heading.GetComponent<Text>()!.Bold, heading.GetComponent<Text>()!.BestFit) = (true, true);
-        var body = PageKit.Paragraph(ui, card, "Body", "影片已在你電腦的瀏覽器中打開。\n看完後，請回到這裏按「結束觀看」，以記錄你的觀看時間。",
-            Theme.BodySize * landscape).Stretch(200, 700, 200, 640);
+        var card = ui.Panel(root, "Card", Theme.Surface, Theme.Corner).Place(0.5f, 0.5f, 0, 0, Canvas.ReferenceShortSide - 2 * Theme.Margin, 900);
+        var heading = ui.Label(card, "Heading", WebviewPresenter.PlayingElsewhereText, Theme.HeadingSize, Theme.PrimaryDark).TopBand(90, 130, 60);
+        heading.GetComponent<Text>()!.Bold = true;
+        var body = PageKit.Paragraph(ui, card, "Body", "影片已在旁邊的瀏覽器視窗中播放。\n看完後，請按「結束觀看」，以記錄你的觀看時間。")
+            .Stretch(60, 260, 60, 300);
         body.GetComponent<Text>()!.Alignment = TextAnchor.UpperCenter;
-        var button = ui.Button(card, "EndViewingButton", "結束觀看", Theme.Styles.Button with
-        {
-            Caption = Theme.Styles.Button.Caption with { Size = Theme.Styles.Button.Caption.Size * landscape },
-            Corner = Theme.Styles.Button.Corner * landscape,
-            MinHeight = Theme.Styles.Button.MinHeight * landscape,
-        }, presenter.EndViewing);
-        button.Object.Bottom(200, 1500, Theme.Styles.Button.MinHeight * landscape);
+        ui.Button(card, "EndViewingButton", WebviewPresenter.EndViewingCaption, Theme.Styles.Button, presenter.EndViewing)
+            .Object.Bottom(80, 600, Theme.Styles.Button.MinHeight);
         return root.Hidden();
     }
 
@@ -124,6 +120,7 @@ public static class VideoPagesBuilder
             (b.LoadingObj, b.More3TextObj, b.Less3TextObj) = (root, more, less);
             b.slowDownFilling = slider;
             b.MaxTime = shell.LoadingBarMaxTime;
+            b.IsReady = () => context.Youtuber.ListReady;
         });
     }
 

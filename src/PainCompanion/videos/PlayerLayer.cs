@@ -10,7 +10,7 @@ namespace PainCompanion.Videos;
 
 /// <summary>
 /// The in-app player over the whole window: opens on the group's first server file in landscape,
-/// steps through the list with its controls and keys, counts started files and the seconds watched,
+/// steps through the list with its controls and keys, reports the files it plays and the seconds played,
 /// and on closing saves those seconds and gives the pages back in portrait.
 /// </summary>
 public sealed class PlayerLayer : Component, IShortcutHandler
@@ -79,6 +79,7 @@ public sealed class PlayerLayer : Component, IShortcutHandler
             return;
         }
         PageNotice?.Hide();
+        watchProgress?.BeginRun();
         if (Screen != null) Screen.Surface = player.Surface;
         if (Services.TryGet<MainThreadQueue>() is { } queue) player.Surface.WakeOnPicture(queue);
         ShowMessage(null);
@@ -199,7 +200,7 @@ public sealed class PlayerLayer : Component, IShortcutHandler
     {
         ShowMessage(null);
         IsCounting = true;
-        watchProgress?.Watched(0, WatchKind.Started);
+        watchProgress?.Watched(0, WatchKind.Started, youtuberManager!.TavraServerLinks[position]);
     }
 
     private void SaveWatchedSeconds()

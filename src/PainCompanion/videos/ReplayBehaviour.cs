@@ -10,7 +10,10 @@ namespace PainCompanion.Videos;
 public sealed class ReplayBehaviour : Component
 {
     public const string LastVideoText = "所有動作完成\n重播按下面";
-    public const string CountdownSuffix = "秒後播放下一段影片...\n重播按下面";
+    public const string ReplayHint = "\n重播按下面";
+
+    /// <summary>The count-down in whole seconds, rounded up, so it never says 0 before the next file starts.</summary>
+    public static string CountdownText(float secondsLeft) => $"下一段影片將於 {Math.Max(1, (int)MathF.Ceiling(secondsLeft))} 秒後開始" + ReplayHint;
 
     public YoutuberManager? youtuberManager;
     public bool IsLastVideo;
@@ -48,7 +51,7 @@ public sealed class ReplayBehaviour : Component
             Object.SetActive(false);
             return;
         }
-        SetText((int)ReplayTimer + CountdownSuffix);
+        SetText(CountdownText(ReplayTimer));
         ReplayTimer -= Time.ElapsedSeconds;
         // The count shows whole seconds: the next frame is due when it changes.
         Time.WakeWithin(ReplayTimer - MathF.Floor(ReplayTimer));

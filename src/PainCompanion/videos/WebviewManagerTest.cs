@@ -10,11 +10,9 @@ public class WebviewManagerTest : WebviewPresenter
     public override void CreateInstance(string url)
     {
         Log.Debug("created instance");
-        flatCalendar?.AddVideoEvent();
-        BeginViewing();
+        var address = BeginViewing(EmbedAddress + "?playlist=" + url + "&autoplay=1&rel=0&mute=1", url.Split(',', StringSplitOptions.TrimEntries));
         if (NewWebView() is not { } view) return;
-        view.LoadHtml("<iframe width=100% height=100% src=" + EmbedAddress + "?playlist=" + url
-            + "&autoplay=0&rel=0&mute=1 referrerpolicy=no-referrer-when-downgrade frameborder=0 "
+        view.LoadHtml("<iframe width=100% height=100% src=" + address + " referrerpolicy=no-referrer-when-downgrade frameborder=0 "
             + "allow=autoplay;encrypted-media;referrerpolicy=strict-origin-when-cross-origin; allowfullscreen ></iframe>");
         view.SetStyle(WebViewStyle.Popup);
         view.SetFrame(0, 0, 1, 1);
@@ -24,11 +22,9 @@ public class WebviewManagerTest : WebviewPresenter
     public override void CreateInstanceWithChannel(string url)
     {
         Log.Debug("created instance");
-        BeginViewing();
-        SetClear(new Platform.Engine.Color(0, 0, 0, 0));
-        ToLandscape(Screen);
+        var address = BeginViewing(url, Array.Empty<string>());
         if (NewWebView() is not { } view) return;
-        view.Load(url);
+        view.Load(address);
         view.SetStyle(WebViewStyle.Popup);
         view.SetFrame(0, 0, 1, 1);
         view.Show();

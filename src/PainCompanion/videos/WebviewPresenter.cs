@@ -1,4 +1,3 @@
-using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Render;
 using PainCompanion.Platform.Web;
@@ -7,12 +6,16 @@ using PainCompanion.Model;
 namespace PainCompanion.Videos;
 
 /// <summary>
-/// What both web-view presenters share: the viewing state with its watch timer, the page layer
-/// and the camera while viewing, the counts at each opening, the seconds saved at each close,
-/// and the handlers of the web view's four events, attached while the presenter is active.
+/// What both web-view presenters share: the viewing state, the page layer and the camera while
+/// viewing, the watching reported by the program's own player page (or, for another page, the
+/// time it stays open), the seconds saved at each close, and the handlers of the web view's four
+/// events, attached while the presenter is active.
 /// </summary>
 public abstract class WebviewPresenter : Component
 {
+    public const string PlayingElsewhereText = "正在瀏覽器播放…";
+    public const string EndViewingCaption = "結束觀看";
+
     public bool IsWebView;
     public IWebView? webview;
     public SceneObject? OverlayCanvas;
@@ -25,11 +28,16 @@ public abstract class WebviewPresenter : Component
     public Color IdleClearColor = Color.White;
 
     private IWebViewHost? _host;
+    private EmbedReports? _reports;
+    private string? _viewing;
+    private EmbedWatch? _embedWatch;
+    private bool _countsOpenTime;
 
     protected IWebViewHost? Host => _host ??= Services.TryGet<IWebViewHost>();
 
     public override void OnEnable()
     {
+        if (watchProgress != null) watchProgress.StartCounted += MarkDiary;
         if (Host is not { } host) return;
         host.Shown += OnWebViewShow;
         host.Hidden += OnWebViewHide;
@@ -39,6 +47,7 @@ public abstract class WebviewPresenter : Component
 
     public override void OnDisable()
     {
+        if (watchProgress != null) watchProgress.StartCounted -= MarkDiary;
         if (_host is not { } host) return;
         host.Shown -= OnWebViewShow;
         host.Hidden -= OnWebViewHide;
@@ -48,8 +57,8 @@ public abstract class WebviewPresenter : Component
 
     public override void Update()
     {
-        if (IsWebView) watchProgress?.Watched(Time.ElapsedSeconds, WatchKind.Playing);
-        OutsidePlaybackObj?.SetActive(IsWebView && webview?.PlaysOutsideWindow == true);
+        if (IsWebView && _countsOpenTime) watchProgress?.Watched(Time.ElapsedSeconds, WatchKind.Playing);
+        OutsidePlaybackObj?.SetActive(IsWebView);
     }
 
     public abstract void CreateInstance(string url);
@@ -71,17 +80,49 @@ public abstract class WebviewPresenter : Component
         else StopLoad();
     }
 
-    /// <summary>Marks the viewing and counts the video; the calendar record is the caller's.</summary>
-    protected void BeginViewing()
+    /// <summary>
+    /// Marks the viewing and gives the address to open. The program's own pages get this viewing's
+    /// token and their player's reports are counted; another page's open time is counted instead.
+    /// </summary>
+    protected string BeginViewing(string address, IReadOnlyList<string> clipIds)
     {
+        EndReports();
         IsWebView = true;
-        watchProgress?.Watched(0, WatchKind.Started);
+        watchProgress?.BeginRun();
         OverlayCanvas?.SetActive(false);
+        if (Services.TryGet<LocalVideoService>() is { } service && service.Serves(address) && Services.TryGet<EmbedReports>() is { } reports)
+        {
+            (_reports, _viewing) = (reports, reports.BeginViewing());
+            _embedWatch = watchProgress == null ? null : new EmbedWatch(watchProgress, clipIds);
+            reports.Reported += OnReport;
+            return address + (address.Contains('?') ? "&" : "?") + EmbedReports.TokenKey + "=" + _viewing;
+        }
+        Log.Info("Web view: the page does not report what it plays, so the time it stays open is counted as watched.");
+        _countsOpenTime = true;
+        watchProgress?.Watched(0, WatchKind.Started, address);
+        return address;
     }
 
-    protected static void ToLandscape(IScreen? screen) => screen?.SetOrientation(ScreenOrientation.Landscape);
+    private void OnReport(EmbedReport report)
+    {
+        if (IsWebView && report.Viewing == _viewing) _embedWatch?.Take(report);
+    }
 
-    protected IScreen? Screen => Services.TryGet<IScreen>();
+    /// <summary>The diary records a video on the day it was really watched, not on the day one was opened.</summary>
+    private void MarkDiary()
+    {
+        if (IsWebView) flatCalendar?.AddVideoEvent();
+    }
+
+    private void EndReports()
+    {
+        if (_reports != null && _viewing != null)
+        {
+            _reports.Reported -= OnReport;
+            _reports.EndViewing(_viewing);
+        }
+        (_reports, _viewing, _embedWatch, _countsOpenTime) = (null, null, null, false);
+    }
 
     protected void SetClear(Color color)
     {
@@ -100,14 +141,14 @@ public abstract class WebviewPresenter : Component
     protected void SaveWatchTime()
     {
         IsWebView = false;
+        EndReports();
         watchProgress?.Watched(0, WatchKind.Ended);
         webview?.StopLoading();
     }
 
-    /// <summary>Back to the page layer in portrait.</summary>
+    /// <summary>Back to the page layer.</summary>
     protected void RestorePage()
     {
-        Screen?.SetOrientation(ScreenOrientation.Portrait);
         SetClear(IdleClearColor);
         OverlayCanvas?.SetActive(true);
     }

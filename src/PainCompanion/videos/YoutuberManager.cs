@@ -64,6 +64,9 @@ public partial class YoutuberManager : Component
     private Dictionary<string, int>? _titleLines;
     private int _titleLinesCount;
 
+    /// <summary>The list's rows are built and the video service that serves their pictures has started (or is not used).</summary>
+    public bool ListReady => _serviceStart is not { IsCompleted: false };
+
     public override void Awake()
     {
         _videoPlayerPref = Scene.FindComponent<VideoPlayerPref>();
@@ -96,6 +99,7 @@ public partial class YoutuberManager : Component
         var store = VideoPref;
         if (store == null || store.VideoFavList.Count == 0)
         {
+            TavraServerLinks = new List<string>();
             navigator?.ShowNoFavourites(true);
             return;
         }
@@ -103,6 +107,17 @@ public partial class YoutuberManager : Component
         CurrentyoutubeUrl = store.VideoFavList.ToArray();
         youtubeUrlTitle = store.VideoFavTitleList.ToArray();
         SetupForURLFromTitle();
+        TavraServerLinks = youtubeUrlIDArray.Select(ServerLinkOf).OfType<string>().ToList();
+    }
+
+    /// <summary>The file-server link of a video id, from whichever catalogue group holds it; null when none does.</summary>
+    private string? ServerLinkOf(string id)
+    {
+        if (id.Length == 0 || VideoGroups == null) return null;
+        foreach (var group in VideoGroups.Groups)
+            for (var k = 0; k < group.ServiceLinks.Length && k < group.ServerLinks.Length; k++)
+                if (Links.IdOf(group.ServiceLinks[k]) == id) return group.ServerLinks[k];
+        return null;
     }
 
     private VideoPlayerPref? VideoPref => _videoPlayerPref ??= Scene.FindComponent<VideoPlayerPref>();

@@ -37,6 +37,21 @@ public sealed class MeditationEntryTests
         Assert.Equal(new[] { EventObj.MeditationName }, again.getEventList(2026, 3, 15).Select(e => e.name));
     }
 
+    [Fact]
+    public void EnteringTheRiversideFromTheWalksEndIsKeptForTheRecordsToCount()
+    {
+        using var main = new MainSceneHost();
+        main.Click("MeditationTile", "WalkStartButton");
+        main.Host.Step(2);
+        main.Host.Scene.FindIncludingHidden("EndObj")!.SetActive(true);
+        main.Host.Step();
+        main.Host.Click("EndRiversideButton");
+        main.Host.Step(3);
+        Assert.Equal(MeditationScenes.RiversideName, main.Host.Scene.Name);
+        Assert.Equal(1, main.Services.Settings.GetInt(MeditationEntries.PendingKey));
+
+    }
+
     [Theory]
     [InlineData(MeditationScenes.WalkName)]
     [InlineData(MeditationScenes.RiversideName)]

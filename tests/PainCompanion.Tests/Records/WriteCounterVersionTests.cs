@@ -91,6 +91,22 @@ public sealed class WriteCounterVersionTests
         Assert.Null(h.Records.Stored("VRMeditationTimes"));
     }
 
+    [Fact]
+    public void MeditationEntriesMadeInTheScenesAreCountedOnceTheCounterIsRead()
+    {
+        using var h = RecordsHarness.Returning(r =>
+        {
+            r.Seed("7", "VRMeditationTimes");
+            r.Services.Settings.SetInt(PainCompanion.Model.MeditationEntries.PendingKey, 2);
+        });
+        h.Settle();
+        Assert.Equal("9", h.Records.Stored("VRMeditationTimes"));
+        Assert.False(h.Services.Settings.HasKey(PainCompanion.Model.MeditationEntries.PendingKey));
+        h.Scene.Gateway().SaveVRMeditationTimes();
+        h.Settle();
+        Assert.Equal("10", h.Records.Stored("VRMeditationTimes"));
+    }
+
     [Theory]
     [InlineData("1.4", "1.5", true)]
     [InlineData("1.4", "1.4", false)]

@@ -110,22 +110,22 @@ public sealed class LoadingPageTests
         Assert.Equal(4, seen.Count);
     }
 
-    [Fact]
-    public void BarIsFullAtMaxTimeAndThePanelGoesHalfASecondLater()
+    [Theory]
+    [InlineData(true, 0.6f)]
+    [InlineData(false, 5f)]
+    public void ThePanelStaysUntilTheListIsReadyAtLeastAMomentAndAtMostItsLongest(bool ready, float gone)
     {
         using var m = new MainSceneHost();
         var bar = m.Any("VideoLoadingPage").GetComponent<LoadingBarBehaviour>()!;
-        Assert.Equal(5f, bar.MaxTime);
+        bar.IsReady = () => ready;
         m.Nav.IsOverThreeMonth = true;
         m.Any("VideoLoadingPage").SetActive(true);
-        m.Host.Advance(2.5f);
-        Assert.Equal(0.5f, bar.slowDownFilling!.Value, 1);
+        m.Host.Advance(0.3f);
+        Assert.True(m.Shown("VideoLoadingPage"), "it does not flash");
         Assert.True(m.Shown("More3TextObj") && !m.Shown("Less3TextObj"));
+        Assert.True(bar.slowDownFilling!.Value < 1f);
 
-        m.Host.Advance(2.55f);
-        Assert.Equal(1f, bar.slowDownFilling.Value, 3);
-        Assert.True(m.Shown("VideoLoadingPage"));
-        m.Host.Advance(0.4f);
+        m.Host.Advance(gone - 0.35f);
         Assert.True(m.Shown("VideoLoadingPage"));
         m.Host.Advance(0.1f);
         Assert.False(m.Shown("VideoLoadingPage"));

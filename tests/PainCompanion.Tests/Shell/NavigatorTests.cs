@@ -129,7 +129,7 @@ public sealed class NavigatorTests
     }
 
     [Fact]
-    public void FavouritesListGoesBackHomeEvenWithATargetSet()
+    public void FavouritesListGoesBackToTheFigureEvenWithATargetSet()
     {
         using var m = new MainSceneHost();
         m.Click("ExerciseTile", "FavouritesButton");
@@ -137,8 +137,8 @@ public sealed class NavigatorTests
         Assert.True(m.Nav.youtuberManager!.Selection.Favourites || m.Nav.IsFavPart);
         m.Nav.IsKneeVideoPart = true;
         m.Nav.VideoBackPage();
-        Assert.True(m.Shown("HomePageObj"));
-        Assert.False(m.Nav.IsKneeVideoPart);
+        Assert.True(m.Shown("ExcercisePageObj"));
+        Assert.False(m.Nav.IsKneeVideoPart || m.Nav.IsFavPart);
     }
 
     [Fact]

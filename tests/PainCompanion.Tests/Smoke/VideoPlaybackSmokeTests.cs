@@ -69,7 +69,8 @@ public class VideoPlaybackSmokeTests
 
     /// <summary>
     /// Runs the program under a virtual display; when it names the browser's process, lets the
-    /// video play past the window in which an exit counts as a failed start, then ends that process as the user's close would.
+    /// video play past the window in which an exit counts as a failed start and long enough to count
+    /// as started, then ends that process as the user's close would.
     /// </summary>
     private static (int ExitCode, string Output, bool BrowserClosed) RunClosingTheBrowser(string dataDir, Dictionary<string, string> environment, params string[] args)
     {
@@ -88,7 +89,7 @@ public class VideoPlaybackSmokeTests
             if (Regex.Match(e.Data, @"Web view opened in .* \(process (\d+)\)") is not { Success: true } opened) return;
             Task.Run(() =>
             {
-                Thread.Sleep(6000);
+                Thread.Sleep(12000);
                 using var browser = Process.GetProcessById(int.Parse(opened.Groups[1].Value));
                 browser.Kill();
                 closed = true;

@@ -1,4 +1,6 @@
+using PainCompanion.Model;
 using PainCompanion.Shell;
+using PainCompanion.Tests.TestKit;
 using PainCompanion.Videos;
 
 namespace PainCompanion.Tests.Videos;
@@ -29,10 +31,12 @@ public class FavouritesTests
         h.Host.Step();
 
         var keys = h.Services.Settings;
-        Assert.Equal(2, keys.GetInt("VideoCount"));
-        Assert.Equal(("K1", "K3"), (keys.GetString("VideoList_0"), keys.GetString("VideoList_1")));
-        Assert.Equal(("K1", "K3"), (keys.GetString("VideoTitle_0"), keys.GetString("VideoTitle_1")));
-        Assert.False(keys.HasKey("VideoList_2") || keys.HasKey("VideoTitle_2"), "the pair left past the end is removed");
+        string Key(string name) => Favourites.KeyOf(name, h.Gateway.UserId);
+        Assert.Equal(2, keys.GetInt(Key("VideoCount")));
+        Assert.Equal(("K1", "K3"), (keys.GetString(Key("VideoList_0")), keys.GetString(Key("VideoList_1"))));
+        Assert.Equal(("K1", "K3"), (keys.GetString(Key("VideoTitle_0")), keys.GetString(Key("VideoTitle_1"))));
+        Assert.False(keys.HasKey(Key("VideoList_2")) || keys.HasKey(Key("VideoTitle_2")), "the pair left past the end is removed");
+        Assert.False(keys.HasKey("VideoCount"), "nothing is kept for the whole device");
         Assert.False(h.Rows[1].HeartObj!.ActiveSelf);
         Assert.True(h.Rows[1].UnHeartObj!.ActiveSelf);
 
@@ -126,6 +130,51 @@ public class FavouritesTests
         using var h = Host();
         h.Favourites.SetFavVideo("", "No link");
         Assert.Empty(h.Favourites.VideoFavList);
-        Assert.False(h.Services.Settings.HasKey("VideoCount"));
+        Assert.False(h.Services.Settings.HasKey(Favourites.KeyOf("VideoCount", h.Gateway.UserId)));
+    }
+
+    [Fact]
+    public void TheSharedListGoesToTheFirstUserAndEachUserSeesOnlyTheirOwn()
+    {
+        var settings = new MemoryLocalSettings();
+        settings.SetInt("VideoCount", 1);
+        settings.SetString("VideoList_0", "K1");
+        settings.SetString("VideoTitle_0", "K1");
+        var favourites = new Favourites(settings, new PainCompanion.Platform.Engine.EngineLog(console: false), id => id);
+
+        favourites.UseUser("A");
+        Assert.Equal(new[] { "K1" }, favourites.Ids);
+        Assert.False(settings.HasKey("VideoCount") || settings.HasKey("VideoList_0"), "the shared keys are gone");
+        favourites.UseUser("B");
+        Assert.Empty(favourites.Ids);
+        favourites.Add("K2", "K2");
+        favourites.UseUser(null);
+        Assert.Empty(favourites.Ids);
+        favourites.Add("K3", "K3");
+        favourites.UseUser("A");
+        Assert.Equal(new[] { "K1" }, favourites.Ids);
+        favourites.UseUser("B");
+        Assert.Equal(new[] { "K2" }, favourites.Ids);
+    }
+
+    [Fact]
+    public void PlayAllOnTheFavouritesPagePlaysTheFavouritesInTheOrderShown()
+    {
+        using var h = new VideoSceneHost(c => c.Add("Knee", 4, "K1", "K2", "K3").Add("Neck", 1, "N1", "N2"));
+        var fake = new FakeVideoPlayer();
+        h.Youtuber.vp = fake;
+        h.Favourites.SetFavVideo("N2", "N2");
+        h.Favourites.SetFavVideo("K1", "K1");
+        h.OpenList(KneeSide);
+        h.Host.Settle();
+        h.Nav.HomePage();
+        OpenFavourites(h);
+        h.Host.Settle();
+        Assert.Equal(new[] { "N2", "K1" }, h.Rows.Select(r => r.VideoTitle));
+
+        h.Host.Click("PlayServerVideosButton");
+        Assert.Equal("https://files.example/N2.mp4", fake.Url);
+        h.Host.Click("NextButton");
+        Assert.Equal("https://files.example/K1.mp4", fake.Url);
     }
 }

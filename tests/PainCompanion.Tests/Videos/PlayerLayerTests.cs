@@ -53,7 +53,7 @@ public sealed class PlayerLayerTests
     }
 
     [Fact]
-    public void FromARegionsListTheControlPlaysTheGroupCountsEachStartAndSavesOnlyPlayingTimeInWholeSeconds()
+    public void AFileCountsOnceItHasPlayedAFewSecondsOnlyOnceARunAndOnlyPlayingTimeIsSaved()
     {
         var (h, fake) = KneeGroup();
         using var _ = h;
@@ -66,15 +66,17 @@ public sealed class PlayerLayerTests
         h.Host.Click("PlayPauseButton");
         h.Host.Advance(3);
         h.Host.Click("PlayPauseButton");
-        h.Host.Advance(1);
+        h.Host.Advance(3);
         h.Host.Click("NextButton");
-        h.Host.Advance(0.2f);
+        h.Host.Advance(1);
+        h.Host.Click("PreviousButton");
+        h.Host.Advance(6);
         h.Host.Click("CloseButton");
         h.Host.Settle();
 
-        Assert.Equal("https://files.example/K2.mp4", fake.Played[^1]);
-        Assert.Equal("2", h.Stored($"UserData/{user}/VideoViewCount"));
-        Assert.Equal("3", h.Stored($"UserData/{user}/VideoViewTime"));
+        Assert.Equal("https://files.example/K1.mp4", fake.Played[^1]);
+        Assert.Equal("1", h.Stored($"UserData/{user}/VideoViewCount"));
+        Assert.Equal("12", h.Stored($"UserData/{user}/VideoViewTime"));
         Assert.Equal(0, h.Patient.Watching.Seconds.Value);
         Assert.Equal(events, h.Calendar.getEventList(2026, 3, 15).Count);
     }
@@ -169,13 +171,13 @@ public sealed class PlayerLayerTests
         Assert.Equal("", h.Patient.Records.UserId);
 
         h.Host.Click("PlayServerVideosButton");
-        h.Host.Advance(2.5f);
+        h.Host.Advance(6);
         h.Host.Click("CloseButton");
         h.Host.Settle();
 
         Assert.Equal("https://files.example/K1.mp4", fake.Played[0]);
         Assert.Equal(1, h.Log.Lines.Count(l => l.Contains("no one is signed in, so this video start is not counted")));
-        Assert.Equal(1, h.Log.Lines.Count(l => l.Contains("no one is signed in, so the 2 s watched are not saved")));
+        Assert.Equal(1, h.Log.Lines.Count(l => l.Contains("no one is signed in, so the 6 s watched are not saved")));
         Assert.DoesNotContain(h.Log.Lines, l => l.Contains("UserData//") || l.Contains("was not written"));
         Assert.Equal((0, 0f), (h.Gateway.VideoViewCount, h.Gateway.VideoViewTime));
         Assert.Equal(0, h.Patient.Watching.Seconds.Value);

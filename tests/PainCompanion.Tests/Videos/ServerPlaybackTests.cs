@@ -17,7 +17,7 @@ public sealed class ServerPlaybackTests
             Assert.Equal(Three[i], p.Fake.Url);
             p.EndFile();
             Assert.True(p.PanelShown);
-            Assert.EndsWith(ReplayBehaviour.CountdownSuffix, p.PanelText);
+            Assert.EndsWith("秒後開始" + ReplayBehaviour.ReplayHint, p.PanelText);
             p.Advance(5.2f);
             Assert.False(p.PanelShown);
         }
@@ -35,7 +35,7 @@ public sealed class ServerPlaybackTests
     }
 
     [Fact]
-    public void TheCountdownShowsEachWholeSecondFromFiveToZeroThenPlaysTheNextFile()
+    public void TheCountdownShowsEachSecondLeftFromFiveToOneThenPlaysTheNextFile()
     {
         using var p = new PlayerHost(Three);
         p.Layer.Open();
@@ -48,7 +48,7 @@ public sealed class ServerPlaybackTests
             if (p.PanelShown && (texts.Count == 0 || texts[^1] != p.PanelText)) texts.Add(p.PanelText);
         }
 
-        Assert.Equal(new[] { "5", "4", "3", "2", "1", "0" }.Select(s => s + ReplayBehaviour.CountdownSuffix), texts);
+        Assert.Equal(new[] { 5, 4, 3, 2, 1 }.Select(n => $"下一段影片將於 {n} 秒後開始" + ReplayBehaviour.ReplayHint), texts);
         Assert.Equal(Three[1], p.Fake.Url);
         Assert.Equal(1, p.Youtuber.TavraServerIndex);
     }
@@ -162,7 +162,7 @@ public sealed class ServerPlaybackTests
         p.Layer.Open();
         p.EndFile();
         p.Advance(2.5f);
-        Assert.StartsWith("2", p.PanelText);
+        Assert.StartsWith("下一段影片將於 3 秒後開始", p.PanelText);
 
         p.Layer.Next();
         Assert.Equal(p.Panel.ReplayTime, p.Panel.ReplayTimer);

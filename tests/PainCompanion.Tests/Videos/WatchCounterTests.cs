@@ -9,6 +9,7 @@ namespace PainCompanion.Tests.Videos;
 
 public class WatchCounterTests
 {
+    private static readonly string GuestReset = WeeklyTargets.ResetKeyOf(Guest);
     private const string Node = """{"TargetVideoViewCount":15,"VideoViewCount":4,"TargetVideoViewTime":25,"VideoViewTime":300,"TotalVideoViewCount":20,"TotalVideoViewTime":5000}""";
 
     /// <summary>A returning guest whose user node is loaded at <paramref name="now"/>.</summary>
@@ -18,7 +19,7 @@ public class WatchCounterTests
         {
             r.Services.Settings.SetInt("Login", 1);
             r.Services.Settings.SetInt("LoginBefore", 1);
-            if (resetKey != null) r.Services.Settings.SetString("ResetDateTime", resetKey);
+            if (resetKey != null) r.Services.Settings.SetString(GuestReset, resetKey);
             if (seed) r.Seed(Node, "UserData", Guest);
         }, remote: remote, reuse: reuse);
         h.Services.Clock.Now = now;
@@ -50,7 +51,7 @@ public class WatchCounterTests
             Assert.Equal("0", h.Records.Stored("UserData", Guest, "VideoViewCount"));
             Assert.Equal("20", h.Records.Stored("UserData", Guest, "TotalVideoViewCount"));
             Assert.Equal("5000", h.Records.Stored("UserData", Guest, "TotalVideoViewTime"));
-            Assert.Equal("2026-03-23T00:00:00.0000000", h.Services.Settings.GetString("ResetDateTime"));
+            Assert.Equal("2026-03-23T00:00:00.0000000", h.Services.Settings.GetString(GuestReset));
             Assert.True(h.Log.Contains("reset"));
             g.SaveUserVideoCount(g.UserId);
             h.Settle();
@@ -64,16 +65,91 @@ public class WatchCounterTests
     }
 
     [Theory]
-    [InlineData("2026-03-16T00:00:00.0000000", false)]
-    [InlineData("2026-03-15T09:00:00.0000000", true)]
-    [InlineData("not a date", true)]
-    public void TheStoredMomentDecidesAndAnUnreadableOneResetsOnce(string stored, bool resets)
+    [InlineData("2026-03-16T00:00:00.0000000", 4, null)]
+    [InlineData("2026-03-15T09:00:00.0000000", 0, null)]
+    [InlineData("not a date", 4, "'not a date' is not a date and time")]
+    [InlineData("2026-04-20T00:00:00.0000000", 4, "lies in the future")]
+    public void TheStoredMomentDecidesAndABadOneKeepsTheCountsOnce(string stored, int count, string? logged)
     {
         using var h = Start(new DateTime(2026, 3, 15, 10, 0, 0), stored);
         h.Settle();
-        Assert.Equal(resets ? 0 : 4, h.Scene.Gateway().VideoViewCount);
-        Assert.Equal(stored == "not a date", h.Log.Contains("'not a date' is not a date and time"));
-        if (resets) Assert.Equal("2026-03-16T00:00:00.0000000", h.Services.Settings.GetString("ResetDateTime"));
+        Assert.Equal(count, h.Scene.Gateway().VideoViewCount);
+        Assert.Equal(logged == null ? 0 : 1, h.Log.Lines.Count(l => l.Contains("the counts are kept")));
+        if (logged != null) Assert.True(h.Log.Contains(logged));
+        if (stored != "2026-03-16T00:00:00.0000000") Assert.Equal("2026-03-16T00:00:00.0000000", h.Services.Settings.GetString(GuestReset));
+    }
+
+    [Fact]
+    public void ADamagedCountsRecordIsLoggedAndLeftAsItIsWithTheWeekTakenAsThisOne()
+    {
+        const string damaged = """{"TargetVideoViewCount":15,"VideoViewCount":"four","TargetVideoViewTime":25,"VideoViewTime":300,"TotalVideoViewCount":20,"TotalVideoViewTime":5000}""";
+        using var h = new RecordsHarness(GatewayScene.Build(), r =>
+        {
+            r.Services.Settings.SetInt("Login", 1);
+            r.Services.Settings.SetInt("LoginBefore", 1);
+            r.Seed(damaged, "UserData", Guest);
+        });
+        h.Services.Clock.Now = new DateTime(2026, 3, 18, 10, 0, 0);
+        h.Settle();
+        Assert.True(h.Log.Contains("user node"));
+        Assert.False(h.Log.Contains("reset"));
+        Assert.Equal("\"four\"", h.Records.Stored("UserData", Guest, "VideoViewCount"));
+        Assert.Equal("2026-03-23T00:00:00.0000000", h.Services.Settings.GetString(GuestReset));
+    }
+
+    [Fact]
+    public void ANewUsersFirstWeekSurvivesARestartTheSameDay()
+    {
+        var wednesday = new DateTime(2026, 3, 18, 10, 0, 0);
+        using var services = new TestServices();
+        services.Clock.Now = wednesday;
+        using (var first = Start(wednesday, resetKey: null, services, seed: false))
+        {
+            first.Settle();
+            Assert.Equal("2026-03-23T00:00:00.0000000", services.Settings.GetString(GuestReset));
+            var g = first.Scene.Gateway();
+            g.SaveUserVideoCount(g.UserId);
+            first.Settle();
+            first.Stop();
+        }
+        services.Clock.Now = wednesday.AddHours(3);
+        using var again = Start(services.Clock.Now, null, services, seed: false);
+        again.Settle();
+        Assert.Equal(1, again.Scene.Gateway().VideoViewCount);
+        Assert.False(again.Log.Contains("reset"));
+    }
+
+    [Fact]
+    public void TheDeviceWideMomentGoesToTheFirstUserAndIsRemoved()
+    {
+        using var h = Start(new DateTime(2026, 3, 15, 10, 0, 0), resetKey: null, reuse: null);
+        h.Services.Settings.SetString(WeeklyTargets.DeviceWideResetKey, "2026-03-16T00:00:00.0000000");
+        h.Settle();
+        Assert.Equal(4, h.Scene.Gateway().VideoViewCount);
+        Assert.Equal("2026-03-16T00:00:00.0000000", h.Services.Settings.GetString(GuestReset));
+        Assert.False(h.Services.Settings.HasKey(WeeklyTargets.DeviceWideResetKey));
+    }
+
+    [Fact]
+    public void EachUserKeepsTheirOwnWeek()
+    {
+        var settings = new MemoryLocalSettings();
+        var targets = new WeeklyTargets(new NoCounts(), settings, new PainCompanion.Platform.Engine.EngineLog(console: false));
+        var wednesday = new DateTime(2026, 3, 18, 10, 0, 0);
+        targets.StartNextWeek("A", wednesday.AddDays(-7));
+        targets.KeepWeek("B", wednesday);
+        Assert.True(targets.ResetDue("A", wednesday));
+        Assert.False(targets.ResetDue("B", wednesday));
+        Assert.True(targets.ResetDue("C", wednesday));
+    }
+
+    private sealed class NoCounts : IWatchCounterStore
+    {
+        public void CountVideoStart() { }
+        public void AddWatchedSeconds(int seconds) { }
+        public void SaveVRMeditationTimes() { }
+        public void SaveCountTarget(float target) { }
+        public void SaveTimeTarget(float target) { }
     }
 
     [Fact]
@@ -105,7 +181,7 @@ public class WatchCounterTests
         h.Settle();
         Assert.Equal((4, 300f, 20, 15), (g.VideoViewCount, g.VideoViewTime, g.TotalVideoViewCount, g.TargetVideoViewCount));
         Assert.Equal("4", h.Records.Stored("UserData", Guest, "VideoViewCount"));
-        Assert.Equal("2026-03-16T00:00:00.0000000", h.Services.Settings.GetString("ResetDateTime"));
+        Assert.Equal("2026-03-16T00:00:00.0000000", h.Services.Settings.GetString(GuestReset));
 
         services.Device.IsReachable = true;
         g.SaveUserVideoCount(g.UserId);

@@ -1,5 +1,6 @@
 using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.Web;
 using PainCompanion.Shell;
 using PainCompanion.Videos;
 using PainCompanion.Model;
@@ -10,6 +11,17 @@ public class WebviewTests
 {
     private static VideoSceneHost Host() => new(c => c.Add("Knee", 4, "K1", "K2", "K3"));
 
+    /// <summary>The knee list with the program's own video service running on a free port.</summary>
+    private static VideoSceneHost OwnServiceHost(out int port)
+    {
+        port = PainCompanion.Tests.Platform.Web.LocalVideoServiceFixture.FreePort();
+        var h = new VideoSceneHost(c => c.Add("Knee", 4, "K1", "K2", "K3"), servicePort: port);
+        OpenKneeList(h);
+        h.Host.Settle();
+        Assert.NotNull(h.Host.Services.Get<LocalVideoService>().BaseAddress);
+        return h;
+    }
+
     private static void OpenKneeList(VideoSceneHost h)
     {
         h.Patient.ChooseVideos(["LowerLimbButton", "KneeJointButton", "KneeSideButton"], overThreeMonths: false, deepPain: false);
@@ -17,21 +29,22 @@ public class WebviewTests
     }
 
     [Fact]
-    public void ARowPlaysItsPlaylistLandscapeAndTheCloseSavesTheWholeSeconds()
+    public void AnOutsidePageCountsTheTimeItStaysOpenLoggedAndTheWindowKeepsItsShape()
     {
         using var h = Host();
         OpenKneeList(h);
         var user = h.Patient.Records.UserId;
         h.Rows[1].VideoThumbnailBtn!.OnClick.Invoke();
 
-        var embed = "https://embed.example/embed?playlist=K2,K3&autoplay=0&rel=0&mute=1";
+        var embed = "https://embed.example/embed?playlist=K2,K3&autoplay=1&rel=0&mute=1";
         Assert.Equal(new[] { "create", "frame 0 0 1 1", "style Browser", "load " + embed, "show" }, h.WebViews.Steps);
         Assert.True(h.Log.Contains("created instance " + embed));
+        Assert.True(h.Log.Contains("the time it stays open is counted as watched"));
         Assert.True(h.Presenter.IsWebView);
-        Assert.Equal(ScreenOrientation.Landscape, h.Services.Screen.Orientation);
+        Assert.Equal(ScreenOrientation.Portrait, h.Services.Screen.Orientation);
         Assert.False(h.Nav.HomePageBackgroundObj!.ActiveInHierarchy, "the page layer is hidden");
-        Assert.Equal(new Color(0, 0, 0, 0), h.Nav.UICamera!.ClearColor);
-        Assert.Single(h.Calendar.getEventList(2026, 3, 15), e => e.name == PainCompanion.Model.EventObj.VideoName);
+        h.Host.Step();
+        Assert.True(h.Host.Scene.Find("OutsidePlaybackObj")!.ActiveInHierarchy, "the calm playing-elsewhere page shows");
 
         h.Host.Advance(59.9f);
         h.WebViews.Views[0].Close();
@@ -41,18 +54,64 @@ public class WebviewTests
         Assert.Equal(0, h.Patient.Watching.Seconds.Value);
         Assert.Equal("", h.Presenter.htmlString);
         Assert.Equal(new[] { "close", "stop" }, h.WebViews.Steps.Skip(5));
-        Assert.Equal(ScreenOrientation.Portrait, h.Services.Screen.Orientation);
         Assert.True(h.Nav.HomePageBackgroundObj.ActiveInHierarchy);
-        Assert.Equal(h.Nav.CameraColor, h.Nav.UICamera.ClearColor);
+        Assert.Equal(h.Nav.CameraColor, h.Nav.UICamera!.ClearColor);
         Assert.Equal("59", h.Stored($"UserData/{user}/VideoViewTime"));
         Assert.Equal("59", h.Stored($"UserData/{user}/TotalVideoViewTime"));
         Assert.Equal("1", h.Stored($"UserData/{user}/VideoViewCount"));
-        Assert.Equal("1", h.Stored($"UserData/{user}/TotalVideoViewCount"));
+        Assert.Single(h.Calendar.getEventList(2026, 3, 15), e => e.name == PainCompanion.Model.EventObj.VideoName);
         var lines = h.Log.Lines.ToList();
         Assert.True(lines.FindIndex(l => l == "stop load") < lines.FindIndex(l => l.StartsWith("Hide ")));
+    }
 
+    [Fact]
+    public void OurPlayerPageIsCountedByWhatItReportsPlayingAndNotByTheTimeItIsOpen()
+    {
+        using var h = OwnServiceHost(out var port);
+        var reports = h.Host.Services.Get<EmbedReports>();
+        var user = h.Gateway.UserId;
+        h.Presenter.youtubeStringStart = $"http://127.0.0.1:{port}/embed?playlist=";
         h.Rows[0].VideoThumbnailBtn!.OnClick.Invoke();
+        var load = Assert.Single(h.WebViews.Steps, s => s.StartsWith("load "));
+        var token = load[(load.IndexOf("&viewing=", StringComparison.Ordinal) + 9)..];
+        Assert.Equal(32, token.Length);
+
+        void Report(string kind, int clip, double time, string viewing = "")
+        {
+            reports.Accept(new EmbedReport(viewing == "" ? token : viewing, kind, clip, time));
+            h.Host.Step();
+        }
+        h.Host.Advance(30); // open, nothing played yet
+        Report(EmbedReport.Play, 0, 0);
+        for (var t = 1; t <= 8; t++) Report(EmbedReport.TimeUpdate, 0, t);
+        Report(EmbedReport.TimeUpdate, 0, 40); // a seek is not watching
+        Report(EmbedReport.Pause, 0, 40);
+        Report(EmbedReport.Play, 1, 0);
+        Report(EmbedReport.TimeUpdate, 1, 2);
+        Assert.False(reports.Accept(new EmbedReport("another", EmbedReport.TimeUpdate, 1, 3)));
+        h.Host.Advance(30);
+        h.WebViews.Views[0].Close();
+        h.Host.Settle();
+        Assert.False(reports.Accept(new EmbedReport(token, EmbedReport.TimeUpdate, 1, 4)), "the viewing's token ends with it");
+
+        Assert.Equal("1", h.Stored($"UserData/{user}/VideoViewCount"));
+        Assert.Equal("10", h.Stored($"UserData/{user}/VideoViewTime"));
         Assert.Single(h.Calendar.getEventList(2026, 3, 15), e => e.name == PainCompanion.Model.EventObj.VideoName);
+    }
+
+    [Fact]
+    public void ABrowserThatDiesBeforeThePlayerStartsIsCreditedNothing()
+    {
+        using var h = OwnServiceHost(out var port);
+        var user = h.Gateway.UserId;
+        h.Presenter.youtubeStringStart = $"http://127.0.0.1:{port}/embed?playlist=";
+        h.Rows[0].VideoThumbnailBtn!.OnClick.Invoke();
+        h.Host.Advance(21);
+        h.WebViews.Views[0].Close();
+        h.Host.Settle();
+        Assert.Equal("0", h.Stored($"UserData/{user}/VideoViewTime") ?? "0");
+        Assert.Equal(0, h.Gateway.VideoViewCount);
+        Assert.DoesNotContain(h.Calendar.getEventList(2026, 3, 15), e => e.name == PainCompanion.Model.EventObj.VideoName);
     }
 
     [Fact]
@@ -155,7 +214,7 @@ public class WebviewTests
         input.CreateInstance("A,B");
         Assert.True(o.ActiveSelf);
         var html = Assert.Single(h.WebViews.Steps, s => s.StartsWith("html "));
-        Assert.StartsWith("html <iframe width=100% height=100% src=https://embed.example/embed?playlist=A,B&autoplay=0&rel=0&mute=1 referrerpolicy=", html);
+        Assert.StartsWith("html <iframe width=100% height=100% src=https://embed.example/embed?playlist=A,B&autoplay=1&rel=0&mute=1 referrerpolicy=", html);
         Assert.Equal(new[] { "style Popup", "frame 0 0 1 1", "show" }, h.WebViews.Steps.SkipWhile(s => s != html).Skip(1));
         Assert.Equal(ScreenOrientation.Portrait, h.Services.Screen.Orientation);
         test.StopLoad();

@@ -4,6 +4,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using PainCompanion.Platform.Accessibility;
 using PainCompanion.Platform.Device;
+using PainCompanion.Platform.Web;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Render;
 using PainCompanion.Platform.Storage;
@@ -203,6 +204,7 @@ public sealed class WindowHost : Game
         var registry = await services.ConfigureAwait(false);
         registry.Set<IScreen>(_screen);
         registry.Set(_focus);
+        if (registry.TryGet<IWebViewHost>() is BrowserWebViewHost browsers) browsers.ProgramWindow = new GameWindowFrame(Window);
         return registry;
     }
 

@@ -21,17 +21,20 @@ public sealed record BrowserCommand(string Executable, bool IsFirefox)
         return null;
     }
 
-    public IReadOnlyList<string> Arguments(string address, string profileFolder, bool asRoot)
+    /// <param name="frame">Where the window opens; maximised when not known.</param>
+    public IReadOnlyList<string> Arguments(string address, string profileFolder, bool asRoot, Device.PixelRect? frame = null)
     {
         if (IsFirefox) return new[] { "--new-instance", "--profile", profileFolder, address };
         var arguments = new List<string>
         {
             "--app=" + address, "--user-data-dir=" + profileFolder, "--no-first-run", "--no-default-browser-check",
-            "--start-maximized", "--autoplay-policy=no-user-gesture-required",
+            "--autoplay-policy=no-user-gesture-required",
             // The pages are in Chinese on purpose; an offer to translate them only covers the video.
             "--disable-features=Translate",
         };
-        // Chromium's sandbox cannot start for the root user.
+        if (frame is { } f) arguments.AddRange(new[] { $"--window-position={f.X},{f.Y}", $"--window-size={f.Width},{f.Height}" });
+        else arguments.Add("--start-maximized");
+        // Chromium's sandbox cannot start for the root user; everyone else keeps it (and sees no warning bar).
         if (asRoot) arguments.Add("--no-sandbox");
         return arguments;
     }

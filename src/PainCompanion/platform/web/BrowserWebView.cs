@@ -75,7 +75,10 @@ internal sealed class BrowserWebView(BrowserWebViewHost host) : IWebView
         Storage.PrivateFolder.Create(profile);
         // The browser's own console chatter is not the program's; it is read and dropped.
         var start = new ProcessStartInfo(browser.Executable) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in browser.Arguments(_address!, profile, Environment.UserName == "root")) start.ArgumentList.Add(argument);
+        var asRoot = Environment.UserName == "root";
+        if (asRoot) host.Log.Info("Web view: the program runs as root, where the browser's sandbox cannot start; the browser runs without it.");
+        var frame = host.ProgramWindow is { } window ? BrowserPlacement.Beside(window.Window, window.Desktop) : (Device.PixelRect?)null;
+        foreach (var argument in browser.Arguments(_address!, profile, asRoot, frame)) start.ArgumentList.Add(argument);
         try
         {
             var process = new Process { StartInfo = start, EnableRaisingEvents = true };
@@ -103,7 +106,8 @@ internal sealed class BrowserWebView(BrowserWebViewHost host) : IWebView
         lock (host.Running) host.Running.Remove(this);
         var code = process.ExitCode;
         process.Dispose();
-        if (code != 0 && Stopwatch.GetElapsedTime(_startedAt) < FailedStartWindow)
+        // A browser ended by a signal (code 128 + signal) was closed, not failed: it started.
+        if (code is > 0 and < 128 && Stopwatch.GetElapsedTime(_startedAt) < FailedStartWindow)
         {
             host.Log.Error($"The browser quit at once with code {code}; the video opens in the desktop's default browser.");
             OpenOutside(raiseOpened: false);

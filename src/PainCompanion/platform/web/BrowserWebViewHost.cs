@@ -34,6 +34,9 @@ public sealed class BrowserWebViewHost : IWebViewHost
     internal IUrlOpener Opener { get; }
     internal ILog Log { get; }
 
+    /// <summary>The program's window, which the browser opens beside; unknown without a window.</summary>
+    public IWindowFrame? ProgramWindow { get; set; }
+
     public IWebView Create() => new BrowserWebView(this);
 
     /// <summary>

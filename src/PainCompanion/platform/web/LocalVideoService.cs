@@ -53,6 +53,10 @@ public sealed class LocalVideoService : IAsyncDisposable
     /// <summary>"http://127.0.0.1:PORT" while running; null otherwise.</summary>
     public string? BaseAddress => State == LocalVideoServiceState.Running ? "http://127.0.0.1:" + BoundPort : null;
 
+    /// <summary>True when the address is one of this service's pages, whose player reports what it plays.</summary>
+    public bool Serves(string address) =>
+        BaseAddress is { } own && address.StartsWith(own, StringComparison.Ordinal) && address.Length > own.Length && address[own.Length] is '/' or '?';
+
     /// <summary>What the video page says while the service cannot serve; null when nothing is wrong.</summary>
     public string? Notice => State switch
     {
@@ -125,6 +129,7 @@ public sealed class LocalVideoService : IAsyncDisposable
     {
         var request = context.Request;
         if (!IsOwnHost(request.Host)) return WrongHost(context);
+        if (HttpMethods.IsPost(request.Method) && request.Path == EmbedReports.Path && _options.Reports is { } reports) return reports.Handle(context);
         if (!HttpMethods.IsGet(request.Method) && !HttpMethods.IsHead(request.Method)) return NotFound(context);
         var path = request.Path.Value ?? "";
         var query = request.Query;

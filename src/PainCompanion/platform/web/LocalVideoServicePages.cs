@@ -8,6 +8,9 @@ namespace PainCompanion.Platform.Web;
 /// <summary>The local video service's HTML pages, in Traditional Chinese.</summary>
 public static class LocalVideoServicePages
 {
+    /// <summary>The player page's title, which the browser's window shows: the program's own.</summary>
+    public const string ProgramTitle = "痛症同行";
+
     private static readonly HtmlEncoder Html = HtmlEncoder.Create(UnicodeRanges.All);
 
     // Chinese stays readable; "<", ">", "&" and quotes are still escaped, so the data cannot end its script element.
@@ -40,7 +43,7 @@ public static class LocalVideoServicePages
         });
         var json = JsonSerializer.Serialize(data, ScriptJson);
         var b = new StringBuilder();
-        Head(b, "運動示範");
+        Head(b, ProgramTitle);
         b.Append("<body data-state=\"loading\"><main>");
         b.Append("<video id=\"player\" controls playsinline preload=\"auto\"").Append(mute ? " muted" : "").Append(autoplay ? " autoplay" : "").Append("></video>");
         b.Append("<section><p id=\"position\" class=\"status\"></p><h1 id=\"title\"></h1><ol id=\"steps\"></ol><p id=\"safety\" class=\"safety\"></p>");
@@ -57,6 +60,15 @@ public static class LocalVideoServicePages
         const v = document.getElementById('player');
         const el = id => document.getElementById(id);
         let current = 0;
+        // What really played goes to the program, under the viewing token it opened this page with.
+        const viewing = new URLSearchParams(location.search).get('viewing');
+        let sent = -1;
+        function report(kind) {
+          if (!viewing) return;
+          sent = v.currentTime;
+          fetch('/report', { method: 'POST', keepalive: true, headers: { 'Content-Type': 'application/json' },
+            body: JSON.stringify({ viewing, kind, clip: current, time: v.currentTime || 0 }) }).catch(() => {});
+        }
         function item(text) { const li = document.createElement('li'); li.textContent = text; return li; }
         function show(k) {
           current = k;
@@ -71,11 +83,15 @@ public static class LocalVideoServicePages
           document.body.dataset.clip = k;
         }
         clips.forEach((c, k) => { const li = item(c.title); li.onclick = () => { show(k); v.play().catch(() => {}); }; el('playlist').append(li); });
-        v.addEventListener('playing', () => { document.body.dataset.state = 'playing'; });
-        v.addEventListener('pause', () => { if (!v.ended) document.body.dataset.state = 'paused'; });
-        v.addEventListener('timeupdate', () => { document.body.dataset.time = v.currentTime.toFixed(1); });
+        v.addEventListener('playing', () => { document.body.dataset.state = 'playing'; report('play'); });
+        v.addEventListener('pause', () => { if (!v.ended) { document.body.dataset.state = 'paused'; report('pause'); } });
+        v.addEventListener('timeupdate', () => {
+          document.body.dataset.time = v.currentTime.toFixed(1);
+          if (!v.paused && Math.abs(v.currentTime - sent) >= 1) report('time');
+        });
         v.addEventListener('error', () => { document.body.dataset.state = 'error'; el('position').textContent = '這段影片未能播放'; });
         v.addEventListener('ended', () => {
+          report('end');
           if (current + 1 < clips.length) { show(current + 1); v.play().catch(() => {}); return; }
           document.body.dataset.state = 'ended';
           el('done').hidden = false;

@@ -19,7 +19,9 @@ public static class LocalVideos
         if (!settings.LocalServiceOn) return null;
         var log = services.TryGet<ILog>() ?? new EngineLog();
         var files = services.Get<IFileStore>();
-        var service = new LocalVideoService(Options(files, settings, log), log);
+        var reports = new EmbedReports(services.Get<MainThreadQueue>(), log);
+        services.Set(reports);
+        var service = new LocalVideoService(Options(files, settings, log) with { Reports = reports }, log);
         services.Set(service);
         return service;
     }

@@ -48,6 +48,7 @@ public sealed class SessionLayer : Component, IShortcutHandler
         if (IsOpen) SaveWatchedSeconds();
         Log.Info($"Follow-along session of {items.Count} exercises from {items[0].Info.Id}.");
         _session = new ExerciseSession(items);
+        watchProgress?.BeginRun();
         _session.RepStarted += () => Tick?.Play();
         _session.HoldEnded += () => Chime?.Play();
         _session.ExerciseStarted += OnExerciseStarted;
@@ -122,7 +123,7 @@ public sealed class SessionLayer : Component, IShortcutHandler
         Stage?.SetProps(item.Motion);
         PlaceCamera(item.Motion);
         if (TitleText != null) TitleText.Content = _texts.Title;
-        watchProgress?.Watched(0, WatchKind.Started);
+        watchProgress?.Watched(0, WatchKind.Started, item.Info.Id);
     }
 
     /// <summary>The motion's side of the figure, near enough to fill the free middle of the layer yet showing all of the movement.</summary>

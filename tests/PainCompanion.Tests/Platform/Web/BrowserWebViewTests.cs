@@ -1,3 +1,4 @@
+using PainCompanion.Platform.Device;
 using System.Diagnostics;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Web;
@@ -117,6 +118,14 @@ public sealed class BrowserWebViewTests : IDisposable
         Assert.Equal("http://127.0.0.1:9/b", _device.OpenedUrls.Last());
         Assert.DoesNotContain("hidden", _events);
         Assert.True(_log.Contains("quit at once with code 3"));
+
+        _events.Clear();
+        var killed = Host(Script("chromium", "kill -9 $$")).Create();
+        killed.Load("http://127.0.0.1:9/c");
+        killed.Show();
+        RunUntil(() => _events.Contains("hidden"));
+        Assert.False(killed.PlaysOutsideWindow, "a browser killed at once was closed, not a failed start");
+        Assert.DoesNotContain("http://127.0.0.1:9/c", _device.OpenedUrls);
     }
 
     [Fact]
@@ -143,6 +152,30 @@ public sealed class BrowserWebViewTests : IDisposable
         if (firefox) Assert.Equal(new[] { "--new-instance", "--profile", "/p", "http://x/" }, arguments);
         else Assert.Contains("--no-sandbox", arguments);
         Assert.Null(BrowserCommand.Find(new[] { "missing-browser" }, _folder));
+    }
+
+    [Fact]
+    public void TheBrowserOpensBesideTheWindowKeepsItsSandboxAndOffersNoTranslation()
+    {
+        Script("chromium", "");
+        var chromium = BrowserCommand.Find(new[] { "chromium" }, _folder)!;
+        var frame = BrowserPlacement.Beside(new PixelRect(100, 50, 600, 1000), new PixelRect(0, 0, 1920, 1080));
+        var arguments = chromium.Arguments("http://x/", "/p", asRoot: false, frame);
+        Assert.Contains("--window-position=708,50", arguments);
+        Assert.Contains("--window-size=1100,1000", arguments);
+        Assert.Contains("--disable-features=Translate", arguments);
+        Assert.Contains("--autoplay-policy=no-user-gesture-required", arguments);
+        Assert.DoesNotContain("--no-sandbox", arguments);
+        Assert.DoesNotContain("--start-maximized", arguments);
+    }
+
+    [Theory]
+    [InlineData(1300, 50, 600, 1000, 192, 1100)]  // more room on the left
+    [InlineData(0, 0, 1800, 1000, 820, 1100)]     // no room beside: over the desktop's right part
+    public void TheBrowserTakesTheSideWithRoom(int x, int y, int width, int height, int expectedX, int expectedWidth)
+    {
+        var frame = BrowserPlacement.Beside(new PixelRect(x, y, width, height), new PixelRect(0, 0, 1920, 1080));
+        Assert.Equal((expectedX, expectedWidth, height), (frame.X, frame.Width, frame.Height));
     }
 
     private int ProcessIdFromLog()

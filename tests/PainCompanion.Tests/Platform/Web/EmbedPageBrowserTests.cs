@@ -15,14 +15,20 @@ public class EmbedPageBrowserTests
     {
         using var files = new TempFileStore();
         var log = new EngineLog(console: false);
-        var options = LocalVideos.Options(files, new VideoSettings(SceneSettings.Empty), log) with { Port = LocalVideoServiceFixture.FreePort() };
+        var queue = new MainThreadQueue(log);
+        var reports = new EmbedReports(queue, log);
+        var heard = new List<EmbedReport>();
+        reports.Reported += heard.Add;
+        var options = LocalVideos.Options(files, new VideoSettings(SceneSettings.Empty), log) with { Port = LocalVideoServiceFixture.FreePort(), Reports = reports };
         await using var service = new LocalVideoService(options, log);
         Assert.Equal(LocalVideoServiceState.Running, await service.EnsureStarted());
+        var viewing = reports.BeginViewing();
 
-        var url = $"http://127.0.0.1:{service.Port}/embed?playlist=knee-to-chest,neck-retraction,ankle-pumps&autoplay=0&rel=0&mute=1";
+        var url = $"http://127.0.0.1:{service.Port}/embed?playlist=knee-to-chest,neck-retraction,ankle-pumps&autoplay=0&rel=0&mute=1&viewing={viewing}";
         await using var page = await DevToolsPage.Open(url);
         Assert.True(await page.WaitFor("document.getElementById('title') && document.getElementById('title').textContent.length > 0", TimeSpan.FromSeconds(30)));
         Assert.Equal("單膝抱胸伸展", await page.Evaluate("document.getElementById('title').textContent"));
+        Assert.Equal(LocalVideoServicePages.ProgramTitle, await page.Evaluate("document.title"));
         Assert.Equal("4", await page.Evaluate("document.getElementById('steps').children.length"));
         Assert.Equal("3", await page.Evaluate("document.getElementById('playlist').children.length"));
 
@@ -35,6 +41,10 @@ public class EmbedPageBrowserTests
                                         "e: document.getElementById('player').error && document.getElementById('player').error.message, " +
                                         "src: document.getElementById('player').currentSrc, w: document.getElementById('player').videoWidth })");
         Assert.True(playing, state);
+        Assert.True(await page.WaitFor("document.getElementById('player').currentTime > 2.5", TimeSpan.FromSeconds(30)));
+        queue.RunPending();
+        Assert.Contains(heard, r => r.Kind == EmbedReport.Play && r.Clip == 0 && r.Viewing == viewing);
+        Assert.Contains(heard, r => r.Kind == EmbedReport.TimeUpdate && r.Time >= 1);
         Assert.Contains("/files/knee-to-chest.webm", state);
         Assert.Equal("540", await page.Evaluate("document.getElementById('player').videoWidth"));
         Assert.Equal("true", await page.Evaluate("document.getElementById('player').muted"));

@@ -49,7 +49,8 @@ public sealed class SessionLayerTests
         Assert.False(h.Host.Scene.FindIncludingHidden("SessionCanvas")!.ActiveSelf);
         Assert.True(h.Host.Scene.FindIncludingHidden("Canvas")!.ActiveSelf);
         Assert.Equal("6", h.Stored($"UserData/{user}/VideoViewTime"));
-        Assert.Equal("2", h.Stored($"UserData/{user}/VideoViewCount"));
+        // The second exercise was left within its count-down: it never played long enough to count as started.
+        Assert.Equal("1", h.Stored($"UserData/{user}/VideoViewCount"));
     }
 
     [Fact]
