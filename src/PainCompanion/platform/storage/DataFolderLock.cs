@@ -41,9 +41,25 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>Whether a lock is really held (false in a folder where neither the folder nor a lock file can be locked).</summary>
     public bool Held => _folder != null || _file != null || _windowsFile != null;
 
+    /// <summary>How long a busy lock is tried again: a holder that is just closing, or a process being started while it was held, lets go within it.</summary>
+    private static readonly TimeSpan BusyGrace = TimeSpan.FromMilliseconds(500);
+
     /// <summary>Takes the folder's lock; null when another running program holds it.</summary>
     /// <exception cref="DataFolderLockException">The lock file is a link, a folder, a pipe or a device.</exception>
     public static DataFolderLock? TryTake(string dataFolder)
+    {
+        // A started process holds a copy of every open descriptor until it runs its program, so a lock
+        // just given back can still look held for a moment.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            if (TryTakeOnce(dataFolder) is { } taken) return taken;
+            if (waited.Elapsed >= BusyGrace) return null;
+            Thread.Sleep(20);
+        }
+    }
+
+    private static DataFolderLock? TryTakeOnce(string dataFolder)
     {
         var path = Path.Combine(dataFolder, FileName);
         try { PrivateFolder.Create(dataFolder); }

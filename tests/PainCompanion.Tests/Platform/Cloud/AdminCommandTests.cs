@@ -35,7 +35,7 @@ public sealed class AdminCommandTests : IDisposable
         Assert.Equal("1", Admin("dump", "VRMeditationTimes").Output);
         using (var tree = new SqliteTreeBackend(Path.Combine(_folder.DataFolder, "cloud-database.sqlite")))
             tree.Write(["GuestOwners", "AndroidGuestD1"], JsonTree.Parse("\"anon-1\""));
-        Assert.Equal(0, Admin("release-guest", "AndroidGuestD1").Status);
+        Assert.Equal((0, ""), Admin("release-guest", "AndroidGuestD1") is var (status, _, errors) ? (status, errors) : default);
         Assert.Equal(1, Admin("dump", "GuestOwners/AndroidGuestD1").Status);
         Assert.True(File.Exists(Path.Combine(_folder.DataFolder, "cloud-database.sqlite")));
     }
