@@ -21,7 +21,8 @@ public sealed class AccessibilityBridgeTests
         Assert.True(await Eventually(() => bridge.IsPublished), "not published once switched on");
         desktop.SetEnabled(false);
         Assert.True(await Eventually(() => !bridge.IsPublished), "still published once switched off");
-        Assert.True(log.Contains("left the accessibility bus"));
+        // The flag drops before the connection is closed and the line written.
+        Assert.True(await Eventually(() => log.Contains("left the accessibility bus")));
     }
 
     [Fact]
