@@ -19,8 +19,11 @@ public static class AdminCommand
           set-version PLATFORM NUMBER   write the current app version NUMBER (e.g. 1.5) at the root key PLATFORM
           init-counters                 create VRMeditationTimes, VideoAreaTimes and VideoTimes with 1 where missing
           dump PATH                     print the raw JSON at PATH (keys joined with '/'); exit status 1 when it does not exist
-          publish-population            count every user's region and latest scores and write the counts to PopulationSummary
+          publish-population            count every user's region and latest scores and write the counts to PopulationSummary,
+                                        and to PopulationHistory/YYYY-MM, where each month's last summary is kept
           release-guest GUEST-ID        let a new guest account on that device claim its records (after its old one was lost)
+          seed-demo N                   write N demo patients (AndroidDemo0001...) with a year of answers, activity and
+                                        diaries into the --data-dir folder, which must be given and hold no real patient
         With Cloud.Backend=hosted, --key names the study team's service account key file (read for this run, never stored).
         --data-dir DIR uses that data folder, as the program would; the options may stand anywhere on the line.
         --help shows this text. Exit status: 0 done, 1 the database refused or (dump) nothing is there, 2 bad use,
@@ -39,6 +42,8 @@ public static class AdminCommand
             output.WriteLine(Usage);
             return ExitCodes.Done;
         }
+        if (line.Words is ["seed-demo", ..] && (line.DataDir ?? dataDir) == null)
+            return Refuse(errors, "seed-demo needs --data-dir DIR: demo patients go only into a folder named for them.");
         if (StartChecks.Paths(line.DataDir ?? dataDir, errors, out var refused) is not { } paths) return refused;
         return Run(line, paths, output, errors);
     }
@@ -88,12 +93,14 @@ public static class AdminCommand
         }
         using var database = new CloudDatabase(backend, queue, log);
         var admin = new Session(database, queue, output, errors);
+        var now = (clock ?? new SystemClock()).Now;
         return line.Words switch
         {
             ["set-version", var platform, var number] => admin.SetVersion(platform, number),
             ["init-counters"] => admin.InitCounters(),
             ["dump", var path] => admin.Dump(path),
-            ["publish-population"] => admin.PublishPopulation(DateOnly.FromDateTime((clock ?? new SystemClock()).Now), log),
+            ["publish-population"] => admin.PublishPopulation(DateOnly.FromDateTime(now), log),
+            ["seed-demo", var count] => new DemoSeeding(database, queue, new FileStore(paths.DataFolder, paths.AssetsFolder), output, errors).Seed(count, now),
             ["release-guest", var guest] => admin.ReleaseGuest(guest),
             _ => Refuse(errors, line.Words.Length == 0 ? "No admin command was given." : $"Unknown admin command '{string.Join(' ', line.Words)}'."),
         };
@@ -161,7 +168,11 @@ public static class AdminCommand
             var summary = Model.PopulationSummary.ToJson(tally, day);
             var write = Await<WriteOutcome>(done => database.RootReference.Child(Model.PopulationSummary.Node).SetRawJsonValue(summary, done));
             if (write.IsFaulted) return Fail(write.Error!.Message, 1);
-            output.WriteLine($"{Model.PopulationSummary.Node} written for {tally.Regions.Registered} registered users, {tally.Gad.Counted} GAD-7 scores");
+            var month = Model.PopulationHistory.MonthKey(day);
+            var kept = Await<WriteOutcome>(done => database.RootReference.Child(Model.PopulationHistory.Node).Child(month).SetRawJsonValue(summary, done));
+            if (kept.IsFaulted) return Fail(kept.Error!.Message, 1);
+            var demo = tally.IsDemo ? " (demo patients only: the summary is marked Demo)" : "";
+            output.WriteLine($"{Model.PopulationSummary.Node} and {Model.PopulationHistory.Node}/{month} written for {tally.Regions.Registered} registered users, {tally.Gad.Counted} GAD-7 scores{demo}");
             return 0;
         }
 
@@ -171,17 +182,6 @@ public static class AdminCommand
             return status;
         }
 
-        /// <summary>Issues one operation and runs its completion here, as the frame loop would.</summary>
-        private T Await<T>(Action<Action<T>> start) where T : class
-        {
-            T? result = null;
-            start(r => result = r);
-            while (result == null)
-            {
-                queue.RunPending();
-                if (result == null) Thread.Sleep(1);
-            }
-            return result;
-        }
+        private T Await<T>(Action<Action<T>> start) where T : class => Completion.Await(queue, start);
     }
 }

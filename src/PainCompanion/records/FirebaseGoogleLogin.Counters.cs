@@ -41,6 +41,7 @@ public partial class FirebaseGoogleLogin
     public void SaveVRMeditationTimes()
     {
         flatCalendar?.AddMeditationVideoEvent();
+        RecordMeditationEntry();
         RaiseCounter(CloudPaths.VRMeditationTimes, IsWriteableMeditationTimes, VRMeditationTimes);
     }
 
@@ -52,6 +53,7 @@ public partial class FirebaseGoogleLogin
         if (pending == 0) return;
         Log.Info($"Records: {pending} meditation entries made in the meditation scenes are counted.");
         flatCalendar?.AddMeditationVideoEvent();
+        RecordMeditationEntry(pending);
         RaiseCounter(CloudPaths.VRMeditationTimes, IsWriteableMeditationTimes, VRMeditationTimes, pending);
     }
 

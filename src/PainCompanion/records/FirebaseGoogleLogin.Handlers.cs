@@ -10,6 +10,7 @@ public partial class FirebaseGoogleLogin
         if (Failed(args)) return;
         if (args.Snapshot?.RawJson is not { } text) { UserDataSnapShotString = ""; return; }
         UserDataSnapShotString = text;
+        TakeActivity(text);
         if (Parsed(UserData.Parse(text), "user node") is not { } parsed) return;
         userdata = parsed;
         CopyWorkingFields(parsed);

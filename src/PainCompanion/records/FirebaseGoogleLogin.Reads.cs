@@ -106,6 +106,7 @@ public partial class FirebaseGoogleLogin
         Log.Debug("string is not Empty");
         UserDataSnapShotString = text;
         Log.Debug("UserDataSnapShotString = " + LogRedaction.Shape(text));
+        TakeActivity(text);
         if (Parsed(UserData.Parse(text), "user node") is not { } parsed)
         {
             // The held counts stay; the week goes on as this one rather than being zeroed on a guess.

@@ -18,12 +18,14 @@ public partial class FirebaseGoogleLogin
         Targets.KeepWeek(UserId, Now);
         SaveVideoTimes();
         SaveUserVideoCount(UserId);
+        RecordSessionStart();
     }
 
     void IWatchCounterStore.AddWatchedSeconds(int seconds)
     {
         if (seconds > 0) Targets.KeepWeek(UserId, Now);
         SaveUserVideoTimeCount(UserId, seconds);
+        if (seconds > 0) RecordWatchedSeconds(seconds);
     }
 
     void IWatchCounterStore.SaveCountTarget(float target) => SaveUserVideoCountTarget(target, UserId);

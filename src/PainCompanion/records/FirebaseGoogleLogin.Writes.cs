@@ -117,8 +117,11 @@ public partial class FirebaseGoogleLogin
         ReadThenSaveMonth(month, userId, score, monthName);
     }
 
-    private void RecordScore(MonthlyAssessmentData held, MonthScore score, string monthName) =>
+    private void RecordScore(MonthlyAssessmentData held, MonthScore score, string monthName)
+    {
         held.Record(monthName, score.Score, MonthKeys.YearOf(monthName, Now), score.Mean, score.Item9AboveZero, Log, Now);
+        if (MonthKeys.IndexOf(monthName) >= 0) held.LastAnswered = Now;
+    }
 
     /// <summary>With no held record, the stored one is read first, so the other months in the cloud are not overwritten.</summary>
     private void ReadThenSaveMonth(MonthRecord month, string userId, MonthScore score, string monthName)
@@ -165,6 +168,8 @@ public partial class FirebaseGoogleLogin
         var given = held.Item9Given[index];
         record.Child(MonthlyAssessmentData.Item9GivenMember).Child(monthName)
             .SetRawJsonValue(given == null ? "null" : System.Text.Json.JsonSerializer.Serialize(given));
+        if (held.LastAnswered is { } answered)
+            record.Child(MonthlyAssessmentData.LastAnsweredMember).SetRawJsonValue(System.Text.Json.JsonSerializer.Serialize(ActivityTime.Text(answered)));
     }
     /// <summary>
     /// Puts one questionnaire's score into the latest-scores record and writes it. With no held

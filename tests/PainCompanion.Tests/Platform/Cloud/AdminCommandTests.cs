@@ -79,6 +79,38 @@ public sealed class AdminCommandTests : IDisposable
         Assert.Equal((1, 1, 2), (published.Regions.Of("膝頭"), published.Regions.Of("背部"), published.Regions.Registered));
     }
 
+    [Fact]
+    public void EachMonthKeepsItsLastSummaryAndDemoPatientsAreNotCountedWithRealOnes()
+    {
+        const string demo = """{"Demo":true,"AssessmentRegister":{"PainRegion":"頸部"},"Assessment":{"GAD7Score":15,"PHQ9Score":3,"PainSeverityScore":2,"LifePainSeverityScore":2}}""";
+        using (var tree = new SqliteTreeBackend(Path.Combine(_folder.DataFolder, "cloud-database.sqlite")))
+        {
+            tree.Write(["UserData", "AndroidDemo0001"], JsonTree.Parse(demo));
+            tree.Write(["PopulationHistory", "2026-13"], JsonTree.Parse("""{"Date":"x"}"""));
+        }
+        Publish(new DateTime(2026, 12, 24));
+        using (var tree = new SqliteTreeBackend(Path.Combine(_folder.DataFolder, "cloud-database.sqlite")))
+            tree.Write(["UserData", "Androida"], JsonTree.Parse("""{"AssessmentRegister":{"PainRegion":"膝頭"},"Assessment":{"GAD7Score":4,"PHQ9Score":2,"PainSeverityScore":6,"LifePainSeverityScore":5}}"""));
+        Publish(new DateTime(2027, 1, 2));
+        Publish(new DateTime(2027, 1, 20));
+
+        var log = new EngineLog(console: false);
+        var history = PopulationHistory.Read(Admin("dump", PopulationHistory.Node).Output, log);
+        Assert.Equal(["2026-12", "2027-01"], history.Select(h => h.Month));
+        Assert.Equal(("2026-12-24", true, 1), (history[0].Date, history[0].Counts.IsDemo, history[0].Counts.Regions.Of("頸部")));
+        Assert.Equal(("2027-01-20", false, 0, 1), (history[1].Date, history[1].Counts.IsDemo, history[1].Counts.Regions.Of("頸部"), history[1].Counts.Regions.Of("膝頭")));
+        Assert.True(log.Contains("PopulationHistory/2026-13"));
+        var latest = new PopulationTally();
+        Assert.Equal("2027-01-20", PopulationSummary.AddTo(latest, Admin("dump", PopulationSummary.Node).Output));
+        Assert.Equal((1, 4), (latest.Gad.Counted, latest.Gad.Total));
+    }
+
+    private void Publish(DateTime day)
+    {
+        var errors = new StringWriter();
+        Assert.True(AdminCommand.Run(["publish-population"], _paths, new StringWriter(), errors, new ManualClock(day)) == 0, errors.ToString());
+    }
+
     [Theory]
     [InlineData(2, "--key", "/nonexistent/key.json", "publish-population")]
     [InlineData(1, "dump", "UserData/nobody")]

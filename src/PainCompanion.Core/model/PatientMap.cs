@@ -1,0 +1,58 @@
+using System.Text.Json;
+using PainCompanion.Platform.Engine;
+
+namespace PainCompanion.Model;
+
+/// <summary>
+/// Reads the whole "UserData" map into one <see cref="PatientFile"/> per patient. A record that
+/// does not parse, or holds a score outside its questionnaire's range, is skipped with one log
+/// line naming its path (the log writes the id in it as its mark); the patient's other records
+/// are still read.
+/// </summary>
+public static class PatientMap
+{
+    /// <summary>Every patient of the map's text, in the map's order; none when the text is not a JSON object (logged).</summary>
+    public static IReadOnlyList<PatientFile> Read(string? userMapJson, ILog log)
+    {
+        var patients = new List<PatientFile>();
+        if (string.IsNullOrEmpty(userMapJson)) return patients;
+        try
+        {
+            using var doc = JsonDocument.Parse(userMapJson);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                log.Error($"Records: {CloudPaths.UserData} is not a JSON object; no patient is read.");
+                return patients;
+            }
+            foreach (var user in doc.RootElement.EnumerateObject()) patients.Add(ReadPatient(user.Name, user.Value, log));
+        }
+        catch (JsonException e)
+        {
+            log.Error($"Records: {CloudPaths.UserData} is not valid JSON; no patient is read ({e.Message}).");
+        }
+        return patients;
+    }
+
+    private static PatientFile ReadPatient(string id, JsonElement node, ILog log)
+    {
+        var demo = DemoPatients.IsDemo(node);
+        var path = $"{CloudPaths.UserData}/{id}";
+        string? Child(string key) => node.ValueKind == JsonValueKind.Object && node.TryGetProperty(key, out var v) && v.ValueKind != JsonValueKind.Null ? v.GetRawText() : null;
+        T? Checked<T>(string? text, string at, Func<string, T?> parse) where T : class
+        {
+            if (text == null) return null;
+            if (parse(text) is { } record) return record;
+            log.Info($"Records: {at} fails validation; skipped.");
+            return null;
+        }
+        var months = new Dictionary<MonthRecord, MonthlyAssessmentData>();
+        foreach (var month in MonthRecords.All)
+            if (Checked(Child(month.ChildKey()), $"{path}/{month.ChildKey()}", t => RecordChecks.Month(month, t)) is { } record) months[month] = record;
+        return new PatientFile(id, demo,
+            Checked(node.ValueKind == JsonValueKind.Object ? node.GetRawText() : "", path, UserData.Parse),
+            Checked(Child(CloudPaths.AssessmentRegister), $"{path}/{CloudPaths.AssessmentRegister}", AssessmentRegisterData.Parse),
+            Checked(Child(CloudPaths.Assessment), $"{path}/{CloudPaths.Assessment}", RecordChecks.Latest),
+            months,
+            Checked(Child(DatedActivity.Node), $"{path}/{DatedActivity.Node}", DatedActivity.Parse) ?? new DatedActivity());
+    }
+}
