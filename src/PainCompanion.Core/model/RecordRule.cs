@@ -5,7 +5,7 @@ namespace PainCompanion.Model;
 
 /// <summary>
 /// What one node of a user's records may hold: a number in a range (whole or not), a text of
-/// limited length, a day or a moment, an object of named members and nothing else, or one whose
+/// limited length, one of a few texts, a day or a moment, an object of named members and nothing else, or one whose
 /// keys follow a pattern. The same rule gives the
 /// program's own check and the hosted database's ".validate" expression.
 /// </summary>
@@ -34,15 +34,33 @@ public abstract record RecordRule
         };
     }
 
-    public sealed record Text(int MaxLength) : RecordRule
+    public sealed record Text(int MaxLength, int MinLength = 0) : RecordRule
     {
         public override IEnumerable<string> Problems(JsonNode? value, string path)
         {
             if (value is not JsonValue v || v.GetValueKind() != System.Text.Json.JsonValueKind.String) yield return $"{path} is not a text";
             else if (v.GetValue<string>() is var s && s.Length > MaxLength) yield return $"{path} is longer than {MaxLength} characters";
+            else if (s.Length < MinLength) yield return $"{path} is shorter than {MinLength} characters";
         }
 
-        public override JsonObject ToRules() => new() { [".validate"] = $"newData.isString() && newData.val().length <= {MaxLength}" };
+        public override JsonObject ToRules() => new()
+        {
+            [".validate"] = "newData.isString()" + (MinLength > 0 ? $" && newData.val().length >= {MinLength}" : "") + $" && newData.val().length <= {MaxLength}",
+        };
+    }
+
+    /// <summary>One of a few named texts.</summary>
+    public sealed record Choice(IReadOnlyList<string> Options) : RecordRule
+    {
+        private string Pattern => "^(" + string.Join('|', Options) + ")$";
+
+        public override IEnumerable<string> Problems(JsonNode? value, string path)
+        {
+            if (value is not JsonValue v || v.GetValueKind() != System.Text.Json.JsonValueKind.String || !Options.Contains(v.GetValue<string>()))
+                yield return $"{path} is not one of {string.Join(", ", Options)}";
+        }
+
+        public override JsonObject ToRules() => new() { [".validate"] = $"newData.isString() && newData.val().matches(/{Pattern}/)" };
     }
 
     /// <summary>A day written "yyyy-MM-dd".</summary>

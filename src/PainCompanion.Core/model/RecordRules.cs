@@ -15,6 +15,8 @@ public static class RecordRules
     private const double MaxCount = 1_000_000;
     private const double MaxSeconds = 1e10;
     private const double MaxTarget = 10_000;
+    private const int MaxName = 60;
+    private static readonly RecordRule Level = new RecordRule.Number(0, 2, Whole: true);
 
     public static readonly RecordRule.Members UserNode = new(new (string, RecordRule)[]
     {
@@ -51,6 +53,16 @@ public static class RecordRules
                 (DatedActivity.MeditationsMember, new RecordRule.Number(0, MaxCount, Whole: true)),
             }))),
         })),
+        ("ExerciseRatings", new RecordRule.Keyed("$when", "^[0-9]{8}T[0-9]{9}$", new RecordRule.Members(new (string, RecordRule)[]
+        {
+            ("Date", new RecordRule.Moment()),
+            ("Exercise", new RecordRule.Text(MaxName, MinLength: 1)),
+            ("Family", new RecordRule.Text(MaxName, MinLength: 1)),
+            ("Level", Level),
+            ("Answer", new RecordRule.Choice(Enum.GetNames<RatingAnswer>())),
+            ("Pain", new RecordRule.Number(0, 10, Whole: false)),
+        }, Required: ["Date", "Exercise", "Family", "Level", "Answer"]))),
+        ("ExerciseLevels", new RecordRule.Keyed("$family", "^[a-z0-9-]{1,60}$", Level)),
         (DemoPatients.Member, new RecordRule.StudyTeamMark()),
         (CloudPaths.AssessmentRegister, new RecordRule.Members(new (string, RecordRule)[]
         {
