@@ -32,6 +32,14 @@ public sealed class ClinicSite : IAsyncDisposable
         return site;
     }
 
+    /// <summary>A client signed in with the token, following the redirect to the list.</summary>
+    public async Task<HttpClient> SignedInClientAsync()
+    {
+        var client = new HttpClient(new HttpClientHandler { CookieContainer = new System.Net.CookieContainer() }) { BaseAddress = new Uri(BaseAddress) };
+        (await client.GetAsync(SignInAddress)).EnsureSuccessStatusCode();
+        return client;
+    }
+
     public string SignInAddress => $"{BaseAddress}/signin?token={Token}";
 
     public string Log => File.ReadAllText(Directory.GetFiles(ClinicDir, "clinic*.log").Single());
