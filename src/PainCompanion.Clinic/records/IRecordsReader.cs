@@ -11,4 +11,7 @@ public interface IRecordsReader : IDisposable
 
     /// <summary>The node's JSON text; null when nothing is stored there. Throws <see cref="RecordsUnreadableException"/>.</summary>
     string? Read(params string[] path);
+
+    /// <summary>A number that changes whenever the records may have changed; null when it cannot be told, and every look reads anew.</summary>
+    long? Version();
 }

@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using PainCompanion.Platform.Cloud;
 using PainCompanion.Platform.Engine;
 
@@ -7,8 +8,9 @@ namespace PainCompanion.Clinic.Records;
 public sealed class TreeRecordsReader : IRecordsReader
 {
     private readonly ICloudBackend _backend;
+    private readonly SqliteConnection? _watch;
 
-    private TreeRecordsReader(ICloudBackend backend) => _backend = backend;
+    private TreeRecordsReader(ICloudBackend backend, SqliteConnection? watch = null) => (_backend, _watch) = (backend, watch);
 
     public string Description => _backend.Description;
 
@@ -19,11 +21,14 @@ public sealed class TreeRecordsReader : IRecordsReader
         if (!File.Exists(file)) throw new RecordsUnreadableException($"there is no records database at {file}");
         try
         {
-            var reader = new TreeRecordsReader(new SqliteTreeBackend(file));
+            // A second, read-only connection: its data_version moves whenever another connection commits.
+            var watch = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+            watch.Open();
+            var reader = new TreeRecordsReader(new SqliteTreeBackend(file), watch);
             reader.Read(Model.CloudPaths.UserData);
             return reader;
         }
-        catch (CloudBackendException e) { throw new RecordsUnreadableException($"the records database {file} cannot be read ({e.Message})", e); }
+        catch (Exception e) when (e is CloudBackendException or SqliteException) { throw new RecordsUnreadableException($"the records database {file} cannot be read ({e.Message})", e); }
     }
 
     /// <summary>The hosted database at <paramref name="address"/>, read with the study team's service-account key file.</summary>
@@ -39,5 +44,21 @@ public sealed class TreeRecordsReader : IRecordsReader
         catch (CloudBackendException e) { throw new RecordsUnreadableException($"{string.Join('/', path)} cannot be read from the {Description} ({e.Message})", e); }
     }
 
-    public void Dispose() => _backend.Dispose();
+    public long? Version()
+    {
+        if (_watch == null) return null;
+        lock (_watch)
+        {
+            using var command = _watch.CreateCommand();
+            command.CommandText = "PRAGMA data_version";
+            try { return Convert.ToInt64(command.ExecuteScalar()); }
+            catch (SqliteException) { return null; }
+        }
+    }
+
+    public void Dispose()
+    {
+        _watch?.Dispose();
+        _backend.Dispose();
+    }
 }
