@@ -25,5 +25,6 @@ public static class Benchmarks
         new StartupBenchmark(),
         new RssBenchmark(),
         new VideoListBenchmark(),
+        new AccessibilityHomeBenchmark(),
     };
 }

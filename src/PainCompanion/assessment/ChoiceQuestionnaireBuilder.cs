@@ -72,6 +72,7 @@ public static class ChoiceQuestionnaireBuilder
                 cornerRadius: Theme.Corner).Stretch(5, 5, 5, 5);
             button.FindChild("Text")!.Stretch(30, 25, 30, 25);
             button.AddComponent<MultipleChoice>(c => c.Score = answer.Score);
+            button.Describe(answer.Label, AccessibleRole.RadioButton);
         }
         item.Object.SetActive(false);
         return behaviour;

@@ -30,6 +30,7 @@ public static class MainPanelsBuilder
         // A last row cut in half shows that the list goes on below.
         a.PainRegionInput.MaxListHeight = a.PainRegionInput.ItemHeight * 6.5f;
         var warning = ui.Text(card.Object, "WarningText", "請選擇痛症部位；年齡可留空，或輸入 0 至 150 的整數。", Theme.Body.With(Theme.Danger));
+        warning.Object.AnnouncedLive(urgent: true);
         a.WarningText = warning.Object.Hidden();
         ui.Button(card.Object, "SubmitRegisterButton", "提交", Theme.Styles.Button, a.SubmitAssessmentRegisterData).Fixed(width: 800);
     }

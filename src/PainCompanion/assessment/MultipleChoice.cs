@@ -34,5 +34,6 @@ public sealed class MultipleChoice : Component
     public override void Update()
     {
         if (btn?.GetComponent<Image>() is { } image) image.Color = IsSelected ? SelectedColor : Color.White;
+        if (GetComponent<AccessibleInfo>() is { } reading) reading.Checked = IsSelected;
     }
 }

@@ -29,6 +29,7 @@ public static class RegisterPageBuilder
         Field(ui, card, "Reason", "使用原因");
         var reason = ui.Dropdown(card.Object, "ReasonInput", ReasonOptions).GetComponent<Dropdown>()!.MinHeight(FieldHeight);
         var warning = ui.Text(card.Object, "WarningText", DataAsk.NoReasonWarning, Theme.Caption.With(Theme.Danger));
+        warning.Object.AnnouncedLive(urgent: true);
         var confirm = ui.Group(root, "ConfirmDataObj").Stretch();
         var form = page.AddComponent<DataAsk>(d =>
         {

@@ -30,6 +30,7 @@ public static class CalendarGridBuilder
         cells.CellHeight = CellHeight;
         for (var i = 1; i <= FlatCalendar2.max_day_slots; i++) Cell(ui, cells.Object, i);
         // One keyboard stop for the whole month; the cells are for pointing.
+        cells.Object.Describe("月曆");
         calendar.dayGrid = cells.Object.AddComponent<DateGrid>(g =>
         {
             g.StepDays = calendar.MoveSelectedDay;

@@ -23,6 +23,7 @@ public static class CalendarReminderBuilder
         var close = ui.Button(panel.Object, "CalendarReminderClose", "知道了", Theme.Styles.Button with { Background = Theme.PrimaryDark }, null)
             .FitWidth(380);
         close.Cancels = true;
+        panel.Object.AnnouncedLive().Describe("", AccessibleRole.Alert);
         panel.Object.SetActive(false);
         return host.AddComponent<CalendarReminderNotice>(n => (n.panel, n.message, n.closeButton) = (panel.Object, message, close));
     }

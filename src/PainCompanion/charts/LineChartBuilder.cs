@@ -2,7 +2,6 @@ using System.Globalization;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;
-using PainCompanion.Records;
 using PainCompanion.Model;
 
 namespace PainCompanion.Charts;

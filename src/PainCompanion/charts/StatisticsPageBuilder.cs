@@ -1,4 +1,3 @@
-using PainCompanion.Assessment;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.UI.Kit;

@@ -28,6 +28,7 @@ public static class ExportPanelsBuilder
         exporter.OpenFolderButton = ui.Button(buttons.Object, "OpenExportFolderButton", "開啟資料夾", Theme.Styles.SecondaryButton,
             exporter.OpenExportFolder).Flex().Object;
         exporter.MessageText = ui.Text(card.Object, "ExportMessageText", "", Theme.Caption);
+        exporter.MessageText.Object.AnnouncedLive();
         return exporter;
     }
 
@@ -43,6 +44,7 @@ public static class ExportPanelsBuilder
         var card = PageKit.DialogCard(ui, notice);
         ui.Text(card.Object, "DiaryExportTitle", "匯出日曆", Theme.Heading.With(Theme.TextDark));
         exporter.MessageText = ui.Text(card.Object, "DiaryExportMessageText", "", Theme.Body);
+        exporter.MessageText.Object.AnnouncedLive();
         var buttons = PageKit.ButtonRow(ui, card.Object, "DiaryExportButtons");
         ui.Button(buttons.Object, "DiaryExportCloseButton", "關閉", Theme.Styles.SecondaryButton, () => notice.SetActive(false)).Flex();
         ui.Button(buttons.Object, "DiaryExportFolderButton", "開啟資料夾", Theme.Styles.Button, exporter.OpenExportFolder).Flex();

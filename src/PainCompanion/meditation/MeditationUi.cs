@@ -21,13 +21,17 @@ public sealed class MeditationUi
 
     private readonly UiFactory _ui;
 
-    public MeditationUi(Scene scene)
+    /// <param name="sceneInWords">What the 3D view shows, for a screen reader, which cannot see it.</param>
+    public MeditationUi(Scene scene, string sceneInWords)
     {
         _ui = new UiFactory(scene);
+        // The walks are viewed whole, however small the window.
+        scene.Services.TryGet<PageScroll>()?.Enable(false);
         Canvas = _ui.Canvas("Canvas");
         Canvas.Stretch();
         View = _ui.Panel(Canvas, "ViewDragArea", Color.Clear).Stretch();
         View.AddComponent<ViewDragArea>();
+        View.Describe(sceneInWords, AccessibleRole.Image, "拖曳畫面可環看四周");
         BlackScreen = Fade("BlackScreenObj", Color.Black);
         WhiteScreen = Fade("WhiteScreenObj", new Color(1f, 0.99f, 0.95f));
         // Sized for the landscape view, which has half again as many units across its height as a portrait page;
@@ -68,6 +72,7 @@ public sealed class MeditationUi
     {
         // Clear, yet it takes the pointer, so the view behind stays still while the card is up.
         var root = _ui.Panel(Canvas, name, Color.Clear).Stretch();
+        root.Describe("", AccessibleRole.Dialog);
         var edge = Column(_ui.Panel(root, "CardEdge", new Color(0.78f, 0.88f, 0.86f), 80).Place(0.5f, 0.5f, 0, 0, 2568, 0), Padding.All(9));
         var card = Column(_ui.Panel(edge, "Card", CardColor, 75), new Padding(150, 135, 150, 165), 90);
         _ui.Label(card, "Heading", heading, 144, Ink).GetComponent<Text>()!.Bold = true;

@@ -42,7 +42,7 @@ public static class RiversideSceneBuilder
 
         Props(kit, fire);
 
-        var ui = new MeditationUi(scene);
+        var ui = new MeditationUi(scene, "黃昏的河邊：你坐在營火旁，河水在前面流過，螢火蟲繞着火光飛舞。");
         var title = MeditationUi.Column(ui.Factory.Panel(ui.Canvas, "TitleObj", MeditationUi.Veil, 60).Top(300, 3000, 0), Padding.Sides(90, 75));
         ui.Factory.Label(title, "Text", "河畔營火 · 靜靜坐一會", 120, Color.White);
         title.AddComponent<DestroyOnSecond>(d => d.Second = 8);

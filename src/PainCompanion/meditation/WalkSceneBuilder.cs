@@ -51,7 +51,7 @@ public static class WalkSceneBuilder
         var lights = LightBalls(kit, route[3].Position);
         var (heart, heartBalls) = Heart(kit, player);
 
-        var ui = new MeditationUi(scene);
+        var ui = new MeditationUi(scene, "晴朗的早上：你沿着一條小路向前散步，四周是草地和樹木，路上偶爾有路障和光球。");
         var cinematic = scene.CreateObject("Cinematic").AddComponent<Animator>();
         ui.Canvas.AddComponent<ScreenFade>(f =>
         {

@@ -34,6 +34,7 @@ public sealed class FooterTabs : Component
     {
         var ink = current ? Theme.PrimaryDark : Theme.TextMuted;
         tab.FindChild("Marker")?.SetActive(current);
+        (tab.GetComponent<AccessibleInfo>() ?? tab.AddComponent<AccessibleInfo>(i => i.Role = AccessibleRole.PageTab)).Selected = current;
         if (tab.FindChild("Caption")?.GetComponent<Text>() is { } caption)
         {
             caption.Color = ink;

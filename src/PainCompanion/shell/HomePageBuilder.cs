@@ -107,6 +107,7 @@ public static class HomePageBuilder
         var bar = ui.Panel(context.Page("FooterObj"), "FooterBar", Theme.Surface).BottomBand(0, PageKit.FooterHeight);
         ui.Panel(bar, "Edge", Theme.Divider).TopBand(0, 4);
         var row = ui.HStack(bar, "FooterItems").Fill();
+        row.Object.Describe("主要頁面", AccessibleRole.PageTabList);
         row.FitHeight = false;
         (string Name, string Caption, IconKind Icon, Action Open, string Page)[] items =
         {

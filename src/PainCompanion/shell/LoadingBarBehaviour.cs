@@ -1,3 +1,4 @@
+using PainCompanion.Model;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 
@@ -20,6 +21,7 @@ public sealed class LoadingBarBehaviour : Component
     {
         _uiManager ??= Scene.FindComponent<UIManager>();
         IsLoading = true;
+        _uiManager?.Selection.Bind(ShowCaption);
     }
 
     public override void Update()
@@ -30,14 +32,18 @@ public sealed class LoadingBarBehaviour : Component
             if (slowDownFilling != null) slowDownFilling.Value = MaxTime > 0 ? Math.Clamp(ActiveTime / MaxTime, 0f, 1f) : 1f;
             if (ActiveTime >= MaxTime + 0.5f) LoadingObj?.SetActive(false);
         }
-        if (_uiManager == null) return;
-        More3TextObj?.SetActive(_uiManager.IsOverThreeMonth);
-        Less3TextObj?.SetActive(!_uiManager.IsOverThreeMonth);
+    }
+
+    private void ShowCaption(VideoSelection selection)
+    {
+        More3TextObj?.SetActive(selection.OverThreeMonths);
+        Less3TextObj?.SetActive(!selection.OverThreeMonths);
     }
 
     public override void OnDisable()
     {
         _uiManager ??= Scene.FindComponent<UIManager>();
+        _uiManager?.Selection.Unbind(ShowCaption);
         ActiveTime = 0;
         IsLoading = false;
         More3TextObj?.SetActive(false);

@@ -21,6 +21,7 @@ public static class MainSceneBuilder
     {
         var settings = scene.Services.TryGet<SceneSettings>() ?? SceneSettings.Empty;
         TextSizeChoice.ApplySaved(scene.Services, settings);
+        scene.Services.TryGet<PageScroll>()?.Enable(true);
         var context = new MainSceneContext(scene, settings);
         var catalogue = LoadCatalogueBeside(scene);
         var shell = new ShellSettings(settings);

@@ -18,7 +18,7 @@ public static class MemberPageBuilder
         nav.AgeText = Fact(ui, card, "Age", "年齡", divider: true);
         nav.GenderText = Fact(ui, card, "Gender", "性別", divider: true);
         nav.PainResionText = Fact(ui, card, "PainRegion", "主要痛症部位", divider: false);
-        column.Object.AddComponent<WaitingWritesNote>().Line = ui.Text(column.Object, "WaitingWritesText", "", Theme.Body.With(Theme.TextMuted));
+        column.Object.AddComponent<WaitingWritesNote>().Line = ui.Text(column.Object, "WaitingWritesText", "", Theme.Body.With(Theme.TextMuted)).Object.AnnouncedLive().GetComponent<Text>();
         BuildTextSize(ui, column);
         PageKit.SecondaryButton(ui, column.Object, "ResponsibilityButton", "使用須知", nav.ResponsibilityPage);
         PageKit.SecondaryButton(ui, column.Object, "LogoutButton", "登出", nav.LogoutPress);

@@ -1,4 +1,5 @@
 using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
 
 namespace PainCompanion.Shell;
 
@@ -13,5 +14,10 @@ public sealed class NoShowSetting : Component
         if (ads != null) ads.NoShowAgain = !ads.NoShowAgain;
     }
 
-    public override void Update() => TickObj?.SetActive(ads is { NoShowAgain: true });
+    public override void Update()
+    {
+        var ticked = ads is { NoShowAgain: true };
+        TickObj?.SetActive(ticked);
+        if (GetComponent<AccessibleInfo>() is { } reading) reading.Checked = ticked;
+    }
 }

@@ -35,6 +35,7 @@ public static class NoticePagesBuilder
         var tick = ui.Panel(box, "TickObj", Theme.Primary, 10).Stretch(24, 24, 24, 24);
         tick.GetComponent<Image>()!.RaycastTarget = false;
         ui.Text(tickBox, "Caption", "不再顯示", Theme.Body.Aligned(TextAnchor.MiddleLeft));
+        tickBox.Describe("不再顯示", AccessibleRole.CheckBox);
         var noShow = tickBox.AddComponent<NoShowSetting>(n => { n.ads = ads; n.TickObj = tick; });
         tickBox.GetComponent<Button>()!.OnClick.AddListener(noShow.IsNoShowBtn);
         var close = ui.Button(card.Object, "NoticeCloseButton", "知道了", Theme.Styles.Button, ads.SubmitCancel).Fixed(width: 700);

@@ -34,10 +34,10 @@ public static class TargetPanelBuilder
         });
         var stepper = ui.HStack(card.Object, "SettingRow", 20);
         ui.Group(stepper.Object, "Before").AddComponent<LayoutItem>(i => i.Flex = 1);
-        Stepper(ui, stepper, "DecreaseButton", "－", panel.DecreaseTarget);
+        Stepper(ui, stepper, "DecreaseButton", "－", "減少目標", panel.DecreaseTarget);
         var setting = ui.Text(stepper.Object, "TargetSettingText", "", Theme.Heading.With(Theme.TextDark).Aligned(TextAnchor.MiddleCenter))
             .FitWidth(SettingWidth);
-        Stepper(ui, stepper, "IncreaseButton", "＋", panel.IncreaseTarget);
+        Stepper(ui, stepper, "IncreaseButton", "＋", "增加目標", panel.IncreaseTarget);
         ui.Group(stepper.Object, "After").AddComponent<LayoutItem>(i => i.Flex = 1);
         var buttons = PageKit.ButtonRow(ui, card.Object, "SettingButtons");
         PageKit.SecondaryButton(ui, buttons.Object, "CancelButton", "取消", panel.CancelSetting);
@@ -48,13 +48,13 @@ public static class TargetPanelBuilder
     }
 
     /// <summary>A round − or ＋ button, at least a finger wide, growing with its caption.</summary>
-    private static void Stepper(UiFactory ui, HStack row, string name, string caption, Action onClick)
+    private static void Stepper(UiFactory ui, HStack row, string name, string caption, string spoken, Action onClick)
     {
         var style = Theme.Styles.Button with
         {
             Background = Theme.PrimaryLight, Caption = Theme.Heading.With(Theme.PrimaryDark).Aligned(TextAnchor.MiddleCenter),
             Corner = StepperSide / 2, MinHeight = StepperSide, CaptionPadding = 20,
         };
-        ui.Button(row.Object, name, caption, style, onClick).FitWidth(StepperSide);
+        ui.Button(row.Object, name, caption, style, onClick).Describe(spoken).FitWidth(StepperSide);
     }
 }

@@ -58,6 +58,8 @@ public sealed class TextSizeChoice : Component
             var style = percent == chosen ? Theme.Styles.Button : Theme.Styles.SecondaryButton;
             if (button.TargetGraphic != null) button.TargetGraphic.Color = style.Background;
             if (button.Object.FindChild("Text")?.GetComponent<Text>() is { } caption) caption.Color = style.Caption.Color;
+            (button.GetComponent<AccessibleInfo>() ?? button.Object.AddComponent<AccessibleInfo>(i => i.Role = AccessibleRole.RadioButton))
+                .Checked = percent == chosen;
         }
     }
 }

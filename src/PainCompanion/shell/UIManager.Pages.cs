@@ -1,4 +1,5 @@
 using PainCompanion.Platform.Engine;
+using PainCompanion.Platform.UI;
 
 namespace PainCompanion.Shell;
 
@@ -7,6 +8,7 @@ public partial class UIManager
     /// <summary>Hides every content page and puts the camera and the part buttons back; no flag changes.</summary>
     public void ClearPage()
     {
+        Services.TryGet<PageScroll>()?.ToTop();
         HidePages(PageClearing.Content);
         MoveCalendarToToday();
         HidePages(PageClearing.Main);

@@ -5,7 +5,6 @@ using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Render;
 using PainCompanion.Platform.UI;
 using PainCompanion.Platform.Video;
-using PainCompanion.Records;
 
 namespace PainCompanion.Videos;
 

@@ -72,7 +72,7 @@ public static class PlayerLayerBuilder
     private static void BuildMessage(UiFactory ui, SceneObject root, PlayerLayer layer)
     {
         var box = ui.Panel(root, "MessageObj", Theme.Surface, Theme.Corner).Place(0.5f, 0.5f, 0, ControlBarHeight / 2, 2000, 520);
-        layer.MessageText = ui.Label(box, "MessageText", "", Theme.TitleSize, Theme.TextDark).Stretch(60, 30, 60, 30).GetComponent<Text>()!;
+        layer.MessageText = ui.Label(box, "MessageText", "", Theme.TitleSize, Theme.TextDark).Stretch(60, 30, 60, 30).AnnouncedLive().GetComponent<Text>()!;
         (layer.MessageText.BestFit, layer.MessageText.MinFontSize) = (true, Theme.BodySize);
         layer.MessageObj = box.Hidden();
     }
@@ -134,6 +134,6 @@ public static class PlayerLayerBuilder
         var notice = PageKit.Card(ui, videoPage, "PlayerNoticeObj", PageKit.HeaderHeight + PageKit.CardGap, 300, Theme.PrimaryLight);
         var text = ui.Label(notice, "Text", "", Theme.HeadingSize, Theme.PrimaryDark).Stretch(60, 20, 60, 20).GetComponent<Text>();
         layer.PageNotice = notice.AddComponent<PlayerPageNotice>(n => n.MessageText = text);
-        notice.Hidden();
+        notice.AnnouncedLive().Hidden();
     }
 }

@@ -40,6 +40,9 @@ public class VideoItem : Component
             VideoIDLink = Playlist(manager.youtubeUrlIDArray, VideoURL);
         }
         if (string.IsNullOrEmpty(url)) Log.Debug("no url");
+        Object.Describe(VideoTitle, AccessibleRole.ListItem);
+        VideoThumbnailBtn?.Describe("播放 " + VideoTitle);
+        VideoFavBtn?.Describe("收藏 " + VideoTitle, AccessibleRole.ToggleButton);
         ShowHeart();
     }
 
@@ -60,6 +63,7 @@ public class VideoItem : Component
     {
         HeartObj?.SetActive(IsFav);
         UnHeartObj?.SetActive(!IsFav);
+        if (VideoFavBtn?.GetComponent<AccessibleInfo>() is { } heart) heart.Checked = IsFav;
     }
 
     private void PlayVideo() => youtuberManager?.PlayerVideoWithTavraServer(VideoIDLink);

@@ -1,12 +1,14 @@
 using Mono.Cecil;
+using PainCompanion.Model;
 using PainCompanion.Platform.Engine;
 
 namespace PainCompanion.Tests.Architecture;
 
 /// <summary>
-/// Reads the compiled program and checks that every type reference runs down the layers:
-/// platform, then the model, then the features, then the shell and the composition root; and
-/// that no feature reaches into another.
+/// Reads the compiled program and its records library and checks that every type reference runs
+/// down the layers: platform, then the model, then the features, then the shell and the
+/// composition root; that no feature reaches into another; and that the library uses no part of
+/// the window (MonoGame and the libraries drawn, played or simulated with).
 /// </summary>
 public sealed class LayerTests
 {
@@ -52,14 +54,29 @@ public sealed class LayerTests
         };
     }
 
+    private static readonly string[] WindowAssemblies = { "MonoGame", "FontStashSharp", "LibVLCSharp", "Jitter2", "NVorbis", "StbImageSharp", "Tmds.DBus" };
+
+    [Fact]
+    public void TheRecordsLibraryUsesNoPartOfTheWindow()
+    {
+        using var library = ModuleDefinition.ReadModule(typeof(PatientRecords).Assembly.Location);
+        var window = library.AssemblyReferences.Where(a => WindowAssemblies.Any(w => a.Name.StartsWith(w, StringComparison.Ordinal))).Select(a => a.Name);
+        Assert.Empty(window);
+        Assert.NotEqual(typeof(Component).Assembly, typeof(PatientRecords).Assembly);
+    }
+
     private static IEnumerable<(string From, string To)> ProgramReferences()
     {
-        using var module = ModuleDefinition.ReadModule(typeof(Component).Assembly.Location);
-        foreach (var type in module.GetTypes())
+        var ours = new[] { typeof(Component).Assembly, typeof(PatientRecords).Assembly }.Select(a => a.GetName().Name!).ToHashSet();
+        foreach (var assembly in new[] { typeof(Component).Assembly, typeof(PatientRecords).Assembly })
         {
-            var from = Outermost(type).FullName;
-            foreach (var to in Referenced(type).Select(Outermost).Where(t => t.Scope == module || t.Module == module))
-                if (to.FullName.StartsWith("PainCompanion.", StringComparison.Ordinal)) yield return (from, to.FullName);
+            using var module = ModuleDefinition.ReadModule(assembly.Location);
+            foreach (var type in module.GetTypes())
+            {
+                var from = Outermost(type).FullName;
+                foreach (var to in Referenced(type).Select(Outermost).Where(t => t.Scope == module || t.Module == module || (t.Scope is AssemblyNameReference a && ours.Contains(a.Name))))
+                    if (to.FullName.StartsWith("PainCompanion.", StringComparison.Ordinal)) yield return (from, to.FullName);
+            }
         }
     }
 

@@ -87,6 +87,15 @@ public sealed class LineChartTests : IDisposable
         Assert.Equal(new[] { "3", PointPlacer.NoData, "9" }, new[] { 9, 10, 11 }.Select(Caption));
     }
 
+    [Fact]
+    public void ARecordThatComesBackRedrawsTheShownChart()
+    {
+        Store(WithMonths(("Mar", "9")));
+        Assert.Equal("9", Caption(11));
+        Store(WithMonths(("Mar", "14")));
+        Assert.Equal("14", Caption(11));
+    }
+
     [Theory]
     [InlineData(21, 1f)]
     [InlineData(0, 0f)]

@@ -45,7 +45,7 @@ public sealed class ExportTests : IDisposable
             r.Services.Settings.SetInt("LoginBefore", 1);
             r.Seed("""{"Age":50,"Gender":"女","PainRegion":"膝頭"}""", "UserData", Guest, "AssessmentRegister");
             r.Services.Registry.Set<IExportFiles>(new ExportFiles(folder ?? _folder, r.Services.Log));
-            r.Services.Registry.Set<IPdfWriter>(new SkiaPdfWriter(Path.Combine(AppContext.BaseDirectory, "assets", "fonts")));
+            r.Services.Registry.Set<IPdfWriter>(new SkiaPdfWriter());
             seed?.Invoke(r);
         }, reuse: services);
         h.Settle();

@@ -35,14 +35,8 @@ public sealed class DemoSeedingTests : IDisposable
         Assert.Empty(log.Lines);
         Assert.All(patients, p => Assert.True(p.IsDemo && p.Counters != null && p.Registration != null && p.Latest != null && p.Months.Count == 5));
 
-        var made = DemoPatientMaker.MakeAll(30, Now);
-        foreach (var patient in patients)
-        {
-            var meant = made.Single(m => m.Id == patient.Id).Alert;
-            Assert.Equal(meant == PatientAlert.None ? [] : new[] { meant }, PatientAlerts.Of(patient, Now));
-            Assert.All(MonthRecords.All, m => Assert.True(patient.LastAnswered(m) <= Now));
-        }
-        Assert.All(Enum.GetValues<PatientAlert>().Skip(1), a => Assert.Equal(3, made.Count(m => m.Alert == a)));
+        var made = DemoPatientMaker.MakeAll(30, Now).ToDictionary(m => m.Id);
+        Assert.All(patients, p => Assert.Equal(made[p.Id].Alert == PatientAlert.None ? 0 : 1, PatientAlerts.Of(p, Now).Count));
 
         var diaryDays = patients.Select(p =>
         {
@@ -60,6 +54,28 @@ public sealed class DemoSeedingTests : IDisposable
         Assert.Equal(0, Admin("seed-demo", "12").Status);
         Assert.Equal(12, PatientMap.Read(Admin("dump", CloudPaths.UserData).Output, log).Count);
         Assert.False(_folder.DataExists(FlatCalendar2.DiaryFileName(DemoPatients.Id(13))));
+    }
+
+    [Theory]
+    [InlineData("2027-01-05T15:30:00")]
+    [InlineData("2027-03-01T00:05:00")]
+    [InlineData("2026-12-31T23:59:00")]
+    [InlineData("2027-02-01T08:03:00")]
+    public void EveryDemoPatientRaisesTheAlertItWasMadeForAndNoOther(string when)
+    {
+        var now = DateTime.Parse(when, System.Globalization.CultureInfo.InvariantCulture);
+        var made = DemoPatientMaker.MakeAll(30, now);
+        var map = new System.Text.Json.Nodes.JsonObject();
+        foreach (var patient in made) map[patient.Id] = patient.UserNode;
+        var read = PatientMap.Read(map.ToJsonString(), new EngineLog(console: false));
+        foreach (var patient in read)
+        {
+            var meant = made.Single(m => m.Id == patient.Id).Alert;
+            Assert.Equal(meant == PatientAlert.None ? [] : new[] { meant }, PatientAlerts.Of(patient, now));
+            Assert.All(MonthRecords.All, m => Assert.True(patient.LastAnswered(m) <= now && patient.Month(m)!.ScoreIn(now, now) >= 0));
+            Assert.True(patient.Activity.LastActive <= now);
+        }
+        Assert.All(Enum.GetValues<PatientAlert>().Skip(1), a => Assert.Equal(3, made.Count(m => m.Alert == a)));
     }
 
     [Fact]

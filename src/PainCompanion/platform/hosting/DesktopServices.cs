@@ -56,7 +56,7 @@ public static class DesktopServices
             .Set<IPictureFetcher>(new HttpPictureFetcher(new HttpClient { Timeout = TimeSpan.FromSeconds(20), MaxResponseContentBufferSize = HttpPictureFetcher.MaxBytes }, queue, pictures, log))
             .Set<IWebViewHost>(new BrowserWebViewHost(settings.Get(SettingsCatalogue.WebView.Browsers), paths.DataFolder, queue, opener, log))
             .Set<Export.IExportFiles>(new Export.ExportFiles(exports, log))
-            .Set<Export.IPdfWriter>(new Export.SkiaPdfWriter(Path.Combine(paths.AssetsFolder, "fonts")))
+            .Set<Export.IPdfWriter>(new Export.SkiaPdfWriter())
             .Set<Video.IVideoPlayerFactory>(new Video.LibVlcVideoPlayerFactory(queue, log, new Video.PlayerSettings(settings)));
     }
 

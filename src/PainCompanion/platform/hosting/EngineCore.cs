@@ -28,6 +28,7 @@ public sealed class EngineCore
         services.Set(renderer.TextMeasure);
         TextScale = services.TryGet<TextScale>() ?? new TextScale();
         services.Set(TextScale);
+        services.Set(services.TryGet<PageScroll>() ?? new PageScroll());
         Layout = new LayoutPass(renderer.TextMeasure, TextScale, services.Get<IScreen>());
         services.Set(Layout);
         Loop = new FrameLoop(Scenes, Queue, Time, Events, new SceneDrawer(renderer, TextScale), Layout);

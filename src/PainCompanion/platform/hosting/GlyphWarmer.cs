@@ -14,7 +14,7 @@ internal static class GlyphWarmer
 
     private static IEnumerable<(string Content, float SizePixels, bool Bold)> TextsOf(Scene scene, IScreen screen, bool shownOnly)
     {
-        var scale = Canvas.ScaleFor(screen);
+        var scale = Canvas.ScaleFor(screen, pagesScroll: true);
         return scene.FindComponents<Text>()
             .Where(t => t.Content.Length > 0 && (!shownOnly || t.Object.ActiveInHierarchy))
             .Select(t => (t.Content, t.FontSize * scale, t.Bold))

@@ -16,7 +16,9 @@ public static class ScenePointer
         var hit = EventSystem.Raycast(scene, center);
         if (hit == null || !hit.IsDescendantOf(target))
             return (default, $"'{target.Name}' cannot be pressed: '{hit?.Name ?? "nothing"}' is under the pointer at its middle.");
-        var scale = UiWalker.CanvasesInOrder(scene).LastOrDefault()?.ScaleFactor ?? 1f;
-        return (new Vector2(center.X * scale, screen.Height - center.Y * scale), null);
+        if (UiWalker.CanvasesInOrder(scene).LastOrDefault() is not { } canvas) return (new Vector2(center.X, screen.Height - center.Y), null);
+        canvas.Reveal(rt.WorldRect);
+        var pixels = canvas.ToPixels(new Rect(center.X, center.Y, 0, 0));
+        return (new Vector2(pixels.X, pixels.Y), null);
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
+using PainCompanion.Platform.Accessibility;
 using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Render;
@@ -49,6 +50,7 @@ public sealed class WindowHost : Game
     private SdlPointerEvents? _pointer;
     private DesktopDeviceInput? _deviceInput;
     private MonoGameRenderer? _renderer;
+    private AccessibilityBridge? _accessibility;
     private RecordingRenderer? _recorder;
     private readonly WindowOptions _options;
     private bool _present;
@@ -124,6 +126,7 @@ public sealed class WindowHost : Game
         base.Initialize();
         // The window MonoGame opened in its constructor is replaced as it initialises; the icon goes on the lasting one.
         WindowIcon.Set(Window.Handle, Path.Combine(AppContext.BaseDirectory, "assets"));
+        WindowMinimumSize.Set(Window.Handle);
         if (_options.FitToDisplay) FitToDisplay();
         Window.ClientSizeChanged += (_, _) =>
         {
@@ -169,6 +172,7 @@ public sealed class WindowHost : Game
             _keyboard.OnKeyDown(e.Key, keys.IsKeyDown(Keys.LeftShift) || keys.IsKeyDown(Keys.RightShift));
         };
         Window.KeyUp += (_, e) => _keyboard.OnKeyUp(e.Key);
+        _accessibility = AccessibilityBridge.Start(Core.Queue, Log, _options.Title);
         Core.Scenes.SceneLoaded += scene => _renderer.QueueGlyphs(GlyphWarmer.TextsOf(scene, _screen));
         _renderer.QueueGlyphs(_firstSceneTexts);
         FollowFrameRate();
@@ -245,6 +249,7 @@ public sealed class WindowHost : Game
         var elapsed = (float)Math.Min(_clock.Elapsed.TotalSeconds, MaxFrameSeconds);
         _clock.Restart();
         RunFrame(elapsed);
+        _accessibility?.AfterFrame(Core.Scene, Core.Events, _screen, (Window.Position.X, Window.Position.Y), IsActive);
         var last = _countdown.AfterFrame(Core);
         _present = _redraw.ShouldDraw(_recorder!.Changed, last && _plan.ScreenshotPath != null, elapsed);
         if (_present)
@@ -334,6 +339,7 @@ public sealed class WindowHost : Game
     protected override void UnloadContent()
     {
         _pointer?.Dispose();
+        _accessibility?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(2));
         _renderer?.Dispose();
         base.UnloadContent();
     }

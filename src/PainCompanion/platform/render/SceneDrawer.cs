@@ -65,14 +65,38 @@ public sealed class SceneDrawer : ISceneDrawer
         for (var i = 0; i < roots.Count; i++) CollectWorld(roots[i]);
         if (_cameras.Count == 0) return;
         SortByDepth(_cameras);
-        var aspect = _renderer.Width / (float)Math.Max(1, _renderer.Height);
+        var (aspect, crop) = PageFrame(scene);
         for (var i = 0; i < _cameras.Count; i++)
         {
             var c = _cameras[i];
-            var view = new CameraView(ViewMatrix(c.Object), ProjectionMatrix(c, aspect), c.ClearColor, i == 0, c.HorizonColor, c.Lighting);
+            var view = new CameraView(ViewMatrix(c.Object), ProjectionMatrix(c, aspect) * crop, c.ClearColor, i == 0, c.HorizonColor, c.Lighting);
             CollectVisible(view);
             _renderer.DrawMeshes(view, CollectionsMarshal.AsSpan(_visible));
         }
+    }
+
+    /// <summary>
+    /// The world is seen as if the window were as tall as the page, and the window's part of that
+    /// picture is drawn: a page taller than the window then scrolls its figure with the markers on it.
+    /// </summary>
+    private (float Aspect, Matrix4x4 Crop) PageFrame(Scene scene)
+    {
+        var windowAspect = _renderer.Width / (float)Math.Max(1, _renderer.Height);
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (!roots[i].ActiveInHierarchy || roots[i].GetComponent<Canvas>() is not { Enabled: true, ShortSideOnly: false } canvas) continue;
+            if (canvas.Overflow <= 0) break;
+            var page = canvas.CanvasRect;
+            var shown = canvas.VisibleRect;
+            var half = shown.Height / page.Height;
+            var centre = (2 * shown.Y + shown.Height) / page.Height - 1;
+            var crop = Matrix4x4.Identity;
+            crop.M22 = 1 / half;
+            crop.M42 = -centre / half;
+            return (page.Width / page.Height, crop);
+        }
+        return (windowAspect, Matrix4x4.Identity);
     }
 
     /// <summary>
@@ -120,9 +144,9 @@ public sealed class SceneDrawer : ISceneDrawer
         var graphic = o.GetComponent<Graphic>();
         if (graphic is not { IsLive: true }) return;
         var scale = canvas.ScaleFactor;
-        var pixelClip = ToPixels(clip, scale);
+        var pixelClip = canvas.ToPixels(clip);
         if (_currentClip != pixelClip) { _renderer.SetClip(pixelClip); _currentClip = pixelClip; }
-        var pixels = ToPixels(rect, scale);
+        var pixels = canvas.ToPixels(rect);
         switch (graphic)
         {
             case Image image:
@@ -139,9 +163,6 @@ public sealed class SceneDrawer : ISceneDrawer
                 break;
         }
     }
-
-    private Rect ToPixels(Rect r, float scale) =>
-        new(r.X * scale, _renderer.Height - (r.Y + r.Height) * scale, r.Width * scale, r.Height * scale);
 
     private static float RotationDegrees(SceneObject o)
     {

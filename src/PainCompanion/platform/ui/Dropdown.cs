@@ -111,7 +111,7 @@ public sealed class Dropdown : Component, IPointerClickHandler
     {
         var own = GetComponent<RectTransform>()!.WorldRect;
         var height = Math.Min(MaxListHeight, Math.Max(1, Options.Count) * ItemHeight);
-        var below = own.Y - height >= canvas.CanvasRect.Y;
+        var below = own.Y - height >= canvas.VisibleRect.Y;
         // An outline behind the list, so a white list reads apart from the white card it covers.
         var b = ListBorderWidth;
         _border = ui.Panel(canvas.Object, $"{Object.Name} ListBorder", ListBorderColor, ListCornerRadius + b)

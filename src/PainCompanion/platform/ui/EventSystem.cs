@@ -81,14 +81,14 @@ public sealed class EventSystem : IInputDispatcher
         var canvas = UiWalker.CanvasesInOrder(scene).LastOrDefault();
         var scale = canvas?.ScaleFactor ?? 1f;
         _scale = scale;
-        var point = new Vector2(e.Pixel.X / scale, (_screen.Height - e.Pixel.Y) / scale);
+        var point = canvas?.ToUnits(e.Pixel) ?? new Vector2(e.Pixel.X, _screen.Height - e.Pixel.Y);
         if (!AdmitPress(scene, e, point, canvas)) return;
         switch (e.Kind)
         {
             case InputQueue.Kind.Down: Down(scene, point, canvas); break;
             case InputQueue.Kind.Move: Move(point); break;
             case InputQueue.Kind.Up: Up(scene, point); break;
-            case InputQueue.Kind.Wheel: Wheel(scene, point, e.Wheel); break;
+            case InputQueue.Kind.Wheel: Wheel(scene, point, e.Wheel, canvas); break;
             case InputQueue.Kind.Text:
                 if (e.Text == " " && Shortcut(scene, UiKey.Space)) break;
                 if (!_keyboard.OnText(e.Text ?? "", this)) _focused?.OnTextInput(e.Text ?? "");
@@ -178,10 +178,14 @@ public sealed class EventSystem : IInputDispatcher
             foreach (var h in HandlersOn<IEndDragHandler>(g.DragTarget)) h.OnEndDrag(g);
     }
 
-    private static void Wheel(Scene scene, Vector2 point, float steps)
+    /// <summary>A scrolling area under the pointer takes the wheel; elsewhere it scrolls a page taller than the window.</summary>
+    private static void Wheel(Scene scene, Vector2 point, float steps, Canvas? canvas)
     {
         var data = new PointerEventData { Position = point, PressPosition = point, ScrollDelta = steps };
-        HandlerFor<IScrollHandler>(Raycast(scene, point))?.OnScroll(data);
+        var handler = HandlerFor<IScrollHandler>(Raycast(scene, point));
+        if (handler is ScrollRect area && !area.CanScroll(steps) && canvas?.Wheel(steps) == true) return;
+        if (handler != null) handler.OnScroll(data);
+        else canvas?.Wheel(steps);
     }
 
     /// <summary>Gives text focus to a control (or none), telling the one that had it.</summary>

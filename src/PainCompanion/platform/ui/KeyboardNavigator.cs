@@ -244,6 +244,7 @@ public sealed class KeyboardNavigator
         for (var p = control.Parent; p != null; p = p.Parent)
             foreach (var scroll in p.GetComponents<ScrollRect>())
                 if (scroll.IsLive && scroll.Content != null && control.IsDescendantOf(scroll.Content.Object)) scroll.ScrollIntoView(rect);
+        control.GetComponent<RectTransform>()!.Canvas?.Reveal(control.GetComponent<RectTransform>()!.WorldRect);
     }
 
     private static Component? Control(SceneObject o)

@@ -103,6 +103,15 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     public void OnEndDrag(PointerEventData data) => _dragging = false;
 
+    /// <summary>Whether a wheel turn of this sign still moves the content; at its end the page around it takes the wheel.</summary>
+    public bool CanScroll(float steps)
+    {
+        if (!Vertical) return true;
+        if (!TryMeasure(out var view, out var content) || content.Height <= view.Height + 0.5f) return false;
+        var position = VerticalNormalizedPosition;
+        return steps > 0 ? position < 0.999f : position > 0.001f;
+    }
+
     public void OnScroll(PointerEventData data)
     {
         // A wheel step up shows what lies above: the content moves down.

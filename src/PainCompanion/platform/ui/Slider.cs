@@ -9,7 +9,7 @@ namespace PainCompanion.Platform.UI;
 /// <see cref="SetValueWithoutNotify"/>. The look is its children: a fill stretched up to the
 /// value and a handle placed at it. Not interactable, it is a read-only bar.
 /// </summary>
-public sealed class Slider : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler
+public sealed class Slider : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IAccessibleValue
 {
     public UiEvent<float> OnValueChanged = new();
 
@@ -80,13 +80,22 @@ public sealed class Slider : Component, IPointerDownHandler, IBeginDragHandler, 
 
     public void OnDrag(PointerEventData data) => FollowPointer(data.Position);
 
-    /// <summary>Moves the value by steps from the keyboard: one for whole numbers, else a tenth of the range.</summary>
+    /// <summary>One keyboard step: one for whole numbers, else a tenth of the range.</summary>
+    public float StepSize => _wholeNumbers ? 1f : (Range.Hi - Range.Lo) / 10f;
+
+    /// <summary>Moves the value by steps from the keyboard.</summary>
     public void Step(int steps)
     {
         if (!Interactable || !IsLive) return;
-        var (lo, hi) = Range;
-        var step = _wholeNumbers ? 1f : (hi - lo) / 10f;
-        Value = _value + steps * step;
+        Value = _value + steps * StepSize;
+        OnUserInput.Invoke(_value);
+    }
+
+    /// <summary>Sets the value as the user's own change, as a drag to it would.</summary>
+    public void SetFromUser(float value)
+    {
+        if (!Interactable || !IsLive) return;
+        Value = value;
         OnUserInput.Invoke(_value);
     }
 

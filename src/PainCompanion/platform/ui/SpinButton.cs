@@ -10,7 +10,7 @@ namespace PainCompanion.Platform.UI;
 /// Until a value is given it shows "--". When a typed number can take no more digits the focus
 /// moves on to <see cref="Next"/>, as the fields of a time do.
 /// </summary>
-public sealed class SpinButton : Component, IKeyHandler, IScrollHandler
+public sealed class SpinButton : Component, IKeyHandler, IScrollHandler, IAccessibleValue
 {
     public int Min;
     public int Max = 99;
@@ -39,6 +39,18 @@ public sealed class SpinButton : Component, IKeyHandler, IScrollHandler
     }
 
     public override void Awake() => Show();
+
+    float IAccessibleValue.Value => _value ?? Min;
+    float IAccessibleValue.MinValue => Min;
+    float IAccessibleValue.MaxValue => Max;
+    float IAccessibleValue.StepSize => Step;
+
+    void IAccessibleValue.SetFromUser(float value)
+    {
+        if (!IsLive) return;
+        _typed = null;
+        Change(Math.Clamp((int)MathF.Round(value), Min, Max));
+    }
 
     public bool OnKey(UiKey key)
     {

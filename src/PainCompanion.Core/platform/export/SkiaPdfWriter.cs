@@ -20,8 +20,8 @@ public sealed class SkiaPdfWriter : IPdfWriter, IDisposable
     private SKShaper _boldShaper = null!;
     private bool _loaded;
 
-    /// <summary>The fonts are read at the first document, so a run that exports nothing never loads them.</summary>
-    public SkiaPdfWriter(string fontsFolder) => _fontsFolder = fontsFolder;
+    /// <summary>The fonts are read at the first document, so a run that exports nothing never loads them; by default the library's own.</summary>
+    public SkiaPdfWriter(string? fontsFolder = null) => _fontsFolder = fontsFolder ?? ReportFonts.Folder;
 
     public void Write(Stream output, string title, IReadOnlyList<Action<IPdfPage>> pages)
     {
@@ -45,8 +45,8 @@ public sealed class SkiaPdfWriter : IPdfWriter, IDisposable
     private void LoadFonts()
     {
         if (_loaded) return;
-        _regular = Load(Path.Combine(_fontsFolder, "NotoSansCJKtc-Regular.otf"));
-        _bold = Load(Path.Combine(_fontsFolder, "NotoSansCJKtc-Bold.otf"));
+        _regular = Load(Path.Combine(_fontsFolder, ReportFonts.Regular));
+        _bold = Load(Path.Combine(_fontsFolder, ReportFonts.Bold));
         _regularShaper = new SKShaper(_regular);
         _boldShaper = new SKShaper(_bold);
         _loaded = true;

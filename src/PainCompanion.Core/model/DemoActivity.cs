@@ -7,11 +7,11 @@ internal static class DemoActivity
     {
         var quiet = inactive ? 15 + random.Next(25) : 0;
         var last = now.Date.AddDays(-quiet);
+        // A patient who is not idle exercised in the last few days (before today), however seldom otherwise.
+        var recent = inactive ? (DateTime?)null : last.AddDays(-1 - random.Next(3));
         for (var day = now.Date.AddDays(-364); day <= last; day = day.AddDays(1))
         {
-            // A patient who is not idle has exercised in the last few days, however seldom otherwise.
-            var recent = !inactive && day == last.AddDays(-random.Next(4));
-            if (recent || random.NextDouble() < adherence * 0.8) Session(random, now, day, activity, diary);
+            if (day == recent || random.NextDouble() < adherence * 0.8) Session(random, now, day, activity, diary);
             if (random.NextDouble() < adherence * 0.2) Meditation(random, now, day, activity, diary);
         }
     }

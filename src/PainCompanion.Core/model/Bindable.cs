@@ -32,8 +32,4 @@ public sealed class Bindable<T>
     }
 
     public void Unbind(Action<T> changed) => Changed -= changed;
-
-    public static implicit operator T(Bindable<T> bindable) => bindable._value;
-
-    public override string ToString() => _value?.ToString() ?? "";
 }

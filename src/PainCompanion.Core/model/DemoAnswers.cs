@@ -68,17 +68,18 @@ internal static class DemoAnswers
         records[MonthRecord.GAD].Record(name, scores.GAD7Score, month.Year);
         records[MonthRecord.PHQ].Record(name, scores.PHQ9Score, month.Year, null, selfHarm, null, answered);
         records[MonthRecord.DJGLS].Record(name, scores.DJGLSScore, month.Year);
-        var minute = 0;
-        foreach (var record in MonthRecords.All) records[record].LastAnswered = answered.AddMinutes(minute++ * 2);
+        // One sitting, two minutes a questionnaire, ending at the answer's time.
+        var left = MonthRecords.All.Count;
+        foreach (var record in MonthRecords.All) records[record].LastAnswered = answered.AddMinutes(-2 * --left);
         return scores;
     }
 
-    /// <summary>A time this month, before now and early enough that the five answers taken two minutes apart are all past.</summary>
+    /// <summary>A time this month no later than now, in the day's waking hours where the month has had any.</summary>
     private static DateTime Today(Random random, DateTime now)
     {
-        var start = new DateTime(now.Year, now.Month, 1, 8, 0, 0);
-        var span = Math.Max(0, (now.AddMinutes(-15) - start).TotalMinutes);
-        return span == 0 ? now.AddMinutes(-10) : start.AddMinutes(random.NextDouble() * span);
+        var waking = new DateTime(now.Year, now.Month, 1, 8, 0, 0);
+        var span = (now.AddMinutes(-10) - waking).TotalMinutes;
+        return span > 0 ? waking.AddMinutes(random.NextDouble() * span) : now;
     }
 
     private static float Step(Random random, float width) => (float)(random.NextDouble() - 0.5) * width;

@@ -29,9 +29,6 @@ public sealed class Favourites
     public IReadOnlyList<string> Ids => _ids;
     public IReadOnlyList<string> Titles => _titles;
 
-    /// <summary>Raised after each change of the list.</summary>
-    public event Action? Changed;
-
     public bool Contains(string id) => _ids.Contains(id);
 
     public void Add(string id, string title)
@@ -85,7 +82,6 @@ public sealed class Favourites
             _ids.Add(id);
             _titles.Add(title);
         }
-        Changed?.Invoke();
     }
 
     private int StoredCount()
@@ -117,6 +113,5 @@ public sealed class Favourites
             _store.DeleteKey(IdKey + i);
             _store.DeleteKey(TitleKey + i);
         }
-        Changed?.Invoke();
     }
 }

@@ -1,0 +1,23 @@
+namespace PainCompanion.Platform.Accessibility;
+
+/// <summary>The accessible objects of one frame, by id; never changed once published.</summary>
+internal sealed class AccessibleSnapshot(Dictionary<int, AccessibleNode> nodes, int focusedId)
+{
+    public const int ApplicationId = 0;
+    public const int FrameId = 1;
+
+    public int FocusedId => focusedId;
+    public IEnumerable<AccessibleNode> Nodes => nodes.Values;
+
+    public AccessibleNode? Find(int id) => nodes.GetValueOrDefault(id);
+
+    /// <summary>An object path's id: "root" is the application; null when the path names none of ours.</summary>
+    public static int? IdOf(string path)
+    {
+        const string prefix = AtspiPaths.Accessible + "/";
+        if (!path.StartsWith(prefix, StringComparison.Ordinal)) return null;
+        var rest = path.AsSpan(prefix.Length);
+        if (rest.SequenceEqual("root")) return ApplicationId;
+        return int.TryParse(rest, System.Globalization.NumberStyles.None, null, out var id) ? id : null;
+    }
+}
