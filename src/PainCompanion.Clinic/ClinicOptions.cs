@@ -3,6 +3,11 @@ namespace PainCompanion.Clinic;
 /// <summary>The clinic program's command line.</summary>
 public sealed record ClinicOptions
 {
+    public const int Done = 0;
+    public const int BadUse = 2;
+    /// <summary>The records, the key or the clinic's own database cannot be read (the patient program's status for an unusable data folder).</summary>
+    public const int Unreadable = 3;
+
     public const string Usage = """
         Usage: PainCompanion.Clinic (--data-dir DIR | --key SERVICE-ACCOUNT.json [--address URL]) [--clinic-dir DIR]
                                     [--listen ADDRESS:PORT --cert CERT.pfx [--cert-password-file FILE]]

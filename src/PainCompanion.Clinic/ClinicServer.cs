@@ -6,7 +6,6 @@ using PainCompanion.Clinic.Alerts;
 using PainCompanion.Clinic.Records;
 using PainCompanion.Clinic.Store;
 using PainCompanion.Platform.Engine;
-using PainCompanion.Platform.Hosting;
 using PainCompanion.Platform.Storage;
 
 namespace PainCompanion.Clinic;
@@ -16,6 +15,8 @@ public static class ClinicServer
 {
     public const string SettingsFile = "clinic-settings.json";
     public const string LogFile = "clinic.log";
+    public const string ProgramSettingsFile = "settings.json";
+    public const string EnvironmentPrefix = "PAINCOMPANION_CLINIC_";
 
     public static async Task<int> Run(string[] args, TextWriter output, TextWriter errors)
     {
@@ -23,13 +24,13 @@ public static class ClinicServer
         if (options.Help)
         {
             output.WriteLine(ClinicOptions.Usage);
-            return ExitCodes.Done;
+            return ClinicOptions.Done;
         }
         if (options.Error != null)
         {
             errors.WriteLine(options.Error);
             errors.WriteLine("Run with --help for the options.");
-            return ExitCodes.BadUse;
+            return ClinicOptions.BadUse;
         }
         var app = Build(options, output, errors, out var failed);
         if (app == null) return failed;
@@ -42,37 +43,40 @@ public static class ClinicServer
             output.WriteLine($"Open {address}/signin?token={gate.IssueToken()} (the address signs in once; sessions last {gate.Lifetime.TotalHours:0.#} hours)");
             await app.WaitForShutdownAsync();
         }
-        return ExitCodes.Done;
+        return ClinicOptions.Done;
     }
 
     /// <summary>The app over the options' records, not yet started; null with the exit status when the records or the clinic's database cannot be opened.</summary>
     public static WebApplication? Build(ClinicOptions options, TextWriter output, TextWriter errors, out int failed, Func<DateTime>? clock = null)
     {
-        failed = ExitCodes.Done;
+        failed = ClinicOptions.Done;
         var now = clock ?? (() => DateTime.Now);
         var clinicDir = Path.GetFullPath(options.ClinicDir ?? Path.Combine(AppPaths.FromEnvironment().ConfigFolder, "clinic"));
         var config = new ConfigurationBuilder()
             .AddJsonFile(Path.Combine(clinicDir, SettingsFile), optional: true)
-            .AddEnvironmentVariables("PAINCOMPANION_CLINIC_")
+            .AddEnvironmentVariables(EnvironmentPrefix)
             .Build();
         EngineLog? log = null;
         IRecordsReader? reader = null;
         ClinicStore? store = null;
+        X509Certificate2? certificate = null;
         try
         {
             PrivateFolder.Create(clinicDir);
             log = new EngineLog(Path.Combine(clinicDir, LogFile), console: false);
             reader = OpenRecords(options, log);
             store = new ClinicStore(clinicDir);
+            if (options.Listen != null) certificate = LoadCertificate(options);
             log.Info($"Clinic: reading {reader.Description}; clinic database {store.File}");
         }
-        catch (Exception e) when (e is RecordsUnreadableException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is RecordsUnreadableException or IOException or UnauthorizedAccessException or System.Security.Cryptography.CryptographicException)
         {
             errors.WriteLine("The clinic cannot start: " + e.Message);
             log?.Error("Clinic: cannot start: " + e.Message);
+            store?.Dispose();
             reader?.Dispose();
             log?.Dispose();
-            failed = ExitCodes.Environment;
+            failed = ClinicOptions.Unreadable;
             return null;
         }
 
@@ -87,7 +91,7 @@ public static class ClinicServer
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             if (options.Listen == null) kestrel.Listen(IPAddress.Loopback, 0);
-            else kestrel.Listen(IPEndPoint.Parse(options.Listen), l => l.UseHttps(LoadCertificate(options)));
+            else kestrel.Listen(IPEndPoint.Parse(options.Listen), l => l.UseHttps(certificate!));
         });
         var thresholds = config.GetSection("Alerts").Get<AlertThresholds>() ?? new AlertThresholds();
         var sessionHours = config.GetValue("Clinic:SessionHours", 8.0);
@@ -122,13 +126,26 @@ public static class ClinicServer
     {
         if (options.DataDir != null) return TreeRecordsReader.Embedded(options.DataDir);
         var address = options.Address;
-        if (address == null)
-        {
-            var settings = DesktopServices.LoadSceneSettings(AppPaths.FromEnvironment(), log);
-            address = settings.Get(SettingsCatalogue.Cloud.Address).Trim();
-        }
+        address ??= ProgramSettings(log).Get(SettingsCatalogue.Cloud.Address).Trim();
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri)) throw new RecordsUnreadableException($"'{address}' is not the hosted database's address; give --address URL");
         return TreeRecordsReader.Hosted(uri, options.KeyFile!, log);
+    }
+
+    /// <summary>The patient program's own settings on this machine (its config folder's file and PAINCOMPANION_ variables), for the hosted database's address.</summary>
+    private static SceneSettings ProgramSettings(ILog log)
+    {
+        var settings = new SceneSettings { Log = log };
+        var file = Path.Combine(AppPaths.FromEnvironment().ConfigFolder, ProgramSettingsFile);
+        try
+        {
+            if (JsonFile.ReadText(file, allowComments: true) is { } text && settings.Merge(text, file) is { } error) log.Error("Settings file not used: " + error);
+        }
+        catch (UnreadableDataException e) { log.Error($"Settings file not used: {file}: {e.Message}"); }
+        var own = Environment.GetEnvironmentVariables().Cast<System.Collections.DictionaryEntry>()
+            .Where(v => ((string)v.Key).StartsWith(SceneSettings.EnvironmentPrefix, StringComparison.Ordinal) && !((string)v.Key).StartsWith(EnvironmentPrefix, StringComparison.Ordinal))
+            .Select(v => new KeyValuePair<string, string>((string)v.Key, (string?)v.Value ?? ""));
+        foreach (var line in settings.MergeEnvironment(own)) log.Info(line);
+        return settings;
     }
 
     private static X509Certificate2 LoadCertificate(ClinicOptions options)

@@ -18,7 +18,7 @@ public static class PatientReport
         records.PainRegion = file.Registration?.PainRegion ?? "";
         records.TakeCurrentScores(now);
         var report = ReportSnapshotBuilder.Take(records, null, null, new ChartSettings(SceneSettings.Empty), row.Label, now);
-        using var pdf = new SkiaPdfWriter(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+        using var pdf = new SkiaPdfWriter(ReportFonts.Folder);
         pdf.Write(output, "痛症自我評估報告", ReportPdfLayout.Pages(report));
     }
 }
