@@ -12,6 +12,6 @@ public sealed record AlertThresholds
     /// <summary>Rise of the pain-severity score against the month before that counts as a clinically important worsening.</summary>
     public int PainRise { get; init; } = Model.PatientAlerts.PainRise;
 
-    /// <summary>Days without a questionnaire, an exercise session or a meditation before a patient counts as gone quiet.</summary>
+    /// <summary>Days without an exercise session or a meditation before a patient counts as gone quiet.</summary>
     public int IdleDays { get; init; } = (int)Model.PatientAlerts.IdleFor.TotalDays;
 }

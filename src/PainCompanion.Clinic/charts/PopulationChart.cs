@@ -16,7 +16,7 @@ public static class PopulationChart
         {
             ("疼痛程度", c => c.Pain, theme.Primary),
             ("生活影響", c => c.LifePain, theme.Accent),
-            ("GAD-7", c => c.Gad, theme.PrimaryDark),
+            ("GAD-7", c => c.Gad, theme.TextMuted),
             ("PHQ-9", c => c.Phq, theme.Danger),
         };
         var plotW = Width - Left - Right;
