@@ -15,6 +15,9 @@ public interface IPopulationSource
     /// <summary>The day of the published counts in use; null when they are not in use.</summary>
     string? PopulationSummaryDate { get; }
 
+    /// <summary>True when the counts in use are of demo patients (a folder or summary with no real ones).</summary>
+    bool PopulationIsDemo { get; }
+
     void StartReadAllUserData();
 
     /// <summary>Gives the band counts of the last read through <see cref="OnReadData"/>.</summary>

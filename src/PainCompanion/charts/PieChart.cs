@@ -23,6 +23,9 @@ public sealed class PieChart : Component
     /// <summary>Says when the counts are the study team's published ones, and their day.</summary>
     public Text? SourceText;
 
+    /// <summary>Said under the charts when the counts are of demo patients.</summary>
+    public const string DemoNote = "這些統計來自示範資料，並非真實病人。";
+
     private readonly Dictionary<Text, string> _bandCaptions = new();
 
     public override void Awake()
@@ -49,7 +52,8 @@ public sealed class PieChart : Component
         for (var i = 0; i < TotalNumberText.Count && i < totals.Length; i++)
             TotalNumberText[i].Content = totals[i].ToString(CultureInfo.InvariantCulture);
         if (SourceText != null)
-            SourceText.Content = loginManager?.PopulationSummaryDate is { } day ? $"以上為研究團隊於 {day} 發佈的統計。" : "";
+            SourceText.Content = (loginManager?.PopulationSummaryDate is { } day ? $"以上為研究團隊於 {day} 發佈的統計。" : "")
+                + (loginManager?.PopulationIsDemo == true ? DemoNote : "");
     }
 
     /// <summary>The share of one band in its list; 0 when the list adds up to nothing or the band is missing.</summary>

@@ -106,6 +106,8 @@ public partial class FirebaseGoogleLogin
         OnPopulationRead?.Invoke();
     }
 
+    public bool PopulationIsDemo => _population.IsDemo;
+
     /// <summary>The day the published counts were made, when the pass took them instead of reading every user.</summary>
     public string? PopulationSummaryDate { get; private set; }
 

@@ -51,6 +51,19 @@ public sealed class PublishedPopulationTests : IDisposable
         Assert.Equal("以上為研究團隊於 2026-12-01 發佈的統計。", _harness.Host.Find("PopulationSourceText").GetComponent<Text>()!.Content);
     }
 
+    [Fact]
+    public void CountsOfDemoPatientsSaySo()
+    {
+        var tally = new PopulationTally();
+        tally.AddAll("""{"AndroidDemo0001":{"Demo":true,"Assessment":{"GAD7Score":12}}}""", new EngineLog(console: false));
+        Assert.True(tally.IsDemo);
+        var gateway = Pass(PopulationSummary.ToJson(tally, new DateOnly(2026, 12, 1)));
+        gateway.AvgNumber();
+        _harness!.Host.Step();
+        Assert.True(gateway.PopulationIsDemo);
+        Assert.Equal("以上為研究團隊於 2026-12-01 發佈的統計。" + PieChart.DemoNote, _harness.Host.Find("PopulationSourceText").GetComponent<Text>()!.Content);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("""{"Date":"2026-12-01","GAD7":{"Bands":[1,2],"Counted":3,"Total":4}}""")]

@@ -1,8 +1,6 @@
-using PainCompanion.Platform.Engine;
+namespace PainCompanion.Platform.Engine;
 
-namespace PainCompanion;
-
-/// <summary>Waits for one database operation outside the frame loop, running the main-thread queue as the loop would.</summary>
+/// <summary>Waits for one database operation outside a frame loop (a command, a tool), running the main-thread queue as the loop would.</summary>
 public static class Completion
 {
     public static T Await<T>(MainThreadQueue queue, Action<Action<T>> start) where T : class
