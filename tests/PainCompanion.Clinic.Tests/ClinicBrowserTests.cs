@@ -63,6 +63,7 @@ public sealed class ClinicBrowserTests
         Assert.Equal("SelfHarm", await marked.GetAttributeAsync("data-kind"));
         Assert.Equal("已跟進", await marked.Locator(".followed").InnerTextAsync());
         Assert.Equal("已致電，約見下週", await marked.Locator(".note").InnerTextAsync());
+        await Drawn(again, "followed-up");
         var csv = await again.APIRequest.GetAsync(site.BaseAddress + "/alerts.csv");
         Assert.Contains("已致電，約見下週", await csv.TextAsync());
     }
