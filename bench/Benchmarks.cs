@@ -5,14 +5,15 @@ public static class Benchmarks
 {
     public static IReadOnlyList<IBenchmark> All { get; } = new IBenchmark[]
     {
-        new FrameBenchmark("home-frame", "HomePage"),
-        new FrameBenchmark("exercise-frame", "ExcercisePage"),
         new FullFrameBenchmark("home-frame-full", "HomePage"),
         new FullFrameBenchmark("exercise-frame-full", "ExcercisePage"),
+        new FullFrameBenchmark("exercise-frame-moving", "ExcercisePage", turnFigure: true),
         new VideoFrameBenchmark(),
         new LayoutHomeBenchmark(),
+        new PeerPageBenchmark(),
         new CalendarPageBenchmark(),
         new MeditationFrameBenchmark(),
+        new ExerciseSessionBenchmark(),
         new EventsFileBenchmark(),
         new MergeSaveBenchmark(),
         new LogLineBenchmark(),
@@ -23,8 +24,11 @@ public static class Benchmarks
         new HostedWriteNotifyBenchmark(),
         new OfflineReplayBenchmark(),
         new StartupBenchmark(),
+        new VisibleStartBenchmark(),
+        new IdleCpuBenchmark(),
         new RssBenchmark(),
-        new VideoListBenchmark(),
+        new VideoListBenchmark(100),
+        new VideoListBenchmark(3000),
         new AccessibilityHomeBenchmark(),
     };
 }

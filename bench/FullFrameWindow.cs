@@ -19,8 +19,14 @@ internal sealed class FullFrameWindow : Game
     private const int BlockFrames = 100;
     private const int Blocks = 5;
 
+    /// <summary>The figure's turn per frame when it turns, in radians.</summary>
+    private const float TurnPerFrame = 0.02f;
+
     private readonly ServiceRegistry _services;
     private readonly string _page;
+    private readonly bool _turnFigure;
+    private SceneObject? _figure;
+    private float _turn;
     private readonly ILog _log;
     private readonly Stopwatch _settle = new();
     private readonly Stopwatch _block = new();
@@ -34,10 +40,11 @@ internal sealed class FullFrameWindow : Game
     private int _frame;
     private int _blockIndex = -1;
 
-    public FullFrameWindow(ServiceRegistry services, string page, ILog log)
+    public FullFrameWindow(ServiceRegistry services, string page, bool turnFigure, ILog log)
     {
         _services = services;
         _page = page;
+        _turnFigure = turnFigure;
         _log = log;
         UnpacedWindow.Configure(this, WindowChild.Options.Width, WindowChild.Options.Height);
     }
@@ -58,11 +65,12 @@ internal sealed class FullFrameWindow : Game
         var assets = new RendererAssets(_services.Get<Platform.Storage.AppPaths>().AssetsFolder, _log) { Decoded = _services.TryGet<DecodedPictures>() };
         _renderer = new MonoGameRenderer(GraphicsDevice, assets, _log);
         _recorder = new RecordingRenderer(_renderer);
-        _plain = new PlainReplayRenderer(GraphicsDevice, assets, _log);
+        _plain = new PlainReplayRenderer(GraphicsDevice, assets, _log, smoothMeshes: _turnFigure);
         _core = new EngineCore(AppScenes.Create(), _services, _recorder);
         _core.Scenes.LoadNow(AppScenes.MainSceneName);
         _core.Loop.Tick(1 / 60f);
         StartupPage.Open(_core.Scene, _page, _log);
+        _figure = _core.Scene.FindIncludingHidden("HumanObj");
         _settle.Start();
     }
 
@@ -90,6 +98,8 @@ internal sealed class FullFrameWindow : Game
 
     private void DrawOurs(Stopwatch? engine = null)
     {
+        if (_turnFigure && _figure != null && _blockIndex >= 0)
+            _figure.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, _turn += TurnPerFrame);
         engine?.Start();
         _core!.Loop.Tick(1 / 60f);
         engine?.Stop();

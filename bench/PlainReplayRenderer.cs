@@ -25,12 +25,16 @@ internal sealed class PlainReplayRenderer : IRenderer, IDisposable
     private readonly BasicEffect _effect;
     private readonly RasterizerState _clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly Dictionary<TextDraw, (FontStashSharp.SpriteFontBase Font, float Scale, string[] Lines)> _texts = new();
+    private readonly bool _smoothMeshes;
+    private RenderTarget2D? _smoothTarget;
     private bool _cleared;
     private Rect? _clip;
 
-    public PlainReplayRenderer(GraphicsDevice device, RendererAssets assets, ILog log)
+    /// <param name="smoothMeshes">Meshes drawn into a window-sized 4x multisampled picture laid over the back buffer, as a plain program smooths them.</param>
+    public PlainReplayRenderer(GraphicsDevice device, RendererAssets assets, ILog log, bool smoothMeshes = false)
     {
         _device = device;
+        _smoothMeshes = smoothMeshes;
         _sprites = new SpriteBatch(device);
         _white = new Texture2D(device, 1, 1);
         _white.SetData(new[] { XnaColor.White });
@@ -56,9 +60,34 @@ internal sealed class PlainReplayRenderer : IRenderer, IDisposable
 
     public void DrawMeshes(in CameraView view, ReadOnlySpan<MeshDraw> meshes)
     {
+        if (_smoothMeshes)
+        {
+            DrawSmoothly(view, meshes);
+            return;
+        }
         _device.Clear(view.ClearColour || !_cleared ? ClearOptions.Target | ClearOptions.DepthBuffer : ClearOptions.DepthBuffer,
             XnaConvert.ToXna(view.ClearColour ? view.ClearColor : Platform.Engine.Color.Black), 1f, 0);
         _cleared = true;
+        DrawEach(view, meshes);
+    }
+
+    private void DrawSmoothly(in CameraView view, ReadOnlySpan<MeshDraw> meshes)
+    {
+        _smoothTarget ??= new RenderTarget2D(_device, Width, Height, false, SurfaceFormat.Color, DepthFormat.Depth24, 4, RenderTargetUsage.DiscardContents);
+        _device.SetRenderTarget(_smoothTarget);
+        _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, view.ClearColour ? XnaConvert.ToXna(view.ClearColor) : XnaColor.Transparent, 1f, 0);
+        DrawEach(view, meshes);
+        _device.SetRenderTarget(null);
+        _device.Clear(view.ClearColour ? XnaConvert.ToXna(view.ClearColor) : XnaColor.Black);
+        _cleared = true;
+        _sprites.Begin(SpriteSortMode.Immediate, view.ClearColour ? BlendState.Opaque : BlendState.AlphaBlend, SamplerState.PointClamp,
+            DepthStencilState.None, RasterizerState.CullNone);
+        _sprites.Draw(_smoothTarget, Vector2.Zero, XnaColor.White);
+        _sprites.End();
+    }
+
+    private void DrawEach(in CameraView view, ReadOnlySpan<MeshDraw> meshes)
+    {
         _device.DepthStencilState = DepthStencilState.Default;
         _device.RasterizerState = RasterizerState.CullNone;
         _effect.View = XnaConvert.ToXna(view.View);
@@ -147,6 +176,7 @@ internal sealed class PlainReplayRenderer : IRenderer, IDisposable
         _pictures.Dispose();
         _meshes.Dispose();
         _effect.Dispose();
+        _smoothTarget?.Dispose();
         _clipped.Dispose();
     }
 }

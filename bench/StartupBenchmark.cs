@@ -46,7 +46,7 @@ public sealed class StartupBenchmark : IBenchmark
         }
     }
 
-    private static void SeedReturningUser(string folder)
+    internal static void SeedReturningUser(string folder)
     {
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "local-settings.json"), """{"Login":1,"LoginBefore":1,"User":"AndroidGuestbench"}""");

@@ -22,6 +22,12 @@ public static class StartupChild
             bare.Run();
             return 0;
         }
+        if (args[0] == VisibleStartBenchmark.BareMode)
+        {
+            using var paced = new PacedWindow();
+            paced.Run();
+            return 0;
+        }
         Environment.SetEnvironmentVariable("PAINCOMPANION_DATA_DIR", args[1]);
         StartupProfile.Begin(args[1]);
         using var log = new EngineLog(Path.Combine(args[1], "PainCompanion.log"), console: false);
@@ -54,6 +60,25 @@ public static class StartupChild
             },
         };
         return WindowHost.Run(AppScenes.Create(), DesktopServices.StartCreating(AppPaths.FromEnvironment(), log), WindowChild.Options, plan);
+    }
+
+    /// <summary>A bare window as MonoGame makes it by default (vertical sync, fixed step), clearing every frame until it is ended.</summary>
+    private sealed class PacedWindow : Game
+    {
+        public PacedWindow()
+        {
+            _ = new GraphicsDeviceManager(this)
+            {
+                PreferredBackBufferWidth = WindowChild.Options.Width,
+                PreferredBackBufferHeight = WindowChild.Options.Height,
+            };
+        }
+
+        protected override void Draw(GameTime gameTime)
+        {
+            GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.CornflowerBlue);
+            base.Draw(gameTime);
+        }
     }
 
     private sealed class FirstFrameWindow : Game

@@ -12,28 +12,49 @@ using PainCompanion.Videos;
 namespace PainCompanion.Bench;
 
 /// <summary>
-/// Building the video list of 100 rows (links from the title file, ids, playlists, favourite
-/// marks, thumbnails already fetched) against copying the same row 100 times and filling its
-/// texts and picture with the UI toolkit alone; each timed with the frame that lays them out.
-/// Then the mean headless frame time (update, layout and the drawing walk, no GPU) while the
-/// list is scrolled with the wheel.
+/// Building the video list (links from the title file, ids, playlists, favourite marks,
+/// thumbnails already fetched) against, for 100 rows, copying the same row 100 times and filling
+/// its texts and picture with the UI toolkit alone, and for 3,000 rows, the same titles as a
+/// plain list of labels; each timed with the frame that lays them out. Then the mean headless
+/// frame time (update, layout and the drawing walk, no GPU) while the list is scrolled with the
+/// wheel; the long list also scrolls a 100-row one, and the ratio of the two is printed.
 /// </summary>
-public sealed class VideoListBenchmark : IBenchmark
+public sealed class VideoListBenchmark(int rows) : IBenchmark
 {
-    private const int Rows = 100;
+    private const int ShortList = 100;
     private const int Warmup = 5;
-    private const int Rounds = 31;
     private const int ScrollFrames = 600;
 
-    public string Name => "video-list-100";
+    private int Rounds => rows > ShortList ? 9 : 31;
+
+    public string Name => $"video-list-{rows}";
 
     public BenchResult? Run()
+    {
+        var (list, baseline, scroll) = Measure(rows, labelsBaseline: rows > ShortList);
+        var figures = new List<(string, double)>
+        {
+            ("ms_build_list", list),
+            ("baseline_ms_plain_rows", baseline),
+            ("scroll_ms_per_frame_headless", scroll),
+            ("rows", rows),
+        };
+        if (rows > ShortList)
+        {
+            var shortScroll = Measure(ShortList, labelsBaseline: false, buildRounds: 0).Scroll;
+            figures.Add(("scroll_ms_per_frame_100_rows", shortScroll));
+            figures.Add(("scroll_ratio_to_100_rows", scroll / shortScroll));
+        }
+        return new BenchResult(Name, list / baseline, figures);
+    }
+
+    private (double List, double Baseline, double Scroll) Measure(int count, bool labelsBaseline, int? buildRounds = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "pc-bench-list-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(folder, "assets", "videos"));
         try
         {
-            var titles = Enumerable.Range(1, Rows).Select(i => $"伸展運動 {i:D3}").ToArray();
+            var titles = Enumerable.Range(1, count).Select(i => $"伸展運動 {i:D3}").ToArray();
             File.WriteAllLines(Path.Combine(folder, "assets", "videos", "VideoTitleFile.txt"), titles.Select((t, i) => $"{t},https://short.test/v{i:D3}"));
             var host = new HeadlessHost(new[] { new SceneDefinition("List", Build) }, Services(folder, titles)).Start("List");
             host.Step(3);
@@ -51,7 +72,15 @@ public sealed class VideoListBenchmark : IBenchmark
             }
             void BuildPlain()
             {
-                for (var i = 0; i < Rows; i++)
+                if (labelsBaseline)
+                {
+                    var ui = new UiFactory(scene);
+                    for (var i = 0; i < count; i++)
+                        ui.Label(plain, "Title", titles[i], Theme.BodySize, Theme.TextDark).TopBand(i * youtuber.RowHeight, youtuber.RowHeight);
+                    host.Step();
+                    return;
+                }
+                for (var i = 0; i < count; i++)
                 {
                     var row = scene.Instantiate(plainTemplate, plain);
                     row.SetActive(true);
@@ -67,18 +96,11 @@ public sealed class VideoListBenchmark : IBenchmark
                 foreach (var child in youtuber.VideoItemParent!.Children.Concat(plain.Children).ToArray()) scene.Destroy(child);
                 host.Step();
             }
-            var (list, baseline) = InterleavedMedians(BuildList, BuildPlain, Clear);
+            var (list, baseline) = buildRounds == 0 ? (0, 0) : InterleavedMedians(BuildList, BuildPlain, Clear, buildRounds ?? Rounds);
             plain.Parent!.SetActive(false);
             youtuber.SetupForURLFromTitle();
             host.Step();
-            var scroll = ScrollFrameMilliseconds(host);
-            return new BenchResult(Name, list / baseline, new[]
-            {
-                ("ms_build_list", list),
-                ("baseline_ms_plain_rows", baseline),
-                ("scroll_ms_per_frame_headless", scroll),
-                ("rows", (double)Rows),
-            });
+            return (list, baseline, ScrollFrameMilliseconds(host));
         }
         finally
         {
@@ -147,10 +169,10 @@ public sealed class VideoListBenchmark : IBenchmark
     }
 
     /// <summary>Both builds take turns on the same empty list, so drift in the machine's load falls on both alike.</summary>
-    private static (double First, double Second) InterleavedMedians(Action first, Action second, Action clear)
+    private static (double First, double Second) InterleavedMedians(Action first, Action second, Action clear, int rounds)
     {
         var times = (First: new List<double>(), Second: new List<double>());
-        for (var i = 0; i < Warmup + Rounds; i++)
+        for (var i = 0; i < Warmup + rounds; i++)
         {
             foreach (var (work, into) in new[] { (first, times.First), (second, times.Second) })
             {

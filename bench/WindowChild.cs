@@ -20,7 +20,7 @@ public static class WindowChild
     private const string EveryFrame = "every-frame";
     private const string ResultPrefix = "window-result ";
 
-    public static WindowOptions Options { get; } = new() { VSync = false, FixedTimeStep = false };
+    public static WindowOptions Options { get; } = new() { VSync = false, FixedTimeStep = false, RestWhenIdle = false };
 
     /// <summary>
     /// Runs the bare clearing loop (page null) or the main scene on a page in a child process,

@@ -11,8 +11,16 @@ Noto CJK lacks part of Latin Extended-A and some symbols (e.g. U+2717 ✗), so
 a small DejaVu Sans cut holding exactly those is written too, to be added to
 the same FontSystem after the CJK face as its fallback.
 
+Besides those blocks, every character the program can show is kept: the
+strings in its code (src/**/*.cs) and its packaged text content (assets/**/*.json,
+*.txt), collected as the glyph-coverage test collects them, and the common part
+of the Hong Kong supplementary set (HKSCS, through Python's big5hkscs codec):
+its characters in the main CJK block and the BMP, for the names and words a Hong
+Kong patient types; its rare Extension A and supplementary-plane ones are left out.
+
 Usage: make_font_subset.py OUT_DIR [TTC_DIR] [DEJAVU_DIR]
 """
+import re
 import sys
 from pathlib import Path
 
@@ -50,18 +58,38 @@ RANGES = [
 SYMBOLS = "°×÷✓✗●○★☆♥▶◀▲▼"
 
 
+REPO = Path(__file__).resolve().parent.parent
+LITERAL = re.compile(r'"(?:[^"\\\n]|\\.)*"')
+
+
+def shown_code_points():
+    """The characters of every string in the program's code and of its packaged texts."""
+    points = set()
+    for path in (REPO / "src").rglob("*.cs"):
+        for literal in LITERAL.findall(path.read_text(encoding="utf-8")):
+            points.update(ord(c) for c in literal)
+    for path in (REPO / "assets").rglob("*"):
+        if path.suffix in (".json", ".txt") and "LICENSE" not in path.name:
+            points.update(ord(c) for c in path.read_text(encoding="utf-8"))
+    return {p for p in points if p >= 0x20}
+
+
+def common_hong_kong(p):
+    return p <= 0xFFFF and not 0x3400 <= p <= 0x4DBF
+
+
 def big5_code_points():
-    """Every character reachable through Big5 / its Windows variant cp950."""
+    """Every character reachable through Big5, its Windows variant cp950, and the common part of HKSCS."""
     points = set()
     for lead in range(0x81, 0xFF):
         for trail in list(range(0x40, 0x7F)) + list(range(0xA1, 0xFF)):
             raw = bytes((lead, trail))
-            for codec in ("big5", "cp950"):
+            for codec in ("big5", "cp950", "big5hkscs"):
                 try:
                     text = raw.decode(codec)
                 except UnicodeDecodeError:
                     continue
-                points.update(ord(c) for c in text)
+                points.update(ord(c) for c in text if codec != "big5hkscs" or common_hong_kong(ord(c)))
     # Private-use code points are vendor slots with no glyph in this face.
     return {p for p in points if not 0xE000 <= p <= 0xF8FF}
 
@@ -71,6 +99,7 @@ def wanted_code_points():
     for start, end in RANGES:
         points.update(range(start, end + 1))
     points.update(ord(c) for c in SYMBOLS)
+    points.update(shown_code_points())
     return points
 
 

@@ -104,7 +104,8 @@ public sealed class ClipGame : Game
 
     private void Still(ClipJob job, float time)
     {
-        var picks = new[] { 0.2f, 0.5f, 0.8f }.Select(f => (int)(f * job.Seconds * Fps)).ToArray();
+        // The pose each step ends in, where a physiotherapist checks the demonstration.
+        var picks = Enumerable.Range(0, job.Info.Steps.Count).Select(s => (int)MathF.Round(job.Motion.StepEnd(s) * Fps)).ToArray();
         var at = Array.IndexOf(picks, _frame);
         if (at >= 0) ScreenshotWriter.Write(GraphicsDevice, Path.Combine(_stills!, $"{job.Info.Id}-{at + 1}.png"));
     }

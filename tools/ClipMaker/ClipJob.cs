@@ -1,3 +1,4 @@
+using PainCompanion.Videos;
 using PainCompanion.Shell;
 using PainCompanion.Videos.Catalogue;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Render;
 using PainCompanion.Platform.UI;
-using PainCompanion.Shell;
+using PainCompanion.Videos.Session;
 
 namespace PainCompanion.Tools.ClipMaker;
 
@@ -14,7 +14,7 @@ public sealed class ClipScene
     private static readonly Color Warning = Color.Hex("#B03A2E");
 
     private readonly ClipJob _job;
-    private FigureRig _rig = null!;
+    private FigureStage _stage = null!;
     private Text _step = null!;
     private Text _stepNumber = null!;
 
@@ -23,13 +23,14 @@ public sealed class ClipScene
     public void Build(Scene scene)
     {
         var motion = _job.Motion;
-        var camera = scene.CreateObject("Camera").AddComponent<Camera>(c => { c.ClearColor = Backdrop; c.FieldOfView = 50; });
-        var yaw = motion.CameraYaw * MathF.PI / 180;
-        camera.Object.LocalPosition = new Vector3(motion.CameraDistance * MathF.Sin(yaw), motion.CameraHeight, -motion.CameraDistance * MathF.Cos(yaw));
-        var pitch = MathF.Atan2(motion.CameraHeight - motion.CameraLook, motion.CameraDistance);
-        camera.Object.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -yaw) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch);
-        _rig = HumanFigure.Build(scene).GetComponent<FigureRig>()!;
-        foreach (var prop in motion.Props) AddProp(scene, prop);
+        var camera = scene.CreateObject("Camera").AddComponent<Camera>(c => { c.ClearColor = Backdrop; c.FieldOfView = FigureFraming.FieldOfView; });
+        _stage = new FigureStage(scene);
+        _stage.SetProps(motion);
+        // The same framing as the live session: the whole movement between the title and the step bands.
+        var height = ClipGame.Height * 1920f / ClipGame.Width;
+        var view = FigureFraming.Fit(FigureFraming.Sweep(_stage, motion), motion.CameraYaw, ClipGame.Width / (float)ClipGame.Height,
+            -1 + 2 * 700 / height, 1 - 2 * 400 / height, Vector3.Zero);
+        (camera.Object.LocalPosition, camera.Object.LocalRotation) = (view.Position, view.Rotation);
         BuildCaptions(scene);
         Show(0);
     }
@@ -37,7 +38,7 @@ public sealed class ClipScene
     /// <summary>Poses the figure and sets the caption for a time in the clip.</summary>
     public void Show(float time)
     {
-        _rig.Apply(_job.Motion.PoseAt(time));
+        _stage.Show(_job.Motion.PoseAt(time));
         var steps = _job.Info.Steps;
         var step = Math.Clamp(_job.Motion.StepAt(time), 0, steps.Count - 1);
         _stepNumber.Content = $"步驟 {step + 1}／{steps.Count}";
@@ -56,14 +57,5 @@ public sealed class ClipScene
         _step = ui.Label(bottom, "Step", "", 110, Ink).TopBand(130, 320, 60).GetComponent<Text>()!;
         _step.Bold = true;
         ui.Label(bottom, "Safety", _job.Info.SafetyLine, 80, Warning).BottomBand(30, 100, 60);
-    }
-
-    private static void AddProp(Scene scene, FigureMotion.Prop prop)
-    {
-        var o = scene.CreateObject("Prop");
-        o.LocalPosition = new Vector3(prop.Position[0], prop.Position[1], prop.Position[2]);
-        o.LocalScale = new Vector3(prop.Size[0], prop.Size[1], prop.Size[2]);
-        var shape = Enum.Parse<PrimitiveShape>(prop.Shape, ignoreCase: true);
-        o.AddComponent<MeshRenderer>(m => { m.Shape = shape; m.Color = Color.Hex(prop.Color); });
     }
 }

@@ -1,3 +1,4 @@
+using PainCompanion.Videos;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Shell;

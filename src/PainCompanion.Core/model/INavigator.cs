@@ -20,9 +20,6 @@ public interface INavigator
     /// <summary>Opens the video list for the selection, or the internet-error page when offline.</summary>
     void VideoPartPage();
 
-    /// <summary>Back from the calendar to where it was opened from.</summary>
-    void CalendarBackPage();
-
     /// <summary>Hands the selection on the figure to the video list.</summary>
     void BoolSycnWithYoutubeManager();
 

@@ -14,8 +14,6 @@ public sealed class GenerateGraph : Component, IScoreChart
 {
     public MonthRecord graphType;
 
-    public MonthRecord Record => graphType;
-
     /// <summary>The chart's top value.</summary>
     public int Limit = 10;
     public List<Text> DatePlacer = new();

@@ -56,7 +56,7 @@ public sealed partial class GameManager : Component
         if (_leaving) return;
         if (!IsGameStart)
         {
-            StartTimer += Time.DeltaTime;
+            StartTimer += Time.ElapsedSeconds;
             if (StartTimer > StartTime)
             {
                 StartTimer = 0;

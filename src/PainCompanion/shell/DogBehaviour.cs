@@ -36,7 +36,7 @@ public sealed class DogBehaviour : Component
 
     public override void Update()
     {
-        if (StateTime > StateTimer) StateTimer += Time.DeltaTime;
+        if (StateTime > StateTimer) StateTimer += Time.ElapsedSeconds;
         else { StateNum = Random.Next(0, 4); StateTimer = 0; }
         state = (State)StateNum;
         switch (state)

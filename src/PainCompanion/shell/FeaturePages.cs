@@ -28,6 +28,9 @@ public static class FeaturePages
     public static void BuildMeditation(MainSceneContext c) =>
         MeditationPageBuilder.Build(c.Ui, c.Page("MeditationPageObj"), c.Gateway, c.UiManager);
 
+    public static Videos.Session.SessionLayer BuildSession(MainSceneContext c) =>
+        Videos.Session.SessionLayerBuilder.Build(c.Ui, c.Canvas, c.Gateway.Watching, c.Calendar);
+
     public static PlayerLayer BuildPlayer(MainSceneContext c, Platform.Engine.SceneObject videoPage) =>
         PlayerLayerBuilder.Build(c.Ui, c.Canvas, c.Youtuber, c.Gateway.Watching, c.Settings, videoPage);
 }

@@ -37,7 +37,7 @@ public sealed class LoadingPageBehaviour : Component
     public override void Update()
     {
         if (!IsDefaultLoad) return;
-        if (WaitTime > timer) { timer += Time.DeltaTime; return; }
+        if (WaitTime > timer) { timer += Time.ElapsedSeconds; return; }
         timer = 0;
         FinishLoading = true;
         IsDefaultLoad = false;

@@ -1,3 +1,4 @@
+using PainCompanion.Platform.Figure;
 using PainCompanion.Assessment;
 using PainCompanion.Calendar;
 using PainCompanion.Platform.Engine;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using PainCompanion.Platform.Device;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 
@@ -42,9 +43,14 @@ public sealed class PageSwiper : Component
     public override void Update()
     {
         MarkCurrentDot();
-        if (!StartTimer) return;
-        Counttimer += Time.DeltaTime;
-        if (Counttimer < time) return;
+        // A banner nobody sees does not turn, so a window in the background rests.
+        if (!StartTimer || Services.TryGet<AppFocus>()?.IsPaused == true) return;
+        Counttimer += Time.ElapsedSeconds;
+        if (Counttimer < time)
+        {
+            Time.WakeWithin(time - Counttimer);
+            return;
+        }
         if (currentPage >= totalPages - 1)
         {
             MoveTo(panelLocation_ori);

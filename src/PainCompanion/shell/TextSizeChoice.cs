@@ -13,8 +13,6 @@ namespace PainCompanion.Shell;
 public sealed class TextSizeChoice : Component
 {
     public const string Key = "TextScale";
-    public const string SettingKey = "UI.TextScale";
-
     public static readonly (string Caption, int Percent)[] Sizes = { ("標準", 100), ("大", 150), ("特大", 200) };
 
     public readonly Dictionary<int, Button> Buttons = new();
@@ -29,7 +27,7 @@ public sealed class TextSizeChoice : Component
         var packaged = settings.Get(SettingsCatalogue.UI.TextScale);
         if (Array.IndexOf(TextScale.Choices, packaged) < 0)
         {
-            log.Error($"Setting {SettingKey} is {packaged}; it must be 100, 150 or 200. 100 is used.");
+            log.Error($"Setting {SettingsCatalogue.UI.TextScale.Key} is {packaged}; it must be 100, 150 or 200. 100 is used.");
             packaged = 100;
         }
         var local = services.TryGet<ILocalSettings>();

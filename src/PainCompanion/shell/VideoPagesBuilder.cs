@@ -51,6 +51,7 @@ public static class VideoPagesBuilder
         });
         youtuber.webviewManager.OutsidePlaybackObj = OutsidePlaybackPanel(ui, youtuber.webviewManager);
         FeaturePages.BuildPlayer(context, page);
+        youtuber.SessionPlayer = FeaturePages.BuildSession(context);
     }
 
     private static SceneObject NoVideoTemplate(UiFactory ui, SceneObject page)

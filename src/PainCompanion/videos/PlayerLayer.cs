@@ -60,6 +60,12 @@ public sealed class PlayerLayer : Component, IShortcutHandler
     public void Open()
     {
         if (youtuberManager == null) return;
+        if (youtuberManager.SessionFor(youtuberManager.TavraServerLinks.Select(l => (ServedFileId(l), (string?)l))) is { } session)
+        {
+            PageNotice?.Hide();
+            youtuberManager.SessionPlayer!.Open(session);
+            return;
+        }
         var player = youtuberManager.vp;
         if (player.Error == VideoMessages.Unavailable)
         {
@@ -74,6 +80,7 @@ public sealed class PlayerLayer : Component, IShortcutHandler
         }
         PageNotice?.Hide();
         if (Screen != null) Screen.Surface = player.Surface;
+        if (Services.TryGet<MainThreadQueue>() is { } queue) player.Surface.WakeOnPicture(queue);
         ShowMessage(null);
         Object.SetActive(true);
         OverlayCanvas?.SetActive(false);
@@ -83,6 +90,9 @@ public sealed class PlayerLayer : Component, IShortcutHandler
         if (starting is { IsCompleted: false }) StartCoroutine(PlayFirstWhenServed(starting));
         else PlayFirst(starting);
     }
+
+    /// <summary>"…/files/quad-set.webm" is the file of exercise quad-set.</summary>
+    private static string ServedFileId(string link) => Path.GetFileNameWithoutExtension(link.Split('?')[0]);
 
     private IEnumerator PlayFirstWhenServed(Task<string?> starting)
     {
@@ -163,7 +173,7 @@ public sealed class PlayerLayer : Component, IShortcutHandler
 
     public override void Update()
     {
-        if (IsCounting && Watching) watchProgress?.Watched(Time.DeltaTime, WatchKind.Playing);
+        if (IsCounting && Watching) watchProgress?.Watched(Time.ElapsedSeconds, WatchKind.Playing);
         RefreshCaption();
     }
 

@@ -27,7 +27,8 @@ public sealed class PlayerPageNotice : Component
 
     public override void Update()
     {
-        _left -= Time.DeltaTime;
+        _left -= Time.ElapsedSeconds;
         if (_left <= 0) Hide();
+        else Time.WakeWithin(_left);
     }
 }

@@ -49,7 +49,9 @@ public sealed class ReplayBehaviour : Component
             return;
         }
         SetText((int)ReplayTimer + CountdownSuffix);
-        ReplayTimer -= Time.DeltaTime;
+        ReplayTimer -= Time.ElapsedSeconds;
+        // The count shows whole seconds: the next frame is due when it changes.
+        Time.WakeWithin(ReplayTimer - MathF.Floor(ReplayTimer));
     }
 
     public void ReplayVideo()

@@ -20,8 +20,11 @@ public class VideoItem : Component
     public YoutuberManager? youtuberManager;
     public VideoPlayerPref? _VideoPlayerPref;
 
+    private Color? _emptyThumbnail;
+
     public override void Awake()
     {
+        _emptyThumbnail = VideoThumbnailRawImage?.Color;
         // A row copied from the template carries the template's references, so the scene is searched once.
         youtuberManager ??= Scene.FindComponent<YoutuberManager>();
         _VideoPlayerPref ??= Scene.FindComponent<VideoPlayerPref>();
@@ -35,8 +38,7 @@ public class VideoItem : Component
         var manager = youtuberManager;
         if (manager != null)
         {
-            var k = manager.TotalVideoReadNameList.IndexOf(VideoTitle);
-            url = k >= 0 && k < manager.TotalVideoURLReadList.Count ? manager.TotalVideoURLReadList[k] : null;
+            url = manager.FileLinkOf(VideoTitle);
             VideoIDLink = Playlist(manager.youtubeUrlIDArray, VideoURL);
         }
         if (string.IsNullOrEmpty(url)) Log.Debug("no url");
@@ -55,7 +57,13 @@ public class VideoItem : Component
         return p == ids.Count ? "" : string.Join(",", ids.Skip(p).Where(v => v.Length > 0 && v != VideoLinks.NoVideo));
     }
 
-    public void PlaceInList(int index, float rowHeight) => Object.TopBand(index * rowHeight, rowHeight);
+    /// <summary>The thumbnail as the template has it, before this row's picture arrives.</summary>
+    public void ClearThumbnail()
+    {
+        if (VideoThumbnailRawImage == null || _emptyThumbnail is not { } empty) return;
+        VideoThumbnailRawImage.Picture = null;
+        VideoThumbnailRawImage.Color = empty;
+    }
 
     public override void FixedUpdate() => ShowHeart();
 

@@ -48,7 +48,7 @@ public abstract class WebviewPresenter : Component
 
     public override void Update()
     {
-        if (IsWebView) watchProgress?.Watched(Time.DeltaTime, WatchKind.Playing);
+        if (IsWebView) watchProgress?.Watched(Time.ElapsedSeconds, WatchKind.Playing);
         OutsidePlaybackObj?.SetActive(IsWebView && webview?.PlaysOutsideWindow == true);
     }
 

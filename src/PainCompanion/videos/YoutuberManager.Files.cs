@@ -43,6 +43,11 @@ public partial class YoutuberManager
     /// <summary>Opens a row's playlist in the web view, or the maker's channel when the row has none.</summary>
     public void PlayerVideoWithTavraServer(string? Videourl)
     {
+        if (!string.IsNullOrEmpty(Videourl) && SessionFor(Videourl.Split(',').Select(id => (id, LinkOfId(id)))) is { } items)
+        {
+            SessionPlayer!.Open(items);
+            return;
+        }
         if (webviewManager == null)
         {
             Log.Error("No web view presenter in the scene; the video is not opened.");
@@ -50,6 +55,27 @@ public partial class YoutuberManager
         }
         if (string.IsNullOrEmpty(Videourl)) webviewManager.CreateInstanceWithChannel(DefaultChannelLink);
         else webviewManager.CreateInstance(Videourl);
+    }
+
+    /// <summary>The follow-along player, when the page has one.</summary>
+    public Session.SessionLayer? SessionPlayer;
+
+    private Session.SessionCatalogue? _sessions;
+
+    private Catalogue.VideoSettings Addresses => new(Services.TryGet<SceneSettings>() ?? SceneSettings.Empty);
+
+    /// <summary>The packaged exercises the figure demonstrates, read on first use.</summary>
+    public Session.SessionCatalogue Sessions => _sessions ??= Services.TryGet<Session.SessionCatalogue>() ?? new Session.SessionCatalogue(Services.Get<IFileStore>(), Log);
+
+    /// <summary>The session for a playlist of (id, link), or null when it plays as recorded clips.</summary>
+    public IReadOnlyList<Session.SessionItem>? SessionFor(IEnumerable<(string Id, string? Link)> videos) =>
+        SessionPlayer == null ? null : Session.SessionRoute.Items(Sessions, Addresses, videos);
+
+    /// <summary>The title-file link of a row's video id on the list now.</summary>
+    public string? LinkOfId(string id)
+    {
+        var i = Array.IndexOf(youtubeUrlIDArray, id);
+        return i >= 0 && i < youtubeUrlArray.Length ? youtubeUrlArray[i] : null;
     }
 
     private void Count(Func<VideoGroup, bool> which, List<string> links, List<string> titles)
@@ -76,7 +102,8 @@ public partial class YoutuberManager
         }
         void Show(string? picture)
         {
-            if (picture == null || item.Object.IsDestroyed || item.VideoThumbnailRawImage == null) return;
+            // A row reused for another video while its picture was on the way keeps the other's.
+            if (picture == null || item.Object.IsDestroyed || item.VideoURL != id || item.VideoThumbnailRawImage == null) return;
             item.VideoThumbnailRawImage.Picture = picture;
             item.VideoThumbnailRawImage.Color = Color.White;
         }

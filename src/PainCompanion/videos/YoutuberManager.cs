@@ -20,7 +20,6 @@ public partial class YoutuberManager : Component
     public string[] youtubeUrlTitle = Array.Empty<string>();
     public string?[] youtubeUrlArray = Array.Empty<string?>();
     public string[] youtubeUrlIDArray = Array.Empty<string>();
-    public SceneObject?[] VideoItemClone = Array.Empty<SceneObject?>();
     public string[] CurrentyoutubeUrl = Array.Empty<string>();
 
     public List<string> TotalVideoList = new(), TotalVideoNameList = new();
@@ -60,6 +59,8 @@ public partial class YoutuberManager : Component
     private VideoPlayerPref? _videoPlayerPref;
     private readonly HashSet<string> _titlesWithoutLink = new(StringComparer.Ordinal);
     private Task? _serviceStart;
+    private Dictionary<string, int>? _titleLines;
+    private int _titleLinesCount;
 
     public override void Awake()
     {
@@ -155,49 +156,54 @@ public partial class YoutuberManager : Component
     /// <summary>The title file's link for a title; a title the file lacks is logged once and has none.</summary>
     public string? LinkOf(string title)
     {
-        var k = TotalVideoReadNameList.IndexOf(title);
-        if (k >= 0 && k < TotalVideoURLReadList.Count) return TotalVideoURLReadList[k];
+        if (FileLinkOf(title) is { } link) return link;
         if (IsTitleFileRead && _titlesWithoutLink.Add(title))
             Log.Error($"The title '{title}' is not in {VideoTitleFile.FileName}; its row has no link.");
         return null;
     }
 
-    /// <summary>Replaces the rows with one per id; a "none" id ends the list at its row.</summary>
+    /// <summary>The title file's link for a title (its first line), or null; looked up by name, as a long list asks for every title.</summary>
+    public string? FileLinkOf(string title)
+    {
+        if (_titleLines == null || _titleLinesCount != TotalVideoReadNameList.Count)
+        {
+            _titleLines = new Dictionary<string, int>(StringComparer.Ordinal);
+            for (var i = 0; i < TotalVideoReadNameList.Count; i++) _titleLines.TryAdd(TotalVideoReadNameList[i], i);
+            _titleLinesCount = TotalVideoReadNameList.Count;
+        }
+        return _titleLines.TryGetValue(title, out var k) && k < TotalVideoURLReadList.Count ? TotalVideoURLReadList[k] : null;
+    }
+
+    /// <summary>Replaces the rows with one per id; a "none" id ends the list at its row. Only the rows on screen are built.</summary>
     public void StartReadingURL()
     {
         ClearList();
         if (VideoItemParent == null || VideoItem == null) return;
-        VideoItemClone = new SceneObject?[youtubeUrlArray.Length];
-        var rowHeight = ListRowHeight;
-        for (var i = 0; i < youtubeUrlArray.Length; i++)
-        {
-            var row = Scene.Instantiate(VideoItem, VideoItemParent);
-            Show(row);
-            VideoItemClone[i] = row;
-            var item = row.GetComponent<VideoItem>()!;
-            item.VideoIndex = i;
-            item.VideoTitle = youtubeUrlTitle[i];
-            item.PlaceInList(i, rowHeight);
-            if (youtubeUrlIDArray[i] == VideoLinks.NoVideo) return;
-            var id = youtubeUrlIDArray[i];
-            if (id.Length > 0) StartThumbnail(item, id);
-            item.VideoURL = id;
-            if (item.VideoTitleText != null) item.VideoTitleText.Content = "  " + youtubeUrlTitle[i] + "\n  影片來源：" + youtubeUrlArray[i];
-            item.IsFav = VideoPref?.VideoFavTitleList.Contains(item.VideoTitle) ?? false;
-            item.Setup();
-        }
-        SetListHeight(youtubeUrlIDArray.Length, rowHeight);
+        var list = VideoItemParent.GetComponent<Platform.UI.VirtualList>() ?? VideoItemParent.AddComponent<Platform.UI.VirtualList>();
+        list.Show(new VideoRows(this, VideoPref), VideoItem, ListRowHeight, ListBottomRoom);
     }
 
-    private void SetListHeight(int rows, float rowHeight)
+    /// <summary>One row filled for its place in the list: title, link, thumbnail, heart and playlist.</summary>
+    internal void FillRow(VideoItem item, int i, VideoPlayerPref? favourites)
     {
-        var rt = VideoItemParent?.GetComponent<Platform.UI.RectTransform>();
-        if (rt != null) rt.SizeDelta = new System.Numerics.Vector2(rt.SizeDelta.X, rowHeight * rows + ListBottomRoom);
+        item.VideoIndex = i;
+        item.VideoTitle = youtubeUrlTitle[i];
+        var id = youtubeUrlIDArray[i];
+        item.VideoURL = id == VideoLinks.NoVideo ? "" : id;
+        (item.url, item.VideoIDLink, item.IsFav) = (null, "", false);
+        item.ClearThumbnail();
+        if (item.VideoTitleText != null) item.VideoTitleText.Content = "";
+        if (id == VideoLinks.NoVideo) return;
+        if (id.Length > 0) StartThumbnail(item, id);
+        if (item.VideoTitleText != null) item.VideoTitleText.Content = "  " + youtubeUrlTitle[i] + "\n  " + RowSource.Describe(youtubeUrlArray[i], id, Addresses, Sessions);
+        item.IsFav = favourites?.VideoFavTitleList.Contains(item.VideoTitle) ?? false;
+        item.Setup();
     }
 
     private void ClearList()
     {
         if (VideoItemParent == null) return;
+        VideoItemParent.GetComponent<Platform.UI.VirtualList>()?.Clear();
         foreach (var child in VideoItemParent.Children.ToArray()) Scene.Destroy(child);
     }
 

@@ -1,3 +1,4 @@
+using PainCompanion.Platform.Figure;
 using System.Numerics;
 using PainCompanion.Platform.UI;
 using PainCompanion.Shell;

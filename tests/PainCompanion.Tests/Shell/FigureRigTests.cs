@@ -1,3 +1,4 @@
+using PainCompanion.Platform.Figure;
 using System.Numerics;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Shell;
@@ -31,6 +32,7 @@ public class FigureRigTests
         Near(HumanFigure.Knee, At(rig, "LeftKnee"));
         Near(HumanFigure.Ankle, At(rig, "LeftAnkle"));
         Near(HumanFigure.Knee with { X = -HumanFigure.Knee.X }, At(rig, "RightKnee"));
+        Assert.All(HumanFigure.PointNames, name => Assert.True(rig.Joints.ContainsKey(name), name));
     }
 
     [Fact]

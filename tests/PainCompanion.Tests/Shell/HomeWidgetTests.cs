@@ -1,4 +1,5 @@
 using System.Numerics;
+using PainCompanion.Platform.Device;
 using PainCompanion.Shell;
 
 namespace PainCompanion.Tests.Shell;
@@ -26,6 +27,21 @@ public sealed class HomeWidgetTests
         Assert.Equal(0, PageAt(0.15f));
         m.Host.Advance(0.6f);
         Assert.Equal(0f, swiper.PageSwiperObj!.LocalPosition.X, 2);
+    }
+
+    [Fact]
+    public void BannersStandStillWhileTheAppIsInTheBackground()
+    {
+        var focus = new AppFocus();
+        using var m = new MainSceneHost(closeNotice: false, prepare: s => s.Registry.Set(focus));
+        var swiper = Swiper(m);
+        swiper.Counttimer = 0;
+        focus.Set(paused: true);
+        m.Host.Advance(9);
+        Assert.Equal(0, swiper.currentPage);
+        focus.Set(paused: false);
+        m.Host.Advance(4.1f);
+        Assert.Equal(1, swiper.currentPage);
     }
 
     [Theory]

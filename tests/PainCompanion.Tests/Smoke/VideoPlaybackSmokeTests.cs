@@ -9,7 +9,7 @@ using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Smoke;
 
-/// <summary>One row of the knee list played in the real browser on the local video service, then closed.</summary>
+/// <summary>One row of the knee list followed as a session in the window, and played in the real browser on the local video service, then closed.</summary>
 [Collection(WindowCollection.Name)]
 public class VideoPlaybackSmokeTests
 {
@@ -18,6 +18,21 @@ public class VideoPlaybackSmokeTests
         "LowerLimbButton", "KneeJointButton", "KneeFrontButton",
         "NotOverThreeMonthButton", "NotDeepPainButton", "PeriodSubmitButton", "VideoThumbnailBtn",
     };
+
+    [WindowFact]
+    public void ARowOfTheProgramsOwnExercisesRunsAFollowAlongSessionWhoseSecondsAreSavedAtTheEnd()
+    {
+        using var run = new ProgramRun();
+        new FileLocalSettings(Path.Combine(run.DataDir, "local-settings.json"), new EngineLog(console: false)).SetInt(AdsSetting.NoShowKey, 1);
+        run.Run(underXvfb: true, "--click", "GuestLoginButton", "--frames", "300");
+        run.Run(underXvfb: true, "--page", "ExcercisePage", "--click", string.Join(',', ToTheKneeList), "--frames", "1500");
+
+        Assert.Contains("Follow-along session of 3 exercises from quad-set.", run.Output);
+        using var database = new SqliteTreeBackend(Path.Combine(run.DataDir, "cloud-database.sqlite"));
+        var users = database.Read(new[] { "UserData" })!;
+        Assert.Matches(new Regex("\"VideoViewCount\":1\\b"), users);
+        Assert.Matches(new Regex("\"VideoViewTime\":[1-9]"), users);
+    }
 
     [WindowFact]
     public void ARowPlaysInTheBrowserAndClosingItSavesTheSecondsAndTheDiaryRecord()
@@ -31,7 +46,8 @@ public class VideoPlaybackSmokeTests
         run.Run(underXvfb: true, "--click", "GuestLoginButton", "--frames", "300");
         Assert.Contains("Scripted click on GuestLoginButton", run.Output);
 
-        var (exitCode, output, browser) = RunClosingTheBrowser(run.DataDir, new Dictionary<string, string>(),
+        // The program's own exercises play as sessions; with that turned off they play as their recorded clips.
+        var (exitCode, output, browser) = RunClosingTheBrowser(run.DataDir, new Dictionary<string, string> { ["PAINCOMPANION_VIDEOS_FOLLOWALONG"] = "false" },
             "--page", "ExcercisePage", "--click", string.Join(',', ToTheKneeList), "--frames", "2000");
 
         Assert.True(exitCode == 0, output);

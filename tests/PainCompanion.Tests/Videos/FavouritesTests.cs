@@ -10,13 +10,20 @@ public class FavouritesTests
 
     private static void KneeSide(UIManager nav) { nav.IsKneeVideoPart = true; nav.IsSideKnee = true; }
 
-    private static void OpenFavourites(VideoSceneHost h) => h.OpenList(n => n.IsFavPart = true);
+    private static void OpenFavourites(VideoSceneHost h)
+    {
+        h.Patient.Press("ExerciseTile", "FavouritesButton");
+        h.Host.Step();
+    }
+
+    private static readonly string[] KneeSideOnFigure = { "LowerLimbButton", "KneeJointButton", "KneeSideButton" };
 
     [Fact]
     public void HeartsAddAndRemoveAndTheStoreIsCompactedAndSurvivesARestart()
     {
         var h = Host();
-        h.OpenList(KneeSide);
+        h.Patient.ChooseVideos(KneeSideOnFigure, overThreeMonths: false, deepPain: false);
+        h.Host.Step();
         foreach (var row in h.Rows) row.VideoFavBtn!.OnClick.Invoke();
         h.Rows[1].VideoFavBtn!.OnClick.Invoke();
         h.Host.Step();
@@ -34,8 +41,8 @@ public class FavouritesTests
         Assert.Equal(new[] { "K1", "K3" }, again.Favourites.VideoFavList);
         Assert.Equal(new[] { "K1", "K3" }, again.Favourites.VideoFavTitleList);
         OpenFavourites(again);
-        Assert.False(again.Nav.NoneFavObj!.ActiveSelf);
-        Assert.Equal("我的最愛影片", again.Youtuber.ListTitleText!.Content);
+        Assert.False(again.Patient.Shows("NoneFavObj"));
+        Assert.Equal("我的最愛影片", again.Patient.TextIn("VideoItemPage", "Title"));
         Assert.Equal(new[] { "K1", "K3" }, again.Rows.Select(r => r.VideoTitle));
         Assert.Equal(new[] { "K1,K3", "K3" }, again.Rows.Select(r => r.VideoIDLink));
         Assert.All(again.Rows, r => Assert.True(r.HeartObj!.ActiveSelf, "a favourite's heart is filled as soon as its row is built"));
@@ -94,7 +101,7 @@ public class FavouritesTests
             s.Settings.SetString("VideoTitle_0", "K1");
         });
         OpenFavourites(h);
-        Assert.True(h.Nav.NoneFavObj!.ActiveInHierarchy);
+        Assert.True(h.Patient.Shows("NoneFavObj"));
         Assert.Empty(h.Rows);
     }
 

@@ -1,3 +1,4 @@
+using PainCompanion.Videos;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
 using PainCompanion.Tests.TestKit;
@@ -107,7 +108,7 @@ public sealed class PackagedCatalogueTests : IDisposable
         {
             var path = _files.AssetPath($"videos/motions/{info.Id}.json");
             Assert.True(File.Exists(path), $"no motion for {info.Id}");
-            var motion = PainCompanion.Shell.FigureMotion.Parse(File.ReadAllText(path));
+            var motion = FigureMotion.Parse(File.ReadAllText(path));
             Assert.Equal(info.Id, motion.Id);
             Assert.InRange(motion.Duration, 8, 20);
             var shown = Enumerable.Range(0, (int)(motion.Duration * 10)).Select(t => motion.StepAt(t / 10f)).Distinct().ToArray();

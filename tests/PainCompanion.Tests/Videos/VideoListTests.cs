@@ -25,7 +25,7 @@ public class VideoListTests
         var rows = h.Rows;
         Assert.Equal(new[] { "K1", "K2", "K3" }, rows.Select(r => r.VideoTitle));
         Assert.Equal(new[] { "K1", "K2", "K3" }, rows.Select(r => r.VideoURL));
-        Assert.Equal("  K2\n  影片來源：https://watch.example/watch?v=K2", rows[1].VideoTitleText!.Content);
+        Assert.Equal("  K2\n  影片來源：watch.example", rows[1].VideoTitleText!.Content);
         Assert.Equal(new[] { "K1,K2,K3", "K2,K3", "K3" }, rows.Select(r => r.VideoIDLink));
         Assert.Equal(new[] { 0, 1, 2 }, rows.Select(r => r.VideoIndex));
         Assert.Equal(1150 * 3 + h.Youtuber.ListBottomRoom, h.Youtuber.VideoItemParent!.GetComponent<RectTransform>()!.SizeDelta.Y);

@@ -10,7 +10,11 @@ public class WebviewTests
 {
     private static VideoSceneHost Host() => new(c => c.Add("Knee", 4, "K1", "K2", "K3"));
 
-    private static void OpenKneeList(VideoSceneHost h) => h.OpenList(n => { n.IsKneeVideoPart = true; n.IsSideKnee = true; });
+    private static void OpenKneeList(VideoSceneHost h)
+    {
+        h.Patient.ChooseVideos(["LowerLimbButton", "KneeJointButton", "KneeSideButton"], overThreeMonths: false, deepPain: false);
+        h.Host.Step();
+    }
 
     [Fact]
     public void ARowPlaysItsPlaylistLandscapeAndTheCloseSavesTheWholeSeconds()

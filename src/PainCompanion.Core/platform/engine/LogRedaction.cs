@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -25,9 +26,19 @@ public static partial class LogRedaction
     /// <summary>Made anew each run, so a mark cannot be turned back into its id by trying ids.</summary>
     private static readonly byte[] RunKey = RandomNumberGenerator.GetBytes(32);
 
+    /// <summary>Marks already made, so a busy user's lines do not each pay for the hash; a run sees few ids.</summary>
+    private static readonly ConcurrentDictionary<string, string> Marks = new(StringComparer.Ordinal);
+    private const int MostMarksKept = 1024;
+
     /// <summary>The mark a user id is logged as ("user-1a2b3c4d"); an empty id stays empty.</summary>
-    public static string User(string? id) =>
-        string.IsNullOrEmpty(id) ? "" : "user-" + Convert.ToHexString(HMACSHA256.HashData(RunKey, System.Text.Encoding.UTF8.GetBytes(id)))[..8].ToLowerInvariant();
+    public static string User(string? id)
+    {
+        if (string.IsNullOrEmpty(id)) return "";
+        if (Marks.TryGetValue(id, out var kept)) return kept;
+        var mark = "user-" + Convert.ToHexString(HMACSHA256.HashData(RunKey, System.Text.Encoding.UTF8.GetBytes(id)))[..8].ToLowerInvariant();
+        if (Marks.Count < MostMarksKept) Marks.TryAdd(id, mark);
+        return mark;
+    }
 
     /// <summary>A health score is never logged: present ones show as a mark, missing ones as nothing.</summary>
     public static string Score(string? text) => string.IsNullOrEmpty(text) ? "" : ScoreMark;
@@ -35,7 +46,7 @@ public static partial class LogRedaction
     /// <summary>The line with every e-mail address and token parameter replaced; a line with neither '@' nor '=' is returned as it is after one scan.</summary>
     public static string Line(string line)
     {
-        if (line.Contains(UserIdPrefix, StringComparison.Ordinal)) line = UserIdPattern().Replace(line, m => User(m.Value));
+        line = MarkUserIds(line);
         var at = line.AsSpan().IndexOfAny(Suspects);
         if (at < 0) return line;
         if (line.AsSpan(at).Contains('@')) line = EmailPattern().Replace(line, EmailMark);
@@ -85,10 +96,37 @@ public static partial class LogRedaction
     }
 
     private const string UserIdPrefix = "Android";
+    private const int ShortestUserId = 6;
 
-    /// <summary>The ids of the records ("Android" or "AndroidGuest" and the account's or device's id); a bare platform name is not one.</summary>
-    [GeneratedRegex(@"Android(?:Guest)?[A-Za-z0-9_\-]{6,}", RegexOptions.CultureInvariant)]
-    private static partial Regex UserIdPattern();
+    /// <summary>
+    /// Every record id ("Android" or "AndroidGuest" and at least six letters, digits, '_' or '-' of
+    /// the account's or device's id) replaced by its mark; a bare platform name is not one. Scanned
+    /// by hand, as every line passes here: "Guest" is made of id characters, so an id is "Android"
+    /// and the whole run of id characters after it.
+    /// </summary>
+    private static string MarkUserIds(string line)
+    {
+        var start = line.IndexOf(UserIdPrefix, StringComparison.Ordinal);
+        if (start < 0) return line;
+        var marked = new StringBuilder(line.Length);
+        var copied = 0;
+        while (start >= 0)
+        {
+            var idStart = start + UserIdPrefix.Length;
+            var end = idStart;
+            while (end < line.Length && IsIdCharacter(line[end])) end++;
+            var isId = end - idStart >= ShortestUserId;
+            if (isId)
+            {
+                marked.Append(line, copied, start - copied).Append(User(line[start..end]));
+                copied = end;
+            }
+            start = line.IndexOf(UserIdPrefix, isId ? end : start + 1, StringComparison.Ordinal);
+        }
+        return copied == 0 ? line : marked.Append(line, copied, line.Length - copied).ToString();
+    }
+
+    private static bool IsIdCharacter(char c) => char.IsAsciiLetterOrDigit(c) || c is '_' or '-';
 
     [GeneratedRegex(@"(?<=[?&])(?<name>auth|access_token|id_token|refresh_token|key|code|code_verifier)=[^&\s""'<>]+", RegexOptions.CultureInvariant)]
     private static partial Regex TokenPattern();

@@ -11,10 +11,19 @@ public sealed class MainThreadQueue
     private readonly ConcurrentQueue<Action> _queue = new();
     private readonly ILog _log;
     private int _pendingWork;
+    private Action? _wake;
 
     public MainThreadQueue(ILog log) => _log = log;
 
-    public void Post(Action action) => _queue.Enqueue(action);
+    /// <summary>Any thread; a frame loop resting between events wakes for it.</summary>
+    public void Post(Action action)
+    {
+        _queue.Enqueue(action);
+        Volatile.Read(ref _wake)?.Invoke();
+    }
+
+    /// <summary>Called from the posting thread after every post, so a resting loop wakes for it.</summary>
+    public void WakeWith(Action wake) => Volatile.Write(ref _wake, wake);
 
     /// <summary>Background work started but not yet posted; lets tests wait until all is settled.</summary>
     public bool IsIdle => _queue.IsEmpty && Volatile.Read(ref _pendingWork) == 0;

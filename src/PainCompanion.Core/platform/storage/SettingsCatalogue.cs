@@ -131,6 +131,9 @@ public static class SettingsCatalogue
         public static readonly TextSetting DefaultChannelLink = new("Videos.DefaultChannelLink", LinkBase + "/watch?v=intro&ab_channel=PainCompanion");
         public static readonly TextSetting ServerFileBase = new("Videos.ServerFileBase", LinkBase + "/files/");
 
+        /// <summary>The program's own exercises play as follow-along sessions rather than as their recorded clips.</summary>
+        public static readonly FlagSetting FollowAlong = new("Videos.FollowAlong", true);
+
         /// <summary>"auto" (the system picks), 0 (off) or a port.</summary>
         public static readonly TextSetting LocalServicePort = new("Videos.LocalServicePort", "auto");
 

@@ -114,12 +114,20 @@ public sealed class AudioSource : Component
     public override void Update()
     {
         var frame = Time.FrameCount;
-        var delta = Time.DeltaTime;
+        var delta = Time.ElapsedSeconds;
         // A voice started this frame has not sounded for a whole frame yet.
         if (_voices.MainStartFrame != frame) _voices.Main?.Advance(delta);
         foreach (var (voice, started) in _voices.OneShots)
             if (started != frame) voice.Advance(delta);
         _voices.DropFinishedOneShots();
+        WakeAtEnd(_voices.Main);
+        foreach (var (voice, _) in _voices.OneShots) WakeAtEnd(voice);
+    }
+
+    /// <summary>A sound's end is heard on time even while the window rests.</summary>
+    private void WakeAtEnd(IAudioVoice? voice)
+    {
+        if (voice is { IsPlaying: true, Loop: false }) Time.WakeWithin(voice.Clip.Length - voice.Position);
     }
 
     public override void OnDisable() => Stop();

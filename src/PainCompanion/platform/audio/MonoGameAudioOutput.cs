@@ -16,6 +16,7 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     private readonly ILog _log;
     private readonly Dictionary<AudioClip, SoundEffect> _effects = new(ReferenceEqualityComparer.Instance);
     private SilentAudioOutput? _silent;
+    private MixerPause? _mixer;
     private bool _opened;
 
     public MonoGameAudioOutput(string assetsFolder, ILog log)
@@ -44,7 +45,7 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         if (!HasDevice || clip.Sound == null) return clock;
         try
         {
-            return new MonoGameVoice(clock, EffectFor(clip).CreateInstance(), _log);
+            return new MonoGameVoice(clock, EffectFor(clip).CreateInstance(), _mixer!, _log);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -76,6 +77,7 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         {
             // The first sound made opens OpenAL; a tiny silent one tells whether a device is there.
             using var probe = new SoundEffect(new byte[4], 8000, AudioChannels.Mono);
+            _mixer = MixerPause.ForCurrentDevice();
         }
         // No device shows as NoAudioHardwareException, a missing OpenAL library as a load or type-initialisation failure.
         catch (Exception e) when (e is not OutOfMemoryException)

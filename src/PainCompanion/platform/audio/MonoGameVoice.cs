@@ -12,12 +12,14 @@ internal sealed class MonoGameVoice : IAudioVoice
 {
     private readonly SilentVoice _clock;
     private readonly ILog _log;
+    private readonly MixerPause _mixer;
     private SoundEffectInstance? _instance;
 
-    public MonoGameVoice(SilentVoice clock, SoundEffectInstance instance, ILog log)
+    public MonoGameVoice(SilentVoice clock, SoundEffectInstance instance, MixerPause mixer, ILog log)
     {
         _clock = clock;
         _instance = instance;
+        _mixer = mixer;
         _log = log;
     }
 
@@ -60,6 +62,7 @@ internal sealed class MonoGameVoice : IAudioVoice
     {
         _clock.Play();
         if (!_clock.IsPlaying) return;
+        _mixer.Sounding(this);
         Device(i =>
         {
             i.Stop();
@@ -72,12 +75,14 @@ internal sealed class MonoGameVoice : IAudioVoice
         if (!_clock.IsPlaying) return;
         _clock.Pause();
         Device(i => i.Pause());
+        _mixer.Silent(this);
     }
 
     public void Resume()
     {
         if (!_clock.IsPaused) return;
         _clock.Resume();
+        _mixer.Sounding(this);
         Device(i => i.Resume());
     }
 
@@ -85,15 +90,21 @@ internal sealed class MonoGameVoice : IAudioVoice
     {
         _clock.Stop();
         Device(i => i.Stop());
+        _mixer.Silent(this);
     }
 
-    public void Advance(float deltaTime) => _clock.Advance(deltaTime);
+    public void Advance(float deltaTime)
+    {
+        _clock.Advance(deltaTime);
+        if (!_clock.IsPlaying) _mixer.Silent(this);
+    }
 
     public void Dispose()
     {
         _clock.Stop();
         Device(i => i.Dispose());
         _instance = null;
+        _mixer.Silent(this);
     }
 
     private void Device(Action<SoundEffectInstance> action)

@@ -40,6 +40,22 @@ public sealed class CoroutineScheduler
             if (c.Owner.Object == o) c.Stop();
     }
 
+    /// <summary>
+    /// The earliest frame time a waiting sequence resumes at (infinity when none waits), or false
+    /// when one waits for the next frame or a condition, which only frames can tell.
+    /// </summary>
+    internal bool TryNextDue(out double due)
+    {
+        due = double.PositiveInfinity;
+        foreach (var c in _running)
+        {
+            if (!c.IsRunning) continue;
+            if (c.Waiting is not Wait { Due: { } until }) return false;
+            due = Math.Min(due, until);
+        }
+        return true;
+    }
+
     internal void Resume()
     {
         // A sequence may start another while it steps; the copy is reused so a frame allocates nothing.

@@ -27,11 +27,10 @@ public sealed class FrameLoop
         _drawer = drawer;
     }
 
-    public void Tick(float deltaTime)
+    /// <param name="elapsedSeconds">The wall time since the last frame when it differs from the step, as after a rest.</param>
+    public void Tick(float deltaTime, float? elapsedSeconds = null)
     {
-        _time.DeltaTime = deltaTime;
-        _time.Time += deltaTime;
-        _time.FrameCount++;
+        _time.BeginFrame(deltaTime, elapsedSeconds ?? deltaTime);
         var scene = _scenes.Current;
 
         _input.Dispatch(scene);

@@ -23,6 +23,9 @@ public sealed class SceneManager
     public IReadOnlyList<SceneDefinition> Scenes => _scenes;
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>A load waits for the end of a frame.</summary>
+    public bool HasPending => _pending != null;
+
     private ILog Log => _services.Get<ILog>();
 
     /// <summary>Replaces the current scene at once; used at start-up.</summary>

@@ -47,6 +47,18 @@ public sealed class EngineCore
     public Scene Scene => Scenes.Current;
 
     /// <summary>
+    /// How long the loop may rest before a frame is due: until a waiting sequence resumes or a
+    /// component's asked-for wake, infinity when nothing is due; null when input, posted work, a
+    /// scene load or a sequence waiting on a frame or condition needs the next frame at once.
+    /// </summary>
+    public double? SecondsUntilDue()
+    {
+        if (Input.HasEntries || Queue.HasPosted || Scenes.HasPending) return null;
+        if (!Scene.Coroutines.TryNextDue(out var due)) return null;
+        return Math.Max(0, Math.Min(due - Time.Time, Time.WakeDue));
+    }
+
+    /// <summary>
     /// Tells the scene that the program ends, then handles the background work that causes for a
     /// few seconds at most, so a last save (and what follows on its completion) is not cut off.
     /// </summary>

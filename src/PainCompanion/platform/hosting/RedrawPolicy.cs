@@ -2,28 +2,21 @@ namespace PainCompanion.Platform.Hosting;
 
 /// <summary>
 /// Decides whether a window frame is drawn and presented. A frame whose drawing pass matches the
-/// last one leaves the shown image alone, unless the window asked for a redraw (resized,
-/// focus changed), a screenshot needs the image in the back buffer, or the image has stood for
-/// <see cref="RefreshSeconds"/>: the window system does not report every uncovering, so a
-/// still image is renewed now and then.
+/// last one leaves the shown image alone, unless the window asked for a redraw (shown, uncovered,
+/// resized, focus changed) or a screenshot needs the image in the back buffer.
 /// </summary>
 internal sealed class RedrawPolicy(bool everyFrame)
 {
-    public const float RefreshSeconds = 1f;
+    private int _wanted = 1;
 
-    private bool _wanted = true;
-    private float _sinceDrawn;
-
-    /// <summary>The next frame is drawn whatever its pass.</summary>
-    public void Want() => _wanted = true;
+    /// <summary>The next frames are drawn whatever their pass.</summary>
+    public void Want(int frames = 1) => _wanted = Math.Max(_wanted, frames);
 
     /// <summary>Call once per frame after its pass was recorded; true when the frame is to be drawn.</summary>
-    public bool ShouldDraw(bool passChanged, bool needsImage, float elapsedSeconds)
+    public bool ShouldDraw(bool passChanged, bool needsImage)
     {
-        _sinceDrawn += elapsedSeconds;
-        if (!(everyFrame || passChanged || needsImage || _wanted || _sinceDrawn >= RefreshSeconds)) return false;
-        _wanted = false;
-        _sinceDrawn = 0;
+        if (!(everyFrame || passChanged || needsImage || _wanted > 0)) return false;
+        _wanted = Math.Max(0, _wanted - 1);
         return true;
     }
 }

@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.UI;
 
@@ -13,7 +12,6 @@ namespace PainCompanion.Platform.Hosting;
 /// </summary>
 internal sealed class SdlPointerEvents : IDisposable
 {
-    private const string Sdl = "libSDL2-2.0.so.0";
     private const uint MouseMotion = 0x400;
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
@@ -22,33 +20,20 @@ internal sealed class SdlPointerEvents : IDisposable
     private const int EventBytes = 56;
 
     private readonly InputQueue _queue;
-    private readonly EventFilter _filter;
-    private readonly byte[] _event = new byte[EventBytes];
+    private SdlEventWatch? _watch;
     private bool _down;
     private Vector2 _last;
 
-    private delegate int EventFilter(IntPtr userData, IntPtr sdlEvent);
-
-    private SdlPointerEvents(InputQueue queue)
-    {
-        _queue = queue;
-        _filter = OnEvent;
-    }
+    private SdlPointerEvents(InputQueue queue) => _queue = queue;
 
     /// <summary>Starts watching, or returns null with a log line when SDL cannot be reached.</summary>
     public static SdlPointerEvents? TryStart(InputQueue queue, ILog log)
     {
-        var watch = new SdlPointerEvents(queue);
-        try
-        {
-            SDL_AddEventWatch(watch._filter, IntPtr.Zero);
-            return watch;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            log.Info($"Mouse events read once a frame: the window's event queue cannot be watched ({e.Message}).");
-            return null;
-        }
+        var events = new SdlPointerEvents(queue);
+        events._watch = SdlEventWatch.TryStart(EventBytes, events.OnEvent, out var failure);
+        if (events._watch != null) return events;
+        log.Info($"Mouse events read once a frame: the window's event queue cannot be watched ({failure}).");
+        return null;
     }
 
     /// <summary>One pointer step from the bytes of an SDL event (left button, any movement, wheel), or null for the rest.</summary>
@@ -75,10 +60,9 @@ internal sealed class SdlPointerEvents : IDisposable
         new(BinaryPrimitives.ReadInt32LittleEndian(e[at..]), BinaryPrimitives.ReadInt32LittleEndian(e[(at + 4)..]));
 
     /// <summary>Runs where SDL pumps its events; the input queue takes entries from any thread.</summary>
-    private int OnEvent(IntPtr userData, IntPtr sdlEvent)
+    private void OnEvent(byte[] e)
     {
-        Marshal.Copy(sdlEvent, _event, 0, EventBytes);
-        if (Translate(_event) is not { } step) return 1;
+        if (Translate(e) is not { } step) return;
         switch (step.Kind)
         {
             case PointerStepKind.Down: _queue.PointerDown(step.Pixel, step.Clicks); _down = true; break;
@@ -87,18 +71,7 @@ internal sealed class SdlPointerEvents : IDisposable
             case PointerStepKind.Wheel: _queue.Wheel(_last, step.Wheel); break;
         }
         if (step.Kind != PointerStepKind.Wheel) _last = step.Pixel;
-        return 1;
     }
 
-    public void Dispose()
-    {
-        try { SDL_DelEventWatch(_filter, IntPtr.Zero); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
-    }
-
-    [DllImport(Sdl)]
-    private static extern void SDL_AddEventWatch(EventFilter filter, IntPtr userData);
-
-    [DllImport(Sdl)]
-    private static extern void SDL_DelEventWatch(EventFilter filter, IntPtr userData);
+    public void Dispose() => _watch?.Dispose();
 }

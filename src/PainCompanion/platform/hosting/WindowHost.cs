@@ -20,6 +20,12 @@ public sealed class WindowHost : Game
     /// <summary>A stall (a dragged window, a debugger) counts as at most this long.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>The longest rest with nothing due, so a component that only looks now and then still gets its frame.</summary>
+    public static readonly TimeSpan LongestRest = TimeSpan.FromSeconds(1);
+
+    /// <summary>A rest shorter than this is not worth a sleep: the frame pacing waits anyway.</summary>
+    private static readonly TimeSpan ShortestRest = TimeSpan.FromMilliseconds(4);
+
     public const int NoDisplayExitCode = ExitCodes.Environment;
 
     /// <summary>Time per frame given to filling the glyph atlas after a scene loads.</summary>
@@ -44,6 +50,9 @@ public sealed class WindowHost : Game
     private readonly RedrawPolicy _redraw;
     private readonly AppFocus _focus = new();
     private WindowMinimised? _minimised;
+    private WindowEvents? _windowEvents;
+    private readonly EventWait? _wait = EventWait.TryCreate();
+    private TimeSpan _rested;
     private bool _wasMinimised;
     private ServiceRegistry? _services;
     private KeyboardInput? _keyboard;
@@ -136,6 +145,7 @@ public sealed class WindowHost : Game
         Activated += (_, _) => Focus(paused: false);
         Deactivated += (_, _) => Focus(paused: true);
         _minimised = new WindowMinimised(Window.Handle);
+        _windowEvents = WindowEvents.TryStart();
     }
 
     /// <summary>Minimising sends the app to the background as losing the focus does.</summary>
@@ -163,6 +173,7 @@ public sealed class WindowHost : Game
         _recorder!.Target = _renderer;
         _keyboard = new KeyboardInput(Core.Input);
         _pointer = SdlPointerEvents.TryStart(Core.Input, Log);
+        if (_wait != null) Core.Queue.WakeWith(_wait.Wake);
         if (services.TryGet<IGyroscope>() is DesktopGyroscope gyroscope && services.TryGet<IBackKey>() is BackKey back)
             _deviceInput = new DesktopDeviceInput(this, gyroscope, back);
         Window.TextInput += (_, e) => _keyboard.OnCharacter(e.Character);
@@ -240,18 +251,23 @@ public sealed class WindowHost : Game
         _deviceInput?.Poll((float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds));
         FollowFrameRate();
         FollowMinimised();
+        // The first present after the window is mapped can be lost on the way to the screen, so two are sent.
+        if (_windowEvents?.TakeUncovered() == true) _redraw.Want(frames: 2);
         base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
         if (Core == null) return;
-        var elapsed = (float)Math.Min(_clock.Elapsed.TotalSeconds, MaxFrameSeconds);
+        // A rest counts in full for what counts time, but what moves takes one frame's step after it; a stall counts as short.
+        var elapsed = (float)Math.Min(_clock.Elapsed.TotalSeconds, MaxFrameSeconds + _rested.TotalSeconds);
+        var step = _rested > TimeSpan.Zero ? Math.Min(elapsed, 1f / Math.Max(1, _frameRate)) : Math.Min(elapsed, MaxFrameSeconds);
         _clock.Restart();
-        RunFrame(elapsed);
+        _rested = TimeSpan.Zero;
+        RunFrame(step, elapsed);
         _accessibility?.AfterFrame(Core.Scene, Core.Events, _screen, (Window.Position.X, Window.Position.Y), IsActive);
         var last = _countdown.AfterFrame(Core);
-        _present = _redraw.ShouldDraw(_recorder!.Changed, last && _plan.ScreenshotPath != null, elapsed);
+        _present = _redraw.ShouldDraw(_recorder!.Changed, last && _plan.ScreenshotPath != null);
         if (_present)
         {
             DrawRecorded();
@@ -262,17 +278,34 @@ public sealed class WindowHost : Game
         base.Draw(gameTime);
     }
 
-    /// <summary>An unchanged frame is not presented, so the image on screen stays.</summary>
+    /// <summary>An unchanged frame is not presented, so the image on screen stays; then the loop may rest.</summary>
     protected override void EndDraw()
     {
         if (_present) base.EndDraw();
+        else RestUntilDue();
     }
 
-    private void RunFrame(float elapsed)
+    /// <summary>
+    /// With nothing new on screen, no input and nothing due, the thread sleeps until the next window
+    /// event, a post to the main-thread queue or the next due time, instead of ticking.
+    /// </summary>
+    private void RestUntilDue()
+    {
+        if (_wait == null || _pointer == null || !_options.RestWhenIdle || _plan.Frames != null || Core!.SecondsUntilDue() is not { } seconds) return;
+        var rest = seconds >= LongestRest.TotalSeconds ? LongestRest : TimeSpan.FromSeconds(seconds);
+        if (rest < ShortestRest) return;
+        _wait.Arm();
+        if (Core.Queue.HasPosted || Core.Input.HasEntries) return;
+        var slept = Stopwatch.StartNew();
+        _wait.Sleep(rest);
+        _rested = slept.Elapsed < rest ? slept.Elapsed : rest;
+    }
+
+    private void RunFrame(float step, float elapsed)
     {
         try
         {
-            Core!.Loop.Tick(elapsed);
+            Core!.Loop.Tick(step, elapsed);
         }
         catch (Exception e)
         {
@@ -339,6 +372,7 @@ public sealed class WindowHost : Game
     protected override void UnloadContent()
     {
         _pointer?.Dispose();
+        _windowEvents?.Dispose();
         _accessibility?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(2));
         _renderer?.Dispose();
         base.UnloadContent();

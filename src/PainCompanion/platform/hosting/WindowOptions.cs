@@ -14,6 +14,8 @@ public sealed record WindowOptions
     public bool FixedTimeStep { get; init; } = true;
     /// <summary>Draws every frame, even one that shows nothing new; for measuring the full cost of a frame.</summary>
     public bool RedrawEveryFrame { get; init; }
+    /// <summary>Sleeps between events while nothing changes on screen and nothing is due; off for measurements of frames.</summary>
+    public bool RestWhenIdle { get; init; } = true;
     /// <summary>Grows the window to suit the display when it opens (see <see cref="FittedTo"/>); off for screenshots and measurements.</summary>
     public bool FitToDisplay { get; init; }
 

@@ -38,62 +38,95 @@ internal static class QuadGeometry
         AddIfVisible(pieces, new Rect(r.X + radius, r.YMax - radius, innerW, radius));
     }
 
+    /// <summary>Most vertices a filled piece can have: four corners, each of up to two half-planes adding one.</summary>
+    public const int MaxFilledVertices = 8;
+
     /// <summary>The visible polygons of a piece under a fill; empty when nothing of it is filled.</summary>
     public static IEnumerable<UiVertex[]> Filled(UiPiece piece, Rect shape, ImageFill fill, float amount)
     {
-        var corners = piece.Corners();
-        if (fill == ImageFill.None || amount >= 1f) { yield return corners; yield break; }
-        if (amount <= 0f) yield break;
-        foreach (var region in FillRegions(shape, fill, amount))
+        var planes = new (Vector2, Vector2)[4];
+        var counts = new int[2];
+        var (a, b) = (new UiVertex[MaxFilledVertices], new UiVertex[MaxFilledVertices]);
+        var regions = fill == ImageFill.None || amount >= 1f ? -1 : FillPlanes(shape, fill, amount, planes, counts);
+        if (regions < 0) { yield return piece.Corners(); yield break; }
+        for (var i = 0; i < regions; i++)
         {
-            var polygon = corners;
-            foreach (var (point, normal) in region)
-                polygon = ClipHalfPlane(polygon, point, normal);
-            if (polygon.Length >= 3) yield return polygon;
+            var n = ClipRegion(piece, planes.AsSpan(2 * i, counts[i]), a, b);
+            if (n >= 3) yield return a[..n];
         }
     }
 
-    /// <summary>Each region is convex: the points on the inner side of all its half-planes.</summary>
-    private static IEnumerable<(Vector2 Point, Vector2 Normal)[]> FillRegions(Rect r, ImageFill fill, float amount)
+    /// <summary>
+    /// The half-planes of a partial fill's convex regions (at most two of at most two planes each,
+    /// region i's at 2i), and how many regions there are; written into the caller's buffers.
+    /// </summary>
+    public static int FillPlanes(Rect r, ImageFill fill, float amount, Span<(Vector2 Point, Vector2 Normal)> planes, Span<int> counts)
     {
+        if (amount <= 0f) return 0;
         switch (fill)
         {
             case ImageFill.Horizontal:
-                yield return new[] { (new Vector2(r.X + r.Width * amount, 0), new Vector2(-1, 0)) };
-                break;
+                (planes[0], counts[0]) = ((new Vector2(r.X + r.Width * amount, 0), new Vector2(-1, 0)), 1);
+                return 1;
             case ImageFill.Vertical:
-                yield return new[] { (new Vector2(0, r.YMax - r.Height * amount), new Vector2(0, 1)) };
-                break;
+                (planes[0], counts[0]) = ((new Vector2(0, r.YMax - r.Height * amount), new Vector2(0, 1)), 1);
+                return 1;
             case ImageFill.Radial:
                 var turn = amount * MathF.Tau;
-                yield return Sector(r.Center, 0, MathF.Min(turn, MathF.PI));
-                if (turn > MathF.PI) yield return Sector(r.Center, MathF.PI, turn);
-                break;
+                Sector(r.Center, 0, MathF.Min(turn, MathF.PI), planes[..2]);
+                counts[0] = 2;
+                if (turn <= MathF.PI) return 1;
+                Sector(r.Center, MathF.PI, turn, planes.Slice(2, 2));
+                counts[1] = 2;
+                return 2;
+            default:
+                return 0;
         }
     }
 
+    /// <summary>The piece clipped by one region's half-planes into <paramref name="result"/>; returns its vertex count.</summary>
+    public static int ClipRegion(UiPiece piece, ReadOnlySpan<(Vector2 Point, Vector2 Normal)> planes, Span<UiVertex> result, Span<UiVertex> scratch)
+    {
+        piece.CopyCorners(result);
+        var n = 4;
+        foreach (var (point, normal) in planes)
+        {
+            n = ClipHalfPlane(result[..n], point, normal, scratch);
+            scratch[..n].CopyTo(result);
+        }
+        return n;
+    }
+
     /// <summary>The wedge between two clockwise angles from straight up, at most half a turn apart.</summary>
-    private static (Vector2, Vector2)[] Sector(Vector2 center, float from, float to)
+    private static void Sector(Vector2 center, float from, float to, Span<(Vector2, Vector2)> planes)
     {
         var d0 = new Vector2(MathF.Sin(from), -MathF.Cos(from));
         var d1 = new Vector2(MathF.Sin(to), -MathF.Cos(to));
-        return new[] { (center, new Vector2(-d0.Y, d0.X)), (center, new Vector2(d1.Y, -d1.X)) };
+        planes[0] = (center, new Vector2(-d0.Y, d0.X));
+        planes[1] = (center, new Vector2(d1.Y, -d1.X));
     }
 
     /// <summary>Sutherland-Hodgman against one half-plane: keeps the points where (p - point)·normal ≥ 0.</summary>
     public static UiVertex[] ClipHalfPlane(UiVertex[] polygon, Vector2 point, Vector2 normal)
     {
-        var result = new List<UiVertex>(polygon.Length + 2);
+        var result = new UiVertex[polygon.Length + 1];
+        return result[..ClipHalfPlane(polygon, point, normal, result)];
+    }
+
+    /// <summary>The same into the caller's buffer, which has room for one vertex more than the polygon; returns the count.</summary>
+    public static int ClipHalfPlane(ReadOnlySpan<UiVertex> polygon, Vector2 point, Vector2 normal, Span<UiVertex> result)
+    {
+        var n = 0;
         for (var i = 0; i < polygon.Length; i++)
         {
             var a = polygon[i];
             var b = polygon[(i + 1) % polygon.Length];
             var da = Vector2.Dot(a.Position - point, normal);
             var db = Vector2.Dot(b.Position - point, normal);
-            if (da >= 0) result.Add(a);
-            if (da >= 0 != db >= 0) result.Add(UiVertex.Lerp(a, b, da / (da - db)));
+            if (da >= 0) result[n++] = a;
+            if (da >= 0 != db >= 0) result[n++] = UiVertex.Lerp(a, b, da / (da - db));
         }
-        return result.ToArray();
+        return n;
     }
 
     /// <summary>Turns a point about a centre; positive degrees turn counter-clockwise on screen, as in UI space.</summary>

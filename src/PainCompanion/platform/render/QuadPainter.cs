@@ -18,6 +18,10 @@ internal sealed class QuadPainter
     private readonly VideoTextures _videos;
     private readonly VertexPositionColorTexture[] _corners = new VertexPositionColorTexture[16];
     private readonly UiVertex[] _pieceCorners = new UiVertex[4];
+    // A count-down ring's partial fill is cut in these, so it costs nothing per frame.
+    private readonly (System.Numerics.Vector2, System.Numerics.Vector2)[] _fillPlanes = new (System.Numerics.Vector2, System.Numerics.Vector2)[4];
+    private readonly int[] _fillCounts = new int[2];
+    private readonly UiVertex[] _clipped = new UiVertex[QuadGeometry.MaxFilledVertices], _clipScratch = new UiVertex[QuadGeometry.MaxFilledVertices];
     private readonly List<UiPiece> _pieces = new();
 
     public QuadPainter(UiBatch batch, ShapeTextures shapes, PictureCache pictures, VideoTextures videos)
@@ -71,8 +75,14 @@ internal sealed class QuadPainter
                 Emit(texture, _pieceCorners, xnaColor, center, quad.RotationDegrees);
             }
             else
-                foreach (var polygon in QuadGeometry.Filled(piece, rect, quad.Fill, quad.FillAmount))
-                    Emit(texture, polygon, xnaColor, center, quad.RotationDegrees);
+            {
+                var regions = QuadGeometry.FillPlanes(rect, quad.Fill, quad.FillAmount, _fillPlanes, _fillCounts);
+                for (var i = 0; i < regions; i++)
+                {
+                    var n = QuadGeometry.ClipRegion(piece, _fillPlanes.AsSpan(2 * i, _fillCounts[i]), _clipped, _clipScratch);
+                    if (n >= 3) Emit(texture, _clipped.AsSpan(0, n), xnaColor, center, quad.RotationDegrees);
+                }
+            }
         }
     }
 

@@ -26,6 +26,15 @@ public sealed class InputQueue
     public void TextInput(string text, bool repeat = false) => Add(new Entry(Kind.Text, LastPixel, Text: text, Repeat: repeat));
     public void Key(UiKey key, bool repeat = false) => Add(new Entry(Kind.Key, LastPixel, Key: key, Repeat: repeat));
 
+    /// <summary>Input waits for the next frame.</summary>
+    public bool HasEntries
+    {
+        get
+        {
+            lock (_gate) return _entries.Count > 0;
+        }
+    }
+
     private void Add(Entry e)
     {
         lock (_gate)

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using PainCompanion.Platform.Engine;
 
 namespace PainCompanion.Platform.Video;
 
@@ -13,6 +14,8 @@ public sealed class VideoSurface
     private byte[] _front = [];
     private byte[] _back = [];
     private long _version;
+    private MainThreadQueue? _wakes;
+    private static readonly Action NoWork = () => { };
 
     internal object Sync { get; } = new();
 
@@ -50,6 +53,9 @@ public sealed class VideoSurface
     /// <summary>Decoder side: where the next picture is written. Only the decoder touches the back buffer.</summary>
     internal IntPtr BackBuffer => Marshal.UnsafeAddrOfPinnedArrayElement(_back, 0);
 
+    /// <summary>Every finished picture wakes this queue's frame loop, so a resting window shows it.</summary>
+    public void WakeOnPicture(MainThreadQueue queue) => _wakes = queue;
+
     /// <summary>Decoder side: the picture written to the back buffer is finished and becomes the front.</summary>
     internal void Present()
     {
@@ -59,6 +65,7 @@ public sealed class VideoSurface
             (Width, Height) = (BackWidth, BackHeight);
             Interlocked.Increment(ref _version);
         }
+        _wakes?.Post(NoWork);
     }
 
     /// <summary>Copies a finished picture in, for players that do not decode through the buffers.</summary>

@@ -6,7 +6,8 @@ namespace PainCompanion.Videos.Catalogue;
 
 /// <summary>
 /// The exercises of videos/exercises.json by video id. An unreadable file, or an entry without an
-/// id, a title or steps, is logged and left out; the rest is kept.
+/// id, a title or steps, is logged and left out; the rest is kept. A dose member that is missing
+/// or out of range is logged with the exercise's id, and the whole default dose is used for that exercise.
 /// </summary>
 public sealed class ExerciseLibrary
 {
@@ -63,7 +64,25 @@ public sealed class ExerciseLibrary
             log.Error($"{FileName}: an exercise ({id ?? "no id"}) lacks its id, title or steps; left out.");
             return;
         }
-        _byId[id] = new ExerciseInfo(id, title, steps, safety);
+        var dose = ReadDose(item, id, log);
+        _byId[id] = new ExerciseInfo(id, title, steps.Select(dose.Fill).ToArray(), safety) { Dose = dose };
+    }
+
+    private static ExerciseDose ReadDose(JsonElement item, string id, ILog log)
+    {
+        var d = ExerciseDose.Default;
+        var wrong = new List<string>();
+        int Member(string name, int fallback, int min, int max)
+        {
+            if (item.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) && n >= min && n <= max) return n;
+            wrong.Add(name);
+            return fallback;
+        }
+        var dose = new ExerciseDose(Member("Reps", d.Reps, 1, 100), Member("Sets", d.Sets, 1, 10), Member("HoldSeconds", d.HoldSeconds, 0, 120),
+            Member("RestSeconds", d.RestSeconds, 0, 600), Member("Sides", d.Sides, 1, 2));
+        if (wrong.Count == 0) return dose;
+        log.Error($"{FileName}: exercise {id}: {string.Join(", ", wrong)} missing or out of range; the default dose ({d.Reps} repetitions, {d.Sets} set, {d.HoldSeconds} s hold, {d.RestSeconds} s rest, {d.Sides} side) is used.");
+        return d;
     }
 
     private static string? Text(JsonElement item, string name) =>

@@ -29,6 +29,9 @@ public sealed class VideoSettings
     /// <summary>The maker's file server: a server-file link is this followed by the video id and ".webm".</summary>
     public string ServerFileBase => _s.Get(SettingsCatalogue.Videos.ServerFileBase);
 
+    /// <summary>Whether the program's own exercises play as follow-along sessions (the default) rather than as their recorded clips.</summary>
+    public bool FollowAlong => _s.Get(SettingsCatalogue.Videos.FollowAlong);
+
     /// <summary>Whether the program runs its own video service: "auto" or a port, not 0 (a clinic's own service).</summary>
     public bool LocalServiceOn => ServicePort != 0;
 
@@ -52,6 +55,9 @@ public sealed class VideoSettings
         var own = "http://127.0.0.1:" + LocalServicePort;
         return LocalServicePort > 0 && IsOn(address, own) ? own : null;
     }
+
+    /// <summary>Whether an address is on the program's own loopback service (its packaged exercises), not a site a study team configured.</summary>
+    public bool IsOwnService(string address) => LocalServiceOrigin(address) != null;
 
     private static bool IsOn(string address, string origin) =>
         address.StartsWith(origin, StringComparison.Ordinal) && (address.Length == origin.Length || address[origin.Length] is '/' or '?');

@@ -94,6 +94,17 @@ public class EngineLogTests
         Assert.Equal(new[] { logged, "ERROR " + logged }, log.Lines);
     }
 
+    [Theory]
+    [InlineData("read UserData/AndroidGuest12345678/PainMonth", "read UserData/{0}/PainMonth", "AndroidGuest12345678")]
+    [InlineData("AndroidGuestab and Androidx-y_z12 left", "{0} and {1} left", "AndroidGuestab", "Androidx-y_z12")]
+    [InlineData("on Android 14, AndroidGuest and Android12345", "on Android 14, AndroidGuest and Android12345")]
+    public void RecordIdsAreLoggedAsMarksAndPlatformNamesAsTheyAre(string line, string template, params string[] ids)
+    {
+        var log = new EngineLog(console: false);
+        log.Info(line);
+        Assert.Equal(string.Format(template, ids.Select(LogRedaction.User).ToArray<object>()), Assert.Single(log.Lines));
+    }
+
     [Fact]
     public void ARecordIsLoggedByItsShapeWithoutValues()
     {

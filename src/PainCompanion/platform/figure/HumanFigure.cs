@@ -2,7 +2,7 @@ using System.Numerics;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Render;
 
-namespace PainCompanion.Shell;
+namespace PainCompanion.Platform.Figure;
 
 /// <summary>
 /// The standing figure the user picks body parts on, built from capsules and spheres on real
@@ -21,6 +21,11 @@ public static class HumanFigure
     public static readonly Vector3 Knee = new(0.11f, 0.52f, 0);
     public static readonly Vector3 Ankle = new(0.115f, 0.09f, 0);
 
+    /// <summary>The named points a motion may hold a prop at or check a contact with (see <see cref="FigureRig.Joints"/>).</summary>
+    public static readonly IReadOnlyList<string> PointNames = new[] { "Head", "Forehead" }
+        .Concat(FigureRig.Sides.SelectMany(s => new[] { "Shoulder", "Elbow", "Wrist", "Hand", "Hip", "Knee", "Ankle", "Toe", "Heel" }.Select(p => s + p)))
+        .ToArray();
+
     /// <summary>Half the body's depth at the chest: a point this far behind the spine lies on the back.</summary>
     public const float ChestHalfDepth = 0.12f;
 
@@ -32,9 +37,9 @@ public static class HumanFigure
     private static readonly Color Floor = Color.Hex("#CFE2DD");
 
     /// <summary>The figure in its rest pose, with a <see cref="FigureRig"/> on the returned root to pose it.</summary>
-    public static SceneObject Build(Scene scene, bool withFloor = true)
+    public static SceneObject Build(Scene scene, bool withFloor = true, SceneObject? parent = null)
     {
-        var root = scene.CreateObject("HumanObj");
+        var root = scene.CreateObject("HumanObj", parent);
         if (withFloor) Part(scene, root, "Floor", PrimitiveShape.Cylinder, Floor, new Vector3(0, -0.02f, 0), new Vector3(1.1f, 0.01f, 1.1f));
         var rig = root.AddComponent<FigureRig>();
         rig.Body = Joint(scene, root, "Body", new Vector3(0, FigureRig.PelvisHeight, 0));
@@ -57,6 +62,8 @@ public static class HumanFigure
         rig.Neck = Joint(scene, rig.Spine, "Neck", FigureRig.NeckRest);
         Limb(scene, rig.Neck, "NeckPart", Skin, Vector3.Zero, new Vector3(0, 0.1f, 0), 0.1f);
         Part(scene, rig.Neck, "Head", PrimitiveShape.Sphere, Skin, new Vector3(0, 0.2f, 0), new Vector3(0.22f, 0.26f, 0.24f));
+        rig.Joints["Head"] = Joint(scene, rig.Neck, "HeadCentre", new Vector3(0, 0.2f, 0));
+        rig.Joints["Forehead"] = Joint(scene, rig.Neck, "Forehead", new Vector3(0, 0.26f, -0.12f));
         foreach (var s in new[] { 1f, -1f })
             Part(scene, rig.Neck, "Eye", PrimitiveShape.Sphere, Shoe, new Vector3(0.045f * s, 0.23f, -0.112f), new Vector3(0.028f));
     }
@@ -74,7 +81,32 @@ public static class HumanFigure
         Limb(scene, elbow, "Forearm", Skin, Vector3.Zero, toWrist, 0.075f);
         var wrist = rig.Joints[side + "Wrist"] = Joint(scene, elbow, side + "Wrist", toWrist);
         Part(scene, wrist, "WristJoint", PrimitiveShape.Sphere, JointColor, Vector3.Zero, new Vector3(0.068f));
-        Part(scene, wrist, "Hand", PrimitiveShape.Sphere, Skin, new Vector3(0.01f * s, -0.07f, 0), new Vector3(0.065f, 0.11f, 0.045f));
+        BuildHand(scene, rig, side, wrist);
+    }
+
+    /// <summary>
+    /// A palm facing the body at rest, four fingers along its lower edge and a thumb at its front,
+    /// so a wrist bending toward the palm or away from it reads at once; the fingers curl with the grip.
+    /// "Hand" marks the palm's middle, where a held thing sits.
+    /// </summary>
+    private static void BuildHand(Scene scene, FigureRig rig, string side, SceneObject wrist)
+    {
+        var s = FigureRig.SideSign(side);
+        Part(scene, wrist, "Palm", PrimitiveShape.Sphere, Skin, new Vector3(0.004f * s, -0.05f, 0), new Vector3(0.034f, 0.095f, 0.085f));
+        rig.Joints[side + "Hand"] = Joint(scene, wrist, side + "Hand", new Vector3(-0.012f * s, -0.06f, 0));
+        var fingers = new List<SceneObject>();
+        float[] across = { -0.03f, -0.01f, 0.01f, 0.028f };
+        float[] lengths = { 0.07f, 0.075f, 0.07f, 0.055f };
+        for (var i = 0; i < across.Length; i++)
+        {
+            var knuckle = Joint(scene, wrist, side + "Finger" + i, new Vector3(0.004f * s, -0.092f, across[i]));
+            Limb(scene, knuckle, "Finger", Skin, Vector3.Zero, new Vector3(0, -lengths[i], 0), 0.019f);
+            fingers.Add(knuckle);
+        }
+        var thumb = Joint(scene, wrist, side + "Thumb", new Vector3(-0.008f * s, -0.03f, -0.038f));
+        Limb(scene, thumb, "Thumb", Skin, Vector3.Zero, new Vector3(-0.008f * s, -0.05f, -0.022f), 0.022f);
+        fingers.Add(thumb);
+        rig.Fingers[side] = fingers.ToArray();
     }
 
     private static void BuildLeg(Scene scene, FigureRig rig, string side)
@@ -91,6 +123,8 @@ public static class HumanFigure
         var ankle = rig.Joints[side + "Ankle"] = Joint(scene, knee, side + "Ankle", toAnkle);
         Part(scene, ankle, "AnkleJoint", PrimitiveShape.Sphere, JointColor, Vector3.Zero, new Vector3(0.08f));
         Part(scene, ankle, "Foot", PrimitiveShape.Capsule, Shoe, new Vector3(0, -0.045f, -0.05f), new Vector3(0.09f, 0.05f, 0.24f));
+        rig.Joints[side + "Toe"] = Joint(scene, ankle, side + "Toe", new Vector3(0, -0.06f, -0.16f));
+        rig.Joints[side + "Heel"] = Joint(scene, ankle, side + "Heel", new Vector3(0, -0.06f, 0.06f));
     }
 
     private static SceneObject Joint(Scene scene, SceneObject parent, string name, Vector3 position)
@@ -109,7 +143,8 @@ public static class HumanFigure
         o.LocalRotation = RotationFromUp(axis / length);
     }
 
-    private static Quaternion RotationFromUp(Vector3 direction)
+    /// <summary>The turn that brings the up axis onto a direction.</summary>
+    public static Quaternion RotationFromUp(Vector3 direction)
     {
         var cross = Vector3.Cross(Vector3.UnitY, direction);
         var dot = Math.Clamp(Vector3.Dot(Vector3.UnitY, direction), -1f, 1f);
