@@ -75,8 +75,21 @@ public sealed class DatedActivity
     });
 
     /// <summary>The activity held in a user node's text; all unknown when the node has none or it does not read.</summary>
-    public static DatedActivity FromUserNode(string? userNodeJson) =>
-        RecordJson.TryOpen(userNodeJson, out var node) && Parse(node.Text(Node)) is { } activity ? activity : new DatedActivity();
+    public static DatedActivity FromUserNode(string? userNodeJson)
+    {
+        // Only the one member is taken out of the whole node, which also holds every month record.
+        if (string.IsNullOrEmpty(userNodeJson) || !userNodeJson.Contains($"\"{Node}\"", StringComparison.Ordinal)) return new DatedActivity();
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(userNodeJson);
+            return doc.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object && doc.RootElement.TryGetProperty(Node, out var activity)
+                && Parse(activity.GetRawText()) is { } parsed ? parsed : new DatedActivity();
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return new DatedActivity();
+        }
+    }
 
     /// <summary>
     /// Reads an "Activity" text; null when it is not a JSON object. A moment of another form and a
