@@ -76,7 +76,7 @@ public sealed class ClinicRecordsTests
         Assert.NotNull(session);
         Assert.Null(gate.SignIn(token));
         Assert.True(gate.IsValid(session));
-        Assert.False(gate.IsValid("0" + session![1..]));
+        Assert.False(gate.IsValid((session![0] == '0' ? "1" : "0") + session[1..]));
         now = now.AddHours(8);
         Assert.False(gate.IsValid(session));
     }

@@ -49,10 +49,17 @@ public static class PatientMap
         foreach (var month in MonthRecords.All)
             if (Checked(Child(month.ChildKey()), $"{path}/{month.ChildKey()}", t => RecordChecks.Month(month, t)) is { } record) months[month] = record;
         return new PatientFile(id, demo,
-            Checked(node.ValueKind == JsonValueKind.Object ? node.GetRawText() : "", path, UserData.Parse),
+            Checked(node.ValueKind == JsonValueKind.Object ? PlainMembers(node) : "", path, UserData.Parse),
             Checked(Child(CloudPaths.AssessmentRegister), $"{path}/{CloudPaths.AssessmentRegister}", AssessmentRegisterData.Parse),
             Checked(Child(CloudPaths.Assessment), $"{path}/{CloudPaths.Assessment}", RecordChecks.Latest),
             months,
             Checked(Child(DatedActivity.Node), $"{path}/{DatedActivity.Node}", DatedActivity.Parse) ?? new DatedActivity());
     }
+
+    /// <summary>The user node without its child records: the counters are its plain members, and copying every record's text again for them would be wasted.</summary>
+    private static string PlainMembers(JsonElement node) => RecordJson.Write(writer =>
+    {
+        foreach (var member in node.EnumerateObject())
+            if (member.Value.ValueKind != JsonValueKind.Object) member.WriteTo(writer);
+    });
 }
