@@ -10,13 +10,16 @@ namespace PainCompanion.Exports;
 /// The report as a table, one row per month and questionnaire, in UTF-8 with a byte-order mark
 /// so spreadsheet programs read the Chinese; a month without a score of its own has an empty score.
 /// Beside the whole score are the mean it was rounded from (pain scores) and the day PHQ-9's item 9
-/// was answered above 0 that month.
+/// was answered above 0 that month. Each flare day the diary marks follows as a row of its own.
 /// </summary>
 public static class ReportCsv
 {
     public static readonly string[] Header = { "月份", "問卷", "分數", "平均", "結果", "第 9 題高於 0 的日期" };
 
     public const string UnknownDay = "有（日子不詳）";
+
+    /// <summary>The 問卷 column of a flare day's row; its day stands in the 結果 column.</summary>
+    public const string FlareDay = "痛症加劇日";
 
     public static void Write(ReportSnapshot report, Stream output)
     {
@@ -35,5 +38,15 @@ public static class ReportCsv
                 csv.WriteField(month.Item9GivenOn is { } day ? day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) : month.Item9Marked ? UnknownDay : "");
                 csv.NextRecord();
             }
+        foreach (var day in report.FlareDays ?? [])
+        {
+            csv.WriteField(day.ToString("yyyy-MM", CultureInfo.InvariantCulture));
+            csv.WriteField(FlareDay);
+            csv.WriteField("");
+            csv.WriteField("");
+            csv.WriteField(day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+            csv.WriteField("");
+            csv.NextRecord();
+        }
     }
 }

@@ -106,7 +106,17 @@ public static class ReportPdfLayout
         y += 17;
         page.Text($"紀錄 {d.Records} 項，共 {d.Minutes} 分鐘；有 {d.Videos} 天觀看運動影片；有 {d.Meditations} 天冥想",
             Margin, y, 10, Ink);
+        y += 15;
+        page.Text(FlareLine(report.FlareDays ?? []), Margin, y, 10, Ink);
         return y + 22;
+    }
+
+    /// <summary>The flare days of the report's months, at most the latest eight by date, so the line fits.</summary>
+    public static string FlareLine(IReadOnlyList<DateOnly> days)
+    {
+        if (days.Count == 0) return "痛症加劇日：沒有記錄";
+        var shown = days.TakeLast(8).Select(d => d.ToString("M月d日", System.Globalization.CultureInfo.InvariantCulture));
+        return $"痛症加劇日：{days.Count} 天（{(days.Count > 8 ? "最近：" : "")}{string.Join("、", shown)}）";
     }
 
     private static void Chart(IPdfPage page, ScoreSeries series, float top)

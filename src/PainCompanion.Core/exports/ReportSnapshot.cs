@@ -13,4 +13,5 @@ public sealed record ReportSnapshot(
     string PainProfile,
     bool Item9AboveZero,
     DiaryTotals Diary,
-    DateTime? Item9GivenOn = null);
+    DateTime? Item9GivenOn = null,
+    IReadOnlyList<DateOnly>? FlareDays = null);

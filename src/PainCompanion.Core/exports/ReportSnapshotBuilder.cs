@@ -31,7 +31,8 @@ public static class ReportSnapshotBuilder
             Profile(profile, storedProfile),
             gateway?.IsPHQItem9AboveZero == true && (gateway?.Score(MonthRecord.PHQ).Value ?? -1) >= 0,
             Totals(diary, now),
-            gateway?.PHQItem9GivenOn);
+            gateway?.PHQItem9GivenOn,
+            FlareDays(diary, DateOnly.FromDateTime(from), DateOnly.FromDateTime(now)));
     }
 
     private const string OutOfRange = "超出分數範圍";
@@ -60,6 +61,11 @@ public static class ReportSnapshotBuilder
         var deep = ask?.DeepPainAnswer ?? stored.DeepPain;
         return $"疼痛超過三個月：{Answer(over)}；深層疼痛：{Answer(deep)}";
     }
+
+    /// <summary>The days in the report's months that the diary marks as flare days, in order.</summary>
+    private static IReadOnlyList<DateOnly> FlareDays(EventStore? diary, DateOnly from, DateOnly to) =>
+        diary?.Days().Where(d => d.Events.Any(e => e.IsFlare)).Select(d => new DateOnly(d.Year, d.Month, d.Day))
+            .Where(d => d >= from && d <= to).Order().ToList() ?? new List<DateOnly>();
 
     private static DiaryTotals Totals(EventStore? diary, DateTime now)
     {

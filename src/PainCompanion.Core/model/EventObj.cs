@@ -8,6 +8,7 @@ public sealed class EventObj
 {
     public const string VideoName = "已觀看運動影片";
     public const string MeditationName = "已觀看冥想影片";
+    public const string FlareName = "痛症加劇日";
 
     public bool alarm = true;
     public string? name;
@@ -29,6 +30,7 @@ public sealed class EventObj
 
     public bool IsVideo => name == VideoName;
     public bool IsMeditation => name == MeditationName;
+    public bool IsFlare => name == FlareName;
     public bool IsGeneral => !IsVideo && !IsMeditation;
 
     public string print() => "Name Event: " + name + " Description Event: " + description;

@@ -14,4 +14,10 @@ public interface IDiaryKeeper
 
     /// <summary>Marks today with an entered meditation.</summary>
     void AddMeditationVideoEvent();
+
+    /// <summary>Marks a day as a flare day, once; false when it was marked already.</summary>
+    bool AddFlareDay(DateTime day);
+
+    /// <summary>Whether the diary holds an exercise session (a video record) on the day.</summary>
+    bool HasSessionOn(DateOnly day);
 }

@@ -67,6 +67,8 @@ public static class CalendarGridBuilder
         var eventDot = Circle(ui, o, "EventDot", Dot, DotY, -CalendarSlot.DotGap);
         var videoDot = Circle(ui, o, "VideoDot", Dot, DotY);
         var meditationDot = Circle(ui, o, "MeditationDot", Dot, DotY, CalendarSlot.DotGap);
+        var planDot = Circle(ui, o, "PlanDot", Dot, DotY);
+        var planHole = Circle(ui, planDot.Object, "PlanHole", Dot * 0.5f, 0);
         var label = ui.Text(o, "DayNumber", "", new TextStyle(DayNumberSize, Color.White, Alignment: TextAnchor.MiddleCenter))
             .At(Anchor.Center, Bubble, NumberHeight, y: CircleY);
         o.AddComponent<CalendarSlot>(s =>
@@ -79,8 +81,10 @@ public static class CalendarGridBuilder
             s.eventDot = eventDot;
             s.videoDot = videoDot;
             s.meditationDot = meditationDot;
+            s.planDot = planDot;
+            s.planHole = planHole;
         });
-        foreach (var g in new Graphic[] { ring, hole, bubble, eventDot, videoDot, meditationDot, label })
+        foreach (var g in new Graphic[] { ring, hole, bubble, eventDot, videoDot, meditationDot, planDot, planHole, label })
             g.Enabled = false;
     }
 

@@ -4,7 +4,8 @@ using PainCompanion.Platform.UI;
 namespace PainCompanion.Calendar;
 
 /// <summary>
-/// One grid cell: its button, day number, selection bubble, today ring and the three record dots.
+/// One grid cell: its button, day number, selection bubble, today ring, the three record dots and
+/// the dot of a day the weekly plan puts exercises on.
 /// The ring has a hole in the grid's colour so it reads as a ring, drawn under the bubble.
 /// </summary>
 public sealed class CalendarSlot : Component
@@ -17,12 +18,16 @@ public sealed class CalendarSlot : Component
     public Image? ringHole;
     public Image? videoDot;
     public Image? meditationDot;
+    public Image? planDot;
+    /// <summary>The hole that makes the plan's mark a ring, so it does not read as a record's dot.</summary>
+    public Image? planHole;
 
     /// <summary>Between the middles of two dots side by side.</summary>
     public const float DotGap = 48;
 
     public static readonly Color VideoColor = CalendarUi.Rgba(110, 217, 107);
     public static readonly Color MeditationColor = CalendarUi.Rgba(117, 193, 255);
+    public static readonly Color PlanColor = CalendarUi.Rgba(242, 178, 92);
 
     public bool RingOn => todayRing is { Enabled: true };
 
@@ -67,17 +72,27 @@ public sealed class CalendarSlot : Component
         CentreDots();
     }
 
+    /// <summary>Marks a planned day with a ring in the plan's colour, its hole in the grid's colour.</summary>
+    public void ShowPlanned(Color hole)
+    {
+        ShowDot(planDot, PlanColor);
+        Show(planHole, true);
+        if (planHole != null) planHole.Color = hole;
+    }
+
     private void ShowDots(bool on)
     {
         Show(eventDot, on);
         Show(videoDot, on);
         Show(meditationDot, on);
+        Show(planDot, on);
+        Show(planHole, on);
     }
 
     /// <summary>The dots shown sit side by side under the middle of their day, one dot right under it.</summary>
     private void CentreDots()
     {
-        var shown = new[] { eventDot, videoDot, meditationDot }.Where(d => d is { Enabled: true }).ToList();
+        var shown = new[] { eventDot, videoDot, meditationDot, planDot }.Where(d => d is { Enabled: true }).ToList();
         for (var i = 0; i < shown.Count; i++)
             if (shown[i]!.Object.GetComponent<RectTransform>() is { } rt)
                 rt.AnchoredPosition = rt.AnchoredPosition with { X = (i - (shown.Count - 1) / 2f) * DotGap };

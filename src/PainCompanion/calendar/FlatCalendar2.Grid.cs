@@ -70,8 +70,15 @@ public partial class FlatCalendar2
 
     private void DrawDay(int cell, int day)
     {
-        if (!checkEventExist(currentTime.year, currentTime.month, day)) { setNormalSlot(cell); return; }
+        var planned = IsPlannedDay?.Invoke(new DateOnly(currentTime.year, currentTime.month, day)) == true;
+        if (!checkEventExist(currentTime.year, currentTime.month, day))
+        {
+            setNormalSlot(cell);
+            if (planned && Slot(cell) is { } open) open.ShowPlanned(S.color_topGrid);
+            return;
+        }
         var events = getEventList(currentTime.year, currentTime.month, day);
+        if (planned && !events.Any(e => e.IsVideo) && Slot(cell) is { } slot) slot.ShowPlanned(S.color_topGrid);
         if (events.Any(e => e.IsGeneral)) setEventSlot(cell);
         if (events.Any(e => e.IsVideo)) setVideoEventSlot(cell);
         if (events.Any(e => e.IsMeditation)) setMeditationEventSlot(cell);

@@ -65,6 +65,19 @@ public partial class FlatCalendar2
 
     public void AddMeditationVideoEvent() => AddWatchedRecord(EventObj.MeditationName, e => e.alarm ? "True" : "False", markFirst: false);
 
+    /// <summary>Whether the weekly plan puts exercises on a day; the grid marks such a day until a session is done on it.</summary>
+    public Func<DateOnly, bool>? IsPlannedDay;
+
+    public bool HasSessionOn(DateOnly day) => getEventList(day.Year, day.Month, day.Day).Any(e => e.IsVideo);
+
+    public bool AddFlareDay(DateTime day)
+    {
+        if (events_list.GetOrCreate(day.Year, day.Month, day.Day).Any(e => e.IsFlare)) return false;
+        addEvent(day.Year, day.Month, day.Day, new EventObj(EventObj.FlareName, "") { alarm = false, id = EventObj.NewId() });
+        if (filePath.Length > 0) exportFlatCalendarEvents(filePath);
+        return true;
+    }
+
     /// <summary>At most one record of this name on the selected day; the file is written each time.</summary>
     private void AddWatchedRecord(string name, Func<EventObj, string> describe, bool markFirst)
     {

@@ -65,6 +65,11 @@ public static class ExercisePageBuilder
         var fav = PageKit.PrimaryButton(context.Ui, page, "FavouritesButton", "我的最愛影片", null)
             .Bottom(PageKit.FooterHeight + 60, 900, 180);
         fav.AddComponent<BodyButton>(b => b.IsFavBtn = true);
+        var above = PageKit.FooterHeight + 60 + 180 + 40;
+        PageKit.SecondaryButton(context.Ui, page, "FlareButton", Flare.FlarePageBuilder.Title, nav.FlarePlanPage)
+            .Place(0.5f, 0f, -470, above, 900, 180, 0.5f, 0f);
+        PageKit.SecondaryButton(context.Ui, page, "WeeklyPlanButton", Plan.WeeklyPlanPageBuilder.Title, nav.WeeklyPlanPage)
+            .Place(0.5f, 0f, 470, above, 900, 180, 0.5f, 0f);
     }
 
     /// <summary>

@@ -121,6 +121,14 @@ public partial class UIManager
     /// <summary>The page that leads into the two meditation scenes.</summary>
     public void MeditationPage() => GeneralPage(MeditationPageObj);
 
+    public void LessonsPage() => GeneralPage(LessonsPageObj);
+
+    public void LessonPage() => GeneralPage(LessonPageObj);
+
+    public void FlarePlanPage() => GeneralPage(FlarePlanPageObj);
+
+    public void WeeklyPlanPage() => GeneralPage(WeeklyPlanPageObj);
+
     public void AssessmentPage()
     {
         if (HeldForAnswers(AssessmentPage)) return;

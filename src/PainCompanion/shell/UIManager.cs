@@ -53,6 +53,15 @@ public partial class UIManager : Component, INavigator
     public SceneObject? StatisticsPageObj;
     public SceneObject? MeditationPageObj;
 
+    /// <summary>The short lessons: their list, and the page that holds one lesson at a time.</summary>
+    public SceneObject? LessonsPageObj, LessonPageObj;
+
+    /// <summary>痛症加劇時: the patient's plan for a bad day and the signs that need a doctor at once.</summary>
+    public SceneObject? FlarePlanPageObj;
+
+    /// <summary>本週計劃: this week's planned exercise days.</summary>
+    public SceneObject? WeeklyPlanPageObj;
+
     /// <summary>Content panels of the research, pain and tips pages; their controls show them, every clear hides them.</summary>
     public SceneObject? ResearchContentObj, PainContentObj, TipsContentObj;
 

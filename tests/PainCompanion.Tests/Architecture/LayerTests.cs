@@ -12,7 +12,7 @@ namespace PainCompanion.Tests.Architecture;
 /// </summary>
 public sealed class LayerTests
 {
-    private static readonly string[] Features = { "Records", "Assessment", "Charts", "Videos", "Calendar", "Meditation", "Exports" };
+    private static readonly string[] Features = { "Records", "Assessment", "Charts", "Videos", "Calendar", "Meditation", "Exports", "Lessons", "Flare", "Plan" };
 
     [Fact]
     public void EveryReferenceRunsDownTheLayers()

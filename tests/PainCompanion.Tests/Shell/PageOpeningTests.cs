@@ -36,6 +36,9 @@ public sealed class PageOpeningTests
         { "ResearchTile", "ResearchContentObj", "Card0" },
         { "PainTile", "PainContentObj", "Card0" },
         { "TipsTile", "TipsContentObj", "Card0" },
+        { "LessonsTile", "LessonsPageObj", "Lesson_01-pain-is-real" },
+        { "FlareTile", "FlarePlanPageObj", "SeekHelpButton" },
+        { "WeeklyPlanPage", "WeeklyPlanPageObj", "PlanDay0" },
     };
 
     [Theory]

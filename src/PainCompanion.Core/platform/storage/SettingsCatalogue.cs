@@ -9,6 +9,18 @@ namespace PainCompanion.Platform.Storage;
 /// </summary>
 public static class SettingsCatalogue
 {
+    public static class Plan
+    {
+        /// <summary>How many days a week the weekly plan puts exercises on.</summary>
+        public static readonly NumberSetting DaysPerWeek = new("Plan.DaysPerWeek", 3f, 1f, 7f);
+    }
+
+    public static class Flare
+    {
+        /// <summary>The number 痛症加劇時 tells the patient to call at once; Hong Kong's, as the program's links are.</summary>
+        public static readonly TextSetting EmergencyNumber = new("Flare.EmergencyNumber", "999");
+    }
+
     public static class Shell
     {
         public static readonly ColourSetting CameraColor = new("Shell.CameraColor", "#E6F0EE");
