@@ -19,8 +19,8 @@ namespace PainCompanion.Bench;
 /// <summary>
 /// The clinic's patient list for 1,000 demo patients from the embedded database, against a plain
 /// page that reads the same records' JSON from a file and writes the same rows by hand. The ratio
-/// is of a list over an unchanged database (its change counter checked, the parsed records kept);
-/// the figures also give the list after each request's own change, when every record is read anew.
+/// is of a list right after a change to the database, so every round reads and parses every record
+/// anew; the figures also give the list over an unchanged database, whose parsed records are kept.
 /// </summary>
 public sealed class ClinicListBenchmark : IBenchmark
 {
@@ -64,12 +64,12 @@ public sealed class ClinicListBenchmark : IBenchmark
         using var tree = new Platform.Cloud.SqliteTreeBackend(Path.Combine(data, Platform.Cloud.CloudBackendFactory.DefaultFile));
         var touches = 0;
         var changed = await Median(client, clinic.Urls.First() + "/", () => tree.Write(["BenchTouch"], System.Text.Json.Nodes.JsonValue.Create(++touches)));
-        return new BenchResult(Name, measured / baseline, new[]
+        return new BenchResult(Name, changed / baseline, new[]
         {
-            ("ms_clinic_list", measured),
-            ("baseline_ms_plain_page", baseline),
             ("ms_clinic_list_after_change", changed),
-            ("ratio_after_change", changed / baseline),
+            ("baseline_ms_plain_page", baseline),
+            ("ms_clinic_list_unchanged", measured),
+            ("ratio_unchanged", measured / baseline),
             ("patients", (double)Patients),
         });
     }

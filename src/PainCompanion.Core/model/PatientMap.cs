@@ -24,7 +24,19 @@ public static class PatientMap
                 log.Error($"Records: {CloudPaths.UserData} is not a JSON object; no patient is read.");
                 return patients;
             }
-            foreach (var user in doc.RootElement.EnumerateObject()) patients.Add(ReadPatient(user.Name, user.Value, log));
+            // Patients are read side by side; each one's log lines are kept and passed on in the map's order.
+            var users = doc.RootElement.EnumerateObject().ToArray();
+            var read = new (PatientFile Patient, HeldLines Lines)[users.Length];
+            Parallel.For(0, users.Length, i =>
+            {
+                var lines = new HeldLines();
+                read[i] = (ReadPatient(users[i].Name, users[i].Value, lines), lines);
+            });
+            foreach (var (patient, lines) in read)
+            {
+                lines.PassOn(log);
+                patients.Add(patient);
+            }
         }
         catch (JsonException e)
         {
@@ -62,4 +74,18 @@ public static class PatientMap
         foreach (var member in node.EnumerateObject())
             if (member.Value.ValueKind != JsonValueKind.Object) member.WriteTo(writer);
     });
+
+    private sealed class HeldLines : ILog
+    {
+        private readonly List<(Action<ILog, string> Kind, string Line)> _lines = [];
+
+        public void Info(string line) => _lines.Add(((l, t) => l.Info(t), line));
+        public void Error(string line) => _lines.Add(((l, t) => l.Error(t), line));
+        public void Debug(string line) => _lines.Add(((l, t) => l.Debug(t), line));
+
+        public void PassOn(ILog log)
+        {
+            foreach (var (kind, line) in _lines) kind(log, line);
+        }
+    }
 }
