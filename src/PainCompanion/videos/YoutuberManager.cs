@@ -1,6 +1,7 @@
 using PainCompanion.Model;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Storage;
+using PainCompanion.Platform.UI;
 
 namespace PainCompanion.Videos;
 
@@ -225,6 +226,7 @@ public partial class YoutuberManager : Component
     private void SetListTitle(string title)
     {
         if (ListTitleText != null) ListTitleText.Content = title;
+        VideoItemParent?.Describe(title);
     }
 
     private static void Show(SceneObject o) => o.SetActive(true);

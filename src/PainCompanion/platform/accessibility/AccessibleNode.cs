@@ -29,5 +29,8 @@ internal sealed class AccessibleNode
     public int OptionIndex { get; init; } = -1;
     public SceneObject? Source { get; init; }
 
+    /// <summary>For a long list's row or a control in it: which row, so an action finds it however the list has scrolled since.</summary>
+    public ListRowRef? Row { get; set; }
+
     public readonly record struct NumberValue(double Current, double Minimum, double Maximum, double Step);
 }

@@ -101,7 +101,7 @@ internal static class ComponentMethods
     {
         for (var i = node.Children.Length - 1; i >= 0; i--)
         {
-            if (snapshot.Find(node.Children[i]) is not { } child || !AtspiStates.Has(child.States, AtspiStates.Showing)) continue;
+            if (snapshot.FindBuilt(node.Children[i]) is not { } child || !AtspiStates.Has(child.States, AtspiStates.Showing)) continue;
             var found = Deepest(child, snapshot, x, y);
             if (found >= 0) return found;
         }

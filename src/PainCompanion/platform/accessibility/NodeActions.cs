@@ -20,6 +20,11 @@ internal sealed class NodeActions(MainThreadQueue queue, SnapshotStore store, IL
 
     public void Press(AccessibleNode node)
     {
+        if (node.Row is { } row)
+        {
+            Post(() => PressRow(row));
+            return;
+        }
         var o = node.Source;
         var option = node.OptionIndex;
         if (o == null) return;
@@ -30,6 +35,28 @@ internal sealed class NodeActions(MainThreadQueue queue, SnapshotStore store, IL
             else if (o.GetComponent<Button>() is { } button) button.Press();
             else if (o.GetComponent<Toggle>() is { Interactable: true, IsLive: true } toggle) toggle.IsOn = !toggle.IsOn;
         });
+    }
+
+    /// <summary>
+    /// A long list's row is scrolled into view, and so built, before it is pressed, as a patient
+    /// would scroll to it; pressing a row presses its first control.
+    /// </summary>
+    private void PressRow(ListRowRef row)
+    {
+        if (row.List.Object.IsDestroyed || !row.List.Object.ActiveInHierarchy || row.List.Rows is not IReadableRows rows)
+        {
+            log.Info("Accessibility: the list is no longer shown; the row's action was not run");
+            return;
+        }
+        var part = Math.Max(0, row.Part);
+        var control = part < rows.PartNames.Count ? row.List.Reveal(row.Index)?.FindChild(rows.PartNames[part]) : null;
+        if (control is not { ActiveInHierarchy: true })
+        {
+            log.Info($"Accessibility: row {row.Index} of '{row.List.Object.Name}' has no such control; its action was not run");
+            return;
+        }
+        if (control.GetComponent<Button>() is { } button) button.Press();
+        else if (control.GetComponent<Toggle>() is { Interactable: true, IsLive: true } toggle) toggle.IsOn = !toggle.IsOn;
     }
 
     private static void Choose(Dropdown dropdown, int option)

@@ -44,8 +44,9 @@ internal static class SelectionMethods
         return index >= 0 && index < node.Children.Length ? snapshot.Find(node.Children[index]) : null;
     }
 
+    /// <summary>The chosen children; a long list's rows that are not built have no choice to show.</summary>
     private static IEnumerable<AccessibleNode> Selected(AccessibleNode node, AccessibleSnapshot snapshot) =>
-        node.Children.Select(snapshot.Find).OfType<AccessibleNode>().Where(c => AtspiStates.Has(c.States, AtspiStates.Selected));
+        node.Children.Select(snapshot.FindBuilt).OfType<AccessibleNode>().Where(c => AtspiStates.Has(c.States, AtspiStates.Selected));
 
     public static bool WriteProperty(ref MessageWriter w, string name, AccessibleNode node, AccessibleSnapshot snapshot)
     {

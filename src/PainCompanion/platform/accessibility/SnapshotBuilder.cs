@@ -14,6 +14,8 @@ internal sealed class SnapshotBuilder(string title)
 {
     private readonly Dictionary<SceneObject, int> _ids = new();
     private readonly Dictionary<(SceneObject, int), int> _optionIds = new();
+    private readonly Dictionary<SceneObject, (IListRows Rows, ListRowRange.Block Ids)> _rowBlocks = new();
+    private List<ListRowRange>? _rowRanges;
     private int _nextId = AccessibleSnapshot.FrameId + 1;
     private Dictionary<int, AccessibleNode> _nodes = new();
     private IScreen _screen = null!;
@@ -26,6 +28,7 @@ internal sealed class SnapshotBuilder(string title)
         _screen = screen;
         _origin = origin;
         _pageTitle = "";
+        _rowRanges = null;
         Forget();
         var canvases = new List<int>();
         foreach (var canvas in UiWalker.CanvasesInOrder(scene))
@@ -52,7 +55,7 @@ internal sealed class SnapshotBuilder(string title)
         if (focus?.GetComponent<DateGrid>()?.CurrentCell?.Invoke() is { } day) focus = day;
         var focusedId = focus != null && _ids.TryGetValue(focus, out var f) && _nodes.ContainsKey(f) ? f : -1;
         if (focusedId >= 0) MarkFocused(focusedId);
-        return new AccessibleSnapshot(_nodes, focusedId);
+        return new AccessibleSnapshot(_nodes, focusedId, _rowRanges);
     }
 
     private void Visit(SceneObject o, int parentId, Rect parentRect, Rect clip, Canvas canvas, List<int> siblings)
@@ -70,7 +73,8 @@ internal sealed class SnapshotBuilder(string title)
         }
         var id = IdOf(o);
         var children = new List<int>();
-        if (WidgetReading.HoldsItsTexts(role.Value)) VisitControlsWithin(o, id, rect, childClip, canvas, children);
+        if (o.GetComponent<VirtualList>() is { Rows: IReadableRows rows } list) VisitRows(list, rows, id, rect, childClip, canvas, children);
+        else if (WidgetReading.HoldsItsTexts(role.Value)) VisitControlsWithin(o, id, rect, childClip, canvas, children);
         else VisitChildren(o, id, rect, childClip, canvas, children);
         var node = Read(o, info, role.Value, id, parentId, rect, clip, canvas, children);
         // A page or layer with nothing to read in it is left out rather than read as an empty panel.
@@ -84,6 +88,55 @@ internal sealed class SnapshotBuilder(string title)
         var start = into.Count;
         foreach (var child in o.Children) Visit(child, parentId, rect, clip, canvas, into);
         SortReadingOrder(into, start);
+    }
+
+    /// <summary>
+    /// A long list's children are all its rows, by index: the built ones read from their objects
+    /// (which take the ids kept for their index, however often they are reused), the rest left for
+    /// the snapshot to make when asked.
+    /// </summary>
+    private void VisitRows(VirtualList list, IReadableRows rows, int listId, Rect rect, Rect clip, Canvas canvas, List<int> children)
+    {
+        var ids = RowBlockOf(list.Object, rows);
+        var parts = new (int X, int Y, int Width, int Height)[rows.PartNames.Count];
+        var visited = new List<int>();
+        foreach (var (row, index) in list.Shown)
+        {
+            if (!row.ActiveSelf || index >= ids.Count) continue;
+            _ids[row] = ids.RowId(index);
+            for (var k = 0; k < parts.Length; k++)
+                if (row.FindChild(rows.PartNames[k]) is { } control) _ids[control] = ids.PartId(index, k);
+            Visit(row, listId, rect, clip, canvas, visited);
+            MarkRow(list, ids, index, parts);
+        }
+        var first = canvas.ToPixels(new Rect(rect.X, rect.YMax - list.RowHeight, rect.Width, list.RowHeight));
+        var geometry = new ListRowRange.Geometry(_origin.X + first.X, _origin.Y + first.Y, first.Width, first.Height,
+            list.RowHeight * canvas.ScaleFactor, parts);
+        (_rowRanges ??= new List<ListRowRange>()).Add(new ListRowRange(ids, listId, list, rows.ReadingNow(), geometry));
+        for (var i = 0; i < ids.Count; i++) children.Add(ids.RowId(i));
+    }
+
+    /// <summary>A built row's objects know their index, and their places within the row place the controls of rows not built.</summary>
+    private void MarkRow(VirtualList list, ListRowRange.Block ids, int index, (int X, int Y, int Width, int Height)[] parts)
+    {
+        if (!_nodes.TryGetValue(ids.RowId(index), out var row)) return;
+        row.Row = new ListRowRef(list, index, -1);
+        for (var k = 0; k < parts.Length; k++)
+        {
+            if (!_nodes.TryGetValue(ids.PartId(index, k), out var part)) continue;
+            part.Row = new ListRowRef(list, index, k);
+            parts[k] = (part.Extents.X - row.Extents.X, part.Extents.Y - row.Extents.Y, part.Extents.Width, part.Extents.Height);
+        }
+    }
+
+    /// <summary>The ids kept for a list's rows, kept while it shows the same rows; new rows take new ids.</summary>
+    private ListRowRange.Block RowBlockOf(SceneObject list, IReadableRows rows)
+    {
+        if (_rowBlocks.TryGetValue(list, out var kept) && kept.Rows == rows) return kept.Ids;
+        var ids = new ListRowRange.Block(_nextId, rows.Count, 1 + rows.PartNames.Count);
+        _nextId += ids.Count * ids.Stride;
+        _rowBlocks[list] = (rows, ids);
+        return ids;
     }
 
     /// <summary>Inside a button only controls are objects; its texts are its name.</summary>
@@ -254,6 +307,7 @@ internal sealed class SnapshotBuilder(string title)
         if (gone == null) return;
         foreach (var o in gone) _ids.Remove(o);
         foreach (var key in _optionIds.Keys.Where(k => k.Item1.IsDestroyed).ToList()) _optionIds.Remove(key);
+        foreach (var list in _rowBlocks.Keys.Where(k => k.IsDestroyed).ToList()) _rowBlocks.Remove(list);
     }
 
     private static int RuneCount(string s, int utf16Index)

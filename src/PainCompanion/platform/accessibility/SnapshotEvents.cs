@@ -16,7 +16,7 @@ internal static class SnapshotEvents
         var events = new List<EventSignal>();
         foreach (var node in after.Nodes)
         {
-            var old = before.Find(node.Id);
+            var old = before.FindBuilt(node.Id);
             if (old == null)
             {
                 if (node.Live) Announce(node, events);

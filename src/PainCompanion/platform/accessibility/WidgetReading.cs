@@ -38,6 +38,7 @@ internal static class WidgetReading
                 case Dialog: return AccessibleRole.Dialog;
                 case SpinButton: return AccessibleRole.SpinButton;
                 case DateGrid: return AccessibleRole.Table;
+                case VirtualList { Rows: IReadableRows }: return AccessibleRole.List;
                 case Text { Content.Length: > 0 }: return o.Name is "Title" or "Heading" ? AccessibleRole.Heading : AccessibleRole.Label;
             }
         }

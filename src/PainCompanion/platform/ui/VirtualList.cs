@@ -23,6 +23,12 @@ public sealed class VirtualList : Component
     /// <summary>The row objects now in use, by index.</summary>
     public IEnumerable<(SceneObject Row, int Index)> Shown => _shown;
 
+    /// <summary>The rows shown, or null before <see cref="Show"/> and after <see cref="Clear"/>.</summary>
+    public IListRows? Rows => _rows;
+
+    /// <summary>Each row's height in units.</summary>
+    public float RowHeight => _rowHeight;
+
     /// <summary>Shows these rows, each a copy of the template <paramref name="rowHeight"/> units tall; the content takes their height and the room below.</summary>
     public void Show(IListRows rows, SceneObject template, float rowHeight, float bottomRoom = 0)
     {
@@ -51,6 +57,22 @@ public sealed class VirtualList : Component
     }
 
     public override void Update() => Refresh();
+
+    /// <summary>
+    /// Scrolls the list, and the page around it, so the row at <paramref name="index"/> is in view, and
+    /// gives its object, built now if it was not; null when the list has no such row.
+    /// </summary>
+    public SceneObject? Reveal(int index)
+    {
+        if (_rows == null || index < 0 || index >= _rows.Count) return null;
+        var content = Object.GetComponent<RectTransform>()!.WorldRect;
+        var row = new Rect(content.X, content.YMax - (index + 1) * _rowHeight, content.Width, _rowHeight);
+        Object.GetComponentInParent<ScrollRect>()?.ScrollIntoView(row);
+        Refresh();
+        var shown = _shown.Find(s => s.Index == index).Row;
+        if (shown?.GetComponent<RectTransform>() is { } rt) rt.Canvas?.Reveal(rt.WorldRect);
+        return shown;
+    }
 
     private void Refresh()
     {

@@ -21,7 +21,8 @@ public sealed class AccessibilityBridgeTests
         Assert.True(await Eventually(() => bridge.IsPublished), "not published once switched on");
         desktop.SetEnabled(false);
         Assert.True(await Eventually(() => !bridge.IsPublished), "still published once switched off");
-        Assert.True(log.Contains("left the accessibility bus"));
+        // The bridge stops counting as published before it has left the bus and said so.
+        Assert.True(await Eventually(() => log.Contains("left the accessibility bus")), "leaving was not logged");
     }
 
     [Fact]

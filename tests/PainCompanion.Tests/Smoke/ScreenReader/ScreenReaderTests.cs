@@ -25,6 +25,7 @@ public sealed class ScreenReaderTests
             Assert.Contains("ok questionnaire answered", output);
             Assert.Contains("ok reminder announced: 運動提醒", output);
             Assert.Contains("UnknownObject", output);
+            Assert.Contains("ok video list:", output);
         }
         finally
         {

@@ -154,6 +154,59 @@ def gone_object_error(app):
     fail(f"no application among {names} answered a gone object with the unknown-object error")
 
 
+def all_shown(acc, name, role, into):
+    for child in acc:
+        if child is None or not shown(child):
+            continue
+        if child.name == name and child.getRole() == role:
+            into.append(child)
+        all_shown(child, name, role, into)
+    return into
+
+
+def answer_no(app):
+    """Presses each shown 否 of the pain questions, the deep-pain one only when it is asked."""
+    press(app, "否")
+    noes = all_shown(app, "否", pyatspi.ROLE_PUSH_BUTTON, [])
+    if len(noes) > 1:
+        noes[-1].queryAction().doAction(0)
+        pump(0.5)
+
+
+def long_list(app):
+    """The video list reads as a list of all its rows, each placed below the one before, and a row's heart works by its action."""
+    press(app, "首頁", pyatspi.ROLE_PAGE_TAB)
+    press(app, "運動影片")
+    press(app, "下肢")
+    press(app, "膝頭")
+    press(app, "膝頭．側面")
+    answer_no(app)
+    press(app, "確定")
+    videos = find(app, "運動影片", pyatspi.ROLE_LIST)
+    rows = [videos.getChildAtIndex(i) for i in range(videos.childCount)]
+    on_screen = [r for r in rows if shown(r)]
+    if len(rows) < 2 or not on_screen:
+        fail(f"the video list reads {len(rows)} rows, {len(on_screen)} of them on screen")
+    last = rows[-1]
+    if last.getRole() != pyatspi.ROLE_LIST_ITEM or not last.name:
+        fail(f"the last row reads as {last.getRoleName()} {last.name!r}")
+    _, y, _, height = last.queryComponent().getExtents(pyatspi.DESKTOP_COORDS)
+    _, top, _, _ = rows[0].queryComponent().getExtents(pyatspi.DESKTOP_COORDS)
+    if height <= 0 or y <= top:
+        fail(f"the last row is placed at y {y}, height {height}, not below the first row's {top}")
+    heart = last.getChildAtIndex(1)
+    if heart.name != "收藏 " + last.name or not heart.queryAction().doAction(0):
+        fail(f"the last row's heart reads {heart.name!r} or refused its action")
+    end = time.time() + 10
+    while time.time() < end:
+        pump(0.5)
+        row = videos.getChildAtIndex(len(rows) - 1)
+        if row.getChildAtIndex(1).getState().contains(pyatspi.STATE_CHECKED):
+            print(f"ok video list: {len(rows)} rows, {len(on_screen)} on screen; the last, {row.name!r}, hearted by its action", flush=True)
+            return
+    fail("the last row's heart did not read checked after its action")
+
+
 def main():
     app = application()
     pyatspi.Registry.registerEventListener(on_announcement, "object:announcement")
@@ -175,6 +228,7 @@ def main():
     print("ok reminder announced: " + next(t for t in announced if "太極" in t).replace("\n", " / "), flush=True)
     gone_object_error(app)
     press(app, "知道了")
+    long_list(app)
     print("ok all", flush=True)
 
 
