@@ -7,11 +7,12 @@ namespace PainCompanion.Bench;
 /// CPU time the program takes over 20 s resting on the home page of a returning user, against a
 /// bare MonoGame window at its default pacing in the same run; also the program's share of one core
 /// and its threads' wake-ups per second, and the same on the exercise page, which has no turning
-/// banner. Each in a process of its own, measured after it settled.
+/// banner. Each in a process of its own, measured after it settled: the home banner turns by
+/// itself only until each banner was shown once (two turns, 4 s apart), which is over by 12 s.
 /// </summary>
 public sealed class IdleCpuBenchmark : IBenchmark
 {
-    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(6);
+    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(12);
     private static readonly TimeSpan Measured = TimeSpan.FromSeconds(20);
 
     public string Name => "idle-cpu-home";

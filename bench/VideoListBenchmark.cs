@@ -55,6 +55,8 @@ public sealed class VideoListBenchmark(int rows) : IBenchmark
         try
         {
             var titles = Enumerable.Range(1, count).Select(i => $"伸展運動 {i:D3}").ToArray();
+            // The exercise file with its levels, so every row looks its level up as on the real page.
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "assets", "videos", "exercises.json"), Path.Combine(folder, "assets", "videos", "exercises.json"));
             File.WriteAllLines(Path.Combine(folder, "assets", "videos", "VideoTitleFile.txt"), titles.Select((t, i) => $"{t},https://short.test/v{i:D3}"));
             var host = new HeadlessHost(new[] { new SceneDefinition("List", Build) }, Services(folder, titles)).Start("List");
             host.Step(3);
@@ -139,8 +141,10 @@ public sealed class VideoListBenchmark(int rows) : IBenchmark
         foreach (var c in plainTemplate.GetComponents<VideoItem>().ToArray()) scene.Destroy(c);
         var controllers = scene.CreateObject("Controllers");
         controllers.AddComponent<VideoPlayerPref>();
+        var progress = controllers.AddComponent<PainCompanion.Videos.Levels.ExerciseProgress>();
         controllers.AddComponent<YoutuberManager>(y =>
         {
+            y.Progress = progress;
             y.VideoItemParent = content;
             y.VideoItem = VideoRowTemplate.Build(ui, page);
             y.Links = new VideoLinks("https://short.test/", "https://watch.test/watch?v=", "https://img.test");

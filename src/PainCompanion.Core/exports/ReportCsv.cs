@@ -10,7 +10,8 @@ namespace PainCompanion.Exports;
 /// The report as a table, one row per month and questionnaire, in UTF-8 with a byte-order mark
 /// so spreadsheet programs read the Chinese; a month without a score of its own has an empty score.
 /// Beside the whole score are the mean it was rounded from (pain scores) and the day PHQ-9's item 9
-/// was answered above 0 that month. Each flare day the diary marks follows as a row of its own.
+/// was answered above 0 that month. Each flare day the diary marks follows as a row of its own,
+/// and the exercises' ratings follow as a second table.
 /// </summary>
 public static class ReportCsv
 {
@@ -20,6 +21,9 @@ public static class ReportCsv
 
     /// <summary>The 問卷 column of a flare day's row; its day stands in the 結果 column.</summary>
     public const string FlareDay = "痛症加劇日";
+
+    /// <summary>The second table, after an empty line: the exercises done at each level per month and how they were rated.</summary>
+    public static readonly string[] ExerciseHeader = { "月份", "練習", "程度", "評分次數", "太易", "剛好", "太難", "痛", "練習時平均痛楚" };
 
     public static void Write(ReportSnapshot report, Stream output)
     {
@@ -46,6 +50,19 @@ public static class ReportCsv
             csv.WriteField("");
             csv.WriteField(day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
             csv.WriteField("");
+            csv.NextRecord();
+        }
+        if (report.Exercises.Count == 0) return;
+        csv.NextRecord();
+        foreach (var name in ExerciseHeader) csv.WriteField(name);
+        csv.NextRecord();
+        foreach (var e in report.Exercises)
+        {
+            csv.WriteField(e.Month.ToString("yyyy-MM", CultureInfo.InvariantCulture));
+            csv.WriteField(e.Exercise);
+            csv.WriteField(e.Level);
+            foreach (var n in new[] { e.Ratings, e.TooEasy, e.JustRight, e.TooHard, e.Painful }) csv.WriteField(n.ToString(CultureInfo.InvariantCulture));
+            csv.WriteField(e.MeanPain is { } pain ? ReportBands.OneDecimal((float)pain) : "");
             csv.NextRecord();
         }
     }

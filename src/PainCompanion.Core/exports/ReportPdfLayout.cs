@@ -57,6 +57,7 @@ public static class ReportPdfLayout
                     Chart(page, series, y);
                     y += ChartHeight + ChartGap;
                 }
+                Exercises(page, report.Exercises, y + 8);
                 PageFooter(page, 2, pageCount);
             });
         return pages;
@@ -163,6 +164,30 @@ public static class ReportPdfLayout
             var x = left + slot * (i + 0.5f);
             page.Dot(x, Y(point.Value), 2.8f, PrimaryDark);
             page.Text(point.Value.ToString(CultureInfo.InvariantCulture), x, Y(point.Value) - 5, 7.5f, Ink, align: PdfAlign.Centre);
+        }
+    }
+
+    /// <summary>The exercises at their levels per month with their ratings, as many of the latest as the page holds (the table file has them all).</summary>
+    private static void Exercises(IPdfPage page, IReadOnlyList<ExerciseMonth> exercises, float y)
+    {
+        var right = page.Width - Margin;
+        page.Text("練習與程度（每月評分）", Margin, y, 11, PrimaryDark, bold: true);
+        y += 17;
+        if (exercises.Count == 0)
+        {
+            page.Text("這段期間沒有練習評分。", Margin, y, 10, Muted);
+            return;
+        }
+        const float row = 15;
+        var fits = Math.Max(1, (int)((page.Height - 70 - y) / row));
+        var shown = exercises.TakeLast(fits).ToList();
+        if (shown.Count < exercises.Count) page.Text($"（只列出最近 {shown.Count} 項，全部見表格檔）", right, y - 17, 8.5f, Muted, align: PdfAlign.Right);
+        foreach (var e in shown)
+        {
+            var pain = e.MeanPain is { } p ? $"，練習時平均痛楚 {ReportBands.OneDecimal((float)p)}" : "";
+            page.Text($"{Month(e.Month)}　{e.Exercise}（{e.Level}）", Margin + 6, y, 9.5f, Ink);
+            page.Text($"{e.Ratings} 次：太易 {e.TooEasy}、剛好 {e.JustRight}、太難 {e.TooHard}、痛 {e.Painful}{pain}", right, y, 9.5f, Ink, align: PdfAlign.Right);
+            y += row;
         }
     }
 

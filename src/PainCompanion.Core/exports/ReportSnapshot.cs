@@ -14,4 +14,8 @@ public sealed record ReportSnapshot(
     bool Item9AboveZero,
     DiaryTotals Diary,
     DateTime? Item9GivenOn = null,
-    IReadOnlyList<DateOnly>? FlareDays = null);
+    IReadOnlyList<DateOnly>? FlareDays = null)
+{
+    /// <summary>The exercises done at each level over the months, with how they were rated.</summary>
+    public IReadOnlyList<ExerciseMonth> Exercises { get; init; } = Array.Empty<ExerciseMonth>();
+}

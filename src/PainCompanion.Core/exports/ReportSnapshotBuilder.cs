@@ -8,9 +8,11 @@ public static class ReportSnapshotBuilder
     public const string Unnamed = "未命名";
     private const int Months = 12;
 
+    /// <param name="exerciseTitle">The title of an exercise id, for the exercises' summary.</param>
     /// <param name="storedProfile">The last answers kept for this user, used for a question the session has not answered.</param>
     public static ReportSnapshot Take(PatientRecords? gateway, EventStore? diary, IPainAnswers? profile, ChartSettings charts,
-        string? displayName, DateTime now, (bool? OverThreeMonths, bool? DeepPain) storedProfile = default)
+        string? displayName, DateTime now, (bool? OverThreeMonths, bool? DeepPain) storedProfile = default,
+        Func<string, string>? exerciseTitle = null)
     {
         gateway?.TakeCurrentScores(now);
         var thisMonth = new DateTime(now.Year, now.Month, 1);
@@ -32,7 +34,10 @@ public static class ReportSnapshotBuilder
             gateway?.IsPHQItem9AboveZero == true && (gateway?.Score(MonthRecord.PHQ).Value ?? -1) >= 0,
             Totals(diary, now),
             gateway?.PHQItem9GivenOn,
-            FlareDays(diary, DateOnly.FromDateTime(from), DateOnly.FromDateTime(now)));
+            FlareDays(diary, DateOnly.FromDateTime(from), DateOnly.FromDateTime(now)))
+        {
+            Exercises = ExerciseSummary.Of(gateway?.ExerciseRatings ?? new List<ExerciseRating>(), from, thisMonth, exerciseTitle ?? (id => id)),
+        };
     }
 
     private const string OutOfRange = "超出分數範圍";

@@ -43,6 +43,12 @@ public sealed class PatientRecords
     /// <summary>The pain region from the registration, as the questionnaires and the member page show it.</summary>
     public string PainRegion { get; set; } = "";
 
+    /// <summary>The exercise ratings, oldest first, as the cloud last sent them plus those saved since.</summary>
+    public List<ExerciseRating> ExerciseRatings { get; set; } = new();
+
+    /// <summary>The level (0 easier, 1 standard, 2 harder) the user took per exercise family.</summary>
+    public Dictionary<string, int> ExerciseLevels { get; set; } = new(StringComparer.Ordinal);
+
     /// <summary>The user node: watch counters and targets.</summary>
     public Bindable<UserData?> User { get; } = new(null);
 

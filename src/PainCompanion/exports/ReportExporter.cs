@@ -47,7 +47,8 @@ public sealed class ReportExporter : Component
         var now = Services.Get<IClock>().Now;
         var settings = Services.TryGet<ILocalSettings>();
         var stored = settings == null ? default : StoredPainProfile.Read(settings, gateway?.UserId ?? "");
-        var report = ReportSnapshotBuilder.Take(gateway, calendar?.Events, periodAsk, charts ?? new ChartSettings(SceneSettings.Empty), name, now, stored);
+        var report = ReportSnapshotBuilder.Take(gateway, calendar?.Events, periodAsk, charts ?? new ChartSettings(SceneSettings.Empty), name, now, stored,
+            Scene.FindComponent<IExerciseTitles>() is { } titles ? titles.TitleOf : null);
         var baseName = $"痛症評估報告 {now:yyyy-MM-dd}";
         var pdfOutcome = files.Save(baseName, "pdf", s => pdf.Write(s, "痛症自我評估報告", ReportPdfLayout.Pages(report, SupportLine)));
         if (!pdfOutcome.Written)

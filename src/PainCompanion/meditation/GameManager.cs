@@ -65,7 +65,7 @@ public sealed partial class GameManager : Component
             StartCoroutine(IntroPass());
             return;
         }
-        StartCoroutine(StoryPass());
+        StartUnheldCoroutine(NextPass());
         MoveWalker();
         if (IsLookSlowTarget) ResetOrientationSlow();
     }

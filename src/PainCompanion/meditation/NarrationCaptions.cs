@@ -17,25 +17,29 @@ public sealed class NarrationCaptions : Component
 
     public override void Update()
     {
-        var text = "";
-        for (var i = Sources.Length - 1; i >= 0 && text.Length == 0; i--)
-            if (Sources[i].IsPlaying && i < Texts.Length) text = Paragraph(Texts[i], Sources[i]);
-        if (Caption != null && Caption.Content != text) Caption.Content = text;
-        Panel?.SetActive(text.Length > 0);
+        var shown = ReadOnlySpan<char>.Empty;
+        for (var i = Sources.Length - 1; i >= 0 && shown.IsEmpty; i--)
+            if (Sources[i].IsPlaying && i < Texts.Length) shown = Paragraph(Texts[i], Sources[i]);
+        // The line is made into a text only when it changes, so a playing narration's frames allocate nothing.
+        if (Caption != null && !shown.SequenceEqual(Caption.Content)) Caption.Content = shown.ToString();
+        Panel?.SetActive(!shown.IsEmpty);
     }
 
     /// <summary>A text of several lines read as one track shows the line being read, judged by its share of the letters.</summary>
-    private static string Paragraph(string text, AudioSource source)
+    private static ReadOnlySpan<char> Paragraph(string text, AudioSource source)
     {
-        var lines = text.Split('\n');
         var length = source.Clip?.Length ?? 0f;
-        if (lines.Length == 1 || length <= 0) return text;
-        var reached = source.PlaybackTime / length * lines.Sum(l => l.Length);
-        foreach (var line in lines)
+        var breaks = text.AsSpan().Count('\n');
+        if (breaks == 0 || length <= 0) return text;
+        var reached = source.PlaybackTime / length * (text.Length - breaks);
+        var rest = text.AsSpan();
+        while (true)
         {
-            if (reached < line.Length) return line;
-            reached -= line.Length;
+            var end = rest.IndexOf('\n');
+            if (end < 0) return rest;
+            if (reached < end) return rest[..end];
+            reached -= end;
+            rest = rest[(end + 1)..];
         }
-        return lines[^1];
     }
 }

@@ -184,6 +184,7 @@ public partial class FirebaseGoogleLogin
         if (LocalSettings.GetString("User").Length > 0) LocalSettings.SetString("User", "");
         (auth ?? Services.TryGet<IAuthService>())?.SignOut();
         DisplayName = "";
+        ForgetExerciseRecords();
         UseLocalDataOf(null);
     }
 
@@ -191,6 +192,8 @@ public partial class FirebaseGoogleLogin
     private void StartUserReads(bool months)
     {
         StartCoroutine(ReadUserData(UserId));
+        StartCoroutine(ReadUserExerciseRatings(UserId));
+        StartCoroutine(ReadUserExerciseLevels(UserId));
         if (!months) return;
         StartCoroutine(ReadUserPainMonthData(UserId));
         StartCoroutine(ReadUserLifePainMonthData(UserId));

@@ -14,7 +14,7 @@ namespace PainCompanion.Records;
 /// call its save operations; every read subscribes to its path, so each write comes back here
 /// through a change handler.
 /// </summary>
-public partial class FirebaseGoogleLogin : Component, IWatchCounterStore, IPopulationSource, IAssessmentStore, IFirstUseRecords
+public partial class FirebaseGoogleLogin : Component, IWatchCounterStore, IPopulationSource, IAssessmentStore, IFirstUseRecords, IExerciseRatingStore
 {
     public INavigator? _uImanager;
     public IDiaryKeeper? flatCalendar;

@@ -9,6 +9,9 @@ namespace PainCompanion.Shell;
 /// <summary>
 /// A strip of banner pages side by side, a canvas's short side apart: it advances one page every
 /// <see cref="time"/> seconds, slides back to the first after the last, and moves where swipes send it.
+/// Each time the page is shown it starts at the first banner and turns by itself until every
+/// banner has been shown once, then rests where it is: a page that keeps moving distracts a
+/// reader in pain (and keeps the computer drawing) for nothing. Swipes still turn it.
 /// </summary>
 public sealed class PageSwiper : Component
 {
@@ -31,6 +34,8 @@ public sealed class PageSwiper : Component
     public float time = 4f;
     public float Counttimer;
     public bool StartTimer;
+    /// <summary>The turns still to make by itself in this round.</summary>
+    public int TurnsLeft;
 
     private Coroutine? _move;
 
@@ -40,11 +45,21 @@ public sealed class PageSwiper : Component
         panelLocation = panelLocation_ori = PageSwiperObj?.LocalPosition ?? Vector3.Zero;
     }
 
+    public override void OnEnable()
+    {
+        _move?.Stop();
+        currentPage = 0;
+        panelLocation = newLocation = panelLocation_ori;
+        if (PageSwiperObj != null) PageSwiperObj.LocalPosition = panelLocation_ori;
+        TurnsLeft = totalPages - 1;
+        Counttimer = 0;
+    }
+
     public override void Update()
     {
         MarkCurrentDot();
         // A banner nobody sees does not turn, so a window in the background rests.
-        if (!StartTimer || Services.TryGet<AppFocus>()?.IsPaused == true) return;
+        if (!StartTimer || TurnsLeft <= 0 || Services.TryGet<AppFocus>()?.IsPaused == true) return;
         Counttimer += Time.ElapsedSeconds;
         if (Counttimer < time)
         {
@@ -62,6 +77,7 @@ public sealed class PageSwiper : Component
             MoveTo(panelLocation with { X = panelLocation.X - PageWidth });
         }
         Counttimer = 0;
+        TurnsLeft--;
     }
 
     private void MarkCurrentDot()

@@ -57,6 +57,8 @@ public static class VideoPagesBuilder
         youtuber.webviewManager.OutsidePlaybackObj = OutsidePlaybackPanel(ui, youtuber.webviewManager);
         FeaturePages.BuildPlayer(context, page);
         youtuber.SessionPlayer = FeaturePages.BuildSession(context);
+        youtuber.Progress = controllers.AddComponent<Videos.Levels.ExerciseProgress>(p => p.Use(context.Gateway.Records, context.Gateway));
+        Videos.Levels.RatingPanelBuilder.Build(ui, youtuber.SessionPlayer, youtuber.Progress);
     }
 
     private static SceneObject NoVideoTemplate(UiFactory ui, SceneObject page)

@@ -12,11 +12,12 @@ public static class RowSource
 {
     public const string OwnSource = "本程式示範";
 
-    public static string Describe(string? link, string id, VideoSettings settings, SessionCatalogue sessions)
+    /// <param name="seconds">The session's length when the patient's level changes its dose; the packaged dose's otherwise.</param>
+    public static string Describe(string? link, string id, VideoSettings settings, SessionCatalogue sessions, Func<string, float?>? seconds = null)
     {
         if (link == null) return "";
         if (!settings.IsOwnService(link)) return "影片來源：" + SiteName(link);
-        return sessions.Seconds(id) is { } seconds ? $"約 {Minutes(seconds)} 分鐘 · {OwnSource}" : OwnSource;
+        return (seconds ?? sessions.Seconds)(id) is { } length ? $"約 {Minutes(length)} 分鐘 · {OwnSource}" : OwnSource;
     }
 
     /// <summary>Whole minutes, at least one, so a short exercise never reads as no time at all.</summary>

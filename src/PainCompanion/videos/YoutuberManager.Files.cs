@@ -45,7 +45,7 @@ public partial class YoutuberManager
     {
         if (!string.IsNullOrEmpty(Videourl) && SessionFor(Videourl.Split(',').Select(id => (id, LinkOfId(id)))) is { } items)
         {
-            SessionPlayer!.Open(items);
+            SessionPlayer!.Open(Progress?.Levelled(items) ?? items);
             return;
         }
         if (webviewManager == null)

@@ -39,6 +39,8 @@ public partial class YoutuberManager : Component
     public Platform.UI.Text? ListTitleText;
     public const string RegionListTitle = "運動影片", FavouritesListTitle = "我的最愛影片";
     public WebviewManager? webviewManager;
+    /// <summary>The patient's exercise levels: which level of a family the list shows.</summary>
+    public Levels.ExerciseProgress? Progress;
     public IVideoCatalogue? VideoGroups;
     public VideoLinks Links = new("", "", "");
     public string DefaultChannelLink = "";
@@ -138,6 +140,7 @@ public partial class YoutuberManager : Component
             Log.Error($"The video catalogue has no group P{number}{region}; the list stays as it was.");
             return;
         }
+        if (Progress != null) group = Progress.AtPatientLevels(group, VideoGroups!.Groups);
         TavraServerLinks = group.ServerLinks.ToList();
         CurrentyoutubeUrl = group.ServiceLinks.ToArray();
         youtubeUrlTitle = group.Titles.ToArray();
@@ -211,7 +214,8 @@ public partial class YoutuberManager : Component
         if (item.VideoTitleText != null) item.VideoTitleText.Content = "";
         if (id == VideoLinks.NoVideo) return;
         if (id.Length > 0) StartThumbnail(item, id);
-        if (item.VideoTitleText != null) item.VideoTitleText.Content = "  " + youtubeUrlTitle[i] + "\n  " + RowSource.Describe(youtubeUrlArray[i], id, Addresses, Sessions);
+        if (item.VideoTitleText != null) item.VideoTitleText.Content = "  " + youtubeUrlTitle[i] + Progress?.LevelCaption(youtubeUrlTitle[i]) + "\n  "
+            + RowSource.Describe(youtubeUrlArray[i], id, Addresses, Sessions, Progress?.SecondsAt(Sessions));
         item.IsFav = favourites?.VideoFavTitleList.Contains(item.VideoTitle) ?? false;
         item.Setup();
     }

@@ -4,14 +4,15 @@ using System.Text;
 using CsvHelper;
 using PainCompanion.Calendar;
 using PainCompanion.Exports;
+using PainCompanion.Model;
 using PainCompanion.Platform.Engine;
 using PainCompanion.Platform.Export;
 using PainCompanion.Platform.UI;
+using PainCompanion.Records;
 using PainCompanion.Shell;
 using PainCompanion.Tests.Records;
 using PainCompanion.Tests.Smoke;
 using PainCompanion.Tests.TestKit;
-using PainCompanion.Model;
 
 namespace PainCompanion.Tests.Exports;
 
@@ -111,6 +112,13 @@ public sealed class ExportTests : IDisposable
     {
         using var services = new TestServices(new DateTime(2026, 12, 20, 10, 0, 0));
         using var h = Start(services, SeedYear);
+        h.Host.Find<FirebaseGoogleLogin>().ExerciseRatings.AddRange(new[]
+        {
+            new ExerciseRating(new DateTime(2025, 11, 5, 9, 0, 0), "pelvic-tilt", "bridge", 0, RatingAnswer.TooEasy, 1),
+            new ExerciseRating(new DateTime(2026, 11, 5, 9, 0, 0), "pelvic-tilt", "bridge", 0, RatingAnswer.TooEasy, null),
+            new ExerciseRating(new DateTime(2026, 12, 3, 9, 0, 0), "bridge", "bridge", 1, RatingAnswer.TooEasy, 2),
+            new ExerciseRating(new DateTime(2026, 12, 5, 9, 0, 0), "bridge", "bridge", 1, RatingAnswer.Painful, 5),
+        });
         var diary = h.Host.Find<FlatCalendar2>().events_list;
         diary.GetOrCreate(2026, 12, 2).Add(new EventObj("步行", "20", new TimeSpan(8, 0, 0)));
         diary.GetOrCreate(2026, 12, 15).Add(new EventObj("太極", "45"));
@@ -127,7 +135,7 @@ public sealed class ExportTests : IDisposable
                  {
                      "陳大文 \"Tai Man\"", "2026年1月 至 2026年12月", "疼痛程度", "疼痛對生活的影響", "焦慮 (GAD-7)", "情緒 (PHQ-9)", "孤單感",
                      "0（平均 0.5）", "輕度疼痛", "剛好一半時取雙數", "中度影響", "中度焦慮", "嚴重", "中度", "第 9 題", "並非醫療診斷", "觀看運動影片",
-                     "12月", "膝頭", "18111", "紀錄 3 項，共 65 分鐘", "有 1 天觀看運動影片", "疼痛超過三個月：是；深層疼痛：否",
+                     "12月", "膝頭", "18111", "骨盆後傾運動（較易）", "2 次：太易 1、剛好 0、太難 0、痛 1，練習時平均痛楚 3.5", "紀錄 3 項，共 65 分鐘", "有 1 天觀看運動影片", "疼痛超過三個月：是；深層疼痛：否",
                  })
             Assert.Contains(expected, text);
         Assert.DoesNotContain(Guest, text);
@@ -148,7 +156,10 @@ public sealed class ExportTests : IDisposable
         var rows = new List<string[]>();
         while (reader.Read()) rows.Add(Enumerable.Range(0, ReportCsv.Header.Length).Select(i => reader.GetField(i) ?? "").ToArray());
         Assert.Equal(ReportCsv.Header, rows[0]);
-        Assert.Equal(61, rows.Count);
+        Assert.Equal(61 + 3, rows.Count);
+        Assert.Equal(ReportCsv.ExerciseHeader[..6], rows[61]);
+        Assert.Equal(new[] { "2026-11", "骨盆後傾運動", "較易", "1", "1", "0" }, rows[62]);
+        Assert.Equal(new[] { "2026-12", "橋式", "標準", "2", "1", "0" }, rows[63]);
         var gad = rows.Where(r => r[1] == "焦慮 (GAD-7)").ToList();
         Assert.Equal(new[] { "9", "", "", "12", "11", "", "8", "7", "6", "5", "13", "12" }, gad.Select(r => r[2]));
         Assert.Equal(("2026-12", "中度焦慮", ""), (gad[^1][0], gad[^1][4], gad[^1][3]));

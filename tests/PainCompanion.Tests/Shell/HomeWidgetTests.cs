@@ -11,7 +11,7 @@ public sealed class HomeWidgetTests
     private static PageSwiper Swiper(MainSceneHost m) => m.Host.Find<PageSwiper>();
 
     [Fact]
-    public void BannersAdvanceEveryFourSecondsAndSlideBackAfterTheLast()
+    public void BannersAdvanceEveryFourSecondsUntilEachWasShownThenRestUntilThePageIsShownAgain()
     {
         using var m = new MainSceneHost(closeNotice: false);
         var swiper = Swiper(m);
@@ -23,10 +23,14 @@ public sealed class HomeWidgetTests
         Assert.Equal(1, PageAt(0.1f));
         Assert.Equal(1, PageAt(3.9f));
         Assert.Equal(2, PageAt(0.15f));
-        Assert.Equal(2, PageAt(3.85f));
-        Assert.Equal(0, PageAt(0.15f));
-        m.Host.Advance(0.6f);
-        Assert.Equal(0f, swiper.PageSwiperObj!.LocalPosition.X, 2);
+        Assert.Equal(2, PageAt(20));
+        Assert.Equal(-2 * ScreenWidth, swiper.PageSwiperObj!.LocalPosition.X, 2);
+
+        swiper.Object.SetActive(false);
+        swiper.Object.SetActive(true);
+        Assert.Equal(0f, swiper.PageSwiperObj.LocalPosition.X, 2);
+        Assert.Equal(0, PageAt(3.95f));
+        Assert.Equal(1, PageAt(0.1f));
     }
 
     [Fact]

@@ -24,7 +24,9 @@ public sealed class EngineLog : ILog, IDisposable
     // Made with the file writer on its worker: its first stamp reads the time zone, which takes a while at start.
     private LogFileLine? _fileLine;
     private readonly bool _console;
-    private readonly List<string> _lines = new();
+    /// <summary>The recent lines, oldest first; a queue, so dropping the oldest moves nothing.</summary>
+    private readonly Queue<string> _lines = new();
+    private const int RecentLinesKept = 4000;
     /// <summary>Lines written while the file writer is still being made, with their times; they reach the file as soon as it is ready.</summary>
     private readonly List<(string Line, long UtcTicks)> _waitingForFile = new();
     private readonly Lock _gate = new();
@@ -131,13 +133,18 @@ public sealed class EngineLog : ILog, IDisposable
     {
         lock (_gate)
         {
-            _lines.Add(line);
-            if (_lines.Count > 5000) _lines.RemoveRange(0, 1000);
+            Remember(line);
             if (_console && console) WriteConsole(error, line);
             var fileLine = console ? line : "DEBUG " + line;
             if (!_fileTakesLines) _waitingForFile.Add((fileLine, DateTime.UtcNow.Ticks));
             else if (_file != null && !_fileOff) WriteFile(fileLine, DateTime.UtcNow.Ticks);
         }
+    }
+
+    private void Remember(string line)
+    {
+        _lines.Enqueue(line);
+        if (_lines.Count > RecentLinesKept) _lines.Dequeue();
     }
 
     private void WriteFile(string line, long utcTicks)
@@ -159,7 +166,7 @@ public sealed class EngineLog : ILog, IDisposable
             if (_fileOff) return;
             _fileOff = true;
             var line = $"ERROR Log file in {where} cannot be written ({reason}); logging to the file is off for this run.";
-            _lines.Add(line);
+            Remember(line);
             WriteConsole(true, line);
         }
     }

@@ -35,7 +35,16 @@ public static partial class LogRedaction
     {
         if (string.IsNullOrEmpty(id)) return "";
         if (Marks.TryGetValue(id, out var kept)) return kept;
-        var mark = "user-" + Convert.ToHexString(HMACSHA256.HashData(RunKey, System.Text.Encoding.UTF8.GetBytes(id)))[..8].ToLowerInvariant();
+        return MakeMark(id);
+    }
+
+    /// <summary>The mark of an id read from inside a line, found without cutting the id out when it was seen before.</summary>
+    private static string User(ReadOnlySpan<char> id) =>
+        Marks.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(id, out var kept) ? kept : MakeMark(id.ToString());
+
+    private static string MakeMark(string id)
+    {
+        var mark = "user-" + Convert.ToHexString(HMACSHA256.HashData(RunKey, Encoding.UTF8.GetBytes(id)))[..8].ToLowerInvariant();
         if (Marks.Count < MostMarksKept) Marks.TryAdd(id, mark);
         return mark;
     }
@@ -108,7 +117,9 @@ public static partial class LogRedaction
     {
         var start = line.IndexOf(UserIdPrefix, StringComparison.Ordinal);
         if (start < 0) return line;
-        var marked = new StringBuilder(line.Length);
+        // A mark is never longer than the shortest id, so the marked line fits in the line's length.
+        var buffer = ArrayPool<char>.Shared.Rent(line.Length);
+        var written = 0;
         var copied = 0;
         while (start >= 0)
         {
@@ -118,12 +129,18 @@ public static partial class LogRedaction
             var isId = end - idStart >= ShortestUserId;
             if (isId)
             {
-                marked.Append(line, copied, start - copied).Append(User(line[start..end]));
+                line.AsSpan(copied, start - copied).CopyTo(buffer.AsSpan(written));
+                written += start - copied;
+                var mark = User(line.AsSpan(start, end - start));
+                mark.CopyTo(buffer.AsSpan(written));
+                written += mark.Length;
                 copied = end;
             }
             start = line.IndexOf(UserIdPrefix, isId ? end : start + 1, StringComparison.Ordinal);
         }
-        return copied == 0 ? line : marked.Append(line, copied, line.Length - copied).ToString();
+        var result = copied == 0 ? line : string.Concat(buffer.AsSpan(0, written), line.AsSpan(copied));
+        ArrayPool<char>.Shared.Return(buffer);
+        return result;
     }
 
     private static bool IsIdCharacter(char c) => char.IsAsciiLetterOrDigit(c) || c is '_' or '-';

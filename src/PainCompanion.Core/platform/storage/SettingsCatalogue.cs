@@ -132,6 +132,17 @@ public static class SettingsCatalogue
         public static readonly string[] LimitRecords = ["Pain", "LifePain", "GAD", "PHQ", "DJGLS"];
     }
 
+    /// <summary>The thresholds of the exercise levels' progression rule.</summary>
+    public static class Progression
+    {
+        public static readonly WholeSetting Sessions = new("Progression.Sessions", 2, 1, 10);
+        public static readonly WholeSetting PainAboveUsual = new("Progression.PainAboveUsual", 2, 0, 10);
+        public static readonly WholeSetting PainfulAt = new("Progression.PainfulAt", 5, 1, 10);
+        public static readonly WholeSetting UsualAnswers = new("Progression.UsualAnswers", 5, 1, 50);
+        public static readonly WholeSetting PHQChange = new("Progression.PHQChange", 5, 1, 27);
+        public static readonly WholeSetting BPIChange = new("Progression.BPIChange", 1, 1, 10);
+    }
+
     public static class Videos
     {
         public const string LinkBase = "http://127.0.0.1:47615";

@@ -51,6 +51,9 @@ public abstract class Component
 
     public Coroutine StartCoroutine(IEnumerator routine) => Scene.Coroutines.Start(this, routine);
 
+    /// <summary>Starts a sequence that is never stopped by handle; its bookkeeping is reused, for sequences started every frame.</summary>
+    public void StartUnheldCoroutine(IEnumerator routine) => Scene.Coroutines.StartUnheld(this, routine);
+
     public void StopCoroutine(Coroutine? handle) => handle?.Stop();
 
     public void StopAllCoroutines() => Scene.Coroutines.StopAll(this);

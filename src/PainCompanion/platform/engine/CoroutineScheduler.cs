@@ -8,15 +8,25 @@ public sealed class CoroutineScheduler
     private readonly Scene _scene;
     private readonly List<Coroutine> _running = new();
     private readonly List<Coroutine> _stepping = new();
+    private readonly Stack<Coroutine> _spare = new();
 
     internal CoroutineScheduler(Scene scene) => _scene = scene;
 
     public int Count => _running.Count(c => c.IsRunning);
 
     /// <summary>Starts a sequence; it runs at once up to its first wait, like an engine coroutine.</summary>
-    internal Coroutine Start(Component owner, IEnumerator routine)
+    internal Coroutine Start(Component owner, IEnumerator routine) => Begin(new Coroutine(owner, routine), owner);
+
+    /// <summary>Starts a sequence nobody holds a handle to, on the bookkeeping of one that has ended, so starting it allocates nothing.</summary>
+    internal void StartUnheld(Component owner, IEnumerator routine)
     {
-        var coroutine = new Coroutine(owner, routine);
+        if (!_spare.TryPop(out var coroutine)) coroutine = new Coroutine(owner, routine, unheld: true);
+        else coroutine.Restart(owner, routine);
+        Begin(coroutine, owner);
+    }
+
+    private Coroutine Begin(Coroutine coroutine, Component owner)
+    {
         if (!owner.Object.ActiveInHierarchy || owner.Destroyed)
         {
             coroutine.Stop();
@@ -67,7 +77,19 @@ public sealed class CoroutineScheduler
             if (c.Waiting is Wait wait && !wait.IsDone(_scene.Time)) continue;
             Advance(c);
         }
-        _running.RemoveAll(c => !c.IsRunning);
+        RemoveEnded();
+    }
+
+    private void RemoveEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var c = _running[i];
+            if (c.IsRunning) _running[kept++] = c;
+            else if (c.Unheld) _spare.Push(c);
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     private void Advance(Coroutine c)
