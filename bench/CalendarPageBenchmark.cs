@@ -27,57 +27,40 @@ public sealed class CalendarPageBenchmark : IBenchmark
 
     public BenchResult? Run()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "pc-bench-calendar-" + Guid.NewGuid().ToString("N"));
-        Environment.SetEnvironmentVariable("PAINCOMPANION_DATA_DIR", folder);
-        try
+        using var scene = new HeadlessMainScene("calendar");
+        var core = scene.Core;
+        scene.Navigator.CalendarPage();
+        scene.Tick(3);
+        var calendar = core.Scene.FindComponent<FlatCalendar2>()!;
+        calendar.filePath = "";
+        var (year, month, days) = (calendar.currentTime.year, calendar.currentTime.month, calendar.currentTime.totalDays);
+        for (var i = 0; i < Records; i++)
+            calendar.events_list.GetOrCreate(year, month, 1 + i % days)
+                .Add(new EventObj("伸展運動", (10 + i % 50).ToString(System.Globalization.CultureInfo.InvariantCulture), new TimeSpan(i % 24, i % 60, 0)) { alarm = i % 3 == 0 });
+        var textScale = scene.Services.Get<TextScale>();
+        void Frame()
         {
-            using var log = new EngineLog(Path.Combine(folder, "PainCompanion.log"), console: false);
-            var paths = AppPaths.FromEnvironment();
-            var services = DesktopServices.Create(paths, log);
-            services.Get<ILocalSettings>().SetInt(AdsSetting.NoShowKey, 1);
-            var screen = new FixedScreen(1080, 1920);
-            services.Set<IScreen>(screen);
-            using var measure = new FontTextMeasure(paths.AssetsFolder, log);
-            var core = new EngineCore(AppScenes.Create(), services, new MeasuringRenderer(new NullRenderer(screen.Width, screen.Height), measure));
-            core.Scenes.LoadNow(AppScenes.MainSceneName);
-            for (var i = 0; i < 10; i++) core.Loop.Tick(1 / 60f);
-            core.Scene.FindComponent<UIManager>()!.CalendarPage();
-            for (var i = 0; i < 3; i++) core.Loop.Tick(1 / 60f);
-            var calendar = core.Scene.FindComponent<FlatCalendar2>()!;
-            calendar.filePath = "";
-            var (year, month, days) = (calendar.currentTime.year, calendar.currentTime.month, calendar.currentTime.totalDays);
-            for (var i = 0; i < Records; i++)
-                calendar.events_list.GetOrCreate(year, month, 1 + i % days)
-                    .Add(new EventObj("伸展運動", (10 + i % 50).ToString(System.Globalization.CultureInfo.InvariantCulture), new TimeSpan(i % 24, i % 60, 0)) { alarm = i % 3 == 0 });
-            var textScale = services.Get<TextScale>();
-            void Frame()
-            {
-                calendar.updateCalendar(month, year);
-                core.Loop.Tick(1 / 60f);
-            }
-            var normal = new List<double>();
-            var largest = new List<double>();
-            for (var block = 0; block < Blocks; block++)
-            {
-                textScale.Set(100);
-                normal.AddRange(Samples(Frame));
-                textScale.Set(200);
-                largest.AddRange(Samples(Frame));
-            }
-            var rows = calendar.eventObjcContent!.Children.Count;
-            DesktopServices.Close(services);
-            var (at100, at200) = (Median(normal), Median(largest));
-            return new BenchResult(Name, at200 / at100, new[]
-            {
-                ("ms_at_200", at200),
-                ("ms_at_100", at100),
-                ("rows_of_the_day", (double)rows),
-            });
+            calendar.updateCalendar(month, year);
+            core.Loop.Tick(1 / 60f);
         }
-        finally
+        var normal = new List<double>();
+        var largest = new List<double>();
+        for (var block = 0; block < Blocks; block++)
         {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+            textScale.Set(100);
+            normal.AddRange(Samples(Frame));
+            textScale.Set(200);
+            largest.AddRange(Samples(Frame));
         }
+        var rows = calendar.eventObjcContent!.Children.Count;
+        scene.Close();
+        var (at100, at200) = (Median(normal), Median(largest));
+        return new BenchResult(Name, at200 / at100, new[]
+        {
+            ("ms_at_200", at200),
+            ("ms_at_100", at100),
+            ("rows_of_the_day", (double)rows),
+        });
     }
 
     private static List<double> Samples(Action run)

@@ -23,50 +23,32 @@ public sealed class LayoutHomeBenchmark : IBenchmark
 
     public BenchResult? Run()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "pc-bench-layout-" + Guid.NewGuid().ToString("N"));
-        Environment.SetEnvironmentVariable("PAINCOMPANION_DATA_DIR", folder);
-        try
-        {
-            using var log = new EngineLog(Path.Combine(folder, "PainCompanion.log"), console: false);
-            var paths = AppPaths.FromEnvironment();
-            var services = DesktopServices.Create(paths, log);
-            services.Get<ILocalSettings>().SetInt(AdsSetting.NoShowKey, 1);
-            var screen = new FixedScreen(1080, 1920);
-            services.Set<IScreen>(screen);
-            using var measure = new FontTextMeasure(paths.AssetsFolder, log);
-            var core = new EngineCore(AppScenes.Create(), services, new MeasuringRenderer(new NullRenderer(screen.Width, screen.Height), measure));
-            core.Scenes.LoadNow(AppScenes.MainSceneName);
-            for (var i = 0; i < 10; i++) core.Loop.Tick(1 / 60f);
-            core.Scene.FindComponent<UIManager>()!.HomePage();
-            core.Loop.Tick(1 / 60f);
-            var roots = new[] { core.Scene.Find("HomePageObj")!, core.Scene.Find("FooterObj")! };
-            var groups = roots.SelectMany(r => r.SelfAndDescendants()).Select(o => o.GetComponent<LayoutGroup>()).OfType<LayoutGroup>().ToList();
-            var texts = TextsAtTheirWidths(roots);
+        using var scene = new HeadlessMainScene("layout");
+        scene.Navigator.HomePage();
+        scene.Tick();
+        var roots = new[] { scene.Core.Scene.Find("HomePageObj")!, scene.Core.Scene.Find("FooterObj")! };
+        var groups = roots.SelectMany(r => r.SelfAndDescendants()).Select(o => o.GetComponent<LayoutGroup>()).OfType<LayoutGroup>().ToList();
+        var texts = TextsAtTheirWidths(roots);
 
-            void LayOut()
-            {
-                foreach (var g in groups) g.MarkChanged();
-                core.Layout.Layout(core.Scene);
-            }
-            void MeasureAlone()
-            {
-                foreach (var (text, width, size) in texts) measure.Lines(text.Content, width, size, text.Bold, text.Wrap);
-            }
-            var layout = Time(LayOut);
-            var alone = Time(MeasureAlone);
-            DesktopServices.Close(services);
-            return new BenchResult(Name, layout / alone, new[]
-            {
-                ("layout_us", layout * 1000),
-                ("measure_alone_us", alone * 1000),
-                ("containers", (double)groups.Count),
-                ("texts", (double)texts.Count),
-            });
-        }
-        finally
+        void LayOut()
         {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+            foreach (var g in groups) g.MarkChanged();
+            scene.Core.Layout.Layout(scene.Core.Scene);
         }
+        void MeasureAlone()
+        {
+            foreach (var (text, width, size) in texts) scene.Measure.Lines(text.Content, width, size, text.Bold, text.Wrap);
+        }
+        var layout = Time(LayOut);
+        var alone = Time(MeasureAlone);
+        scene.Close();
+        return new BenchResult(Name, layout / alone, new[]
+        {
+            ("layout_us", layout * 1000),
+            ("measure_alone_us", alone * 1000),
+            ("containers", (double)groups.Count),
+            ("texts", (double)texts.Count),
+        });
     }
 
     /// <summary>Each shown text with the pixel width and size it is drawn at.</summary>

@@ -56,20 +56,21 @@ public static class FeaturePages
         c.Calendar.IsPlannedDay = day => WeeklyPlan.IsPlanned(day, DateOnly.FromDateTime(clock.Now), days) && exercises.For(c.Gateway.PainRegion).Count > 0;
     }
 
-    private static (StandardPlanExercises Exercises, int DaysPerWeek) PlanParts(MainSceneContext c) =>
-        (new StandardPlanExercises(Videos.Catalogue.ExerciseLibrary.Load(c.Scene.Services.Get<Platform.Storage.IFileStore>(), c.Scene.Services.Get<Platform.Engine.ILog>())),
-            (int)c.Settings.Get(Platform.Storage.SettingsCatalogue.Plan.DaysPerWeek));
+    private static (LevelledPlanExercises Exercises, int DaysPerWeek) PlanParts(MainSceneContext c) =>
+        (new LevelledPlanExercises(Videos.Catalogue.ExerciseLibrary.Load(c.Scene.Services.Get<Platform.Storage.IFileStore>(), c.Scene.Services.Get<Platform.Engine.ILog>()),
+            c.Youtuber.Progress), (int)c.Settings.Get(Platform.Storage.SettingsCatalogue.Plan.DaysPerWeek));
 
     public static void BuildFlarePlan(MainSceneContext c) =>
         Flare.FlarePageBuilder.Build(c.Ui, c.Page("FlarePlanPageObj"), c.Gateway, c.Calendar, new Flare.FlareSettings(c.Settings),
             c.UiManager.HomePage, () => StartGentleSession(c));
 
-    /// <summary>A follow-along session of the region's gentlest exercises; without sessions, the exercise page.</summary>
+    /// <summary>A follow-along session of the region's gentlest exercises at their easiest levels; without sessions, the exercise page.</summary>
     private static void StartGentleSession(MainSceneContext c)
     {
         var youtuber = c.Youtuber;
         var items = PlanParts(c).Exercises.Gentle(c.Gateway.PainRegion)
             .Select(e => youtuber.Sessions.Find(e.Id)).OfType<Videos.Session.SessionItem>().ToList();
+        if (youtuber.Progress is { } progress) items = progress.AtEasiest(items).ToList();
         if (items.Count > 0 && youtuber.SessionPlayer is { } player) player.Open(items);
         else c.UiManager.ExcercisePage();
     }

@@ -83,6 +83,7 @@ public sealed class FlarePlanTests
         var session = f.M.Host.Find<PainCompanion.Videos.Session.SessionLayer>();
         Assert.True(session.IsOpen);
         Assert.Contains(f.M.Services.Log.Lines, l => l.Contains("Follow-along session of 2 exercises from neck-retraction."));
+        Assert.Equal((5, 3), (session.Session!.Current.Info.Dose.Reps, session.Session.Current.Info.Dose.HoldSeconds));
     }
 
     [Fact]

@@ -70,4 +70,21 @@ public sealed class WeeklyPlanTests
 
     private static string Text(MainSceneHost m, string card, string name) =>
         m.Any(card).SelfAndDescendants().First(o => o.Name == name).GetComponent<Text>()!.Content;
+
+    [Fact]
+    public void ThePlanSuggestsEachFamilyAtThePatientsLevelAndAGentlerDayAtTheEasiest()
+    {
+        using var m = new MainSceneHost(now: new DateTime(2027, 1, 6, 9, 0, 0));
+        var gateway = m.Host.Find<FirebaseGoogleLogin>();
+        gateway.Records.ExerciseLevels["knee-extension"] = 2;
+        var exercises = new PainCompanion.Videos.LevelledPlanExercises(
+            PainCompanion.Videos.Catalogue.ExerciseLibrary.Load(m.Services.Files, m.Services.Log),
+            m.Host.Find<PainCompanion.Videos.YoutuberManager>().Progress);
+
+        var week = exercises.For("膝頭").Select(e => (e.Id, e.Level)).ToList();
+        Assert.Contains(("straight-leg-raise", "較難"), week);
+        Assert.DoesNotContain(week, e => e.Id is "quad-set" or "seated-knee-extension");
+        Assert.Equal(week.Count, week.Select(e => e.Id).Distinct().Count());
+        Assert.Equal(new[] { ("neck-retraction", "較易"), ("neck-rotation", "標準") }, exercises.Gentle("頸部").Select(e => (e.Id, e.Level)));
+    }
 }

@@ -85,12 +85,19 @@ public sealed class ExerciseProgress : Component, IExerciseTitles
         TitleIndex.TryGetValue(title, out var info) && LevelFor(info.Id) is { } level ? $"（{level.Name}）" : "";
 
     /// <summary>The session's exercises at the doses of the patient's levels, their step texts numbered to match.</summary>
-    public IReadOnlyList<SessionItem> Levelled(IReadOnlyList<SessionItem> items) => items.Select(item =>
+    public IReadOnlyList<SessionItem> Levelled(IReadOnlyList<SessionItem> items) =>
+        items.Select(item => LevelFor(item.Info.Id) is { } level ? AtDose(item, level) : item).ToList();
+
+    /// <summary>A gentler day's exercises: each at its family's easiest dose where that level is this exercise.</summary>
+    public IReadOnlyList<SessionItem> AtEasiest(IReadOnlyList<SessionItem> items) =>
+        items.Select(item => Families.FamilyOf(item.Info.Id)?.At(0) is { } level && level.Exercise == item.Info.Id ? AtDose(item, level) : item).ToList();
+
+    private SessionItem AtDose(SessionItem item, ExerciseLevel level)
     {
-        if (LevelFor(item.Info.Id) is not { } level || level.Dose == item.Info.Dose) return item;
+        if (level.Dose == item.Info.Dose) return item;
         var steps = Families.Steps(item.Info.Id, level.Dose) ?? item.Info.Steps;
         return item with { Info = item.Info with { Steps = steps, Dose = level.Dose } };
-    }).ToList();
+    }
 
     /// <summary>How long an exercise's session takes at the patient's level, for the list's rows.</summary>
     public Func<string, float?> SecondsAt(SessionCatalogue sessions) => id =>

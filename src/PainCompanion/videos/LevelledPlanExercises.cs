@@ -1,13 +1,15 @@
 using PainCompanion.Model;
 using PainCompanion.Videos.Catalogue;
+using PainCompanion.Videos.Levels;
 
 namespace PainCompanion.Videos;
 
 /// <summary>
-/// The plan's exercises for each pain region, gentlest first, all at the standard level until the
-/// exercises carry levels of their own; an id the exercise file does not hold is left out.
+/// The plan's exercises for each pain region, gentlest first, each at the patient's level of its
+/// family (an exercise of no family at the standard level); a gentler day takes each family's
+/// easiest level instead. An id the exercise file does not hold is left out, and one exercise is never suggested twice.
 /// </summary>
-public sealed class StandardPlanExercises(ExerciseLibrary library) : IPlanExercises
+public sealed class LevelledPlanExercises(ExerciseLibrary library, ExerciseProgress? progress) : IPlanExercises
 {
     public const string StandardLevel = "標準";
 
@@ -27,13 +29,27 @@ public sealed class StandardPlanExercises(ExerciseLibrary library) : IPlanExerci
 
     public const int GentleCount = 2;
 
-    /// <summary>With one level for all, a gentler day is fewer exercises: the region's first, gentlest ones.</summary>
-    public IReadOnlyList<PlanExercise> Gentle(string painRegion) => For(painRegion).Take(GentleCount).ToList();
+    public IReadOnlyList<PlanExercise> For(string painRegion) => Pick(painRegion, PatientLevel);
 
-    public IReadOnlyList<PlanExercise> For(string painRegion)
+    /// <summary>A bad day's set: the region's first exercises, each at its family's easiest level.</summary>
+    public IReadOnlyList<PlanExercise> Gentle(string painRegion) => Pick(painRegion, EasiestLevel).Take(GentleCount).ToList();
+
+    private List<PlanExercise> Pick(string painRegion, Func<string, ExerciseLevel?> levelOf)
     {
         var ids = ByRegion.TryGetValue(painRegion, out var chosen) ? chosen : General;
-        var byId = library.All.ToDictionary(e => e.Id, StringComparer.Ordinal);
-        return ids.Where(byId.ContainsKey).Select(id => new PlanExercise(id, byId[id].Title, StandardLevel)).ToList();
+        var picked = new List<PlanExercise>();
+        foreach (var id in ids)
+        {
+            var level = levelOf(id);
+            var shown = level?.Exercise ?? id;
+            if (library.Find(shown) is not { } info || picked.Any(p => p.Id == shown)) continue;
+            picked.Add(new PlanExercise(shown, info.Title, level?.Name ?? StandardLevel));
+        }
+        return picked;
     }
+
+    private ExerciseLevel? PatientLevel(string id) =>
+        progress?.Families.FamilyOf(id) is { } family ? progress.ChosenLevel(family) ?? progress.LevelFor(id) : null;
+
+    private ExerciseLevel? EasiestLevel(string id) => progress?.Families.FamilyOf(id)?.At(0);
 }
