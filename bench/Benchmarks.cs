@@ -19,6 +19,7 @@ public static class Benchmarks
         new LogLineBenchmark(),
         new ExportPdfBenchmark(),
         new PopulationBenchmark(),
+        new ClinicListBenchmark(),
         new DbWriteNotifyBenchmark(),
         new HostedWriteNotifyBenchmark(),
         new OfflineReplayBenchmark(),

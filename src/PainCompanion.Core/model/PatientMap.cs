@@ -24,7 +24,19 @@ public static class PatientMap
                 log.Error($"Records: {CloudPaths.UserData} is not a JSON object; no patient is read.");
                 return patients;
             }
-            foreach (var user in doc.RootElement.EnumerateObject()) patients.Add(ReadPatient(user.Name, user.Value, log));
+            // Patients are read side by side; each one's log lines are kept and passed on in the map's order.
+            var users = doc.RootElement.EnumerateObject().ToArray();
+            var read = new (PatientFile Patient, HeldLines Lines)[users.Length];
+            Parallel.For(0, users.Length, i =>
+            {
+                var lines = new HeldLines();
+                read[i] = (ReadPatient(users[i].Name, users[i].Value, lines), lines);
+            });
+            foreach (var (patient, lines) in read)
+            {
+                lines.PassOn(log);
+                patients.Add(patient);
+            }
         }
         catch (JsonException e)
         {
@@ -49,10 +61,31 @@ public static class PatientMap
         foreach (var month in MonthRecords.All)
             if (Checked(Child(month.ChildKey()), $"{path}/{month.ChildKey()}", t => RecordChecks.Month(month, t)) is { } record) months[month] = record;
         return new PatientFile(id, demo,
-            Checked(node.ValueKind == JsonValueKind.Object ? node.GetRawText() : "", path, UserData.Parse),
+            Checked(node.ValueKind == JsonValueKind.Object ? PlainMembers(node) : "", path, UserData.Parse),
             Checked(Child(CloudPaths.AssessmentRegister), $"{path}/{CloudPaths.AssessmentRegister}", AssessmentRegisterData.Parse),
             Checked(Child(CloudPaths.Assessment), $"{path}/{CloudPaths.Assessment}", RecordChecks.Latest),
             months,
             Checked(Child(DatedActivity.Node), $"{path}/{DatedActivity.Node}", DatedActivity.Parse) ?? new DatedActivity());
+    }
+
+    /// <summary>The user node without its child records: the counters are its plain members, and copying every record's text again for them would be wasted.</summary>
+    private static string PlainMembers(JsonElement node) => RecordJson.Write(writer =>
+    {
+        foreach (var member in node.EnumerateObject())
+            if (member.Value.ValueKind != JsonValueKind.Object) member.WriteTo(writer);
+    });
+
+    private sealed class HeldLines : ILog
+    {
+        private readonly List<(Action<ILog, string> Kind, string Line)> _lines = [];
+
+        public void Info(string line) => _lines.Add(((l, t) => l.Info(t), line));
+        public void Error(string line) => _lines.Add(((l, t) => l.Error(t), line));
+        public void Debug(string line) => _lines.Add(((l, t) => l.Debug(t), line));
+
+        public void PassOn(ILog log)
+        {
+            foreach (var (kind, line) in _lines) kind(log, line);
+        }
     }
 }

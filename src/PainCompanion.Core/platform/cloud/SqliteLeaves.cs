@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
+using System.Text;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace PainCompanion.Platform.Cloud;
 
@@ -11,21 +13,44 @@ internal sealed class SqliteLeaves(SqliteConnection connection, string table)
 {
     public string CreateSql => $"CREATE TABLE IF NOT EXISTS {table} (path TEXT NOT NULL PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;";
 
-    /// <summary>The node's JSON text, or null when nothing is stored at or below the path.</summary>
+    /// <summary>The node's JSON text, or null when nothing is stored at or below the path; its rows are taken in path order as UTF-8 straight from SQLite's statement.</summary>
     public string? Read(IReadOnlyList<string> path)
     {
         var key = string.Join('/', path);
-        var leaves = new List<(string, string)>();
-        using (var command = Subtree("SELECT path, value", key))
-        using (var reader = command.ExecuteReader())
-            while (reader.Read())
+        var keyBytes = Encoding.UTF8.GetBytes(key);
+        var db = connection.Handle!;
+        // One statement, so the rows are one snapshot; "key-..." rows fall inside the range and are passed over.
+        var sql = key.Length == 0
+            ? $"SELECT path, value FROM {table} ORDER BY path"
+            : $"SELECT path, value FROM {table} WHERE path >= ?1 AND path < ?2 ORDER BY path";
+        Check(raw.sqlite3_prepare_v2(db, sql, out var statement), db);
+        using (statement)
+        {
+            if (key.Length > 0)
             {
-                var full = reader.GetString(0);
-                if (Depth(full) > JsonTree.MaxDepth)
-                    throw new CloudBackendException($"the node {key} reaches deeper than {JsonTree.MaxDepth} levels");
-                leaves.Add((full.Length == key.Length ? "" : key.Length == 0 ? full : full[(key.Length + 1)..], reader.GetString(1)));
+                Check(raw.sqlite3_bind_text(statement, 1, key), db);
+                Check(raw.sqlite3_bind_text(statement, 2, key + "0"), db);
             }
-        return leaves.Count == 0 ? null : JsonTree.Assemble(leaves);
+            var rows = new LeafRows();
+            int result;
+            while ((result = raw.sqlite3_step(statement)) == raw.SQLITE_ROW)
+            {
+                var full = raw.sqlite3_column_blob(statement, 0);
+                var value = raw.sqlite3_column_blob(statement, 1);
+                if (key.Length > 0 && full.Length > keyBytes.Length && full[keyBytes.Length] != (byte)'/') continue;
+                if (full.Length > 0 && full.Count((byte)'/') + 1 > JsonTree.MaxDepth)
+                    throw new CloudBackendException($"the node {key} reaches deeper than {JsonTree.MaxDepth} levels");
+                if (full.Length == keyBytes.Length) return Encoding.UTF8.GetString(value);
+                rows.Add(key.Length == 0 ? full : full[(keyBytes.Length + 1)..], value);
+            }
+            if (result != raw.SQLITE_DONE) Check(result, db);
+            return rows.Count == 0 ? null : rows.Assemble();
+        }
+    }
+
+    private static void Check(int result, sqlite3 db)
+    {
+        if (result != raw.SQLITE_OK) throw new SqliteException(raw.sqlite3_errmsg(db).utf8_to_string(), result);
     }
 
     /// <summary>Replaces everything at and below the path (and a leaf above it) with the value; null removes it.</summary>
@@ -36,8 +61,6 @@ internal sealed class SqliteLeaves(SqliteConnection connection, string table)
         DeleteAncestorLeaves(path);
         if (value != null) InsertLeaves(key, value);
     }
-
-    private static int Depth(string fullPath) => fullPath.Length == 0 ? 0 : fullPath.AsSpan().Count('/') + 1;
 
     private void DeleteAncestorLeaves(IReadOnlyList<string> path)
     {

@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
+using System.Text;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace PainCompanion.Platform.Cloud;
 

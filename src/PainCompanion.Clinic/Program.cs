@@ -1,0 +1,3 @@
+using PainCompanion.Clinic;
+
+return await ClinicServer.Run(args, Console.Out, Console.Error);
