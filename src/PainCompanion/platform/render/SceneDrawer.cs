@@ -18,6 +18,9 @@ public sealed class SceneDrawer : ISceneDrawer
     private readonly List<MeshDraw> _visible = new();
     private readonly UiWalker.Visitor _visitUi;
     private Rect? _currentClip;
+    // Each canvas's conversion to pixels is taken once per pass, not for every rectangle it draws.
+    private Canvas? _mappedCanvas;
+    private UnitsToPixels _mapping;
 
     private readonly TextScale _textScale;
 
@@ -34,6 +37,7 @@ public sealed class SceneDrawer : ISceneDrawer
         DrawWorld(scene);
         _renderer.BeginUi();
         _currentClip = null;
+        _mappedCanvas = null;
         UiWalker.Walk(scene, _visitUi);
         _renderer.SetClip(null);
         _renderer.EndFrame();
@@ -143,10 +147,11 @@ public sealed class SceneDrawer : ISceneDrawer
     {
         var graphic = o.GetComponent<Graphic>();
         if (graphic is not { IsLive: true }) return;
-        var scale = canvas.ScaleFactor;
-        var pixelClip = canvas.ToPixels(clip);
+        if (!ReferenceEquals(canvas, _mappedCanvas)) (_mappedCanvas, _mapping) = (canvas, canvas.Mapping);
+        var scale = _mapping.Scale;
+        var pixelClip = _mapping.ToPixels(clip);
         if (_currentClip != pixelClip) { _renderer.SetClip(pixelClip); _currentClip = pixelClip; }
-        var pixels = canvas.ToPixels(rect);
+        var pixels = _mapping.ToPixels(rect);
         switch (graphic)
         {
             case Image image:

@@ -56,9 +56,8 @@ public sealed class Canvas : Component
     {
         get
         {
-            var scale = ScaleFactor;
-            var height = Screen.Height / scale;
-            return new Rect(0, 0, Screen.Width / scale, Scroll == null ? height : Math.Max(height, MinimumHeight));
+            var size = Scroll != null ? PageSizeFor(Screen, pagesScroll: true) : new Vector2(Screen.Width, Screen.Height) / ScaleFactor;
+            return new Rect(0, 0, size.X, size.Y);
         }
     }
 
@@ -78,19 +77,14 @@ public sealed class Canvas : Component
     /// <summary>The unit height at the window's bottom edge: 0 unless the page scrolls.</summary>
     private float ViewBottom => Overflow - Math.Min(Scroll?.Offset ?? 0, Overflow);
 
+    /// <summary>The conversion to window pixels as the canvas stands now.</summary>
+    public UnitsToPixels Mapping => new(ScaleFactor, Screen.Height, ViewBottom);
+
     /// <summary>A rectangle in units as window pixels, top-left origin.</summary>
-    public Rect ToPixels(Rect r)
-    {
-        var scale = ScaleFactor;
-        return new Rect(r.X * scale, Screen.Height - (r.Y - ViewBottom + r.Height) * scale, r.Width * scale, r.Height * scale);
-    }
+    public Rect ToPixels(Rect r) => Mapping.ToPixels(r);
 
     /// <summary>A window pixel (top-left origin) as a point in units.</summary>
-    public Vector2 ToUnits(Vector2 pixel)
-    {
-        var scale = ScaleFactor;
-        return new Vector2(pixel.X / scale, (Screen.Height - pixel.Y) / scale + ViewBottom);
-    }
+    public Vector2 ToUnits(Vector2 pixel) => Mapping.ToUnits(pixel);
 
     /// <summary>Scrolls the window so a rectangle of the page is in view.</summary>
     public void Reveal(Rect r)

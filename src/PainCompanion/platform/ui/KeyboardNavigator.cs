@@ -240,11 +240,13 @@ public sealed class KeyboardNavigator
 
     private static void BringIntoView(SceneObject control)
     {
-        var rect = control.GetComponent<RectTransform>()!.WorldRect;
+        var rt = control.GetComponent<RectTransform>()!;
+        var rect = rt.WorldRect;
         for (var p = control.Parent; p != null; p = p.Parent)
             foreach (var scroll in p.GetComponents<ScrollRect>())
                 if (scroll.IsLive && scroll.Content != null && control.IsDescendantOf(scroll.Content.Object)) scroll.ScrollIntoView(rect);
-        control.GetComponent<RectTransform>()!.Canvas?.Reveal(control.GetComponent<RectTransform>()!.WorldRect);
+        // Where the scrolling areas have moved it to, then the window's page.
+        rt.Canvas?.Reveal(rt.WorldRect);
     }
 
     private static Component? Control(SceneObject o)
