@@ -57,8 +57,7 @@ public static class FeaturePages
     }
 
     private static (LevelledPlanExercises Exercises, int DaysPerWeek) PlanParts(MainSceneContext c) =>
-        (new LevelledPlanExercises(Videos.Catalogue.ExerciseLibrary.Load(c.Scene.Services.Get<Platform.Storage.IFileStore>(), c.Scene.Services.Get<Platform.Engine.ILog>()),
-            c.Youtuber.Progress), (int)c.Settings.Get(Platform.Storage.SettingsCatalogue.Plan.DaysPerWeek));
+        (new LevelledPlanExercises(c.Youtuber.Progress!), (int)c.Settings.Get(Platform.Storage.SettingsCatalogue.Plan.DaysPerWeek));
 
     public static void BuildFlarePlan(MainSceneContext c) =>
         Flare.FlarePageBuilder.Build(c.Ui, c.Page("FlarePlanPageObj"), c.Gateway, c.Calendar, new Flare.FlareSettings(c.Settings),
@@ -70,7 +69,7 @@ public static class FeaturePages
         var youtuber = c.Youtuber;
         var items = PlanParts(c).Exercises.Gentle(c.Gateway.PainRegion)
             .Select(e => youtuber.Sessions.Find(e.Id)).OfType<Videos.Session.SessionItem>().ToList();
-        if (youtuber.Progress is { } progress) items = progress.AtEasiest(items).ToList();
+        items = youtuber.Progress!.AtEasiest(items).ToList();
         if (items.Count > 0 && youtuber.SessionPlayer is { } player) player.Open(items);
         else c.UiManager.ExcercisePage();
     }

@@ -1,5 +1,4 @@
 using PainCompanion.Model;
-using PainCompanion.Videos.Catalogue;
 using PainCompanion.Videos.Levels;
 
 namespace PainCompanion.Videos;
@@ -9,7 +8,7 @@ namespace PainCompanion.Videos;
 /// family (an exercise of no family at the standard level); a gentler day takes each family's
 /// easiest level instead. An id the exercise file does not hold is left out, and one exercise is never suggested twice.
 /// </summary>
-public sealed class LevelledPlanExercises(ExerciseLibrary library, ExerciseProgress? progress) : IPlanExercises
+public sealed class LevelledPlanExercises(ExerciseProgress progress) : IPlanExercises
 {
     public const string StandardLevel = "標準";
 
@@ -42,14 +41,14 @@ public sealed class LevelledPlanExercises(ExerciseLibrary library, ExerciseProgr
         {
             var level = levelOf(id);
             var shown = level?.Exercise ?? id;
-            if (library.Find(shown) is not { } info || picked.Any(p => p.Id == shown)) continue;
+            if (progress.Library.Find(shown) is not { } info || picked.Any(p => p.Id == shown)) continue;
             picked.Add(new PlanExercise(shown, info.Title, level?.Name ?? StandardLevel));
         }
         return picked;
     }
 
     private ExerciseLevel? PatientLevel(string id) =>
-        progress?.Families.FamilyOf(id) is { } family ? progress.ChosenLevel(family) ?? progress.LevelFor(id) : null;
+        progress.Families.FamilyOf(id) is { } family ? progress.ChosenLevel(family) ?? progress.LevelFor(id) : null;
 
-    private ExerciseLevel? EasiestLevel(string id) => progress?.Families.FamilyOf(id)?.At(0);
+    private ExerciseLevel? EasiestLevel(string id) => progress.Families.FamilyOf(id)?.At(0);
 }

@@ -77,9 +77,7 @@ public sealed class WeeklyPlanTests
         using var m = new MainSceneHost(now: new DateTime(2027, 1, 6, 9, 0, 0));
         var gateway = m.Host.Find<FirebaseGoogleLogin>();
         gateway.Records.ExerciseLevels["knee-extension"] = 2;
-        var exercises = new PainCompanion.Videos.LevelledPlanExercises(
-            PainCompanion.Videos.Catalogue.ExerciseLibrary.Load(m.Services.Files, m.Services.Log),
-            m.Host.Find<PainCompanion.Videos.YoutuberManager>().Progress);
+        var exercises = new PainCompanion.Videos.LevelledPlanExercises(m.Host.Find<PainCompanion.Videos.YoutuberManager>().Progress!);
 
         var week = exercises.For("膝頭").Select(e => (e.Id, e.Level)).ToList();
         Assert.Contains(("straight-leg-raise", "較難"), week);

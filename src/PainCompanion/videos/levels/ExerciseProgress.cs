@@ -143,7 +143,8 @@ public sealed class ExerciseProgress : Component, IExerciseTitles
         return new MonthScores(Score(phq, now), Score(phq, before), Score(pain, now), Score(pain, before));
     }
 
-    private ExerciseLibrary Library => _library ??= ExerciseLibrary.Load(Services.Get<IFileStore>(), Log);
+    /// <summary>The exercise file, read once for the scene.</summary>
+    public ExerciseLibrary Library => _library ??= ExerciseLibrary.Load(Services.Get<IFileStore>(), Log);
 
     private ExerciseFamilies Load()
     {
