@@ -8,7 +8,10 @@ namespace PainCompanion.Platform.Hosting;
 /// <summary>Where the pointer must be, in window pixels, to press the middle of a shown UI object.</summary>
 public static class ScenePointer
 {
-    /// <summary>The middle of the object, or an error text when it is not a UI object or something else lies on top of it.</summary>
+    /// <summary>
+    /// The middle of the object, or an error text when it is not a UI object or something else lies on top of it.
+    /// A page taller than the window is scrolled to the object first, as a user would before pressing it.
+    /// </summary>
     public static (Vector2 Pixel, string? Problem) MiddleOf(Scene scene, IScreen screen, SceneObject target)
     {
         if (target.GetComponent<RectTransform>() is not { } rt) return (default, $"'{target.Name}' is not a UI object.");
